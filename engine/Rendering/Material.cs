@@ -1,0 +1,106 @@
+using Sivora.Engine.Mathematics;
+
+namespace Sivora.Engine.Rendering;
+
+/// <summary>
+/// Surface settings: a shader name and named properties ("_Color", "_MainTex", "_EmissionColor", ...).
+/// Render queue 3000 and above draws after opaque geometry, sorted back to front.
+/// </summary>
+public sealed class Material
+{
+    public const string ColorProperty = "_Color";
+    public const string MainTextureProperty = "_MainTex";
+    public const string EmissionColorProperty = "_EmissionColor";
+    public const int OpaqueQueue = 2000;
+    public const int TransparentQueue = 3000;
+
+    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Vector2 Offset, Vector2 Scale)> textureTransforms = new(StringComparer.Ordinal);
+    private readonly HashSet<string> keywords = new(StringComparer.Ordinal);
+    private int? renderQueue;
+
+    public Material(string shader = "Standard")
+    {
+        Shader = shader;
+        colors[ColorProperty] = Color.White;
+    }
+
+    public Material(Material source)
+    {
+        Shader = source.Shader;
+        Name = source.Name;
+        renderQueue = source.renderQueue;
+        foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
+        foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
+        foreach (var kv in source.vectors) vectors[kv.Key] = kv.Value;
+        foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
+        foreach (var kv in source.textureTransforms) textureTransforms[kv.Key] = kv.Value;
+        keywords.UnionWith(source.keywords);
+    }
+
+    public string Name { get; set; } = "";
+
+    /// <summary>"Standard" is lit; names starting with "Unlit" ignore lights; "Transparent" ones blend.</summary>
+    public string Shader { get; set; }
+
+    public int RenderQueue
+    {
+        get => renderQueue ?? (Shader.Contains("Transparent", StringComparison.OrdinalIgnoreCase) ? TransparentQueue : OpaqueQueue);
+        set => renderQueue = value;
+    }
+
+    public bool IsTransparent => RenderQueue >= TransparentQueue;
+
+    public Color Color
+    {
+        get => GetColor(ColorProperty);
+        set => SetColor(ColorProperty, value);
+    }
+
+    public Texture? MainTexture
+    {
+        get => GetTexture(MainTextureProperty);
+        set => SetTexture(MainTextureProperty, value);
+    }
+
+    public Vector2 MainTextureOffset
+    {
+        get => GetTextureOffset(MainTextureProperty);
+        set => SetTextureOffset(MainTextureProperty, value);
+    }
+
+    public Vector2 MainTextureScale
+    {
+        get => GetTextureScale(MainTextureProperty);
+        set => SetTextureScale(MainTextureProperty, value);
+    }
+
+    public bool HasProperty(string name) =>
+        colors.ContainsKey(name) || floats.ContainsKey(name) || vectors.ContainsKey(name) || textures.ContainsKey(name);
+
+    public Color GetColor(string name) => colors.TryGetValue(name, out var c) ? c : name == EmissionColorProperty ? Color.Black : Color.White;
+    public void SetColor(string name, Color value) => colors[name] = value;
+    public float GetFloat(string name) => floats.TryGetValue(name, out var f) ? f : 0f;
+    public void SetFloat(string name, float value) => floats[name] = value;
+    public int GetInt(string name) => (int)GetFloat(name);
+    public void SetInt(string name, int value) => floats[name] = value;
+    public Vector4 GetVector(string name) => vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
+    public void SetVector(string name, Vector4 value) => vectors[name] = value;
+    public Texture? GetTexture(string name) => textures.TryGetValue(name, out var t) ? t : null;
+    public void SetTexture(string name, Texture? value) => textures[name] = value;
+
+    public Vector2 GetTextureOffset(string name) => textureTransforms.TryGetValue(name, out var t) ? t.Offset : Vector2.Zero;
+    public Vector2 GetTextureScale(string name) => textureTransforms.TryGetValue(name, out var t) ? t.Scale : Vector2.One;
+    public void SetTextureOffset(string name, Vector2 offset) => textureTransforms[name] = (offset, GetTextureScale(name));
+    public void SetTextureScale(string name, Vector2 scale) => textureTransforms[name] = (GetTextureOffset(name), scale);
+
+    public void EnableKeyword(string keyword) => keywords.Add(keyword);
+    public void DisableKeyword(string keyword) => keywords.Remove(keyword);
+    public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
+
+    public IReadOnlyDictionary<string, Color> Colors => colors;
+    public IReadOnlyDictionary<string, float> Floats => floats;
+}

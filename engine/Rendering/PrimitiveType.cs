@@ -1,0 +1,3 @@
+namespace Sivora.Engine.Rendering;
+
+public enum PrimitiveType { Cube, Sphere, Plane, Quad, Cylinder }
