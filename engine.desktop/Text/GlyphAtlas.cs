@@ -1,0 +1,214 @@
+using System.Text;
+using SkiaSharp;
+using Sivora.Engine.Diagnostics;
+
+namespace Sivora.Engine.Desktop.Text;
+
+/// <summary>
+/// Rasterises glyphs on first use into RGBA atlas pages, keyed by (codepoint, pixel size).
+/// Nothing is rasterised up front, since a CJK font holds tens of thousands of glyphs.
+/// A codepoint the font lacks gets a box and one warning. Main thread only.
+/// </summary>
+public sealed class GlyphAtlas : IDisposable
+{
+    public const int DefaultPageSize = 1024;
+    private const int MinPageSize = 64;
+    private const int Padding = 1; // keeps filtering from sampling a neighbour's ink
+
+    private readonly SKTypeface typeface;
+    private readonly bool ownsTypeface;
+    private readonly Dictionary<long, GlyphInfo> glyphs = [];
+    private readonly Dictionary<int, SizeState> sizes = [];
+    private readonly List<AtlasPage> pages = [];
+    private SKBitmap? scratch;
+    private SKCanvas? scratchCanvas;
+
+    public GlyphAtlas(FontLocation? font, int pageSize = DefaultPageSize)
+    {
+        PageSize = Math.Max(pageSize, MinPageSize);
+        (typeface, ownsTypeface) = OpenTypeface(font);
+        FontName = typeface.FamilyName ?? "";
+    }
+
+    /// <summary>An atlas over the font <see cref="CjkFontLocator"/> picks; draws boxes when there is none.</summary>
+    public static GlyphAtlas CreateDefault(int pageSize = DefaultPageSize) => new(CjkFontLocator.Find(), pageSize);
+
+    public string FontName { get; }
+    public int PageSize { get; }
+
+    /// <summary>Sizes are clamped to this so any glyph fits on one page.</summary>
+    public int MaxPixelSize => PageSize / 4;
+
+    public IReadOnlyList<AtlasPage> Pages => pages;
+    public int GlyphCount => glyphs.Count;
+
+    /// <summary>Goes up whenever any page changes or a page is added.</summary>
+    public int Version { get; private set; }
+
+    public bool HasGlyph(int codepoint) => typeface.ContainsGlyph(codepoint);
+
+    /// <summary>The pixel size used for a requested size, so measuring and drawing agree.</summary>
+    public int PixelSizeFor(float size) =>
+        float.IsFinite(size) ? Math.Clamp((int)MathF.Round(size), 1, MaxPixelSize) : 1;
+
+    public FontMetrics GetMetrics(int pixelSize) => Size(pixelSize).Metrics;
+
+    public GlyphInfo GetGlyph(int codepoint, int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 1, MaxPixelSize);
+        var key = (long)pixelSize << 32 | (uint)codepoint;
+        if (glyphs.TryGetValue(key, out var glyph)) return glyph;
+        glyph = CreateGlyph(codepoint, pixelSize);
+        glyphs.Add(key, glyph);
+        return glyph;
+    }
+
+    public void Dispose()
+    {
+        scratchCanvas?.Dispose();
+        scratch?.Dispose();
+        foreach (var state in sizes.Values) state.Font.Dispose();
+        sizes.Clear();
+        if (ownsTypeface) typeface.Dispose();
+    }
+
+    private static (SKTypeface Face, bool Owned) OpenTypeface(FontLocation? font)
+    {
+        if (font is not null)
+        {
+            try
+            {
+                var face = SKTypeface.FromFile(font.Path, font.FaceIndex);
+                if (face is not null) return (face, true);
+                Log.Error($"Text: cannot open font {font.Path} (face {font.FaceIndex}); text will show boxes");
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"Text: cannot open font {font.Path}");
+            }
+        }
+        else
+        {
+            Log.Error("Text: no font given; text will show boxes");
+        }
+        return (SKTypeface.Default, false);
+    }
+
+    private SizeState Size(int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 1, MaxPixelSize);
+        if (sizes.TryGetValue(pixelSize, out var state)) return state;
+        var font = new SKFont(typeface, pixelSize)
+        {
+            Edging = SKFontEdging.Antialias,
+            Subpixel = false,
+            Hinting = SKFontHinting.Slight,
+        };
+        var m = font.Metrics;
+        var metrics = new FontMetrics(-m.Ascent, m.Descent, -m.Ascent + m.Descent + m.Leading);
+        state = new SizeState(font, metrics);
+        sizes.Add(pixelSize, state);
+        return state;
+    }
+
+    private GlyphInfo CreateGlyph(int codepoint, int pixelSize)
+    {
+        if (!Rune.IsValid(codepoint) || Rune.IsControl(new Rune(codepoint))) return default;
+
+        var state = Size(pixelSize);
+        var glyphId = state.Font.GetGlyph(codepoint);
+        if (glyphId == 0)
+        {
+            Log.WarningOnce($"text-missing-glyph:{FontName}:{codepoint:X}",
+                $"Text: font '{FontName}' has no glyph for U+{codepoint:X4}; drawing a box instead");
+            return state.Placeholder ??= CreatePlaceholder(pixelSize);
+        }
+
+        Span<ushort> ids = [glyphId];
+        Span<float> widths = stackalloc float[1];
+        Span<SKRect> bounds = stackalloc SKRect[1];
+        state.Font.GetGlyphWidths(ids, widths, bounds);
+        var advance = widths[0];
+        var ink = bounds[0];
+        var left = (int)MathF.Floor(ink.Left);
+        var top = (int)MathF.Floor(ink.Top);
+        var width = (int)MathF.Ceiling(ink.Right) - left + 1; // +1 for antialiased edges
+        var height = (int)MathF.Ceiling(ink.Bottom) - top + 1;
+        if (ink.IsEmpty || width <= 0 || height <= 0)
+            return new GlyphInfo(-1, 0, 0, 0, 0, 0, 0, advance, false);
+
+        if (!TryReserve(width, height, out var page, out var x, out var y))
+        {
+            Log.WarningOnce($"text-glyph-too-big:{codepoint:X}:{pixelSize}",
+                $"Text: glyph U+{codepoint:X4} at {pixelSize}px does not fit an atlas page; skipped");
+            return new GlyphInfo(-1, 0, 0, 0, 0, 0, 0, advance, false);
+        }
+
+        var coverage = RasteriseToScratch(codepoint, state.Font, -left, -top, width, height);
+        page.WriteCoverage(x, y, width, height, coverage, scratch!.RowBytes);
+        Version++;
+        return new GlyphInfo(page.Index, x, y, width, height, left, top, advance, false);
+    }
+
+    private ReadOnlySpan<byte> RasteriseToScratch(int codepoint, SKFont font, float originX, float originY, int width, int height)
+    {
+        if (scratch is null)
+        {
+            scratch = new SKBitmap(new SKImageInfo(PageSize, PageSize, SKColorType.Alpha8, SKAlphaType.Premul));
+            scratchCanvas = new SKCanvas(scratch);
+        }
+        var canvas = scratchCanvas!;
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, width, height));
+        canvas.Clear(SKColors.Transparent);
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        canvas.DrawText(char.ConvertFromUtf32(codepoint), originX, originY, font, paint);
+        canvas.Restore();
+        canvas.Flush();
+        return scratch.GetPixelSpan();
+    }
+
+    /// <summary>A hollow box standing on the baseline, shared by every missing codepoint at one size.</summary>
+    private GlyphInfo CreatePlaceholder(int pixelSize)
+    {
+        var width = Math.Max(3, (int)MathF.Round(pixelSize * 0.5f));
+        var height = Math.Max(3, (int)MathF.Round(pixelSize * 0.7f));
+        var stroke = Math.Max(1, pixelSize / 16);
+        var advance = width + Math.Max(1, pixelSize * 0.2f);
+        if (!TryReserve(width, height, out var page, out var x, out var y))
+            return new GlyphInfo(-1, 0, 0, 0, 0, 0, 0, advance, true);
+
+        var coverage = new byte[width * height];
+        for (var row = 0; row < height; row++)
+        for (var col = 0; col < width; col++)
+        {
+            var edge = row < stroke || row >= height - stroke || col < stroke || col >= width - stroke;
+            coverage[row * width + col] = edge ? (byte)255 : (byte)0;
+        }
+        page.WriteCoverage(x, y, width, height, coverage, width);
+        Version++;
+        var bearing = (int)MathF.Round((advance - width) / 2);
+        return new GlyphInfo(page.Index, x, y, width, height, bearing, -height, advance, true);
+    }
+
+    private bool TryReserve(int width, int height, out AtlasPage page, out int x, out int y)
+    {
+        if (pages.Count > 0)
+        {
+            page = pages[^1];
+            if (page.Packer.TryPack(width + Padding, height + Padding, out x, out y)) return true;
+        }
+        page = new AtlasPage(pages.Count, PageSize);
+        if (!page.Packer.TryPack(width + Padding, height + Padding, out x, out y)) return false;
+        pages.Add(page);
+        Version++;
+        return true;
+    }
+
+    private sealed class SizeState(SKFont font, FontMetrics metrics)
+    {
+        public SKFont Font { get; } = font;
+        public FontMetrics Metrics { get; } = metrics;
+        public GlyphInfo? Placeholder { get; set; }
+    }
+}
