@@ -8,6 +8,7 @@ PACKAGES=(
   libgl1-mesa-dri
   libgl1
   fonts-noto-cjk
+  fonts-dejavu-core
   libgtk-3-0
   ffmpeg
   espeak-ng

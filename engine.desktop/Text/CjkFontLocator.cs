@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Sivora.Engine.Diagnostics;
 
 namespace Sivora.Engine.Desktop.Text;
@@ -10,9 +9,6 @@ public static class CjkFontLocator
 
     /// <summary>Any font that maps this character is taken to cover Chinese.</summary>
     private const int ProbeCodepoint = 0x4E2D; // 中
-
-    // Collections rarely hold more than a handful of faces; the cap guards against a broken file.
-    private const int MaxFacesPerFile = 32;
 
     public static IReadOnlyList<FontCandidate> SystemCandidates { get; } =
     [
@@ -40,41 +36,15 @@ public static class CjkFontLocator
     /// <summary>The first candidate that exists and maps Chinese; null (and an error line) when none does.</summary>
     public static FontLocation? Find(IReadOnlyList<FontCandidate> candidates)
     {
-        foreach (var candidate in candidates)
+        var location = FontSearch.FirstCovering(candidates, ProbeCodepoint);
+        if (location is not null)
         {
-            if (!File.Exists(candidate.Path)) continue;
-            var location = TryOpen(candidate);
-            if (location is null) continue;
             Log.Info($"Text: using font '{location.FamilyName}' from {location.Path} (face {location.FaceIndex})");
             return location;
         }
         Log.Error("Text: no font with Chinese glyphs found; looked for " +
                   string.Join(", ", candidates.Select(c => c.Path)) +
                   ". Run scripts/setup.sh or tools/fetch-font.sh.");
-        return null;
-    }
-
-    private static FontLocation? TryOpen(FontCandidate candidate)
-    {
-        try
-        {
-            for (var index = 0; index < MaxFacesPerFile; index++)
-            {
-                using var face = SKTypeface.FromFile(candidate.Path, index);
-                if (face is null) break;
-                var familyMatches = candidate.Family is null ||
-                                    string.Equals(face.FamilyName, candidate.Family, StringComparison.OrdinalIgnoreCase);
-                if (familyMatches && face.ContainsGlyph(ProbeCodepoint))
-                    return new FontLocation(candidate.Path, index, face.FamilyName);
-                if (candidate.Family is null) break;
-            }
-            Log.Warning($"Text: {candidate.Path} has no face " +
-                        (candidate.Family is null ? "with Chinese glyphs" : $"'{candidate.Family}' with Chinese glyphs"));
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex, $"Text: cannot read font {candidate.Path}");
-        }
         return null;
     }
 }

@@ -7,7 +7,8 @@ namespace Sivora.Engine.Desktop.Text;
 /// <summary>
 /// Rasterises glyphs on first use into RGBA atlas pages, keyed by (codepoint, pixel size).
 /// Nothing is rasterised up front, since a CJK font holds tens of thousands of glyphs.
-/// A codepoint the font lacks gets a box and one warning. Main thread only.
+/// Fallback fonts serve codepoints the main font lacks; a codepoint none has gets a box and
+/// one warning. Main thread only.
 /// </summary>
 public sealed class GlyphAtlas : IDisposable
 {
@@ -15,23 +16,41 @@ public sealed class GlyphAtlas : IDisposable
     private const int MinPageSize = 64;
     private const int Padding = 1; // keeps filtering from sampling a neighbour's ink
 
-    private readonly SKTypeface typeface;
-    private readonly bool ownsTypeface;
+    private readonly List<SKTypeface> faces;
+    private readonly bool ownsFaces;
     private readonly Dictionary<long, GlyphInfo> glyphs = [];
     private readonly Dictionary<int, SizeState> sizes = [];
     private readonly List<AtlasPage> pages = [];
     private SKBitmap? scratch;
     private SKCanvas? scratchCanvas;
 
-    public GlyphAtlas(FontLocation? font, int pageSize = DefaultPageSize)
+    /// <param name="font">The main font; its metrics set line spacing.</param>
+    /// <param name="fallbacks">Tried in order for codepoints the main font lacks.</param>
+    public GlyphAtlas(FontLocation? font, int pageSize = DefaultPageSize, IReadOnlyList<FontLocation>? fallbacks = null)
     {
         PageSize = Math.Max(pageSize, MinPageSize);
-        (typeface, ownsTypeface) = OpenTypeface(font);
-        FontName = typeface.FamilyName ?? "";
+        faces = [];
+        foreach (var location in (FontLocation?[])[font, .. fallbacks ?? []])
+            if (location is not null && OpenFace(location) is { } face) faces.Add(face);
+        ownsFaces = faces.Count > 0;
+        if (!ownsFaces)
+        {
+            Log.Error("Text: no usable font; text will show boxes");
+            faces.Add(SKTypeface.Default);
+        }
+        FontName = faces[0].FamilyName ?? "";
     }
 
-    /// <summary>An atlas over the font <see cref="CjkFontLocator"/> picks; draws boxes when there is none.</summary>
-    public static GlyphAtlas CreateDefault(int pageSize = DefaultPageSize) => new(CjkFontLocator.Find(), pageSize);
+    /// <summary>
+    /// An atlas over the font <see cref="CjkFontLocator"/> picks, with <see cref="LatinFontLocator"/>'s
+    /// as fallback; draws boxes when there is none.
+    /// </summary>
+    public static GlyphAtlas CreateDefault(int pageSize = DefaultPageSize)
+    {
+        var cjk = CjkFontLocator.Find();
+        var latin = LatinFontLocator.Find();
+        return new GlyphAtlas(cjk, pageSize, latin is null ? null : [latin]);
+    }
 
     public string FontName { get; }
     public int PageSize { get; }
@@ -45,7 +64,13 @@ public sealed class GlyphAtlas : IDisposable
     /// <summary>Goes up whenever any page changes or a page is added.</summary>
     public int Version { get; private set; }
 
-    public bool HasGlyph(int codepoint) => typeface.ContainsGlyph(codepoint);
+    /// <summary>Whether the main font or a fallback maps this codepoint.</summary>
+    public bool HasGlyph(int codepoint)
+    {
+        foreach (var face in faces)
+            if (face.ContainsGlyph(codepoint)) return true;
+        return false;
+    }
 
     /// <summary>The pixel size used for a requested size, so measuring and drawing agree.</summary>
     public int PixelSizeFor(float size) =>
@@ -63,50 +88,52 @@ public sealed class GlyphAtlas : IDisposable
         return glyph;
     }
 
+    /// <summary>Rasterises any glyphs of the text not yet in the atlas, so pages can be uploaded once before drawing.</summary>
+    public void EnsureGlyphs(ReadOnlySpan<char> text, int pixelSize)
+    {
+        foreach (var rune in text.EnumerateRunes()) GetGlyph(rune.Value, pixelSize);
+    }
+
     public void Dispose()
     {
         scratchCanvas?.Dispose();
         scratch?.Dispose();
-        foreach (var state in sizes.Values) state.Font.Dispose();
+        foreach (var state in sizes.Values)
+        foreach (var font in state.Fonts)
+            font.Dispose();
         sizes.Clear();
-        if (ownsTypeface) typeface.Dispose();
+        if (ownsFaces)
+            foreach (var face in faces) face.Dispose();
     }
 
-    private static (SKTypeface Face, bool Owned) OpenTypeface(FontLocation? font)
+    private static SKTypeface? OpenFace(FontLocation font)
     {
-        if (font is not null)
+        try
         {
-            try
-            {
-                var face = SKTypeface.FromFile(font.Path, font.FaceIndex);
-                if (face is not null) return (face, true);
-                Log.Error($"Text: cannot open font {font.Path} (face {font.FaceIndex}); text will show boxes");
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, $"Text: cannot open font {font.Path}");
-            }
+            var face = SKTypeface.FromFile(font.Path, font.FaceIndex);
+            if (face is null) Log.Error($"Text: cannot open font {font.Path} (face {font.FaceIndex})");
+            return face;
         }
-        else
+        catch (Exception ex)
         {
-            Log.Error("Text: no font given; text will show boxes");
+            Log.Exception(ex, $"Text: cannot open font {font.Path}");
+            return null;
         }
-        return (SKTypeface.Default, false);
     }
 
     private SizeState Size(int pixelSize)
     {
         pixelSize = Math.Clamp(pixelSize, 1, MaxPixelSize);
         if (sizes.TryGetValue(pixelSize, out var state)) return state;
-        var font = new SKFont(typeface, pixelSize)
+        var fonts = faces.Select(face => new SKFont(face, pixelSize)
         {
             Edging = SKFontEdging.Antialias,
             Subpixel = false,
             Hinting = SKFontHinting.Slight,
-        };
-        var m = font.Metrics;
+        }).ToArray();
+        var m = fonts[0].Metrics;
         var metrics = new FontMetrics(-m.Ascent, m.Descent, -m.Ascent + m.Descent + m.Leading);
-        state = new SizeState(font, metrics);
+        state = new SizeState(fonts, metrics);
         sizes.Add(pixelSize, state);
         return state;
     }
@@ -116,18 +143,18 @@ public sealed class GlyphAtlas : IDisposable
         if (!Rune.IsValid(codepoint) || Rune.IsControl(new Rune(codepoint))) return default;
 
         var state = Size(pixelSize);
-        var glyphId = state.Font.GetGlyph(codepoint);
-        if (glyphId == 0)
+        var (font, glyphId) = FirstFontWith(state.Fonts, codepoint);
+        if (font is null)
         {
             Log.WarningOnce($"text-missing-glyph:{FontName}:{codepoint:X}",
-                $"Text: font '{FontName}' has no glyph for U+{codepoint:X4}; drawing a box instead");
+                $"Text: no font ('{FontName}' or its fallbacks) has a glyph for U+{codepoint:X4}; drawing a box instead");
             return state.Placeholder ??= CreatePlaceholder(pixelSize);
         }
 
         Span<ushort> ids = [glyphId];
         Span<float> widths = stackalloc float[1];
         Span<SKRect> bounds = stackalloc SKRect[1];
-        state.Font.GetGlyphWidths(ids, widths, bounds);
+        font.GetGlyphWidths(ids, widths, bounds);
         var advance = widths[0];
         var ink = bounds[0];
         var left = (int)MathF.Floor(ink.Left);
@@ -144,10 +171,20 @@ public sealed class GlyphAtlas : IDisposable
             return new GlyphInfo(-1, 0, 0, 0, 0, 0, 0, advance, false);
         }
 
-        var coverage = RasteriseToScratch(codepoint, state.Font, -left, -top, width, height);
+        var coverage = RasteriseToScratch(codepoint, font, -left, -top, width, height);
         page.WriteCoverage(x, y, width, height, coverage, scratch!.RowBytes);
         Version++;
         return new GlyphInfo(page.Index, x, y, width, height, left, top, advance, false);
+    }
+
+    private static (SKFont? Font, ushort GlyphId) FirstFontWith(SKFont[] fonts, int codepoint)
+    {
+        foreach (var font in fonts)
+        {
+            var id = font.GetGlyph(codepoint);
+            if (id != 0) return (font, id);
+        }
+        return (null, 0);
     }
 
     private ReadOnlySpan<byte> RasteriseToScratch(int codepoint, SKFont font, float originX, float originY, int width, int height)
@@ -205,9 +242,10 @@ public sealed class GlyphAtlas : IDisposable
         return true;
     }
 
-    private sealed class SizeState(SKFont font, FontMetrics metrics)
+    /// <summary>Per pixel size: one SKFont per face, in fallback order.</summary>
+    private sealed class SizeState(SKFont[] fonts, FontMetrics metrics)
     {
-        public SKFont Font { get; } = font;
+        public SKFont[] Fonts { get; } = fonts;
         public FontMetrics Metrics { get; } = metrics;
         public GlyphInfo? Placeholder { get; set; }
     }

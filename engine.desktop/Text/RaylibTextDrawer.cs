@@ -23,12 +23,14 @@ public sealed class RaylibTextDrawer(GlyphAtlas atlas) : IDisposable
         // Whole pixels keep glyphs crisp: they were rasterised at exactly this size.
         var originX = MathF.Round(position.X);
         var originY = MathF.Round(position.Y);
-        foreach (var placed in new GlyphLayout(Atlas, text, Atlas.PixelSizeFor(size)))
+        var pixelSize = Atlas.PixelSizeFor(size);
+        // New glyphs first, so each changed page is uploaded once rather than once per glyph.
+        Atlas.EnsureGlyphs(text, pixelSize);
+        if (syncedAtlasVersion != Atlas.Version) SyncTextures();
+        foreach (var placed in new GlyphLayout(Atlas, text, pixelSize))
         {
             var glyph = placed.Glyph;
             if (!glyph.HasInk) continue;
-            // Adding a glyph only fills empty atlas space, so syncing mid-batch leaves earlier quads intact.
-            if (syncedAtlasVersion != Atlas.Version) SyncTextures();
             var source = new Rectangle(glyph.X, glyph.Y, glyph.Width, glyph.Height);
             var target = new Rectangle(
                 originX + MathF.Round(placed.PenX) + glyph.OffsetX,

@@ -66,6 +66,19 @@ public class GlyphAtlasTests
         Assert.True(large.Width > small.Width * 3 && large.Advance > small.Advance * 3);
     }
 
+    [Fact]
+    public void EnsureGlyphsPreparesEverythingALayoutNeeds()
+    {
+        using var atlas = GlyphAtlas.CreateDefault();
+        const string text = "长江\n黄河 Ab\U00020BB7";
+
+        atlas.EnsureGlyphs(text, 40);
+        var version = atlas.Version;
+        foreach (var placed in new GlyphLayout(atlas, text, 40)) Assert.True(placed.Glyph.Advance > 0);
+
+        Assert.Equal(version, atlas.Version);
+    }
+
     [Theory]
     [InlineData(12)]
     [InlineData(32)]
