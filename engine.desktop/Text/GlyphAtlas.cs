@@ -23,6 +23,7 @@ public sealed class GlyphAtlas : IDisposable
     private readonly List<AtlasPage> pages = [];
     private SKBitmap? scratch;
     private SKCanvas? scratchCanvas;
+    private readonly SKPaint glyphPaint = new() { Color = SKColors.White, IsAntialias = true };
 
     /// <param name="font">The main font; its metrics set line spacing.</param>
     /// <param name="fallbacks">Tried in order for codepoints the main font lacks.</param>
@@ -98,6 +99,7 @@ public sealed class GlyphAtlas : IDisposable
     {
         scratchCanvas?.Dispose();
         scratch?.Dispose();
+        glyphPaint.Dispose();
         foreach (var state in sizes.Values)
         foreach (var font in state.Fonts)
             font.Dispose();
@@ -159,16 +161,16 @@ public sealed class GlyphAtlas : IDisposable
         var ink = bounds[0];
         var left = (int)MathF.Floor(ink.Left);
         var top = (int)MathF.Floor(ink.Top);
-        var width = (int)MathF.Ceiling(ink.Right) - left + 1; // +1 for antialiased edges
-        var height = (int)MathF.Ceiling(ink.Bottom) - top + 1;
+        var width = (int)MathF.Ceiling(ink.Right) - left;
+        var height = (int)MathF.Ceiling(ink.Bottom) - top;
         if (ink.IsEmpty || width <= 0 || height <= 0)
-            return new GlyphInfo(-1, 0, 0, 0, 0, 0, 0, advance, false);
+            return GlyphInfo.Blank(advance);
 
         if (!TryReserve(width, height, out var page, out var x, out var y))
         {
             Log.WarningOnce($"text-glyph-too-big:{codepoint:X}:{pixelSize}",
                 $"Text: glyph U+{codepoint:X4} at {pixelSize}px does not fit an atlas page; skipped");
-            return new GlyphInfo(-1, 0, 0, 0, 0, 0, 0, advance, false);
+            return GlyphInfo.Blank(advance);
         }
 
         var coverage = RasteriseToScratch(codepoint, font, -left, -top, width, height);
@@ -198,8 +200,7 @@ public sealed class GlyphAtlas : IDisposable
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, width, height));
         canvas.Clear(SKColors.Transparent);
-        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
-        canvas.DrawText(char.ConvertFromUtf32(codepoint), originX, originY, font, paint);
+        canvas.DrawText(char.ConvertFromUtf32(codepoint), originX, originY, font, glyphPaint);
         canvas.Restore();
         canvas.Flush();
         return scratch.GetPixelSpan();
@@ -213,7 +214,7 @@ public sealed class GlyphAtlas : IDisposable
         var stroke = Math.Max(1, pixelSize / 16);
         var advance = width + Math.Max(1, pixelSize * 0.2f);
         if (!TryReserve(width, height, out var page, out var x, out var y))
-            return new GlyphInfo(-1, 0, 0, 0, 0, 0, 0, advance, true);
+            return GlyphInfo.Blank(advance, isPlaceholder: true);
 
         var coverage = new byte[width * height];
         for (var row = 0; row < height; row++)

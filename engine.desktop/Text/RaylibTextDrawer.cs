@@ -6,7 +6,8 @@ namespace Sivora.Engine.Desktop.Text;
 
 /// <summary>
 /// Draws text with Raylib from a <see cref="GlyphAtlas"/>, keeping one texture per atlas page and
-/// re-uploading a page only when its version moved. Needs a Raylib window; main thread only.
+/// re-uploading a page only when its version moved. Needs a Raylib window (dispose before closing it);
+/// main thread only.
 /// </summary>
 public sealed class RaylibTextDrawer(GlyphAtlas atlas) : IDisposable
 {
