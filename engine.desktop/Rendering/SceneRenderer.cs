@@ -1,0 +1,158 @@
+using Raylib_cs;
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using EngineCamera = Sivora.Engine.Rendering.Camera;
+using EngineMaterial = Sivora.Engine.Rendering.Material;
+using NVector3 = System.Numerics.Vector3;
+
+namespace Sivora.Engine.Desktop.Rendering;
+
+/// <summary>Draws the engine's cameras, lights and mesh renderers with raylib.</summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly EngineRuntime runtime;
+    private readonly LitShader shader;
+    private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> transparent = new();
+    private Raylib_cs.Material material;
+
+    public SceneRenderer(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        shader = new LitShader();
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    /// <summary>Extra drawing per camera, after its opaque meshes (effects, world-space UI).</summary>
+    public event Action<EngineCamera>? CameraDrawn;
+
+    /// <summary>Draws every screen camera; the caller has begun drawing.</summary>
+    public void DrawFrame()
+    {
+        bool cleared = false;
+        foreach (var camera in runtime.Rendering.CamerasByDepth.ToArray())
+        {
+            if (camera.TargetTexture is not null || !camera.IsActiveAndEnabled) continue;
+            Clear(camera, ref cleared);
+            DrawCamera(camera);
+        }
+        if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    private static void Clear(EngineCamera camera, ref bool cleared)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(RaylibConvert.Color(camera.BackgroundColor));
+                cleared = true;
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.DrawRenderBatchActive();
+                GlDepth.Clear();
+                break;
+        }
+    }
+
+    private void DrawCamera(EngineCamera camera)
+    {
+        Core.Transform t = camera.Transform;
+        Vector3 position = t.Position;
+        var rlCamera = new Camera3D
+        {
+            Position = RaylibConvert.Point(position),
+            Target = RaylibConvert.Point(position + t.Forward),
+            Up = RaylibConvert.Point(t.Up),
+            FovY = camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        Raylib.BeginMode3D(rlCamera);
+        SetLights();
+        transparent.Clear();
+        foreach (var renderer in runtime.Rendering.Renderers)
+        {
+            if (renderer is not MeshRenderer mr || !mr.IsActiveAndEnabled) continue;
+            if ((camera.CullingMask & (1 << mr.GameObject.Layer)) == 0) continue;
+            var mat = mr.SharedMaterial;
+            if (mat is not null && mat.IsTransparent)
+            {
+                transparent.Add((mr, Vector3.Distance(mr.Transform.Position, position)));
+                continue;
+            }
+            DrawMeshRenderer(mr);
+        }
+        CameraDrawn?.Invoke(camera);
+        if (transparent.Count > 0)
+        {
+            // Back to front; sorting order first so UI-like layers can force their order.
+            transparent.Sort((a, b) => a.Renderer.SortingOrder != b.Renderer.SortingOrder
+                ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
+                : b.Distance.CompareTo(a.Distance));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (mr, _) in transparent) DrawMeshRenderer(mr);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+        Raylib.EndMode3D();
+    }
+
+    private void SetLights()
+    {
+        Light? sun = runtime.Rendering.Lights.FirstOrDefault(l => l.IsActiveAndEnabled && l.Type == LightType.Directional);
+        NVector3 direction = sun is null ? new NVector3(0f, -1f, 0f) : NVector3.Normalize(RaylibConvert.Point(sun.Transform.Forward));
+        var lightColor = sun is null ? new NVector3(0f, 0f, 0f) : new NVector3(sun.Color.r, sun.Color.g, sun.Color.b) * sun.Intensity;
+        var ambient = runtime.Rendering.AmbientLight;
+        // Without any light the scene would be black; show it flat instead.
+        var ambientVec = sun is null ? new NVector3(1f, 1f, 1f) : new NVector3(ambient.r, ambient.g, ambient.b);
+        Raylib.SetShaderValue(shader.Shader, shader.LightDirection, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader.Shader, shader.LightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader.Shader, shader.AmbientColor, ambientVec, ShaderUniformDataType.Vec3);
+    }
+
+    private void DrawMeshRenderer(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh;
+        if (mesh is null) return;
+        var parts = meshes.Get(mesh);
+        if (parts.Count == 0) return;
+        EngineMaterial mat = renderer.SharedMaterial ?? DefaultMaterial;
+        ApplyMaterial(mat);
+        bool cullOff = mat.GetFloat("_Cull") == 0f && mat.HasProperty("_Cull");
+        if (cullOff) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableBackfaceCulling(); }
+        var transform = RaylibConvert.Matrix(renderer.Transform.LocalToWorldMatrix);
+        foreach (var part in parts) Raylib.DrawMesh(part, material, transform);
+        if (cullOff) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableBackfaceCulling(); }
+    }
+
+    private static readonly EngineMaterial DefaultMaterial = new();
+
+    private void ApplyMaterial(EngineMaterial mat)
+    {
+        var texture = textures.Get(mat.MainTexture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(mat.Color);
+        Vector2 offset = mat.MainTextureOffset, scale = mat.MainTextureScale;
+        var uv = new System.Numerics.Vector4(offset.x, offset.y, scale.x, scale.y);
+        Raylib.SetShaderValue(shader.Shader, shader.UvTransform, uv, ShaderUniformDataType.Vec4);
+        var emission = mat.GetColor(EngineMaterial.EmissionColorProperty);
+        Raylib.SetShaderValue(shader.Shader, shader.EmissionColor, new NVector3(emission.r, emission.g, emission.b), ShaderUniformDataType.Vec3);
+        int lit = mat.Shader.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase) ? 0 : 1;
+        Raylib.SetShaderValue(shader.Shader, shader.Lit, lit, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        // The shader belongs to LitShader; detach it so raylib does not unload it twice.
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(material);
+        shader.Dispose();
+    }
+}
