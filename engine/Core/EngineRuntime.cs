@@ -71,6 +71,9 @@ public sealed class EngineRuntime : IDisposable
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }
     public RenderRegistry Rendering { get; } = new();
+
+    /// <summary>Engine subsystems (tweens, UI events, audio...) kept per runtime and ticked by the loop.</summary>
+    public FrameSystems Systems { get; } = new();
     public ScreenState Screen { get; }
     public AppPaths Paths { get; }
     public ApplicationState Application { get; }
@@ -115,14 +118,17 @@ public sealed class EngineRuntime : IDisposable
         Input.BeginFrame(Clock.FrameCount);
         MainThread.Drain();
         Physics.DispatchTaps();
+        Systems.Tick(FramePhase.EarlyUpdate);
         RunStarts();
         RunUpdateList(updates, static b => b.CallUpdate());
+        Systems.Tick(FramePhase.Update);
         Timers.Fire();
         MainThread.Drain();
         Invokes.Fire();
         Routines.Step(endOfFrame: false);
         MainThread.Drain();
         RunUpdateList(lateUpdates, static b => b.CallLateUpdate());
+        Systems.Tick(FramePhase.LateUpdate);
         Routines.Step(endOfFrame: true);
         ProcessDestroys();
         Scenes.ProcessPendingLoad();
@@ -338,6 +344,7 @@ public sealed class EngineRuntime : IDisposable
         disposed = true;
         if (preferences.IsValueCreated) Preferences.SaveIfChanged();
         foreach (var root in Objects.Roots.ToArray()) DestroyNow(root);
+        Systems.DisposeAll();
         if (ReferenceEquals(current, this)) current = null;
         if (ReferenceEquals(SynchronizationContext.Current, MainThread)) SynchronizationContext.SetSynchronizationContext(previousContext);
     }
