@@ -83,3 +83,32 @@ public sealed class CSVParserTests : IDisposable
         Assert.Empty(CSVParser.Ins.GetAssetDataWithImageName(table, "nobook"));
     }
 }
+
+public sealed class ShippedCatalogueTests : IDisposable
+{
+    private readonly ShellEngine engine = new();
+    public void Dispose() => engine.Dispose();
+
+    private static string RepositoryFile(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Sivora.slnx"))) return Path.Combine(dir.FullName, relative);
+        throw new FileNotFoundException(relative);
+    }
+
+    [Fact]
+    public void The_shipped_catalogue_parses_without_errors_and_every_position_has_three_parts()
+    {
+        var table = CSVParser.Ins.ParseCSVTextAsset(File.ReadAllText(RepositoryFile("content/catalogue/AssetsProfile.csv")))!;
+        Assert.DoesNotContain(engine.LogLines, l => l.StartsWith("Error parsing CSV text"));
+        Assert.Equal("高中地理图册", table.GetAt(0).Key);
+        Assert.Equal(69, table.GetAt(0).Value.Count);
+        foreach (var (_, assets) in table)
+        foreach (var (_, data) in assets)
+        {
+            string[] parts = data.pagepos.Split('*');
+            Assert.Equal(3, parts.Length);
+            Assert.Equal(2, parts[2].Split(';').Length);
+        }
+    }
+}
