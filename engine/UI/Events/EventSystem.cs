@@ -98,7 +98,7 @@ public sealed class EventSystem
     {
         var input = runtime.Input;
         var data = pointers[button];
-        data.Delta = position - data.Position;
+        data.Delta = input.PointerDelta;
         data.Position = position;
         data.PointerCurrentRaycast = hit;
         data.ScrollDelta = Vector2.Zero;
