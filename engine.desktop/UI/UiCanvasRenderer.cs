@@ -13,7 +13,7 @@ namespace Sivora.Engine.Desktop.UI;
 /// </summary>
 public sealed class UiCanvasRenderer : IDisposable
 {
-    private const int Triangles = 0x0004;
+    private const int Quads = 0x0007;
     private const int MaxVerticesPerBatch = 3000;
     private readonly EngineRuntime runtime;
     private readonly RaylibTextDrawer text;
@@ -84,25 +84,34 @@ public sealed class UiCanvasRenderer : IDisposable
             for (int start = command.FirstIndex; start < end; start += MaxVerticesPerBatch)
             {
                 int stop = Math.Min(end, start + MaxVerticesPerBatch);
-                Rlgl.CheckRenderBatchLimit(stop - start);
+                // Each triangle goes as a quad with its last corner repeated: raylib's quad path is the
+                // one whose texture switching keeps the batch's vertices aligned.
+                Rlgl.CheckRenderBatchLimit((stop - start) / 3 * 4);
                 Rlgl.SetTexture(textureId);
-                Rlgl.Begin(Triangles);
-                for (int i = start; i < stop; i++)
+                Rlgl.Begin(Quads);
+                for (int i = start; i < stop; i += 3)
                 {
-                    ref readonly var v = ref vertices[indices[i]];
-                    Rlgl.Color4ub(Byte(v.Color.r), Byte(v.Color.g), Byte(v.Color.b), Byte(v.Color.a));
-                    Rlgl.TexCoord2f(v.Uv.x, v.Uv.y);
-                    if (world)
-                    {
-                        var p = RaylibConvert.Point(v.Position);
-                        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-                    }
-                    else Rlgl.Vertex2f(v.Position.x, screenHeight - v.Position.y);
+                    Emit(vertices[indices[i]], world, screenHeight);
+                    Emit(vertices[indices[i + 1]], world, screenHeight);
+                    Emit(vertices[indices[i + 2]], world, screenHeight);
+                    Emit(vertices[indices[i + 2]], world, screenHeight);
                 }
                 Rlgl.End();
                 Rlgl.SetTexture(0);
             }
         }
+    }
+
+    private static void Emit(in UiVertex v, bool world, int screenHeight)
+    {
+        Rlgl.Color4ub(Byte(v.Color.r), Byte(v.Color.g), Byte(v.Color.b), Byte(v.Color.a));
+        Rlgl.TexCoord2f(v.Uv.x, v.Uv.y);
+        if (world)
+        {
+            var p = RaylibConvert.Point(v.Position);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+        else Rlgl.Vertex2f(v.Position.x, screenHeight - v.Position.y);
     }
 
     private uint TextureId(UiTexture texture)
