@@ -2,8 +2,10 @@ using Raylib_cs;
 using Sivora.Engine.Core;
 using Sivora.Engine.Desktop.Rendering;
 using Sivora.Engine.Desktop.Text;
+using Sivora.Engine.Desktop.UI;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Hosting;
+using Sivora.Engine.UI.Typography;
 
 namespace Sivora.Engine.Desktop.Hosting;
 
@@ -19,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     private readonly InputScript? script;
     private SceneRenderer? renderer;
     private GlyphAtlas? atlas;
+    private UiCanvasRenderer? ui;
     private int appliedFrameRate;
     private int screenshotFrame = -1;
 
@@ -57,9 +60,13 @@ public sealed class DesktopHost : IDisposable
         renderer = new SceneRenderer(runtime);
         atlas = GlyphAtlas.CreateDefault();
         Text = new RaylibTextDrawer(atlas);
+        TextServices.Measurer = new AtlasTextMeasurer(atlas);
+        ui = new UiCanvasRenderer(runtime, Text);
+        renderer.CameraDrawn += ui.DrawWorld;
         try { Loop(); }
         finally
         {
+            ui.Dispose();
             Text.Dispose();
             atlas.Dispose();
             renderer.Dispose();
@@ -89,7 +96,9 @@ public sealed class DesktopHost : IDisposable
             runtime.Step(dt);
 
             Raylib.BeginDrawing();
+            ui!.BeginFrame();
             renderer!.DrawFrame();
+            ui.DrawScreen();
             Overlay?.Invoke(Text!);
             Rlgl.DrawRenderBatchActive();
             if (scriptShot is not null) Screenshot.Save(scriptShot);

@@ -45,6 +45,13 @@ public sealed class RaylibTextDrawer(GlyphAtlas atlas) : IDisposable
     public void Draw(ReadOnlySpan<char> text, float x, float y, float size, Color color) =>
         Draw(text, new Vector2(x, y), size, color);
 
+    /// <summary>The texture of one atlas page, uploaded if it changed; for drawers that place glyphs themselves.</summary>
+    public Texture2D? PageTexture(int page)
+    {
+        if (syncedAtlasVersion != Atlas.Version) SyncTextures();
+        return page >= 0 && page < textures.Count ? textures[page] : null;
+    }
+
     /// <summary>Uploads new and changed atlas pages; drawing calls this itself when needed.</summary>
     public void SyncTextures()
     {

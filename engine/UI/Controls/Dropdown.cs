@@ -1,0 +1,167 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.UI.Events;
+
+namespace Sivora.Engine.UI.Controls;
+
+/// <summary>
+/// Shows the chosen option in its caption; a click opens a list of the options over everything
+/// (on the root canvas), a click on an option chooses it, a click anywhere else closes the list.
+/// </summary>
+public sealed class Dropdown : Selectable, IPointerClickHandler
+{
+    public sealed record OptionData(string Text, Sprite? Image = null);
+
+    private int value;
+    private GameObject? list;
+    private GameObject? blocker;
+
+    public List<OptionData> Options { get; } = new();
+    public PersistentEvent<int> OnValueChanged { get; private set; } = new();
+
+    public Text? CaptionText { get; set; }
+    public Image? CaptionImage { get; set; }
+    public float ItemHeight { get; set; } = 40f;
+    public int ItemFontSize { get; set; } = 22;
+    public Color ListColor { get; set; } = Color.White;
+    public Color ItemTextColor { get; set; } = new(0.2f, 0.2f, 0.2f);
+
+    public bool IsExpanded => list is not null;
+
+    public int Value
+    {
+        get => value;
+        set => Set(value, true);
+    }
+
+    public void SetValueWithoutNotify(int input) => Set(input, false);
+
+    private void Set(int input, bool notify)
+    {
+        int v = Options.Count == 0 ? 0 : Math.Clamp(input, 0, Options.Count - 1);
+        if (v == value) { RefreshShownValue(); return; }
+        value = v;
+        RefreshShownValue();
+        if (notify) OnValueChanged.Invoke(v);
+    }
+
+    public void AddOptions(IEnumerable<string> texts)
+    {
+        foreach (var t in texts) Options.Add(new OptionData(t));
+        RefreshShownValue();
+    }
+
+    public void AddOptions(IEnumerable<OptionData> options)
+    {
+        Options.AddRange(options);
+        RefreshShownValue();
+    }
+
+    public void ClearOptions()
+    {
+        Options.Clear();
+        value = 0;
+        RefreshShownValue();
+    }
+
+    public void RefreshShownValue()
+    {
+        var option = value < Options.Count ? Options[value] : null;
+        if (CaptionText is not null) CaptionText.Value = option?.Text ?? "";
+        if (CaptionImage is not null)
+        {
+            CaptionImage.Sprite = option?.Image;
+            CaptionImage.Enabled = option?.Image is not null;
+        }
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.Button != PointerButton.Left || !IsInteractable()) return;
+        if (IsExpanded) Hide(); else Show();
+    }
+
+    public void Show()
+    {
+        if (IsExpanded || !IsInteractable()) return;
+        var root = GameObject.GetComponentInParent<Canvas>()?.RootCanvas;
+        if (root is null) return;
+        var rootRect = root.RectTransform;
+
+        blocker = new GameObject("Blocker", typeof(RectTransform));
+        blocker.Transform.SetParent(rootRect, false);
+        var blockRect = blocker.RectTransform!;
+        blockRect.AnchorMin = Vector2.Zero;
+        blockRect.AnchorMax = Vector2.One;
+        blockRect.SizeDelta = Vector2.Zero;
+        blocker.AddComponent<Image>().Color = Color.Clear;
+        blocker.AddComponent<Button>().OnClick.AddListener(Hide);
+
+        list = new GameObject("Dropdown List", typeof(RectTransform));
+        list.Transform.SetParent(rootRect, false);
+        var listRect = list.RectTransform!;
+        listRect.AnchorMin = listRect.AnchorMax = Vector2.Zero;
+        listRect.Pivot = new Vector2(0f, 1f);
+        Rect own = RectTransform.Rect;
+        Vector3 below = rootRect.InverseTransformPoint(RectTransform.TransformPoint(new Vector3(own.XMin, own.YMin, 0f)));
+        listRect.SizeDelta = new Vector2(own.width, ItemHeight * Options.Count);
+        listRect.AnchoredPosition = new Vector2(below.x - rootRect.Rect.XMin, below.y - rootRect.Rect.YMin);
+        list.AddComponent<Image>().Color = ListColor;
+
+        for (int i = 0; i < Options.Count; i++)
+        {
+            int index = i;
+            var item = new GameObject($"Item {i}: {Options[i].Text}", typeof(RectTransform));
+            item.Transform.SetParent(listRect, false);
+            var itemRect = item.RectTransform!;
+            itemRect.AnchorMin = new Vector2(0f, 1f);
+            itemRect.AnchorMax = new Vector2(1f, 1f);
+            itemRect.Pivot = new Vector2(0.5f, 1f);
+            itemRect.SizeDelta = new Vector2(0f, ItemHeight);
+            itemRect.AnchoredPosition = new Vector2(0f, -ItemHeight * i);
+            var background = item.AddComponent<Image>();
+            background.Color = i == value ? new Color(0.85f, 0.92f, 1f) : ListColor;
+            item.AddComponent<Button>().OnClick.AddListener(() => Choose(index));
+
+            var label = new GameObject("Item Label", typeof(RectTransform));
+            label.Transform.SetParent(itemRect, false);
+            var labelRect = label.RectTransform!;
+            labelRect.AnchorMin = Vector2.Zero;
+            labelRect.AnchorMax = Vector2.One;
+            labelRect.SizeDelta = new Vector2(-20f, 0f);
+            var text = label.AddComponent<Text>();
+            text.Value = Options[i].Text;
+            text.FontSize = ItemFontSize;
+            text.Color = ItemTextColor;
+            text.Alignment = TextAnchor.MiddleLeft;
+            text.RaycastTarget = false;
+        }
+    }
+
+    private void Choose(int index)
+    {
+        Hide();
+        Value = index;
+    }
+
+    public void Hide()
+    {
+        if (list is not null) Destroy(list);
+        if (blocker is not null) Destroy(blocker);
+        list = null;
+        blocker = null;
+    }
+
+    protected override void OnDisable()
+    {
+        Hide();
+        base.OnDisable();
+    }
+
+    protected override void ResetCaches()
+    {
+        base.ResetCaches();
+        list = null;
+        blocker = null;
+    }
+}

@@ -1,0 +1,5 @@
+namespace Sivora.Engine.UI;
+
+public enum ImageType { Simple, Sliced, Tiled, Filled }
+
+public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }

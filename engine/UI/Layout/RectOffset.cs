@@ -1,0 +1,12 @@
+namespace Sivora.Engine.UI.Layout;
+
+/// <summary>Padding inside a layout group's rectangle.</summary>
+public struct RectOffset
+{
+    public int Left, Right, Top, Bottom;
+
+    public RectOffset(int left, int right, int top, int bottom) { Left = left; Right = right; Top = top; Bottom = bottom; }
+
+    public readonly int Horizontal => Left + Right;
+    public readonly int Vertical => Top + Bottom;
+}

@@ -1,0 +1,13 @@
+namespace Sivora.Engine.UI;
+
+/// <summary>Where content sits in a rectangle: text alignment and a layout group's child alignment.</summary>
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+public static class TextAnchorExtensions
+{
+    /// <summary>0 left, 0.5 centre, 1 right.</summary>
+    public static float Horizontal(this TextAnchor a) => (int)a % 3 * 0.5f;
+
+    /// <summary>0 top, 0.5 middle, 1 bottom.</summary>
+    public static float FromTop(this TextAnchor a) => (int)a / 3 * 0.5f;
+}

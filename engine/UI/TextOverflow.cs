@@ -1,0 +1,7 @@
+namespace Sivora.Engine.UI;
+
+public enum HorizontalWrapMode { Wrap, Overflow }
+
+public enum VerticalWrapMode { Truncate, Overflow }
+
+public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
