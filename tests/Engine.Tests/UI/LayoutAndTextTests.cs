@@ -176,7 +176,7 @@ public class LayoutAndTextTests : UiTestBase
     [Fact]
     public void MissingPictureDrawsAPlaceholderAndLogsOnce()
     {
-        using var capture = new Desktop.Text.LogCapture();
+        using var capture = new Support.LogCapture();
         var canvas = NewCanvas();
         var name = "missing-" + Guid.NewGuid().ToString("N");
         for (int i = 0; i < 2; i++)
