@@ -13,6 +13,7 @@ public static class Input
     public static float MouseScrollDelta => State.WheelDelta;
     public static string InputString => State.TextThisFrame;
     public static bool AnyKeyDown => State.AnyKeyDown;
+    public static bool AnyKey => State.AnyKey;
     public static bool GetMouseButton(int button) => State.GetButton(button);
     public static bool GetMouseButtonDown(int button) => State.GetButtonDown(button);
     public static bool GetMouseButtonUp(int button) => State.GetButtonUp(button);

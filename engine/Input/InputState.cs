@@ -32,6 +32,8 @@ public sealed class InputState
     public bool GetKeyDown(KeyCode key) => keysDown.Contains(key);
     public bool GetKeyUp(KeyCode key) => keysUp.Contains(key);
     public bool AnyKeyDown => keysDown.Count > 0 || down.Any(d => d);
+    /// <summary>Any key or pointer button held this frame.</summary>
+    public bool AnyKey => keysHeld.Count > 0 || held.Any(h => h);
 
     // Feeding, from any thread.
     public void Enqueue(InputEvent e) => queue.Enqueue(e);
