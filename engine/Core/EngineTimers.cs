@@ -27,11 +27,14 @@ public sealed class EngineTimers
         return source.Task;
     }
 
+    private readonly List<TaskCompletionSource> due = new();
+
     internal void Fire()
     {
-        List<TaskCompletionSource> due = new();
+        due.Clear();
         lock (pending)
         {
+            if (nextFrame.Count == 0 && (pending.Count == 0 || !pending.TryPeek(out _, out var first) || first.Due > clock.UnscaledTime)) return;
             // Only waits begun in an earlier frame are due: "next frame" never means this one.
             foreach (var wait in nextFrame)
                 if (wait.Frame < clock.FrameCount) due.Add(wait.Source);
@@ -43,5 +46,6 @@ public sealed class EngineTimers
             }
         }
         foreach (var source in due) source.TrySetResult();
+        due.Clear();
     }
 }

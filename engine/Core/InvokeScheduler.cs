@@ -53,6 +53,7 @@ public sealed class InvokeScheduler
 
     internal void Fire()
     {
+        if (entries.Count == 0) return;
         foreach (var e in entries.Where(e => e.Due <= clock.Time + 1e-9).OrderBy(e => e.Due).ToArray())
         {
             if (e.Cancelled) continue;

@@ -41,6 +41,7 @@ public sealed class RoutineScheduler
 
     internal void Step(bool endOfFrame)
     {
+        if (running.Count == 0) return;
         foreach (var routine in running.ToArray())
         {
             if (routine.IsDone) continue;

@@ -1,3 +1,4 @@
+using Sivora.Engine.Tests.Support;
 using SkiaSharp;
 using Sivora.Engine.Desktop.Text;
 using Sivora.Engine.Diagnostics;

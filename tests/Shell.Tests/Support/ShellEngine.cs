@@ -1,0 +1,36 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
+using Sivora.Shell.Catalogue;
+using Sivora.Shell.Scenes;
+using Sivora.Shell.Settings;
+
+namespace Sivora.Shell.Tests.Support;
+
+/// <summary>A fresh engine and fresh run-wide singletons in a temporary data folder.</summary>
+public sealed class ShellEngine : IDisposable
+{
+    private readonly IDisposable logSink;
+    private readonly List<LogEntry> lines = new();
+
+    public ShellEngine()
+    {
+        DataRoot = Path.Combine(Path.GetTempPath(), "sivora-shell-" + Guid.NewGuid().ToString("N"));
+        Runtime = new EngineRuntime(new EngineOptions { DataRoot = DataRoot });
+        GameSetting.ResetForNewRun();
+        CSVParser.ResetForNewRun();
+        logSink = Log.AddSink(e => { lock (lines) lines.Add(e); });
+    }
+
+    public string DataRoot { get; }
+    public EngineRuntime Runtime { get; }
+
+    public IReadOnlyList<string> LogLines { get { lock (lines) return lines.Select(l => l.Message).ToList(); } }
+
+    public void Dispose()
+    {
+        logSink.Dispose();
+        Runtime.Dispose();
+        try { Directory.Delete(DataRoot, true); }
+        catch (IOException) { }
+    }
+}
