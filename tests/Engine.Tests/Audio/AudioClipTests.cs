@@ -1,3 +1,4 @@
+using Sivora.Engine.Tests.Support;
 using Sivora.Engine.Audio;
 using Sivora.Engine.Diagnostics;
 

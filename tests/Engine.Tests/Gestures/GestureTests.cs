@@ -1,3 +1,4 @@
+using Sivora.Engine.Tests.Support;
 using Sivora.Engine.Core;
 using Sivora.Engine.Gestures;
 using Sivora.Engine.Input;

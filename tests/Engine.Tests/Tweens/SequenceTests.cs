@@ -1,3 +1,4 @@
+using Sivora.Engine.Tests.Support;
 using Sivora.Engine.Tweens;
 
 namespace Sivora.Engine.Tests.Tweens;

@@ -1,2 +1,0 @@
-// One current engine runtime per process: tests that create one must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
