@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sivora.Engine.Core;
+using Sivora.Engine.Desktop.Audio;
 using Sivora.Engine.Desktop.Rendering;
 using Sivora.Engine.Desktop.Text;
 using Sivora.Engine.Diagnostics;
@@ -19,6 +20,7 @@ public sealed class DesktopHost : IDisposable
     private readonly InputScript? script;
     private SceneRenderer? renderer;
     private GlyphAtlas? atlas;
+    private RaylibAudioOutput? audio;
     private int appliedFrameRate;
     private int screenshotFrame = -1;
 
@@ -57,9 +59,13 @@ public sealed class DesktopHost : IDisposable
         renderer = new SceneRenderer(runtime);
         atlas = GlyphAtlas.CreateDefault();
         Text = new RaylibTextDrawer(atlas);
+        renderer.Text = Text;
+        RaylibAudioDecoder.Install();
+        audio = RaylibAudioOutput.TryOpen(runtime);
         try { Loop(); }
         finally
         {
+            audio?.Dispose();
             Text.Dispose();
             atlas.Dispose();
             renderer.Dispose();
@@ -87,6 +93,7 @@ public sealed class DesktopHost : IDisposable
                 }
             }
             runtime.Step(dt);
+            audio?.Pump();
 
             Raylib.BeginDrawing();
             renderer!.DrawFrame();
