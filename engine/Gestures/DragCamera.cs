@@ -16,6 +16,9 @@ public sealed class DragCamera : Behaviour
     /// <summary>The camera that projects the drag; the main camera when not set.</summary>
     public Camera? Camera { get; set; }
 
+    // Joins the gesture system now, so the first frame's fingers are seen.
+    protected override void Awake() => _ = GestureSystem.Current;
+
     protected override void LateUpdate()
     {
         var fingers = GestureSystem.Current.GetFingers(IgnoreStartedOverGui);

@@ -59,6 +59,9 @@ public sealed class OrbitCamera : Behaviour
         ClampTargets();
     }
 
+    // Joins the gesture system now, so the first frame's fingers are seen.
+    protected override void Awake() => _ = GestureSystem.Current;
+
     protected override void LateUpdate()
     {
         var fingers = GestureSystem.Current.GetFingers(IgnoreStartedOverGui);

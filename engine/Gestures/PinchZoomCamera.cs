@@ -46,6 +46,9 @@ public sealed class PinchZoomCamera : Behaviour
         Apply(currentZoom);
     }
 
+    // Joins the gesture system now, so the first frame's fingers are seen.
+    protected override void Awake() => _ = GestureSystem.Current;
+
     protected override void LateUpdate()
     {
         var system = GestureSystem.Current;
