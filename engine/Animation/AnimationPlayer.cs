@@ -103,7 +103,8 @@ public sealed class AnimationPlayer : Behaviour
             float before = s.Time;
             s.Time += dt * s.Speed;
             FireEvents(s, before, s.Time);
-            bool ended = s.Length <= 0f || s.Speed >= 0f ? s.Time >= s.Length : s.Time <= 0f;
+            // A clip held at speed 0 (a scrubbed pose) never ends by itself.
+            bool ended = s.Speed > 0f ? s.Time >= s.Length : s.Speed < 0f && s.Time <= 0f;
             if (ended && (s.WrapMode == WrapMode.Once))
             {
                 s.Clip.Sample(GameObject, Math.Clamp(s.Time, 0f, s.Length), s.Weight);

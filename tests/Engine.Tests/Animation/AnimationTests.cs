@@ -70,6 +70,20 @@ public sealed class AnimationTests : EngineFixture
     }
 
     [Fact]
+    public void A_pose_held_at_the_end_with_speed_zero_stays_playing()
+    {
+        var go = new GameObject("a");
+        var player = go.AddComponent<AnimationPlayer>();
+        player.AddClip(Slide("Take 001"));
+        player.Play("Take 001");
+        player["Take 001"]!.Time = 2f;
+        player["Take 001"]!.Speed = 0f;
+        Runtime.RunFor(0.5f);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(10f, go.Transform.LocalPosition.x, 2);
+    }
+
+    [Fact]
     public void Cross_fade_blends_and_ends_on_the_new_clip()
     {
         var go = new GameObject("a");

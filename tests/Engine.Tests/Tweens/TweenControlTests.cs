@@ -131,6 +131,22 @@ public sealed class TweenControlTests : EngineFixture
         Assert.Equal(1f, m.Color.r);
     }
 
+    // A blink: n yoyo rounds of 0.5 s; an odd count ends on the highlight, an even one on the normal colour.
+    [Theory]
+    [InlineData(5, 2.5f, 1f)]
+    [InlineData(6, 3f, 0f)]
+    public void Yoyo_blink_ends_on_the_colour_of_its_last_round(int rounds, float length, float endRed)
+    {
+        var m = new Material();
+        m.SetColor(Material.EmissionColorProperty, Color.Black);
+        var t = m.ColorTo(Color.Red, Material.EmissionColorProperty, 0.5f).SetEase(Ease.Linear).SetLoops(rounds, LoopType.Yoyo);
+        Runtime.RunFor(length - 0.1f, 0.05f);
+        Assert.True(t.IsActive);
+        Runtime.RunFor(0.2f, 0.05f);
+        Assert.False(t.IsActive);
+        Assert.Equal(endRed, m.GetColor(Material.EmissionColorProperty).r, 3);
+    }
+
     [Fact]
     public void Path_move_passes_the_waypoints()
     {
