@@ -58,7 +58,8 @@ public sealed class GestureSystem : IFrameSystem
         if (runtime is null) return;
         var input = runtime.Input;
         input.EmulationPivot = new Vector2(runtime.Screen.Width * 0.5f, runtime.Screen.Height * 0.5f);
-        WheelDelta = input.WheelDelta;
+        // A wheel turned over UI scrolls the UI, not the world.
+        WheelDelta = input.WheelDelta != 0f && runtime.Physics.IsPointerOverUi?.Invoke(input.PointerPosition) == true ? 0f : input.WheelDelta;
         float dt = runtime.Clock.UnscaledDeltaTime;
 
         foreach (var f in fingers.Where(f => f.Up).ToArray()) byId.Remove(f.Index);

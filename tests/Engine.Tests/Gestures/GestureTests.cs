@@ -123,6 +123,17 @@ public sealed class GestureTests : EngineFixture
     }
 
     [Fact]
+    public void The_wheel_over_ui_does_not_zoom()
+    {
+        var (_, pinch) = BuildRig();
+        Runtime.Physics.IsPointerOverUi = _ => true;
+        float before = pinch.Zoom;
+        Input.Scroll(3f);
+        Runtime.Step();
+        Assert.Equal(before, pinch.Zoom);
+    }
+
+    [Fact]
     public void Disabling_the_gesture_root_stops_every_gesture()
     {
         var (orbit, _) = BuildRig();
