@@ -137,7 +137,7 @@ public sealed class GestureTests : EngineFixture
     public void Disabling_the_gesture_root_stops_every_gesture()
     {
         var (orbit, _) = BuildRig();
-        var root = new GameObject("lean touch").AddComponent<GestureRoot>();
+        var root = new GameObject("gestures").AddComponent<GestureRoot>();
         root.Enabled = false;
         int events = 0;
         GestureInput.OnGesture += _ => events++;
