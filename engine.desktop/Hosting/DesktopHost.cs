@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sivora.Engine.Core;
+using Sivora.Engine.Desktop.Audio;
 using Sivora.Engine.Desktop.Rendering;
 using Sivora.Engine.Desktop.Text;
 using Sivora.Engine.Desktop.UI;
@@ -22,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private SceneRenderer? renderer;
     private GlyphAtlas? atlas;
     private UiCanvasRenderer? ui;
+    private RaylibAudioOutput? audio;
     private int appliedFrameRate;
     private int screenshotFrame = -1;
 
@@ -63,9 +65,13 @@ public sealed class DesktopHost : IDisposable
         TextServices.Measurer = new AtlasTextMeasurer(atlas);
         ui = new UiCanvasRenderer(runtime, Text);
         renderer.CameraDrawn += ui.DrawWorld;
+        renderer.Text = Text;
+        RaylibAudioDecoder.Install();
+        audio = RaylibAudioOutput.TryOpen(runtime);
         try { Loop(); }
         finally
         {
+            audio?.Dispose();
             ui.Dispose();
             Text.Dispose();
             atlas.Dispose();
@@ -94,6 +100,7 @@ public sealed class DesktopHost : IDisposable
                 }
             }
             runtime.Step(dt);
+            audio?.Pump();
 
             Raylib.BeginDrawing();
             ui!.BeginFrame();

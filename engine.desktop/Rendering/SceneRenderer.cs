@@ -1,5 +1,8 @@
 using Raylib_cs;
 using Sivora.Engine.Core;
+using Sivora.Engine.Desktop.Effects;
+using Sivora.Engine.Desktop.Text;
+using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using EngineCamera = Sivora.Engine.Rendering.Camera;
@@ -8,7 +11,10 @@ using NVector3 = System.Numerics.Vector3;
 
 namespace Sivora.Engine.Desktop.Rendering;
 
-/// <summary>Draws the engine's cameras, lights and mesh renderers with raylib.</summary>
+/// <summary>
+/// Draws the engine's cameras with raylib: render-texture cameras first, then the screen's, each in
+/// depth order; opaque meshes, outlines, transparent meshes, then lines, particles, sprites and labels.
+/// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly EngineRuntime runtime;
@@ -16,6 +22,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = new();
+    private readonly Dictionary<RenderTexture, (RenderTexture2D Target, int Version)> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly OutlineDrawer outlines = new();
+    private readonly EffectsDrawer effects = new();
     private Raylib_cs.Material material;
 
     public SceneRenderer(EngineRuntime runtime)
@@ -29,18 +38,64 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Extra drawing per camera, after its opaque meshes (effects, world-space UI).</summary>
     public event Action<EngineCamera>? CameraDrawn;
 
-    /// <summary>Draws every screen camera; the caller has begun drawing.</summary>
+    /// <summary>Draws 3D labels once set (the host sets it with its text drawer).</summary>
+    public RaylibTextDrawer? Text
+    {
+        get => effects.Text;
+        set => effects.Text = value;
+    }
+
+    /// <summary>Draws every camera; the caller has begun drawing.</summary>
     public void DrawFrame()
     {
-        bool cleared = false;
-        foreach (var camera in runtime.Rendering.CamerasByDepth.ToArray())
+        var cameras = runtime.Rendering.CamerasByDepth.Where(c => c.IsActiveAndEnabled).ToArray();
+        var drawnTargets = new HashSet<RenderTexture>(ReferenceEqualityComparer.Instance);
+        foreach (var camera in cameras)
         {
-            if (camera.TargetTexture is not null || !camera.IsActiveAndEnabled) continue;
+            if (camera.TargetTexture is not RenderTexture rt) continue;
+            var target = Target(rt);
+            Raylib.BeginTextureMode(target);
+            bool first = drawnTargets.Add(rt);
+            if (first && camera.ClearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing) Raylib.ClearBackground(Raylib_cs.Color.Blank);
+            bool ignored = false;
+            Clear(camera, ref ignored);
+            DrawCamera(camera);
+            Raylib.EndTextureMode();
+        }
+        bool cleared = false;
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is not null) continue;
             Clear(camera, ref cleared);
             DrawCamera(camera);
         }
         if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
+
+    /// <summary>The GPU texture a render texture was last drawn into, for UI images that show it.</summary>
+    public bool TryGetRenderTexture(RenderTexture texture, out Raylib_cs.Texture2D result)
+    {
+        bool found = targets.TryGetValue(texture, out var entry);
+        result = found ? entry.Target.Texture : default;
+        return found;
+    }
+
+    private RenderTexture2D Target(RenderTexture rt)
+    {
+        if (targets.TryGetValue(rt, out var entry))
+        {
+            if (entry.Version == rt.Version) return entry.Target;
+            Raylib.UnloadRenderTexture(entry.Target);
+        }
+        var created = Raylib.LoadRenderTexture(rt.Width, rt.Height);
+        Raylib.SetTextureFilter(created.Texture, rt.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        if (!rt.IsCreated) rt.Create();
+        targets[rt] = (created, rt.Version);
+        return created;
+    }
+
+    private Raylib_cs.Texture2D? TextureOf(Texture? texture) =>
+        texture is RenderTexture rt ? (targets.TryGetValue(rt, out var e) ? e.Target.Texture : null) : textures.Get(texture);
 
     private static void Clear(EngineCamera camera, ref bool cleared)
     {
@@ -86,6 +141,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             DrawMeshRenderer(mr);
         }
+        if (runtime.Systems.TryGet<OutlineRegistry>(out var outlined))
+            outlines.Draw(camera, outlined!.Outlines, meshes, (int)camera.PixelRect.height);
         CameraDrawn?.Invoke(camera);
         if (transparent.Count > 0)
         {
@@ -99,6 +156,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+        effects.Draw(camera, runtime.Rendering.Renderers, TextureOf);
         Raylib.EndMode3D();
     }
 
@@ -134,7 +192,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void ApplyMaterial(EngineMaterial mat)
     {
-        var texture = textures.Get(mat.MainTexture);
+        var texture = TextureOf(mat.MainTexture);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(mat.Color);
         Vector2 offset = mat.MainTextureOffset, scale = mat.MainTextureScale;
@@ -148,6 +206,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var (target, _) in targets.Values) Raylib.UnloadRenderTexture(target);
+        targets.Clear();
+        outlines.Dispose();
+        effects.Dispose();
         meshes.Dispose();
         textures.Dispose();
         // The shader belongs to LitShader; detach it so raylib does not unload it twice.

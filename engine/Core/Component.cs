@@ -17,11 +17,14 @@ public abstract class Component : EngineObject
 
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
-    internal void Attach(GameObject owner)
+    /// <summary>A component is named by its object, so renaming the object renames it too.</summary>
+    public override string Name
     {
-        gameObject = owner;
-        Name = owner.Name;
+        get => gameObject?.Name ?? base.Name;
+        set { if (gameObject is null) base.Name = value; else gameObject.Name = value; }
     }
+
+    internal void Attach(GameObject owner) => gameObject = owner;
 
     internal bool AwakeCalled { get; set; }
 

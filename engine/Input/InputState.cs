@@ -7,7 +7,7 @@ namespace Sivora.Engine.Input;
 /// Pointer, wheel, key and text state for the current frame, built from queued events. A press and a
 /// release queued between two frames are seen in two frames, so no click is lost.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private const int Buttons = 3;
     private readonly ConcurrentQueue<InputEvent> queue = new();
@@ -67,6 +67,7 @@ public sealed class InputState
         }
         PointerDelta = PointerPosition - before;
         TextThisFrame = text.ToString();
+        BeginTouchFrame();
     }
 
     // A second change of the same button or key within one frame waits for the next frame.

@@ -139,3 +139,19 @@ public class LifecycleTests
         protected override void Start() => StartCount++;
     }
 }
+
+public class NamingTests
+{
+    [Fact]
+    public void Renaming_an_object_after_creation_keeps_it_findable_by_path()
+    {
+        using var engine = new TestEngine();
+        var box = Sivora.Engine.Core.GameObject.CreatePrimitive(Sivora.Engine.Rendering.PrimitiveType.Cube);
+        var lid = Sivora.Engine.Core.GameObject.CreatePrimitive(Sivora.Engine.Rendering.PrimitiveType.Cube);
+        lid.Transform.SetParent(box.Transform);
+        box.Name = "box";
+        lid.Name = "lid";
+        Assert.Same(lid.Transform, box.Transform.Find("lid"));
+        Assert.Equal("lid", lid.Transform.Name);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Sivora.Engine.Animation;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

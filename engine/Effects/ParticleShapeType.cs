@@ -1,0 +1,3 @@
+namespace Sivora.Engine.Effects;
+
+public enum ParticleShapeType { Sphere, Hemisphere, Cone, Box, Edge, Point }
