@@ -3,7 +3,7 @@ using Sivora.Engine.Mathematics;
 namespace Sivora.Engine.UI;
 
 /// <summary>Fades, disables or makes click-through a whole subtree; nested groups multiply unless told to ignore parents.</summary>
-public sealed class CanvasGroup : UIBehaviour
+public sealed class CanvasGroup : UIBehaviour, Tweens.IAlphaTarget
 {
     private float alpha = 1f;
     private bool interactable = true;

@@ -7,7 +7,7 @@ namespace Sivora.Engine.UI;
 /// Something a canvas draws: builds its triangles in its own rectangle's space (rebuilt only when
 /// marked dirty, resized or drawn at another pixel scale) and can be hit by the pointer.
 /// </summary>
-public abstract class Graphic : UIBehaviour
+public abstract class Graphic : UIBehaviour, Tweens.IColorTarget
 {
     private Color color = Color.White;
     private int version;

@@ -9,7 +9,7 @@ namespace Sivora.Engine.UI;
 /// wrapping, overflow, best fit and line spacing. Layout results are cached until the text, its
 /// settings, its rectangle, the pixel scale or the font change.
 /// </summary>
-public sealed class Text : Graphic, ILayoutElement
+public sealed class Text : Graphic, ILayoutElement, Tweens.ITextTarget
 {
     private string text = "";
     private int fontSize = 14;
@@ -46,6 +46,8 @@ public sealed class Text : Graphic, ILayoutElement
             Changed();
         }
     }
+
+    string Tweens.ITextTarget.Text { get => Value; set => Value = value; }
 
     public int FontSize { get => fontSize; set { if (fontSize == value) return; fontSize = Math.Max(1, value); Changed(); } }
     public TextAnchor Alignment { get => alignment; set { alignment = value; SetVerticesDirty(); } }

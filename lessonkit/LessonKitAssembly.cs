@@ -1,0 +1,6 @@
+namespace Sivora.LessonKit;
+
+/// <summary>Marker for finding this assembly (lesson loading, tests).</summary>
+public static class LessonKitAssembly
+{
+}
