@@ -53,13 +53,9 @@ public static class GeoJsonReader
         };
     }
 
-    private static Polygon ReadPolygon(JsonElement rings)
-    {
-        var all = rings.EnumerateArray()
-            .Select(r => DateLineRings.Unwrap(r.EnumerateArray().Select(p => new PlanarPoint(p[0].GetDouble(), p[1].GetDouble())).ToArray()))
-            .ToArray();
-        return Polygon.Create(all.Length > 0 ? all[0] : [], all.Skip(1));
-    }
+    private static Polygon ReadPolygon(JsonElement rings) =>
+        DateLineRings.ToPolygon(rings.EnumerateArray()
+            .Select(r => r.EnumerateArray().Select(p => new PlanarPoint(p[0].GetDouble(), p[1].GetDouble())).ToArray()));
 
     internal static string? Text(JsonElement element, string property) =>
         element.ValueKind == JsonValueKind.Object && element.TryGetProperty(property, out var v)

@@ -97,11 +97,7 @@ public static class TopoJsonReader
         usedArcs = used;
         var type = GeoJsonReader.Text(geometry, "type");
         if (!geometry.TryGetProperty("arcs", out var arcList)) return null;
-        Polygon ReadPolygon(JsonElement rings)
-        {
-            var all = rings.EnumerateArray().Select(r => DateLineRings.Unwrap(ReadRing(r, arcs, used))).ToArray();
-            return Polygon.Create(all.Length > 0 ? all[0] : [], all.Skip(1));
-        }
+        Polygon ReadPolygon(JsonElement rings) => DateLineRings.ToPolygon(rings.EnumerateArray().Select(r => ReadRing(r, arcs, used)).ToArray());
         return type switch
         {
             "Polygon" => new MultiPolygon([ReadPolygon(arcList)]),

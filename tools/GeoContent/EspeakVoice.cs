@@ -12,7 +12,8 @@ public sealed class EspeakVoice(string voice = "cmn", int wordsPerMinute = 150, 
 
     public string Identity => $"{program} {Version} -v {voice} -s {wordsPerMinute}";
 
-    private string Version => version ??= Run(["--version"], null).Trim();
+    // First line up to the data path: the program and its version.
+    private string Version => version ??= Run(["--version"], null).Split(" Data at")[0].Trim();
 
     public WavAudio Speak(string sentence)
     {

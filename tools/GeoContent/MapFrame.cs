@@ -24,6 +24,25 @@ public sealed class MapFrame(IMapProjection projection, PlanarPoint min, PlanarP
         return new MapFrame(projection, new PlanarPoint(min.X - extraX, min.Y - extraY), new PlanarPoint(max.X + extraX, max.Y + extraY), target);
     }
 
+    /// <summary>
+    /// The lon/lat window a regional map shows (west, south, east, north); rings wholly outside it are
+    /// skipped, so shapes on the far side of the world cannot smear across a map that wraps longitudes.
+    /// </summary>
+    public (double West, double South, double East, double North)? Window { get; init; }
+
+    public MapFrame WithWindow(double west, double south, double east, double north) =>
+        new(Projection, min, max, Target) { Window = (west, south, east, north) };
+
+    private bool InWindow(PlanarPoint[] ring)
+    {
+        if (Window is not { } w) return true;
+        var (lo, hi) = PolygonMath.Bounds(ring);
+        if (hi.Y < w.South || lo.Y > w.North) return false;
+        foreach (var shift in new[] { -360.0, 0, 360 })
+            if (hi.X + shift >= w.West && lo.X + shift <= w.East) return true;
+        return false;
+    }
+
     public SKPoint ToPixel(PlanarPoint projected) =>
         new((float)(Target.Left + (projected.X - min.X) * sx), (float)(Target.Top + (max.Y - projected.Y) * sy));
 
@@ -36,7 +55,7 @@ public sealed class MapFrame(IMapProjection projection, PlanarPoint min, PlanarP
         foreach (var polygon in region.Polygons)
             foreach (var ring in polygon.Holes.Prepend(polygon.Outer))
             {
-                if (ring.Length < 3) continue;
+                if (ring.Length < 3 || !InWindow(ring)) continue;
                 for (int i = 0; i < ring.Length; i++)
                 {
                     var p = ToPixel(Project(ring[i], shiftDegrees));

@@ -32,6 +32,9 @@ public sealed class MapPictures(GeoDataSet data)
 
     public static IMapProjection ChinaProjection { get; } = new LambertConformalConicProjection();
 
+    /// <summary>What maps of China show around the country, in degrees.</summary>
+    private static readonly (double West, double South, double East, double North) ChinaWindow = (55, -5, 155, 62);
+
     public SKBitmap RenderChina(int width, int height, bool withTitle = true)
     {
         var bitmap = new SKBitmap(width, height);
@@ -44,7 +47,7 @@ public sealed class MapPictures(GeoDataSet data)
         var (min, max) = china.Project(ChinaProjection).Bounds;
         double padX = (max.X - min.X) * 0.04, padY = (max.Y - min.Y) * 0.06;
         var frame = MapFrame.Fit(ChinaProjection, new PlanarPoint(min.X - padX, min.Y - padY), new PlanarPoint(max.X + padX, max.Y + padY),
-            new SKRect(0, 0, width, height));
+            new SKRect(0, 0, width, height)).WithWindow(ChinaWindow.West, ChinaWindow.South, ChinaWindow.East, ChinaWindow.North);
         DrawChinaLayers(canvas, frame, unit, labels, withNames: true);
 
         // South China Sea inset, bottom right, as Chinese maps of the whole country carry it.
@@ -56,7 +59,7 @@ public sealed class MapPictures(GeoDataSet data)
             canvas.Clear(Sea);
             var corners = Corners(south: 3, north: 24, west: 106, east: 123);
             var fitted = MapFrame.Fit(ChinaProjection, new PlanarPoint(corners.Min(c => c.X), corners.Min(c => c.Y)),
-                new PlanarPoint(corners.Max(c => c.X), corners.Max(c => c.Y)), inset);
+                new PlanarPoint(corners.Max(c => c.X), corners.Max(c => c.Y)), inset).WithWindow(ChinaWindow.West, ChinaWindow.South, ChinaWindow.East, ChinaWindow.North);
             DrawChinaLayers(canvas, fitted, unit * 0.6f, new LabelPlacer(canvas), withNames: false);
             using var font = CjkTypeface.Font(30 * unit);
             new LabelPlacer(canvas).TryDraw("南海诸岛", new SKPoint(inset.MidX, inset.Bottom - 40 * unit), font, Ink);

@@ -191,7 +191,7 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
         var projection = new MercatorProjection(115);
         var min = projection.Project(new GeoPoint(-12, 90));
         var max = projection.Project(new GeoPoint(30, 142));
-        var frame = MapFrame.Fit(projection, min, max, box);
+        var frame = MapFrame.Fit(projection, min, max, box).WithWindow(70, -35, 165, 50);
         var labels = new LabelPlacer(canvas);
         var maps = new MapPictures(data);
         maps.DrawWorldLayers(canvas, frame, 0.9f, labels, withNames: true);
@@ -204,7 +204,7 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
     private void DrawGlobe(SKCanvas canvas, SKRect box, PageFigure figure, Random random)
     {
         float radius = box.Height * 0.42f;
-        var centre = new SKPoint(box.Left + box.Width * (0.32f + 0.1f * (float)random.NextDouble()), box.MidY);
+        var centre = new SKPoint(box.Left + box.Width * (0.27f + 0.06f * (float)random.NextDouble()), box.MidY);
         var view = new GeoPoint(15 + random.Next(0, 20), 60 + random.Next(0, 80));
         var projection = new OrthographicProjection(view);
         using var globe = RenderGlobe(projection, (int)(radius * 2));
@@ -249,9 +249,9 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
                 using var path = Line(Enumerable.Range(0, 361).Select(k => new GeoPoint(lat, k - 180.0)));
                 using var dashed = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, Color = new SKColor(0xE0, 0x90, 0x20), PathEffect = SKPathEffect.CreateDash([10, 6], 0) };
                 canvas.DrawPath(path, dashed);
-                labels.Add((name, new GeoPoint(lat, view.Longitude + 70)));
+                labels.Add((name, new GeoPoint(lat, view.Longitude + 45)));
             }
-            labels.Add(("赤道", new GeoPoint(0, view.Longitude + 70)));
+            labels.Add(("赤道", new GeoPoint(0, view.Longitude + 45)));
         }
         else if (figure == PageFigure.Meridians)
         {
@@ -267,7 +267,7 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
             }
 
         // Side panel: a legend and a small scale table, so globe pages carry as much detail as map pages.
-        float x = box.Left + box.Width * 0.66f, y = box.Top + 60;
+        float x = box.Left + box.Width * 0.68f, y = box.Top + 60;
         using var bold = CjkTypeface.Font(28, bold: true);
         canvas.DrawText("图例", x, y, SKTextAlign.Left, bold, ink);
         (SKColor, string)[] legend = [(new SKColor(0xD0, 0x30, 0x30), figure == PageFigure.Meridians ? "本初子午线" : "赤道"), (new SKColor(0xE0, 0x90, 0x20), "回归线、极圈"), (new SKColor(0x3E, 0x7F, 0xB9), "海洋"), (new SKColor(0x7E, 0xA5, 0x5A), "陆地")];
