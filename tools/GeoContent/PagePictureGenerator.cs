@@ -70,7 +70,7 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
         using var body = CjkTypeface.Font(30);
         y = DrawParagraph(canvas, topic.Paragraphs[0], body, y, Width - 2 * Margin, ink) + 24;
 
-        float figureHeight = 620 + random.Next(0, 80);
+        float figureHeight = 540 + random.Next(0, 70);
         var figureBox = new SKRect(Margin, y, Width - Margin, y + figureHeight);
         DrawFigure(canvas, entry, figureBox, random);
         using (var frame = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = Ink })
@@ -82,6 +82,7 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
         for (int p = 1; p < topic.Paragraphs.Length; p++)
             y = DrawParagraph(canvas, topic.Paragraphs[p], body, y, Width - 2 * Margin, ink) + 16;
         y = DrawActivity(canvas, topic.Questions, y + 10);
+        if (y < Height - 370) DrawPlaceTable(canvas, y + 20, random);
         DrawFooter(canvas, entry);
         return bitmap;
     }
@@ -136,6 +137,32 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
         return box.Bottom;
     }
 
+    /// <summary>A small table of real places and their coordinates, different on every page.</summary>
+    private static void DrawPlaceTable(SKCanvas canvas, float top, Random random)
+    {
+        var places = PageTexts.Places.OrderBy(_ => random.Next()).Take(3).ToArray();
+        using var font = CjkTypeface.Font(26);
+        using var head = CjkTypeface.Font(26, bold: true);
+        using var ink = new SKPaint { Color = Ink, IsAntialias = true };
+        using var rule = new SKPaint { Color = new SKColor(0x88, 0x88, 0x88), StrokeWidth = 1.5f, IsAntialias = true };
+        float[] columns = [Margin + 20, Margin + 360, Margin + 640];
+        float row = 44;
+        canvas.DrawText("读图：几个城市的经纬度", Margin, top + 30, SKTextAlign.Left, head, ink);
+        float y = top + 50;
+        string[] header = ["城市", "纬度", "经度"];
+        for (int c = 0; c < 3; c++) canvas.DrawText(header[c], columns[c], y + 32, SKTextAlign.Left, head, ink);
+        canvas.DrawLine(Margin, y, Width - Margin, y, rule);
+        canvas.DrawLine(Margin, y + row, Width - Margin, y + row, rule);
+        foreach (var (name, lat, lon) in places)
+        {
+            y += row;
+            canvas.DrawText(name, columns[0], y + 32, SKTextAlign.Left, font, ink);
+            canvas.DrawText($"{Math.Abs(lat):0.0}°{(lat >= 0 ? "N" : "S")}", columns[1], y + 32, SKTextAlign.Left, font, ink);
+            canvas.DrawText($"{Math.Abs(lon):0.0}°{(lon >= 0 ? "E" : "W")}", columns[2], y + 32, SKTextAlign.Left, font, ink);
+        }
+        canvas.DrawLine(Margin, y + row, Width - Margin, y + row, rule);
+    }
+
     private static void DrawFooter(SKCanvas canvas, PageEntry entry)
     {
         using var font = CjkTypeface.Font(26);
@@ -178,7 +205,7 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
     private static void DrawCropped(SKCanvas canvas, SKBitmap picture, SKRect box, Random random)
     {
         // A page-specific window onto the map keeps pages with the same map distinct.
-        float scale = box.Height / (picture.Height * 0.85f);
+        float scale = Math.Max(box.Width / picture.Width, box.Height / picture.Height) * 1.15f;
         float w = picture.Width * scale, h = picture.Height * scale;
         float dx = (float)random.NextDouble() * Math.Max(0, w - box.Width), dy = (float)random.NextDouble() * Math.Max(0, h - box.Height);
         using var image = SKImage.FromBitmap(picture);
@@ -192,6 +219,7 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
         var min = projection.Project(new GeoPoint(-12, 90));
         var max = projection.Project(new GeoPoint(30, 142));
         var frame = MapFrame.Fit(projection, min, max, box).WithWindow(70, -35, 165, 50);
+        using (var sea = new SKPaint { Color = new SKColor(0xC6, 0xE4, 0xF4) }) canvas.DrawRect(box, sea);
         var labels = new LabelPlacer(canvas);
         var maps = new MapPictures(data);
         maps.DrawWorldLayers(canvas, frame, 0.9f, labels, withNames: true);
@@ -205,7 +233,10 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
     {
         float radius = box.Height * 0.42f;
         var centre = new SKPoint(box.Left + box.Width * (0.27f + 0.06f * (float)random.NextDouble()), box.MidY);
-        var view = new GeoPoint(15 + random.Next(0, 20), 60 + random.Next(0, 80));
+        // The meridian page looks at the prime meridian; the others at Asia.
+        var view = figure == PageFigure.Meridians
+            ? new GeoPoint(20 + random.Next(0, 15), 20 + random.Next(0, 30))
+            : new GeoPoint(15 + random.Next(0, 20), 60 + random.Next(0, 80));
         var projection = new OrthographicProjection(view);
         using var globe = RenderGlobe(projection, (int)(radius * 2));
         canvas.DrawBitmap(globe, new SKRect(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius));
@@ -256,7 +287,8 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
         else if (figure == PageFigure.Meridians)
         {
             labels.Add(("本初子午线", new GeoPoint(40, 0)));
-            foreach (var lon in new[] { 60, 90, 120 }) labels.Add(($"{lon}°E", new GeoPoint(-30, lon)));
+            foreach (var lon in new[] { 30, 60, 90 }) labels.Add(($"{lon}°E", new GeoPoint(-30, lon)));
+            labels.Add(("30°W", new GeoPoint(-30, -30)));
         }
         labels.Add(("N", new GeoPoint(90, 0)));
         foreach (var (text, place) in labels)

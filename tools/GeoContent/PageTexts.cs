@@ -54,5 +54,15 @@ public static class PageTexts
         "地图上的方向、比例尺和图例是地图的三要素。在有经纬网的地图上，要用经纬网来确定方向。"],
         ["说出地图的三要素。", "用比例尺计算两地之间的实际距离。"]);
 
+    /// <summary>Places for the "reading the grid" tables at the foot of pages: real coordinates.</summary>
+    public static readonly (string Name, double Latitude, double Longitude)[] Places =
+    [
+        ("北京", 39.90, 116.40), ("上海", 31.23, 121.47), ("拉萨", 29.65, 91.17), ("乌鲁木齐", 43.83, 87.62),
+        ("哈尔滨", 45.80, 126.53), ("广州", 23.13, 113.26), ("昆明", 25.04, 102.71), ("台北", 25.03, 121.57),
+        ("开罗", 30.04, 31.24), ("伦敦", 51.51, -0.13), ("纽约", 40.71, -74.01), ("悉尼", -33.87, 151.21),
+        ("新加坡", 1.35, 103.82), ("里斯本", 38.72, -9.14), ("巴拿马城", 8.98, -79.52), ("莫斯科", 55.76, 37.62),
+        ("内罗毕", -1.29, 36.82), ("布宜诺斯艾利斯", -34.60, -58.38), ("东京", 35.68, 139.69), ("新德里", 28.61, 77.21),
+    ];
+
     public static Topic For(string title) => Topics.FirstOrDefault(t => title.Contains(t.Keyword)) ?? General;
 }
