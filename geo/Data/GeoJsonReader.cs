@@ -27,7 +27,7 @@ public static class GeoJsonReader
                 features.Add(new GeoFeature(id, name, shape));
             }
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or IndexOutOfRangeException or KeyNotFoundException)
         {
             Log.Exception(ex, "Geo: GeoJSON does not parse");
         }

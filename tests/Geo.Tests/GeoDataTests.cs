@@ -41,6 +41,31 @@ public class GeoDataTests
     }
 
     [Fact]
+    public void GeoJson_reads_polygons_and_multipolygons_and_skips_other_geometry()
+    {
+        const string json = """
+        {"type":"FeatureCollection","features":[
+          {"type":"Feature","id":"CN-XX","properties":{"name":"Box"},"geometry":{"type":"Polygon","coordinates":[[[0,0],[2,0],[2,2],[0,2],[0,0]],[[0.5,0.5],[1,0.5],[1,1],[0.5,1],[0.5,0.5]]]}},
+          {"type":"Feature","properties":{"name":"Two","id":7},"geometry":{"type":"MultiPolygon","coordinates":[[[[5,5],[6,5],[6,6],[5,5]]],[[[8,8],[9,8],[9,9],[8,8]]]]}},
+          {"type":"Feature","properties":{"name":"Dot"},"geometry":{"type":"Point","coordinates":[1,1]}}]}
+        """;
+        var features = GeoJsonReader.Read(json);
+        Assert.Equal(["CN-XX", "7"], features.Select(f => f.Id));
+        Assert.Equal(4 - 0.25, features[0].Shape.Area, 9);
+        Assert.False(features[0].Shape.Contains(new GeoPoint(0.75, 0.75)));
+        Assert.Equal(2, features[1].Shape.Polygons.Count);
+    }
+
+    [Fact]
+    public void Broken_GeoJson_logs_and_answers_no_features()
+    {
+        var lines = new List<LogEntry>();
+        using (Log.AddSink(lines.Add))
+            Assert.Empty(GeoJsonReader.Read("""{"features":[{"geometry":{"type":"Polygon","coordinates":[[["x",0]]]}}]}"""));
+        Assert.Contains(lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_ring_across_the_date_line_is_made_continuous()
     {
         PlanarPoint[] fiji = [new(178, -17), new(-179, -17), new(-179, -16), new(178, -16)];
