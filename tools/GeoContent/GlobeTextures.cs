@@ -139,15 +139,20 @@ public sealed class GlobeTextures(GeoDataSet data)
         }
     }
 
-    internal void StrokeCoasts(SKCanvas canvas, MapFrame frame, SKColor colour, float width)
-    {
-        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = colour };
-        foreach (var feature in data.Land.Features) Fill(canvas, frame, feature.Shape, paint);
-    }
+    internal void StrokeCoasts(SKCanvas canvas, MapFrame frame, SKColor colour, float width) =>
+        Stroke(canvas, frame, data.Land.Features.Select(f => f.Shape), colour, width);
 
-    internal void StrokeBorders(SKCanvas canvas, MapFrame frame, SKColor colour, float width)
+    internal void StrokeBorders(SKCanvas canvas, MapFrame frame, SKColor colour, float width) =>
+        Stroke(canvas, frame, data.Countries.Features.Select(f => f.Shape), colour, width);
+
+    private static void Stroke(SKCanvas canvas, MapFrame frame, IEnumerable<Sivora.Geo.MultiPolygon> shapes, SKColor colour, float width)
     {
-        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = colour };
-        foreach (var feature in data.Countries.Features) Fill(canvas, frame, feature.Shape, paint);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = colour, StrokeJoin = SKStrokeJoin.Round };
+        foreach (var shape in shapes)
+            foreach (var shift in frame.Projection is EquirectangularProjection ? WorldCopies : [0.0])
+            {
+                using var path = frame.OutlineOf(shape, shift);
+                canvas.DrawPath(path, paint);
+            }
     }
 }

@@ -66,6 +66,30 @@ public sealed class MapFrame(IMapProjection projection, PlanarPoint min, PlanarP
         return path;
     }
 
+    /// <summary>
+    /// The region's boundary as lines for stroking: like <see cref="PathOf"/>, but edges that touch a pole are
+    /// left out, since they close polar rings in the plane and are not coastline.
+    /// </summary>
+    public SKPath OutlineOf(MultiPolygon region, double shiftDegrees = 0)
+    {
+        var path = new SKPath();
+        foreach (var polygon in region.Polygons)
+            foreach (var ring in polygon.Holes.Prepend(polygon.Outer))
+            {
+                if (ring.Length < 2 || !InWindow(ring)) continue;
+                bool drawing = false;
+                for (int i = 0; i <= ring.Length; i++)
+                {
+                    var point = ring[i % ring.Length];
+                    if (Math.Abs(point.Y) >= 89.99) { drawing = false; continue; }
+                    var p = ToPixel(Project(point, shiftDegrees));
+                    if (drawing) path.LineTo(p); else path.MoveTo(p);
+                    drawing = true;
+                }
+            }
+        return path;
+    }
+
     /// <summary>A line through places, for graticules and routes.</summary>
     public SKPath LineOf(IEnumerable<GeoPoint> places)
     {
