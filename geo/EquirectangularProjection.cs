@@ -13,6 +13,9 @@ public sealed class EquirectangularProjection(double centralMeridian = 0.0, doub
     public PlanarPoint Project(GeoPoint place) =>
         new(WrapLongitude(place.Longitude - CentralMeridian) * xScale, place.Latitude);
 
+    /// <summary>Like <see cref="Project"/> without wrapping, for drawing a ring that runs past the map's edge in one piece.</summary>
+    public PlanarPoint ProjectUnwrapped(double longitude, double latitude) => new((longitude - CentralMeridian) * xScale, latitude);
+
     public GeoPoint Unproject(PlanarPoint point) =>
         new(point.Y, WrapLongitude(point.X / xScale + CentralMeridian));
 

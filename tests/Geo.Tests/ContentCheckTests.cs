@@ -60,6 +60,17 @@ public class ContentCheckTests
     }
 
     [Fact]
+    public void Every_continent_map_is_present()
+    {
+        foreach (var continent in MapPictures.Continents)
+        {
+            using var bitmap = PictureFiles.Read(Path.Combine(Repository.Layout.Maps, continent.Name + "政区图.png"));
+            Assert.NotNull(bitmap);
+            Assert.Equal(2400, bitmap.Width);
+        }
+    }
+
+    [Fact]
     public void Every_narration_trigger_has_a_text_and_a_clip()
     {
         var files = NarrationVoiceGenerator.FindNarrationFiles(Repository.Layout);

@@ -68,6 +68,18 @@ public class ProjectionTests
         Assert.Equal(175, p.Project(new GeoPoint(0, -35)).X, 9);
     }
 
+    [Theory]
+    [InlineData(10, 45, 30)]
+    [InlineData(150, 0, -35)]
+    [InlineData(-120, 50, -179)]
+    public void Unwrapped_equirectangular_agrees_with_the_wrapped_one_inside_the_map(double centre, double parallel, double lon)
+    {
+        var p = new EquirectangularProjection(centre, parallel);
+        Assert.Equal(p.Project(new GeoPoint(20, lon)), p.ProjectUnwrapped(lon, 20));
+        // One world further east lands one map width further right.
+        Assert.Equal(p.ProjectUnwrapped(lon, 20).X + 360 * Math.Cos(parallel * Math.PI / 180), p.ProjectUnwrapped(lon + 360, 20).X, 9);
+    }
+
     [Fact]
     public void Orthographic_sees_one_hemisphere()
     {

@@ -16,7 +16,7 @@ public sealed class LabelPlacer(SKCanvas canvas)
         var metrics = font.Metrics;
         float height = metrics.Descent - metrics.Ascent;
         var box = new SKRect(centre.X - width / 2, centre.Y - height / 2, centre.X + width / 2, centre.Y + height / 2);
-        if (!force && placed.Any(r => r.IntersectsWith(box))) return false;
+        if (!force && (placed.Any(r => r.IntersectsWith(box)) || !canvas.LocalClipBounds.Contains(box))) return false;
         placed.Add(box);
         float baseline = centre.Y - (metrics.Ascent + metrics.Descent) / 2;
         if (halo)

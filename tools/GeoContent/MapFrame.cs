@@ -107,6 +107,6 @@ public sealed class MapFrame(IMapProjection projection, PlanarPoint min, PlanarP
     // Equirectangular data is drawn unwrapped so a ring that crosses the map's edge stays whole; the canvas clips.
     private PlanarPoint Project(PlanarPoint lonLat, double shift) =>
         Projection is EquirectangularProjection e
-            ? new PlanarPoint(lonLat.X + shift - e.CentralMeridian, lonLat.Y)
+            ? e.ProjectUnwrapped(lonLat.X + shift, lonLat.Y)
             : Projection.Project(GeoPoint.FromPlanar(new PlanarPoint(lonLat.X + shift, lonLat.Y)));
 }

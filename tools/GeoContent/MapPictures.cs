@@ -27,6 +27,11 @@ public sealed class MapPictures(GeoDataSet data)
         Directory.CreateDirectory(folder);
         using (var china = RenderChina(3000, 2400)) PictureFiles.WritePng(china, Path.Combine(folder, ChinaFile));
         using (var world = RenderWorld(4000, 2200)) PictureFiles.WritePng(world, Path.Combine(folder, WorldFile));
+        foreach (var (name, west, south, east, north) in Continents)
+        {
+            using var region = RenderRegion(name + "政区图", west, south, east, north, 2400);
+            PictureFiles.WritePng(region, Path.Combine(folder, name + "政区图.png"));
+        }
         Log.Info($"GeoContent: wrote maps to {folder}");
     }
 
@@ -207,7 +212,35 @@ public sealed class MapPictures(GeoDataSet data)
         return bitmap;
     }
 
-    internal void DrawWorldLayers(SKCanvas canvas, MapFrame frame, float unit, LabelPlacer labels, bool withNames)
+    /// <summary>Continent maps for the gallery: name, window (west, south, east, north) in degrees.</summary>
+    public static readonly (string Name, double West, double South, double East, double North)[] Continents =
+    [
+        ("亚洲", 25, -12, 150, 78), ("欧洲", -25, 34, 60, 72), ("非洲", -20, -37, 55, 38),
+        ("北美洲", -170, 5, -50, 84), ("南美洲", -85, -57, -33, 14), ("大洋洲", 110, -50, 182, 2),
+    ];
+
+    /// <summary>A political map of one window of the world, equirectangular about its middle (shapes true at mid-latitude).</summary>
+    public SKBitmap RenderRegion(string title, double west, double south, double east, double north, int width)
+    {
+        var projection = new EquirectangularProjection((west + east) / 2, (south + north) / 2);
+        var min = projection.Project(new GeoPoint(south, west));
+        var max = projection.Project(new GeoPoint(north, east));
+        int height = (int)Math.Round(width * (max.Y - min.Y) / (max.X - min.X));
+        var bitmap = new SKBitmap(width, height);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(Sea);
+        var frame = new MapFrame(projection, min, max, new SKRect(0, 0, width, height));
+        var labels = new LabelPlacer(canvas);
+        float unit = width / 4000f;
+        // Names grow with the zoom, so a country gets the size its area has on this picture.
+        float zoom = (float)(360 / (max.X - min.X));
+        DrawWorldLayers(canvas, frame, unit, labels, withNames: true, labelScale: zoom);
+        DrawTitle(canvas, labels, title, new SKPoint(width / 2f, 60 * unit * zoom / 2), 40 * unit * zoom / 2);
+        DrawFrame(canvas, width, height, unit * zoom / 2);
+        return bitmap;
+    }
+
+    internal void DrawWorldLayers(SKCanvas canvas, MapFrame frame, float unit, LabelPlacer labels, bool withNames, float labelScale = 1f)
     {
         var features = data.Countries.Features;
         var colours = GlobeTextures.CountryColours(data);
@@ -223,11 +256,11 @@ public sealed class MapPictures(GeoDataSet data)
         DrawGraticule(canvas, frame, unit);
         if (!withNames) return;
 
-        using var ocean = CjkTypeface.Font(64 * unit);
+        using var ocean = CjkTypeface.Font(64 * unit * Math.Max(1f, labelScale / 2));
         foreach (var (text, place) in Oceans)
             labels.TryDraw(text, frame.ToPixel(place), ocean, WaterInk, halo: false, force: true);
-        using var continent = CjkTypeface.Font(70 * unit, bold: true);
-        foreach (var (text, place) in Continents)
+        using var continent = CjkTypeface.Font(70 * unit * Math.Max(1f, labelScale / 2), bold: true);
+        foreach (var (text, place) in ContinentLabels)
             labels.TryDraw(text, frame.ToPixel(place), continent, new SKColor(0x8A, 0x2B, 0x1E, 0xC0), force: true);
 
         foreach (var i in Enumerable.Range(0, features.Count).OrderByDescending(i => features[i].Shape.Largest?.Area ?? 0))
@@ -236,8 +269,8 @@ public sealed class MapPictures(GeoDataSet data)
             if (feature.Id is "010" or "158" or "344" or "446") continue;
             var largest = feature.Shape.Largest;
             if (largest is null) continue;
-            float size = Math.Min(46f, (float)Math.Sqrt(largest.Area) * 2.4f) * unit;
-            if (size < 15f * unit) continue;
+            float size = Math.Min(46f * Math.Min(labelScale, 2f), (float)Math.Sqrt(largest.Area) * 2.4f * labelScale) * unit;
+            if (size < 15f * unit * Math.Min(labelScale, 1.6f)) continue;
             var point = LabelPoint.Find(largest);
             var projected = frame.Projection.Project(GeoPoint.FromPlanar(point));
             using var font = CjkTypeface.Font(size);
@@ -251,7 +284,7 @@ public sealed class MapPictures(GeoDataSet data)
         ("大西洋", new GeoPoint(-25, -18)), ("印度洋", new GeoPoint(-18, 78)), ("北冰洋", new GeoPoint(80, 165)),
     ];
 
-    private static readonly (string, GeoPoint)[] Continents =
+    private static readonly (string, GeoPoint)[] ContinentLabels =
     [
         ("亚洲", new GeoPoint(52, 92)), ("欧洲", new GeoPoint(56, 12)), ("非洲", new GeoPoint(4, 14)),
         ("北美洲", new GeoPoint(52, -112)), ("南美洲", new GeoPoint(-26, -62)), ("大洋洲", new GeoPoint(-42, 160)),
