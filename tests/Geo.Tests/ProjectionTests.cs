@@ -70,7 +70,7 @@ public class ProjectionTests
 
     [Theory]
     [InlineData(10, 45, 30)]
-    [InlineData(150, 0, -35)]
+    [InlineData(150, 0, 175)]
     [InlineData(-120, 50, -179)]
     public void Unwrapped_equirectangular_agrees_with_the_wrapped_one_inside_the_map(double centre, double parallel, double lon)
     {
