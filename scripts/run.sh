@@ -3,8 +3,8 @@
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 "$root/scripts/setup.sh"
-# Narration clips are not committed; make the missing ones (unchanged clips are kept).
-"$root/tools/geo-content.sh" narration || echo "run: narration clips could not be made; lessons will play no voice" >&2
+# Narration clips and page pictures are not committed; make what is missing or stale (the rest is kept).
+"$root/tools/geo-content.sh" narration pages || echo "run: narration clips or page pictures could not be made" >&2
 cd "$root"
 if [[ -z "${DISPLAY:-}" ]]; then
   exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project app -- "$@"

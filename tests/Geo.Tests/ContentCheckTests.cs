@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Sivora.Shell.Catalogue;
 using Sivora.Tools.GeoContent;
 
 namespace Sivora.Geo.Tests;
@@ -8,10 +9,34 @@ public class ContentCheckTests
     /// <summary>Fewer corners than this and a page is too plain for the tracker to hold.</summary>
     private const int MinimumCorners = 2500;
 
-    public static TheoryData<string> Pictures => new(SamplePages.Entries.Select(e => e.Picture));
+    private static readonly IReadOnlyList<PageEntry> Entries = PageCatalogue.Load(Repository.Layout);
 
-    private static string PicturePath(string picture) =>
-        Path.Combine(Repository.Layout.Pages, PagePictureGenerator.SafeName(picture) + ".jpg");
+    // Page pictures are not committed: the first test to need them draws them (kept while the catalogue and generator are unchanged).
+    private static readonly Lazy<bool> Drawn = new(() =>
+    {
+        new PagePictureGenerator(Repository.Data, new GlobeTextures(Repository.Data))
+            .WriteAll(Entries, Repository.Layout.Pages, Repository.Layout.PrintSheets);
+        return true;
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public static TheoryData<string> Pictures => new(Entries.Select(e => e.Picture));
+
+    private static string PicturePath(string picture)
+    {
+        _ = Drawn.Value;
+        return Path.Combine(Repository.Layout.Pages, PagePictureGenerator.SafeName(picture) + ".jpg");
+    }
+
+    [Fact]
+    public void Every_page_picture_that_the_catalogue_names_exists()
+    {
+        var text = File.ReadAllText(Path.Combine(Repository.Layout.Content, "catalogue", "AssetsProfile.csv"));
+        var table = CSVParser.Ins.ParseCSVTextAsset(text);
+        Assert.NotNull(table);
+        var pictures = table.Values.SelectMany(book => book.Values).Select(a => CSVParser.PictureOf(a.pagepos)).Distinct().ToList();
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures, p => Assert.True(File.Exists(PicturePath(p)), $"no page picture for {p}"));
+    }
 
     [Theory]
     [MemberData(nameof(Pictures))]
@@ -27,12 +52,12 @@ public class ContentCheckTests
     [Fact]
     public void Page_pictures_differ_from_each_other()
     {
-        var thumbnails = SamplePages.Entries.Select(e => Thumbnail(PicturePath(e.Picture))).ToList();
+        var thumbnails = Entries.Select(e => Thumbnail(PicturePath(e.Picture))).ToList();
         for (int i = 0; i < thumbnails.Count; i++)
         for (int j = i + 1; j < thumbnails.Count; j++)
         {
             double difference = thumbnails[i].Zip(thumbnails[j], (a, b) => Math.Abs(a - b)).Average();
-            Assert.True(difference > 4, $"{SamplePages.Entries[i].Picture} and {SamplePages.Entries[j].Picture} look alike ({difference:0.0})");
+            Assert.True(difference > 4, $"{Entries[i].Picture} and {Entries[j].Picture} look alike ({difference:0.0})");
         }
     }
 

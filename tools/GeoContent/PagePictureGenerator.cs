@@ -21,26 +21,53 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
 
     private readonly Lazy<SKBitmap> physical = new(() => globes.Render("physical", 2048));
 
-    /// <summary>Writes "picture.jpg" per entry into the folder, and one printable PDF per book into the sheet folder.</summary>
-    public void WriteAll(IEnumerable<PageEntry> entries, string folder, string sheetFolder)
+    /// <summary>
+    /// Writes "picture.jpg" per entry into the folder and one printable PDF per book into the sheet folder,
+    /// unless a stamp shows that the same entries were already drawn by this same generator.
+    /// </summary>
+    public void WriteAll(IEnumerable<PageEntry> entries, string folder, string sheetFolder, bool force = false)
     {
-        var list = entries.ToList();
+        var list = new List<PageEntry>();
         var seen = new HashSet<string>();
-        foreach (var entry in list)
+        foreach (var entry in entries)
         {
-            if (!seen.Add(entry.Picture))
-            {
-                Log.Warning($"GeoContent: page picture '{entry.Picture}' is listed twice; drawing it once");
-                continue;
-            }
-            var file = Path.Combine(folder, SafeName(entry.Picture) + ".jpg");
-            using var bitmap = Render(entry);
-            PictureFiles.WriteJpeg(bitmap, file);
+            if (seen.Add(SafeName(entry.Picture))) list.Add(entry);
+            else Log.Warning($"GeoContent: page picture '{entry.Picture}' is listed twice; drawing it once");
         }
-        Log.Info($"GeoContent: wrote {seen.Count} page pictures to {folder}");
+        Directory.CreateDirectory(folder);
+        var stampPath = Path.Combine(folder, StampFile);
+        var stamp = Stamp(list);
+        bool complete = list.All(e => File.Exists(FileOf(folder, e)));
+        if (!force && complete && File.Exists(stampPath) && File.ReadAllText(stampPath) == stamp)
+        {
+            Log.Info($"GeoContent: {list.Count} page pictures are up to date");
+            return;
+        }
+        _ = physical.Value;
+        Parallel.ForEach(list, entry =>
+        {
+            using var bitmap = Render(entry);
+            PictureFiles.WriteJpeg(bitmap, FileOf(folder, entry));
+        });
         foreach (var book in list.GroupBy(e => e.Book))
-            PrintSheet.Write(book.Select(e => Path.Combine(folder, SafeName(e.Picture) + ".jpg")).Distinct().ToList(),
-                Path.Combine(sheetFolder, SafeName(book.Key) + ".pdf"));
+            PrintSheet.Write(book.Select(e => FileOf(folder, e)).ToList(), Path.Combine(sheetFolder, SafeName(book.Key) + ".pdf"));
+        // The folder is the generator's own: pictures of pages no longer listed go.
+        var wanted = list.Select(e => FileOf(folder, e)).ToHashSet(StringComparer.Ordinal);
+        foreach (var stale in Directory.EnumerateFiles(folder, "*.jpg").Where(f => !wanted.Contains(f))) File.Delete(stale);
+        File.WriteAllText(stampPath, stamp);
+        Log.Info($"GeoContent: wrote {list.Count} page pictures to {folder}");
+    }
+
+    public const string StampFile = ".pages-stamp";
+
+    public static string FileOf(string folder, PageEntry entry) => Path.Combine(folder, SafeName(entry.Picture) + ".jpg");
+
+    /// <summary>The entries and the generator's own code: a change to either redraws the pages.</summary>
+    private static string Stamp(IEnumerable<PageEntry> entries)
+    {
+        var text = string.Join("\n", entries.Select(e => $"{e.Book}|{e.Picture}|{e.Page}|{e.Title}"));
+        var code = File.ReadAllBytes(typeof(PagePictureGenerator).Assembly.Location);
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData([.. System.Text.Encoding.UTF8.GetBytes(text), .. code]));
     }
 
     /// <summary>A file name from catalogue text: path separators and other unsafe characters become '_'.</summary>
@@ -76,7 +103,7 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
         using (var frame = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = Ink })
             canvas.DrawRect(figureBox, frame);
         using var caption = CjkTypeface.Font(26);
-        canvas.DrawText($"图{entry.Page}.{random.Next(1, 6)}  {entry.Title}", Width / 2f, figureBox.Bottom + 44, SKTextAlign.Center, caption, ink);
+        canvas.DrawText($"图{PageNumber(entry)}.{random.Next(1, 6)}  {entry.Title}", Width / 2f, figureBox.Bottom + 44, SKTextAlign.Center, caption, ink);
         y = figureBox.Bottom + 80;
 
         for (int p = 1; p < topic.Paragraphs.Length; p++)
@@ -86,6 +113,9 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
         DrawFooter(canvas, entry);
         return bitmap;
     }
+
+    /// <summary>The printed number: catalogue page labels are written "p12".</summary>
+    internal static string PageNumber(PageEntry entry) => entry.Page.TrimStart('p', 'P');
 
     private static float DrawRunningHead(SKCanvas canvas, PageEntry entry)
     {
@@ -169,7 +199,7 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
         using var ink = new SKPaint { Color = Ink, IsAntialias = true };
         using var rule = new SKPaint { Color = new SKColor(0x99, 0x99, 0x99), StrokeWidth = 1 };
         canvas.DrawLine(Margin, Height - 100, Width - Margin, Height - 100, rule);
-        canvas.DrawText(entry.Page, Width / 2f, Height - 60, SKTextAlign.Center, font, ink);
+        canvas.DrawText(PageNumber(entry), Width / 2f, Height - 60, SKTextAlign.Center, font, ink);
     }
 
     private void DrawFigure(SKCanvas canvas, PageEntry entry, SKRect box, Random random)
@@ -179,7 +209,8 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
         using var sea = new SKPaint { Color = new SKColor(0xEE, 0xF4, 0xF8) };
         canvas.DrawRect(box, sea);
         var maps = new MapPictures(data);
-        switch (PageFigures.For(entry.Title))
+        var figure = PageFigures.For(entry);
+        switch (figure)
         {
             case PageFigure.World:
             {
@@ -194,10 +225,10 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
                 break;
             }
             case PageFigure.Region:
-                DrawRegion(canvas, box);
+                DrawRegion(canvas, box, PageFigures.RegionFor(entry.Title)!);
                 break;
             default:
-                DrawGlobe(canvas, box, PageFigures.For(entry.Title), random);
+                DrawGlobe(canvas, box, figure, random);
                 break;
         }
     }
@@ -212,17 +243,17 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
         canvas.DrawImage(image, new SKRect(box.Left - dx, box.Top - dy, box.Left - dx + w, box.Top - dy + h), new SKSamplingOptions(SKFilterMode.Linear));
     }
 
-    private void DrawRegion(SKCanvas canvas, SKRect box)
+    private void DrawRegion(SKCanvas canvas, SKRect box, MapWindow window)
     {
-        // South-east Asia unless the title names another region.
-        var projection = new MercatorProjection(115);
-        var min = projection.Project(new GeoPoint(-12, 90));
-        var max = projection.Project(new GeoPoint(30, 142));
-        var frame = MapFrame.Fit(projection, min, max, box).WithWindow(70, -35, 165, 50);
+        var projection = new EquirectangularProjection((window.West + window.East) / 2, (window.South + window.North) / 2);
+        var min = projection.Project(new GeoPoint(window.South, window.West));
+        var max = projection.Project(new GeoPoint(window.North, window.East));
+        var frame = MapFrame.Fit(projection, min, max, box);
         using (var sea = new SKPaint { Color = new SKColor(0xC6, 0xE4, 0xF4) }) canvas.DrawRect(box, sea);
         var labels = new LabelPlacer(canvas);
-        var maps = new MapPictures(data);
-        maps.DrawWorldLayers(canvas, frame, 0.9f, labels, withNames: true);
+        float zoom = (float)(360 / (max.X - min.X));
+        new MapPictures(data).DrawWorldLayers(canvas, frame, box.Width / 4000f, labels, withNames: true, labelScale: zoom);
+        if (window.Keyword != "东南亚") return;
         using var font = CjkTypeface.Font(30, bold: true);
         labels.TryDraw("马六甲海峡", frame.ToPixel(new GeoPoint(3.0, 100.3)), font, new SKColor(0x2B, 0x6C, 0xB0), force: true);
         labels.TryDraw("中南半岛", frame.ToPixel(new GeoPoint(17, 102)), font, new SKColor(0x8A, 0x2B, 0x1E), force: true);
@@ -233,10 +264,13 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
     {
         float radius = box.Height * 0.42f;
         var centre = new SKPoint(box.Left + box.Width * (0.27f + 0.06f * (float)random.NextDouble()), box.MidY);
-        // The meridian page looks at the prime meridian; the others at Asia.
-        var view = figure == PageFigure.Meridians
-            ? new GeoPoint(20 + random.Next(0, 15), 20 + random.Next(0, 30))
-            : new GeoPoint(15 + random.Next(0, 20), 60 + random.Next(0, 80));
+        // The meridian page looks at the prime meridian, polar pages at Antarctica, the others at Asia.
+        var view = figure switch
+        {
+            PageFigure.Meridians => new GeoPoint(20 + random.Next(0, 15), 20 + random.Next(0, 30)),
+            PageFigure.PolarGlobe => new GeoPoint(-70 + random.Next(0, 10), random.Next(0, 360) - 180),
+            _ => new GeoPoint(15 + random.Next(0, 20), 60 + random.Next(0, 80)),
+        };
         var projection = new OrthographicProjection(view);
         using var globe = RenderGlobe(projection, (int)(radius * 2));
         canvas.DrawBitmap(globe, new SKRect(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius));

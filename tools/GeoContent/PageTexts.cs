@@ -49,10 +49,33 @@ public static class PageTexts
             ["在地图上找出中南半岛和马来群岛。", "说说马六甲海峡的地理位置为什么重要。"]),
     ];
 
-    private static readonly Topic General = new("", [
+    private static readonly string[] GeneralParagraphs =
+    [
         "地理学研究地球表面的自然环境和人类活动。学习地理，要学会阅读和使用地图，从地图上获取有用的信息。",
-        "地图上的方向、比例尺和图例是地图的三要素。在有经纬网的地图上，要用经纬网来确定方向。"],
-        ["说出地图的三要素。", "用比例尺计算两地之间的实际距离。"]);
+        "地图上的方向、比例尺和图例是地图的三要素。在有经纬网的地图上，要用经纬网来确定方向。",
+        "自然环境由大气、水、岩石、生物和土壤等要素组成，各要素相互联系、相互影响，共同构成一个整体。",
+        "不同地区的自然条件差异很大，人们因地制宜地利用自然，形成了各具特色的生产和生活方式。",
+        "读图时，先看图名和图例，再找出图中的主要地理事物，最后分析它们的分布特点和相互关系。",
+        "人类活动深刻地改变着地理环境。合理利用自然资源、保护生态环境，是实现可持续发展的必由之路。",
+        "地理事物的分布往往有规律可循。从赤道到两极、从沿海到内陆，气温、降水和植被都呈现出有规律的变化。",
+        "野外观察和社会调查是学习地理的重要方法。观察时要做好记录，并尝试用地图和图表表达观察结果。",
+    ];
+
+    private static readonly string[] GeneralQuestions =
+    [
+        "读图，说出图中主要地理事物的分布特点。", "结合图例，找出图中表示的主要内容。", "说说本节内容与我们的生活有什么联系。",
+        "与同学交流：这些地理现象是怎样形成的？", "用比例尺量算图中两地之间的实际距离。", "举例说明人类活动对地理环境的影响。",
+    ];
+
+    /// <summary>The topic named in the title, else paragraphs and questions from the general pool, chosen by the title.</summary>
+    public static Topic For(string title)
+    {
+        if (Topics.FirstOrDefault(t => title.Contains(t.Keyword)) is { } topic) return topic;
+        var random = new Random(PagePictureGenerator.StableHash(title));
+        var paragraphs = GeneralParagraphs.OrderBy(_ => random.Next()).Take(2).ToArray();
+        var questions = GeneralQuestions.OrderBy(_ => random.Next()).Take(2).ToArray();
+        return new Topic("", paragraphs, questions);
+    }
 
     /// <summary>Places for the "reading the grid" tables at the foot of pages: real coordinates.</summary>
     public static readonly (string Name, double Latitude, double Longitude)[] Places =
@@ -64,5 +87,4 @@ public static class PageTexts
         ("内罗毕", -1.29, 36.82), ("布宜诺斯艾利斯", -34.60, -58.38), ("东京", 35.68, 139.69), ("新德里", 28.61, 77.21),
     ];
 
-    public static Topic For(string title) => Topics.FirstOrDefault(t => title.Contains(t.Keyword)) ?? General;
 }

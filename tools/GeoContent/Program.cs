@@ -22,7 +22,7 @@ foreach (var step in steps)
             case "maps": new MapPictures(lazyData.Value).WriteAll(layout.Maps); break;
             case "pages":
                 var pages = new PagePictureGenerator(lazyData.Value, new GlobeTextures(lazyData.Value));
-                pages.WriteAll(SamplePages.Entries, layout.Pages, layout.PrintSheets);
+                pages.WriteAll(PageCatalogue.Load(layout), layout.Pages, layout.PrintSheets, force: commandLine.Has("force"));
                 break;
             case "narration":
                 var report = new NarrationVoiceGenerator(new EspeakVoice()).GenerateAll(NarrationVoiceGenerator.FindNarrationFiles(layout));
