@@ -62,12 +62,14 @@ public sealed class PagePictureGenerator(GeoDataSet data, GlobeTextures globes)
 
     public static string FileOf(string folder, PageEntry entry) => Path.Combine(folder, SafeName(entry.Picture) + ".jpg");
 
-    /// <summary>The entries and the generator's own code: a change to either redraws the pages.</summary>
+    /// <summary>Raise when the drawing of pages changes, so pictures drawn before are redrawn.</summary>
+    public const int Style = 1;
+
+    /// <summary>The entries and the drawing style: a change to either redraws the pages.</summary>
     private static string Stamp(IEnumerable<PageEntry> entries)
     {
-        var text = string.Join("\n", entries.Select(e => $"{e.Book}|{e.Picture}|{e.Page}|{e.Title}"));
-        var code = File.ReadAllBytes(typeof(PagePictureGenerator).Assembly.Location);
-        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData([.. System.Text.Encoding.UTF8.GetBytes(text), .. code]));
+        var text = $"style {Style}\n" + string.Join("\n", entries.Select(e => $"{e.Book}|{e.Picture}|{e.Page}|{e.Title}"));
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
     }
 
     /// <summary>A file name from catalogue text: path separators and other unsafe characters become '_'.</summary>
