@@ -3,11 +3,12 @@
 #   tools/geo-content.sh              everything (refreshes the map data from npm first)
 #   tools/geo-content.sh narration    only the narration clips (what run and test need; cached by text)
 #   tools/geo-content.sh <step>...    any of: data textures maps pages narration
+#   --force                           redraw page pictures even when they look up to date
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cache="$root/tools/.cache/npm"
 steps=("$@")
-((${#steps[@]})) || steps=(data textures maps pages narration)
+[[ " ${steps[*]} " =~ \ [a-z] ]] || steps+=(data textures maps pages narration)
 
 # Pinned so that the committed pictures match the committed data.
 WORLD_ATLAS=world-atlas@2.0.2
@@ -27,8 +28,10 @@ fetch_data() {
 }
 
 generator=()
+options=()
 for step in "${steps[@]}"; do
   case "$step" in
+    --force) options+=("--force=yes") ;;
     data) fetch_data ;;
     textures|maps|pages|narration) generator+=("$step") ;;
     *) echo "geo-content: unknown step '$step'" >&2; exit 2 ;;
@@ -36,5 +39,5 @@ for step in "${steps[@]}"; do
 done
 
 if ((${#generator[@]})); then
-  dotnet run --project "$root/tools/GeoContent" -c Release -- --root "$root" "${generator[@]}"
+  dotnet run --project "$root/tools/GeoContent" -c Release -- --root "$root" "${options[@]}" "${generator[@]}"
 fi

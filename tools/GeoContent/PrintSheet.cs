@@ -15,7 +15,8 @@ public static class PrintSheet
         using var document = SKDocument.CreatePdf(stream);
         foreach (var file in pictures)
         {
-            using var bitmap = PictureFiles.Read(file);
+            // Drawn from the encoded file, so the PDF carries the JPEG as it is instead of raw pixels.
+            using var bitmap = File.Exists(file) ? SKImage.FromEncodedData(File.ReadAllBytes(file)) : null;
             if (bitmap is null)
             {
                 Log.Warning($"GeoContent: {file} is missing or unreadable; left out of {pdfPath}");
@@ -24,7 +25,7 @@ public static class PrintSheet
             var canvas = document.BeginPage(A4Width, A4Height);
             float scale = Math.Min(A4Width / bitmap.Width, A4Height / bitmap.Height);
             float w = bitmap.Width * scale, h = bitmap.Height * scale;
-            canvas.DrawBitmap(bitmap, new SKRect((A4Width - w) / 2, (A4Height - h) / 2, (A4Width + w) / 2, (A4Height + h) / 2));
+            canvas.DrawImage(bitmap, new SKRect((A4Width - w) / 2, (A4Height - h) / 2, (A4Width + w) / 2, (A4Height + h) / 2));
             document.EndPage();
         }
         document.Close();
