@@ -9,7 +9,11 @@ public sealed class NetworkPictureLoader(IWebClient web)
     public async Task<Texture2D?> LoadAsync(string url, CancellationToken cancellation = default)
     {
         var response = await web.GetAsync(url, cancellation).ConfigureAwait(false);
-        if (!response.IsDone) return null;
+        if (!response.IsDone)
+        {
+            Log.Warning($"Web: picture {WebClientExtensions.ForLog(url)} not loaded: {response.Error}");
+            return null;
+        }
         return await Task.Run(() => Decode(response.Body, WebClientExtensions.ForLog(url)), cancellation).ConfigureAwait(false);
     }
 
