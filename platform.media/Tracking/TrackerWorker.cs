@@ -1,0 +1,60 @@
+using System.Collections.Concurrent;
+using Sivora.Engine.Diagnostics;
+
+namespace Sivora.Platform.Media.Tracking;
+
+/// <summary>
+/// One background thread that runs tracker jobs in order (adding pages, processing frames), so the
+/// OpenCV state is never shared between threads and the frame loop never waits on feature extraction.
+/// </summary>
+internal sealed class TrackerWorker : IDisposable
+{
+    private readonly BlockingCollection<Action> jobs = new();
+    private readonly Thread thread;
+    private int pending;
+
+    public TrackerWorker(string name)
+    {
+        thread = new Thread(Run) { IsBackground = true, Name = name };
+        thread.Start();
+    }
+
+    /// <summary>Jobs queued or running.</summary>
+    public int Pending => Volatile.Read(ref pending);
+
+    public void Enqueue(Action job)
+    {
+        Interlocked.Increment(ref pending);
+        try { jobs.Add(job); }
+        catch (InvalidOperationException) { Interlocked.Decrement(ref pending); } // disposed
+    }
+
+    /// <summary>Waits until every queued job has run, or the time is up; true when idle.</summary>
+    public bool WaitIdle(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (Pending > 0)
+        {
+            if (DateTime.UtcNow >= until) return false;
+            Thread.Yield();
+        }
+        return true;
+    }
+
+    private void Run()
+    {
+        foreach (var job in jobs.GetConsumingEnumerable())
+        {
+            try { job(); }
+            catch (Exception ex) { Log.Exception(ex, "Image tracker worker"); }
+            finally { Interlocked.Decrement(ref pending); }
+        }
+    }
+
+    public void Dispose()
+    {
+        jobs.CompleteAdding();
+        thread.Join(TimeSpan.FromSeconds(5));
+        jobs.Dispose();
+    }
+}
