@@ -21,6 +21,7 @@ public sealed class CameraFeed : Behaviour
             if (ReferenceEquals(source, value)) return;
             StopDevice();
             source = value;
+            if (DeviceFollowsEnabled && IsActiveAndEnabled) StartDevice();
         }
     }
 
