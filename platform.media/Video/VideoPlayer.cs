@@ -146,7 +146,7 @@ public sealed class VideoPlayer : Behaviour, IVideoPlayer
                 continue;
             }
             if (d.Ended) break;
-            if (Lockstep) { d.WaitForProgress(LockstepTimeout); if (!d.TryPeek(out _) && !d.Ended) break; continue; }
+            if (Lockstep && WaitForDecoder(d)) continue;
             break;
         }
         if (show is not null) Present(show);
@@ -154,6 +154,19 @@ public sealed class VideoPlayer : Behaviour, IVideoPlayer
         bool starving = show is null && !d.Ended && !d.TryPeek(out _);
         Time = starving && !double.IsNaN(shownFrameTime) ? Math.Min(wanted, shownFrameTime + interval) : wanted;
         if (d.Ended && !d.TryPeek(out _) && Time >= LastFrameEnd(interval)) Finish();
+    }
+
+    /// <summary>Lockstep only: waits for the next frame or the end; false when the time-out passed first.</summary>
+    private bool WaitForDecoder(IVideoDecoder d)
+    {
+        var until = DateTime.UtcNow + LockstepTimeout;
+        while (!d.TryPeek(out _) && !d.Ended)
+        {
+            var left = until - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero) return false;
+            d.WaitForProgress(left);
+        }
+        return true;
     }
 
     private double LastFrameEnd(double interval) =>
