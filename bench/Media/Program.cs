@@ -5,5 +5,6 @@ using Sivora.Engine.Diagnostics;
 Log.Enabled = false;
 bool quick = args.Contains("--quick");
 OpenCvSharp.Cv2.SetNumThreads(1); // the goal is per frame on one core
-if (args.Contains("--profile")) { ProfileBench.Run(); return; }
-RecognitionBench.Run(quick ? [50] : [50, 200, 1000], shotPages: 20, shotsPerPage: quick ? 5 : 10, emptyShots: quick ? 40 : 200);
+if (!args.Contains("--no-recognition")) RecognitionBench.Run(quick ? [50] : [50, 200, 1000], shotPages: 20, shotsPerPage: quick ? 5 : 10, emptyShots: quick ? 40 : 200);
+TrackingBench.Run();
+VideoDecodeBench.Run(seconds: 10);

@@ -61,7 +61,7 @@ internal static class RecognitionBench
                 }
                 bool at45 = Math.Abs(shot.View.TiltDegrees) <= 45;
                 if (at45) pagesAt45++;
-                if (seen.Count == 0) { if (Environment.GetEnvironmentVariable("BENCH_MISSES") is not null) Console.WriteLine($"    miss cands [{string.Join(",", tracker.LastCandidates)}] pairs/inl [{string.Join(" ", tracker.LastInliers)}] {shot.Name} tilt {shot.View.TiltDegrees:0} turn {shot.View.TurnDegrees:0} dist {shot.View.Distance:0.00} {shot.Conditions}"); continue; }
+                if (seen.Count == 0) continue;
                 if (seen[0].TargetId != shot.Page) { wrong++; continue; }
                 hits++;
                 if (at45) hitsAt45++;
@@ -70,7 +70,7 @@ internal static class RecognitionBench
                 worstDistance = Math.Max(worstDistance, dist);
                 if (angle <= 5 && dist <= 0.05) poseOk++;
             }
-            times.Sort(); Console.WriteLine($"orb {ImageTracker.T0/frames.Count:0.00} vote {ImageTracker.T1/frames.Count:0.00} verify {ImageTracker.T2/frames.Count:0.00} cand {ImageTracker.C/(double)frames.Count:0.0}"); ImageTracker.T0=ImageTracker.T1=ImageTracker.T2=0; ImageTracker.C=0;
+            times.Sort();
             int pages = frames.Count - empties;
             double mean = times.Average();
             baseline ??= mean;

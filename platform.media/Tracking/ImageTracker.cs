@@ -28,7 +28,6 @@ public sealed class ImageTracker : IDisposable
         index = new PageWordIndex(this.options.VocabularyBranching, seed: 7);
     }
 
-    public static double T0, T1, T2; public static int C; internal int[] LastCandidates = []; internal List<(int, int, int)> LastInliers = new();
     public TrackerOptions Options => options;
     public int TargetCount => targets.Count;
 
@@ -121,11 +120,9 @@ public sealed class ImageTracker : IDisposable
 
     private TargetObservation? Detect(Mat gray, CameraIntrinsics intrinsics)
     {
-        var swx = System.Diagnostics.Stopwatch.StartNew();
         using var descriptors = new Mat();
         frameOrb.DetectAndCompute(gray, null, out KeyPoint[] keyPoints, descriptors);
         if (keyPoints.Length < options.MinInliers || descriptors.Rows == 0) return null;
-        T0 += swx.Elapsed.TotalMilliseconds; swx.Restart();
         Array.Clear(scores);
         int rows = descriptors.Rows;
         if (queryWords.Length < rows) { queryWords = new int[rows]; pairFeature = new int[rows]; }
@@ -134,7 +131,6 @@ public sealed class ImageTracker : IDisposable
         var candidates = Enumerable.Range(0, scores.Length)
             .Where(i => scores[i] >= options.MinScore && targets.ContainsKey(i))
             .OrderByDescending(i => scores[i]).Take(options.Candidates).ToArray();
-        T1 += swx.Elapsed.TotalMilliseconds; swx.Restart(); C += candidates.Length; LastCandidates = candidates; LastInliers.Clear();
         TargetFeatures? best = null;
         double[]? bestH = null;
         List<Point2d>? bestPicture = null, bestFrame = null;
@@ -159,11 +155,9 @@ public sealed class ImageTracker : IDisposable
             var h = FitHomography(picture, framePts, target.PictureWidth, target.PictureHeight, gray.Cols, gray.Rows, options.RansacPixels, out bool[] inliers);
             if (h is null) continue;
             int count = inliers.Count(b => b);
-            LastInliers.Add((id, picture.Count, count));
             if (count < options.MinInliers || count <= bestCount) continue;
             (best, bestH, bestPicture, bestFrame, bestInliers, bestCount) = (target, h, picture, framePts, inliers, count);
         }
-        T2 += swx.Elapsed.TotalMilliseconds;
         if (best is null) return null;
         StartTracking(gray, best, bestPicture!, bestFrame!, bestInliers!);
         return Observe(best, bestH!, bestCount, false, intrinsics);

@@ -24,7 +24,7 @@ public sealed record TrackerOptions
     /// <summary>Least idf-weighted word score for a page to be checked geometrically.</summary>
     public float MinScore { get; init; } = 1f;
     /// <summary>Pages checked geometrically per frame, best voted first.</summary>
-    public int Candidates { get; init; } = 4;
+    public int Candidates { get; init; } = 8;
     public int MinInliers { get; init; } = 15;
     public double RansacPixels { get; init; } = 5.0;
 

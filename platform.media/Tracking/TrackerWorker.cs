@@ -11,6 +11,7 @@ internal sealed class TrackerWorker : IDisposable
 {
     private readonly BlockingCollection<Action> jobs = new();
     private readonly Thread thread;
+    private readonly object idle = new();
     private int pending;
 
     public TrackerWorker(string name)
@@ -26,19 +27,29 @@ internal sealed class TrackerWorker : IDisposable
     {
         Interlocked.Increment(ref pending);
         try { jobs.Add(job); }
-        catch (InvalidOperationException) { Interlocked.Decrement(ref pending); } // disposed
+        catch (InvalidOperationException) { Done(); } // disposed
     }
 
     /// <summary>Waits until every queued job has run, or the time is up; true when idle.</summary>
     public bool WaitIdle(TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
-        while (Pending > 0)
+        lock (idle)
         {
-            if (DateTime.UtcNow >= until) return false;
-            Thread.Yield();
+            while (Pending > 0)
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(idle, left);
+            }
         }
         return true;
+    }
+
+    private void Done()
+    {
+        if (Interlocked.Decrement(ref pending) != 0) return;
+        lock (idle) Monitor.PulseAll(idle);
     }
 
     private void Run()
@@ -47,7 +58,7 @@ internal sealed class TrackerWorker : IDisposable
         {
             try { job(); }
             catch (Exception ex) { Log.Exception(ex, "Image tracker worker"); }
-            finally { Interlocked.Decrement(ref pending); }
+            finally { Done(); }
         }
     }
 

@@ -5,7 +5,7 @@ using Sivora.Tools.TrackerFrames;
 
 // Writes the tracker benchmark set: page pictures, frames as PNG and truth.csv with the true pose of each.
 // Usage: TrackerFrames [--out DIR] [--pages N] [--shots N] [--empty N]
-string outDir = Arg("--out", "tracker-frames");
+string outDir = Arg("--out", Path.Combine(Path.GetTempPath(), "sivora-tracker-frames"));
 int pages = int.Parse(Arg("--pages", "20"), CultureInfo.InvariantCulture);
 int shots = int.Parse(Arg("--shots", "10"), CultureInfo.InvariantCulture);
 int empty = int.Parse(Arg("--empty", "100"), CultureInfo.InvariantCulture);
