@@ -84,6 +84,7 @@ public static class AudioTextPanelPrefab
         viewport.Add<RectMask>();
         var info = UiBuilder.Create("Info", viewport, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(0f, 0f), new Vector2(0.5f, 1f));
         info.Add<Image>().Color = BodyColor;
+        info.Add<RectMask>();
         var bodyRect = UiBuilder.Create("Info Text", info, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -12f), new Vector2(-32f, ViewportHeight - 24f), new Vector2(0.5f, 1f));
         var body = bodyRect.Add<Text>();
         body.FontSize = 22;
