@@ -21,7 +21,7 @@ public sealed class TerritoryAnimation : Behaviour
         m_MatDic.Clear();
         for (int i = 0; i < m_MatList.Count && i < m_TargetNumList.Count; i++) m_MatDic[m_MatList[i]] = m_TargetNumList[i];
         m_MaxCount = m_CountyTextObj.Count;
-        Startmaterials = m_TargetRender?.SharedMaterials ?? [];
+        Startmaterials = (Material?[])(m_TargetRender?.SharedMaterials ?? []).Clone();
     }
 
     protected override void OnEnable()
@@ -51,7 +51,7 @@ public sealed class TerritoryAnimation : Behaviour
     public void ChangeMat(Material mat)
     {
         if (m_TargetRender is null || !m_MatDic.TryGetValue(mat, out int slot)) return;
-        var materials = m_TargetRender.SharedMaterials;
+        var materials = (Material?[])m_TargetRender.SharedMaterials.Clone();
         if (slot < 0 || slot >= materials.Length) return;
         materials[slot] = mat;
         m_TargetRender.SharedMaterials = materials;
