@@ -1,11 +1,12 @@
 using Sivora.Engine.Mathematics;
+using Sivora.Geo;
 
 namespace Sivora.LessonKit.Graticule;
 
 /// <summary>
 /// Latitude/longitude to sphere points, y up. The globe components measure longitude from +x
 /// towards +z; the engine's sphere mesh measures it from -z towards +x, which is the same
-/// direction of turn offset by 90 degrees.
+/// direction of turn offset by 90 degrees. Places in the mesh's frame come from Sivora.Geo's SphereFrame.
 /// </summary>
 public static class SphereCoordinates
 {
@@ -28,12 +29,8 @@ public static class SphereCoordinates
     }
 
     /// <summary>The same meridian in the sphere mesh's longitude (0 at -z), wrapped into -180..180.</summary>
-    public static float ToMeshLongitude(float longitude) => Mathf.Repeat(longitude + 90f + 180f, 360f) - 180f;
+    public static float ToMeshLongitude(float longitude) => (float)EquirectangularProjection.WrapLongitude(longitude + 90.0);
 
-    /// <summary>A point on the engine's sphere mesh at its own latitude/longitude (0 at -z, east +x).</summary>
-    public static Vector3 OnMesh(float radius, float latitude, float meshLongitude)
-    {
-        float lat = latitude * DegreesToRadians, lon = meshLongitude * DegreesToRadians;
-        return new Vector3(MathF.Cos(lat) * MathF.Sin(lon), MathF.Sin(lat), -MathF.Cos(lat) * MathF.Cos(lon)) * radius;
-    }
+    /// <summary>The point of this convention as a place in the engine sphere mesh's frame.</summary>
+    public static GeoPoint ToPlace(float latitude, float longitude) => new(latitude, ToMeshLongitude(longitude));
 }

@@ -4,6 +4,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.Tests.Support;
 using Sivora.LessonKit.Graticule;
+using Sivora.Geo;
 
 namespace Sivora.LessonKit.Tests.Graticule;
 
@@ -67,6 +68,9 @@ public class GraticuleTests : EngineFixture
             Assert.True(Vector3.Distance(vertex, onGrid) < 1e-3f, $"lat {lat} lon {meshLon}: {vertex} vs {onGrid}");
         }
         Assert.Equal(-90f, SphereCoordinates.ToMeshLongitude(-180f), 3);
+        // And the shared geo helpers agree on where a place lies.
+        Vector3 tropic = SphereFrame.ToSphere(SphereCoordinates.ToPlace(23.44f, 116.4f), 10f);
+        Assert.True(Vector3.Distance(tropic, SphereCoordinates.FromLatLon(10f, 23.44f, 116.4f)) < 1e-3f);
     }
 
     [Fact]
