@@ -1,0 +1,23 @@
+using Sivora.Engine.Core;
+
+namespace Sivora.App.Samples;
+
+/// <summary>Developer sample scenes, opened with --scene NAME.</summary>
+public static class SampleScenes
+{
+    private static readonly Dictionary<string, Action> builders = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [GeometrySampleScene.Name] = GeometrySampleScene.Build,
+    };
+
+    public static IEnumerable<string> Names => builders.Keys;
+
+    /// <summary>Registers every sample after the build indices already taken.</summary>
+    public static void RegisterAll(EngineRuntime runtime, int firstIndex)
+    {
+        int index = firstIndex;
+        foreach (var (name, build) in builders) runtime.Scenes.Register(name, index++, build);
+    }
+
+    public static bool Contains(string name) => builders.ContainsKey(name);
+}
