@@ -12,11 +12,10 @@ public static class SampleScenes
 
     public static IEnumerable<string> Names => builders.Keys;
 
-    /// <summary>Registers every sample after the build indices already taken.</summary>
-    public static void RegisterAll(EngineRuntime runtime, int firstIndex)
+    /// <summary>Registers every sample by name only (no build index), like the demo scene.</summary>
+    public static void RegisterAll(EngineRuntime runtime)
     {
-        int index = firstIndex;
-        foreach (var (name, build) in builders) runtime.Scenes.Register(name, index++, build);
+        foreach (var (name, build) in builders) runtime.Scenes.Register(name, -1, build);
     }
 
     public static bool Contains(string name) => builders.ContainsKey(name);
