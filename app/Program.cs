@@ -1,5 +1,6 @@
 using Sivora.App.Composition;
 using Sivora.App.Demo;
+using Sivora.App.Samples;
 using Sivora.Engine.Core;
 using Sivora.Engine.Desktop.Hosting;
 using Sivora.Engine.Desktop.Imaging;
@@ -19,6 +20,7 @@ SkiaImageDecoder.Install();
 using var services = AppServices.Create(runtime, commandLine);
 ShellScenes.Register(runtime.Scenes);
 runtime.Scenes.Register(DemoScene.Name, -1, DemoScene.Build);
+SampleScenes.RegisterAll(runtime);
 
 // --scene NAME opens a developer scene directly; the app itself starts at the launcher.
 string start = commandLine.Get("scene") ?? GameSetting.GameScene._0_Launch.ToString();
