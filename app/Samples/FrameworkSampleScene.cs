@@ -9,7 +9,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.Audio;
-using Sivora.LessonKit.Camera;
+using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Menus;
 using Sivora.LessonKit.Narration;

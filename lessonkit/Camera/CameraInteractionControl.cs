@@ -4,7 +4,7 @@ using Sivora.Engine.Gestures;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tweens;
 
-namespace Sivora.LessonKit.Camera;
+namespace Sivora.LessonKit.CameraRig;
 
 /// <summary>
 /// The scene's orbit camera rig, driven by lesson code: poses set at once (the gesture components damp

@@ -1,6 +1,6 @@
 using Sivora.Engine.Core;
 
-namespace Sivora.LessonKit.Camera;
+namespace Sivora.LessonKit.CameraRig;
 
 /// <summary>Button target: moves the scene's rig to a stored pose.</summary>
 public sealed class CameraInteractionEvent : Behaviour

@@ -1,7 +1,7 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 
-namespace Sivora.LessonKit.Camera;
+namespace Sivora.LessonKit.CameraRig;
 
 /// <summary>
 /// Keeps an object inside per-axis ranges, late in every frame: a UI rectangle by its anchored

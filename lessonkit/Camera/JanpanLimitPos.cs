@@ -2,7 +2,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 
-namespace Sivora.LessonKit.Camera;
+namespace Sivora.LessonKit.CameraRig;
 
 /// <summary>Limits a UI rectangle's scale from this object's scale once the target is zoomed out to 12 or less.</summary>
 public sealed class JanpanLimitPos : Behaviour

@@ -3,7 +3,7 @@ using Sivora.Engine.Gestures;
 using Sivora.Engine.Hosting;
 using Sivora.Engine.Mathematics;
 
-namespace Sivora.LessonKit.Camera;
+namespace Sivora.LessonKit.CameraRig;
 
 /// <summary>Keeps a camera's sideways offset on screen: wider across than up in landscape, the reverse in portrait.</summary>
 public sealed class ModelCamClamp : Behaviour

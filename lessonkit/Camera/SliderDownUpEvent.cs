@@ -2,7 +2,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Gestures;
 using Sivora.Engine.UI.Events;
 
-namespace Sivora.LessonKit.Camera;
+namespace Sivora.LessonKit.CameraRig;
 
 /// <summary>On a slider: no camera gesture reacts while the slider is held.</summary>
 public sealed class SliderDownUpEvent : Behaviour, IPointerDownHandler, IPointerUpHandler

@@ -4,7 +4,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Camera;
+using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Narration;
 
 namespace Sivora.LessonKit.Menus;

@@ -1,6 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.UI.Events;
-using Sivora.LessonKit.Camera;
+using Sivora.LessonKit.CameraRig;
 
 namespace Sivora.LessonKit.Widgets;
 

@@ -1,7 +1,7 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Gestures;
 using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.Camera;
+using Sivora.LessonKit.CameraRig;
 using EngineCamera = Sivora.Engine.Rendering.Camera;
 
 namespace Sivora.LessonKit.Tests;

@@ -3,7 +3,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tests.Support;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Camera;
+using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Menus;
 using Sivora.LessonKit.Tests.Narration;
 

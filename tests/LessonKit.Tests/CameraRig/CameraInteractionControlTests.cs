@@ -2,9 +2,9 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Hosting;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tests.Support;
-using Sivora.LessonKit.Camera;
+using Sivora.LessonKit.CameraRig;
 
-namespace Sivora.LessonKit.Tests.Camera;
+namespace Sivora.LessonKit.Tests.CameraRig;
 
 public class CameraInteractionControlTests : EngineFixture
 {
