@@ -7,6 +7,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
+using Sivora.LessonKit.Content;
 using Sivora.LessonKit.Narration;
 using UiText = Sivora.Engine.UI.Text;
 
@@ -24,7 +25,7 @@ public static class ScenePieces
     public static readonly Color MenuBackground = new(0.06f, 0.14f, 0.26f, 0.85f);
     public static readonly Color ButtonColour = new(0.15f, 0.3f, 0.5f, 0.95f);
     public static readonly Color CheckColour = new(0.95f, 0.7f, 0.15f, 1f);
-    public const float UiFontSize = 24f;
+    public const int UiFontSize = 24;
 
     public static GameObject Child(string name, Transform parent)
     {
@@ -159,12 +160,12 @@ public static class ScenePieces
         return (button, TextIn(rect, text, Color.White));
     }
 
-    public static UiText TextIn(RectTransform parent, string text, Color colour, float size = UiFontSize)
+    public static UiText TextIn(RectTransform parent, string text, Color colour, int size = UiFontSize)
     {
         var label = UiBuilder.Stretch("Label", parent).Add<UiText>();
         label.Value = text;
         label.FontSize = size;
-        label.Alignment = TextAnchor.MiddleCenter;
+        label.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
         label.Color = colour;
         return label;
     }
