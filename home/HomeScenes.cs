@@ -1,0 +1,14 @@
+using Orvane.ElectronicExaminationPaper;
+using Sivora.Engine.Scenes;
+using Sivora.Shell.Settings;
+
+namespace Sivora.Home;
+
+/// <summary>Registers the home part's scenes with the app's scene director.</summary>
+public static class HomeScenes
+{
+    public static void Register(SceneDirector scenes)
+    {
+        scenes.Register(GameSetting.Ins.SceneName_Paper, (int)GameSetting.GameScene.G_Paper, PaperScene.Build);
+    }
+}
