@@ -111,6 +111,8 @@ public sealed class QuizSystem : Behaviour
 
         if (q.IsEssay)
         {
+            // A choice left on from the question before would be recorded as this essay's answer.
+            foreach (var toggle in optionToggles) toggle.IsOn = false;
             Show(MultipleChoiceQuestion, false);
             Show(EssayQuestion, true);
         }
