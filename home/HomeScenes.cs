@@ -1,4 +1,5 @@
 using Orvane.ElectronicExaminationPaper;
+using Sivora.Home.MapGallery;
 using Sivora.Engine.Scenes;
 using Sivora.Shell.Settings;
 
@@ -10,5 +11,6 @@ public static class HomeScenes
     public static void Register(SceneDirector scenes)
     {
         scenes.Register(GameSetting.Ins.SceneName_Paper, (int)GameSetting.GameScene.G_Paper, PaperScene.Build);
+        scenes.Register(MapScene.Name, (int)GameSetting.GameScene.G_Map, MapScene.Build);
     }
 }

@@ -80,13 +80,18 @@ public static class Resources
         }
     }
 
+    // The repository's content/ when running from a build output inside it (outputs may hold partial copies),
+    // else the nearest content/ above the program.
     private static string FindContentFolder()
     {
+        string? nearest = null;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(candidate)) return candidate;
+            if (!Directory.Exists(candidate)) continue;
+            if (File.Exists(Path.Combine(dir.FullName, "Sivora.slnx"))) return candidate;
+            nearest ??= candidate;
         }
-        return Path.Combine(AppContext.BaseDirectory, "content");
+        return nearest ?? Path.Combine(AppContext.BaseDirectory, "content");
     }
 }
