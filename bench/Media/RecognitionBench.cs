@@ -29,7 +29,7 @@ internal static class RecognitionBench
         double? baseline = null;
         foreach (int n in targetCounts)
         {
-            using var tracker = new ImageTracker();
+            using var tracker = new ImageTracker(BenchOptions.FromEnvironment());
             var build = Stopwatch.StartNew();
             for (int i = 0; i < n; i++)
             {

@@ -16,10 +16,14 @@ public static class CataloguePublisher
 {
     public const string LabelsFile = "labels.json";
 
+    /// <summary>Maps a file's path to the addressable key it is loaded by, where the two differ ("catalogue/AssetsProfile.csv" → "AssetsProfile").</summary>
+    public const string KeysFile = "keys.json";
+
     public static PublishSummary Publish(PublishOptions options)
     {
         string root = Path.GetFullPath(options.ContentFolder);
         var labels = ReadLabels(Path.Combine(root, LabelsFile));
+        var keys = ReadKeys(Path.Combine(root, KeysFile));
         var files = new List<(string Key, string Type, byte[] Bytes, List<string> Dependencies)>();
 
         if (Directory.Exists(root))
@@ -28,10 +32,11 @@ public static class CataloguePublisher
             {
                 string relative = Path.GetRelativePath(root, path).Replace(Path.DirectorySeparatorChar, '/');
                 string top = relative.Split('/')[0];
-                if (options.Excluded.Contains(top) || relative == LabelsFile || Path.GetFileName(relative).StartsWith('.') || Path.GetFileName(relative).StartsWith("README", StringComparison.Ordinal)) continue;
+                if (options.Excluded.Contains(top) || relative == LabelsFile || relative == KeysFile || Path.GetFileName(relative).StartsWith('.') || Path.GetFileName(relative).StartsWith("README", StringComparison.Ordinal)) continue;
                 string type = AssetType.FromFileName(relative);
                 byte[] bytes = File.ReadAllBytes(path);
-                string key = type == AssetType.Prefab ? relative[..^".prefab".Length] : relative;
+                string key = keys.TryGetValue(relative, out var address) ? address
+                    : type == AssetType.Prefab ? relative[..^".prefab".Length] : relative;
                 files.Add((key, type, bytes, type == AssetType.Prefab ? PrefabDependencies(bytes) : []));
             }
         }
@@ -87,6 +92,12 @@ public static class CataloguePublisher
     {
         if (!File.Exists(path)) return new();
         return JsonSerializer.Deserialize<Dictionary<string, List<string>>>(File.ReadAllText(path)) ?? new();
+    }
+
+    private static Dictionary<string, string> ReadKeys(string path)
+    {
+        if (!File.Exists(path)) return new();
+        return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? new();
     }
 
     private static List<string> PrefabDependencies(byte[] bytes)

@@ -107,6 +107,19 @@ public sealed class ContentSystemTests : IDisposable
     }
 
     [Fact]
+    public async Task A_file_is_published_under_the_addressable_key_that_keys_json_gives_it()
+    {
+        published.Write("catalogue/AssetsProfile.csv", "assetname,loadName,version,book_A\n");
+        published.Write("keys.json", """{"catalogue/AssetsProfile.csv":"AssetsProfile"}""");
+        published.Publish();
+        var content = Open("file");
+        await content.InitialiseAsync();
+        Assert.StartsWith("assetname", (await content.LoadTextAsync("AssetsProfile")).Value);
+        Assert.False(content.HasKey("catalogue/AssetsProfile.csv"));
+        Assert.False(content.HasKey("keys.json"));
+    }
+
+    [Fact]
     public async Task A_cached_bundle_damaged_on_disk_is_refused_and_fetched_again()
     {
         var content = Open("file");

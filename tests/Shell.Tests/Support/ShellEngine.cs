@@ -40,6 +40,18 @@ public sealed class ShellEngine : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
+    /// <summary>Steps frames until the condition holds; backend work on pool threads gets wall time to finish.</summary>
+    public bool StepUntil(Func<bool> condition, double maxWallSeconds = 20)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(maxWallSeconds);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Runtime.Step();
+            Thread.Yield();
+        }
+        return condition();
+    }
+
     public void Await(Func<Task> start, double maxWallSeconds = 20) =>
         Await(async () => { await start(); return true; }, maxWallSeconds);
 
