@@ -6,6 +6,7 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Layout;
 using Sivora.Home.Widgets;
+using Sivora.LessonKit.Widgets;
 using Sivora.Shell.Settings;
 using static Sivora.Home.Widgets.HomeWidgets;
 

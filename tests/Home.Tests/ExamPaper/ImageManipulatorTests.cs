@@ -1,10 +1,11 @@
-using Orvane.ElectronicExaminationPaper;
+using Sivora.LessonKit.Widgets;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 
 namespace Sivora.Home.Tests.ExamPaper;
 
+/// <summary>The exam's picture viewer uses the lesson kit's manipulator; these check it as the viewer sets it up.</summary>
 public class ImageManipulatorTests : HomeTestBase
 {
     private readonly ImageManipulator picture;
@@ -42,7 +43,7 @@ public class ImageManipulatorTests : HomeTestBase
     {
         var point = new Vector2(370f, 580f);
         Vector3 before = Rect.InverseTransformPoint(point);
-        picture.Zoom(1f, point);
+        picture.ZoomAbout(1f, point);
         Vector3 after = Rect.InverseTransformPoint(point);
         Assert.Equal(2f, Rect.LocalScale.x, 3);
         Assert.Equal(before.x, after.x, 2);
