@@ -17,8 +17,15 @@ public sealed class QRCodeScanControl : Behaviour
     public float interval_time = 1f;
     public float time_stamp;
 
-    /// <summary>The camera device used when the reader first starts; the desk camera unless the host sets another.</summary>
-    public static Func<ICameraSource> CameraFactory { get; set; } = () => new DeskCameraSource();
+    /// <summary>The camera device used when the reader first starts; unless the host sets another, the desk camera with the printed operations code on it.</summary>
+    public static Func<ICameraSource> CameraFactory { get; set; } = DeskWithPrintedCode;
+
+    private static ICameraSource DeskWithPrintedCode()
+    {
+        var desk = new DeskCameraSource();
+        if (Resources.LoadBytes(LoadQRCodeManager.PicturePath) is { } code) desk.SetPage(code);
+        return desk;
+    }
     public static CameraPlatform Platform { get; set; } = CameraPlatform.Other;
 
     private CameraFeed? feed;

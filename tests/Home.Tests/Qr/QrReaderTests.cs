@@ -74,6 +74,18 @@ public class QrReaderTests : HomeTestBase
         Assert.Equal(attempts + 1, reader.Attempts);
     }
 
+    [Fact]
+    public void DefaultCameraIsTheDeskWithThePrintedCode()
+    {
+        QRCodeScanControl.CameraFactory = previousFactory;
+        var reader = new GameObject("Reader").AddComponent<QRCodeScanControl>();
+        var read = new List<string>();
+        reader.OnScanFinishEvent += read.Add;
+        Frames(62);
+        Assert.Equal(["https://sivora.example/app"], read);
+        (reader.Feed!.Source as IDisposable)?.Dispose();
+    }
+
     [Theory]
     [InlineData(CameraPlatform.Android, 1080, 1080, 1280, 720, 1920f, 1080f)]
     [InlineData(CameraPlatform.Other, 540, 540, 640, 480, 540f, 405f)]
