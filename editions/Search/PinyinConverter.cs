@@ -20,6 +20,9 @@ public sealed class PinyinConverter
     /// <summary>First letter of each syllable ("hz").</summary>
     public string GetInitials(string text) => Convert(text).Initials;
 
+    /// <summary>Converts without keeping the result (for queries, which change with every keystroke).</summary>
+    public PinyinName ConvertOnce(string text) => cache.TryGetValue(text, out var known) ? known : Build(text);
+
     private PinyinName Build(string text)
     {
         var syllables = new List<string[]>(text.Length);

@@ -13,6 +13,17 @@ public sealed class PinyinName
         Pinyin = string.Concat(syllables.Select(s => s[0]));
         Initials = string.Concat(syllables.Select(s => s[0][0]));
         MaxPinyinLength = syllables.Sum(s => s.Max(r => r.Length));
+        foreach (var s in syllables) foreach (string r in s) LetterMask |= MaskOf(r);
+    }
+
+    /// <summary>Bit per letter a..z (and one for anything else) found in any reading: a cheap first test.</summary>
+    public uint LetterMask { get; }
+
+    public static uint MaskOf(string text)
+    {
+        uint mask = 0;
+        foreach (char c in text) mask |= c is >= 'a' and <= 'z' ? 1u << (c - 'a') : 1u << 31;
+        return mask;
     }
 
     public string Text { get; }

@@ -15,6 +15,8 @@ public static partial class SearchTool
 {
     private static PinyinConverter? converter;
 
+    [ThreadStatic] private static List<PinyinName>? scratch;
+
     /// <summary>The keyboard process started by <see cref="TouchKeyOpen"/>, or null.</summary>
     public static Process? sf;
 
@@ -48,31 +50,35 @@ public static partial class SearchTool
         if (IsChinese(_text)) return result;
 
         var conv = Converter;
-        string q = conv.Convert(_text.ToLowerInvariant()).Pinyin;
+        string q = conv.ConvertOnce(_text.ToLowerInvariant()).Pinyin;
         if (q.Length == 0) return result;
 
+        // Convert once per name and drop names that lack one of the query's letters in every reading.
+        uint qMask = PinyinName.MaskOf(q);
+        var candidates = scratch ??= new List<PinyinName>();
+        candidates.Clear();
         foreach (string name in nameList)
-            if (conv.Convert(name).PinyinStartsWith(q)) Add(name);
+        {
+            var pinyin = conv.Convert(name);
+            if ((pinyin.LetterMask & qMask) == qMask) candidates.Add(pinyin);
+        }
+
+        foreach (var pinyin in candidates)
+            if (pinyin.PinyinStartsWith(q)) Add(pinyin.Text);
         result.Sort(string.CompareOrdinal);
 
         if (q.Length >= 2)
         {
-            foreach (string name in nameList)
-            {
-                var pinyin = conv.Convert(name);
-                if (pinyin.AnyInitial(q[0]) && pinyin.PinyinContains(q)) Add(name);
-            }
+            foreach (var pinyin in candidates)
+                if (pinyin.AnyInitial(q[0]) && pinyin.PinyinContains(q)) Add(pinyin.Text);
         }
 
-        foreach (string name in nameList)
-        {
-            var pinyin = conv.Convert(name);
-            if (pinyin.InitialCount >= q.Length && pinyin.InitialsContain(q)) Add(name);
-        }
+        foreach (var pinyin in candidates)
+            if (pinyin.InitialCount >= q.Length && pinyin.InitialsContain(q)) Add(pinyin.Text);
 
         // Mixed initials and syllables, such as "hzi" or "zhongg".
-        foreach (string name in nameList)
-            if (conv.Convert(name).MatchesMixed(q)) Add(name);
+        foreach (var pinyin in candidates)
+            if (!added.Contains(pinyin.Text) && pinyin.MatchesMixed(q)) Add(pinyin.Text);
         return result;
     }
 
