@@ -5,6 +5,7 @@ using Sivora.Engine.Desktop.Imaging;
 using Sivora.Engine.Hosting;
 
 var commandLine = new CommandLine(args);
+if (Sivora.App.Editions.EditionLauncher.Handles(commandLine)) return Sivora.App.Editions.EditionLauncher.Run(commandLine);
 var options = DesktopHostOptions.From(commandLine);
 using var runtime = new EngineRuntime(new EngineOptions
 {
