@@ -1,6 +1,7 @@
 using Sivora.Ar.Catalogue;
 using Sivora.Editions.Classroom;
 using Sivora.Editions.Desktop;
+using Sivora.Editions.Teacher;
 using Sivora.Shell.Catalogue;
 using Sivora.Editions.Content;
 using Sivora.Editions.WebView;
@@ -36,6 +37,9 @@ public static class EditionLauncher
                     var web = new SystemBrowserWebView(new ProcessLauncher(), LocalPageHost, Path.Combine(root, "pages"));
                     ClassroomScene.Build(new ClassroomResources(root), web);
                 });
+            case "teacher":
+                // The viewer shows the models that are built into this program; none is yet.
+                return RunWindow(options, TeacherScene.Name, () => TeacherScene.Build(Array.Empty<(string, GameObject)>()));
             case "desktop":
                 return RunDesktop(commandLine, content, options);
             default:
