@@ -1,8 +1,12 @@
+using Sivora.App.Composition;
 using Sivora.App.Demo;
+using Sivora.App.Samples;
 using Sivora.Engine.Core;
 using Sivora.Engine.Desktop.Hosting;
 using Sivora.Engine.Desktop.Imaging;
 using Sivora.Engine.Hosting;
+using Sivora.Shell.Scenes;
+using Sivora.Shell.Settings;
 
 var commandLine = new CommandLine(args);
 if (Sivora.App.Editions.EditionLauncher.Handles(commandLine)) return Sivora.App.Editions.EditionLauncher.Run(commandLine);
@@ -14,8 +18,21 @@ using var runtime = new EngineRuntime(new EngineOptions
     ScreenHeight = options.Height,
 });
 SkiaImageDecoder.Install();
-runtime.Scenes.Register(DemoScene.Name, 0, DemoScene.Build);
-runtime.Scenes.LoadSceneNow(DemoScene.Name);
+using var services = AppServices.Create(runtime, commandLine);
+// Screens register before the shell, which fills the scene names still missing with placeholders.
+Sivora.Home.HomeScenes.Register(runtime.Scenes);
+ShellScenes.Register(runtime.Scenes);
+runtime.Scenes.Register(DemoScene.Name, -1, DemoScene.Build);
+SampleScenes.RegisterAll(runtime);
+
+// --scene NAME opens a developer scene directly; the app itself starts at the launcher.
+string start = commandLine.Get("scene") ?? GameSetting.GameScene._0_Launch.ToString();
+if (!runtime.Scenes.Exists(start))
+{
+    Console.Error.WriteLine($"No scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}");
+    return 2;
+}
+runtime.Scenes.LoadSceneNow(start);
 var host = new DesktopHost(runtime, options);
-host.Overlay += DemoScene.DrawCaption;
+if (start == DemoScene.Name) host.Overlay += DemoScene.DrawCaption;
 return host.Run();

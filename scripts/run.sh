@@ -3,7 +3,11 @@
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 "$root/scripts/setup.sh"
+# Narration clips and page pictures are not committed; make what is missing or stale (the rest is kept).
+"$root/tools/geo-content.sh" narration pages || echo "run: narration clips or page pictures could not be made" >&2
 cd "$root"
+# Publish content/ so the content system has a catalogue to read (quick when nothing changed).
+dotnet run --project tools/ContentPublisher -- --out "$root/out/published" >/dev/null
 if [[ -z "${DISPLAY:-}" ]]; then
   exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project app -- "$@"
 fi

@@ -3,6 +3,9 @@ using Sivora.Editions.Classroom;
 using Sivora.Editions.Desktop;
 using Sivora.Editions.Teacher;
 using Sivora.Shell.Catalogue;
+using Sivora.App.Composition;
+using Sivora.Engine.Diagnostics;
+using Sivora.Platform.Content;
 using Sivora.Editions.Content;
 using Sivora.Editions.WebView;
 using Sivora.Engine.Core;
@@ -54,7 +57,7 @@ public static class EditionLauncher
         string listFile = Path.Combine(content, "desktop", DesktopAssetListFile);
         if (commandLine.Has("fill-asset-list")) return FillAssetList(listFile);
 
-        var models = new LocalModelSource(Path.Combine(content, "icons"));
+        IModelSource models = ModelSource(content, options.DataRoot);
         var data = ToBData.Load(listFile);
         if (commandLine.Has("one-asset"))
         {
@@ -85,6 +88,20 @@ public static class EditionLauncher
             return RunWindow(options, DesktopScene.SingleAssetName, () => DesktopScene.BuildSingleAsset(models, commandLine.Positional));
         }
         return RunWindow(options, DesktopScene.BrowserName, () => DesktopScene.BuildBrowser(data, models));
+    }
+
+    /// <summary>The published content when it can be reached, else the models built into the program and icons in content/.</summary>
+    private static IModelSource ModelSource(string content, string? dataRoot)
+    {
+        var paths = new AppPaths(dataRoot);
+        var system = new ContentSystem(new ContentSystemOptions
+        {
+            BaseAddress = PublishedContentLocation.Default(),
+            CacheFolder = Path.Combine(paths.TemporaryCachePath, "content"),
+        });
+        if (system.InitialiseAsync().GetAwaiter().GetResult()) return new ContentSystemModelSource(system);
+        Log.Info("Editions: published content not reachable; using the built-in models");
+        return new LocalModelSource(Path.Combine(content, "icons"));
     }
 
     private static int FillAssetList(string listFile)

@@ -162,12 +162,45 @@ internal sealed class EffectsDrawer : IDisposable
             : t.LocalToWorldMatrix;
         // Pixel space (x right, y down) onto the label's plane, its top-left at the block origin.
         Matrix4x4 local = Matrix4x4.TRS(new Vector3(origin.x, origin.y, 0f), Quaternion.Identity, new Vector3(perPixel, -perPixel, 1f));
+        if (label.VertexWarp is { } warp)
+        {
+            DrawWarpedLabel(label.Text, world, local, warp, color);
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(RaylibConvert.Matrix(world * local));
         Text.Draw(label.Text, 0f, 0f, LabelPixelSize, RaylibConvert.Color(color));
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
+    }
+
+    // Glyph by glyph, so each corner can be moved onto the surface the label is bent to.
+    private void DrawWarpedLabel(string text, Matrix4x4 world, Matrix4x4 local, Func<Vector3, Vector3> warp, EngineColor color)
+    {
+        var atlas = Text!.Atlas;
+        int pixelSize = atlas.PixelSizeFor(LabelPixelSize);
+        atlas.EnsureGlyphs(text, pixelSize);
+        Rlgl.DrawRenderBatchActive();
+        foreach (var placed in new GlyphLayout(atlas, text, pixelSize))
+        {
+            var g = placed.Glyph;
+            if (!g.HasInk || Text.PageTexture(g.Page) is not { } page) continue;
+            float x0 = MathF.Round(placed.PenX) + g.OffsetX, y0 = MathF.Round(placed.Baseline) + g.OffsetY;
+            float x1 = x0 + g.Width, y1 = y0 + g.Height;
+            float u0 = (float)g.X / page.Width, u1 = (float)(g.X + g.Width) / page.Width;
+            float v0 = (float)g.Y / page.Height, v1 = (float)(g.Y + g.Height) / page.Height;
+            Vector3 Corner(float x, float y) => world.MultiplyPoint3x4(warp(local.MultiplyPoint3x4(new Vector3(x, y, 0f))));
+            Rlgl.SetTexture(page.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Vertex(Corner(x0, y0), color, u0, v0);
+            Vertex(Corner(x0, y1), color, u0, v1);
+            Vertex(Corner(x1, y1), color, u1, v1);
+            Vertex(Corner(x1, y0), color, u1, v0);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static void Vertex(Vector3 p, EngineColor c, float u, float v)

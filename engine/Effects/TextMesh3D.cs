@@ -20,6 +20,12 @@ public sealed class TextMesh3D : Renderer, ITextTarget, IColorTarget
     /// <summary>Extra space between lines as a fraction of the font size.</summary>
     public float LineSpacing { get; set; }
 
+    /// <summary>
+    /// Moves each glyph corner (local units, on the z = 0 plane) before drawing, for labels bent
+    /// onto curved surfaces; null draws the text flat.
+    /// </summary>
+    public Func<Vector3, Vector3>? VertexWarp { get; set; }
+
     /// <summary>The colour drawn: text colour times the material colour (a cleared material hides the text).</summary>
     public Color DrawColor => SharedMaterial is { } m ? Color * m.Color : Color;
 

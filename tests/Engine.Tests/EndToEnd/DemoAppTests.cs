@@ -21,7 +21,7 @@ public sealed class DemoAppTests : IDisposable
         string shot = Path.ChangeExtension(scriptPath, ".png");
         File.WriteAllText(scriptPath, script);
         var (exit, output) = XvfbRun.Run(XvfbRun.BuiltAssembly("app", "Sivora"),
-            ["--data", Path.Combine(folder, "data"), "--script", scriptPath, "--screenshot", shot]);
+            ["--scene", "Demo", "--data", Path.Combine(folder, "data"), "--script", scriptPath, "--screenshot", shot]);
         Assert.True(exit == 0 && File.Exists(shot), $"app exited {exit}:\n{output}");
         return new Picture(shot);
     }

@@ -26,6 +26,35 @@ public sealed class ShellEngine : IDisposable
 
     public IReadOnlyList<string> LogLines { get { lock (lines) return lines.Select(l => l.Message).ToList(); } }
 
+    /// <summary>Runs an async flow the way the app does: started in the frame loop, stepped until it ends.</summary>
+    public T Await<T>(Func<Task<T>> start, double maxWallSeconds = 20)
+    {
+        var task = start();
+        var deadline = DateTime.UtcNow.AddSeconds(maxWallSeconds);
+        while (!task.IsCompleted && DateTime.UtcNow < deadline)
+        {
+            Runtime.Step();
+            Thread.Yield();
+        }
+        if (!task.IsCompleted) throw new TimeoutException("The flow did not finish.");
+        return task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Steps frames until the condition holds; backend work on pool threads gets wall time to finish.</summary>
+    public bool StepUntil(Func<bool> condition, double maxWallSeconds = 20)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(maxWallSeconds);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Runtime.Step();
+            Thread.Yield();
+        }
+        return condition();
+    }
+
+    public void Await(Func<Task> start, double maxWallSeconds = 20) =>
+        Await(async () => { await start(); return true; }, maxWallSeconds);
+
     public void Dispose()
     {
         logSink.Dispose();

@@ -1,0 +1,69 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
+using Sivora.Engine.Hosting;
+using Sivora.Platform.Backend;
+using Sivora.Platform.Content;
+using Sivora.Platform.Geolocation;
+using Sivora.Platform.Settings;
+using Sivora.Platform.SignIn;
+using Sivora.Platform.Web;
+using Sivora.Shell.Catalogue;
+using Sivora.Shell.CloudBase;
+using Sivora.Shell.Login;
+
+namespace Sivora.App.Composition;
+
+/// <summary>The one composition root: settings, backend, content, web and sign-in, handed to the system's singletons.</summary>
+public sealed class AppServices : IDisposable
+{
+    private AppServices(PlatformSettings settings, IBackendClient backend, IContentSystem content, IWebClient web, ISocialSignIn signIn)
+    {
+        Settings = settings;
+        Backend = backend;
+        Content = content;
+        Web = web;
+        SignIn = signIn;
+    }
+
+    public PlatformSettings Settings { get; }
+    public IBackendClient Backend { get; }
+    public IContentSystem Content { get; }
+    public IWebClient Web { get; }
+    public ISocialSignIn SignIn { get; }
+
+    public static AppServices Create(EngineRuntime runtime, CommandLine args)
+    {
+        var settings = PlatformSettingsStore.Load(runtime.Paths.DataRoot, args);
+        Log.Info("Settings: " + settings.Description);
+        var backend = BackendFactory.CreateSeededAsync(settings, runtime.Paths).GetAwaiter().GetResult();
+        string baseAddress = settings.ContentBaseAddress.Length > 0 ? settings.ContentBaseAddress : PublishedContentLocation.Default();
+        var content = new ContentSystem(new ContentSystemOptions
+        {
+            BaseAddress = baseAddress,
+            CacheFolder = Path.Combine(runtime.Paths.TemporaryCachePath, "content"),
+        });
+        var web = new HttpWebClient(TimeSpan.FromMilliseconds(settings.WebTimeoutMs));
+        var services = new AppServices(settings, backend, content, web, new DesktopSocialSignIn(runtime.Paths.PersistentDataPath));
+        services.Bind();
+        return services;
+    }
+
+    /// <summary>Hands the services to the run-wide singletons that the scenes reach.</summary>
+    private void Bind()
+    {
+        CloudBaseManager.ClientFactory = () => Backend;
+        GetCityByTectentMapForIP.ClientFactory = () => new IpGeolocationClient(Web, Settings);
+        CSVParser.Ins.LoadTextAsset = LoadTextAsset;
+        Shell.Scenes.StartupSignInFlow.SignIn = SignIn;
+    }
+
+    private async Task<string> LoadTextAsset(string key)
+    {
+        if (!Content.IsInitialised && !await Content.InitialiseAsync())
+            throw new InvalidOperationException($"The content system at {Content.BaseAddress} could not be initialised.");
+        var text = await Content.LoadTextAsync(key);
+        return text.Succeeded ? text.Value! : throw new InvalidOperationException($"Text asset '{key}' could not be loaded: {text.Error}");
+    }
+
+    public void Dispose() => Backend.Dispose();
+}

@@ -1,0 +1,6 @@
+using Sivora.Engine.Core;
+
+namespace Sivora.LessonKit.Panels;
+
+/// <summary>Placeholder the scenes carry; it does nothing at run time.</summary>
+public sealed class OnDisRenderEvent : Behaviour { }

@@ -1,0 +1,3 @@
+namespace Sivora.Platform.Media.Camera;
+
+public enum FocusMode { Normal, ContinuousAuto }

@@ -1,0 +1,3 @@
+namespace Sivora.Platform.Media.Tracking;
+
+public enum ImageTargetState { Unloaded, Loading, Ready, Failed }

@@ -1,0 +1,276 @@
+using System.Runtime.InteropServices;
+using OpenCvSharp;
+using Sivora.Platform.Media.Camera;
+
+namespace Sivora.Platform.Media.Tracking;
+
+/// <summary>
+/// Finds page pictures in camera frames and follows them. Detection: ORB features, votes from a hash index over
+/// every page's descriptors, then a RANSAC homography on the best few pages only. Between detections the found
+/// page is followed by optical flow, so its pose stays steady and cheap. Not thread-safe: one worker calls it.
+/// </summary>
+public sealed class ImageTracker : IDisposable
+{
+    private readonly TrackerOptions options;
+    private readonly ORB frameOrb;
+    private readonly ORB targetOrb;
+    private readonly PageWordIndex index;
+    private readonly Dictionary<int, TargetFeatures> targets = new();
+    private float[] scores = new float[16];
+    private int[] queryWords = [], pairFeature = [];
+    private Tracked? tracked;
+
+    public ImageTracker(TrackerOptions? options = null)
+    {
+        this.options = options ?? new TrackerOptions();
+        frameOrb = ORB.Create(this.options.FrameFeatures, this.options.PyramidScale, this.options.FramePyramidLevels, 19, 0, 2, ORBScoreType.Fast, 19, 20);
+        targetOrb = ORB.Create(this.options.TargetFeatures, this.options.PyramidScale, this.options.TargetPyramidLevels, 19, 0, 2, ORBScoreType.Harris, 19, 20);
+        index = new PageWordIndex(this.options.VocabularyBranching, seed: 7);
+    }
+
+    public TrackerOptions Options => options;
+    public int TargetCount => targets.Count;
+
+    /// <summary>Builds a target from a BGR or grey page picture; a picture with too few features is refused.</summary>
+    public TargetAddResult AddTarget(int id, string name, Mat picture, float width)
+    {
+        if (targets.ContainsKey(id)) RemoveTarget(id);
+        if (picture.Empty()) return TargetAddResult.Failed(id, name, "the picture is empty");
+        if (!(width > 0)) return TargetAddResult.Failed(id, name, $"the physical width {width} is not positive");
+        using var gray = ToGray(picture);
+        double scale = (double)options.TargetLongSide / Math.Max(gray.Cols, gray.Rows);
+        using var work = new Mat();
+        Cv2.Resize(gray, work, new Size(Math.Max(1, (int)Math.Round(gray.Cols * scale)), Math.Max(1, (int)Math.Round(gray.Rows * scale))), 0, 0, InterpolationFlags.Area);
+        var descriptors = new Mat();
+        targetOrb.DetectAndCompute(work, null, out KeyPoint[] keyPoints, descriptors);
+        if (keyPoints.Length < options.MinTargetFeatures)
+        {
+            descriptors.Dispose();
+            return TargetAddResult.Failed(id, name, $"only {keyPoints.Length} features (at least {options.MinTargetFeatures} needed)");
+        }
+        var features = new TargetFeatures(id, name, width, work.Cols, work.Rows, 1 / scale, keyPoints.Select(k => k.Pt).ToArray(), descriptors);
+        targets[id] = features;
+        index.Add(id, DescriptorWords(descriptors));
+        if (id >= scores.Length) Array.Resize(ref scores, Math.Max(id + 1, scores.Length * 2));
+        return new TargetAddResult(id, name, true, keyPoints.Length, null);
+    }
+
+    public bool RemoveTarget(int id)
+    {
+        if (!targets.Remove(id, out var t)) return false;
+        index.Remove(id);
+        if (tracked?.Target == t) DropTracking();
+        t.Dispose();
+        return true;
+    }
+
+    /// <summary>Learns the vocabulary and rebuilds the index now rather than on the next frame.</summary>
+    public void Prepare() => index.Prepare();
+
+    /// <summary>Forgets the followed page, so the next frame is searched from scratch.</summary>
+    public void Reset() => DropTracking();
+
+    /// <summary>Looks for pages in one frame; at most one page is followed at a time.</summary>
+    public IReadOnlyList<TargetObservation> Process(CameraFrame frame, CameraIntrinsics intrinsics)
+    {
+        using var gray = MatFrames.GrayView(frame);
+        return Process(gray, intrinsics);
+    }
+
+    public IReadOnlyList<TargetObservation> Process(Mat gray, CameraIntrinsics intrinsics)
+    {
+        if (targets.Count == 0) { DropTracking(); return []; }
+        TargetObservation? seen = tracked is not null ? Follow(gray, intrinsics) : null;
+        seen ??= Detect(gray, intrinsics);
+        if (seen is null) DropTracking();
+        return seen is null ? [] : [seen];
+    }
+
+    private TargetObservation? Follow(Mat gray, CameraIntrinsics intrinsics)
+    {
+        var t = tracked!;
+        Cv2.CalcOpticalFlowPyrLK(t.Previous, gray, t.FramePoints, ref t.FlowOut, out byte[] status, out float[] _, new Size(21, 21), 3, null, OpticalFlowFlags.None, 1e-4);
+        var picture = new List<Point2d>(status.Length);
+        var current = new List<Point2d>(status.Length);
+        for (int i = 0; i < status.Length; i++)
+        {
+            if (status[i] == 0) continue;
+            picture.Add(new Point2d(t.PicturePoints[i].X, t.PicturePoints[i].Y));
+            current.Add(new Point2d(t.FlowOut[i].X, t.FlowOut[i].Y));
+        }
+        if (current.Count < options.MinTrackedPoints) return null;
+        var fit = FitHomography(picture, current, t.Target.PictureWidth, t.Target.PictureHeight, gray.Cols, gray.Rows, 3.0, out bool[] inlier);
+        if (fit is null) return null;
+        int kept = inlier.Count(b => b);
+        if (kept < options.MinTrackedPoints) return null;
+        if (kept < t.FoundPoints * options.RefillShare) return null; // too few left: detect again for a fresh set
+        var pp = new Point2f[kept];
+        var fp = new Point2f[kept];
+        for (int i = 0, j = 0; i < inlier.Length; i++)
+        {
+            if (!inlier[i]) continue;
+            pp[j] = new Point2f((float)picture[i].X, (float)picture[i].Y);
+            fp[j++] = new Point2f((float)current[i].X, (float)current[i].Y);
+        }
+        t.PicturePoints = pp;
+        t.FramePoints = fp;
+        gray.CopyTo(t.Previous);
+        return Observe(t.Target, fit, kept, true, intrinsics);
+    }
+
+    private TargetObservation? Detect(Mat gray, CameraIntrinsics intrinsics)
+    {
+        using var descriptors = new Mat();
+        frameOrb.DetectAndCompute(gray, null, out KeyPoint[] keyPoints, descriptors);
+        if (keyPoints.Length < options.MinInliers || descriptors.Rows == 0) return null;
+        Array.Clear(scores);
+        int rows = descriptors.Rows;
+        if (queryWords.Length < rows) { queryWords = new int[rows]; pairFeature = new int[rows]; }
+        ulong[] query = DescriptorWords(descriptors);
+        index.Score(query, rows, scores, queryWords);
+        var candidates = Enumerable.Range(0, scores.Length)
+            .Where(i => scores[i] >= options.MinScore && targets.ContainsKey(i))
+            .OrderByDescending(i => scores[i]).Take(options.Candidates).ToArray();
+        TargetFeatures? best = null;
+        double[]? bestH = null;
+        List<Point2d>? bestPicture = null, bestFrame = null;
+        bool[]? bestInliers = null;
+        int bestCount = 0;
+        foreach (int id in candidates)
+        {
+            var target = targets[id];
+            // Pair frame features with this candidate's features; only the few best-scored pages get this scan.
+            index.Pair(id, query, rows, options.MaxPairDistance, options.PairRatio, pairFeature);
+            var picture = new List<Point2d>();
+            var framePts = new List<Point2d>();
+            for (int r = 0; r < rows; r++)
+            {
+                if (pairFeature[r] < 0) continue;
+                var pt = target.Points[pairFeature[r]];
+                picture.Add(new Point2d(pt.X, pt.Y));
+                var kp = keyPoints[r].Pt;
+                framePts.Add(new Point2d(kp.X, kp.Y));
+            }
+            if (picture.Count < options.MinInliers) continue;
+            var h = FitHomography(picture, framePts, target.PictureWidth, target.PictureHeight, gray.Cols, gray.Rows, options.RansacPixels, out bool[] inliers);
+            if (h is null) continue;
+            int count = inliers.Count(b => b);
+            if (count < options.MinInliers || count <= bestCount) continue;
+            (best, bestH, bestPicture, bestFrame, bestInliers, bestCount) = (target, h, picture, framePts, inliers, count);
+        }
+        if (best is null) return null;
+        StartTracking(gray, best, bestPicture!, bestFrame!, bestInliers!);
+        return Observe(best, bestH!, bestCount, false, intrinsics);
+    }
+
+    private TargetObservation? Observe(TargetFeatures target, double[] h, int inliers, bool fromTracking, CameraIntrinsics intrinsics)
+    {
+        var pose = PoseFromHomography.Estimate(h, target.PictureWidth, target.PictureHeight, target.Width, intrinsics);
+        if (pose is null) return null;
+        // Report the homography for the picture as it was added, not the working size.
+        double s = 1 / target.ToSource;
+        double[] source = [h[0] * s, h[1] * s, h[2], h[3] * s, h[4] * s, h[5], h[6] * s, h[7] * s, h[8]];
+        return new TargetObservation(target.Id, target.Name, source, pose.Value, inliers, fromTracking);
+    }
+
+    private void StartTracking(Mat gray, TargetFeatures target, List<Point2d> picture, List<Point2d> frame, bool[] inliers)
+    {
+        var pp = new List<Point2f>();
+        var fp = new List<Point2f>();
+        for (int i = 0; i < inliers.Length; i++)
+        {
+            if (!inliers[i]) continue;
+            pp.Add(new Point2f((float)picture[i].X, (float)picture[i].Y));
+            fp.Add(new Point2f((float)frame[i].X, (float)frame[i].Y));
+        }
+        if (tracked is null || tracked.Previous.Size() != gray.Size()) { DropTracking(); tracked = new Tracked(gray.Clone()); }
+        else gray.CopyTo(tracked.Previous);
+        tracked.Target = target;
+        tracked.PicturePoints = pp.ToArray();
+        tracked.FramePoints = fp.ToArray();
+        tracked.FoundPoints = pp.Count;
+    }
+
+    /// <summary>RANSAC homography, refused when the page would not be a plausible convex quadrilateral in the frame.</summary>
+    private static double[]? FitHomography(List<Point2d> picture, List<Point2d> frame, int pw, int ph, int fw, int fh, double threshold, out bool[] inliers)
+    {
+        inliers = [];
+        using var mask = new Mat();
+        using Mat hm = Cv2.FindHomography(picture, frame, HomographyMethods.Rho, threshold, mask, 500, 0.995);
+        if (hm.Empty()) return null;
+        var h = new double[9];
+        Marshal.Copy(hm.Data, h, 0, 9);
+        var m = new byte[mask.Rows];
+        Marshal.Copy(mask.Data, m, 0, m.Length);
+        inliers = m.Select(b => b != 0).ToArray();
+        return IsPlausible(h, pw, ph, fw, fh) ? h : null;
+    }
+
+    private static bool IsPlausible(double[] h, int pw, int ph, int fw, int fh)
+    {
+        Point2f[] c = [PoseFromHomography.Project(h, 0, 0), PoseFromHomography.Project(h, pw, 0), PoseFromHomography.Project(h, pw, ph), PoseFromHomography.Project(h, 0, ph)];
+        // All four corners in front of the camera and turning the same way = convex, not folded.
+        for (int i = 0; i < 4; i++)
+        {
+            var (x, y) = (i % 3 == 0 ? 0 : pw, i < 2 ? 0 : ph);
+            if (h[6] * x + h[7] * y + h[8] <= 0) return false;
+        }
+        int sign = 0;
+        double area = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            Point2f a = c[i], b = c[(i + 1) % 4], d = c[(i + 2) % 4];
+            double cross = (b.X - a.X) * (d.Y - b.Y) - (b.Y - a.Y) * (d.X - b.X);
+            int s = Math.Sign(cross);
+            if (s == 0 || (sign != 0 && s != sign)) return false;
+            sign = s;
+            area += a.X * (double)b.Y - b.X * (double)a.Y;
+        }
+        area = Math.Abs(area) / 2;
+        double frameArea = (double)fw * fh;
+        return area > frameArea * 0.01 && area < frameArea * 16;
+    }
+
+    private static ulong[] DescriptorWords(Mat descriptors)
+    {
+        if (descriptors.Rows > 0 && descriptors.Cols != 32) throw new InvalidOperationException($"Expected 32-byte descriptors, got {descriptors.Cols}.");
+        var words = new ulong[descriptors.Rows * 4];
+        var bytes = new byte[words.Length * 8];
+        if (bytes.Length > 0) Marshal.Copy(descriptors.Data, bytes, 0, bytes.Length);
+        Buffer.BlockCopy(bytes, 0, words, 0, bytes.Length);
+        return words;
+    }
+
+    private static Mat ToGray(Mat picture)
+    {
+        if (picture.Channels() == 1) return picture.Clone();
+        var gray = new Mat();
+        Cv2.CvtColor(picture, gray, picture.Channels() == 4 ? ColorConversionCodes.BGRA2GRAY : ColorConversionCodes.BGR2GRAY);
+        return gray;
+    }
+
+    private void DropTracking()
+    {
+        tracked?.Previous.Dispose();
+        tracked = null;
+    }
+
+    public void Dispose()
+    {
+        DropTracking();
+        foreach (var t in targets.Values) t.Dispose();
+        targets.Clear();
+        frameOrb.Dispose();
+        targetOrb.Dispose();
+    }
+
+    private sealed class Tracked(Mat previous)
+    {
+        public Mat Previous { get; } = previous;
+        public TargetFeatures Target = null!;
+        public Point2f[] PicturePoints = [];
+        public Point2f[] FramePoints = [];
+        public Point2f[] FlowOut = [];
+        public int FoundPoints;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Sivora.Platform.Media.Tracking;
+
+/// <summary>Tuning of the image tracker; the defaults meet the per-frame budget at 640x480.</summary>
+public sealed record TrackerOptions
+{
+    /// <summary>Features detected per camera frame.</summary>
+    public int FrameFeatures { get; init; } = 500;
+    public int FramePyramidLevels { get; init; } = 3;
+    /// <summary>Features kept per page picture; the picture's pyramid is deeper so far pages still match.</summary>
+    public int TargetFeatures { get; init; } = 500;
+    public int TargetPyramidLevels { get; init; } = 6;
+    public float PyramidScale { get; init; } = 1.25f;
+    /// <summary>Page pictures are scaled so their longer side has this many pixels before features are taken.</summary>
+    public int TargetLongSide { get; init; } = 560;
+    /// <summary>A picture with fewer features than this cannot be told apart and is skipped.</summary>
+    public int MinTargetFeatures { get; init; } = 60;
+
+    /// <summary>Branching of the two-level word tree: branching² words.</summary>
+    public int VocabularyBranching { get; init; } = 128;
+    /// <summary>Largest Hamming distance (of 256 bits) between paired features of a frame and a page.</summary>
+    public int MaxPairDistance { get; init; } = 64;
+    /// <summary>A pair is kept only when its distance is below this share of the second-nearest feature's.</summary>
+    public float PairRatio { get; init; } = 0.85f;
+    /// <summary>Least idf-weighted word score for a page to be checked geometrically.</summary>
+    public float MinScore { get; init; } = 1f;
+    /// <summary>Pages checked geometrically per frame, best voted first.</summary>
+    public int Candidates { get; init; } = 8;
+    public int MinInliers { get; init; } = 15;
+    public double RansacPixels { get; init; } = 5.0;
+
+    /// <summary>Below this many optical-flow points the tracker detects again.</summary>
+    public int MinTrackedPoints { get; init; } = 12;
+    /// <summary>When the tracked points fall below this share of those found, they are topped up by a detection.</summary>
+    public float RefillShare { get; init; } = 0.5f;
+
+    /// <summary>Consecutive frames with the page before it counts as found.</summary>
+    public int FoundAfterFrames { get; init; } = 2;
+    /// <summary>Consecutive frames without the page before it counts as lost.</summary>
+    public int LostAfterFrames { get; init; } = 5;
+}

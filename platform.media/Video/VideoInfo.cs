@@ -1,0 +1,3 @@
+namespace Sivora.Platform.Media.Video;
+
+public sealed record VideoInfo(int Width, int Height, double FrameRate, double Duration, bool HasAudio);

@@ -1,0 +1,126 @@
+using System.Globalization;
+using LiteDB;
+using Sivora.Engine.Diagnostics;
+
+namespace Sivora.Platform.Backend.LiteDb;
+
+/// <summary>
+/// The embedded backend: one LiteDB file under the data root. A corrupt file is kept aside and a
+/// fresh one started; a file locked by another program leaves the client unavailable (every request
+/// fails with <see cref="BackendFailure.Unavailable"/>) and the file untouched.
+/// </summary>
+public sealed class LiteDbBackendClient : IBackendClient
+{
+    private readonly LiteDatabase? database;
+    private readonly FileStream? fileLock;
+    private readonly string? unavailable;
+    private readonly LiteDbDatabase documents;
+
+    public LiteDbBackendClient(LiteDbBackendOptions options)
+    {
+        Options = options;
+        Runner = new RequestRunner(options.Timeout);
+        bool inMemory = options.DatabasePath == ":memory:";
+        string folder = inMemory ? Path.GetTempPath() : Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath))!;
+        if (inMemory) database = new LiteDatabase(new MemoryStream());
+        else (database, unavailable, fileLock) = OpenFile(Path.GetFullPath(options.DatabasePath));
+        string identity = inMemory && options.IdentityFolder is null ? "anon-" + Guid.NewGuid().ToString("N") : InstallationIdentity.LoadOrCreate(options.IdentityFolder ?? folder);
+        var auth = new LocalBackendAuth(identity, Runner);
+        Auth = auth;
+        Functions = new LocalBackendFunctions(auth, Runner);
+        Storage = new LocalFileStorage(options.StorageFolder ?? Path.Combine(folder, "storage"), Runner);
+        documents = new LiteDbDatabase(this);
+    }
+
+    public LiteDbBackendOptions Options { get; }
+    public string EnvironmentId => Options.EnvironmentId;
+    public TimeSpan Timeout => Runner.Timeout;
+    public IBackendAuth Auth { get; }
+    public IDocumentDatabase Database => documents;
+    public IBackendFunctions Functions { get; }
+    public IBackendStorage Storage { get; }
+
+    /// <summary>False when the file could not be opened; the reason is in the log.</summary>
+    public bool IsAvailable => database is not null;
+
+    internal RequestRunner Runner { get; }
+
+    /// <summary>Serialises read-modify-write updates so concurrent counters lose nothing.</summary>
+    internal object WriteGate { get; } = new();
+
+    internal LiteDatabase Db => database ?? throw new BackendException(BackendFailure.Unavailable, unavailable ?? "The backend database is not open.");
+
+    public void Dispose()
+    {
+        database?.Dispose();
+        fileLock?.Dispose();
+    }
+
+    private static (LiteDatabase?, string?, FileStream?) OpenFile(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        FileStream held;
+        try
+        {
+            // An exclusive lock file: a second program (or a second client) on the same file would corrupt it.
+            held = new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException ex)
+        {
+            string reason = $"The backend database {path} is in use by another program: {ex.Message}";
+            Log.Error("Backend: " + reason);
+            return (null, reason, null);
+        }
+        var (db, why) = OpenUnlocked(path);
+        if (db is null) held.Dispose();
+        return (db, why, db is null ? null : held);
+    }
+
+    private static (LiteDatabase?, string?) OpenUnlocked(string path)
+    {
+        try
+        {
+            return (Open(path), null);
+        }
+        catch (IOException ex)
+        {
+            string reason = $"The backend database {path} cannot be opened: {ex.Message}";
+            Log.Error("Backend: " + reason);
+            return (null, reason);
+        }
+        catch (Exception ex)
+        {
+            string aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            Log.Error($"Backend: database {path} cannot be read ({ex.GetType().Name}: {ex.Message}); kept as {Path.GetFileName(aside)}, starting a fresh one");
+            try
+            {
+                File.Move(path, aside);
+                string journal = Path.Combine(Path.GetDirectoryName(path)!, Path.GetFileNameWithoutExtension(path) + "-log" + Path.GetExtension(path));
+                if (File.Exists(journal)) File.Move(journal, aside + "-log");
+                return (Open(path), null);
+            }
+            catch (Exception again)
+            {
+                string reason = $"The backend database {path} cannot be replaced: {again.Message}";
+                Log.Error("Backend: " + reason);
+                return (null, reason);
+            }
+        }
+    }
+
+    private static LiteDatabase Open(string path)
+    {
+        var db = new LiteDatabase(new ConnectionString { Filename = path, Connection = ConnectionType.Direct });
+        try
+        {
+            // Reading the collection list touches the header and catalogue pages, so a damaged file shows here.
+            _ = db.GetCollectionNames().ToList();
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Sivora.Platform.Backend;
+
+public enum SortOrder { Ascending, Descending }

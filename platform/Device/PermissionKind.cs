@@ -1,0 +1,3 @@
+namespace Sivora.Platform.Device;
+
+public enum PermissionKind { Camera, Microphone, WritePhotos, ReadPhotos }

@@ -1,0 +1,3 @@
+namespace Sivora.Platform.Web;
+
+public enum WebFailure { None, Network, Timeout, Cancelled, HttpStatus }

@@ -1,0 +1,43 @@
+using Sivora.Engine.Hosting;
+using Sivora.Platform.Settings;
+
+namespace Sivora.Platform.Tests.Settings;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void A_missing_file_is_written_with_the_defaults()
+    {
+        var settings = PlatformSettingsStore.Load(folder.Path);
+        Assert.Equal(3000, settings.BackendTimeoutMs);
+        Assert.Equal("", settings.GeolocationKey);
+        Assert.True(File.Exists(folder.Combine("settings.json")));
+    }
+
+    [Fact]
+    public void The_file_is_read_and_flags_win_over_it()
+    {
+        File.WriteAllText(folder.Combine("settings.json"), """{ "environmentId": "prod-1", "networkType": "mobile", "geolocationKey": "K", /* comment */ }""");
+        var settings = PlatformSettingsStore.Load(folder.Path, new CommandLine(["--env", "test-2", "--backend", "mongodb://h:1", "--album", "/tmp/album"]));
+        Assert.Equal("test-2", settings.EnvironmentId);
+        Assert.Equal(NetworkKind.Mobile, settings.NetworkType);
+        Assert.Equal("K", settings.GeolocationKey);
+        Assert.Equal("mongodb://h:1", settings.BackendConnectionString);
+        Assert.Equal("/tmp/album", settings.AlbumFolder);
+    }
+
+    [Fact]
+    public void A_broken_file_is_kept_aside_and_the_defaults_are_used()
+    {
+        File.WriteAllText(folder.Combine("settings.json"), "{ broken");
+        using var log = new LogCapture();
+        var settings = PlatformSettingsStore.Load(folder.Path);
+        Assert.Equal("sivora-local", settings.EnvironmentId);
+        Assert.Single(Directory.GetFiles(folder.Path, "settings.json.broken-*"));
+        Assert.True(log.Contains("cannot be read"));
+    }
+}

@@ -1,0 +1,10 @@
+namespace Sivora.Tools.GeoContent;
+
+/// <summary>A speech synthesiser that turns one sentence into audio.</summary>
+public interface IVoice
+{
+    /// <summary>Names the voice and its version, so cached clips are remade when either changes.</summary>
+    string Identity { get; }
+
+    WavAudio Speak(string sentence);
+}
