@@ -9,6 +9,7 @@ using Sivora.Shell.Scenes;
 using Sivora.Shell.Settings;
 
 var commandLine = new CommandLine(args);
+if (Sivora.App.Editions.EditionLauncher.Handles(commandLine)) return Sivora.App.Editions.EditionLauncher.Run(commandLine);
 var options = DesktopHostOptions.From(commandLine);
 using var runtime = new EngineRuntime(new EngineOptions
 {
