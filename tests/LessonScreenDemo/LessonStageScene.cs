@@ -1,12 +1,11 @@
 using System.Reflection;
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Gestures;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Rig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -26,25 +25,7 @@ public static class LessonStageScene
 
     public static void Build(string key, float zoom)
     {
-        var root = new GameObject("Camera Rig");
-        root.AddComponent<GestureRoot>();
-        root.AddComponent<DragCamera>().Enabled = false;
-        root.AddComponent<CameraInteractionControl>();
-        var pivot = new GameObject("Camera Pivot");
-        pivot.Transform.SetParent(root.Transform, false);
-        var orbit = pivot.AddComponent<OrbitCamera>();
-        orbit.Yaw = 0f;
-        orbit.Pitch = 10f;
-        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.SetParent(pivot.Transform, false);
-        cam.Transform.LocalPosition = new Vector3(0f, 0f, -zoom);
-        var camera = cam.AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Background;
-        var pinch = cam.AddComponent<PinchZoomCamera>();
-        pinch.Zoom = zoom;
-        pinch.ZoomMin = 5f;
-        pinch.ZoomMax = 120f;
+        LessonCameraRig.Build(new LessonCameraRig.Settings(zoom, zoom, new Vector2(5f, 120f), new Vector2(-80f, 80f), Background));
         new GameObject("Narration").AddComponent<AudioTextControl>();
         var backdrops = new GameObject("Label Backdrops").AddComponent<TMPMaskControl>();
         var template = new GameObject("Backdrop");

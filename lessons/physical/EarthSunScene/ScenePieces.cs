@@ -7,8 +7,8 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.LessonKit.Content;
 using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Content;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Sivora.Lessons.Physical.EarthSunScene;
@@ -19,8 +19,8 @@ namespace Sivora.Lessons.Physical.EarthSunScene;
 /// </summary>
 public static class ScenePieces
 {
-    public const string PhysicalGlobeTexture = "content/globe/globe-physical.png";
-    public const string NightGlobeTexture = "content/globe/globe-night.png";
+    public const string GlobeFolder = "content/globe";
+    public const string PhysicalGlobeTexture = "globe-physical.png";
     public static readonly Color Ocean = new(0.16f, 0.38f, 0.72f, 1f);
     public static readonly Color MenuBackground = new(0.06f, 0.14f, 0.26f, 0.85f);
     public static readonly Color ButtonColour = new(0.15f, 0.3f, 0.5f, 0.95f);
@@ -51,7 +51,7 @@ public static class ScenePieces
         globe.Transform.LocalScale = Vector3.One * (2f * radius);
         var material = globe.GetComponent<MeshRenderer>()!.Material;
         material.Color = tint ?? Color.White;
-        var picture = texture is null ? null : LessonFiles.LoadTexture(texture);
+        var picture = texture is null ? null : GlobePicture(texture);
         if (picture is not null) material.MainTexture = picture;
         else material.Color = tint ?? Ocean;
         return globe;
@@ -171,8 +171,32 @@ public static class ScenePieces
     }
 
     /// <summary>The lesson's narration data, from the lesson's folder; logs when the files are missing.</summary>
-    public static AudioTextAssetEvent Narration(Transform root, string lessonFolder) =>
-        LessonNarrationFiles.Attach(Child("Lesson Narration", root), lessonFolder);
+    public static AudioTextAssetEvent Narration(Transform root, string lessonFolder)
+    {
+        var asset = Child("Lesson Narration", root).AddComponent<AudioTextAssetEvent>();
+        LessonNarration.Load(LessonFiles.Folder(lessonFolder)).Fill(asset);
+        return asset;
+    }
+
+    /// <summary>A globe picture decoded by the host's decoder; null (logged once) when absent or undecodable.</summary>
+    public static Texture2D? GlobePicture(string file)
+    {
+        var folder = LessonFiles.Folder(GlobeFolder);
+        if (folder is null) return null;
+        var path = Path.Combine(folder, file);
+        var texture = new Texture2D(2, 2) { Name = Path.GetFileNameWithoutExtension(file) };
+        try
+        {
+            if (texture.LoadImage(File.ReadAllBytes(path))) return texture;
+        }
+        catch (IOException ex)
+        {
+            Log.WarningOnce("globe-picture:" + file, $"Globe picture {path} not read: {ex.Message}");
+            return null;
+        }
+        Log.WarningOnce("globe-picture:" + file, $"Globe picture {path} could not be decoded");
+        return null;
+    }
 
     public static void Require(object? value, string what, string lesson)
     {

@@ -5,8 +5,9 @@ using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Rig;
 using Sivora.Platform.Content;
-using EngineCamera = Sivora.Engine.Rendering.Camera;
+
 
 namespace Sivora.Lessons.Tests.Stage;
 
@@ -22,20 +23,12 @@ internal sealed class LessonStage
 
     public static LessonStage Open(EngineRuntime runtime, IPrefabBuilder prefab, string key)
     {
-        var root = new GameObject("Camera Rig");
-        var control = root.AddComponent<CameraInteractionControl>();
-        root.AddComponent<DragCamera>().Enabled = false;
-        var pivot = new GameObject("Camera Pivot");
-        pivot.Transform.SetParent(root.Transform, false);
-        var orbit = pivot.AddComponent<OrbitCamera>();
-        orbit.Damping = 0f;
-        var cam = new GameObject("Main Camera") { Tag = EngineCamera.MainCameraTag };
-        cam.Transform.SetParent(pivot.Transform, false);
-        cam.Transform.LocalPosition = new Vector3(0f, 0f, -30f);
-        cam.AddComponent<EngineCamera>();
-        var pinch = cam.AddComponent<PinchZoomCamera>();
-        pinch.Damping = 0f;
+        var control = LessonCameraRig.Build(new LessonCameraRig.Settings(30f, 30f, new Vector2(0f, 100000f), new Vector2(-90f, 90f), Color.Black, Damping: 0f));
+        var orbit = control.GameObject.GetComponentInChildren<OrbitCamera>()!;
+        var pinch = control.GameObject.GetComponentInChildren<PinchZoomCamera>()!;
         pinch.ZoomClamp = false;
+        orbit.PitchMin = -90f;
+        orbit.PitchMax = 90f;
         var narration = new GameObject("Narration").AddComponent<AudioTextControl>();
         var backdrops = new GameObject("Label Backdrops").AddComponent<TMPMaskControl>();
         var template = new GameObject("Backdrop");
