@@ -39,7 +39,7 @@ public static class StructureOfTheSunScene
     /// <summary>Camera poses (yaw, pitch, zoom).</summary>
     public static readonly Vector3 OverviewPose = new(0f, 10f, 45f);
     public static readonly Vector3 InteriorPose = new(0f, 18f, 36f);
-    public static readonly Vector3 AtmospherePose = new(-10f, 14f, 52f);
+    public static readonly Vector3 AtmospherePose = new(350f, 14f, 52f);
     public static readonly LessonCameraRig.Settings RigSettings = new(Distance: 6f, Zoom: 45f, ZoomRange: new Vector2(25f, 65f), PitchRange: new Vector2(-80f, 80f), Background: new Color(0.01f, 0.01f, 0.04f));
 
     public static readonly Color CoreColour = new(1f, 0.98f, 0.8f, 1f);
@@ -66,9 +66,9 @@ public static class StructureOfTheSunScene
     /// <summary>Where each atmosphere hotspot floats: (latitude, longitude, distance from the centre).</summary>
     public static readonly (TheMenuEnum.HotSpot Layer, float Lat, float Lon, float Distance)[] HotSpots =
     [
-        (TheMenuEnum.HotSpot.光球层, 12f, 68f, 1.12f),
-        (TheMenuEnum.HotSpot.色球层, 42f, 58f, 1.22f),
-        (TheMenuEnum.HotSpot.日冕层, -38f, 62f, 1.75f),
+        (TheMenuEnum.HotSpot.光球层, 8f, 85f, 1.45f),
+        (TheMenuEnum.HotSpot.色球层, 38f, 80f, 1.5f),
+        (TheMenuEnum.HotSpot.日冕层, -40f, 75f, 1.9f),
     ];
 
     /// <summary>The lesson's objects, for the tests and the prefab.</summary>
@@ -93,9 +93,12 @@ public static class StructureOfTheSunScene
         model.Transform.SetParent(root.Transform, false);
         var surface = SunTextures.Photosphere();
         var sunEntire = MeshObject("SunEntire", model.Transform, MeshPrimitives.Sphere(64, 32, 1f), SurfaceMaterial(surface));
-        var interior = CutAwaySet("Interior", model.Transform, surface, InteriorFaceColour, out var interiorCake, out var interiorPiece);
+        // One skin over both cut-away bodies: whichever topic is on dissolves it.
+        var cake = Skin("Cake", model.Transform, SunMeshes.Surface(SkinRadius, CutTo, 360f + CutFrom, 54), surface);
+        var piece = Skin("Piece", model.Transform, SunMeshes.Surface(SkinRadius, CutFrom, CutTo, 18), surface);
+        var interior = CutAwayBody("Interior", model.Transform, surface, InteriorFaceColour);
         var interiorLabels = InteriorLabels(model.Transform);
-        var atmosphere = CutAwaySet("Atmosphere", model.Transform, surface, AtmosphereFaceColour, out var atmosphereCake, out var atmospherePiece);
+        var atmosphere = CutAwayBody("Atmosphere", model.Transform, surface, AtmosphereFaceColour);
         var photosphere = atmosphere.Transform.Find("Body")!.GameObject;
         var photosphereMaterial = photosphere.GetComponent<MeshRenderer>()!.SharedMaterial!;
         photosphereMaterial.EnableKeyword(Material.EmissionTintedKeyword);
@@ -116,11 +119,11 @@ public static class StructureOfTheSunScene
         var sun = root.AddComponent<SunTheMenuManage>();
         sun.DefaultPos = OverviewPose;
         var inside = root.AddComponent<LnsideTheSunManage>();
-        Wire(inside, sunEntire, interior, interiorLabels, interiorCake, interiorPiece, InteriorPose);
+        Wire(inside, sunEntire, interior, interiorLabels, cake, piece, InteriorPose);
         var atmosphereTopic = root.AddComponent<SolarAtmosphereManage>();
         var hotspotGroup = new GameObject("Atmosphere HotSpots");
         hotspotGroup.Transform.SetParent(model.Transform, false);
-        Wire(atmosphereTopic, sunEntire, atmosphere, hotspotGroup, atmosphereCake, atmospherePiece, AtmospherePose);
+        Wire(atmosphereTopic, sunEntire, atmosphere, hotspotGroup, cake, piece, AtmospherePose);
 
         // Hotspots.
         var registry = root.AddComponent<HotSpotEvent>();
@@ -174,18 +177,23 @@ public static class StructureOfTheSunScene
         hotspots.SetActive(false);
     }
 
-    /// <summary>The illustration (the cut-away body, hidden) and its covering skin: the cake and the slice, which dissolve.</summary>
-    private static GameObject CutAwaySet(string name, Transform parent, Texture2D surface, Func<float, Color> faceColour, out GameObject cake, out GameObject piece)
+    /// <summary>A topic's illustration: the cut-away body with its layers on the cut faces (hidden until the topic is on).</summary>
+    private static GameObject CutAwayBody(string name, Transform parent, Texture2D surface, Func<float, Color> faceColour)
     {
         var illustration = new GameObject(name + " Illustration");
         illustration.Transform.SetParent(parent, false);
         MeshObject("Body", illustration.Transform, SunMeshes.Surface(BodyRadius, CutTo, 360f + CutFrom, 54), SurfaceMaterial(surface));
         MeshObject("Cut West", illustration.Transform, SunMeshes.CutFace(BodyRadius, CutFrom, faceColour, 0f), FaceMaterial());
         MeshObject("Cut East", illustration.Transform, SunMeshes.CutFace(BodyRadius, CutTo, faceColour, 0.5f), FaceMaterial());
-        cake = MeshObject(name + " Cake", parent, SunMeshes.Surface(SkinRadius, CutTo, 360f + CutFrom, 54), SurfaceMaterial(surface));
-        piece = MeshObject(name + " Piece", parent, SunMeshes.Surface(SkinRadius, CutFrom, CutTo, 18), SurfaceMaterial(surface));
-        foreach (var skin in new[] { cake, piece }) skin.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(Material.DissolveProperty, 0f);
         return illustration;
+    }
+
+    /// <summary>Part of the Sun's skin just under the whole model; it dissolves to open the Sun.</summary>
+    private static GameObject Skin(string name, Transform parent, Mesh mesh, Texture2D surface)
+    {
+        var skin = MeshObject(name, parent, mesh, SurfaceMaterial(surface));
+        skin.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(Material.DissolveProperty, 0f);
+        return skin;
     }
 
     private static Color InteriorFaceColour(float depth) =>
@@ -201,12 +209,13 @@ public static class StructureOfTheSunScene
     {
         var labels = new GameObject("Interior Labels");
         labels.Transform.SetParent(parent, false);
-        (string Text, float Lat, float Distance)[] zones = [("核心区", 0f, 0.12f), ("辐射区", 22f, 0.5f), ("对流区", -28f, 0.86f)];
-        foreach (var (text, lat, distance) in zones)
+        // In front of the opened wedge, over the zone each names on the east cut face.
+        (string Text, Vector2 At)[] zones = [("核心区", new(0f, 0f)), ("辐射区", new(0.32f, 0.3f)), ("对流区", new(0.6f, -0.5f))];
+        foreach (var (text, at) in zones)
         {
             var label = new GameObject("Label " + text).AddComponent<TextMesh3D>();
             label.Transform.SetParent(labels.Transform, false);
-            label.Transform.LocalPosition = SunMeshes.Direction(lat, 0f) * distance + new Vector3(0f, 0f, -0.25f);
+            label.Transform.LocalPosition = new Vector3(at.x, at.y, -1.05f);
             Label(label, text, new Color(0.1f, 0.05f, 0.02f, 1f));
         }
         return labels;
@@ -257,7 +266,7 @@ public static class StructureOfTheSunScene
     {
         var effects = new GameObject("SpecialEffects");
         effects.Transform.SetParent(parent, false);
-        (float Lat, float Lon, float Span, float Height)[] arcs = [(25f, -88f, 14f, 0.22f), (-12f, -92f, 9f, 0.15f), (8f, 88f, 12f, 0.2f), (-35f, 92f, 10f, 0.16f), (58f, 180f, 12f, 0.18f)];
+        (float Lat, float Lon, float Span, float Height)[] arcs = [(25f, -90f, 12f, 0.12f), (-12f, -90f, 8f, 0.08f), (8f, 90f, 10f, 0.1f), (-35f, 90f, 9f, 0.09f)];
         const int points = 16;
         foreach (var (lat, lon, span, height) in arcs)
         {
@@ -271,8 +280,8 @@ public static class StructureOfTheSunScene
                 float r = 1f + height * MathF.Sin(t * MathF.PI);
                 line.SetPosition(i, SunMeshes.Direction(lat + span * (t - 0.5f), lon) * r);
             }
-            line.StartWidth = 0.05f;
-            line.EndWidth = 0.05f;
+            line.StartWidth = 0.035f;
+            line.EndWidth = 0.035f;
             line.StartColor = ProminenceColour;
             line.EndColor = ProminenceColour;
         }
