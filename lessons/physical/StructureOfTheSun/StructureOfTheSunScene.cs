@@ -38,7 +38,7 @@ public static class StructureOfTheSunScene
 
     /// <summary>Camera poses (yaw, pitch, zoom).</summary>
     public static readonly Vector3 OverviewPose = new(0f, 10f, 45f);
-    public static readonly Vector3 InteriorPose = new(0f, 18f, 36f);
+    public static readonly Vector3 InteriorPose = new(350f, 16f, 44f);
     public static readonly Vector3 AtmospherePose = new(350f, 14f, 52f);
     public static readonly LessonCameraRig.Settings RigSettings = new(Distance: 6f, Zoom: 45f, ZoomRange: new Vector2(25f, 65f), PitchRange: new Vector2(-80f, 80f), Background: new Color(0.01f, 0.01f, 0.04f));
 
@@ -54,6 +54,7 @@ public static class StructureOfTheSunScene
     public static readonly Color ChromosphereBlink = new(1f, 0.05f, 0.35f, 1f);
     public static readonly Color MenuOff = new(0.86f, 0.9f, 0.98f, 0.95f);
     public static readonly Color MenuOn = new(0.9f, 0.42f, 0.08f, 1f);
+    public static readonly Color ZoneLabelColour = new(0.25f, 0.06f, 0f, 1f);
     public static readonly Color BackdropColour = new(0.1f, 0.2f, 0.45f, 0.85f);
 
     public static readonly (TheMenuEnum.TheMenuenum Topic, string Label)[] Menu =
@@ -205,18 +206,18 @@ public static class StructureOfTheSunScene
     private static Color AtmosphereFaceColour(float depth) =>
         depth > 0.96f ? SunTextures.PhotosphereBright : InteriorFaceColour(depth) * 0.55f;
 
+    /// <summary>The zones named over their bands on the west cut face, which the interior view faces, just in front of the model.</summary>
     private static GameObject InteriorLabels(Transform parent)
     {
         var labels = new GameObject("Interior Labels");
         labels.Transform.SetParent(parent, false);
-        // In front of the opened wedge, over the zone each names on the east cut face.
-        (string Text, Vector2 At)[] zones = [("核心区", new(0f, 0f)), ("辐射区", new(0.32f, 0.3f)), ("对流区", new(0.6f, -0.5f))];
+        (string Text, Vector2 At)[] zones = [("核心区", new(-0.08f, 0.02f)), ("辐射区", new(-0.3f, 0.42f)), ("对流区", new(-0.5f, -0.62f))];
         foreach (var (text, at) in zones)
         {
             var label = new GameObject("Label " + text).AddComponent<TextMesh3D>();
             label.Transform.SetParent(labels.Transform, false);
-            label.Transform.LocalPosition = new Vector3(at.x, at.y, -1.05f);
-            Label(label, text, new Color(0.1f, 0.05f, 0.02f, 1f));
+            label.Transform.LocalPosition = new Vector3(at.x, at.y, -1.3f);
+            Label(label, text, ZoneLabelColour);
         }
         return labels;
     }
