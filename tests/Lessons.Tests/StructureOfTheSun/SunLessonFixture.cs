@@ -30,11 +30,14 @@ internal sealed class SunLessonFixture : IDisposable
     public static Sivora.Engine.Mathematics.Color Emission(GameObject target) =>
         target.GetComponent<MeshRenderer>()!.SharedMaterial!.GetColor(Material.EmissionColorProperty);
 
-    /// <summary>The trigger whose clip the narration panel plays, or null when no narration is on.</summary>
+    /// <summary>The trigger the narration panel is showing (and voicing, when its clip was made), or null when it is closed.</summary>
     public static string? Narrating()
     {
-        var source = AudioTextControl.Ins?.AudioSource;
-        return source is { IsPlaying: true } ? source.Clip?.Name : null;
+        var panel = AudioTextControl.Ins?.m_AudioTextPanel;
+        if (panel?.m_CanvasGroup is not { Interactable: true }) return null;
+        var source = panel.m_AudioSource;
+        if (source.Clip is not null) Assert.True(source.IsPlaying && source.Clip.Name == panel.m_TitleText.Value, "the voice is not the shown trigger's");
+        return panel.m_TitleText.Value;
     }
 
     public void Toggle(TheMenuEnum.TheMenuenum topic, bool on)
