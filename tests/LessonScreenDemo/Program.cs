@@ -1,31 +1,26 @@
-using Orvane.StructureOfTheSun;
 using Sivora.Engine.Core;
 using Sivora.Engine.Desktop.Hosting;
 using Sivora.Engine.Desktop.Imaging;
 using Sivora.Engine.Hosting;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Platform.Content;
-using Sivora.Tests.LessonScreenDemo;
+using Sivora.LessonScreenDemo;
 
-// One lesson prefab in a window (--prefab KEY, optionally --toggle NAME switched on); without it an empty scene with only a camera, for comparison.
-var commandLine = new CommandLine(args);
-var options = DesktopHostOptions.From(commandLine) with { Title = "Sivora lesson" };
-string? key = commandLine.Get("prefab");
-using var runtime = new EngineRuntime(new EngineOptions { DataRoot = options.DataRoot, ScreenWidth = options.Width, ScreenHeight = options.Height });
-SkiaImageDecoder.Install();
-runtime.Scenes.Register("lesson", 0, () =>
+// One lesson prefab on the lesson stage in a window: --prefab KEY (empty: the stage alone), --zoom DISTANCE,
+// --toggle NAME (a menu toggle switched on in the first frames).
+var command = new CommandLine(args);
+var options = DesktopHostOptions.From(command) with { Title = "Sivora lesson" };
+string key = command.Get("prefab") ?? "";
+float zoom = float.TryParse(command.Get("zoom"), System.Globalization.CultureInfo.InvariantCulture, out var z) ? z : 35f;
+using var runtime = new EngineRuntime(new EngineOptions
 {
-    if (key is null)
-    {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = StructureOfTheSunScene.RigSettings.Background;
-        return;
-    }
-    var builder = LessonPrefabs.Find(typeof(StructureOfTheSunPrefab).Assembly, key);
-    builder?.Build(new PrefabContext(key, null, []));
-    if (commandLine.Get("toggle") is { } toggle) new GameObject("Toggle Switch").AddComponent<SwitchToggleOn>().ToggleName = toggle;
+    DataRoot = options.DataRoot,
+    ScreenWidth = options.Width,
+    ScreenHeight = options.Height,
 });
-runtime.Scenes.LoadSceneNow("lesson");
+SkiaImageDecoder.Install();
+runtime.Scenes.Register(LessonStageScene.Name, 0, () =>
+{
+    LessonStageScene.Build(key, zoom);
+    if (command.Get("toggle") is { } toggle) new GameObject("Toggle Switch").AddComponent<SwitchToggleOn>().ToggleName = toggle;
+});
+runtime.Scenes.LoadSceneNow(LessonStageScene.Name);
 return new DesktopHost(runtime, options).Run();

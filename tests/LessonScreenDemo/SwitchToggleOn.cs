@@ -2,7 +2,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.UI.Controls;
 
-namespace Sivora.Tests.LessonScreenDemo;
+namespace Sivora.LessonScreenDemo;
 
 /// <summary>Switches a named toggle on in the first frames, as a tap would (--toggle NAME).</summary>
 public sealed class SwitchToggleOn : Behaviour

@@ -74,7 +74,7 @@ public static class StructureOfTheSunScene
 
     /// <summary>The lesson's objects, for the tests and the prefab.</summary>
     public sealed record Lesson(
-        GameObject Root, TheMenuEvent Hub, SunTheMenuManage Sun, LnsideTheSunManage Interior, SolarAtmosphereManage Atmosphere,
+        GameObject Root, GameObject Model, TheMenuEvent Hub, SunTheMenuManage Sun, LnsideTheSunManage Interior, SolarAtmosphereManage Atmosphere,
         HotSpotEvent Registry, IReadOnlyDictionary<TheMenuEnum.TheMenuenum, Toggle> Toggles,
         IReadOnlyDictionary<TheMenuEnum.HotSpot, HotSpotControl> Spots, GameObject Photosphere, GameObject Chromosphere);
 
@@ -151,7 +151,7 @@ public static class StructureOfTheSunScene
         }
 
         var toggles = BuildMenu(root.Transform);
-        return new Lesson(root, hub, sun, inside, atmosphereTopic, registry, toggles, spots, photosphere, chromosphere);
+        return new Lesson(root, model, hub, sun, inside, atmosphereTopic, registry, toggles, spots, photosphere, chromosphere);
     }
 
     private static void BuildFramework(Transform parent)

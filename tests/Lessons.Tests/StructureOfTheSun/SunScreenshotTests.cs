@@ -20,7 +20,7 @@ public sealed class SunScreenshotTests
     public void The_sun_draws_and_its_interior_view_shows_the_cut_layers()
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed");
-        var empty = new Picture(Shoot("empty", "--frames", "10"));
+        var empty = new Picture(Shoot("empty", "--prefab", "", "--frames", "10"));
         var sun = new Picture(Shoot("sun", "--prefab", "StructureOfTheSun", "--frames", "20"));
         var interior = new Picture(Shoot("interior", "--prefab", "StructureOfTheSun", "--toggle", "太阳的结构内部", "--frames", "150"));
 
