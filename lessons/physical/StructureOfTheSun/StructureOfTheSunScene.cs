@@ -45,6 +45,7 @@ public static class StructureOfTheSunScene
     public static readonly Color CoreColour = new(1f, 0.98f, 0.8f, 1f);
     public static readonly Color RadiativeColour = new(1f, 0.72f, 0.2f, 1f);
     public static readonly Color ConvectiveColour = new(0.93f, 0.36f, 0.06f, 1f);
+    public static readonly Color PhotosphereBase = new(0.55f, 0.55f, 0.55f, 1f);
     public static readonly Color ChromosphereColour = new(1f, 0.32f, 0.38f, 0.45f);
     public static readonly Color CoronaColour = new(1f, 1f, 1f, 0f);
     public static readonly Color ApertureColour = new(1f, 0.85f, 0.45f, 0.75f);
@@ -67,9 +68,9 @@ public static class StructureOfTheSunScene
     /// <summary>Where each atmosphere hotspot floats: (latitude, longitude, distance from the centre).</summary>
     public static readonly (TheMenuEnum.HotSpot Layer, float Lat, float Lon, float Distance)[] HotSpots =
     [
-        (TheMenuEnum.HotSpot.光球层, 8f, 85f, 1.45f),
-        (TheMenuEnum.HotSpot.色球层, 38f, 80f, 1.5f),
-        (TheMenuEnum.HotSpot.日冕层, -40f, 75f, 1.9f),
+        (TheMenuEnum.HotSpot.光球层, 8f, 82f, 1.3f),
+        (TheMenuEnum.HotSpot.色球层, 36f, 74f, 1.38f),
+        (TheMenuEnum.HotSpot.日冕层, -40f, 68f, 1.75f),
     ];
 
     /// <summary>The lesson's objects, for the tests and the prefab.</summary>
@@ -102,6 +103,8 @@ public static class StructureOfTheSunScene
         var atmosphere = CutAwayBody("Atmosphere", model.Transform, surface, AtmosphereFaceColour);
         var photosphere = atmosphere.Transform.Find("Body")!.GameObject;
         var photosphereMaterial = photosphere.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        // The resting white emission doubles the surface, so the surface itself is drawn at half strength.
+        photosphereMaterial.Color = PhotosphereBase;
         photosphereMaterial.EnableKeyword(Material.EmissionTintedKeyword);
         photosphereMaterial.SetColor(Material.EmissionColorProperty, HotSpotEvent.RestingEmission);
         var chromosphere = MeshObject("Chromosphere", atmosphere.Transform, SunMeshes.Surface(ChromosphereRadius, CutTo, 360f + CutFrom, 54), GlowMaterial(ChromosphereColour));
