@@ -26,7 +26,7 @@ public sealed class OrbitMechanicsSamplePrefab : IPrefabBuilder
     public static readonly BodyElements Inner = new("Inner planet", 1.3, 0.2, 20f, 0f, 3f, 6, new Color(0.75f, 0.55f, 0.4f), 0.22f);
     public static readonly BodyElements Earth = new("Earth", 2.2, 0.0167086, 103f, 0f, 0f, 10, new Color(0.15f, 0.4f, 0.95f), 0.32f);
     public static readonly BodyElements Ringed = new("Ringed planet", 3.5, 0.055, 339f, 114f, 2.5f, 18, new Color(0.85f, 0.75f, 0.5f), 0.42f);
-    public static readonly BodyElements Comet = new("Comet", 0.8, 0.7, 112f, 59f, 12f, 14, new Color(0.85f, 1f, 1f), 0.12f);
+    public static readonly BodyElements Comet = new("Comet", 0.8, 0.65, 250f, 20f, 12f, 14, new Color(0.85f, 1f, 1f), 0.12f);
 
     public const float EarthTilt = 23.44f;
     public const float EarthDay = 2f;
