@@ -87,7 +87,7 @@ public sealed class CelestialOrbitTests : EngineFixture
         Runtime.RunFor(6f, Frame);
         Assert.Equal(1, ends);
         Assert.Equal(17, updates.Count); // 16 frames reach the end exactly; only the 17th passes it and stops
-        Assert.True(updates.Take(16).Zip(updates.Skip(1)).All(p => p.Second > p.First), "the true anomaly grows");
+        Assert.True(updates.Take(15).Zip(updates.Skip(1)).All(p => p.Second > p.First), "the true anomaly grows");
         Assert.Equal(updates[^2], updates[^1]);
         Assert.Equal(orbit.trueAnomaly, updates[^1]);
         Assert.Equal(4.0, OrbitScene.PlaneDistance(orbit), 4); // at v = 90°, r = 2q for a parabola
