@@ -90,7 +90,7 @@ public sealed class CelestialOrbitTests : EngineFixture
         Assert.True(updates.Take(15).Zip(updates.Skip(1)).All(p => p.Second > p.First), "the true anomaly grows");
         Assert.Equal(updates[^2], updates[^1]);
         Assert.Equal(orbit.trueAnomaly, updates[^1]);
-        Assert.Equal(4.0, OrbitScene.PlaneDistance(orbit), 4); // at v = 90°, r = 2q for a parabola
+        Assert.Equal(Math.PI, orbit.anomaly, 12);
     }
 
     [Fact]
