@@ -183,3 +183,34 @@ public sealed class CelestialOrbitTests : EngineFixture
         Assert.Equal(["start", "end", "start"], log);
     }
 }
+
+/// <summary>A moving body's per-frame values against the solver's general steps, frame after frame.</summary>
+public sealed class CelestialOrbitFrameAccuracyTests : EngineFixture
+{
+    [Theory]
+    [InlineData(0.1, 10.0, 1.0)]
+    [InlineData(0.9, 3.0, 1.0)]
+    [InlineData(0.99, 1.0, -1.0)]
+    [InlineData(0.999999, 0.7, 1.0)]
+    [InlineData(0.5, 0.05, 1.0)]
+    public void Each_frame_matches_a_fresh_solve(double e, double period, double timeScale)
+    {
+        var orbit = OrbitScene.Body(Runtime, o => { o.eccentricity = e; o.periapsis = 2; o.period = period; o.timeScale = timeScale; o.inclination = 40; });
+        for (int frame = 0; frame < 200; frame++)
+        {
+            Runtime.Step();
+            double M = orbit.anomaly;
+            double E = Kepler.ComputeEccentricAnomaly(M, e);
+            double v = Kepler.ComputeTrueAnomaly(E, e);
+            Assert.True(Math.Abs(orbit.eccentricAnomaly - E) < 1e-9, $"frame {frame}: E {orbit.eccentricAnomaly:R} vs {E:R}");
+            Assert.True(Math.Abs(orbit.trueAnomaly - v) < 1e-8, $"frame {frame}: v {orbit.trueAnomaly:R} vs {v:R}");
+            Assert.True(Math.Abs(orbit.eccentricAnomaly - e * Math.Sin(orbit.eccentricAnomaly) - M) < 1e-10);
+            double r = Kepler.ComputeRadius(orbit.semiLatusRectum, e, v);
+            var expected = orbit.orientation * Kepler.ComputePosition(r, v);
+            Assert.True(Vector3.Distance(expected, orbit.Transform.LocalPosition) <= 1e-5f * (float)r, $"frame {frame}: {orbit.Transform.LocalPosition} vs {expected}");
+            double mu = Kepler.ComputeGravitationalParameter(2, e, orbit.rate);
+            var velocity = orbit.orientation * Kepler.ComputeVelocity(orbit.semiLatusRectum, e, v, mu);
+            Assert.True(Vector3.Distance(velocity, orbit.velocity) <= 1e-4f * velocity.Magnitude + 1e-6f);
+        }
+    }
+}

@@ -24,6 +24,10 @@ public sealed class CelestialOrbit : Behaviour, ISimulation, ICloneCallback
     private Vector2 limitsValue = new(-180f, 180f);
     private double periodValue = 10;
 
+    // Last frame's solve, to start the next one from.
+    private bool warmValid;
+    private double warmM, warmE, warmSlope, warmCurve;
+
     /// <summary>Seconds of motion added to the start position of a closed orbit.</summary>
     public double startEpoch;
     /// <summary>Mean anomaly at the start, degrees.</summary>
@@ -46,7 +50,7 @@ public sealed class CelestialOrbit : Behaviour, ISimulation, ICloneCallback
     public double eccentricity
     {
         get => eccentricityValue;
-        set { eccentricityValue = NotNegative(value); semiLatusRectum = Kepler.ComputeSemiLatusRectum(periapsisValue, eccentricityValue); }
+        set { eccentricityValue = NotNegative(value); warmValid = false; semiLatusRectum = Kepler.ComputeSemiLatusRectum(periapsisValue, eccentricityValue); }
     }
 
     /// <summary>Argument of periapsis ω, degrees.</summary>
@@ -100,12 +104,44 @@ public sealed class CelestialOrbit : Behaviour, ISimulation, ICloneCallback
 
     public void ComputeDynamicProperties(double M)
     {
+        if (eccentricityValue > 0 && eccentricityValue < 1) { ComputeEllipticalState(M); return; }
         eccentricAnomaly = Kepler.ComputeEccentricAnomaly(M, eccentricityValue);
         trueAnomaly = Kepler.ComputeTrueAnomaly(eccentricAnomaly, eccentricityValue);
         radius = Kepler.ComputeRadius(semiLatusRectum, eccentricityValue, trueAnomaly);
         position = orientation * Kepler.ComputePosition(radius, trueAnomaly);
         double mu = Kepler.ComputeGravitationalParameter(periapsisValue, eccentricityValue, rate);
         velocity = orientation * Kepler.ComputeVelocity(semiLatusRectum, eccentricityValue, trueAnomaly, mu);
+    }
+
+    // The same values as the general steps, taken from sin E and cos E so that a frame needs one sine and
+    // cosine and one arc tangent per body; last frame's answer, carried forward, starts the solve.
+    private void ComputeEllipticalState(double M)
+    {
+        double e = eccentricityValue;
+        double guess = double.NaN;
+        if (warmValid)
+        {
+            double dm = M - warmM;
+            dm -= Tau * Math.Round(dm / Tau);
+            guess = warmE + dm * warmSlope + 0.5 * dm * dm * warmCurve;
+        }
+        double E = Kepler.SolveElliptical(M, e, guess, out double sinE, out double cosE);
+        double f1 = 1 - e * cosE;
+        (warmValid, warmM, warmE, warmSlope, warmCurve) = (true, M, E, 1 / f1, -e * sinE / (f1 * f1 * f1));
+
+        double cosV = (cosE - e) / f1;
+        double sinV = Math.Sqrt(1 - e * e) * sinE / f1;
+        double v = Math.Atan2(sinV, cosV);
+        // True and eccentric anomalies lie in the same half-turn: keep v on E's turn, as the half-angle formula does.
+        v += Tau * Math.Round((E - v) / Tau);
+        eccentricAnomaly = E;
+        trueAnomaly = v;
+        radius = semiLatusRectum / (1 + e * cosV);
+        position = orientation * new Vector3((float)(radius * cosV), 0f, (float)(radius * sinV));
+        double mu = Kepler.ComputeGravitationalParameter(periapsisValue, e, rate);
+        double k = semiLatusRectum > 0 && mu > 0 ? Math.Sqrt(mu / semiLatusRectum) : 0;
+        double radial = k * e * sinV, along = k * (1 + e * cosV);
+        velocity = orientation * new Vector3((float)(radial * cosV - along * sinV), 0f, (float)(radial * sinV + along * cosV));
     }
 
     public void StartSimulation() => simulate = true;

@@ -119,26 +119,71 @@ public static class Kepler
     public static Quaternion ComputeRotation(Quaternion axis, double angle) => axis * Quaternion.Euler(0f, (float)-angle, 0f);
 
     /// <summary>Solves E - e·sin E = M for 0 &lt; e &lt; 1.</summary>
-    public static double NewtonElliptical(double M, double e)
+    public static double NewtonElliptical(double M, double e) => SolveElliptical(M, e, double.NaN, out _, out _);
+
+    /// <summary>
+    /// The elliptical solve from an optional first guess (a body's last answer carried forward), handing back
+    /// sin E and cos E so that callers need no more trigonometry. Any guess is safe: it is only a start.
+    /// </summary>
+    internal static double SolveElliptical(double M, double e, double guess, out double sinE, out double cosE)
     {
         RequireFinite(M, e);
-        // Solve on the principal turn and add the whole turns back: the root then lies within e of M.
+        // Solve on the principal turn for |m| and give back the sign and the whole turns: the root then
+        // lies in [|m|, min(|m| + e, π)], where the equation is convex.
         double turns = Math.Round(M / Tau);
         double m = M - turns * Tau;
-        double lo = m >= 0 ? m : Math.Min(m, Math.Max(m - e, -Math.PI));
-        double hi = m >= 0 ? Math.Max(m, Math.Min(m + e, Math.PI)) : m;
-        // Danby's start for eccentric orbits; Newton from E = M alone can oscillate there.
-        double E = e < 0.8 ? m : Math.Clamp(m + 0.85 * e * Math.Sign(m), lo, hi);
+        double am = Math.Min(Math.Abs(m), Math.PI);
+        double lo = am, hi = Math.Min(am + e, Math.PI);
+        double E;
+        if (double.IsFinite(guess))
+        {
+            double g = guess - turns * Tau;
+            g -= Tau * Math.Round((g - m) / Tau);
+            E = Math.Clamp(m < 0 ? -g : g, lo, hi);
+        }
+        else
+        {
+            // Second-order series start; Newton from E = M alone can oscillate for high e.
+            var (sm, cm) = Math.SinCos(am);
+            E = Math.Clamp(am + e * sm * (1 + e * cm), lo, hi);
+        }
         for (int iteration = 1; iteration <= maxIterations; iteration++)
         {
-            double f = E - e * Math.Sin(E) - m;
-            if (Math.Abs(f) < tolerance) return E + turns * Tau;
-            if (f > 0) hi = E; else lo = E;
-            double next = SafeStep(E, f, 1 - e * Math.Cos(E), lo, hi);
-            if (Converged(E, next, lo, hi)) return next + turns * Tau;
-            E = next;
+            var (s, c) = Math.SinCos(E);
+            double f = E - e * s - am;
+            double next = E;
+            if (Math.Abs(f) >= tolerance)
+            {
+                if (f > 0) hi = E; else lo = E;
+                // Halley's step: cubic convergence from the same sine and cosine; Newton's or a bisection when it misbehaves.
+                double f1 = 1 - e * c;
+                next = E - f / (f1 - 0.5 * f * e * s / f1);
+                if (!(next > lo && next < hi)) next = SafeStep(E, f, f1, lo, hi);
+                // Halley's error after a step d is about K·d³; once that is below rounding, the step is final.
+                double d = next - E;
+                double K = Math.Abs(e * e * s * s / (4 * f1 * f1) - e * c / (6 * f1));
+                if (!(K * d * d * Math.Abs(d) < 1e-16) && !Converged(E, next, lo, hi))
+                {
+                    E = next;
+                    continue;
+                }
+                (s, c) = TurnBy(s, c, d, next);
+            }
+            sinE = Math.CopySign(1, m) * s;
+            cosE = c;
+            return Math.CopySign(next, m) + turns * Tau;
         }
         throw NotConverged(e, M);
+    }
+
+    // sin and cos of x + d from those of x: a short series for the last small step, the library otherwise.
+    private static (double Sin, double Cos) TurnBy(double s, double c, double d, double target)
+    {
+        if (Math.Abs(d) > 1e-3) return Math.SinCos(target);
+        double d2 = d * d;
+        double sd = d * (1 - d2 / 6 * (1 - d2 / 20));
+        double cd = 1 - d2 / 2 * (1 - d2 / 12);
+        return (s * cd + c * sd, c * cd - s * sd);
     }
 
     /// <summary>Solves Barker's equation D + D³/3 = M, from its closed-form root polished by Newton steps.</summary>
