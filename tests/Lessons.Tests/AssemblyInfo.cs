@@ -1,2 +1,2 @@
-// One current engine runtime per process: tests that build scenes must not overlap.
+// One engine runtime is current per process, so tests that create one must not overlap.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

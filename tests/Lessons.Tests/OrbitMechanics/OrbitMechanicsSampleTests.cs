@@ -7,6 +7,8 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.Tests.Support;
+using Sivora.LessonKit.CameraRig;
+using Sivora.Lessons.Common.Rig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -17,6 +19,8 @@ public sealed class OrbitMechanicsSampleTests : EngineFixture
 {
     private GameObject BuildSample()
     {
+        // The stage's rig, as the lesson scenes give it: camera, orbit, pinch zoom and the gesture root.
+        LessonCameraRig.Build(new LessonCameraRig.Settings(30f, 40f, new Vector2(5f, 120f), new Vector2(-80f, 80f), Color.Black));
         var root = new OrbitMechanicsSamplePrefab().Build(new PrefabContext(OrbitMechanicsSamplePrefab.Key, null, []));
         Runtime.Step();
         return root;
@@ -53,6 +57,16 @@ public sealed class OrbitMechanicsSampleTests : EngineFixture
     }
 
     [Fact]
+    public void The_sample_puts_the_rig_on_its_view()
+    {
+        BuildSample();
+        Runtime.RunFor(1f);
+        var rig = CameraInteractionControl.Ins!;
+        Assert.Equal(OrbitMechanicsSamplePrefab.ViewPose, rig.GetCurrentPos());
+        Assert.Equal(-OrbitMechanicsSamplePrefab.ViewDistance, Camera.Main!.Transform.LocalPosition.z, 3);
+    }
+
+    [Fact]
     public void The_comet_tail_points_away_from_the_sun()
     {
         var root = BuildSample();
@@ -74,11 +88,11 @@ public sealed class OrbitMechanicsSampleTests : EngineFixture
         Directory.CreateDirectory(folder);
         try
         {
-            string demo = XvfbRun.BuiltAssembly("tests/OrbitScreenDemo", "OrbitScreenDemo");
+            string demo = XvfbRun.BuiltAssembly("tests/LessonScreenDemo", "LessonScreenDemo");
             string shot = Path.Combine(folder, "orbits.png"), empty = Path.Combine(folder, "empty.png");
-            var (exit, output) = XvfbRun.Run(demo, ["--data", Path.Combine(folder, "data"), "--screenshot", shot, "--frames", "40"]);
+            var (exit, output) = XvfbRun.Run(demo, ["--prefab", OrbitMechanicsSamplePrefab.Key, "--data", Path.Combine(folder, "data"), "--screenshot", shot, "--frames", "40"]);
             Assert.True(exit == 0 && File.Exists(shot), $"demo exited {exit}:\n{output}");
-            (exit, output) = XvfbRun.Run(demo, ["--data", Path.Combine(folder, "data"), "--screenshot", empty, "--frames", "5", "--empty"]);
+            (exit, output) = XvfbRun.Run(demo, ["--prefab", "", "--data", Path.Combine(folder, "data"), "--screenshot", empty, "--frames", "5"]);
             Assert.True(exit == 0 && File.Exists(empty), $"empty demo exited {exit}:\n{output}");
 
             var p = new Picture(shot);

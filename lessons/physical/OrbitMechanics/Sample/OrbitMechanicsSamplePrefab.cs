@@ -2,7 +2,6 @@ using CelestialMechanics;
 using Orvane.PlanetVisuals;
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
-using Sivora.Engine.Gestures;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
@@ -15,7 +14,8 @@ namespace Orvane.OrbitMechanicsSample;
 /// <summary>
 /// A small sun-centred system that shows the orbit core at work: planets on their orbit lines, a tilted
 /// spinning Earth with its atmosphere, a ringed planet, a returning comet with its tail, comets on open
-/// orbits launched now and then, and the orbit speed slider with a pause toggle.
+/// orbits launched now and then, and the orbit speed slider with a pause toggle. The scene supplies the
+/// camera rig and its touch-gesture root.
 /// </summary>
 [LessonPrefab(Key)]
 public sealed class OrbitMechanicsSamplePrefab : IPrefabBuilder
@@ -27,6 +27,11 @@ public sealed class OrbitMechanicsSamplePrefab : IPrefabBuilder
     public static readonly BodyElements Earth = new("Earth", 2.2, 0.0167086, 103f, 0f, 0f, 10, new Color(0.15f, 0.4f, 0.95f), 0.32f);
     public static readonly BodyElements Ringed = new("Ringed planet", 3.5, 0.055, 339f, 114f, 2.5f, 18, new Color(0.85f, 0.75f, 0.5f), 0.42f);
     public static readonly BodyElements Comet = new("Comet", 0.8, 0.65, 250f, 20f, 12f, 14, new Color(0.85f, 1f, 1f), 0.12f);
+
+    /// <summary>Yaw, pitch and zoom (field of view) of the view: looking down on the orbit plane at 60°.</summary>
+    public static readonly Vector3 ViewPose = new(0f, 60f, 60f);
+    /// <summary>Camera distance from the sun that fits the outer orbit across a portrait screen.</summary>
+    public const float ViewDistance = 15f;
 
     public const float EarthTilt = 23.44f;
     public const float EarthDay = 2f;
@@ -50,7 +55,8 @@ public sealed class OrbitMechanicsSamplePrefab : IPrefabBuilder
         if (context.Parent is not null) root.Transform.SetParent(context.Parent, false);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            new GameObject("Gestures").AddComponent<GestureRoot>().Transform.SetParent(root.Transform, false);
+            var view = root.AddComponent<SampleViewPose>();
+            (view.pose, view.distance) = (ViewPose, ViewDistance);
             var system = BuildSun(root.Transform);
             var orbits = new List<CelestialOrbit>();
             var spins = new List<CelestialRotation>();
