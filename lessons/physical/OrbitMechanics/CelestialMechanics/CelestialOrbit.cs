@@ -24,6 +24,13 @@ public sealed class CelestialOrbit : Behaviour, ISimulation, ICloneCallback
     private Vector2 limitsValue = new(-180f, 180f);
     private double periodValue = 10;
 
+    private double trueAnomalyValue;
+    private bool trueAnomalyPending;
+    private double pendingSinV, pendingCosV;
+
+    // The speed scale √(μ/l) of the velocity, kept while the elements and rate stay the same.
+    private double speedScale, speedScaleQ = double.NaN, speedScaleE, speedScaleRate;
+
     // Last frame's solve, to start the next one from.
     private bool warmValid;
     private double warmM, warmE, warmSlope, warmCurve;
@@ -87,7 +94,22 @@ public sealed class CelestialOrbit : Behaviour, ISimulation, ICloneCallback
     /// <summary>Current mean anomaly, radians.</summary>
     public double anomaly { get; private set; }
     public double eccentricAnomaly { get; private set; }
-    public double trueAnomaly { get; private set; }
+    public double trueAnomaly
+    {
+        get
+        {
+            // The arc tangent is taken only when someone reads the angle; positions need only its sine and cosine.
+            if (trueAnomalyPending)
+            {
+                double v = Math.Atan2(pendingSinV, pendingCosV);
+                // True and eccentric anomalies lie in the same half-turn: keep v on E's turn, as the half-angle formula does.
+                trueAnomalyValue = v + Tau * Math.Round((eccentricAnomaly - v) / Tau);
+                trueAnomalyPending = false;
+            }
+            return trueAnomalyValue;
+        }
+        private set { trueAnomalyValue = value; trueAnomalyPending = false; }
+    }
     public double radius { get; private set; }
     /// <summary>Position in the parent's space.</summary>
     public Vector3 position { get; private set; }
@@ -131,17 +153,23 @@ public sealed class CelestialOrbit : Behaviour, ISimulation, ICloneCallback
 
         double cosV = (cosE - e) / f1;
         double sinV = Math.Sqrt(1 - e * e) * sinE / f1;
-        double v = Math.Atan2(sinV, cosV);
-        // True and eccentric anomalies lie in the same half-turn: keep v on E's turn, as the half-angle formula does.
-        v += Tau * Math.Round((E - v) / Tau);
         eccentricAnomaly = E;
-        trueAnomaly = v;
+        (pendingSinV, pendingCosV, trueAnomalyPending) = (sinV, cosV, true);
         radius = semiLatusRectum / (1 + e * cosV);
         position = orientation * new Vector3((float)(radius * cosV), 0f, (float)(radius * sinV));
-        double mu = Kepler.ComputeGravitationalParameter(periapsisValue, e, rate);
-        double k = semiLatusRectum > 0 && mu > 0 ? Math.Sqrt(mu / semiLatusRectum) : 0;
+        double k = SpeedScale();
         double radial = k * e * sinV, along = k * (1 + e * cosV);
         velocity = orientation * new Vector3((float)(radial * cosV - along * sinV), 0f, (float)(radial * sinV + along * cosV));
+    }
+
+    private double SpeedScale()
+    {
+        if (periapsisValue == speedScaleQ && eccentricityValue == speedScaleE && rate == speedScaleRate) return speedScale;
+        (speedScaleQ, speedScaleE, speedScaleRate) = (periapsisValue, eccentricityValue, rate);
+        double mu = Kepler.ComputeGravitationalParameter(periapsisValue, eccentricityValue, rate);
+        double l = Kepler.ComputeSemiLatusRectum(periapsisValue, eccentricityValue);
+        speedScale = l > 0 && mu > 0 ? Math.Sqrt(mu / l) : 0;
+        return speedScale;
     }
 
     public void StartSimulation() => simulate = true;
@@ -181,7 +209,7 @@ public sealed class CelestialOrbit : Behaviour, ISimulation, ICloneCallback
         }
         ComputeDynamicProperties(anomaly);
         Transform.LocalPosition = position;
-        OnOrbitUpdate.Invoke(trueAnomaly);
+        if (OnOrbitUpdate.ListenerCount > 0) OnOrbitUpdate.Invoke(trueAnomaly);
     }
 
     protected override void OnEnable()
