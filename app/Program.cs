@@ -18,6 +18,7 @@ using var runtime = new EngineRuntime(new EngineOptions
 });
 SkiaImageDecoder.Install();
 using var services = AppServices.Create(runtime, commandLine);
+Sivora.Ar.Scenes.ArScenes.Register(runtime.Scenes, services.Content, commandLine);
 ShellScenes.Register(runtime.Scenes);
 runtime.Scenes.Register(DemoScene.Name, -1, DemoScene.Build);
 SampleScenes.RegisterAll(runtime);
