@@ -16,6 +16,8 @@ public sealed class ImageTargetManager : Behaviour
     public OrderedDictionary<string, OrderedDictionary<string, CSVParser.AssetData>>? m_ImageDataDic;
     public ImageTrackerBehaviour? m_FrameFilter;
     public List<GameObject> objList = new();
+    private int creation;
+    private readonly TaskCompletionSource picturesWritten = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>Completes once this scene's picture writing has run; later calls complete at once.</summary>
     public async Task LoadImageTargetJpg()
@@ -40,6 +42,7 @@ public sealed class ImageTargetManager : Behaviour
         }
         else Log.Error($"Page pictures (label \"{PagePictureFiles.Label}\") could not be loaded: {loaded.Error}");
         m_IsLoaded = true;
+        picturesWritten.TrySetResult();
     }
 
     private static string? Write(string path, byte[] picture)
@@ -58,10 +61,14 @@ public sealed class ImageTargetManager : Behaviour
     /// <summary>Replaces the image targets by those of the catalogue book <paramref name="bookName"/>.</summary>
     public async Task CreateImageTarget(string bookName)
     {
+        int mine = ++creation;
         foreach (var old in objList) EngineObject.Destroy(old);
         objList.Clear();
+        // A picture new to this device becomes a target in the same visit: wait for this scene's writing.
+        await picturesWritten.Task;
+        if (!this || mine != creation) return;
         m_BookDataDic = await CSVParser.Ins.BookDataDic();
-        if (!this || m_BookDataDic is null) return;
+        if (!this || mine != creation || m_BookDataDic is null) return; // a later book change took over
         m_ImageDataDic = CSVParser.Ins.GetAssetDataWithImageName(m_BookDataDic, bookName);
         foreach (string picture in m_ImageDataDic.Keys)
         {

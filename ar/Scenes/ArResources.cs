@@ -42,9 +42,9 @@ public static class ArResources
         face.m_DownLoadObj = Face(root, "Download", new Color(1f, 0.6f, 0.1f), active: false);
         face.m_PlayObj = Face(root, "Enter", new Color(0.15f, 0.55f, 1f), active: false);
         face.m_LoadingObj = Face(root, "Loading", new Color(0.7f, 0.7f, 0.7f), active: true);
-        face.m_TitleTMP = Label(root, "Title", new Vector3(0f, 0.01f, -0.06f), 0.028f, Color.White);
-        face.m_TitleText = Label(root, "TitleShadow", new Vector3(0.002f, 0.005f, -0.062f), 0.028f, new Color(0f, 0f, 0f, 0.6f));
-        face.m_DownloadPercenTMP = Label(root, "Percent", new Vector3(0f, 0.05f, 0f), 0.03f, Color.White);
+        face.m_TitleTMP = Label(root, "Title", new Vector3(0f, 0.012f, -0.06f), 0.028f, new Color(0.05f, 0.2f, 0.45f));
+        face.m_TitleText = Label(root, "TitleShadow", new Vector3(0.0015f, 0.008f, -0.0615f), 0.028f, new Color(1f, 1f, 1f, 0.8f));
+        face.m_DownloadPercenTMP = Label(root, "Percent", new Vector3(0f, 0.05f, 0f), 0.03f, new Color(0.6f, 0.3f, 0f));
         face.m_DownloadPercenTMP.GameObject.SetActive(false);
         return root;
     }
@@ -94,6 +94,10 @@ public static class ArResources
     private static GameObject ScanFrame()
     {
         var frame = new GameObject("AR Panel", typeof(RectTransform));
+        var rect = (RectTransform)frame.Transform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
         var hint = UiBuilder.At("ScanHint", frame.Transform, new Vector2(0.5f, 0.08f), new Vector2(520f, 40f)).Add<Text>();
         hint.Value = "将摄像头对准书页";
         hint.FontSize = 22;
