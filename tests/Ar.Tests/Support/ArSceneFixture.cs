@@ -37,6 +37,7 @@ public sealed class ArSceneFixture : IDisposable
         ArServices.TrackerLockstep = TimeSpan.FromSeconds(20);
         ArServices.CameraFactory = () => Desk = new DeskCameraSource();
         ArScenes.Register(Runtime.Scenes, Content);
+        StandInModels.Register(system.Prefabs, Content);
     }
 
     public ShellEngine Engine => backend.Engine;
