@@ -8,6 +8,7 @@ public static class SampleScenes
     private static readonly Dictionary<string, Action> builders = new(StringComparer.OrdinalIgnoreCase)
     {
         [GeometrySampleScene.Name] = GeometrySampleScene.Build,
+        [FrameworkSampleScene.Name] = FrameworkSampleScene.Build,
     };
 
     public static IEnumerable<string> Names => builders.Keys;
