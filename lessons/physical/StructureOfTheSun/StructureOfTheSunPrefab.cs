@@ -7,7 +7,7 @@ using Sivora.Platform.LessonAssembly;
 
 namespace Orvane.StructureOfTheSun;
 
-/// <summary>The lesson's prefab under its catalogue key; it brings the framework pieces the scene does not already have.</summary>
+/// <summary>The lesson's prefab under its catalogue key; it brings the camera rig, narration service and label backdrops when the scene has none.</summary>
 [LessonPrefab(Key)]
 public sealed class StructureOfTheSunPrefab : IPrefabBuilder
 {
