@@ -31,7 +31,7 @@ public sealed class LessonClipTests
             "ffmpeg/ffprobe are not installed (Debian: apt-get install ffmpeg); the lesson clips were not checked");
         string clip = Content.ClipPath(name);
         Assert.True(File.Exists(clip), $"{clip} is missing (tools/lesson-clips.sh makes it)");
-        var info = ClipProbe.Inspect(clip);
+        var info = ClipProbe.Describe(clip);
         Assert.Equal(("h264", ClipFormat.Width, ClipFormat.Height, "yuv420p"), (info.Codec, info.Width, info.Height, info.PixelFormat));
         Assert.True(info.Seconds > 3, $"{name} lasts {info.Seconds} s");
         Assert.Equal(Plan(name).Seconds, info.Seconds, 0.2);

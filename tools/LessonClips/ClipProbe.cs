@@ -9,7 +9,7 @@ public sealed record ClipInfo(string Codec, int Width, int Height, double Second
 /// <summary>Looks into a finished clip with ffprobe and ffmpeg: its stream, and how colourful one of its frames is.</summary>
 public static class ClipProbe
 {
-    public static ClipInfo Inspect(string clip)
+    public static ClipInfo Describe(string clip)
     {
         var (code, output, errors) = Ffmpeg.Run("ffprobe",
         [

@@ -45,7 +45,7 @@ using (var recorder = ClipRecorder.Open(content))
         string clip = content.ClipPath(plan.Name);
         double seconds = recorder.Record(plan, clip);
         CoverPicture.Write(clip, content.CoverPath(plan.Name), plan.Seconds * 0.6f);
-        var info = ClipProbe.Inspect(clip);
+        var info = ClipProbe.Describe(clip);
         Console.WriteLine($"lesson-clips: {plan.Name}.mp4  {info.Width}x{info.Height} {info.Seconds:0.0} s  {new FileInfo(clip).Length / 1024} KB  (made in {seconds:0.0} s)");
     }
 }
