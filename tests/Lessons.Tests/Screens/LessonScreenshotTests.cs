@@ -16,6 +16,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [SkippableTheory]
     [InlineData("EarthRotation")]
     [InlineData("SolarActivity")]
+    [InlineData("StructureOfTheSun")]
     [InlineData("TellurionUpOfGraticules")]
     [InlineData("ApplicationOfWarpAndWeftMesh")]
     [InlineData("SolarRadiation")]
