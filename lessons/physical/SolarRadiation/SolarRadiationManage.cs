@@ -19,6 +19,10 @@ public sealed class SolarRadiationManage : Behaviour
 
     protected override void Awake() => ins = this;
 
+    // The lesson opens at the home pose, the view its hotspots are laid out for.
+    protected override void Start() =>
+        Sivora.LessonKit.CameraRig.CameraInteractionControl.Ins?.SetCameraPos(Orvane.SolarRadiation.HotControl.HomePose, Sivora.Engine.Mathematics.Vector3.Zero, 0f, false);
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(ins, this)) ins = null;
