@@ -34,7 +34,8 @@ public sealed class WechatPanel : Behaviour
     /// <summary>The retry button inside the reset panel; wired when the panel starts.</summary>
     public Button? m_ResetButton;
 
-    public UIState State { get; private set; } = UIState.Login;
+    /// <summary>The look shown; the scene starts on the waiting look until the agreement is settled.</summary>
+    public UIState State { get; private set; } = UIState.Loading;
 
     /// <summary>The flow running now, for callers that wait for it.</summary>
     public Task Running { get; private set; } = Task.CompletedTask;
