@@ -42,6 +42,10 @@ public sealed class AddressableManager : Behaviour
 
     public async Task Check()
     {
+        // From the next frame on, so every component of the scene has started and subscribed,
+        // even when the content system answers at once from its cache.
+        await Time.NextFrame();
+        if (this == null) return;
         var content = ShellServices.Current.Content;
         if (content is null)
         {

@@ -124,6 +124,7 @@ public sealed class HomeSceneTests : IDisposable
         fx.Runtime.Step();
         Assert.Single(EngineObject.FindObjectsOfType<UpdatePanel>());
 
+        Assert.True(fx.StepUntil(() => URLManager.Ins?.m_Data is not null));
         GameObject.Find("UpdatePanel/Window/UpdateButton")!.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
         Assert.Contains("https://www.sivora-geo.cn/download/android.html", fx.Launcher.Opened);
     }

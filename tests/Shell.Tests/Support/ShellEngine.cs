@@ -29,6 +29,7 @@ public sealed class ShellEngine : IDisposable
     private static void ResetRunState()
     {
         GameSetting.ResetForNewRun();
+        GameSetting.Ins.EnableLog = true;
         CSVParser.ResetForNewRun();
         ShellServices.ResetForNewRun();
         CdnSettings.ResetForNewRun();
