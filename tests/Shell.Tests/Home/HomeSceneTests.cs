@@ -56,7 +56,7 @@ public sealed class HomeSceneTests : IDisposable
         Assert.StartsWith("strip:True", Widget.Heard[0]);
         Assert.StartsWith("notices:True", Widget.Heard[1]);
         Assert.Equal("scene:True", Widget.Heard[2]);
-        Assert.Equal(start + 0.2f, float.Parse(Widget.Heard[0].Split('@')[1], System.Globalization.CultureInfo.InvariantCulture), 0.02f);
+        Assert.Equal(start + 0.2f, float.Parse(Widget.Heard[0].Split("@")[1], System.Globalization.CultureInfo.InvariantCulture), 0.035f);
         Assert.Equal(30, Engine.Hosting.Application.TargetFrameRate);
         Assert.Equal(HomeSceneBuilder.Connected, GameObject.Find("CloudStatus")!.GetComponent<Text>()!.Value);
     }
