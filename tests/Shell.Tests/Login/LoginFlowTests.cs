@@ -136,15 +136,16 @@ public sealed class LoginFlowTests : IDisposable
     {
         fx.AgreementAccepted();
         fx.CachedSignIn(TimeSpan.FromDays(1));
+        // The geolocation request hangs, so the sync never reaches its end.
+        fx.Web.Plan.Always = FaultKind.Slow;
         fx.OpenLogin();
-        Assert.True(fx.StepUntil(() => WechatPanel.Ins!.State == WechatPanel.UIState.Loading && fx.Backend.Cloud.CloudBaseUserManager.m_State is not null));
-        fx.Backend.Backend.Plan.Always = FaultKind.Slow;
+        Assert.True(fx.StepUntil(() => LoginSceneManager.Ins!.m_Finish_WeChat));
         fx.Runtime.RunFor(9.5f);
         Assert.Equal(WechatPanel.UIState.Loading, WechatPanel.Ins!.State);
         fx.Runtime.RunFor(1f);
         Assert.Equal(WechatPanel.UIState.Reset, WechatPanel.Ins!.State);
-        fx.Backend.Backend.Plan.Always = FaultKind.None;
-        fx.Backend.Backend.Plan.ReleaseHeld();
+        fx.Web.Plan.Always = FaultKind.None;
+        fx.Web.Plan.ReleaseHeld();
     }
 
     [Theory]
