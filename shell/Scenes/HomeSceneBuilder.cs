@@ -1,6 +1,7 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
+using Sivora.Shell.Device;
 using Sivora.Shell.Home;
 using Sivora.Shell.Settings;
 using Sivora.Shell.UI;
@@ -30,6 +31,8 @@ public static class HomeSceneBuilder
         var hub = hubObject.AddComponent<HomeSceneManager>();
         hubObject.AddComponent<CheckAppUpdateManager>();
         hubObject.AddComponent<iosTest>();
+        hubObject.AddComponent<SaveImageManager>();
+        hubObject.AddComponent<WeChatMiniProgramLiveManager>();
 
         var canvas = UiBuilder.CreateCanvas("HomeCanvas");
         ShellUi.Panel("Background", canvas.Transform, new Color(0.96f, 0.96f, 0.96f));
