@@ -9,6 +9,7 @@ using Sivora.Shell.Scenes;
 using Sivora.Shell.Settings;
 
 var commandLine = new CommandLine(args);
+if (Sivora.App.Editions.EditionLauncher.Handles(commandLine)) return Sivora.App.Editions.EditionLauncher.Run(commandLine);
 var options = DesktopHostOptions.From(commandLine);
 using var runtime = new EngineRuntime(new EngineOptions
 {
@@ -18,6 +19,9 @@ using var runtime = new EngineRuntime(new EngineOptions
 });
 SkiaImageDecoder.Install();
 using var services = AppServices.Create(runtime, commandLine);
+// Screens register before the shell, which fills the scene names still missing with placeholders.
+Sivora.Ar.Scenes.ArScenes.Register(runtime.Scenes, services.Content, commandLine);
+Sivora.Home.HomeScenes.Register(runtime.Scenes);
 ShellScenes.Register(runtime.Scenes);
 runtime.Scenes.Register(DemoScene.Name, -1, DemoScene.Build);
 SampleScenes.RegisterAll(runtime);

@@ -12,6 +12,7 @@ PACKAGES=(
   libgtk-3-0
   ffmpeg
   espeak-ng
+  unicode-data
 )
 
 missing=()

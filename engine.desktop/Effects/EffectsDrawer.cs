@@ -162,22 +162,16 @@ internal sealed class EffectsDrawer : IDisposable
             : t.LocalToWorldMatrix;
         // Pixel space (x right, y down) onto the label's plane, its top-left at the block origin.
         Matrix4x4 local = Matrix4x4.TRS(new Vector3(origin.x, origin.y, 0f), Quaternion.Identity, new Vector3(perPixel, -perPixel, 1f));
-        if (label.VertexWarp is { } warp)
-        {
-            DrawWarpedLabel(label.Text, world, local, warp, color);
-            return;
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(RaylibConvert.Matrix(world * local));
-        Text.Draw(label.Text, 0f, 0f, LabelPixelSize, RaylibConvert.Color(color));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
+        DrawGlyphs(label.Text, world, local, label.VertexWarp, color);
     }
 
-    // Glyph by glyph, so each corner can be moved onto the surface the label is bent to.
-    private void DrawWarpedLabel(string text, Matrix4x4 world, Matrix4x4 local, Func<Vector3, Vector3> warp, EngineColor color)
+    // Glyph by glyph with an explicit z = 0 on the label's plane. raylib's own text and texture calls
+    // emit 2D vertices at its batch depth (about -1 after a flush), which would push the letters a whole
+    // unit behind the label, into whatever globe they stand on. A warp moves each corner (local units)
+    // onto the surface the label is bent to.
+    private void DrawGlyphs(string text, Matrix4x4 world, Matrix4x4 local, Func<Vector3, Vector3>? warp, EngineColor color)
     {
+        Matrix4x4 flat = world * local;
         var atlas = Text!.Atlas;
         int pixelSize = atlas.PixelSizeFor(LabelPixelSize);
         atlas.EnsureGlyphs(text, pixelSize);
@@ -190,7 +184,9 @@ internal sealed class EffectsDrawer : IDisposable
             float x1 = x0 + g.Width, y1 = y0 + g.Height;
             float u0 = (float)g.X / page.Width, u1 = (float)(g.X + g.Width) / page.Width;
             float v0 = (float)g.Y / page.Height, v1 = (float)(g.Y + g.Height) / page.Height;
-            Vector3 Corner(float x, float y) => world.MultiplyPoint3x4(warp(local.MultiplyPoint3x4(new Vector3(x, y, 0f))));
+            Vector3 Corner(float x, float y) => warp is null
+                ? flat.MultiplyPoint3x4(new Vector3(x, y, 0f))
+                : world.MultiplyPoint3x4(warp(local.MultiplyPoint3x4(new Vector3(x, y, 0f))));
             Rlgl.SetTexture(page.Id);
             Rlgl.Begin(DrawMode.Quads);
             Vertex(Corner(x0, y0), color, u0, v0);

@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Sivora.Engine.Desktop.Rendering;
 
-/// <summary>One shader for every mesh: texture × colour × vertex colour, one directional light plus ambient, emission.</summary>
+/// <summary>
+/// One shader for every mesh: texture × colour × vertex colour, one directional light plus ambient, emission
+/// (plain, or tinted by the surface colour), and a noise dissolve with a glowing edge.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
@@ -38,10 +41,28 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 emissionColor;
+        uniform int emissionTinted;
         uniform int lit;
+        uniform float dissolve;
+        uniform vec3 dissolveEdge;
         out vec4 finalColor;
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p), f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
         void main()
         {
+            float edge = 0.0;
+            if (dissolve > 0.0)
+            {
+                float n = 0.65 * noise(fragTexCoord * 14.0) + 0.35 * noise(fragTexCoord * 37.0);
+                // At 1 every fragment goes, whatever the noise.
+                if (dissolve >= 1.0 || n < dissolve) discard;
+                edge = 1.0 - smoothstep(0.0, 0.06, n - dissolve);
+            }
             vec4 baseColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 rgb = baseColor.rgb;
             if (lit == 1)
@@ -49,7 +70,8 @@ internal sealed class LitShader : IDisposable
                 float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
                 rgb = baseColor.rgb * (ambientColor + lightColor * diffuse);
             }
-            finalColor = vec4(rgb + emissionColor, baseColor.a);
+            vec3 emission = emissionTinted == 1 ? emissionColor * baseColor.rgb : emissionColor;
+            finalColor = vec4(mix(rgb + emission, dissolveEdge, edge), baseColor.a);
         }
         """;
 
@@ -61,6 +83,9 @@ internal sealed class LitShader : IDisposable
         LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         AmbientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
         EmissionColor = Raylib.GetShaderLocation(Shader, "emissionColor");
+        EmissionTinted = Raylib.GetShaderLocation(Shader, "emissionTinted");
+        Dissolve = Raylib.GetShaderLocation(Shader, "dissolve");
+        DissolveEdge = Raylib.GetShaderLocation(Shader, "dissolveEdge");
         Lit = Raylib.GetShaderLocation(Shader, "lit");
     }
 
@@ -70,6 +95,9 @@ internal sealed class LitShader : IDisposable
     public int LightColor { get; }
     public int AmbientColor { get; }
     public int EmissionColor { get; }
+    public int EmissionTinted { get; }
+    public int Dissolve { get; }
+    public int DissolveEdge { get; }
     public int Lit { get; }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

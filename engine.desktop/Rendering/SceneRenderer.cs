@@ -200,8 +200,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(shader.Shader, shader.UvTransform, uv, ShaderUniformDataType.Vec4);
         var emission = mat.GetColor(EngineMaterial.EmissionColorProperty);
         Raylib.SetShaderValue(shader.Shader, shader.EmissionColor, new NVector3(emission.r, emission.g, emission.b), ShaderUniformDataType.Vec3);
+        int tinted = mat.IsKeywordEnabled(EngineMaterial.EmissionTintedKeyword) ? 1 : 0;
+        Raylib.SetShaderValue(shader.Shader, shader.EmissionTinted, tinted, ShaderUniformDataType.Int);
         int lit = mat.Shader.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase) ? 0 : 1;
         Raylib.SetShaderValue(shader.Shader, shader.Lit, lit, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader.Shader, shader.Dissolve, Mathf.Clamp01(mat.GetFloat(EngineMaterial.DissolveProperty)), ShaderUniformDataType.Float);
+        var edge = mat.HasProperty(EngineMaterial.DissolveEdgeColorProperty) ? mat.GetColor(EngineMaterial.DissolveEdgeColorProperty) : EngineMaterial.DefaultDissolveEdge;
+        Raylib.SetShaderValue(shader.Shader, shader.DissolveEdge, new NVector3(edge.r, edge.g, edge.b), ShaderUniformDataType.Vec3);
     }
 
     public void Dispose()

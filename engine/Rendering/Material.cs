@@ -11,6 +11,13 @@ public sealed class Material
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
     public const string EmissionColorProperty = "_EmissionColor";
+    /// <summary>0 whole, 1 gone: fragments whose noise falls below the value are not drawn.</summary>
+    public const string DissolveProperty = "_Dissolve";
+    /// <summary>Colour of the glowing rim along a dissolve front.</summary>
+    public const string DissolveEdgeColorProperty = "_DissolveEdgeColor";
+    /// <summary>With this keyword "_EmissionColor" multiplies the surface colour (the surface is its own emission map).</summary>
+    public const string EmissionTintedKeyword = "_EMISSION_TINTED";
+    public static readonly Color DefaultDissolveEdge = new(1f, 0.55f, 0.1f, 1f);
     public const int OpaqueQueue = 2000;
     public const int TransparentQueue = 3000;
 

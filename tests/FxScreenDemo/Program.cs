@@ -4,8 +4,9 @@ using Sivora.Engine.Desktop.Imaging;
 using Sivora.Engine.Hosting;
 using Sivora.FxScreenDemo;
 
-// One window per process: the effects scene, drawn and (with --screenshot) saved.
-var options = DesktopHostOptions.From(new CommandLine(args)) with { Title = "Sivora effects" };
+// One window per process: the effects scene (or, with --scene labels, the label depth scene), drawn and (with --screenshot) saved.
+var commandLine = new CommandLine(args);
+var options = DesktopHostOptions.From(commandLine) with { Title = "Sivora effects" };
 using var runtime = new EngineRuntime(new EngineOptions
 {
     DataRoot = options.DataRoot,
@@ -14,5 +15,6 @@ using var runtime = new EngineRuntime(new EngineOptions
 });
 SkiaImageDecoder.Install();
 runtime.Scenes.Register(FxScene.Name, 0, FxScene.Build);
-runtime.Scenes.LoadSceneNow(FxScene.Name);
+runtime.Scenes.Register(LabelDepthScene.Name, 1, LabelDepthScene.Build);
+runtime.Scenes.LoadSceneNow(commandLine.Get("scene") ?? FxScene.Name);
 return new DesktopHost(runtime, options).Run();

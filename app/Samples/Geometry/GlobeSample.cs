@@ -63,7 +63,7 @@ public static class GlobeSample
     }
 
     /// <summary>Latitude labels on the meridian facing the camera, bent onto the globe.</summary>
-    // Labels hover a little above the surface: closer in, the desktop renderer's depth test hides them.
+    // Labels hover a little above the surface, so each one clears the parallel it names rather than sitting on its line.
     public const float LabelLift = 1.1f;
 
     private static void AddLatitudeLabels(GameObject globe, int count)

@@ -46,4 +46,21 @@ public sealed class FxScreenshotTests : IDisposable
         Assert.True(p.Count(320, 700, 470, 845, Teal) > 8000, "render-texture inset background");
         Assert.True(p.Count(365, 740, 425, 800, Red) > 2000, "render-texture inset subject");
     }
+
+    [SkippableFact]
+    public void Labels_on_a_sphere_show_in_front_and_stay_hidden_behind()
+    {
+        Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); the label screenshot was not taken");
+        Directory.CreateDirectory(folder);
+        string shot = Path.Combine(folder, "labels.png");
+        var (exit, output) = XvfbRun.Run(XvfbRun.BuiltAssembly("tests/FxScreenDemo", "FxScreenDemo"),
+            ["--scene", "labels", "--data", Path.Combine(folder, "data"), "--screenshot", shot, "--frames", "10"]);
+        Assert.True(exit == 0 && File.Exists(shot), $"demo exited {exit}:\n{output}");
+        var p = new Picture(shot);
+
+        Assert.True(p.Count(200, 440, 340, 525, Blue) > 5000, "the sphere around the front label");
+        Assert.True(p.Count(200, 440, 340, 525, Yellow) > 300, "camera-facing label just in front of the sphere");
+        Assert.True(p.Count(170, 295, 370, 350, Green) > 200, "label lying on the sphere near its top limb");
+        Assert.Equal(0, p.Count(0, 0, 540, 960, Magenta));
+    }
 }

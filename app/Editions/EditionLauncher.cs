@@ -1,0 +1,131 @@
+using Sivora.Ar.Catalogue;
+using Sivora.Editions.Classroom;
+using Sivora.Editions.Desktop;
+using Sivora.Editions.Teacher;
+using Sivora.Shell.Catalogue;
+using Sivora.App.Composition;
+using Sivora.Engine.Diagnostics;
+using Sivora.Platform.Content;
+using Sivora.Editions.Content;
+using Sivora.Editions.WebView;
+using Sivora.Engine.Core;
+using Sivora.Engine.Desktop.Hosting;
+using Sivora.Engine.Desktop.Imaging;
+using Sivora.Engine.Hosting;
+
+namespace Sivora.App.Editions;
+
+/// <summary>
+/// Starts an edition from the one executable: --edition desktop|classroom|teacher, --content DIR for
+/// another content folder. The desktop edition also takes an asset key as its first plain argument.
+/// </summary>
+public static class EditionLauncher
+{
+    public const string LocalPageHost = "classroom.sivora.local";
+    public const string DesktopAssetListFile = "ToBData.json";
+
+    public static bool Handles(CommandLine commandLine) => commandLine.Has("edition");
+
+    public static int Run(CommandLine commandLine)
+    {
+        string edition = commandLine.Get("edition") ?? "";
+        string content = ContentFolder.Locate(commandLine.Get("content"));
+        var options = DesktopHostOptions.From(commandLine) with { Landscape = true, Title = "Sivora " + edition };
+        switch (edition)
+        {
+            case "classroom":
+                return RunWindow(options, "Classroom", () =>
+                {
+                    string root = Path.Combine(content, "classroom");
+                    var web = new SystemBrowserWebView(new ProcessLauncher(), LocalPageHost, Path.Combine(root, "pages"));
+                    ClassroomScene.Build(new ClassroomResources(root), web);
+                });
+            case "teacher":
+                // The viewer shows the models that are built into this program; none is yet.
+                return RunWindow(options, TeacherScene.Name, () => TeacherScene.Build(Array.Empty<(string, GameObject)>()));
+            case "desktop":
+                return RunDesktop(commandLine, content, options);
+            default:
+                Console.Error.WriteLine($"Unknown edition \"{edition}\": use --edition desktop, classroom or teacher.");
+                return 2;
+        }
+    }
+
+    private static int RunDesktop(CommandLine commandLine, string content, DesktopHostOptions options)
+    {
+        CSVParser.Ins.LoadTextAsset = key => File.ReadAllTextAsync(Path.Combine(content, "catalogue", key + ".csv"));
+        string listFile = Path.Combine(content, "desktop", DesktopAssetListFile);
+        if (commandLine.Has("fill-asset-list")) return FillAssetList(listFile);
+
+        IModelSource models = ModelSource(content, options.DataRoot);
+        var data = ToBData.Load(listFile);
+        if (commandLine.Has("one-asset"))
+        {
+            string? name = commandLine.Get("one-asset");
+            return RunWindow(options, DesktopScene.SingleAssetName, () =>
+            {
+                var control = DesktopScene.BuildSingleAsset(models, Array.Empty<string>());
+                var build = control.GameObject.AddComponent<VUzeRePlatformControl>();
+                build.m_Data = data;
+                build.Models = models;
+                build.m_IsAutoLoadVersion = name is null;
+                build.Arguments = name is null ? Array.Empty<string>() : [name];
+                build.OnStartLoadAsset += shown => { if (control.m_TitleText is not null) control.m_TitleText.Value = shown; };
+            });
+        }
+
+        if (commandLine.Positional.Count > 0)
+        {
+            string key = commandLine.Positional[0];
+            // Loaded here so the title can name the asset; the dictionary is cached for the run.
+            var table = ARAssetManager.Ins.AssetDic().GetAwaiter().GetResult();
+            bool listed = table.Values.Any(a => a.loadName == key);
+            if (!key.Contains("path", StringComparison.Ordinal) && !listed && !models.HasModel(key))
+            {
+                Console.Error.WriteLine($"找不到资源：{key}（不是 AssetsProfile 中的资源名）");
+                return 3;
+            }
+            return RunWindow(options, DesktopScene.SingleAssetName, () => DesktopScene.BuildSingleAsset(models, commandLine.Positional));
+        }
+        return RunWindow(options, DesktopScene.BrowserName, () => DesktopScene.BuildBrowser(data, models));
+    }
+
+    /// <summary>The published content when it can be reached, else the models built into the program and icons in content/.</summary>
+    private static IModelSource ModelSource(string content, string? dataRoot)
+    {
+        var paths = new AppPaths(dataRoot);
+        var system = new ContentSystem(new ContentSystemOptions
+        {
+            BaseAddress = PublishedContentLocation.Default(),
+            CacheFolder = Path.Combine(paths.TemporaryCachePath, "content"),
+        });
+        if (system.InitialiseAsync().GetAwaiter().GetResult()) return new ContentSystemModelSource(system);
+        Log.Info("Editions: published content not reachable; using the built-in models");
+        return new LocalModelSource(Path.Combine(content, "icons"));
+    }
+
+    private static int FillAssetList(string listFile)
+    {
+        var data = File.Exists(listFile) ? ToBData.Load(listFile) : new ToBData();
+        int before = data.Assets.Count;
+        data.Set().GetAwaiter().GetResult();
+        Directory.CreateDirectory(Path.GetDirectoryName(listFile)!);
+        File.WriteAllText(listFile, data.ToJson());
+        Console.WriteLine($"{listFile}: {data.Assets.Count} assets ({data.Assets.Count - before} added)");
+        return 0;
+    }
+
+    private static int RunWindow(DesktopHostOptions options, string sceneName, Action build)
+    {
+        using var runtime = new EngineRuntime(new EngineOptions
+        {
+            DataRoot = options.DataRoot,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        SkiaImageDecoder.Install();
+        runtime.Scenes.Register(sceneName, 0, build);
+        runtime.Scenes.LoadSceneNow(sceneName);
+        return new DesktopHost(runtime, options).Run();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using Sivora.Engine.Core;
+using Sivora.Engine.Gestures;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Tweens;
+using Sivora.Engine.UI.Controls;
+
+namespace Sivora.Editions.Teacher;
+
+/// <summary>
+/// The teacher viewer's model container: a chosen template replaces the shown model, model and camera
+/// go back to a fixed view, and only a right-button drag moves the model.
+/// </summary>
+public sealed class TeacherVAssetContainerControl : Behaviour
+{
+    public static readonly Vector3 CameraHome = new(0f, 0f, -50f);
+
+    public OrbitCamera? m_CameraPitchYaw;
+    public Transform? m_MainCamera;
+    public GameObject? m_CurrentAssetObj;
+    public Button? m_CurrentButton;
+
+    /// <summary>Stops the shown model's narration; the AR narration panel's empty PlayVoice.</summary>
+    public Action? StopNarration { get; set; }
+
+    protected override void Start() => DisableRotScale();
+
+    public void LoadAsset(GameObject assetObj)
+    {
+        if (m_CurrentAssetObj != null)
+        {
+            Destroy(m_CurrentAssetObj);
+            StopNarration?.Invoke();
+        }
+        StartRoutine(Place(assetObj));
+    }
+
+    private IEnumerator Place(GameObject template)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var model = Instantiate(template, Transform);
+        model.SetActive(true);
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalEulerAngles = Vector3.Zero;
+        m_CurrentAssetObj = model;
+        yield return WaitForEndOfFrame.Instance;
+        ResetPosRot();
+        DisableRotScale();
+    }
+
+    public void ResetPosRot()
+    {
+        foreach (var child in Transform.Children)
+        {
+            child.LocalMoveTo(Vector3.Zero, 0.3f);
+            child.RotateTo(Vector3.Zero, 0.3f, RotateMode.Shortest);
+        }
+        m_MainCamera?.LocalMoveTo(CameraHome, 0.3f);
+        if (m_CameraPitchYaw is not null)
+        {
+            m_CameraPitchYaw.Pitch = 0f;
+            m_CameraPitchYaw.Yaw = 0f;
+        }
+    }
+
+    public void DisableRotScale()
+    {
+        foreach (var pinch in GetComponentsInChildren<ModelPinchScale>()) pinch.Enabled = false;
+        foreach (var rotate in GetComponentsInChildren<ModelManualRotate>()) rotate.Enabled = false;
+        foreach (var drag in GetComponentsInChildren<ModelDragTranslate>())
+        {
+            drag.Enabled = true;
+            drag.RequiredFingerCount = 0;
+            drag.RequiredMouseButtons = 2;
+        }
+    }
+
+    public void ButtonClicked(Button btn)
+    {
+        if (m_CurrentButton != null && m_CurrentButton.Transform.ChildCount > 0) m_CurrentButton.Transform.GetChild(0).GameObject.SetActive(false);
+        m_CurrentButton = btn;
+        if (btn.Transform.ChildCount > 0) btn.Transform.GetChild(0).GameObject.SetActive(true);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Sivora.Home.MapGallery;
+
+public enum MapType
+{
+    China = 0,
+    World = 1,
+}

@@ -1,0 +1,87 @@
+using System.Text.Json;
+using Sivora.Engine.Audio;
+using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
+using Sivora.LessonKit.Audio;
+using Sivora.LessonKit.Narration;
+
+namespace Sivora.Lessons.Common.Content;
+
+/// <summary>
+/// A lesson's narration as the generator leaves it: narration.json beside a "narration.voice" folder
+/// with one clip per trigger and timing.json (clip files, lengths and sentence start times).
+/// </summary>
+public sealed class LessonNarration
+{
+    public const string TextFile = "narration.json";
+    public const string VoiceFolder = "narration.voice";
+    public const string TimingFile = "timing.json";
+
+    public TextAsset? Text { get; private init; }
+    public Dictionary<string, AudioClip> Clips { get; } = new(StringComparer.Ordinal);
+    /// <summary>Per trigger: the sentences and the seconds each starts at in its clip.</summary>
+    public Dictionary<string, List<(string Sentence, float Start)>> Sentences { get; } = new(StringComparer.Ordinal);
+
+    public static LessonNarration Load(string? folder)
+    {
+        if (folder is null) return new LessonNarration();
+        var narration = new LessonNarration { Text = TextAsset.Load(Path.Combine(folder, TextFile)) };
+        if (narration.Text is null) Log.Warning($"Narration text {Path.Combine(folder, TextFile)} is missing");
+        narration.ReadVoice(Path.Combine(folder, VoiceFolder));
+        return narration;
+    }
+
+    /// <summary>Registers the text and clips with a narration asset.</summary>
+    public void Fill(AudioTextAssetEvent asset)
+    {
+        asset.m_VoiceTextFile = Text;
+        asset.m_AudioClipList.AddRange(Clips.Values);
+    }
+
+    /// <summary>A cue per sentence that contains one of the names, at that sentence's start, described by the name.</summary>
+    public AudioClipInfo? CuesFor(string trigger, IEnumerable<string> names)
+    {
+        if (!Clips.TryGetValue(trigger, out var clip) || !Sentences.TryGetValue(trigger, out var sentences)) return null;
+        var info = new AudioClipInfo { audioClip = clip };
+        var wanted = names.ToList();
+        foreach (var (sentence, start) in sentences)
+        {
+            // The first name a sentence begins with, else the first it mentions.
+            var name = wanted.FirstOrDefault(n => sentence.StartsWith(n, StringComparison.Ordinal))
+                ?? wanted.FirstOrDefault(n => sentence.Contains(n, StringComparison.Ordinal));
+            if (name is not null) info.audioEvents.Add(new AudioEvent(start, name));
+        }
+        return info;
+    }
+
+    private void ReadVoice(string voiceFolder)
+    {
+        string timingPath = Path.Combine(voiceFolder, TimingFile);
+        if (!File.Exists(timingPath))
+        {
+            Log.Warning($"Narration clips not made yet ({timingPath} missing; run tools/geo-content.sh narration); text only");
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(timingPath));
+            foreach (var entry in doc.RootElement.GetProperty("clips").EnumerateObject())
+            {
+                string trigger = entry.Name;
+                string file = entry.Value.GetProperty("file").GetString() ?? "";
+                if (file.Contains('/') || file.Contains('\\') || file.Contains("..")) { Log.Warning($"Narration clip name {file} refused"); continue; }
+                var clip = AudioClip.Load(Path.Combine(voiceFolder, file));
+                if (clip is null) continue;
+                clip.Name = trigger;
+                Clips[trigger] = clip;
+                Sentences[trigger] = entry.Value.GetProperty("sentences").EnumerateArray()
+                    .Select(s => (s.GetProperty("text").GetString() ?? "", (float)s.GetProperty("start").GetDouble()))
+                    .ToList();
+            }
+        }
+        catch (Exception ex) when (ex is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            Log.Warning($"Narration timing {timingPath} not read: {ex.Message}; text only");
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Reflection;
+using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.LessonKit.Highlight;
+using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Rig;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+
+namespace Sivora.LessonScreenDemo;
+
+/// <summary>What the AR scene gives a lesson (orbit rig, narration, label backdrops) and one lesson prefab by key.</summary>
+public static class LessonStageScene
+{
+    public const string Name = "lesson";
+    public static readonly Color Background = new(0.03f, 0.05f, 0.1f);
+
+    /// <summary>Prefab builders of the lesson assembly by key.</summary>
+    public static Dictionary<string, Type> Prefabs() =>
+        typeof(Orvane.EarthRotation.EarthRotationScene).Assembly.GetTypes()
+            .SelectMany(t => t.GetCustomAttributes<LessonPrefabAttribute>().Select(a => (a.Key, Type: t)))
+            .ToDictionary(p => p.Key, p => p.Type, StringComparer.Ordinal);
+
+    public static void Build(string key, float zoom)
+    {
+        LessonCameraRig.Build(new LessonCameraRig.Settings(zoom, zoom, new Vector2(5f, 120f), new Vector2(-80f, 80f), Background));
+        new GameObject("Narration").AddComponent<AudioTextControl>();
+        var backdrops = new GameObject("Label Backdrops").AddComponent<TMPMaskControl>();
+        var template = new GameObject("Backdrop");
+        template.SetActive(false);
+        backdrops.m_MaskTemplate = template;
+        RenderSettings.AmbientLight = new Color(0.25f, 0.25f, 0.3f);
+
+        if (key.Length == 0) return;
+        if (!Prefabs().TryGetValue(key, out var type)) { Log.Error($"No lesson prefab {key}"); return; }
+        ((IPrefabBuilder)Activator.CreateInstance(type)!).Build(new PrefabContext(key, null, []));
+    }
+}

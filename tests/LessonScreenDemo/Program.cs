@@ -1,0 +1,21 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Desktop.Hosting;
+using Sivora.Engine.Desktop.Imaging;
+using Sivora.Engine.Hosting;
+using Sivora.LessonScreenDemo;
+
+// One lesson prefab on the lesson stage in a window: --prefab KEY (empty: the stage alone), --zoom DISTANCE.
+var command = new CommandLine(args);
+var options = DesktopHostOptions.From(command) with { Title = "Sivora lesson" };
+string key = command.Get("prefab") ?? "";
+float zoom = float.TryParse(command.Get("zoom"), System.Globalization.CultureInfo.InvariantCulture, out var z) ? z : 35f;
+using var runtime = new EngineRuntime(new EngineOptions
+{
+    DataRoot = options.DataRoot,
+    ScreenWidth = options.Width,
+    ScreenHeight = options.Height,
+});
+SkiaImageDecoder.Install();
+runtime.Scenes.Register(LessonStageScene.Name, 0, () => LessonStageScene.Build(key, zoom));
+runtime.Scenes.LoadSceneNow(LessonStageScene.Name);
+return new DesktopHost(runtime, options).Run();

@@ -1,0 +1,44 @@
+using Sivora.Engine.Tests.Support;
+
+namespace Sivora.Lessons.Tests.Screens;
+
+/// <summary>Each lesson prefab drawn in a real window under Xvfb: the model shows, unlike the empty lesson stage.</summary>
+public sealed class LessonScreenshotTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "sivora-lesson-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); }
+        catch (IOException) { }
+    }
+
+    [SkippableTheory]
+    [InlineData("EarthRotation")]
+    [InlineData("SolarActivity")]
+    public void The_lesson_draws_its_model(string key)
+    {
+        Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
+        Directory.CreateDirectory(folder);
+        var empty = Shoot("");
+        var lesson = Shoot(key);
+
+        Assert.True(lesson.DistinctColours() > 200, $"{key}: the picture is nearly flat");
+        int differing = 0;
+        for (int y = 0; y < lesson.Height; y += 4)
+            for (int x = 0; x < lesson.Width; x += 4)
+                if (!lesson.At(x, y).Equals(empty.At(x, y))) differing++;
+        int samples = (lesson.Width / 4) * (lesson.Height / 4);
+        Assert.True(differing > samples / 50, $"{key}: only {differing} of {samples} samples differ from the empty stage");
+    }
+
+    private Picture Shoot(string key)
+    {
+        string name = key.Length == 0 ? "empty" : key;
+        string shot = Path.Combine(folder, name + ".png");
+        var (exit, output) = XvfbRun.Run(XvfbRun.BuiltAssembly("tests/LessonScreenDemo", "LessonScreenDemo"),
+            ["--prefab", key, "--data", Path.Combine(folder, "data-" + name), "--screenshot", shot, "--frames", "20", "--zoom", "60"]);
+        Assert.True(exit == 0 && File.Exists(shot), $"demo for '{key}' exited {exit}:\n{output}");
+        return new Picture(shot);
+    }
+}
