@@ -9,12 +9,6 @@ public sealed class OyeMiYaKonFlowTests : OyeMiYaKonTestBase
 {
     private static readonly Vector3 DefaultPos = new(-209.4081f, 7.966615f, 45.70772f);
 
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-
-    /// <summary>Yaw as <see cref="Sivora.LessonKit.CameraRig.CameraInteractionControl.GetCurrentPos"/> reports it, wrapped into 0..360.</summary>
-    private static Vector3 Wrapped(Vector3 pose) => new(Mathf.Repeat(pose.x, 360f), pose.y, pose.z);
-
     [Fact]
     public void The_village_sits_at_its_real_place_and_faces_the_resting_camera()
     {
