@@ -16,6 +16,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [SkippableTheory]
     [InlineData("EarthRotation")]
     [InlineData("SolarActivity")]
+    [InlineData("StructureOfTheSun")]
     [InlineData("OyeMiYaKon")]
     [InlineData("AntarcticDescendingWind")]
     public void The_lesson_draws_its_model(string key)
