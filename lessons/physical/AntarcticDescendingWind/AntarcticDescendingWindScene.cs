@@ -116,7 +116,7 @@ public static class AntarcticDescendingWindScene
         modelToggle.OnValueChanged.AddListener(lines.GameObject.SetActive);
         var pictureToggle = MenuToggle(bar, "影响", 2, menu, null, "下降风的影响", lucency.OnLucency);
         var clamp = MenuToggle(bar, "锁定视角", 3, menu, null, null, menu.OnClameCamera);
-        var topButton = UiBuilder.Create("俯视", canvas.Transform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-70f, -130f), new Vector2(110f, 50f));
+        var topButton = UiBuilder.Create("俯视", canvas.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-70f, 165f), new Vector2(110f, 50f));
         topButton.Add<Image>().Color = MenuOff;
         Caption(topButton, "俯视", 22, Color.Black);
         topButton.Add<Button>().OnClick.AddListener(() => menu.AudioTextPlay("南极冰盖"));
