@@ -70,7 +70,7 @@ public static class WorldTopographicDistributionScene
         // Model: the globe, its materials per continent and "none" for the overview.
         var earth = new GameObject("Earth");
         earth.Transform.SetParent(root.Transform, false);
-        var picture = LoadPicture(GlobePicture);
+        var picture = GlobeWindow.LoadPicture(GlobePicture);
         var globe = MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), GlobeMaterial(picture, Color.White, "Overview"));
         var renderer = globe.GetComponent<MeshRenderer>()!;
         var materials = root.AddComponent<EarthMaterialManagementOnSevenContinents>();
@@ -182,7 +182,7 @@ public static class WorldTopographicDistributionScene
         legend.m_LegendText = text;
         foreach (var c in SevenContinents.All)
         {
-            var map = Sprite.FromTexture(RegionPicture(picture, c.Centre, c.LatitudeExtent, Math.Min(c.LongitudeExtent, 90.0), c.Colour));
+            var map = Sprite.FromTexture(GlobeWindow.Cut(picture, c.Centre, c.LatitudeExtent, Math.Min(c.LongitudeExtent, 90.0), c.Colour, Ocean));
             legend.SevenContinentsLegendDic[c.Name] = new ContinentLegend(map, map, c.Name + "：" + c.Facts);
         }
         return (legend, clicker, popup);
@@ -196,7 +196,7 @@ public static class WorldTopographicDistributionScene
         legend.m_TheWorldsMostLegendImage = image;
         legend.m_TheWorldsMostLegendText = text;
         foreach (var f in WorldRecords.All)
-            legend.TheWorldsMostLegendDic[f.Name] = Sprite.FromTexture(RegionPicture(picture, f.Place, FeatureWindow, FeatureWindow, RecordColour));
+            legend.TheWorldsMostLegendDic[f.Name] = Sprite.FromTexture(GlobeWindow.Cut(picture, f.Place, FeatureWindow, FeatureWindow, RecordColour, Ocean));
         return legend;
     }
 
@@ -231,29 +231,6 @@ public static class WorldTopographicDistributionScene
         return popupObject;
     }
 
-    /// <summary>The globe picture cut to a lat/long window round a place, with a cross at the place; flat colours when the picture is missing.</summary>
-    private static Texture2D RegionPicture(Texture2D? globe, GeoPoint centre, double latExtent, double lonExtent, Color mark, int width = 240, int height = 144)
-    {
-        var texture = new Texture2D(width, height);
-        for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            double lon = centre.Longitude - lonExtent + 2 * lonExtent * (x + 0.5) / width;
-            double lat = Math.Clamp(centre.Latitude - latExtent + 2 * latExtent * (y + 0.5) / height, -89.9, 89.9);
-            var place = new GeoPoint(lat, lon).Normalized();
-            Color colour = Ocean;
-            if (globe is not null)
-            {
-                var (px, py) = SphereFrame.ToPixel(place, globe.Width, globe.Height);
-                colour = globe.GetPixel(Math.Clamp(px, 0, globe.Width - 1), Math.Clamp(py, 0, globe.Height - 1));
-            }
-            bool cross = (Math.Abs(x - width / 2) < 2 && Math.Abs(y - height / 2) < 10) || (Math.Abs(y - height / 2) < 2 && Math.Abs(x - width / 2) < 10);
-            texture.SetPixel(x, y, cross ? mark : colour);
-        }
-        texture.Apply();
-        return texture;
-    }
-
     private static Material GlobeMaterial(Texture2D? picture, Color tint, string name) =>
         new("Standard") { Name = name, MainTexture = picture, Color = picture is null ? Color.Lerp(Ocean, tint, 0.3f) : tint };
 
@@ -278,16 +255,6 @@ public static class WorldTopographicDistributionScene
         label.Color = colour;
         label.FaceCamera = true;
         return label;
-    }
-
-    private static Texture2D? LoadPicture(string relative)
-    {
-        var folder = LessonFiles.Folder(Path.GetDirectoryName(relative)!);
-        if (folder is null) return null;
-        string path = Path.Combine(folder, Path.GetFileName(relative));
-        if (!File.Exists(path) || Texture2D.Decoder is null) return null;
-        var texture = new Texture2D(2, 2);
-        return texture.LoadImage(File.ReadAllBytes(path)) ? texture : null;
     }
 
     private static GameObject MeshObject(string name, Transform parent, Mesh mesh, Material material)
