@@ -47,9 +47,10 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
     public const int HighlightPixels = 96;
     public const float OverviewPitch = 60f;
     public const float CloseUpPitch = 65f;
-    /// <summary>Viewing distance of the stage's camera, for the close-up field of view.</summary>
-    public const float CameraDistance = 30f;
-    public static readonly Move Overview = new(new Vector2(0f, OverviewPitch), 48f, Vector2.Zero);
+    /// <summary>Viewing distance assumed when the scene has no camera rig yet.</summary>
+    public const float DefaultCameraDistance = 30f;
+    /// <summary>Width to height of the portrait screen the lesson is laid out for.</summary>
+    public const float PortraitAspect = 540f / 960f;
 
     public static readonly Color Sea = new(0.62f, 0.80f, 0.92f, 1f);
     public static readonly Color StrokeColour = new(0.35f, 0.3f, 0.3f, 1f);
@@ -81,6 +82,9 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         var map = ScenePieces.Child("中国政区图", root.Transform);
         SeaPlane(map.Transform, china);
         var hub = lesson.AddComponent<ProvincialClickMarager>();
+        // Poses follow the rig's viewing distance, so the map fills the portrait screen on any stage.
+        var view = lesson.AddComponent<MapOverview>();
+        view.m_DefaultDistance = DefaultCameraDistance;
         hub.MapStroke = ScenePieces.Child("省界", map.Transform);
         hub.provincialCapital = ScenePieces.Child("省级行政中心", map.Transform);
         hub.NoprovincialCapital = ScenePieces.Child("省级行政区名称", map.Transform);
@@ -101,8 +105,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
             var collider = ScenePieces.Child(province.Name + ProvincalClickEvent.ColliderSuffix, colliders.Transform);
             collider.AddComponent<MeshCollider>().SharedMesh = mesh;
             var focus = collider.AddComponent<CameraFocusControl>();
-            focus.Defaultvalue = Overview;
-            focus.Targetvalue = CloseUp(province.Shape);
+            view.m_CloseUps.Add((focus, Area(province.Shape)));
             collider.AddComponent<ProvincialClickControl>();
             highlights[province.Name] = Highlight(collider.Transform, province);
 
@@ -118,14 +121,13 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         var levels = lesson.AddComponent<AdministrativeDivisionManager>();
         levels.m_SpriteRenderer = [levelPicture];
         foreach (var (level, picture) in levelPictures) levels.AdministrativeDivisionMaterials[level] = picture;
-        lesson.AddComponent<MapOverview>().m_Pose = Overview;
         var labels = lesson.AddComponent<LabelColorControl>();
         labels.m_LabelColor = LabelColour;
         labels.m_DefaultColor = Color.White;
 
         // UI
         var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 200f);
+        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0f), new Vector2(110f, 150f), 200f);
         var group = ScenePieces.Group(toggles);
         var (levelToggle, levelLabel) = ScenePieces.Toggle(AdministrativeDivisionManager.Trigger, AdministrativeDivisionManager.Trigger, toggles, group);
         var (provincesToggle, provincesLabel) = ScenePieces.Toggle(ProvincesTopic, ProvincesTopic, toggles, group);
@@ -155,15 +157,28 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         return root;
     }
 
-    /// <summary>The close-up of a province: its centre under the camera, a field of view that holds it with a margin.</summary>
-    public static Move CloseUp(MultiPolygon shape)
+    /// <summary>The whole map: its width across the portrait screen with a margin.</summary>
+    public static Move OverviewPose(float distance)
     {
-        var (min, max) = shape.Bounds;
-        float cx = (float)(min.X + max.X) / 2f, cz = (float)(min.Y + max.Y) / 2f;
-        float size = (float)Math.Max(max.X - min.X, max.Y - min.Y);
-        float fov = Mathf.Clamp(2f * MathF.Atan(size * 0.8f / CameraDistance) * Mathf.Rad2Deg, 6f, 45f);
+        float halfWidth = ChinaProvinces.MapWidth * 0.56f;
+        float fov = 2f * MathF.Atan(halfWidth / distance / PortraitAspect) * Mathf.Rad2Deg;
+        return new Move(new Vector2(0f, OverviewPitch), Mathf.Clamp(fov, 10f, 100f), Vector2.Zero);
+    }
+
+    /// <summary>The close-up of a province: its centre under the camera, a field of view that holds it with a margin.</summary>
+    public static Move CloseUp(Rect area, float distance)
+    {
+        float cx = area.x + area.width / 2f, cz = area.y + area.height / 2f;
+        float size = Math.Max(area.width, area.height);
+        float fov = Mathf.Clamp(2f * MathF.Atan(size * 0.8f / distance) * Mathf.Rad2Deg, 6f, 45f);
         // Moving the camera up its own y by d moves the centre of view d / sin(pitch) north on the map.
         return new Move(new Vector2(0f, CloseUpPitch), fov, new Vector2(cx, cz * MathF.Sin(CloseUpPitch * Mathf.Deg2Rad)));
+    }
+
+    private static Rect Area(MultiPolygon shape)
+    {
+        var (min, max) = shape.Bounds;
+        return new Rect((float)min.X, (float)min.Y, (float)(max.X - min.X), (float)(max.Y - min.Y));
     }
 
     private static void SeaPlane(Transform parent, ChinaProvinces china)
@@ -215,7 +230,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
     private static void NameLabel(Transform parent, ChinaProvinces.Province province)
     {
         string text = province.ShortName.Length > 0 && province.ShortName != province.Name ? $"{province.Name}({province.ShortName})" : province.Name;
-        float size = province.Shape.Area > 1.0 ? 0.42f : 0.28f;
+        float size = province.Shape.Area > 1.0 ? 0.6f : 0.36f;
         var at = province.LabelAt;
         ScenePieces.Label(province.Name, text, parent, new Vector3((float)at.X, LabelHeight, (float)at.Y), size, Color.Black);
     }

@@ -79,8 +79,9 @@ public class AdministrativeDivisionOfChinaTests : EngineFixture
         Assert.False(henan.m_SpriteRenderer.Enabled);
         Assert.True(Slab(stage, "河南").Enabled);
         Runtime.RunFor(1.6f);
-        Assert.Equal(Scene.Overview.rot.y, stage.Orbit.Pitch, 2);
-        Assert.Equal(Scene.Overview.zoom, stage.Pinch.Zoom, 2);
+        var overview = henan.m_CameraFocusControl.Defaultvalue;
+        Assert.Equal(overview.rot.y, stage.Orbit.Pitch, 2);
+        Assert.Equal(overview.zoom, stage.Pinch.Zoom, 2);
     }
 
     [Fact]
