@@ -21,12 +21,31 @@ public sealed class ChinaProvinces
     public PlanarPoint Min { get; }
     public PlanarPoint Max { get; }
 
-    private ChinaProvinces(IReadOnlyList<Province> all, PlanarPoint min, PlanarPoint max)
+    private readonly IMapProjection projection = new LambertConformalConicProjection();
+    private readonly double scale = 1, cx, cy;
+
+    private ChinaProvinces(IReadOnlyList<Province> all, PlanarPoint min, PlanarPoint max, double scale = 1, double cx = 0, double cy = 0)
     {
         All = all;
         Min = min;
         Max = max;
+        this.scale = scale;
+        this.cx = cx;
+        this.cy = cy;
     }
+
+    /// <summary>A place on the lesson's map plane (x east, y the map's north).</summary>
+    public PlanarPoint ToLocal(GeoPoint place)
+    {
+        var p = projection.Project(place);
+        return new PlanarPoint((p.X - cx) * scale, (p.Y - cy) * scale);
+    }
+
+    /// <summary>The place under a point of the map plane.</summary>
+    public GeoPoint ToGeo(PlanarPoint local) => projection.Unproject(new PlanarPoint(local.X / scale + cx, local.Y / scale + cy));
+
+    /// <summary>Whether a point of the map plane lies in China.</summary>
+    public bool Contains(PlanarPoint local) => All.Any(p => p.Shape.Contains(local));
 
     /// <summary>Reads the province shapes, names, capitals and short names; a missing file leaves an empty map (logged).</summary>
     public static ChinaProvinces Load(string shortNamesFile)
@@ -38,6 +57,7 @@ public sealed class ChinaProvinces
         var capitals = ProvinceCapital.Load(Path.Combine(folder, "province-capitals.json")).ToDictionary(c => c.ProvinceId, StringComparer.Ordinal);
         var shortNames = ReadShortNames(shortNamesFile);
         var projection = new LambertConformalConicProjection();
+        // Same projection as the instance's, which turns places into map points after loading.
 
         var projected = features.Select(f => (Feature: f, Shape: f.Shape.Project(projection))).ToList();
         if (projected.Count == 0) return new ChinaProvinces([], new PlanarPoint(-1, -1), new PlanarPoint(1, 1));
@@ -60,7 +80,7 @@ public sealed class ChinaProvinces
             }
             provinces.Add(new Province(feature.Id, names.NameOf(feature), shortName, local, capital, capitalAt, LabelPoint.Find(local, 0.01)));
         }
-        return new ChinaProvinces(provinces, new PlanarPoint((minX - cx) * scale, (minY - cy) * scale), new PlanarPoint((maxX - cx) * scale, (maxY - cy) * scale));
+        return new ChinaProvinces(provinces, new PlanarPoint((minX - cx) * scale, (minY - cy) * scale), new PlanarPoint((maxX - cx) * scale, (maxY - cy) * scale), scale, cx, cy);
     }
 
     private static Dictionary<string, string> ReadShortNames(string path)
