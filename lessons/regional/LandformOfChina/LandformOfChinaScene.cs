@@ -1,3 +1,4 @@
+using Orvane.GeographicalLocationOfWesternEurope;
 using Orvane.AdministrativeDivisionOfChina;
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;

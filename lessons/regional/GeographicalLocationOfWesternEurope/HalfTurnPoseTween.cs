@@ -2,11 +2,10 @@ using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tweens;
 using Sivora.LessonKit.CameraRig;
-using WesternEurope = Orvane.GeographicalLocationOfWesternEurope.SecondaryMenuCameraControl;
 
-namespace Orvane.LandformOfChina;
+namespace Orvane.GeographicalLocationOfWesternEurope;
 
-/// <summary>The lesson's camera tween: from the current pose, its yaw brought into -180..180, to the unwrapped target.</summary>
+/// <summary>The camera tween of the Western-Europe menus and their copies: from the current pose, its yaw brought into -180..180, to the unwrapped target.</summary>
 public static class HalfTurnPoseTween
 {
     public const float FocusMoveDuration = 0.3f;
@@ -17,11 +16,11 @@ public static class HalfTurnPoseTween
         var rig = CameraInteractionControl.Ins;
         if (rig == null)
         {
-            Log.WarningOnce("LandformOfChina.rig", "LandformOfChina: no camera rig in the scene; the view stays");
+            Log.WarningOnce("HalfTurnPoseTween.rig", "Lesson menu: no camera rig in the scene; the view stays");
             return running;
         }
         var pose = rig.GetCurrentPos();
-        pose.x = WesternEurope.HalfTurnYaw(pose.x);
+        pose.x = SecondaryMenuCameraControl.HalfTurnYaw(pose.x);
         running?.Kill();
         return Tween.To(() => pose, v =>
         {
@@ -34,7 +33,7 @@ public static class HalfTurnPoseTween
     public static void Jump(Vector3 pose)
     {
         var rig = CameraInteractionControl.Ins;
-        if (rig == null) { Log.WarningOnce("LandformOfChina.rig", "LandformOfChina: no camera rig in the scene; the view stays"); return; }
+        if (rig == null) { Log.WarningOnce("HalfTurnPoseTween.rig", "Lesson menu: no camera rig in the scene; the view stays"); return; }
         rig.SetCameraPos(pose, Vector3.Zero, 0f, false);
     }
 }

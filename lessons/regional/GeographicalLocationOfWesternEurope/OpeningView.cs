@@ -3,7 +3,7 @@ using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.LessonKit.CameraRig;
 
-namespace Orvane.LandformOfChina;
+namespace Orvane.GeographicalLocationOfWesternEurope;
 
 /// <summary>
 /// When the lesson opens: sizes the model to the rig's viewing distance (the stage decides it) so it fills the
@@ -28,6 +28,7 @@ public sealed class OpeningView : Behaviour
         }
         float distance = rig.m_PinchCamera.Transform.LocalPosition.Magnitude;
         float visible = 2f * distance * MathF.Tan(m_Pose.z * 0.5f * Mathf.Deg2Rad);
+        // Without a model to size, only the view is set.
         if (m_Model != null && m_ModelWidth > 0f) m_Model.LocalScale = Vector3.One * (visible * m_Fill / m_ModelWidth);
         rig.SetCameraPos(m_Pose, Vector3.Zero, 0f, false);
         rig.m_PitchYaw.SnapToTargets();
