@@ -20,6 +20,7 @@ using var runtime = new EngineRuntime(new EngineOptions
 SkiaImageDecoder.Install();
 using var services = AppServices.Create(runtime, commandLine);
 // Screens register before the shell, which fills the scene names still missing with placeholders.
+Sivora.Ar.Scenes.ArScenes.Register(runtime.Scenes, services.Content, commandLine);
 Sivora.Home.HomeScenes.Register(runtime.Scenes);
 ShellScenes.Register(runtime.Scenes);
 runtime.Scenes.Register(DemoScene.Name, -1, DemoScene.Build);

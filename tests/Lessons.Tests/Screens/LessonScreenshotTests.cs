@@ -20,6 +20,10 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("LandformOfChina")]
     [InlineData("TheYangtzeRiverOfChina")]
     [InlineData("GeographicalLocationOfWesternEurope")]
+    [InlineData("StructureOfTheSun")]
+    [InlineData("TellurionUpOfGraticules")]
+    [InlineData("ApplicationOfWarpAndWeftMesh")]
+    [InlineData("SolarRadiation")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");

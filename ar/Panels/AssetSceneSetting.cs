@@ -1,0 +1,27 @@
+using System.Collections;
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+
+namespace Sivora.Ar.Panels;
+
+/// <summary>On a model: whether it stands on a ground plane in 3D mode, and which plane where.</summary>
+public sealed class AssetSceneSetting : Behaviour
+{
+    public struct PlaneInfo
+    {
+        public AssetSceneControl.AssetPlaneEnum AssetPlaneType;
+        public Vector3 PlanePos;
+        public Vector3 PlaneScale;
+    }
+
+    public bool IsHasPlane;
+    public PlaneInfo PlaneSettingInfo = new() { PlaneScale = Vector3.One };
+
+    protected override void Start() => StartRoutine(Register());
+
+    private IEnumerator Register()
+    {
+        yield return new WaitForEndOfFrame();
+        if (AssetSceneControl.Ins is { } control) control.CurrentAssetSetting = this;
+    }
+}

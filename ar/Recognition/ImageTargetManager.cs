@@ -1,0 +1,104 @@
+using Sivora.Ar.Books;
+using Sivora.Ar.Session;
+using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
+using Sivora.Engine.Mathematics;
+using Sivora.Platform.Media.Tracking;
+using Sivora.Shell.Catalogue;
+
+namespace Sivora.Ar.Recognition;
+
+/// <summary>Writes the page pictures into the persistent data folder once, and makes one image target per page picture of a book.</summary>
+public sealed class ImageTargetManager : Behaviour
+{
+    public bool m_IsLoaded;
+    public OrderedDictionary<string, OrderedDictionary<string, CSVParser.AssetData>>? m_BookDataDic;
+    public OrderedDictionary<string, OrderedDictionary<string, CSVParser.AssetData>>? m_ImageDataDic;
+    public ImageTrackerBehaviour? m_FrameFilter;
+    public List<GameObject> objList = new();
+    private int creation;
+    private readonly TaskCompletionSource picturesWritten = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Completes once this scene's picture writing has run; later calls complete at once.</summary>
+    public async Task LoadImageTargetJpg()
+    {
+        if (m_IsLoaded) return;
+        var content = ArServices.RequireContent();
+        var loaded = await content.LoadBytesByLabelAsync(PagePictureFiles.Label);
+        if (loaded.Succeeded)
+        {
+            Directory.CreateDirectory(PagePictureFiles.FolderPath);
+            var missing = loaded.Value!
+                .Select(p => (Path: PagePictureFiles.PathOf(PagePictureFiles.PictureNameOf(p.Key)), Bytes: p.Value))
+                .Where(p => !File.Exists(p.Path)).ToList();
+            if (missing.Count > 0)
+            {
+                // Re-encoding a page takes tens of milliseconds; the frame loop (and the loading mask) keeps running meanwhile.
+                var written = await Task.Run(() => missing.AsParallel().AsOrdered().Select(p => (p.Path, Error: Write(p.Path, p.Bytes))).ToList());
+                foreach (var (path, error) in written)
+                    if (error is null) Log.Info("Image saved to " + path);
+                    else Log.Error($"Page picture {path} not written: {error}");
+            }
+        }
+        else Log.Error($"Page pictures (label \"{PagePictureFiles.Label}\") could not be loaded: {loaded.Error}");
+        m_IsLoaded = true;
+        picturesWritten.TrySetResult();
+    }
+
+    private static string? Write(string path, byte[] picture)
+    {
+        byte[]? png = PagePictureFiles.ToPng(picture);
+        if (png is null) return "its bytes are not a picture";
+        try
+        {
+            File.WriteAllBytes(path + ".tmp", png);
+            File.Move(path + ".tmp", path, overwrite: true);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return ex.Message; }
+    }
+
+    /// <summary>Replaces the image targets by those of the catalogue book <paramref name="bookName"/>.</summary>
+    public async Task CreateImageTarget(string bookName)
+    {
+        int mine = ++creation;
+        foreach (var old in objList) EngineObject.Destroy(old);
+        objList.Clear();
+        // A picture new to this device becomes a target in the same visit: wait for this scene's writing.
+        await picturesWritten.Task;
+        if (!this || mine != creation) return;
+        m_BookDataDic = await CSVParser.Ins.BookDataDic();
+        if (!this || mine != creation || m_BookDataDic is null) return; // a later book change took over
+        m_ImageDataDic = CSVParser.Ins.GetAssetDataWithImageName(m_BookDataDic, bookName);
+        foreach (string picture in m_ImageDataDic.Keys)
+        {
+            string path = PagePictureFiles.PathOf(picture);
+            if (!File.Exists(path))
+            {
+                Log.Error("缺识别图:" + path);
+                continue;
+            }
+            var go = new GameObject("ImageTarget_" + picture);
+            objList.Add(go);
+            go.Transform.SetParent(Transform, true);
+            var target = go.AddComponent<ImageTargetBehaviour>();
+            target.TargetName = picture;
+            target.ImagePath = path;
+            target.Scale = 1f;
+            target.Tracker = m_FrameFilter;
+            go.Transform.LocalScale = Vector3.One;
+            go.AddComponent<ARAssetsImageTargetEvent>();
+            var page = go.AddComponent<AREnterPointImageTargetEvent>();
+            page.ImageName = picture;
+            page.Init();
+        }
+    }
+
+    /// <summary>Reads the catalogue again and regroups it for the book; the targets stay as they are.</summary>
+    public async void Refresh(string bookName)
+    {
+        CSVParser.Ins.Refresh();
+        m_BookDataDic = await CSVParser.Ins.BookDataDic();
+        if (m_BookDataDic is not null) m_ImageDataDic = CSVParser.Ins.GetAssetDataWithImageName(m_BookDataDic, bookName);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Sivora.Ar.Recognition;
+using Sivora.Ar.Scenes;
+using Sivora.Ar.Session;
+using Sivora.Engine.Core;
+using Sivora.Engine.Desktop.Imaging;
+using Sivora.Engine.Diagnostics;
+using Sivora.Engine.Storage;
+using Sivora.Platform.Content;
+using Sivora.Platform.Content.Publishing;
+using Sivora.Platform.Media.Camera;
+using Sivora.Platform.Media.Tracking;
+using Sivora.Shell.Catalogue;
+using Sivora.Shell.Settings;
+
+// The AR scene headless at 30 fps of wall time, tracker on its worker thread (no lockstep):
+// frame time of the scene's frame loop with the camera feed and tracker running, and the time from a page
+// entering the desk camera's view to its enter points showing. Drawing is not included (no window).
+string repo = FindRepo();
+string root = Path.Combine(Path.GetTempPath(), "sivora-bench-ar-" + Guid.NewGuid().ToString("N"));
+CataloguePublisher.Publish(new PublishOptions { ContentFolder = Path.Combine(repo, "content"), OutputFolder = Path.Combine(root, "published") });
+Log.Enabled = false;
+using var runtime = new EngineRuntime(new EngineOptions { DataRoot = Path.Combine(root, "data") });
+SkiaImageDecoder.Install();
+var content = new ContentSystem(new ContentSystemOptions { BaseAddress = new Uri(Path.Combine(root, "published") + "/").AbsoluteUri, CacheFolder = Path.Combine(root, "cache") });
+CSVParser.Ins.LoadTextAsset = async key => (await content.LoadTextAsync(key)).Value!;
+DeskCameraSource? desk = null;
+ArServices.CameraFactory = () => desk = new DeskCameraSource();
+ArScenes.Register(runtime.Scenes, content);
+Prefs.SetString(GameSetting.Ins.BookTypeKey, "高中地理图册");
+
+const double Frame = 1.0 / 30;
+var frameTimes = new List<double>();
+bool Run(Func<bool> until, double maxSeconds, bool record)
+{
+    var wall = Stopwatch.StartNew();
+    while (wall.Elapsed.TotalSeconds < maxSeconds)
+    {
+        var t = Stopwatch.StartNew();
+        runtime.Step((float)Frame);
+        double ms = t.Elapsed.TotalMilliseconds;
+        if (record) frameTimes.Add(ms);
+        if (until()) return true;
+        double rest = Frame * 1000 - ms;
+        if (rest > 0) Thread.Sleep(TimeSpan.FromMilliseconds(rest));
+    }
+    return false;
+}
+
+var first = Stopwatch.StartNew();
+runtime.Scenes.LoadSceneNow(GameSetting.Ins.SceneName_AR);
+desk!.Conditions = DeskConditions.Clean with { ShowPage = false };
+var targets = () => ARAssetImageTargeManager.Ins!.GetComponent<ImageTargetManager>()!;
+Run(() => ArSessionController.Ins!.m_ImageTrackFrameFilter!.Enabled && targets().objList.Count > 0
+    && targets().objList.All(t => t.GetComponent<ImageTargetBehaviour>()!.State != ImageTargetState.Loading), 120, false);
+Console.WriteLine($"first visit: AR part on with {targets().objList.Count} targets after {first.Elapsed.TotalSeconds:F1} s (page pictures written, targets built)");
+
+var latencies = new List<double>();
+string[] pages = ["图册_P2", "图册_P3", "图册_P4", "图册_P5", "图册_P6"];
+foreach (string page in pages)
+{
+    var target = targets().objList.FirstOrDefault(t => t.Name == "ImageTarget_" + page)?.GetComponent<AREnterPointImageTargetEvent>();
+    if (target is null) continue;
+    ARAssetImageTargeManager.Ins!.DestroyImagePageContainer();
+    desk.Conditions = DeskConditions.Clean with { ShowPage = false };
+    Run(() => false, 0.5, false);
+    desk.SetPageFile(PagePictureFiles.PathOf(page));
+    desk.Conditions = DeskConditions.Clean;
+    var seen = Stopwatch.StartNew();
+    if (Run(() => target.m_Container is not null && target.m_InsObjList.Count > 0, 5, true)) latencies.Add(seen.Elapsed.TotalMilliseconds);
+    Run(() => false, 2.5, true); // camera-up and settled, tracker still running
+}
+frameTimes.Sort();
+Console.WriteLine($"frame time with feed + tracker: median {frameTimes[frameTimes.Count / 2]:F2} ms, p95 {frameTimes[(int)(frameTimes.Count * 0.95)]:F2} ms, max {frameTimes[^1]:F2} ms over {frameTimes.Count} frames");
+Console.WriteLine($"page in view -> enter points: {string.Join(", ", latencies.Select(l => l.ToString("F0")))} ms (mean {latencies.DefaultIfEmpty().Average():F0} ms)");
+try { Directory.Delete(root, true); } catch (IOException) { }
+
+static string FindRepo()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Sivora.slnx"))) return dir.FullName;
+    throw new InvalidOperationException("run from the repository");
+}

@@ -1,0 +1,70 @@
+using Sivora.Ar.Recognition;
+using Sivora.Ar.Session;
+using Sivora.Ar.Shell;
+using Sivora.Ar.Tests.Support;
+using Sivora.Engine.Hosting;
+using Sivora.Engine.UI;
+
+namespace Sivora.Ar.Tests.Scene;
+
+public sealed class OpeningTests : IDisposable
+{
+    private readonly ArSceneFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    [Fact]
+    public void The_AR_part_opens_in_fixed_steps_behind_the_mask_and_only_then_tracks()
+    {
+        fx.ChooseBook(ArSceneFixture.Atlas);
+        fx.PicturesFromEarlierVisit();
+        var events = new List<string>();
+        fx.Enter();
+        ARPanel.Ins!.OnShowARPanel += open => events.Add($"{fx.Runtime.Clock.Time:F1} shown {open}");
+        ARPartControl.Ins!.OnOpenARPart += open => events.Add($"{fx.Runtime.Clock.Time:F1} part {open}");
+        var mask = ARPanel.Ins.m_LoadingMaskCanvasGroup!;
+        var tracker = ArSessionController.Ins!.m_ImageTrackFrameFilter!;
+        var device = ArSessionController.Ins.m_ARCameraDevice!;
+
+        fx.Seconds(0.2f);
+        Assert.True(mask.GameObject.ActiveSelf);
+        Assert.False(device.ActiveSelf); // the feed comes on after the mask is in
+        fx.Seconds(0.2f);
+        Assert.True(device.ActiveSelf);
+        Assert.True(ARPanel.Ins.GetComponent<Canvas>()!.Enabled);
+        fx.Seconds(0.7f);
+        Assert.False(tracker.Enabled); // switched off 1 s after the session started
+        Assert.Equal(ScreenOrientation.Portrait, Screen.Orientation);
+        Assert.Null(ARPanel.Ins.m_InsObj);
+        fx.Seconds(0.6f);
+        Assert.NotNull(ARPanel.Ins.m_InsObj); // panel template after mask + 0.5 + pictures + 0.5 s
+        Assert.Empty(events);
+        fx.Seconds(0.2f);
+        Assert.Equal(["1.8 part True", "1.8 shown True"], events);
+        Assert.Equal(ScreenOrientation.LandscapeLeft, Screen.Orientation);
+        Assert.True(tracker.Enabled);
+        fx.Seconds(0.4f);
+        Assert.False(mask.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void First_visit_writes_the_page_pictures_as_png_once_and_a_later_visit_leaves_them()
+    {
+        fx.ChooseBook(ArSceneFixture.Atlas);
+        using var log = new Sivora.Engine.Tests.Support.LogCapture();
+        fx.Enter();
+        Assert.True(fx.StepUntil(() => fx.Targets.m_IsLoaded));
+        foreach (string picture in ArContentFolder.Pictures)
+        {
+            byte[] bytes = File.ReadAllBytes(Path.Combine(fx.PersistentPictures, picture + ".jpg"));
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+        }
+        Assert.Equal(ArContentFolder.Pictures.Length, log.Containing("Image saved to ").Count);
+        var written = ArContentFolder.Pictures.Select(p => File.GetLastWriteTimeUtc(Path.Combine(fx.PersistentPictures, p + ".jpg"))).ToList();
+
+        fx.Runtime.Scenes.LoadSceneNow(Sivora.Shell.Settings.GameSetting.Ins.SceneName_AR);
+        Assert.True(fx.StepUntil(() => ARAssetImageTargeManager.Ins!.GetComponent<ImageTargetManager>()!.m_IsLoaded));
+        Assert.Equal(ArContentFolder.Pictures.Length, log.Containing("Image saved to ").Count);
+        Assert.Equal(written, ArContentFolder.Pictures.Select(p => File.GetLastWriteTimeUtc(Path.Combine(fx.PersistentPictures, p + ".jpg"))));
+    }
+}
