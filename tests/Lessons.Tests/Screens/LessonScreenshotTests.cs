@@ -20,6 +20,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("LandformOfChina")]
     [InlineData("TheYangtzeRiverOfChina")]
     [InlineData("GeographicalLocationOfWesternEurope")]
+    [InlineData("WorldPoliticalMap")]
     [InlineData("StructureOfTheSun")]
     [InlineData("TellurionUpOfGraticules")]
     [InlineData("ApplicationOfWarpAndWeftMesh")]
