@@ -25,6 +25,10 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("TellurionUpOfGraticules")]
     [InlineData("ApplicationOfWarpAndWeftMesh")]
     [InlineData("SolarRadiation")]
+    [InlineData("OyeMiYaKon")]
+    [InlineData("AntarcticDescendingWind")]
+    [InlineData("WorldBarometricBelt")]
+    [InlineData("LakeEffectSnow")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
