@@ -16,6 +16,11 @@ public sealed class LessonScreenshotTests : IDisposable
     [SkippableTheory]
     [InlineData("EarthRotation")]
     [InlineData("SolarActivity")]
+    [InlineData("AdministrativeDivisionOfChina")]
+    [InlineData("LandformOfChina")]
+    [InlineData("TheYangtzeRiverOfChina")]
+    [InlineData("GeographicalLocationOfWesternEurope")]
+    [InlineData("WorldPoliticalMap")]
     [InlineData("StructureOfTheSun")]
     [InlineData("TellurionUpOfGraticules")]
     [InlineData("ApplicationOfWarpAndWeftMesh")]
@@ -26,6 +31,9 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("LakeEffectSnow")]
     [InlineData("WorldTopographicDistribution")]
     [InlineData("TheOriginOfLakeBaikal")]
+    [InlineData("Magellan")]
+    [InlineData("SuezCannal")]
+    [InlineData("Eurasia")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
