@@ -40,12 +40,13 @@ public abstract class AssetVoiceManager : Behaviour
             Sivora.Engine.Diagnostics.Log.Warning($"{GameObject.Name}: no narration text for \"{key}\"");
             return;
         }
-        StartRoutine(OpenAtFrameEnd(key, body, AudioClip));
+        StartRoutine(OpenAtFrameEnd(key, body));
     }
 
-    private static IEnumerator OpenAtFrameEnd(string key, string body, AudioClip? clip)
+    /// <summary>The clip is read at the frame end, so a clip chosen later in the same frame is the one that plays.</summary>
+    private IEnumerator OpenAtFrameEnd(string key, string body)
     {
         yield return new WaitForEndOfFrame();
-        AssetsVoicePanel.Ins?.PlayVoice(key, body, clip);
+        AssetsVoicePanel.Ins?.PlayVoice(key, body, AudioClip);
     }
 }

@@ -16,6 +16,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [SkippableTheory]
     [InlineData("EarthRotation")]
     [InlineData("SolarActivity")]
+    [InlineData("SolarSystem")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
