@@ -18,6 +18,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("SolarActivity")]
     [InlineData("SolarSystem")]
     [InlineData("EarthSpheres")]
+    [InlineData("WorldOceanCurrents")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
