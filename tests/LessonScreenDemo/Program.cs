@@ -4,7 +4,8 @@ using Sivora.Engine.Desktop.Imaging;
 using Sivora.Engine.Hosting;
 using Sivora.LessonScreenDemo;
 
-// One lesson prefab on the lesson stage in a window: --prefab KEY (empty: the stage alone), --zoom DISTANCE.
+// One lesson prefab on the lesson stage in a window: --prefab KEY (empty: the stage alone), --zoom DISTANCE,
+// --toggle NAME (a menu toggle switched on in the first frames).
 var command = new CommandLine(args);
 var options = DesktopHostOptions.From(command) with { Title = "Sivora lesson" };
 string key = command.Get("prefab") ?? "";
@@ -16,6 +17,10 @@ using var runtime = new EngineRuntime(new EngineOptions
     ScreenHeight = options.Height,
 });
 SkiaImageDecoder.Install();
-runtime.Scenes.Register(LessonStageScene.Name, 0, () => LessonStageScene.Build(key, zoom));
+runtime.Scenes.Register(LessonStageScene.Name, 0, () =>
+{
+    LessonStageScene.Build(key, zoom);
+    if (command.Get("toggle") is { } toggle) new GameObject("Toggle Switch").AddComponent<SwitchToggleOn>().ToggleName = toggle;
+});
 runtime.Scenes.LoadSceneNow(LessonStageScene.Name);
 return new DesktopHost(runtime, options).Run();

@@ -46,9 +46,13 @@ public sealed class LessonNarration
         var wanted = names.ToList();
         foreach (var (sentence, start) in sentences)
         {
-            // The first name a sentence begins with, else the first it mentions.
-            var name = wanted.FirstOrDefault(n => sentence.StartsWith(n, StringComparison.Ordinal))
-                ?? wanted.FirstOrDefault(n => sentence.Contains(n, StringComparison.Ordinal));
+            // The name the sentence mentions first is the place it is about.
+            var name = wanted
+                .Select(n => (Name: n, At: sentence.IndexOf(n, StringComparison.Ordinal)))
+                .Where(m => m.At >= 0)
+                .OrderBy(m => m.At)
+                .Select(m => m.Name)
+                .FirstOrDefault();
             if (name is not null) info.audioEvents.Add(new AudioEvent(start, name));
         }
         return info;

@@ -1,11 +1,13 @@
 using Sivora.Engine.Core;
+using Sivora.Engine.Gestures;
+using Sivora.Engine.Mathematics;
 using Sivora.LessonKit.CameraRig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
 namespace Orvane.StructureOfTheSun;
 
-/// <summary>The lesson's prefab under its catalogue key; it brings the framework pieces the scene does not already have.</summary>
+/// <summary>The lesson's prefab under its catalogue key; it brings the camera rig, narration service and label backdrops when the scene has none.</summary>
 [LessonPrefab(Key)]
 public sealed class StructureOfTheSunPrefab : IPrefabBuilder
 {
@@ -13,7 +15,15 @@ public sealed class StructureOfTheSunPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        bool sceneHasRig = CameraInteractionControl.Ins != null;
-        return StructureOfTheSunScene.Build(context.Parent, withFramework: !sceneHasRig).Root;
+        var rig = CameraInteractionControl.Ins;
+        var lesson = StructureOfTheSunScene.Build(context.Parent, withFramework: rig == null);
+        // On a viewer's stage (no anchor to hang under) the model is sized to the stage camera's distance,
+        // so the lesson's framing holds whatever distance the stage uses.
+        if (rig != null && context.Parent is null && rig.GameObject.GetComponentInChildren<PinchZoomCamera>() is { } camera)
+        {
+            float distance = camera.Transform.LocalPosition.Magnitude;
+            if (distance > 0f) lesson.Model.Transform.LocalScale = Vector3.One * (distance / StructureOfTheSunScene.RigSettings.Distance);
+        }
+        return lesson.Root;
     }
 }

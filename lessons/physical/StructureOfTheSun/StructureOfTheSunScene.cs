@@ -38,13 +38,14 @@ public static class StructureOfTheSunScene
 
     /// <summary>Camera poses (yaw, pitch, zoom).</summary>
     public static readonly Vector3 OverviewPose = new(0f, 10f, 45f);
-    public static readonly Vector3 InteriorPose = new(0f, 18f, 36f);
-    public static readonly Vector3 AtmospherePose = new(-10f, 14f, 52f);
+    public static readonly Vector3 InteriorPose = new(350f, 16f, 44f);
+    public static readonly Vector3 AtmospherePose = new(350f, 14f, 52f);
     public static readonly LessonCameraRig.Settings RigSettings = new(Distance: 6f, Zoom: 45f, ZoomRange: new Vector2(25f, 65f), PitchRange: new Vector2(-80f, 80f), Background: new Color(0.01f, 0.01f, 0.04f));
 
     public static readonly Color CoreColour = new(1f, 0.98f, 0.8f, 1f);
     public static readonly Color RadiativeColour = new(1f, 0.72f, 0.2f, 1f);
     public static readonly Color ConvectiveColour = new(0.93f, 0.36f, 0.06f, 1f);
+    public static readonly Color PhotosphereBase = new(0.55f, 0.55f, 0.55f, 1f);
     public static readonly Color ChromosphereColour = new(1f, 0.32f, 0.38f, 0.45f);
     public static readonly Color CoronaColour = new(1f, 1f, 1f, 0f);
     public static readonly Color ApertureColour = new(1f, 0.85f, 0.45f, 0.75f);
@@ -54,6 +55,7 @@ public static class StructureOfTheSunScene
     public static readonly Color ChromosphereBlink = new(1f, 0.05f, 0.35f, 1f);
     public static readonly Color MenuOff = new(0.86f, 0.9f, 0.98f, 0.95f);
     public static readonly Color MenuOn = new(0.9f, 0.42f, 0.08f, 1f);
+    public static readonly Color ZoneLabelColour = new(0.25f, 0.06f, 0f, 1f);
     public static readonly Color BackdropColour = new(0.1f, 0.2f, 0.45f, 0.85f);
 
     public static readonly (TheMenuEnum.TheMenuenum Topic, string Label)[] Menu =
@@ -66,14 +68,14 @@ public static class StructureOfTheSunScene
     /// <summary>Where each atmosphere hotspot floats: (latitude, longitude, distance from the centre).</summary>
     public static readonly (TheMenuEnum.HotSpot Layer, float Lat, float Lon, float Distance)[] HotSpots =
     [
-        (TheMenuEnum.HotSpot.光球层, 12f, 68f, 1.12f),
-        (TheMenuEnum.HotSpot.色球层, 42f, 58f, 1.22f),
-        (TheMenuEnum.HotSpot.日冕层, -38f, 62f, 1.75f),
+        (TheMenuEnum.HotSpot.光球层, 8f, 82f, 1.3f),
+        (TheMenuEnum.HotSpot.色球层, 36f, 74f, 1.38f),
+        (TheMenuEnum.HotSpot.日冕层, -40f, 68f, 1.75f),
     ];
 
     /// <summary>The lesson's objects, for the tests and the prefab.</summary>
     public sealed record Lesson(
-        GameObject Root, TheMenuEvent Hub, SunTheMenuManage Sun, LnsideTheSunManage Interior, SolarAtmosphereManage Atmosphere,
+        GameObject Root, GameObject Model, TheMenuEvent Hub, SunTheMenuManage Sun, LnsideTheSunManage Interior, SolarAtmosphereManage Atmosphere,
         HotSpotEvent Registry, IReadOnlyDictionary<TheMenuEnum.TheMenuenum, Toggle> Toggles,
         IReadOnlyDictionary<TheMenuEnum.HotSpot, HotSpotControl> Spots, GameObject Photosphere, GameObject Chromosphere);
 
@@ -93,11 +95,16 @@ public static class StructureOfTheSunScene
         model.Transform.SetParent(root.Transform, false);
         var surface = SunTextures.Photosphere();
         var sunEntire = MeshObject("SunEntire", model.Transform, MeshPrimitives.Sphere(64, 32, 1f), SurfaceMaterial(surface));
-        var interior = CutAwaySet("Interior", model.Transform, surface, InteriorFaceColour, out var interiorCake, out var interiorPiece);
+        // One skin over both cut-away bodies: whichever topic is on dissolves it.
+        var cake = Skin("Cake", model.Transform, SunMeshes.Surface(SkinRadius, CutTo, 360f + CutFrom, 54), surface);
+        var piece = Skin("Piece", model.Transform, SunMeshes.Surface(SkinRadius, CutFrom, CutTo, 18), surface);
+        var interior = CutAwayBody("Interior", model.Transform, surface, InteriorFaceColour);
         var interiorLabels = InteriorLabels(model.Transform);
-        var atmosphere = CutAwaySet("Atmosphere", model.Transform, surface, AtmosphereFaceColour, out var atmosphereCake, out var atmospherePiece);
+        var atmosphere = CutAwayBody("Atmosphere", model.Transform, surface, AtmosphereFaceColour);
         var photosphere = atmosphere.Transform.Find("Body")!.GameObject;
         var photosphereMaterial = photosphere.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        // The resting white emission doubles the surface, so the surface itself is drawn at half strength.
+        photosphereMaterial.Color = PhotosphereBase;
         photosphereMaterial.EnableKeyword(Material.EmissionTintedKeyword);
         photosphereMaterial.SetColor(Material.EmissionColorProperty, HotSpotEvent.RestingEmission);
         var chromosphere = MeshObject("Chromosphere", atmosphere.Transform, SunMeshes.Surface(ChromosphereRadius, CutTo, 360f + CutFrom, 54), GlowMaterial(ChromosphereColour));
@@ -116,11 +123,11 @@ public static class StructureOfTheSunScene
         var sun = root.AddComponent<SunTheMenuManage>();
         sun.DefaultPos = OverviewPose;
         var inside = root.AddComponent<LnsideTheSunManage>();
-        Wire(inside, sunEntire, interior, interiorLabels, interiorCake, interiorPiece, InteriorPose);
+        Wire(inside, sunEntire, interior, interiorLabels, cake, piece, InteriorPose);
         var atmosphereTopic = root.AddComponent<SolarAtmosphereManage>();
         var hotspotGroup = new GameObject("Atmosphere HotSpots");
         hotspotGroup.Transform.SetParent(model.Transform, false);
-        Wire(atmosphereTopic, sunEntire, atmosphere, hotspotGroup, atmosphereCake, atmospherePiece, AtmospherePose);
+        Wire(atmosphereTopic, sunEntire, atmosphere, hotspotGroup, cake, piece, AtmospherePose);
 
         // Hotspots.
         var registry = root.AddComponent<HotSpotEvent>();
@@ -147,7 +154,7 @@ public static class StructureOfTheSunScene
         }
 
         var toggles = BuildMenu(root.Transform);
-        return new Lesson(root, hub, sun, inside, atmosphereTopic, registry, toggles, spots, photosphere, chromosphere);
+        return new Lesson(root, model, hub, sun, inside, atmosphereTopic, registry, toggles, spots, photosphere, chromosphere);
     }
 
     private static void BuildFramework(Transform parent)
@@ -174,18 +181,23 @@ public static class StructureOfTheSunScene
         hotspots.SetActive(false);
     }
 
-    /// <summary>The illustration (the cut-away body, hidden) and its covering skin: the cake and the slice, which dissolve.</summary>
-    private static GameObject CutAwaySet(string name, Transform parent, Texture2D surface, Func<float, Color> faceColour, out GameObject cake, out GameObject piece)
+    /// <summary>A topic's illustration: the cut-away body with its layers on the cut faces (hidden until the topic is on).</summary>
+    private static GameObject CutAwayBody(string name, Transform parent, Texture2D surface, Func<float, Color> faceColour)
     {
         var illustration = new GameObject(name + " Illustration");
         illustration.Transform.SetParent(parent, false);
         MeshObject("Body", illustration.Transform, SunMeshes.Surface(BodyRadius, CutTo, 360f + CutFrom, 54), SurfaceMaterial(surface));
         MeshObject("Cut West", illustration.Transform, SunMeshes.CutFace(BodyRadius, CutFrom, faceColour, 0f), FaceMaterial());
         MeshObject("Cut East", illustration.Transform, SunMeshes.CutFace(BodyRadius, CutTo, faceColour, 0.5f), FaceMaterial());
-        cake = MeshObject(name + " Cake", parent, SunMeshes.Surface(SkinRadius, CutTo, 360f + CutFrom, 54), SurfaceMaterial(surface));
-        piece = MeshObject(name + " Piece", parent, SunMeshes.Surface(SkinRadius, CutFrom, CutTo, 18), SurfaceMaterial(surface));
-        foreach (var skin in new[] { cake, piece }) skin.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(Material.DissolveProperty, 0f);
         return illustration;
+    }
+
+    /// <summary>Part of the Sun's skin just under the whole model; it dissolves to open the Sun.</summary>
+    private static GameObject Skin(string name, Transform parent, Mesh mesh, Texture2D surface)
+    {
+        var skin = MeshObject(name, parent, mesh, SurfaceMaterial(surface));
+        skin.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(Material.DissolveProperty, 0f);
+        return skin;
     }
 
     private static Color InteriorFaceColour(float depth) =>
@@ -197,17 +209,18 @@ public static class StructureOfTheSunScene
     private static Color AtmosphereFaceColour(float depth) =>
         depth > 0.96f ? SunTextures.PhotosphereBright : InteriorFaceColour(depth) * 0.55f;
 
+    /// <summary>The zones named over their bands on the west cut face, which the interior view faces, just in front of the model.</summary>
     private static GameObject InteriorLabels(Transform parent)
     {
         var labels = new GameObject("Interior Labels");
         labels.Transform.SetParent(parent, false);
-        (string Text, float Lat, float Distance)[] zones = [("核心区", 0f, 0.12f), ("辐射区", 22f, 0.5f), ("对流区", -28f, 0.86f)];
-        foreach (var (text, lat, distance) in zones)
+        (string Text, Vector2 At)[] zones = [("核心区", new(-0.08f, 0.02f)), ("辐射区", new(-0.3f, 0.42f)), ("对流区", new(-0.5f, -0.62f))];
+        foreach (var (text, at) in zones)
         {
             var label = new GameObject("Label " + text).AddComponent<TextMesh3D>();
             label.Transform.SetParent(labels.Transform, false);
-            label.Transform.LocalPosition = SunMeshes.Direction(lat, 0f) * distance + new Vector3(0f, 0f, -0.25f);
-            Label(label, text, new Color(0.1f, 0.05f, 0.02f, 1f));
+            label.Transform.LocalPosition = new Vector3(at.x, at.y, -1.3f);
+            Label(label, text, ZoneLabelColour);
         }
         return labels;
     }
@@ -257,7 +270,7 @@ public static class StructureOfTheSunScene
     {
         var effects = new GameObject("SpecialEffects");
         effects.Transform.SetParent(parent, false);
-        (float Lat, float Lon, float Span, float Height)[] arcs = [(25f, -88f, 14f, 0.22f), (-12f, -92f, 9f, 0.15f), (8f, 88f, 12f, 0.2f), (-35f, 92f, 10f, 0.16f), (58f, 180f, 12f, 0.18f)];
+        (float Lat, float Lon, float Span, float Height)[] arcs = [(25f, -90f, 12f, 0.12f), (-12f, -90f, 8f, 0.08f), (8f, 90f, 10f, 0.1f), (-35f, 90f, 9f, 0.09f)];
         const int points = 16;
         foreach (var (lat, lon, span, height) in arcs)
         {
@@ -271,8 +284,8 @@ public static class StructureOfTheSunScene
                 float r = 1f + height * MathF.Sin(t * MathF.PI);
                 line.SetPosition(i, SunMeshes.Direction(lat + span * (t - 0.5f), lon) * r);
             }
-            line.StartWidth = 0.05f;
-            line.EndWidth = 0.05f;
+            line.StartWidth = 0.035f;
+            line.EndWidth = 0.035f;
             line.StartColor = ProminenceColour;
             line.EndColor = ProminenceColour;
         }

@@ -65,11 +65,16 @@ public abstract class SunCutAwayTopic : Behaviour
         if (!isup) AudioTextControl.Ins?.Stop();
     }
 
-    /// <summary>Tweens the object's "_Dissolve" from wherever it is; the tween under way is replaced.</summary>
+    /// <summary>
+    /// Tweens the object's "_Dissolve" from wherever it is. The tween under way on that material is replaced,
+    /// also one another topic started, so topics may share a skin.
+    /// </summary>
     private static Tween? Dissolve(GameObject? target, Tween? running, float value)
     {
         running?.Kill();
         var material = target != null ? target.GetComponent<MeshRenderer>()?.SharedMaterial : null;
-        return material?.FloatTo(value, DissolveProperty, DissolveSeconds);
+        if (material is null) return null;
+        material.KillTweens();
+        return material.FloatTo(value, DissolveProperty, DissolveSeconds);
     }
 }
