@@ -17,6 +17,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("EarthRotation")]
     [InlineData("SolarActivity")]
     [InlineData("StructureOfTheSun")]
+    [InlineData("DistributionOfWorldPopulation")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
