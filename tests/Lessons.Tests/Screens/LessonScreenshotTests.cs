@@ -18,6 +18,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("SolarActivity")]
     [InlineData("StructureOfTheSun")]
     [InlineData("DistributionOfWorldPopulation")]
+    [InlineData("InternationalMigration")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
