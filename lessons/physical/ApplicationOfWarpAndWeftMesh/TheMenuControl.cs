@@ -1,0 +1,33 @@
+using Sivora.Lessons.Common.Menus;
+
+namespace Orvane.ApplicationOfWarpAndWeftMesh;
+
+/// <summary>A menu toggle of this lesson: reports its topic to the hub and tells every place marker the current topic.</summary>
+public sealed class TheMenuControl : MenuTopicToggle<TheMenuControl.TheMenuEnum>
+{
+    public enum TheMenuEnum
+    {
+        定位置 = 0,
+        定方向 = 1,
+        量算距离 = 2,
+    }
+
+    /// <summary>The type place markers get while no topic is on.</summary>
+    public const string NoTopic = " ";
+
+    public TheMenuEnum m_TheMenuEnum;
+
+    protected override TheMenuEnum Topic => m_TheMenuEnum;
+
+    protected override void Report(TheMenuEnum topic, bool isup)
+    {
+        var hub = MenuManagement.ins;
+        if (hub == null) { ReportMissingReceiver(nameof(MenuManagement)); return; }
+        hub.OnToggleControl(topic.ToString(), isup);
+        foreach (var marker in hub.Positioning)
+        {
+            var place = marker?.GetComponent<LatitudeCotrol>();
+            if (place != null) place.type = isup ? topic.ToString() : NoTopic;
+        }
+    }
+}

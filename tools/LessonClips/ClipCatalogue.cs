@@ -1,0 +1,29 @@
+using Sivora.Tools.LessonClips.Scenes;
+
+namespace Sivora.Tools.LessonClips;
+
+/// <summary>
+/// Every clip the tool makes. The names match the "videoaddr" of the backend seed
+/// (content/backend/video.json: Videos/&lt;Name&gt;.mp4); EarthOrbit is an extra one for the seasons.
+/// </summary>
+public static class ClipCatalogue
+{
+    public static IReadOnlyList<ClipPlan> All { get; } =
+    [
+        EarthRotationScene.Plan,
+        EarthOrbitScene.Plan,
+        GraticulesScene.Plan,
+        ContinentsAndOceansScene.Plan,
+        ClimateTypesScene.Plan,
+        WesternEuropeScene.Plan,
+        ChinaLandformScene.Plan,
+        YangtzeRiverScene.Plan,
+        SolarSystemScene.Plan,
+        EarthSpheresScene.Plan,
+        ThermalCirculationScene.Plan,
+        WaterCycleScene.Plan,
+        PopulationMigrationScene.Plan,
+        KarezScene.Plan,
+        OceanCurrentsScene.Plan,
+    ];
+}
