@@ -44,6 +44,8 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("UrbanRuralWind")]
     [InlineData("WindErosionLandform")]
     [InlineData("StrataAndFossils")]
+    [InlineData("DistributionOfWorldPopulation")]
+    [InlineData("InternationalMigration")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");

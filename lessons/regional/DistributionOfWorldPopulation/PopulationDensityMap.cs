@@ -1,0 +1,47 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
+using Sivora.Engine.Rendering;
+using Sivora.Geo;
+using Sivora.Geo.Data;
+using Sivora.Lessons.Common.Content;
+
+namespace Orvane.DistributionOfWorldPopulation;
+
+/// <summary>The world-atlas countries laid on the globe, one mesh per density class, coloured by the class.</summary>
+public static class PopulationDensityMap
+{
+    public const string CountriesFile = "content/geo/source/countries-110m.json";
+    public const string CountriesObject = "countries";
+
+    /// <summary>The world-atlas countries (Natural Earth 1:110m); empty, logged, when the data is missing.</summary>
+    public static TopoJsonLayer LoadCountries()
+    {
+        var root = LessonFiles.Folder("content/geo/source");
+        return root is null ? TopoJsonLayer.Empty : TopoJsonReader.ReadFile(Path.Combine(root, Path.GetFileName(CountriesFile)), CountriesObject);
+    }
+
+    public static GameObject Build(string name, Transform parent, float radius, PopulationDensityTable table, TopoJsonLayer layer)
+    {
+        var map = new GameObject(name);
+        map.Transform.SetParent(parent, false);
+        var classes = new List<Polygon>[PopulationDensityTable.ClassColours.Length];
+        for (int i = 0; i < classes.Length; i++) classes[i] = new();
+        foreach (var country in layer.Features)
+        {
+            if (table.Density(country.Key) is not { } density)
+            {
+                Log.WarningOnce("population:" + country.Key, $"Population table has no figure for {country.Name} ({country.Key}); it is left uncoloured");
+                continue;
+            }
+            classes[PopulationDensityTable.ClassOf(density)].AddRange(country.Shape.Polygons);
+        }
+        for (int i = 0; i < classes.Length; i++)
+        {
+            var go = new GameObject(PopulationDensityTable.ClassNames[i]);
+            go.Transform.SetParent(map.Transform, false);
+            go.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.OnSphere(new MultiPolygon(classes[i]), radius, 0f, 3.0, go.Name);
+            go.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = go.Name, Color = PopulationDensityTable.ClassColours[i] };
+        }
+        return map;
+    }
+}

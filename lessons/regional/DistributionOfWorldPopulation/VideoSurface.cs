@@ -1,0 +1,23 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.UI;
+using Sivora.LessonKit.Video;
+
+namespace Orvane.DistributionOfWorldPopulation;
+
+/// <summary>Shows the player's current picture on a UI surface.</summary>
+public sealed class VideoSurface : Behaviour
+{
+    private ILessonVideoPlayer? player;
+    private RawImage? surface;
+
+    public void Bind(ILessonVideoPlayer videoPlayer, RawImage target)
+    {
+        player = videoPlayer;
+        surface = target;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (player?.Texture is { } picture && surface != null && !ReferenceEquals(surface.Texture, picture)) surface.Texture = picture;
+    }
+}
