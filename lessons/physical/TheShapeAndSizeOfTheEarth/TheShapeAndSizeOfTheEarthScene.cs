@@ -162,7 +162,7 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         Cone("Umbra", shadow.Transform, EarthRadius, umbraAtMoon, MoonDistance * 1.2f, UmbraColour);
 
         var orbitPlane = ScenePieces.Child("Moon Orbit", parent);
-        orbitPlane.Transform.LocalRotation = Quaternion.Euler(0f, NodeAngle, 0f) * Quaternion.Euler(0f, 0f, EclipseGeometry.OrbitInclination);
+        orbitPlane.Transform.LocalRotation = Quaternion.Euler(0f, NodeAngle, 0f) * Quaternion.Euler(EclipseGeometry.OrbitInclination, 0f, 0f);
         ScenePieces.Tube("Orbit Ring", orbitPlane.Transform, Sivora.Geo.TubeMesh.Circle(Vector3.Zero, Vector3.Up, MoonDistance), 0.05f, true, OrbitColour);
         var carrier = ScenePieces.Child("Moon Carrier", orbitPlane.Transform);
         var spin = carrier.AddComponent<LoadingEvent>();
@@ -174,7 +174,7 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         moon.Transform.SetParent(carrier.Transform, false);
         float start = MoonStartAngle * Mathf.Deg2Rad;
         // Angle 0 is opposition (+x); a negative angle is before it along the west-to-east motion.
-        moon.Transform.LocalPosition = new Vector3(MathF.Cos(start), 0f, -MathF.Sin(start)) * MoonDistance;
+        moon.Transform.LocalPosition = new Vector3(MathF.Cos(start), 0f, MathF.Sin(start)) * MoonDistance;
         moon.Transform.LocalScale = Vector3.One * (2f * EarthRadius * 0.2725f);
         moon.GetComponent<MeshRenderer>()!.Material.Color = MoonColour;
 
