@@ -4,7 +4,7 @@ using Sivora.Engine.Mathematics;
 namespace Sivora.Engine.Physics;
 
 /// <summary>A shape that ray casts and taps hit. Shapes are tested in local space, so rotation and scale apply.</summary>
-public abstract class Collider : Component
+public abstract partial class Collider : Component
 {
     public bool Enabled { get; set; } = true;
 

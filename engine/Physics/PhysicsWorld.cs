@@ -5,7 +5,7 @@ using Sivora.Engine.Rendering;
 namespace Sivora.Engine.Physics;
 
 /// <summary>Colliders of the running engine, ray casts against them and taps on them.</summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     public const int AllLayers = -1;
 

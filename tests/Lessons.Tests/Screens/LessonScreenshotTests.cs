@@ -29,6 +29,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("AntarcticDescendingWind")]
     [InlineData("WorldBarometricBelt")]
     [InlineData("LakeEffectSnow")]
+    [InlineData("TheShapeAndSizeOfTheEarth")]
     [InlineData("WorldTopographicDistribution")]
     [InlineData("TheOriginOfLakeBaikal")]
     [InlineData("Magellan")]
