@@ -24,6 +24,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("AntarcticDescendingWind")]
     [InlineData("WorldBarometricBelt")]
     [InlineData("LakeEffectSnow")]
+    [InlineData("RainBeltShiftEasternChina")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
