@@ -25,6 +25,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("WorldBarometricBelt")]
     [InlineData("LakeEffectSnow")]
     [InlineData("RainBeltShiftEasternChina")]
+    [InlineData("WorldSeaLevelPressureMonsoon")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
