@@ -15,9 +15,21 @@ public static class PressureMapTexture
     private static readonly Color Low = new(0.2f, 0.45f, 0.95f, 0.55f);
     private static readonly Color Isobar = new(1f, 1f, 1f, 0.9f);
 
+    // The field is the same every time the lesson opens; paint each month once per process.
+    private static readonly Lazy<Color32[]> JanuaryPixels = new(() => PaintPixels(july: false));
+    private static readonly Lazy<Color32[]> JulyPixels = new(() => PaintPixels(july: true));
+
     public static Texture2D Paint(bool july)
     {
         var t = new Texture2D(Width, Height);
+        t.SetPixels32((july ? JulyPixels : JanuaryPixels).Value);
+        t.Apply();
+        return t;
+    }
+
+    private static Color32[] PaintPixels(bool july)
+    {
+        var pixels = new Color32[Width * Height];
         var field = new double[Width, Height];
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
@@ -31,10 +43,9 @@ public static class PressureMapTexture
                 bool line = Step(p) != Step(right) || Step(p) != Step(up);
                 float strength = (float)Math.Clamp(Math.Abs(p - PressureGeography.StandardPressure) / 20.0, 0.0, 1.0);
                 var fill = p >= PressureGeography.StandardPressure ? High : Low;
-                t.SetPixel(x, y, line ? Isobar : new Color(fill.r, fill.g, fill.b, fill.a * strength));
+                pixels[y * Width + x] = line ? Isobar : new Color(fill.r, fill.g, fill.b, fill.a * strength);
             }
-        t.Apply();
-        return t;
+        return pixels;
     }
 
     private static int Step(double p) => (int)Math.Floor(p / IsobarStep);

@@ -31,6 +31,8 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("LakeEffectSnow")]
     [InlineData("RainBeltShiftEasternChina")]
     [InlineData("WorldSeaLevelPressureMonsoon")]
+    [InlineData("WorldTopographicDistribution")]
+    [InlineData("TheOriginOfLakeBaikal")]
     [InlineData("Magellan")]
     [InlineData("SuezCannal")]
     [InlineData("Eurasia")]
