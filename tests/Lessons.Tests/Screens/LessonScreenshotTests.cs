@@ -30,6 +30,8 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("WorldBarometricBelt")]
     [InlineData("LakeEffectSnow")]
     [InlineData("TheShapeAndSizeOfTheEarth")]
+    [InlineData("RainBeltShiftEasternChina")]
+    [InlineData("WorldSeaLevelPressureMonsoon")]
     [InlineData("WorldTopographicDistribution")]
     [InlineData("TheOriginOfLakeBaikal")]
     [InlineData("Magellan")]

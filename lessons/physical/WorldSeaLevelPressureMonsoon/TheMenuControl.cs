@@ -1,0 +1,17 @@
+using Sivora.Lessons.Common.Menus;
+
+namespace Orvane.WorldSeaLevelPressureMonsoon;
+
+/// <summary>A top menu toggle of the lesson; reports its topic to <see cref="TheMenuEvent"/>.</summary>
+public sealed class TheMenuControl : MenuTopicToggle<EnumManage.TheMenuEnum>
+{
+    public EnumManage.TheMenuEnum Type;
+
+    protected override EnumManage.TheMenuEnum Topic => Type;
+
+    protected override void Report(EnumManage.TheMenuEnum topic, bool isup)
+    {
+        if (TheMenuEvent.ins == null) { ReportMissingReceiver(nameof(TheMenuEvent)); return; }
+        TheMenuEvent.ins.TheMenuManange(topic, isup);
+    }
+}

@@ -1,0 +1,333 @@
+using Orvane.WorldBarometricBelt;
+using Sivora.Engine.Core;
+using Sivora.Engine.Effects;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.Engine.UI.Controls;
+using Sivora.Geo;
+using Sivora.LessonKit.Highlight;
+using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Rig;
+using Topic = Orvane.WorldSeaLevelPressureMonsoon.EnumManage.TheMenuEnum;
+using UiText = Sivora.Engine.UI.Text;
+
+namespace Orvane.WorldSeaLevelPressureMonsoon;
+
+/// <summary>
+/// Sea-level pressure and monsoons: a globe with January's and July's pressure painted from their centres (the
+/// Siberian–Mongolian high, the Aleutian and Icelandic lows, the Asian low, the Hawaiian and Azores highs), blinking
+/// centre markers, the monsoon arrows of winter and summer, a four-topic menu, two arrow switches, a legend and a
+/// slide-out bottom menu of three overlays.
+/// </summary>
+public static class WorldSeaLevelPressureMonsoonScene
+{
+    public const string LessonPath = "lessons/physical/WorldSeaLevelPressureMonsoon";
+    public const string GlobePicture = "globe/globe-physical.png";
+    public const float ViewDepth = -2.3f;
+    public const float Radius = BeltMeshes.Radius;
+
+    // Camera presets (yaw, pitch, zoom); yaw θ faces longitude -θ.
+    public static readonly Vector3 DefaultPos = new(250f, 25f, 46f);
+    public static readonly Vector3 JanuaryPos = new(200f, 35f, 50f);
+    public static readonly Vector3 JulyPos = new(200f, 30f, 50f);
+    public static readonly Vector3 SummerPos = new(255f, 20f, 38f);
+    public static readonly Vector3 WinterPos = new(250f, 28f, 38f);
+
+    public static readonly LessonCameraRig.Settings RigSettings = new(Distance: -ViewDepth, Zoom: DefaultPos.z, ZoomRange: new Vector2(15f, 60f), PitchRange: new Vector2(-85f, 85f), Background: new Color(0.02f, 0.03f, 0.08f));
+    public static readonly Color HighColour = new(0.95f, 0.25f, 0.15f, 1f);
+    public static readonly Color LowColour = new(0.2f, 0.45f, 1f, 1f);
+    public static readonly Color WinterWind = new(0.55f, 0.8f, 1f, 1f);
+    public static readonly Color SummerWind = new(1f, 0.6f, 0.2f, 1f);
+    public static readonly Color MenuOff = new(0.86f, 0.9f, 0.98f, 0.95f);
+    public static readonly Color MenuOn = new(0.16f, 0.45f, 0.85f, 1f);
+
+    public sealed record Lesson(
+        GameObject Root, TheMenuManage Manage, TheMenuJanuaryManage January, TheMenuJulyManage July,
+        TheMenuSummerWindManage Summer, TheMenuWinterWindManage Winter, BottomMenuControl Bottom,
+        IReadOnlyDictionary<Topic, Toggle> Toggles, IReadOnlyDictionary<EnumManage.BottomMenu, Toggle> Overlays,
+        IReadOnlyList<Toggle> ArrowSwitches, Button BottomButton, IReadOnlyDictionary<EnumManage.BottomMenu, OverlayFade> Fades,
+        AnimatorControlArrows ArrowEvents);
+
+    public static Lesson Build(Transform? parent, bool withFramework)
+    {
+        var root = new GameObject("WorldSeaLevelPressureMonsoon");
+        if (parent is not null) root.Transform.SetParent(parent, false);
+        if (withFramework) BuildFramework(root.Transform);
+
+        var narration = new GameObject("Lesson Narration");
+        narration.Transform.SetParent(root.Transform, false);
+        LessonNarration.Load(LessonFiles.Folder(LessonPath)).Fill(narration.AddComponent<AudioTextAssetEvent>());
+        var light = new GameObject("Sunlight");
+        light.Transform.SetParent(root.Transform, false);
+        light.Transform.LocalRotation = Quaternion.Euler(20f, 240f, 0f);
+        light.AddComponent<Light>().Type = LightType.Directional;
+
+        // Model.
+        var earth = new GameObject("Earth");
+        earth.Transform.SetParent(root.Transform, false);
+        var picture = Sivora.Engine.Hosting.Resources.LoadTexture(GlobePicture);
+        var globeMaterial = new Material("Standard") { MainTexture = picture };
+        if (picture is null) globeMaterial.Color = new Color(0.3f, 0.5f, 0.75f, 1f);
+        var defaultEarth = MeshObject("Default Earth", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.001f), globeMaterial);
+        MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), globeMaterial);
+
+        var januaryObj = PressureMap(earth.Transform, "一月海平面气压", july: false, PressureGeography.January, out var januaryBlinking);
+        var julyObj = PressureMap(earth.Transform, "七月海平面气压", july: true, PressureGeography.July, out var julyBlinking);
+        var summerObj = PressureMap(earth.Transform, "夏季风气压", july: true, PressureGeography.Summer, out var summerBlinking);
+        var winterObj = PressureMap(earth.Transform, "冬季风气压", july: false, PressureGeography.Winter, out var winterBlinking);
+        var januaryMonsoon = ArrowSet(januaryObj.Transform, "一月季风", PressureGeography.WinterPaths, WinterWind);
+        var julyMonsoon = ArrowSet(julyObj.Transform, "七月季风", PressureGeography.SummerPaths, SummerWind);
+
+        var (summerArrows, summerPartial, summerOut, summerAnimated) = MonsoonSets(earth.Transform, "夏季风", PressureGeography.SummerPaths, SummerWind);
+        var (winterArrows, winterPartial, winterOut, winterAnimated) = MonsoonSets(earth.Transform, "冬季风", PressureGeography.WinterPaths, WinterWind);
+
+        var windless = MeshObject("无风带", earth.Transform, BeltMeshes.Band(0.0, 5.0, 1.01f), new Material("Unlit/Transparent") { Color = new Color(1f, 1f, 1f, 0f) });
+        windless.GetComponent<MeshRenderer>()!.SharedMaterials = [new Material("Unlit/Transparent") { Color = new Color(1f, 1f, 1f, 0f) }, new Material("Unlit/Transparent") { Color = new Color(0.95f, 0.95f, 0.6f, 0f) }];
+        var green = MeshObject("季风区 25%", earth.Transform, Regions(PressureGeography.QuarterRegions, 1.012f), new Material("Unlit/Transparent") { Color = new Color(0.2f, 0.85f, 0.3f, 0f) });
+        var pink = MeshObject("季风区 60%", earth.Transform, Regions(PressureGeography.ThreeFifthsRegions, 1.014f), new Material("Unlit/Transparent") { Color = new Color(1f, 0.45f, 0.75f, 0f) });
+
+        // Hubs: wake first so the topic managers find them when they start.
+        var hub = root.AddComponent<TheMenuEvent>();
+        var manage = root.AddComponent<TheMenuManage>();
+        manage.DefaultEarth = defaultEarth;
+        manage.JanuaryMonsoon = [januaryMonsoon];
+        manage.JulyMonsoon = [julyMonsoon];
+        var january = root.AddComponent<TheMenuJanuaryManage>();
+        january.januaryObj = januaryObj;
+        january.Blinking = januaryBlinking;
+        january.Pos = JanuaryPos;
+        var july = root.AddComponent<TheMenuJulyManage>();
+        july.JulyObj = julyObj;
+        july.Blinking = julyBlinking;
+        july.Pos = JulyPos;
+        var summer = root.AddComponent<TheMenuSummerWindManage>();
+        summer.JulyObj = summerObj;
+        summer.Blinking = summerBlinking;
+        summer.Pos = SummerPos;
+        (summer.Arrows, summer.ArrowsPartial, summer.ArrowsPartialOut, summer.ArrowsAnimator) = (summerArrows, summerPartial, summerOut, summerAnimated);
+        var winter = root.AddComponent<TheMenuWinterWindManage>();
+        winter.JanuaryObj = winterObj;
+        winter.Blinking = winterBlinking;
+        winter.Pos = WinterPos;
+        (winter.Arrows, winter.ArrowsPartial, winter.ArrowsPartialOut, winter.ArrowsAnimator) = (winterArrows, winterPartial, winterOut, winterAnimated);
+        var arrowEvents = summerAnimated.AddComponent<AnimatorControlArrows>();
+        arrowEvents.ArrowsAnimator = summerAnimated;
+        arrowEvents.ArrowsPartial = summerPartial;
+        arrowEvents.SoutheasternMonsoon = summerArrows.Transform.Children.Select(c => (GameObject?)c.GameObject).ToArray();
+        var start = root.AddComponent<StartView>();
+        start.Pose = DefaultPos;
+        start.Depth = ViewDepth;
+
+        var bottom = root.AddComponent<BottomMenuControl>();
+        var fades = new Dictionary<EnumManage.BottomMenu, OverlayFade>
+        {
+            [EnumManage.BottomMenu.无风带] = windless.AddComponent<WindlessZoneManage>(),
+            [EnumManage.BottomMenu.百分之二十五] = green.AddComponent<GreenArrowManage>(),
+            [EnumManage.BottomMenu.百分之六十] = pink.AddComponent<PinkArrowManage>(),
+        };
+
+        // UI.
+        var canvas = UiBuilder.CreateCanvas("Lesson UI", 10);
+        canvas.Transform.SetParent(root.Transform, false);
+        var toggles = BuildMenu(canvas.Transform);
+        var switches = ArrowSwitches(canvas.Transform, manage);
+        manage.ArrowsIs = switches.Select(s => (GameObject?)s.GameObject).ToArray();
+        manage.FigureLegend = Legend(canvas.Transform);
+        var (panel, overlays, bottomButton) = BottomMenu(canvas.Transform, bottom);
+        manage.BottomTheMenu = panel;
+        manage.FigureLegend.SetActive(false);
+        panel.SetActive(false);
+
+        return new Lesson(root, manage, january, july, summer, winter, bottom, toggles, overlays, switches, bottomButton, fades, arrowEvents);
+    }
+
+    private static void BuildFramework(Transform parent)
+    {
+        LessonCameraRig.Build(RigSettings, parent);
+        var narration = new GameObject("Narration");
+        narration.Transform.SetParent(parent, false);
+        narration.AddComponent<AudioTextControl>();
+        var backdrops = new GameObject("Label Backdrops");
+        backdrops.Transform.SetParent(parent, false);
+        var template = new GameObject("Label Backdrop");
+        template.Transform.SetParent(backdrops.Transform, false);
+        template.SetActive(false);
+        backdrops.AddComponent<TMPMaskControl>().m_MaskTemplate = template;
+    }
+
+    /// <summary>A month's pressure shell over the globe with a blinking marker and label at each centre.</summary>
+    private static GameObject PressureMap(Transform earth, string name, bool july, PressureGeography.Centre[] centres, out GameObject?[] blinking)
+    {
+        var map = MeshObject(name, earth, MeshPrimitives.Sphere(96, 48, Radius * 1.006f), new Material("Unlit/Transparent") { MainTexture = PressureMapTexture.Paint(july) });
+        var markers = new GameObject?[centres.Length];
+        for (int i = 0; i < centres.Length; i++)
+        {
+            var c = centres[i];
+            var colour = c.IsHigh ? HighColour : LowColour;
+            var marker = MeshObject(c.Name, map.Transform, MeshPrimitives.Sphere(16, 8, 0.5f), new Material("Standard") { Color = colour });
+            marker.Transform.LocalPosition = SphereFrame.ToSphere(c.Place, Radius * 1.02f);
+            marker.Transform.LocalScale = Vector3.One * 0.03f;
+            var blink = marker.AddComponent<CentreBlink>();
+            blink.colorStart = colour;
+            blink.colorEnd = Color.Black;
+            blink.IsFlicker = true;
+            var label = new GameObject("Label " + c.Name).AddComponent<TextMesh3D>();
+            label.Transform.SetParent(map.Transform, false);
+            label.Transform.LocalPosition = SphereFrame.ToSphere(c.Place, Radius * 1.08f);
+            label.Text = $"{c.Name} {(c.IsHigh ? "高" : "低")}";
+            label.FontSize = 0.03f;
+            label.RectSize = new Vector2(0.03f * (label.Text.Length + 1), 0.045f);
+            label.FaceCamera = true;
+            label.Transform.SetParent(marker.Transform, true);
+            markers[i] = marker;
+        }
+        blinking = markers;
+        map.SetActive(false);
+        return map;
+    }
+
+    private static GameObject ArrowSet(Transform parent, string name, (GeoPoint From, GeoPoint To)[] paths, Color colour)
+    {
+        var set = new GameObject(name);
+        set.Transform.SetParent(parent, false);
+        foreach (var (from, to) in paths) BeltMeshes.Arrow(set.Transform, name, from, to, colour, 1.03f);
+        return set;
+    }
+
+    /// <summary>A monsoon's arrow set, its East Asian and South Asian parts, and the animated arrows.</summary>
+    private static (GameObject All, GameObject Partial, GameObject PartialOut, GameObject Animated) MonsoonSets(Transform earth, string name, (GeoPoint From, GeoPoint To)[] paths, Color colour)
+    {
+        var all = ArrowSet(earth, name, paths, colour);
+        var partial = ArrowSet(earth, name + " 东亚", paths[..2], colour);
+        var partialOut = ArrowSet(earth, name + " 南亚", paths[2..], colour);
+        // The animated arrows live inside the topic's set, so they only ever show with it.
+        var animated = ArrowSet(all.Transform, name + " 动画", paths, Color.White);
+        foreach (var set in new[] { all, partial, partialOut }) set.SetActive(false);
+        return (all, partial, partialOut, animated);
+    }
+
+    private static Mesh Regions((double S, double N, double W, double E)[] boxes, float lift)
+    {
+        var polygons = boxes.Select(b => Polygon.Create(new List<PlanarPoint> { new(b.W, b.S), new(b.E, b.S), new(b.E, b.N), new(b.W, b.N), new(b.W, b.S) })).ToArray();
+        return PolygonMesher.OnSphere(new MultiPolygon(polygons), Radius * lift, 0f, 3.0, "Monsoon Regions");
+    }
+
+    private static IReadOnlyDictionary<Topic, Toggle> BuildMenu(Transform canvas)
+    {
+        // Along the bottom edge: the narration panel takes the top of the screen.
+        var bar = UiBuilder.Create("Menu", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(520f, 60f));
+        var group = bar.Add<ToggleGroup>();
+        group.AllowSwitchOff = true;
+        var toggles = new Dictionary<Topic, Toggle>();
+        var topics = Enum.GetValues<Topic>();
+        for (int i = 0; i < topics.Length; i++)
+        {
+            var item = UiBuilder.Create(topics[i].ToString(), bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(65f + i * 130f, 0f), new Vector2(124f, 56f));
+            var toggle = ToggleItem(item, topics[i].ToString());
+            toggle.Group = group;
+            var menu = item.GameObject.AddComponent<TheMenuControl>();
+            menu.m_typeface = item.Transform.Find("Label")!.GameObject.GetComponent<UiText>();
+            menu.Type = topics[i];
+            toggles[topics[i]] = toggle;
+        }
+        return toggles;
+    }
+
+    /// <summary>The two arrow switches: January's and July's monsoon arrows on the pressure maps.</summary>
+    private static List<Toggle> ArrowSwitches(Transform canvas, TheMenuManage manage)
+    {
+        var switches = new List<Toggle>();
+        (string Name, Action<bool> Handler)[] items = [("一月风向", manage.OnJanuaryMonsoon), ("七月风向", manage.OnJulyMonsoon)];
+        for (int i = 0; i < items.Length; i++)
+        {
+            var item = UiBuilder.Create(items[i].Name, canvas, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-65f, 60f - i * 64f), new Vector2(120f, 56f));
+            var toggle = ToggleItem(item, items[i].Name);
+            toggle.IsOn = true;
+            toggle.OnValueChanged.AddListener(items[i].Handler);
+            switches.Add(toggle);
+        }
+        return switches;
+    }
+
+    private static GameObject Legend(Transform canvas)
+    {
+        var legend = UiBuilder.Create("图例", canvas, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(140f, 120f));
+        legend.Add<Image>().Color = new Color(0.05f, 0.08f, 0.15f, 0.85f);
+        (string Text, Color Colour)[] rows = [("● 高压中心", HighColour), ("● 低压中心", LowColour), ("— 等压线(百帕)", Color.White)];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = UiBuilder.Create(rows[i].Text, legend, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f - i * 36f), new Vector2(130f, 32f)).Add<UiText>();
+            row.Value = rows[i].Text;
+            row.FontSize = 18;
+            row.Color = rows[i].Colour;
+            row.Alignment = Sivora.Engine.UI.TextAnchor.MiddleLeft;
+        }
+        return legend.GameObject;
+    }
+
+    /// <summary>The bottom panel of overlay switches and its slide button; the holder puts local y -1299 just above the topic menu.</summary>
+    private static (GameObject Menu, IReadOnlyDictionary<EnumManage.BottomMenu, Toggle> Overlays, Button Button) BottomMenu(Transform canvas, BottomMenuControl bottom)
+    {
+        // One object holds the panel and its button, so the topic hub shows and hides them together.
+        var menuRoot = UiBuilder.Stretch("Bottom Menu Root", canvas);
+        var holder = UiBuilder.Create("Bottom Menu Holder", menuRoot, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -BottomMenuControl.OpenY - 350f), Vector2.Zero);
+        var panel = UiBuilder.Create("Bottom Menu", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, BottomMenuControl.OpenY), new Vector2(420f, 70f));
+        panel.Add<Image>().Color = new Color(0.05f, 0.08f, 0.15f, 0.85f);
+        var overlays = new Dictionary<EnumManage.BottomMenu, Toggle>();
+        var marks = new List<GameObject?>();
+        var kinds = Enum.GetValues<EnumManage.BottomMenu>();
+        string[] names = ["无风带", "25%季风", "60%季风"];
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var item = UiBuilder.Create(kinds[i].ToString(), panel, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(75f + i * 135f, 0f), new Vector2(128f, 56f));
+            var toggle = ToggleItem(item, names[i]);
+            item.GameObject.AddComponent<BottomMenuToggle>().Type = kinds[i];
+            marks.Add(toggle.Graphic!.GameObject);
+            overlays[kinds[i]] = toggle;
+        }
+        bottom.BottomMenu = panel;
+        bottom.yesDic = marks.ToArray();
+
+        var buttonRect = UiBuilder.Create("Bottom Menu Button", menuRoot, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 210f), new Vector2(56f, 56f));
+        buttonRect.Add<Image>().Color = MenuOff;
+        var icon = UiBuilder.Stretch("Arrow", buttonRect, 8f).Add<UiText>();
+        icon.Value = "V";
+        icon.FontSize = 28;
+        icon.Color = Color.Black;
+        icon.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
+        icon.RaycastTarget = false;
+        bottom.Arrows = icon.Transform;
+        var button = buttonRect.Add<Button>();
+        button.OnClick.AddListener(bottom.OnBottomMenuButton);
+        return (menuRoot.GameObject, overlays, button);
+    }
+
+    private static Toggle ToggleItem(RectTransform item, string text)
+    {
+        item.Add<Image>().Color = MenuOff;
+        var toggle = item.Add<Toggle>();
+        var on = UiBuilder.Stretch("Checkmark", item).Add<Image>();
+        on.Color = MenuOn;
+        on.RaycastTarget = false;
+        toggle.Graphic = on;
+        var label = UiBuilder.Stretch("Label", item).Add<UiText>();
+        label.Value = text;
+        label.FontSize = 20;
+        label.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
+        label.Color = Color.Black;
+        label.RaycastTarget = false;
+        toggle.IsOn = false;
+        return toggle;
+    }
+
+    private static GameObject MeshObject(string name, Transform parent, Mesh mesh, Material material)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.AddComponent<MeshFilter>().SharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return go;
+    }
+}
