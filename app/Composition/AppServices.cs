@@ -3,6 +3,8 @@ using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Hosting;
 using Sivora.Platform.Backend;
 using Sivora.Platform.Content;
+using Sivora.Platform.Device;
+using Sivora.Platform.LessonAssembly;
 using Sivora.Platform.Geolocation;
 using Sivora.Platform.Settings;
 using Sivora.Platform.SignIn;
@@ -10,6 +12,7 @@ using Sivora.Platform.Web;
 using Sivora.Shell.Catalogue;
 using Sivora.Shell.CloudBase;
 using Sivora.Shell.Login;
+using Sivora.Shell.Settings;
 
 namespace Sivora.App.Composition;
 
@@ -43,18 +46,41 @@ public sealed class AppServices : IDisposable
             CacheFolder = Path.Combine(runtime.Paths.TemporaryCachePath, "content"),
         });
         var web = new HttpWebClient(TimeSpan.FromMilliseconds(settings.WebTimeoutMs));
-        var services = new AppServices(settings, backend, content, web, new DesktopSocialSignIn(runtime.Paths.PersistentDataPath));
-        services.Bind();
+        // --sign-in-as NAME answers the sign-in dialog without asking (unattended runs).
+        ISignInPrompt? prompt = args.Get("sign-in-as") is { Length: > 0 } name ? new FixedNicknamePrompt(name) : null;
+        var services = new AppServices(settings, backend, content, web, new DesktopSocialSignIn(runtime.Paths.PersistentDataPath, prompt));
+        runtime.Application.Version = AppVersion.Of(typeof(AppServices).Assembly);
+        GameSetting.Ins.EnableLog = args.Has("log");
+        services.Bind(runtime);
         return services;
     }
 
     /// <summary>Hands the services to the run-wide singletons that the scenes reach.</summary>
-    private void Bind()
+    private void Bind(EngineRuntime runtime)
     {
         CloudBaseManager.ClientFactory = () => Backend;
         GetCityByTectentMapForIP.ClientFactory = () => new IpGeolocationClient(Web, Settings);
         CSVParser.Ins.LoadTextAsset = LoadTextAsset;
-        Shell.Scenes.StartupSignInFlow.SignIn = SignIn;
+        ShellServices.Current = new ShellServices
+        {
+            Content = Content,
+            SignIn = SignIn,
+            Web = Web,
+            Launcher = new XdgOpenLauncher(),
+            Album = new FolderPhotoAlbum(Settings.AlbumFolder.Length > 0 ? Settings.AlbumFolder : FolderPhotoAlbum.DefaultFolder()),
+            // The desk camera is always there, so the camera is granted.
+            Permissions = new HostPermissions(() => true),
+            Network = new SettingsNetworkInfo(Settings),
+            LessonKey = () => LessonTrust.PublicKey(Settings),
+            LessonsLoaded = lessons =>
+            {
+                if (Content is ContentSystem system) lessons.RegisterPrefabs(system.Prefabs);
+                lessons.RegisterScenes(runtime.Scenes);
+            },
+            ReleaseContentAddress = Settings.ReleaseContentBaseAddress,
+            WeChatAppId = Settings.WeChatAppId,
+            MiniProgramAccountId = Settings.MiniProgramAccountId,
+        };
     }
 
     private async Task<string> LoadTextAsset(string key)

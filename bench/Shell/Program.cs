@@ -12,6 +12,8 @@ using Sivora.Shell.Catalogue;
 using Sivora.Shell.CloudBase;
 using Sivora.Shell.Login;
 using Sivora.Shell.Scenes;
+using Sivora.Shell.Settings;
+using Sivora.Engine.Storage;
 
 // 1. Parse of a 10,000-line catalogue with eight books.
 Log.Enabled = false;
@@ -36,7 +38,11 @@ using var runtime = new EngineRuntime(new EngineOptions { DataRoot = root });
 using var backend = new LiteDbBackendClient(new LiteDbBackendOptions { DatabasePath = Path.Combine(root, "backend.db"), IdentityFolder = root });
 CloudBaseManager.ClientFactory = () => backend;
 GetCityByTectentMapForIP.ClientFactory = () => new IpGeolocationClient(new FakeWebClient(), new PlatformSettings());
-StartupSignInFlow.SignIn = new RecordingSocialSignIn();
+ShellServices.Current = new ShellServices { SignIn = new RecordingSocialSignIn() };
+// A returning user: agreement read, sign-in cached, record with a grade (no picker, no dialog).
+Prefs.SetInt("ReadAgreement", 1);
+LoginCache.SaveLoginInfo("union-bench", "测试用户", "");
+CloudBaseManager.Ins.CloudBaseDataBaseManager.AddData("user", new System.Text.Json.Nodes.JsonObject { ["_id"] = "union-bench", ["grade"] = "初一" }).GetAwaiter().GetResult();
 ShellScenes.Register(runtime.Scenes);
 var wall = Stopwatch.StartNew();
 runtime.Scenes.LoadSceneNow("_0_Launch");

@@ -67,4 +67,20 @@ public sealed class AutoExitTests : IDisposable
         Assert.Single(EngineObject.FindObjectsOfType<AutoExit>());
         Assert.Same(first, EngineObject.FindObjectOfType<AutoExit>());
     }
+
+    [Fact]
+    public void The_idle_count_runs_on_across_a_scene_load()
+    {
+        engine.Runtime.Scenes.Register("first", 0, () => Sivora.Shell.Scenes.IdleWatchdogBuilder.Build());
+        engine.Runtime.Scenes.Register("second", 1, () => Sivora.Shell.Scenes.IdleWatchdogBuilder.Build());
+        engine.Runtime.Scenes.LoadSceneNow("first");
+        engine.Runtime.RunFor(200f, 0.25f);
+        engine.Runtime.Scenes.LoadSceneNow("second");
+        engine.Runtime.RunFor(100.5f, 0.25f);
+        var watchdog = Assert.Single(EngineObject.FindObjectsOfType<AutoExit>());
+        Assert.True(watchdog.m_AlertUI!.ActiveInHierarchy);
+        Assert.Equal("系统长时间未操作,将在20秒后自动退出", watchdog.m_AutoTimeText!.Value);
+        engine.Runtime.RunFor(20f, 0.25f);
+        Assert.True(engine.Runtime.Application.QuitRequested);
+    }
 }

@@ -1,6 +1,11 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
+using Sivora.Shell.Addressables;
 using Sivora.Shell.Catalogue;
+using Sivora.Shell.Device;
+using Sivora.Shell.Home;
+using Sivora.Shell.Login;
+using Sivora.Shell.UI;
 using Sivora.Shell.Scenes;
 using Sivora.Shell.Settings;
 
@@ -16,9 +21,25 @@ public sealed class ShellEngine : IDisposable
     {
         DataRoot = Path.Combine(Path.GetTempPath(), "sivora-shell-" + Guid.NewGuid().ToString("N"));
         Runtime = new EngineRuntime(new EngineOptions { DataRoot = DataRoot });
-        GameSetting.ResetForNewRun();
-        CSVParser.ResetForNewRun();
+        ResetRunState();
         logSink = Log.AddSink(e => { lock (lines) lines.Add(e); });
+    }
+
+    /// <summary>Run-wide state of the shell, as a fresh start of the app has it.</summary>
+    private static void ResetRunState()
+    {
+        GameSetting.ResetForNewRun();
+        GameSetting.Ins.EnableLog = true;
+        CSVParser.ResetForNewRun();
+        ShellServices.ResetForNewRun();
+        CdnSettings.ResetForNewRun();
+        LoadDll.ResetForNewRun();
+        AutoExit.ResetForNewRun();
+        NetworkPictureCache.Clear();
+        LoginCache.UtcNow = () => DateTime.UtcNow;
+        CheckAppUpdateManager.InstalledVersion = () => "1.2";
+        // The lesson loader turns logging off for the run, as the app does; tests read the lines.
+        Log.Enabled = true;
     }
 
     public string DataRoot { get; }
@@ -59,6 +80,7 @@ public sealed class ShellEngine : IDisposable
     {
         logSink.Dispose();
         Runtime.Dispose();
+        ResetRunState();
         try { Directory.Delete(DataRoot, true); }
         catch (IOException) { }
     }

@@ -1,0 +1,34 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.UI;
+
+namespace Sivora.Shell.Home;
+
+/// <summary>Switches the home scene between the objects of a release build and those of a review build.</summary>
+public sealed class iosTest : Behaviour
+{
+    public PersistentEvent ReleaseEvent { get; } = new();
+    public PersistentEvent TestEvent { get; } = new();
+
+    private HomeSceneManager? hub;
+
+    protected override void Start()
+    {
+        hub = HomeSceneManager.Ins;
+        if (hub is not null) hub.OnCloudBaseLoginFinishEvent += OnSignedIn;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (hub is not null) hub.OnCloudBaseLoginFinishEvent -= OnSignedIn;
+    }
+
+    private async void OnSignedIn(bool _)
+    {
+        var check = CheckAppUpdateManager.Ins;
+        if (check is null) return;
+        bool release = await check.GetRelease();
+        if (this == null) return;
+        if (release) ReleaseEvent.Invoke();
+        else TestEvent.Invoke();
+    }
+}

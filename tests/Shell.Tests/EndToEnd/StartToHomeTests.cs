@@ -1,0 +1,66 @@
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Tests.Support;
+using Sivora.Platform.Content.Publishing;
+using Sivora.Shell.Tests.Support;
+
+namespace Sivora.Shell.Tests.EndToEnd;
+
+/// <summary>The app in a window under Xvfb: launcher, agreement, sign-in, job and grade, home.</summary>
+public sealed class StartToHomeTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "sivora-e2e-shell-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); }
+        catch (IOException) { }
+    }
+
+    private static bool HeaderGreen(Color32 c) => c.g > 120 && c.r < 60 && c.b < 120;
+    private static bool White(Color32 c) => c.r > 235 && c.g > 235 && c.b > 235;
+    private static bool Ink(Color32 c) => c.r < 90 && c.g < 90 && c.b < 90;
+
+    [SkippableFact]
+    public void A_first_start_reaches_the_home_scene_with_its_chinese_texts()
+    {
+        Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it)");
+        string published = Path.Combine(folder, "published");
+        CataloguePublisher.Publish(new PublishOptions
+        {
+            ContentFolder = Path.Combine(XvfbRun.RepositoryRoot, "content"),
+            OutputFolder = published,
+            LessonAssemblies = new Dictionary<string, string> { [PublishedLessons.AssemblyKey] = PublishedLessons.LessonDll },
+            SigningKeyPem = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "keys", "dev-private.pem")),
+        });
+        string shot = Path.Combine(folder, "home.png");
+        string script = Path.Combine(folder, "start.txt");
+        // Agreement "同意", the sign-in button, then 学生, 初一 and "确定" of the picker; pixels from the top-left of 540x960.
+        File.WriteAllText(script, $"""
+            2.0 click 376 672
+            3.2 click 270 576
+            5.2 click 162 298
+            5.5 click 108 451
+            5.8 click 270 720
+            8.0 screenshot {shot}
+            """);
+        var (exit, output) = XvfbRun.Run(XvfbRun.BuiltAssembly("app", "Sivora"),
+            ["--data", Path.Combine(folder, "data"), "--content-base", new Uri(published + "/").AbsoluteUri, "--script", script,
+             "--exit-after", "9", "--sign-in-as", "测试同学", "--log"]);
+        Assert.True(exit == 0 && File.Exists(shot), $"app exited {exit}:\n{output}");
+        Assert.Contains("HotUpdateDll Loaded", output);
+        Assert.Contains("Scene loaded: _2_Home_Release", output);
+
+        var home = new Picture(shot);
+        Assert.Equal((540, 960), (home.Width, home.Height));
+        // The green header holds the white glyphs of "首页" and the nickname.
+        Assert.True(home.Count(0, 0, 540, 200, HeaderGreen) > 40_000);
+        Assert.True(home.Count(200, 20, 340, 90, White) > 300, "首页 is not drawn");
+        Assert.True(home.Count(140, 110, 400, 160, White) > 300, "the nickname is not drawn");
+        // The four tiles carry dark caption glyphs.
+        Assert.True(home.Count(36, 290, 256, 440, Ink) > 300, "the AR tile caption is not drawn");
+        Assert.True(home.Count(284, 480, 504, 630, Ink) > 300, "the map tile caption is not drawn");
+        // Kept beside the published content for a look by hand (out/ is not committed).
+        Directory.CreateDirectory(Path.Combine(XvfbRun.RepositoryRoot, "out"));
+        File.Copy(shot, Path.Combine(XvfbRun.RepositoryRoot, "out", "home-scene.png"), overwrite: true);
+    }
+}
