@@ -63,7 +63,7 @@ public sealed class HomePanelManager : Behaviour
             }
             else m_GiftPanel?.GetComponent<GiftPanel>()?.OpenPanel(true);
             float next = count + 1f;
-            if (await db.UpdateData(users, userId, new JsonObject { [LoginCountField] = next }))
+            if (await db.UpdateData(users, userId, new JsonObject { [LoginCountField] = (double)next }))
                 Log.Info("登录更新+1:::::" + next.ToString(CultureInfo.InvariantCulture));
         }
         catch (Exception ex)
