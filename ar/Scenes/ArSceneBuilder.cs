@@ -93,6 +93,8 @@ public static class ArSceneBuilder
         hubObject.AddComponent<MirrorPlaneController>().m_MirrorPlane = ArResources.MirrorPlane;
         new GameObject("AssetSceneControl").AddComponent<AssetSceneControl>();
 
+        ModelCameraRig.Build();
+
         var part = new GameObject("ARPartControl").AddComponent<ARPartControl>();
         part.m_ARCamera = arCamera;
         part.m_LearnCamera = arCamera;

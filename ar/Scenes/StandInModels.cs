@@ -1,3 +1,4 @@
+using Sivora.Ar.Models;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
@@ -13,6 +14,8 @@ public static class StandInModels
 {
     public const string GlobeKey = "TheShapeAndSizeOfTheEarth";
     public const string GlobeTexture = "globe/globe-physical.png";
+    /// <summary>Yaw, pitch and zoom of the camera rig while the globe shows: a little from above.</summary>
+    public static readonly Vector3 GlobePose = new(0f, 20f, 35f);
 
     public static void Register(PrefabRegistry prefabs, IContentSystem content)
     {
@@ -24,6 +27,10 @@ public static class StandInModels
     {
         var root = new GameObject(context.Key);
         root.Transform.SetParent(context.Parent, false);
+        root.AddComponent<AssetsContainerManager>().m_TitleStr = "地球的形状和大小";
+        var settings = root.AddComponent<AssetContol>();
+        settings.m_IsSetCameraInitPos = true;
+        settings.m_CameraInitPos = GlobePose;
         var globe = PrimitiveFactory.Create(PrimitiveType.Sphere);
         globe.Name = "Globe";
         globe.Transform.SetParent(root.Transform, false);

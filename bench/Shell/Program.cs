@@ -42,7 +42,9 @@ ShellServices.Current = new ShellServices { SignIn = new RecordingSocialSignIn()
 // A returning user: agreement read, sign-in cached, record with a grade (no picker, no dialog).
 Prefs.SetInt("ReadAgreement", 1);
 LoginCache.SaveLoginInfo("union-bench", "测试用户", "");
-CloudBaseManager.Ins.CloudBaseDataBaseManager.AddData("user", new System.Text.Json.Nodes.JsonObject { ["_id"] = "union-bench", ["grade"] = "初一" }).GetAwaiter().GetResult();
+// Off the engine's thread: its continuations would otherwise wait for a frame that never comes.
+Task.Run(() => CloudBaseManager.Ins.CloudBaseDataBaseManager.AddData("user", new System.Text.Json.Nodes.JsonObject { ["_id"] = "union-bench", ["grade"] = "初一" })).GetAwaiter().GetResult();
+Task.Run(() => CloudBaseManager.Ins.CloudBaseDataBaseManager.AddData("file", new System.Text.Json.Nodes.JsonObject { ["_id"] = "apk_info", ["version"] = runtime.Application.Version })).GetAwaiter().GetResult();
 ShellScenes.Register(runtime.Scenes);
 var wall = Stopwatch.StartNew();
 runtime.Scenes.LoadSceneNow("_0_Launch");

@@ -111,6 +111,7 @@ public sealed class DesktopHost : IDisposable
             Overlay?.Invoke(Text!);
             Rlgl.DrawRenderBatchActive();
             if (scriptShot is not null) Screenshot.Save(scriptShot);
+            foreach (string requested in ScreenCapture.TakeRequests()) Screenshot.Save(requested);
             bool done = MaybeTakeFinalScreenshot();
             Raylib.EndDrawing();
 

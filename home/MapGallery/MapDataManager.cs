@@ -19,7 +19,17 @@ public sealed class MapDataManager : Behaviour
     public Scrollbar? m_Scrollbar;
 
     /// <summary>Narration clips by map name ("mapUI/" + name); none where the clip is missing.</summary>
-    public static Func<string, AudioClip?> LoadClip { get; set; } = name => null;
+    public static Func<string, AudioClip?> LoadClip { get; set; } = NarrationClip;
+
+    /// <summary>The voice generator writes the maps' narration beside content/narration/maps.json.</summary>
+    public const string NarrationFolder = "narration/maps.voice/";
+
+    private static AudioClip? NarrationClip(string key)
+    {
+        string name = key.StartsWith("mapUI/", StringComparison.Ordinal) ? key["mapUI/".Length..] : key;
+        byte[]? bytes = Sivora.Engine.Hosting.Resources.LoadBytes(NarrationFolder + name + ".wav");
+        return bytes is null ? null : AudioClip.FromBytes(bytes, name, ".wav");
+    }
 
     protected override void Awake() => InitStatic();
 

@@ -6,7 +6,7 @@ using Sivora.Engine.UI.Events;
 namespace Sivora.LessonKit.Widgets;
 
 /// <summary>Pan and zoom of a UI picture inside an optional frame: drag, wheel and two-finger pinch.</summary>
-public sealed class ImageManipulator : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ImageManipulator : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public bool isPrecision;
     public float zoomSpeed = 0.1f;

@@ -16,10 +16,34 @@ public sealed class LessonScreenshotTests : IDisposable
     [SkippableTheory]
     [InlineData("EarthRotation")]
     [InlineData("SolarActivity")]
+    [InlineData("AdministrativeDivisionOfChina")]
+    [InlineData("LandformOfChina")]
+    [InlineData("TheYangtzeRiverOfChina")]
+    [InlineData("GeographicalLocationOfWesternEurope")]
+    [InlineData("WorldPoliticalMap")]
     [InlineData("StructureOfTheSun")]
     [InlineData("TellurionUpOfGraticules")]
     [InlineData("ApplicationOfWarpAndWeftMesh")]
     [InlineData("SolarRadiation")]
+    [InlineData("OyeMiYaKon")]
+    [InlineData("AntarcticDescendingWind")]
+    [InlineData("WorldBarometricBelt")]
+    [InlineData("LakeEffectSnow")]
+    [InlineData("WorldTopographicDistribution")]
+    [InlineData("TheOriginOfLakeBaikal")]
+    [InlineData("Magellan")]
+    [InlineData("SuezCannal")]
+    [InlineData("Eurasia")]
+    [InlineData("SolarSystem")]
+    [InlineData("EarthSpheres")]
+    [InlineData("WorldOceanCurrents")]
+    [InlineData("IndianOceanMonsoonCurrents")]
+    [InlineData("ValleyWind")]
+    [InlineData("SeaLandBreeze")]
+    [InlineData("KarstLandform")]
+    [InlineData("UrbanRuralWind")]
+    [InlineData("WindErosionLandform")]
+    [InlineData("StrataAndFossils")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
@@ -34,6 +58,25 @@ public sealed class LessonScreenshotTests : IDisposable
                 if (!lesson.At(x, y).Equals(empty.At(x, y))) differing++;
         int samples = (lesson.Width / 4) * (lesson.Height / 4);
         Assert.True(differing > samples / 50, $"{key}: only {differing} of {samples} samples differ from the empty stage");
+    }
+
+    /// <summary>Chapter models drawn side by side in turn: no two give the same picture.</summary>
+    [SkippableFact]
+    public void Each_chapter_model_draws_a_picture_of_its_own()
+    {
+        Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
+        Directory.CreateDirectory(folder);
+        string[] chapters = ["SolarSystem", "EarthSpheres", "WorldOceanCurrents", "IndianOceanMonsoonCurrents", "ValleyWind", "SeaLandBreeze", "KarstLandform", "UrbanRuralWind", "WindErosionLandform", "StrataAndFossils"];
+        var pictures = chapters.Select(Shoot).ToList();
+        for (int a = 0; a < pictures.Count; a++)
+            for (int b = a + 1; b < pictures.Count; b++)
+            {
+                int differing = 0, samples = 0;
+                for (int y = 0; y < pictures[a].Height; y += 8)
+                    for (int x = 0; x < pictures[a].Width; x += 8, samples++)
+                        if (!pictures[a].At(x, y).Equals(pictures[b].At(x, y))) differing++;
+                Assert.True(differing > samples / 20, $"{chapters[a]} and {chapters[b]} look alike ({differing} of {samples} samples differ)");
+            }
     }
 
     private Picture Shoot(string key)

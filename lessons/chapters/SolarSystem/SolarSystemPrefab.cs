@@ -1,0 +1,210 @@
+using CelestialMechanics;
+using Sivora.Ar.Models;
+using Sivora.Engine.Core;
+using Sivora.Engine.Effects;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+using UiText = Sivora.Engine.UI.Text;
+using TextAnchor = Sivora.Engine.UI.TextAnchor;
+
+namespace Sivora.Lessons.Chapters.SolarSystem;
+
+/// <summary>
+/// The solar system: the sun and the eight planets on their orbits, planet sizes in the planet table's
+/// proportions (the sun and the orbits are compressed to fit one view), Saturn's rings, a comet; tapping a
+/// body shows it alone with its facts.
+/// </summary>
+[LessonPrefab(Key)]
+public sealed class SolarSystemPrefab : IPrefabBuilder
+{
+    public const string Key = "SolarSystem";
+    public const string Title = "太阳系";
+
+    /// <summary>One body: table key, shown diameter, shown orbit radius, orbit period (s), day (s), axial tilt, colour.</summary>
+    public sealed record Body(string Key, float Diameter, float OrbitRadius, double Period, double Day, float Tilt, Color Colour);
+
+    /// <summary>Earth's shown diameter; the other planets follow the table's radii.</summary>
+    public const float EarthDiameter = 0.1f;
+    /// <summary>Seconds of one Earth year on screen.</summary>
+    public const double EarthYearSeconds = 8;
+
+    public static readonly IReadOnlyList<Body> Planets =
+    [
+        Planet("Mercury", 2439.70f, 1.3f, 0.24, 58.79, 0.03f, new Color(0.62f, 0.58f, 0.55f)),
+        Planet("Venus", 6051.80f, 1.6f, 0.62, -243.69, 177.4f, new Color(0.93f, 0.8f, 0.55f)),
+        Planet("Earth", 6378.14f, 1.95f, 1.00, 1.00, 23.44f, new Color(0.2f, 0.45f, 0.95f)),
+        Planet("Mars", 3396.20f, 2.3f, 1.88, 1.03, 25.19f, new Color(0.8f, 0.35f, 0.2f)),
+        Planet("Jupiter", 71492.00f, 3.4f, 11.86, 0.42, 3.13f, new Color(0.85f, 0.7f, 0.52f)),
+        Planet("Saturn", 60268.00f, 4.9f, 29.46, 0.45, 26.73f, new Color(0.9f, 0.8f, 0.55f)),
+        Planet("Uranus", 25559.00f, 6.2f, 84.01, -0.72, 97.77f, new Color(0.6f, 0.85f, 0.9f)),
+        Planet("Neptune", 24764.00f, 7.2f, 164.79, 0.67, 28.32f, new Color(0.25f, 0.4f, 0.9f)),
+    ];
+
+    /// <summary>The sun, shown far smaller than its 109 Earth diameters so the inner planets stay in view.</summary>
+    public const float SunDiameter = 1.6f;
+    public static readonly Color SunColour = new(1f, 0.78f, 0.25f);
+    public static readonly Color SunGlow = new(1f, 0.55f, 0.1f);
+    public const float RingInner = 1.24f;
+    public const float RingOuter = 2.27f;
+    public static readonly Color RingColour = new(0.88f, 0.8f, 0.6f, 0.85f);
+    public static readonly Color OrbitLineColour = new(0.55f, 0.7f, 1f, 0.6f);
+    public const float OrbitLineWidth = 0.02f;
+    public const float SunLightValue = 2f;
+    /// <summary>Start angle between neighbouring planets (radians), so they do not start in one line.</summary>
+    public const double StartAnomaly = 2.4;
+    /// <summary>Planets drawn with latitude bands.</summary>
+    public static readonly IReadOnlySet<string> GiantPlanets = new HashSet<string> { "Jupiter", "Saturn", "Uranus", "Neptune" };
+
+    /// <summary>Camera on the whole system: yaw, pitch, zoom, then distance.</summary>
+    public static readonly Vector3 ViewPose = new(0f, 30f, 40f);
+    public const float ViewDistance = -24f;
+    /// <summary>Size and place of a single body in its own view.</summary>
+    public const float SoloDiameter = 2.2f;
+
+    private static Body Planet(string key, float radiusKm, float orbit, double years, double days, float tilt, Color colour) =>
+        new(key, EarthDiameter * radiusKm / 6378.14f, orbit, years * EarthYearSeconds, days * 0.5, tilt, colour);
+
+    public GameObject Build(PrefabContext context)
+    {
+        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        using (EngineRuntime.Current!.BeginBuild())
+        {
+            var framework = root.AddComponent<AssetsContainerManager>();
+            framework.m_TitleStr = Title;
+            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets1_1;
+            var settings = root.AddComponent<AssetContol>();
+            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
+            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            settings.m_IsPlayBGAudio = true;
+            settings.m_BGAudioType = AssetContol.BGAudioEnum.地球外;
+            root.AddComponent<Asset1_1VoiceManager>();
+
+            var container = root.AddComponent<SolarSystemSoloPlanetContainer>();
+            var system = ScenePieces.Child("SolarSystemContainer", root.Transform);
+            var templates = ScenePieces.Child("SoloTemplates", root.Transform);
+            templates.SetActive(false);
+            container.m_SolarSystemContainer = system;
+            container.m_TouchPlanetContainer = ScenePieces.Child("TouchPlanetContainer", root.Transform).Transform;
+
+            container.m_SunLight = BuildSun(system.Transform, templates.Transform);
+            foreach (var body in Planets) BuildPlanet(system.Transform, templates.Transform, body);
+            BuildComet(system.Transform);
+            BuildInterface(root.Transform, container);
+        }
+        return root;
+    }
+
+    private static Light BuildSun(Transform system, Transform templates)
+    {
+        var sun = Sphere("Sun", system, SunDiameter, SunColour);
+        sun.GetComponent<MeshRenderer>()!.Material.SetColor(Material.EmissionColorProperty, SunGlow);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Range = 40f;
+        light.Intensity = SunLightValue;
+        var solo = Sphere("Sun", templates, SoloDiameter, SunColour);
+        solo.GetComponent<MeshRenderer>()!.Material.SetColor(Material.EmissionColorProperty, SunGlow);
+        ScenePieces.Child("Light", solo.Transform).AddComponent<Light>().Type = LightType.Point;
+        Tap(sun, solo);
+        return light;
+    }
+
+    private static void BuildPlanet(Transform system, Transform templates, Body body)
+    {
+        var orbitObject = ScenePieces.Child(body.Key + " Orbit", system);
+        var orbit = orbitObject.AddComponent<CelestialOrbit>();
+        orbit.periapsis = body.OrbitRadius;
+        orbit.eccentricity = 0;
+        orbit.period = body.Period;
+        orbit.meanAnomaly = StartAnomaly * Planets.ToList().IndexOf(body);
+        var line = orbitObject.AddComponent<LineRenderer>();
+        line.StartWidth = line.EndWidth = OrbitLineWidth;
+        line.StartColor = line.EndColor = OrbitLineColour;
+        orbitObject.AddComponent<CelestialOrbitPath>().segments = 96;
+
+        var globe = Sphere(body.Key, orbitObject.Transform, body.Diameter, body.Colour);
+        var spin = globe.AddComponent<CelestialRotation>();
+        spin.declination = body.Tilt;
+        spin.period = Math.Abs(body.Day);
+        if (body.Key == "Saturn") Rings(orbitObject.Transform, body.Diameter * 0.5f, body.Tilt);
+
+        var solo = Sphere(body.Key, templates, SoloDiameter, body.Colour);
+        if (body.Key == "Saturn") Rings(solo.Transform, 0.5f, body.Tilt);
+        Tap(globe, solo);
+    }
+
+    private static void Rings(Transform parent, float planetRadius, float tilt)
+    {
+        var ring = ScenePieces.Child("Rings", parent);
+        ring.Transform.LocalRotation = Quaternion.Euler(tilt, 0f, 0f);
+        ring.AddComponent<MeshFilter>().SharedMesh = CelestialRings.GenerateRingMesh(planetRadius * RingInner, planetRadius * RingOuter, 72);
+        ring.AddComponent<MeshRenderer>().Material = new Material { Color = RingColour, RenderQueue = Material.TransparentQueue };
+    }
+
+    private static void BuildComet(Transform system)
+    {
+        var comet = ScenePieces.Child("Halley", system);
+        var orbit = comet.AddComponent<CelestialOrbit>();
+        orbit.periapsis = 0.9;
+        orbit.eccentricity = 0.78;
+        orbit.argument = 111f;
+        orbit.inclination = 18f;
+        orbit.period = 76 * EarthYearSeconds / 4;
+        var line = comet.AddComponent<LineRenderer>();
+        line.StartWidth = line.EndWidth = OrbitLineWidth * 0.6f;
+        line.StartColor = line.EndColor = new Color(0.7f, 0.95f, 1f, 0.4f);
+        comet.AddComponent<CelestialOrbitPath>().segments = 120;
+        Sphere("Head", comet.Transform, 0.06f, new Color(0.85f, 1f, 1f));
+    }
+
+    private static void BuildInterface(Transform root, SolarSystemSoloPlanetContainer container)
+    {
+        var canvas = ScenePieces.Canvas("SolarSystem UI", root);
+        var info = UiBuilder.Create("Others", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(240f, 330f));
+        info.Add<Image>().Color = ScenePieces.MenuBackground;
+        string[] labels = ["名称", "赤道半径", "距日距离", "自转周期", "公转周期", "卫星数", "自转方向"];
+        var texts = new UiText[labels.Length];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            var row = UiBuilder.Create(labels[i], info, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -30f - i * 42f), new Vector2(-16f, 38f));
+            var caption = ScenePieces.TextIn(row, labels[i] + "：", Color.White, 18);
+            caption.Alignment = TextAnchor.MiddleLeft;
+            texts[i] = UiBuilder.Stretch("Value", row).Add<UiText>();
+            texts[i].FontSize = 18;
+            texts[i].Color = ScenePieces.CheckColour;
+            texts[i].Alignment = TextAnchor.MiddleRight;
+        }
+        container.Pt = new SolarSystemSoloPlanetContainer.PlanetsText
+        {
+            NameText = texts[0], DiameterText = texts[1], SunDisText = texts[2], RotationText = texts[3],
+            RevolutionText = texts[4], StatelliteCountText = texts[5], OtherText = texts[6],
+        };
+        var (back, _) = ScenePieces.Button("BackToSystem", "返回太阳系", info, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(180f, 44f));
+        back.OnClick.AddListener(container.ShowSolarSystem);
+        container.m_Others = info.GameObject;
+        info.GameObject.SetActive(false);
+    }
+
+    private static GameObject Sphere(string name, Transform parent, float diameter, Color colour)
+    {
+        var sphere = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+        sphere.Name = name;
+        sphere.Transform.SetParent(parent, false);
+        sphere.Transform.LocalScale = Vector3.One * diameter;
+        var material = sphere.GetComponent<MeshRenderer>()!.Material;
+        material.Color = Color.White;
+        material.MainTexture = PlanetTextures.Surface(colour, GiantPlanets.Contains(name) ? 1f : 0f, name.Aggregate(17, (h, c) => unchecked(h * 31 + c)));
+        return sphere;
+    }
+
+    private static void Tap(GameObject body, GameObject solo)
+    {
+        var tap = body.AddComponent<SolarSystemClickedPlantEvent>();
+        tap.m_PlanetObj = solo;
+        tap.m_LightValue = SunLightValue;
+    }
+}

@@ -1,0 +1,141 @@
+using Sivora.Ar.Models;
+using Sivora.Ar.Panels;
+using Sivora.Engine.Core;
+using Sivora.Engine.Effects;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.Lessons.Chapters.Common;
+using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+
+namespace Sivora.Lessons.Chapters.WorldOceanCurrents;
+
+/// <summary>
+/// The world pattern of ocean currents: a globe with the main surface currents along their real paths (warm
+/// red, cold blue), the pressure belts at their latitudes and the prevailing wind belts between them.
+/// </summary>
+[LessonPrefab(Key)]
+public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
+{
+    public const string Key = "WorldOceanCurrents";
+    public const string Title = "世界洋流分布";
+
+    public const float Radius = 0.32f;
+    public const float CurrentLift = 0.006f;
+    public const float CurrentThickness = 0.0035f;
+    public const float BeltThickness = 0.004f;
+    public const float WindLift = 0.03f;
+    public static readonly Color Warm = new(0.95f, 0.15f, 0.12f);
+    public static readonly Color Cold = new(0.15f, 0.45f, 1f);
+    public static readonly Color LowPressure = new(0.95f, 0.35f, 0.3f);
+    public static readonly Color HighPressure = new(0.35f, 0.55f, 0.95f);
+    public static readonly Color Wind = new(1f, 1f, 1f);
+    public static readonly Vector3 ViewPose = new(30f, 10f, 40f);
+    public const float ViewDistance = -1.9f;
+
+    /// <summary>Pressure belts: latitude, name, low (true) or high.</summary>
+    public static readonly IReadOnlyList<(double Lat, string Name, bool Low)> PressureBelts =
+    [
+        (0, "赤道低气压带", true), (30, "副热带高气压带", false), (-30, "副热带高气压带", false),
+        (60, "副极地低气压带", true), (-60, "副极地低气压带", true), (85, "极地高气压带", false), (-85, "极地高气压带", false),
+    ];
+
+    /// <summary>Wind belts: from and to latitude of one arrow, its name; arrows repeat around the globe.</summary>
+    public static readonly IReadOnlyList<(double FromLat, double ToLat, double Drift, string Name)> WindBelts =
+    [
+        (25, 5, -15, "东北信风带"), (-25, -5, -15, "东南信风带"),
+        (35, 55, 18, "盛行西风带"), (-35, -55, 18, "盛行西风带"),
+        (80, 65, -15, "极地东风带"), (-80, -65, -15, "极地东风带"),
+    ];
+    public const int WindArrowsPerBelt = 8;
+
+    public GameObject Build(PrefabContext context)
+    {
+        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        using (EngineRuntime.Current!.BeginBuild())
+        {
+            var framework = root.AddComponent<AssetsContainerManager>();
+            framework.m_TitleStr = Title;
+            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets3_2_1;
+            var settings = root.AddComponent<AssetContol>();
+            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
+            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            var panel = root.AddComponent<Asset3_2_1MenuPanel>();
+
+            var globe = ScenePieces.Globe("Earth", root.Transform, Radius);
+            var arrows = ScenePieces.Child("Arrows", root.Transform);
+            panel.m_EarthArrowObjs.yangliuObj = BuildCurrents(arrows.Transform);
+            panel.m_EarthArrowObjs.yadaiObj = BuildPressureBelts(arrows.Transform);
+            panel.m_EarthArrowObjs.fengdaiObj = BuildWindBelts(arrows.Transform);
+            panel.m_EarthArrowObjs.yadaiObj.SetActive(false);
+            panel.m_EarthArrowObjs.fengdaiObj.SetActive(false);
+            _ = globe;
+            BuildInterface(root.Transform, panel);
+        }
+        return root;
+    }
+
+    private static GameObject BuildCurrents(Transform parent)
+    {
+        var currents = ScenePieces.Child("洋流", parent);
+        foreach (var current in OceanCurrentPaths.All)
+            ChapterArrows.OnGlobe(current.Name, currents.Transform, current.Path, Radius, CurrentLift, CurrentThickness, current.Warm ? Warm : Cold);
+        return currents;
+    }
+
+    private static GameObject BuildPressureBelts(Transform parent)
+    {
+        var belts = ScenePieces.Child("气压带", parent);
+        foreach (var (lat, name, low) in PressureBelts)
+        {
+            var belt = ScenePieces.Parallel(name, belts.Transform, lat, Radius + CurrentLift, BeltThickness * 2f, low ? LowPressure : HighPressure);
+            var outline = belt.AddComponent<Outline>();
+            outline.Enabled = false;
+            belt.AddComponent<OutLineAnim>().m_Outlineable = outline;
+        }
+        return belts;
+    }
+
+    private static GameObject BuildWindBelts(Transform parent)
+    {
+        var winds = ScenePieces.Child("风带", parent);
+        foreach (var (from, to, drift, name) in WindBelts)
+        {
+            var belt = ScenePieces.Child(name, winds.Transform);
+            for (int i = 0; i < WindArrowsPerBelt; i++)
+            {
+                double lon = i * 360.0 / WindArrowsPerBelt;
+                ChapterArrows.OnGlobe(name + i, belt.Transform, [(from, lon), (to, lon + drift)], Radius, WindLift, BeltThickness, Wind);
+            }
+        }
+        return winds;
+    }
+
+    private static void BuildInterface(Transform root, Asset3_2_1MenuPanel panel)
+    {
+        var canvas = ScenePieces.Canvas("WorldOceanCurrents UI", root);
+        var toggles = ScenePieces.TogglePanel("ArrowToggles", canvas.Transform, 3, new Vector2(0f, 1f), new Vector2(100f, -130f));
+        panel.m_TogglePanels.fengdaiToggle = ScenePieces.Toggle("FengdaiToggle", "风带", toggles, null).Toggle;
+        panel.m_TogglePanels.yadaiToggle = ScenePieces.Toggle("YadaiToggle", "气压带", toggles, null).Toggle;
+        var currents = ScenePieces.Toggle("YangliuToggle", "洋流", toggles, null).Toggle;
+        currents.SetIsOnWithoutNotify(true);
+        panel.m_TogglePanels.yangliuToggle = currents;
+        var (narrate, _) = ScenePieces.Button("世界洋流模式_Btn", "世界洋流模式", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(220f, 50f));
+        var voice = narrate.GameObject.AddComponent<AssetsVoiceEvent>();
+        voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
+        voice.m_VoiceTextStr = "世界洋流模式";
+        BuildLegend(canvas.Transform);
+    }
+
+    private static void BuildLegend(Transform canvas)
+    {
+        var legend = UiBuilder.Create("Legend", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-80f, -60f), new Vector2(140f, 80f));
+        legend.Add<Image>().Color = ScenePieces.MenuBackground;
+        var warm = UiBuilder.Create("暖流", legend, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -22f), new Vector2(-10f, 34f));
+        ScenePieces.TextIn(warm, "━ 暖流", Warm, 20);
+        var cold = UiBuilder.Create("寒流", legend, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -58f), new Vector2(-10f, 34f));
+        ScenePieces.TextIn(cold, "━ 寒流", Cold, 20);
+    }
+}

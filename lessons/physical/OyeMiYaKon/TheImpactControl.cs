@@ -1,0 +1,30 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+
+namespace Orvane.OyeMiYaKon;
+
+/// <summary>Topic 影响: the legend on how the cold shapes local life.</summary>
+public sealed class TheImpactControl : TopicControl
+{
+    public const string Narration = "气候对当地生活的影响";
+
+    public GameObject? m_LegengObj;
+
+    protected override EnumManage.TheMenuEnum OwnTopic => EnumManage.TheMenuEnum.影响;
+
+    protected override void ShowOwn(bool show) => m_LegengObj?.SetActive(show);
+
+    protected override void TurnOn()
+    {
+        ShowOwn(true);
+        Narrate.Play(Narration);
+        MoveCamera();
+    }
+
+    protected override void TurnOff()
+    {
+        ShowOwn(false);
+        MoveCameraHome(Vector3.Zero);
+        Narrate.Stop();
+    }
+}

@@ -1,0 +1,19 @@
+using Sivora.Engine.Core;
+using Sivora.LessonKit.CameraRig;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+
+namespace Orvane.WorldBarometricBelt;
+
+/// <summary>The lesson's prefab under its catalogue key; it brings the framework pieces the scene does not already have.</summary>
+[LessonPrefab(Key)]
+public sealed class WorldBarometricBeltPrefab : IPrefabBuilder
+{
+    public const string Key = "WorldBarometricBelt";
+
+    public GameObject Build(PrefabContext context)
+    {
+        bool sceneHasRig = CameraInteractionControl.Ins != null;
+        return WorldBarometricBeltScene.Build(context.Parent, withFramework: !sceneHasRig).Root;
+    }
+}

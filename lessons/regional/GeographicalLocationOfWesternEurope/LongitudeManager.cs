@@ -1,0 +1,8 @@
+using Sivora.Lessons.Common.Flicker;
+
+namespace Orvane.GeographicalLocationOfWesternEurope;
+
+/// <summary>Starts or stops the key parallels' flicker together.</summary>
+public sealed class LongitudeManager : FlickerGroup<LatitudeAndLongitudeFlicker>
+{
+}

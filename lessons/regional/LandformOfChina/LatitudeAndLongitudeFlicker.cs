@@ -1,0 +1,13 @@
+using Sivora.Engine.Mathematics;
+using Sivora.Lessons.Common.Flicker;
+
+namespace Orvane.LandformOfChina;
+
+/// <summary>A staircase boundary flickering on its material's emission; a reset makes it white.</summary>
+public sealed class LatitudeAndLongitudeFlicker : ColourFlicker
+{
+    protected override FlickerTarget Target => FlickerTarget.MaterialEmission;
+    protected override Color? StopColour => White;
+
+    public bool isFlicker { set => IsFlicker = value; }
+}

@@ -1,0 +1,211 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.Engine.UI.Controls;
+using Sivora.Geo;
+using Sivora.Geo.Data;
+using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+using UiText = Sivora.Engine.UI.Text;
+
+namespace Pallix.SuezCannal;
+
+/// <summary>
+/// The Suez Canal: a globe with the canal between Port Said and Suez and the London–Mumbai routes round Africa
+/// and through the canal; a relief model of the isthmus with the canal, Lake Timsah and the Bitter Lakes;
+/// a strip of pictures that enlarge.
+/// </summary>
+[LessonPrefab(Key)]
+public sealed class SuezCannalScene : IPrefabBuilder
+{
+    public const string Key = "SuezCannal";
+    public const string Folder = "lessons/regional/SuezCannal";
+    public const string LandFile = "content/geo/source/land-50m.json";
+
+    public const float GlobeRadius = 10f;
+    /// <summary>Turns the globe so that the views' fixed yaws face their places: yaw 240 looks at 30°E.</summary>
+    public const float GlobeYaw = -90f;
+    public const float RouteLift = 0.05f;
+
+    public const string LocationTopic = "苏伊士运河的位置";
+    public const string ModelTopic = "苏伊士运河模型";
+    public const string CloseTopic = "运河近景";
+    public const string OldRouteTopic = "绕好望角的旧航线";
+    public const string NewRouteTopic = "经苏伊士运河的新航线";
+    public const string CloseButtonName = "Close Picture";
+
+    /// <summary>The isthmus model's box (lat/long) and its size in the scene.</summary>
+    public static readonly SuezPictures.Box ModelBox = new(29.7, 31.6, 31.7, 33.0);
+    public const int ModelColumns = 104;
+    public const int ModelRows = 152;
+    public const float ModelUnitsPerDegreeLatitude = 8f;
+    /// <summary>Turns the model so north points away from the model view's yaw (240°): the Mediterranean at the top.</summary>
+    public const float ModelYaw = 240f;
+    public const float LandHeight = 0.35f;
+    public const float SeaDepth = -0.15f;
+    public const double CanalHalfWidthKm = 1.2;
+    public static readonly (GeoPoint Centre, double RadiusKm, string Name)[] Lakes =
+    [
+        (new GeoPoint(30.56, 32.30), 2.5, "提姆萨赫湖"),
+        (new GeoPoint(30.33, 32.38), 8.0, "大苦湖"),
+        (new GeoPoint(30.20, 32.50), 4.0, "小苦湖"),
+    ];
+
+    public static readonly Color CanalColour = new(0.95f, 0.25f, 0.2f, 1f);
+    public static readonly Color OldRouteColour = new(1f, 0.35f, 0.25f, 1f);
+    public static readonly Color NewRouteColour = new(0.25f, 0.95f, 0.45f, 1f);
+    public static readonly Color Sand = new(0.86f, 0.76f, 0.52f, 1f);
+    public static readonly Color Water = new(0.18f, 0.45f, 0.8f, 1f);
+    public static readonly Vector2 WidePictureSize = new(520f, 520f);
+    public static readonly Vector2 StripPictureSize = new(120f, 120f);
+
+    public GameObject Build(PrefabContext context)
+    {
+        var root = ScenePieces.Root(Key, context.Parent);
+        ScenePieces.Narration(root.Transform, Folder);
+        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(-0.4f, -0.5f, 0.8f));
+        var objs = ScenePieces.Child("Objs", root.Transform);
+        objs.AddComponent<SuezCannal_Objs>();
+
+        // Globe with the canal and both routes
+        var earth = ScenePieces.Child("Earth", objs.Transform);
+        earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
+        var globe = ScenePieces.Globe("Globe", earth.Transform, GlobeRadius);
+        ScenePieces.Tube("苏伊士运河", earth.Transform, OnGlobe(SuezRoutes.Canal, 0.05), 0.05f, false, CanalColour);
+        ScenePieces.Label("苏伊士运河 标注", "苏伊士运河", earth.Transform, ScenePieces.At(30.6, 32.4, GlobeRadius * 1.06f), 0.45f, Color.White);
+        var oldRoute = ScenePieces.Tube("旧航线", earth.Transform, OnGlobe(SuezRoutes.OldRoute, 1.0), 0.06f, false, OldRouteColour);
+        ScenePieces.Label("旧航线 标注", $"绕好望角：约{Thousands(SuezRoutes.LengthKm(SuezRoutes.OldRoute))}千米", oldRoute.Transform, ScenePieces.At(-20, 5, GlobeRadius * 1.08f), 0.5f, OldRouteColour);
+        oldRoute.SetActive(false);
+        var newRoute = ScenePieces.Tube("新航线", earth.Transform, OnGlobe(SuezRoutes.NewRoute, 1.0), 0.06f, false, NewRouteColour);
+        ScenePieces.Label("新航线 标注", $"经苏伊士运河：约{Thousands(SuezRoutes.LengthKm(SuezRoutes.NewRoute))}千米", newRoute.Transform, ScenePieces.At(36, 18, GlobeRadius * 1.08f), 0.5f, NewRouteColour);
+        newRoute.SetActive(false);
+        foreach (var (name, place) in new[] { ("伦敦", SuezRoutes.London), ("孟买", SuezRoutes.Mumbai), ("好望角", new GeoPoint(-34.36, 18.47)) })
+            ScenePieces.Label(name, name, earth.Transform, SphereFrame.ToSphere(place, GlobeRadius * 1.04f), 0.4f, Color.White);
+
+        // The isthmus model
+        var model = BuildModel(objs.Transform);
+        model.SetActive(false);
+
+        // Menu
+        var menu = ScenePieces.Child("Lesson", root.Transform).AddComponent<SuezCannal_MenuUi>();
+        menu.GameObject.AddComponent<SuezOpeningView>().m_Menu = menu;
+        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 40f));
+        var group = ScenePieces.Group(toggles);
+        var location = Topic(LocationTopic, "运河位置", toggles, group, menu, menu.OnPosToggle);
+        var modelToggle = Topic(ModelTopic, "运河模型", toggles, group, menu, menu.OnModel);
+        var oldToggle = Topic(OldRouteTopic, "旧航线", toggles, group, menu, menu.OnOldLine);
+        var newToggle = Topic(NewRouteTopic, "新航线", toggles, group, menu, menu.OnNewLine);
+        // The close view is offered only over the model.
+        var closeRow = ScenePieces.TogglePanel("Model Menu", canvas.Transform, 1, new Vector2(0f, 0.5f), new Vector2(100f, -150f));
+        var closeToggle = Topic(CloseTopic, "运河近景", closeRow, null, menu, menu.OnModel_2);
+        closeRow.Parent!.GameObject.SetActive(false);
+
+        modelToggle.OnValueChanged.AddListener(on =>
+        {
+            if (!on) closeToggle.IsOn = false;
+            model.SetActive(on);
+            earth.SetActive(!on);
+            closeRow.Parent!.GameObject.SetActive(on);
+        });
+        oldToggle.OnValueChanged.AddListener(oldRoute.SetActive);
+        newToggle.OnValueChanged.AddListener(newRoute.SetActive);
+        _ = location;
+
+        BuildPictures(canvas, globe.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture as Texture2D);
+        return root;
+    }
+
+    private static Toggle Topic(string trigger, string text, RectTransform parent, ToggleGroup? group, SuezCannal_MenuUi menu, Action<bool> view)
+    {
+        var (toggle, label) = ScenePieces.Toggle(trigger, text, parent, group);
+        toggle.OnValueChanged.AddListener(view);
+        toggle.OnValueChanged.AddListener(on => { if (on) menu.AudioTextPlay(trigger); else menu.AudioTextStop(); });
+        toggle.OnValueChanged.AddListener(on => { if (on) menu.ChangeTextColorWhite(label); else menu.ChangeTextColorBlack(label); });
+        return toggle;
+    }
+
+    private static Vector3[] OnGlobe(IReadOnlyList<GeoPoint> line, double degrees) =>
+        SuezRoutes.Densify(line, degrees).Select(p => SphereFrame.ToSphere(p, GlobeRadius + RouteLift)).ToArray();
+
+    private static string Thousands(double km) => (Math.Round(km / 100) * 100).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Relief of the isthmus from the coastlines: land raised, the canal and its lakes cut as water.</summary>
+    private static GameObject BuildModel(Transform parent)
+    {
+        var model = ScenePieces.Child("运河模型", parent);
+        model.Transform.LocalRotation = Quaternion.Euler(0f, ModelYaw, 0f);
+        var box = ModelBox;
+        float depth = (float)(box.North - box.South) * ModelUnitsPerDegreeLatitude;
+        float width = (float)((box.East - box.West) * Math.Cos((box.North + box.South) / 2 * Math.PI / 180)) * ModelUnitsPerDegreeLatitude;
+        var land = LoadLand();
+        var mask = LandMask.Rasterise(land, box.South, box.North, box.West, box.East, ModelColumns + 1, ModelRows + 1);
+        var canal = SuezRoutes.Densify(SuezRoutes.Canal, 0.01);
+        var terrain = TerrainGrid.Build(ModelColumns, ModelRows, width, depth, (u, v) =>
+        {
+            int c = (int)Math.Round(u * ModelColumns), r = (int)Math.Round(v * ModelRows);
+            if (!mask[r, c]) return SeaDepth;
+            var place = new GeoPoint(box.South + (box.North - box.South) * v, box.West + (box.East - box.West) * u);
+            if (canal.Any(p => GreatCircle.DistanceKm(p, place) < CanalHalfWidthKm)) return SeaDepth;
+            if (Lakes.Any(l => GreatCircle.DistanceKm(l.Centre, place) < l.RadiusKm)) return SeaDepth;
+            return LandHeight;
+        }, y => y > 0f ? Sand : Water, "Isthmus of Suez");
+        var relief = ScenePieces.Child("Relief", model.Transform);
+        relief.AddComponent<MeshFilter>().SharedMesh = terrain;
+        relief.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Isthmus", Color = Color.White };
+
+        Vector3 At(GeoPoint p, float height) => new(
+            (float)((p.Longitude - box.West) / (box.East - box.West) - 0.5) * width, height,
+            (float)((p.Latitude - box.South) / (box.North - box.South) - 0.5) * depth);
+        foreach (var (name, place) in new[] { ("塞得港", SuezRoutes.PortSaid), ("伊斯梅利亚", new GeoPoint(30.6, 32.27)), ("苏伊士", SuezRoutes.Suez) })
+            ScenePieces.Label(name, name, model.Transform, At(place, 1.2f) + new Vector3(-1.4f, 0f, 0f), 0.55f, Color.White);
+        foreach (var (centre, _, name) in Lakes.Skip(1))
+            ScenePieces.Label(name, name, model.Transform, At(centre, 1.0f) + new Vector3(1.3f, 0f, 0f), 0.45f, Color.White);
+        ScenePieces.Label("地中海", "地中海", model.Transform, At(new GeoPoint(31.5, 32.0), 0.8f), 0.7f, Color.White);
+        ScenePieces.Label("苏伊士湾", "苏伊士湾（红海）", model.Transform, At(new GeoPoint(29.75, 32.7), 0.8f), 0.55f, Color.White);
+        ScenePieces.Label("非洲", "非洲", model.Transform, At(new GeoPoint(30.4, 31.9), 1.2f), 0.8f, Color.White);
+        ScenePieces.Label("亚洲", "亚洲（西奈半岛）", model.Transform, At(new GeoPoint(30.6, 32.8), 1.2f), 0.6f, Color.White);
+        return model;
+    }
+
+    private static TopoJsonLayer LoadLand()
+    {
+        var folder = LessonFiles.Folder("content/geo/source");
+        string path = folder is null ? LandFile : Path.Combine(folder, Path.GetFileName(LandFile));
+        try { return TopoJsonReader.ReadFile(path, "land"); }
+        catch (Exception ex) when (ex is IOException or System.Text.Json.JsonException or InvalidDataException or KeyNotFoundException)
+        {
+            Log.Warning($"Suez canal model: coastlines {path} not read ({ex.Message}); the isthmus is drawn as sea");
+            return TopoJsonLayer.Empty;
+        }
+    }
+
+    private static void BuildPictures(Canvas canvas, Texture2D? globe)
+    {
+        var strip = UiBuilder.Create("Pictures", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var pictures = strip.Add<SuezCannal_BtnImage>();
+        pictures.m_ImagerSize = WidePictureSize;
+        var textures = new[]
+        {
+            SuezPictures.Crop(globe, new SuezPictures.Box(20, 40, 22, 42), 256, "运河位置", (SuezRoutes.Canal, CanalColour)),
+            SuezPictures.Crop(globe, new SuezPictures.Box(-45, 60, -25, 80), 512, "新旧航线", (SuezRoutes.OldRoute, OldRouteColour), (SuezRoutes.NewRoute, NewRouteColour)),
+            SuezPictures.Crop(globe, new SuezPictures.Box(29.5, 31.7, 31.5, 33.7), 256, "运河全貌", (SuezRoutes.Canal, CanalColour)),
+        };
+        for (int i = 0; i < textures.Length; i++)
+        {
+            var rect = UiBuilder.Create($"Image ({i})", strip, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-140f + 140f * i, -330f), StripPictureSize);
+            rect.Add<RawImage>().Texture = textures[i];
+            var button = rect.Add<Button>();
+            pictures.m_BtnList.Add(new SuezCannal_BtnImage.BtnItem { Btn = button });
+        }
+        var (close, _) = ScenePieces.Button(CloseButtonName, "关闭", canvas.Transform, new Vector2(1f, 1f), new Vector2(-70f, -420f), new Vector2(110f, 52f));
+        close.GameObject.SetActive(false);
+        foreach (var item in pictures.m_BtnList) item.Btn!.OnClick.AddListener(() => close.GameObject.SetActive(true));
+        close.OnClick.AddListener(pictures.CloseBtn);
+        close.OnClick.AddListener(() => close.GameObject.SetActive(false));
+    }
+}
