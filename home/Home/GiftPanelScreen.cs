@@ -21,9 +21,17 @@ public static class GiftPanelScreen
 
     private static readonly Color Lid = new(0.98f, 0.78f, 0.2f);
 
+    /// <summary>Overlays leave the header (the user's name and picture) in view.</summary>
+    public static void BelowHeader(RectTransform overlay, float header = 200f)
+    {
+        overlay.SizeDelta = new Vector2(0f, -header);
+        overlay.AnchoredPosition = new Vector2(0f, -header / 2f);
+    }
+
     public static GiftPanel Build(Transform parent)
     {
         var playVideo = UiBuilder.Stretch("PlayVideoPanel", parent);
+        BelowHeader(playVideo);
         playVideo.Add<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         var sheet = UiBuilder.At("Sheet", playVideo, new Vector2(0.5f, 0.5f), new Vector2(440f, 300f));
         sheet.Add<Image>().Color = HomeWidgets.Card;
@@ -36,6 +44,7 @@ public static class GiftPanelScreen
 
         var group = ShellUi.Group("GiftPanel", parent, shown: false);
         var root = (RectTransform)group.Transform;
+        BelowHeader(root);
         root.Add<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
         var gift = root.Add<GiftPanel>();
         gift.m_CanvasGroup = group;

@@ -14,6 +14,7 @@ public static class NoticePopScreen
     {
         var group = ShellUi.Group("CallBoardPopPanel", parent, shown: false);
         var root = (RectTransform)group.Transform;
+        Home.GiftPanelScreen.BelowHeader(root);
         root.Add<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
         var pop = root.Add<CallBoard_PopPanel>();
         pop.m_CanvasGroup = group;
