@@ -59,6 +59,7 @@ public sealed class DesktopHost : IDisposable
         // Escape is the app's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         runtime.Screen.Resized += (w, h) => Raylib.SetWindowSize(w, h);
+        Sivora.Engine.Hosting.Clipboard.Install(() => Raylib.GetClipboardText_() ?? "", text => Raylib.SetClipboardText(text));
         renderer = new SceneRenderer(runtime);
         atlas = GlyphAtlas.CreateDefault();
         Text = new RaylibTextDrawer(atlas);
@@ -76,6 +77,7 @@ public sealed class DesktopHost : IDisposable
             Text.Dispose();
             atlas.Dispose();
             renderer.Dispose();
+            Sivora.Engine.Hosting.Clipboard.Uninstall();
             Raylib.CloseWindow();
         }
         return 0;

@@ -25,6 +25,9 @@ public static class HomeSceneBuilder
         ("地图册", nameof(GameSetting.GameScene.G_Map)),
     ];
 
+    /// <summary>The home screens below the header, given by the home layer; without them the scene shows entry tiles.</summary>
+    public static Action<RectTransform, HomeSceneManager>? Body { get; set; }
+
     public static void Build()
     {
         var hubObject = new GameObject("HomeSceneManager");
@@ -50,20 +53,26 @@ public static class HomeSceneBuilder
         var status = ShellUi.Label("CloudStatus", canvas.Transform, "正在连接…", 22, new Vector2(0.5f, 0.77f), new Vector2(480f, 40f), new Color(0.4f, 0.4f, 0.4f));
         hub.OnCloudBaseLoginEvent.Bind(ok => status.Value = ok ? Connected : Offline);
 
+        if (Body is not null) Body(canvas.Transform as RectTransform ?? throw new InvalidOperationException("canvas without a rectangle"), hub);
+        else BuildTiles(canvas.Transform, hub);
+
+        PopPanelBuilder.Build();
+    }
+
+    private static void BuildTiles(Transform canvas, HomeSceneManager hub)
+    {
         for (int i = 0; i < Tiles.Length; i++)
         {
             var (caption, scene) = Tiles[i];
             var anchor = new Vector2(0.27f + 0.46f * (i % 2), 0.62f - 0.2f * (i / 2));
-            var tile = ShellUi.Button("Tile" + i, canvas.Transform, caption, anchor, new Vector2(220f, 150f), Color.White, ShellUi.Ink, 30);
+            var tile = ShellUi.Button("Tile" + i, canvas, caption, anchor, new Vector2(220f, 150f), Color.White, ShellUi.Ink, 30);
             tile.OnClick.Bind(() =>
             {
                 if (scene.Length == 0) hub.OpenARPanel("");
                 else hub.LoadScene(scene);
             });
         }
-        var version = ShellUi.Label("Version", canvas.Transform, "", 20, new Vector2(0.5f, 0.05f), new Vector2(400f, 36f), new Color(0.5f, 0.5f, 0.5f));
+        var version = ShellUi.Label("Version", canvas, "", 20, new Vector2(0.5f, 0.05f), new Vector2(400f, 36f), new Color(0.5f, 0.5f, 0.5f));
         version.GameObject.AddComponent<SetTextToAppVersion>();
-
-        PopPanelBuilder.Build();
     }
 }

@@ -56,9 +56,8 @@ public sealed class StartToHomeTests : IDisposable
         Assert.True(home.Count(0, 0, 540, 200, HeaderGreen) > 40_000);
         Assert.True(home.Count(200, 20, 340, 90, White) > 300, "首页 is not drawn");
         Assert.True(home.Count(140, 110, 400, 160, White) > 300, "the nickname is not drawn");
-        // The four tiles carry dark caption glyphs.
-        Assert.True(home.Count(36, 290, 256, 440, Ink) > 300, "the AR tile caption is not drawn");
-        Assert.True(home.Count(284, 480, 504, 630, Ink) > 300, "the map tile caption is not drawn");
+        // Below the header the first sign-in's gift lies over the tabs, whose captions still show through its veil.
+        Assert.True(home.Count(0, 870, 540, 950, Ink) > 300, "the tab captions are not drawn");
         // Kept beside the published content for a look by hand (out/ is not committed).
         Directory.CreateDirectory(Path.Combine(XvfbRun.RepositoryRoot, "out"));
         File.Copy(shot, Path.Combine(XvfbRun.RepositoryRoot, "out", "home-scene.png"), overwrite: true);

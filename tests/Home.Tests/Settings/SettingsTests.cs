@@ -1,0 +1,88 @@
+using System.Text.Json.Nodes;
+using Sivora.Engine.Core;
+using Sivora.Engine.Hosting;
+using Sivora.Engine.Storage;
+using Sivora.Engine.UI.Controls;
+using Sivora.Home.Settings;
+using Sivora.Home.Tests.Home;
+using Sivora.Shell.Login;
+using Sivora.Shell.Settings;
+
+namespace Sivora.Home.Tests.Settings;
+
+public class SettingsTests : HomeSceneFixture
+{
+    private void SignIn()
+    {
+        AddUser(new JsonObject { ["login_count"] = 5 });
+        Catalogue("A");
+        OpenHome();
+        Assert.True(StepUntil(() => LogLines.Any(l => l.StartsWith("登录更新+1"))));
+        Tap(GameObject.Find("HomeCanvas/TabBar/SettingsTab_Toggle")!);
+        Runtime.Step();
+    }
+
+    private int FeedbackCount() =>
+        Run(async () => (int)(await Backend.Database.Collection("feedback").CountAsync()).Count);
+
+    [Fact]
+    public void FeedbackIsStoredAndEmptyFeedbackIsRefused()
+    {
+        SignIn();
+        Tap(GameObject.Find("HomeCanvas/TabArea/SettingsTab/SettingPanel/List/Feedback")!);
+        var form = Find<SettingFeedbackPanel>("HomeCanvas/TabArea/SettingsTab/SettingPanel/FeedbackPanel");
+        form.SubmitFeedbackInfo();
+        Run(() => form.Submitting);
+        Assert.Equal(0, FeedbackCount());
+        form.m_FeedbackIF!.Text = "   ";
+        form.m_PhoneMailIF!.Text = "13800000000";
+        form.SubmitFeedbackInfo();
+        Run(() => form.Submitting);
+        Assert.Equal(1, FeedbackCount());
+        Assert.Equal("", form.m_FeedbackIF.Text);
+        Assert.Equal("", form.m_PhoneMailIF.Text);
+    }
+
+    [Fact]
+    public void SupportLineReadsPlatformVersionAndId() =>
+        Assert.Equal("Android --- Ver 1.2 --- ID: abc", SettingUserPanel.SupportLine("Android", "1.2", "abc"));
+
+    [Fact]
+    public void CopyPutsTheSupportLineOnTheClipboard()
+    {
+        SignIn();
+        Find<SettingUserPanel>("HomeCanvas/TabArea/SettingsTab/SettingPanel/List/UserCard").CopyUserID();
+        Assert.EndsWith("--- ID: " + UserId, Clipboard.Text);
+    }
+
+    [Fact]
+    public void SoundToggleSlidesTheKnobBothWays()
+    {
+        SignIn();
+        var toggle = Find<Toggle>("HomeCanvas/TabArea/SettingsTab/SettingPanel/List/Sound/Toggle");
+        var knob = toggle.Transform.Children[0].Children[1];
+        Tap(toggle.GameObject);
+        Runtime.RunFor(0.3f);
+        Assert.Equal(-50f, knob.LocalPosition.x, 1);
+        Tap(toggle.GameObject);
+        Runtime.RunFor(0.3f);
+        Assert.Equal(50f, knob.LocalPosition.x, 1);
+    }
+
+    [Fact]
+    public void LogOutLandsOnLoginKeepingNameAndPhoto()
+    {
+        SignIn();
+        var manager = Find<SettingPanelManager>("HomeCanvas/TabArea/SettingsTab/SettingPanel/List/Manager");
+        manager.ShowConfimPanel();
+        Runtime.Step();
+        var logout = GameObject.Find("HomeCanvas/TabArea/SettingsTab/SettingPanel/CloseAppConfimPanel/Panel/Btns/Logout_Btn")!;
+        logout.GetComponent<Button>()!.OnClick.Invoke();
+        Runtime.Step();
+        Runtime.Step();
+        Assert.Equal(GameSetting.Ins.SceneName_Login, Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal("小明", LoginCache.GetUserName());
+        Assert.False(Prefs.HasKey(LoginCache.UserIdKey));
+        Assert.False(LoginCache.IsWeChatLoggedIn());
+    }
+}
