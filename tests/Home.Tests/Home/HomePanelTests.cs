@@ -137,8 +137,10 @@ public class HomePanelTests : HomeSceneFixture
     {
         AddUser(new JsonObject { ["login_count"] = 2 });
         Draw(7, 0, 1, 2, 3, 4, 5, 6);
-        SignInToHome("A", "B", "C", "D", "E", "F", "G");
+        Catalogue("A", "B", "C", "D", "E", "F", "G");
+        OpenHome();
         var strip = Find<HomeCard_ARCardPanel>(PanelPath);
+        Assert.True(StepUntil(() => strip.m_Trans!.Children.Count >= 2));
         Assert.True(strip.m_Trans!.Children.Count < 7);
         Runtime.Scenes.LoadSceneNow(VideosScene.Name);
         Runtime.RunFor(2f);
