@@ -75,9 +75,5 @@ Console.WriteLine($"frame time with feed + tracker: median {frameTimes[frameTime
 Console.WriteLine($"page in view -> enter points: {string.Join(", ", latencies.Select(l => l.ToString("F0")))} ms (mean {latencies.DefaultIfEmpty().Average():F0} ms)");
 try { Directory.Delete(root, true); } catch (IOException) { }
 
-static string FindRepo()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Sivora.slnx"))) return dir.FullName;
-    throw new InvalidOperationException("run from the repository");
-}
+static string FindRepo() =>
+    Sivora.Engine.Hosting.SourceTree.FindRoot() ?? throw new InvalidOperationException("run from the repository");

@@ -7,15 +7,9 @@ public static class XvfbRun
 {
     public static bool Available => File.Exists("/usr/bin/xvfb-run");
 
-    public static string RepositoryRoot
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Sivora.slnx"))) return dir.FullName;
-            throw new InvalidOperationException("Repository root not found above " + AppContext.BaseDirectory);
-        }
-    }
+    public static string RepositoryRoot =>
+        Sivora.Engine.Hosting.SourceTree.FindRoot()
+        ?? throw new InvalidOperationException("Repository root not found above " + AppContext.BaseDirectory);
 
     /// <summary>The output of a project built in the same configuration as the tests.</summary>
     public static string BuiltAssembly(string projectFolder, string assemblyName)

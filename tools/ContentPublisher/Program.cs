@@ -42,9 +42,4 @@ if (args2.Has("serve"))
 }
 return 0;
 
-static string FindRepoRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Sivora.slnx"))) return dir.FullName;
-    return Directory.GetCurrentDirectory();
-}
+static string FindRepoRoot() => SourceTree.FindRoot() ?? Directory.GetCurrentDirectory();

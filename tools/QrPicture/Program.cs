@@ -20,9 +20,6 @@ File.WriteAllBytes(output, PngEncoder.Encode(texture));
 Console.WriteLine($"{output}: {text}");
 return 0;
 
-static string FindRoot()
-{
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Sivora.slnx"))) return dir.FullName;
-    throw new InvalidOperationException("Run inside the repository or pass its root.");
-}
+static string FindRoot() =>
+    Sivora.Engine.Hosting.SourceTree.FindRoot(Directory.GetCurrentDirectory())
+    ?? throw new InvalidOperationException("Run inside the repository or pass its root.");

@@ -89,12 +89,8 @@ public sealed class ShippedCatalogueTests : IDisposable
     private readonly ShellEngine engine = new();
     public void Dispose() => engine.Dispose();
 
-    private static string RepositoryFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Sivora.slnx"))) return Path.Combine(dir.FullName, relative);
-        throw new FileNotFoundException(relative);
-    }
+    private static string RepositoryFile(string relative) =>
+        Path.Combine(Sivora.Engine.Hosting.SourceTree.FindRoot() ?? throw new FileNotFoundException(relative), relative);
 
     [Fact]
     public void The_shipped_catalogue_parses_without_errors_and_every_position_has_three_parts()
