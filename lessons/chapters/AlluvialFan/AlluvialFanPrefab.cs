@@ -30,7 +30,7 @@ public sealed class AlluvialFanPrefab : IPrefabBuilder
         (0.83f, 0.71f, 0.35f, 0.3f, 0.05f),
     ];
 
-    public static readonly Color Gravel = new(0.52f, 0.48f, 0.44f);
+    public static readonly Color Gravel = new(0.46f, 0.43f, 0.41f);
     public static readonly Color Sand = new(0.86f, 0.78f, 0.56f);
     public static readonly Color Plain = new(0.48f, 0.62f, 0.32f);
 
@@ -75,10 +75,13 @@ public sealed class AlluvialFanPrefab : IPrefabBuilder
     public static Color Colour(float u, float v, float h, float t)
     {
         var (_, deposit, outward, mountain) = Sample(u, v, t);
-        if (mountain >= h - 0.001f && mountain > 0.03f) return Color.Lerp(new Color(0.3f, 0.45f, 0.25f), new Color(0.5f, 0.45f, 0.4f), Mathf.Clamp01(mountain / 0.22f));
-        // Coarse gravel near the apex, fine sand towards the rim, grading into the green plain.
-        var fan = Color.Lerp(Gravel, Sand, outward);
-        return Color.Lerp(Plain, fan, Mathf.Clamp01(deposit / 0.01f));
+        var slopes = Color.Lerp(new Color(0.3f, 0.45f, 0.25f), new Color(0.5f, 0.45f, 0.4f), Mathf.Clamp01(mountain / 0.22f));
+        // Coarse, speckled gravel near the apex, fine sand towards the rim, grading into the green plain.
+        float pebbles = 1f + 0.08f * MathF.Sin(u * 157f + 3f * MathF.Sin(v * 41f)) * MathF.Sin(v * 173f + u * 29f) * (1f - outward);
+        var fan = Color.Lerp(Gravel * pebbles, Sand, Relief.Step(0.1f, 0.75f, outward));
+        var low = Color.Lerp(Plain, fan, Mathf.Clamp01(deposit / 0.01f));
+        float onMountain = Relief.Step(-0.006f, -0.001f, mountain - h) * Relief.Step(0.02f, 0.04f, mountain);
+        return Color.Lerp(low, slopes, onMountain);
     }
 
     public static float Water(float u, float v, float t)
@@ -86,7 +89,7 @@ public sealed class AlluvialFanPrefab : IPrefabBuilder
         float ground = Height(u, v, t);
         bool river = InChannel(u, v) && MathF.Abs(u - Channel(v)) * Width < RiverHalfWidth;
         // Outside the river the surface hides just under the ground.
-        return river && v > 0.3f ? ground + 0.003f : ground - 0.01f;
+        return river ? ground + 0.003f : ground - 0.01f;
     }
 
     private static float Sq(float x) => x * x;
