@@ -1,7 +1,5 @@
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tests.Support;
-using Sivora.Platform.Content.Publishing;
-using Sivora.Shell.Tests.Support;
 
 namespace Sivora.Shell.Tests.EndToEnd;
 
@@ -58,18 +56,11 @@ public sealed class StartToHomeTests : IDisposable
     /// <summary>The app on the repository's content, published with the lesson code, driven by a script.</summary>
     private (int Exit, string Output) RunApp(string script, int exitAfter)
     {
-        string published = Path.Combine(folder, "published");
-        CataloguePublisher.Publish(new PublishOptions
-        {
-            ContentFolder = Path.Combine(XvfbRun.RepositoryRoot, "content"),
-            OutputFolder = published,
-            LessonAssemblies = new Dictionary<string, string> { [PublishedLessons.AssemblyKey] = PublishedLessons.LessonDll },
-            SigningKeyPem = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "keys", "dev-private.pem")),
-        });
+        string contentBase = PublishedAppContent.PublishInto(Path.Combine(folder, "published"));
         string steps = Path.Combine(folder, "steps.txt");
         File.WriteAllText(steps, script);
         return XvfbRun.Run(XvfbRun.BuiltAssembly("app", "Sivora"),
-            ["--data", Path.Combine(folder, "data"), "--content-base", new Uri(published + "/").AbsoluteUri, "--script", steps,
+            ["--data", Path.Combine(folder, "data"), "--content-base", contentBase, "--script", steps,
              "--exit-after", exitAfter.ToString(), "--sign-in-as", "测试同学", "--log"]);
     }
 
