@@ -52,6 +52,8 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("FactorsInfluencingPopulationMigration")]
     [InlineData("InternalMigration")]
     [InlineData("QinghaiTibetScopeAndComposition")]
+    [InlineData("NaturalEnvironmentQinghaiTibetRegion")]
+    [InlineData("CharacteristicsOfHumanEnvironmentInQinghaiTibetRegion")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
