@@ -55,6 +55,11 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("RiverDelta")]
     [InlineData("RiverCanyon")]
     [InlineData("Waterfall")]
+    [InlineData("FactorsInfluencingPopulationMigration")]
+    [InlineData("InternalMigration")]
+    [InlineData("QinghaiTibetScopeAndComposition")]
+    [InlineData("NaturalEnvironmentQinghaiTibetRegion")]
+    [InlineData("CharacteristicsOfHumanEnvironmentInQinghaiTibetRegion")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
