@@ -49,6 +49,8 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("StrataAndFossils")]
     [InlineData("DistributionOfWorldPopulation")]
     [InlineData("InternationalMigration")]
+    [InlineData("WorldAverageTemperatureForJanuary")]
+    [InlineData("WorldAverageTemperatureInJuly")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
