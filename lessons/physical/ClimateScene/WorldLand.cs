@@ -7,15 +7,16 @@ using Sivora.Lessons.Common.Content;
 namespace Sivora.Lessons.Physical.ClimateScene;
 
 /// <summary>
-/// The world's land on a one-degree grid, read once per process from the coastline data, with a smoothed
+/// The world's land on a half-degree grid, read once per process from the coastline data, with a smoothed
 /// land share: how continental a place is, which the climate fields use instead of a hard coastline.
 /// </summary>
 public sealed class WorldLand
 {
     public const string LandFolder = "content/geo/source";
     public const string LandFile = "land-50m.json";
-    public const int Columns = 360;
-    public const int Rows = 180;
+    public const double CellDegrees = 0.5;
+    public const int Columns = 720;
+    public const int Rows = 360;
 
     private static readonly Lazy<WorldLand> Shared = new(() => FromLayer(LoadLayer()));
 
@@ -33,7 +34,8 @@ public sealed class WorldLand
     /// <summary>True when the data could not be read: every place counts as sea.</summary>
     public bool IsEmpty { get; private init; }
 
-    public static WorldLand FromLayer(TopoJsonLayer layer, int smoothing = 4) =>
+    /// <param name="smoothing">Cells either side averaged for the land share (8 cells: 4°).</param>
+    public static WorldLand FromLayer(TopoJsonLayer layer, int smoothing = 8) =>
         new(LandMask.Rasterise(layer, -90, 90, -180, 180, Columns, Rows), smoothing) { IsEmpty = layer.Features.Count == 0 };
 
     public bool IsLand(GeoPoint place)
@@ -45,7 +47,7 @@ public sealed class WorldLand
     /// <summary>Share of land within a few degrees of the place, 0 (open sea) to 1 (deep inland), interpolated between cells.</summary>
     public double LandShare(GeoPoint place)
     {
-        double x = (place.Longitude + 180.0) - 0.5, y = (place.Latitude + 90.0) - 0.5;
+        double x = (place.Longitude + 180.0) / CellDegrees - 0.5, y = (place.Latitude + 90.0) / CellDegrees - 0.5;
         int x0 = (int)Math.Floor(x), y0 = (int)Math.Floor(y);
         double fx = x - x0, fy = y - y0;
         double S(int yy, int xx) => share[Math.Clamp(yy, 0, Rows - 1), ((xx % Columns) + Columns) % Columns];
@@ -53,7 +55,7 @@ public sealed class WorldLand
     }
 
     private static (int Row, int Column) Cell(GeoPoint place) =>
-        (Math.Clamp((int)Math.Floor(place.Latitude + 90.0), 0, Rows - 1), (((int)Math.Floor(place.Longitude + 180.0) % Columns) + Columns) % Columns);
+        (Math.Clamp((int)Math.Floor((place.Latitude + 90.0) / CellDegrees), 0, Rows - 1), (((int)Math.Floor((place.Longitude + 180.0) / CellDegrees) % Columns) + Columns) % Columns);
 
     private static TopoJsonLayer LoadLayer()
     {

@@ -38,7 +38,7 @@ public sealed class MonthlyTemperature(WorldLand land)
     public static readonly (string Name, GeoPoint Centre, double Radius, double January, double July)[] Relief =
     [
         ("青藏高原", new GeoPoint(33, 88), 8, -12, -12),
-        ("格陵兰冰盖", new GeoPoint(73, -40), 10, -12, -10),
+        ("格陵兰冰盖", new GeoPoint(73, -40), 10, -5, -16),
         ("安第斯山脉", new GeoPoint(-16, -68), 4, -8, -8),
         ("亚洲内陆冬季冷中心", new GeoPoint(58, 115), 20, -12, 0),
     ];
@@ -49,6 +49,8 @@ public sealed class MonthlyTemperature(WorldLand land)
         // +1 where the month is summer, -1 where it is winter.
         double season = (month == Month.July ? 1 : -1) * Math.Sign(lat);
         var (sea, inland) = Interpolate(Swing, Math.Abs(lat));
+        // Antarctica's ice barely warms in summer: its swing is well below a northern continent's.
+        if (lat < -60) inland *= 0.6;
         double share = land.LandShare(place);
         double t = Interpolate(Zonal, lat + 90.0) + season * (sea + (inland - sea) * share);
         foreach (var c in Currents) t += Bump(place, c.Centre, c.Radius) * (month == Month.January ? c.January : c.July);

@@ -51,6 +51,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("InternationalMigration")]
     [InlineData("WorldAverageTemperatureForJanuary")]
     [InlineData("WorldAverageTemperatureInJuly")]
+    [InlineData("WorldClimateTypes")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
