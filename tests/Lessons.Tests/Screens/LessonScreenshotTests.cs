@@ -52,6 +52,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("WorldAverageTemperatureForJanuary")]
     [InlineData("WorldAverageTemperatureInJuly")]
     [InlineData("WorldClimateTypes")]
+    [InlineData("WorldLandAndSea")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
