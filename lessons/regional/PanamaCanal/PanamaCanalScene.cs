@@ -67,7 +67,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
     /// <summary>The canal model's box (lat/long) and scale, and the isthmus model's.</summary>
     public static readonly MapPicture.Box CanalBox = new(8.85, 9.45, -80.05, -79.45);
     public const float CanalUnitsPerDegree = 18f;
-    public const float CanalModelShift = 2.2f;
+    public const float CanalModelShift = 1.2f;
     public static readonly MapPicture.Box IsthmusBox = new(6.8, 10.2, -83.2, -76.8);
     public const float IsthmusUnitsPerDegree = 1.8f;
     public const float SeaLevel = -0.1f;
@@ -362,7 +362,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
             if (near >= 0) return ChannelLevel(near, gatun, pedro, miraflores);
             if (GatunLakeParts.Any(l => GreatCircle.DistanceKm(l.Centre, place) < l.RadiusKm)) return GatunLakeLevel;
             // Low forested hills of the Continental Divide.
-            return LandLevel + 0.18f * MathF.Abs(MathF.Sin((float)place.Latitude * 47f) * MathF.Cos((float)place.Longitude * 53f));
+            return LandLevel + 0.08f * MathF.Abs(MathF.Sin((float)place.Latitude * 23f + (float)place.Longitude * 17f) * MathF.Cos((float)place.Longitude * 29f));
         }, y => y < 0f ? Sea : y < 0.2f ? Lake : Forest, "Panama Canal relief");
         var ground = ScenePieces.Child("Relief", model.Transform);
         ground.Transform.LocalPosition = new Vector3(CanalModelShift, 0f, 0f);
