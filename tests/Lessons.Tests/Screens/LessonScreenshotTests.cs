@@ -64,6 +64,8 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("QinghaiTibetScopeAndComposition")]
     [InlineData("NaturalEnvironmentQinghaiTibetRegion")]
     [InlineData("CharacteristicsOfHumanEnvironmentInQinghaiTibetRegion")]
+    [InlineData("Malacca")]
+    [InlineData("PanamaCanal")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
