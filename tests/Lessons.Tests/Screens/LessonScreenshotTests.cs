@@ -53,6 +53,8 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("WorldAverageTemperatureInJuly")]
     [InlineData("WorldClimateTypes")]
     [InlineData("WorldLandAndSea")]
+    [InlineData("GreatArtesianBasin")]
+    [InlineData("GlacialLandforms")]
     [InlineData("WaterCycle")]
     [InlineData("OceanCurrentEffects")]
     [InlineData("AlluvialFan")]
