@@ -49,6 +49,10 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("StrataAndFossils")]
     [InlineData("DistributionOfWorldPopulation")]
     [InlineData("InternationalMigration")]
+    [InlineData("ChinaPosition")]
+    [InlineData("ChinaTerritory")]
+    [InlineData("ChinaAgriculture")]
+    [InlineData("ChinaTraffic")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
