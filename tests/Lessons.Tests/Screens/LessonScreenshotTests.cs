@@ -55,6 +55,12 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("ChinaTraffic")]
     [InlineData("Karez")]
     [InlineData("NaturalEnvironmentOfWesternEurope")]
+    [InlineData("WaterCycle")]
+    [InlineData("OceanCurrentEffects")]
+    [InlineData("AlluvialFan")]
+    [InlineData("RiverDelta")]
+    [InlineData("RiverCanyon")]
+    [InlineData("Waterfall")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
@@ -77,7 +83,7 @@ public sealed class LessonScreenshotTests : IDisposable
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
         Directory.CreateDirectory(folder);
-        string[] chapters = ["SolarSystem", "EarthSpheres", "WorldOceanCurrents", "IndianOceanMonsoonCurrents", "ValleyWind", "SeaLandBreeze", "KarstLandform", "UrbanRuralWind", "WindErosionLandform", "StrataAndFossils"];
+        string[] chapters = ["SolarSystem", "EarthSpheres", "WorldOceanCurrents", "IndianOceanMonsoonCurrents", "ValleyWind", "SeaLandBreeze", "KarstLandform", "UrbanRuralWind", "WindErosionLandform", "StrataAndFossils", "WaterCycle", "OceanCurrentEffects", "AlluvialFan", "RiverDelta", "RiverCanyon", "Waterfall"];
         var pictures = chapters.Select(Shoot).ToList();
         for (int a = 0; a < pictures.Count; a++)
             for (int b = a + 1; b < pictures.Count; b++)
