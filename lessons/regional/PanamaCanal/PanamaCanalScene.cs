@@ -179,7 +179,6 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         ScenePieces.TextIn(legendPanel, "图例\n黄线：运河航道\n白块：船闸\n浅蓝：加通湖（人工湖）\n深蓝：海洋", Color.White, 18);
         var (legendClose, _) = ScenePieces.Button("Close Legend", "×", legendPanel, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
         legendPanel.LocalScale = Vector3.Zero;
-        legendPanel.Add<ScaledPanelHits>();
         var overviewEvent = items[0].GameObject.AddComponent<OverviewEvent>();
         overviewEvent.m_OverviewModelObj = overview;
         overviewEvent.m_OverviewLegendObj = legendPanel.GameObject;
@@ -287,7 +286,6 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         var panel = UiBuilder.Create("Video Panel", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(440f, 300f));
         panel.Add<Image>().Color = ScenePieces.MenuBackground;
         panel.LocalScale = Vector3.Zero;
-        panel.Add<ScaledPanelHits>();
         var manager = panel.GameObject.AddComponent<VideoManager>();
         manager.m_VideoUIRec = panel;
         manager.m_Title = ScenePieces.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(320f, 36f)), "", Color.White);
