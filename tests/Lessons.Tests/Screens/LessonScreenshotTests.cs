@@ -49,8 +49,21 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("StrataAndFossils")]
     [InlineData("DistributionOfWorldPopulation")]
     [InlineData("InternationalMigration")]
+    [InlineData("WorldAverageTemperatureForJanuary")]
+    [InlineData("WorldAverageTemperatureInJuly")]
+    [InlineData("WorldClimateTypes")]
+    [InlineData("WorldLandAndSea")]
     [InlineData("WaterCycle")]
     [InlineData("OceanCurrentEffects")]
+    [InlineData("AlluvialFan")]
+    [InlineData("RiverDelta")]
+    [InlineData("RiverCanyon")]
+    [InlineData("Waterfall")]
+    [InlineData("FactorsInfluencingPopulationMigration")]
+    [InlineData("InternalMigration")]
+    [InlineData("QinghaiTibetScopeAndComposition")]
+    [InlineData("NaturalEnvironmentQinghaiTibetRegion")]
+    [InlineData("CharacteristicsOfHumanEnvironmentInQinghaiTibetRegion")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
@@ -73,7 +86,7 @@ public sealed class LessonScreenshotTests : IDisposable
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
         Directory.CreateDirectory(folder);
-        string[] chapters = ["SolarSystem", "EarthSpheres", "WorldOceanCurrents", "IndianOceanMonsoonCurrents", "ValleyWind", "SeaLandBreeze", "KarstLandform", "UrbanRuralWind", "WindErosionLandform", "StrataAndFossils", "WaterCycle", "OceanCurrentEffects"];
+        string[] chapters = ["SolarSystem", "EarthSpheres", "WorldOceanCurrents", "IndianOceanMonsoonCurrents", "ValleyWind", "SeaLandBreeze", "KarstLandform", "UrbanRuralWind", "WindErosionLandform", "StrataAndFossils", "WaterCycle", "OceanCurrentEffects", "AlluvialFan", "RiverDelta", "RiverCanyon", "Waterfall"];
         var pictures = chapters.Select(Shoot).ToList();
         for (int a = 0; a < pictures.Count; a++)
             for (int b = a + 1; b < pictures.Count; b++)
