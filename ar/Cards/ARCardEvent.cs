@@ -112,7 +112,7 @@ public sealed class ARCardEvent : Behaviour
     {
         _SetRedDot();
         if (HomeSceneManager.Ins is { } hub) hub.OpenARPanel(Title);
-        else Log.Warning($"AR card {Title}: no home hub to open the AR scene");
+        else HomeSceneManager.OpenARScene(Title);
     }
 
     public void OnShowPanel(bool isShow)

@@ -92,6 +92,33 @@ public class ArCardTests : ArCardFixture
         Assert.Equal(GameSetting.Ins.SceneName_AR, Engine.Scenes.SceneManager.ActiveScene.Name);
     }
 
+    [Fact]
+    public void TheArAssetListWhereLeavingArLandsOpensAtOnceEntersWithoutAHubAndGoesBackHome()
+    {
+        Offer(new Asset("地球自转"), new Asset("太阳活动"));
+        Assert.True(Run(() => Content.DownloadDependencies([LoadName(1)]).Completion));
+        Runtime.Scenes.Register(GameSetting.Ins.SceneName_AR, 90, () => { });
+        Runtime.Scenes.Register("G_ARAssets", 3, Sivora.Ar.Scenes.ArAssetsSceneBuilder.Build);
+        Runtime.Scenes.LoadSceneNow("G_ARAssets");
+        Runtime.RunFor(1f);
+        var menu = ARAssetsMenuPanel.Ins!;
+        Assert.True(StepUntil(() => menu.Showing.IsCompleted && menu.Cards.Count() == 2));
+        Runtime.RunFor(0.4f);
+
+        Tap(Card(menu, 1).m_AREnterBtn!.GameObject);
+        Assert.Equal("太阳活动", Prefs.GetString(GameSetting.Ins.ARCardNameKey));
+        Assert.Equal(GameSetting.Ins.SceneName_AR, Engine.Scenes.SceneManager.ActiveScene.Name);
+
+        Runtime.Scenes.LoadSceneNow("G_ARAssets");
+        Runtime.RunFor(1f);
+        HomeScenes.Register(Runtime.Scenes);
+        Shell.Scenes.ShellScenes.Register(Runtime.Scenes);
+        Tap(Engine.Core.GameObject.Find("ARAssetsCanvas/ARAssetsMenuPanel/TitleBar/Back_Btn")!);
+        Runtime.Step();
+        Runtime.Step();
+        Assert.Equal(GameSetting.Ins.SceneName_Home, Engine.Scenes.SceneManager.ActiveScene.Name);
+    }
+
     [Theory]
     [InlineData("1.2", "1.2", true, "new")]
     [InlineData("1.2", "1.1", true, "old")]
