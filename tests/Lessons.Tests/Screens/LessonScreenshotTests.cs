@@ -49,12 +49,21 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("StrataAndFossils")]
     [InlineData("DistributionOfWorldPopulation")]
     [InlineData("InternationalMigration")]
+    [InlineData("WorldAverageTemperatureForJanuary")]
+    [InlineData("WorldAverageTemperatureInJuly")]
+    [InlineData("WorldClimateTypes")]
+    [InlineData("WorldLandAndSea")]
     [InlineData("WaterCycle")]
     [InlineData("OceanCurrentEffects")]
     [InlineData("AlluvialFan")]
     [InlineData("RiverDelta")]
     [InlineData("RiverCanyon")]
     [InlineData("Waterfall")]
+    [InlineData("FactorsInfluencingPopulationMigration")]
+    [InlineData("InternalMigration")]
+    [InlineData("QinghaiTibetScopeAndComposition")]
+    [InlineData("NaturalEnvironmentQinghaiTibetRegion")]
+    [InlineData("CharacteristicsOfHumanEnvironmentInQinghaiTibetRegion")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
