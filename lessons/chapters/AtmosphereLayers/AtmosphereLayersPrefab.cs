@@ -7,6 +7,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -285,8 +286,8 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         var (compositionToggle, _) = ScenePieces.Toggle(CompositionKey + "_Toggle", CompositionKey, views, viewGroup);
         var (layersToggle, _) = ScenePieces.Toggle(LayersKey + "_Toggle", LayersKey, views, viewGroup);
         layersToggle.SetIsOnWithoutNotify(true);
-        Narrates(compositionToggle.GameObject, CompositionKey, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
-        Narrates(layersToggle.GameObject, LayersKey, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
+        ChapterControls.Narrates(compositionToggle.GameObject, CompositionKey, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
+        ChapterControls.Narrates(layersToggle.GameObject, LayersKey, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
 
         var layerPanel = ScenePieces.TogglePanel("LayerPanel", canvas.Transform, LayerKeys.Count, new Vector2(0f, 0.5f), new Vector2(110f, -60f), 220f);
         var layerGroup = ScenePieces.Group(layerPanel);
@@ -296,7 +297,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
             var key = LayerKeys[i];
             var pulse = column.Transform.Find(LayerPaths[i])!.GetComponent<OutLineAnim>()!;
             var (toggle, _) = ScenePieces.Toggle(key + "_Toggle", key, layerPanel, layerGroup);
-            Narrates(toggle.GameObject, key, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
+            ChapterControls.Narrates(toggle.GameObject, key, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
             toggle.OnValueChanged.AddListener(on =>
             {
                 if (on)
@@ -312,8 +313,8 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         var gasPanel = ScenePieces.TogglePanel("GasPanel", canvas.Transform, GasKeys.Count, new Vector2(0f, 0.5f), new Vector2(110f, -60f), 220f);
         foreach (var gas in GasKeys)
         {
-            var button = LayoutButton(gas + "_Btn", gas, gasPanel);
-            Narrates(button.GameObject, gas, AssetsVoiceEvent.VoiceBtnEnum.Button);
+            var button = ChapterControls.LayoutButton(gas + "_Btn", gas, gasPanel);
+            ChapterControls.Narrates(button.GameObject, gas, AssetsVoiceEvent.VoiceBtnEnum.Button);
             var (card, pulse) = (cards[gas], pulses[gas]);
             button.OnClick.AddListener(() =>
             {
@@ -340,22 +341,5 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
             gasPanel.Parent!.GameObject.SetActive(false);
             layerPanel.Parent!.GameObject.SetActive(true);
         });
-    }
-
-    /// <summary>A button for a layout-group panel: the group places and sizes it.</summary>
-    private static Button LayoutButton(string name, string text, RectTransform parent)
-    {
-        var item = UiBuilder.Stretch(name, parent);
-        item.Add<Image>().Color = ScenePieces.ButtonColour;
-        var button = item.Add<Button>();
-        ScenePieces.TextIn(item, text, Color.White);
-        return button;
-    }
-
-    private static void Narrates(GameObject control, string key, AssetsVoiceEvent.VoiceBtnEnum type)
-    {
-        var voice = control.AddComponent<AssetsVoiceEvent>();
-        voice.VoiceBtnType = type;
-        voice.m_VoiceTextStr = key;
     }
 }
