@@ -11,11 +11,17 @@ namespace Sivora.App.Editions;
 public sealed class ContentSystemModelSource : IModelSource
 {
     private readonly IContentSystem content;
+    private readonly PrefabRegistry prefabs;
     private readonly Dictionary<GameObject, AssetHandle<GameObject>> handles = new(ReferenceEqualityComparer.Instance);
 
-    public ContentSystemModelSource(IContentSystem content) => this.content = content;
+    public ContentSystemModelSource(IContentSystem content, PrefabRegistry prefabs)
+    {
+        this.content = content;
+        this.prefabs = prefabs;
+    }
 
-    public bool HasModel(string key) => content.IsInitialised && content.HasKey(key);
+    /// <summary>A model is a registered prefab builder (lesson code); its data, if any, comes from the catalogue.</summary>
+    public bool HasModel(string key) => prefabs.TryGet(key, out _);
 
     public async Task<GameObject?> InstantiateAsync(string key, Transform? parent = null)
     {

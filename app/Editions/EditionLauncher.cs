@@ -41,8 +41,7 @@ public static class EditionLauncher
                     ClassroomScene.Build(new ClassroomResources(root), web);
                 });
             case "teacher":
-                // The viewer shows the models that are built into this program; none is yet.
-                return RunWindow(options, TeacherScene.Name, () => TeacherScene.Build(Array.Empty<(string, GameObject)>()));
+                return RunTeacher(commandLine, content, options);
             case "desktop":
                 return RunDesktop(commandLine, content, options);
             default:
@@ -57,7 +56,7 @@ public static class EditionLauncher
         string listFile = Path.Combine(content, "desktop", DesktopAssetListFile);
         if (commandLine.Has("fill-asset-list")) return FillAssetList(listFile);
 
-        IModelSource models = ModelSource(content, options.DataRoot);
+        IModelSource models = EditionContent.Open(commandLine, content, options.DataRoot);
         var data = ToBData.Load(listFile);
         if (commandLine.Has("one-asset"))
         {
@@ -90,18 +89,23 @@ public static class EditionLauncher
         return RunWindow(options, DesktopScene.BrowserName, () => DesktopScene.BuildBrowser(data, models));
     }
 
-    /// <summary>The published content when it can be reached, else the models built into the program and icons in content/.</summary>
-    private static IModelSource ModelSource(string content, string? dataRoot)
+    /// <summary>One button per listed asset that has a model; a model is built the first time it is chosen.</summary>
+    private static int RunTeacher(CommandLine commandLine, string content, DesktopHostOptions options)
     {
-        var paths = new AppPaths(dataRoot);
-        var system = new ContentSystem(new ContentSystemOptions
-        {
-            BaseAddress = PublishedContentLocation.Default(),
-            CacheFolder = Path.Combine(paths.TemporaryCachePath, "content"),
-        });
-        if (system.InitialiseAsync().GetAwaiter().GetResult()) return new ContentSystemModelSource(system);
-        Log.Info("Editions: published content not reachable; using the built-in models");
-        return new LocalModelSource(Path.Combine(content, "icons"));
+        CSVParser.Ins.LoadTextAsset = key => File.ReadAllTextAsync(Path.Combine(content, "catalogue", key + ".csv"));
+        var models = EditionContent.Open(commandLine, content, options.DataRoot);
+        var data = ToBData.Load(Path.Combine(content, "desktop", DesktopAssetListFile));
+        var offered = data.Assets.Where(a => models.HasModel(a.LoadName))
+            .Select(a => (a.Name, (Func<Task<GameObject?>>)(() => TemplateOf(models, a.LoadName))))
+            .ToList();
+        return RunWindow(options, TeacherScene.Name, () => TeacherScene.BuildOnDemand(offered));
+    }
+
+    private static async Task<GameObject?> TemplateOf(IModelSource models, string key)
+    {
+        var model = await models.InstantiateAsync(key);
+        model?.SetActive(false);
+        return model;
     }
 
     private static int FillAssetList(string listFile)

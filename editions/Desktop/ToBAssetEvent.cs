@@ -28,7 +28,10 @@ public sealed class ToBAssetEvent : Behaviour
         var sprite = await models.LoadSpriteAsync(IconKey(asset.LoadName));
         // Without an icon the tile keeps the template's picture.
         if (sprite is null) { Log.Info($"Icon missing for {asset.Name}; the default picture stays"); return; }
-        if (this != null && m_IconImage != null) m_IconImage.Sprite = sprite;
+        if (this == null || m_IconImage == null) return;
+        m_IconImage.Sprite = sprite;
+        // The default picture's caption belongs to the default picture only.
+        m_IconImage.Transform.Find("Fallback")?.GameObject.SetActive(false);
     }
 
     protected override void Start() => m_EnterBtn?.OnClick.AddListener(OnEnter);

@@ -2,6 +2,7 @@ using Sivora.Editions.Content;
 using Sivora.Editions.Search;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Layout;
@@ -119,6 +120,7 @@ public sealed class ToBAssetUI : Behaviour
         }
         m_CurrentShowAsset = model;
         model.Transform.LocalPosition = Vector3.Zero;
+        ModelFraming.Fit(model, Camera.Main);
         if (m_BackTitleText is not null)
         {
             m_BackTitleText.Value = _GetNameByLoadName(assetName);

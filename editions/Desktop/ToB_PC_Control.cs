@@ -2,6 +2,7 @@ using Sivora.Ar.Catalogue;
 using Sivora.Editions.Content;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 
 namespace Sivora.Editions.Desktop;
@@ -39,6 +40,7 @@ public sealed class ToB_PC_Control : Behaviour
         var model = Models is null ? null : await Models.InstantiateAsync(assetName);
         if (model is null) throw new InvalidOperationException($"No model for the key {assetName}");
         model.Transform.LocalPosition = Vector3.Zero;
+        ModelFraming.Fit(model, Camera.Main);
         m_LoadingObj?.SetActive(false);
         _ = _CheckName(assetName);
         return model;

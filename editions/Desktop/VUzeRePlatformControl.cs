@@ -1,6 +1,7 @@
 using Sivora.Editions.Content;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
 using EngineApplication = Sivora.Engine.Hosting.Application;
 
 namespace Sivora.Editions.Desktop;
@@ -37,6 +38,7 @@ public sealed class VUzeRePlatformControl : Behaviour
         if (model is null) return;
         m_CurrentShowAsset = model;
         model.Transform.LocalPosition = Vector3.Zero;
+        ModelFraming.Fit(model, Camera.Main);
         OnStartLoadAsset?.Invoke(name);
     }
 

@@ -1,5 +1,6 @@
 using Sivora.Editions.Ui;
 using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Gestures;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
@@ -16,7 +17,14 @@ public static class TeacherScene
     public const string NoModelsText = "暂无可展示的模型";
 
     /// <summary>Builds the scene over model templates (display name, inactive template); returns the container.</summary>
-    public static TeacherVAssetContainerControl Build(IReadOnlyList<(string Name, GameObject Template)> models)
+    public static TeacherVAssetContainerControl Build(IReadOnlyList<(string Name, GameObject Template)> models) =>
+        BuildOnDemand(models.Select(m => (m.Name, (Func<Task<GameObject?>>)(() => Task.FromResult<GameObject?>(m.Template)))).ToList());
+
+    /// <summary>
+    /// Builds the scene over templates made when first chosen (display name, maker of the inactive template), so the
+    /// viewer opens at once however many models it offers; a maker that gives nothing leaves the shown model as it is.
+    /// </summary>
+    public static TeacherVAssetContainerControl BuildOnDemand(IReadOnlyList<(string Name, Func<Task<GameObject?>> Template)> models)
     {
         var runtime = EngineRuntime.Current ?? throw new InvalidOperationException("No engine is running.");
         using var build = runtime.BeginBuild();
@@ -50,9 +58,20 @@ public static class TeacherScene
             EditionUi.Panel(mark, EditionUi.Accent).RaycastTarget = false;
             mark.GameObject.SetActive(false);
             var button = EditionUi.TextButton(rect, name, 17, new Color(0.9f, 0.93f, 0.98f), EditionUi.Ink);
-            var chosen = template;
-            button.OnClick.AddListener(() => container.LoadAsset(chosen));
-            button.OnClick.AddListener(() => container.ButtonClicked(button));
+            var made = new Lazy<Task<GameObject?>>(template);
+            button.OnClick.AddListener(async () =>
+            {
+                GameObject? chosen;
+                try { chosen = await made.Value; }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, $"Teacher viewer: the model {name} could not be made");
+                    return;
+                }
+                if (chosen is null || container == null) return;
+                container.LoadAsset(chosen);
+                container.ButtonClicked(button);
+            });
         }
         if (models.Count == 0)
             EditionUi.Label(UiBuilder.At("Empty", canvas.Transform, new Vector2(0.55f, 0.5f), new Vector2(500f, 60f)), NoModelsText, 24, Color.White);

@@ -20,7 +20,8 @@ public sealed class VideoStreamPlayer : Behaviour
     protected override void OnDestroy()
     {
         if (Ins == this) Ins = null;
-        if (m_PlayerInstance is not null) Destroy(m_PlayerInstance);
+        // On a scene change the instance goes down with the scene; only a live one is ours to destroy.
+        if (m_PlayerInstance != null) Destroy(m_PlayerInstance);
         m_ResPlayerObj = null;
         BuiltInResources.UnloadUnusedAssets();
     }

@@ -223,6 +223,8 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
     private static void TryKill(Process p)
     {
         try { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+        // Already gone (exited and released): nothing left to stop.
+        catch (InvalidOperationException) { }
         catch (Exception ex) { Log.Warning($"Video decoder: ffmpeg could not be stopped: {ex.Message}"); }
     }
 

@@ -3,6 +3,7 @@ using Sivora.Engine.Desktop.Hosting;
 using Sivora.Engine.Desktop.Imaging;
 using Sivora.Engine.Hosting;
 using Sivora.LessonScreenDemo;
+using Sivora.Lessons.Common.Rig;
 
 // One lesson prefab on the lesson stage in a window: --prefab KEY (empty: the stage alone), --zoom DISTANCE,
 // --toggle NAME (a menu toggle switched on in the first frames).
@@ -17,10 +18,10 @@ using var runtime = new EngineRuntime(new EngineOptions
     ScreenHeight = options.Height,
 });
 SkiaImageDecoder.Install();
-runtime.Scenes.Register(LessonStageScene.Name, 0, () =>
+runtime.Scenes.Register(LessonStage.Name, 0, () =>
 {
-    LessonStageScene.Build(key, zoom);
+    LessonStage.Build(key, zoom);
     if (command.Get("toggle") is { } toggle) new GameObject("Toggle Switch").AddComponent<SwitchToggleOn>().ToggleName = toggle;
 });
-runtime.Scenes.LoadSceneNow(LessonStageScene.Name);
+runtime.Scenes.LoadSceneNow(LessonStage.Name);
 return new DesktopHost(runtime, options).Run();

@@ -3,11 +3,11 @@ using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Hosting;
 using Sivora.Tools.GeoContent;
 
-// Usage: GeoContent [--root DIR] [textures] [maps] [pages] [narration]  (no step: all of them)
+// Usage: GeoContent [--root DIR] [textures] [maps] [pages] [notices] [narration]  (no step: all of them)
 var commandLine = new CommandLine(args);
 var layout = commandLine.Get("root") is { } root ? new ContentLayout(root) : ContentLayout.FindFrom(AppContext.BaseDirectory);
 var steps = commandLine.Positional.ToList();
-if (steps.Count == 0) steps = ["textures", "maps", "pages", "narration"];
+if (steps.Count == 0) steps = ["textures", "maps", "pages", "notices", "narration"];
 
 var failures = 0;
 var lazyData = new Lazy<GeoDataSet>(() => GeoDataSet.Load(layout));
@@ -24,6 +24,7 @@ foreach (var step in steps)
                 var pages = new PagePictureGenerator(lazyData.Value, new GlobeTextures(lazyData.Value));
                 pages.WriteAll(PageCatalogue.Load(layout), layout.Pages, layout.PrintSheets, force: commandLine.Has("force"));
                 break;
+            case "notices": Console.WriteLine($"geo-content: {new NoticePictures(layout).WriteAll()} notice pictures"); break;
             case "narration":
                 var report = new NarrationVoiceGenerator(new EspeakVoice()).GenerateAll(NarrationVoiceGenerator.FindNarrationFiles(layout));
                 failures += report.Failed;

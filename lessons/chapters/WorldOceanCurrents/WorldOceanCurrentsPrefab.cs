@@ -129,7 +129,8 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
         BuildLegend(canvas.Transform);
     }
 
-    private static void BuildLegend(Transform canvas)
+    /// <summary>The warm and cold key in the top right corner; the effects model shows the same.</summary>
+    internal static void BuildLegend(Transform canvas)
     {
         var legend = UiBuilder.Create("Legend", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-80f, -60f), new Vector2(140f, 80f));
         legend.Add<Image>().Color = ScenePieces.MenuBackground;

@@ -38,6 +38,7 @@ public static class CataloguePublisher
                 string key = keys.TryGetValue(relative, out var address) ? address
                     : type == AssetType.Prefab ? relative[..^".prefab".Length] : relative;
                 files.Add((key, type, bytes, type == AssetType.Prefab ? PrefabDependencies(bytes) : []));
+                if (options.Streamed.Contains(top)) CopyStreamed(options.OutputFolder, relative, bytes);
             }
         }
 
@@ -77,6 +78,14 @@ public static class CataloguePublisher
         WriteAtomically(Path.Combine(options.OutputFolder, ContentCatalogue.FileName), catalogueBytes);
         WriteAtomically(Path.Combine(options.OutputFolder, ContentCatalogue.HashFileName), Encoding.ASCII.GetBytes(hash));
         return new PublishSummary(assets.Count, bundles.Count, bundles.Values.Sum(b => b.Size), hash);
+    }
+
+    private static void CopyStreamed(string outputFolder, string relative, byte[] bytes)
+    {
+        string target = Path.Combine(outputFolder, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        if (File.Exists(target) && new FileInfo(target).Length == bytes.Length && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes)) return;
+        WriteAtomically(target, bytes);
     }
 
     private static void WriteAtomically(string path, byte[] bytes)

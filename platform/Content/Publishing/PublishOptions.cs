@@ -10,6 +10,12 @@ public sealed record PublishOptions
     /// <summary>Top-level folders that are not addressable content (backend seeds, fonts).</summary>
     public IReadOnlyList<string> Excluded { get; init; } = ["backend", "fonts"];
 
+    /// <summary>
+    /// Top-level folders whose files backend records address by URL relative to the content base (streamed
+    /// videos, their covers, asset icons, notice pictures): copied as they are beside the bundles as well.
+    /// </summary>
+    public IReadOnlyList<string> Streamed { get; init; } = ["Videos", "AssetsIcon", "Callboard"];
+
     /// <summary>Lesson assemblies to publish: content key → assembly file.</summary>
     public IReadOnlyDictionary<string, string> LessonAssemblies { get; init; } = new Dictionary<string, string>();
 

@@ -137,6 +137,8 @@ public class DesktopBrowserTests
         Assert.Same(models.Sprites["AssetsIcon/SolarSystem_icon.png"], bySolar.m_IconImage!.Sprite);
         Assert.Null(byRiver.m_IconImage!.Sprite);
         Assert.Contains("AssetsIcon/Yangtze_icon.png", models.SpriteRequests);
+        Assert.False(bySolar.m_IconImage.Transform.Find("Fallback")!.GameObject.ActiveSelf, "the default caption hides under a real icon");
+        Assert.True(byRiver.m_IconImage.Transform.Find("Fallback")!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -14,24 +14,26 @@ public class EditionWindowTests : IDisposable
     private static bool IsDark(Sivora.Engine.Mathematics.Color32 c) => c.r < 90 && c.g < 90 && c.b < 90;
 
     [SkippableFact]
-    public void DesktopEditionSearchesOpensAnAssetAndGoesBack()
+    public void DesktopEditionSearchesOpensAModelAndGoesBack()
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it)");
+        string contentBase = PublishedAppContent.PublishInto(Path.Combine(folder, "published"));
         string search = Path.Combine(folder, "search.png"), open = Path.Combine(folder, "open.png"), back = Path.Combine(folder, "back.png");
         string script = Path.Combine(folder, "desktop.script");
+        // Search 太阳, open the first result (太阳活动), then the back button of its title bar.
         File.WriteAllText(script, $"""
             0.5 click 540 30
             0.8 text taiyang
             1.2 screenshot {search}
             1.5 click 280 200
-            2.2 screenshot {open}
-            2.5 click 480 330
-            3.0 screenshot {back}
-            3.2 quit
+            3.5 screenshot {open}
+            3.8 click 70 28
+            4.5 screenshot {back}
+            4.7 quit
             """);
-        var (code, output) = XvfbRun.Run(App, ["--edition", "desktop", "--data", folder, "--script", script]);
+        var (code, output) = XvfbRun.Run(App, ["--edition", "desktop", "--data", folder, "--content-base", contentBase, "--script", script]);
         Assert.True(code == 0, output);
-        Assert.Contains("no model for the key", output);
+        Assert.Contains("models from the lesson code", output);
 
         var listed = new Picture(search);
         Assert.Equal(960, listed.Width);
@@ -40,10 +42,37 @@ public class EditionWindowTests : IDisposable
         Assert.True(listed.Count(200, 200, 880, 250, IsDark) > 150, "tile names");
         Assert.True(listed.Count(200, 380, 880, 430, IsDark) < 20, "only one row of results");
 
-        var message = new Picture(open);
-        Assert.True(message.Count(300, 190, 660, 250, IsDark) > 150, "the no-model message");
+        // The Sun fills the middle of the view, framed whole.
+        var model = new Picture(open);
+        Assert.True(model.Count(380, 170, 580, 370, c => c.r > 200 && c.g > 120 && c.b < 100) > 20000, "the Sun is drawn");
+        Assert.True(model.Count(0, 60, 960, 120, c => c.r > 200 && c.g > 120 && c.b < 100) < 2000, "the Sun is framed inside the view");
+
         var after = new Picture(back);
-        Assert.True(after.Count(300, 300, 660, 360, IsBlue) < 500, "message closed");
+        Assert.True(after.Count(200, 200, 880, 250, IsDark) > 150, "back shows the search results again");
+        Assert.True(after.Count(380, 170, 580, 370, c => c.r > 200 && c.g > 120 && c.b < 100) < 500, "the model is gone");
+    }
+
+    [SkippableFact]
+    public void TeacherEditionOffersTheModelsAndShowsTheChosenOne()
+    {
+        Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it)");
+        string contentBase = PublishedAppContent.PublishInto(Path.Combine(folder, "published"));
+        string before = Path.Combine(folder, "before.png"), shown = Path.Combine(folder, "shown.png");
+        string script = Path.Combine(folder, "teacher.script");
+        // The first model button (地球的形状和大小).
+        File.WriteAllText(script, $"""
+            0.8 screenshot {before}
+            1.0 click 100 80
+            3.0 screenshot {shown}
+            3.2 quit
+            """);
+        var (code, output) = XvfbRun.Run(App, ["--edition", "teacher", "--data", folder, "--content-base", contentBase, "--script", script]);
+        Assert.True(code == 0, output);
+
+        static bool Drawn(Sivora.Engine.Mathematics.Color32 c) => Math.Abs(c.r - 25) + Math.Abs(c.g - 33) + Math.Abs(c.b - 51) > 60;
+        Assert.True(new Picture(before).Count(20, 70, 180, 110, IsDark) > 100, "the first model's button name");
+        Assert.True(new Picture(before).Count(380, 180, 580, 360, Drawn) < 200, "no model before one is chosen");
+        Assert.True(new Picture(shown).Count(380, 180, 580, 360, Drawn) > 4000, "the chosen model is drawn");
     }
 
     [SkippableFact]

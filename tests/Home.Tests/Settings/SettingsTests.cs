@@ -5,6 +5,7 @@ using Sivora.Engine.Storage;
 using Sivora.Engine.UI.Controls;
 using Sivora.Home.Settings;
 using Sivora.Home.Tests.Home;
+using Sivora.Home.Tests.Support;
 using Sivora.Shell.Login;
 using Sivora.Shell.Settings;
 
@@ -84,5 +85,31 @@ public class SettingsTests : HomeSceneFixture
         Assert.Equal("小明", LoginCache.GetUserName());
         Assert.False(Prefs.HasKey(LoginCache.UserIdKey));
         Assert.False(LoginCache.IsWeChatLoggedIn());
+    }
+
+    [Fact]
+    public void ClearCacheFreesTheCatalogueModelsOnlyAndSaysHowMuch()
+    {
+        using var published = new PublishedHomeContent(Path.Combine(DataRoot, "content-cache"),
+            ("A_load.bin", PublishedHomeContent.Bytes(2 * 1024 * 1024, 1)), ("Other.bin", PublishedHomeContent.Bytes(300 * 1024, 2)));
+        var content = published.Content;
+        ShellServices.Current = new ShellServices { Content = content };
+        Assert.True(Run(() => content.InitialiseAsync()));
+        var download = content.DownloadDependencies(["A_load", "Other"]);
+        Assert.True(Run(() => download.Completion));
+        SignIn();
+
+        Tap(GameObject.Find("HomeCanvas/TabArea/SettingsTab/SettingPanel/List/ClearCache")!);
+        Runtime.Step();
+        var agree = GameObject.Find("HomeCanvas/TabArea/SettingsTab/SettingPanel/ClearCachePanel/Panel/Btns/Agree_Btn")!;
+        agree.GetComponent<Button>()!.OnClick.Invoke();
+        var manager = Find<SettingPanelManager>("HomeCanvas/TabArea/SettingsTab/SettingPanel/List/Manager");
+        Run(() => manager.Clearing);
+
+        Assert.Equal(2 * 1024 * 1024, Run(() => content.GetDownloadSizeAsync(["A_load"])).Value);
+        Assert.Equal(0, Run(() => content.GetDownloadSizeAsync(["Other"])).Value);
+        Assert.Equal("已释放 2.0 MB", manager.m_FreedText!.Value);
+        Runtime.Step();
+        Assert.Null(GameObject.Find("HomeCanvas/TabArea/SettingsTab/SettingPanel/ClearCachePanel"));
     }
 }

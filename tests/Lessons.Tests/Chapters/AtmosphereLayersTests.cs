@@ -16,7 +16,7 @@ public sealed class AtmosphereLayersTests : IDisposable
 
     public AtmosphereLayersTests()
     {
-        stage = ChapterStage.Open(engine.Runtime, ChapterPrefabs.ByKey(AtmosphereLayersPrefab.Key), AtmosphereLayersPrefab.Key);
+        stage = ChapterStage.Open(engine.Runtime, PrefabByKey.Builder(AtmosphereLayersPrefab.Key), AtmosphereLayersPrefab.Key);
         panel = stage.Find<Asset2_2MenuPanel>();
         engine.Runtime.Step(); // narration controls bind one frame end after they start
     }

@@ -15,7 +15,7 @@ public sealed class ThermalCirculationTests : IDisposable
 
     public ThermalCirculationTests()
     {
-        stage = ChapterStage.Open(engine.Runtime, ChapterPrefabs.ByKey(ThermalCirculationPrefab.Key), ThermalCirculationPrefab.Key);
+        stage = ChapterStage.Open(engine.Runtime, PrefabByKey.Builder(ThermalCirculationPrefab.Key), ThermalCirculationPrefab.Key);
         panel = stage.Find<Asset2_3MenuPanel>();
         engine.Runtime.Step(); // narration controls bind one frame end after they start
     }

@@ -14,7 +14,7 @@ public sealed class WindFormationTests : IDisposable
 
     public WindFormationTests()
     {
-        stage = ChapterStage.Open(engine.Runtime, ChapterPrefabs.ByKey(WindFormationPrefab.Key), WindFormationPrefab.Key);
+        stage = ChapterStage.Open(engine.Runtime, PrefabByKey.Builder(WindFormationPrefab.Key), WindFormationPrefab.Key);
         panel = stage.Find<Asset2_7MenuPanel>();
         engine.Runtime.Step(); // narration controls bind one frame end after they start
     }

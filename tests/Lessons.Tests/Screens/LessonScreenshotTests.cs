@@ -49,6 +49,8 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("StrataAndFossils")]
     [InlineData("DistributionOfWorldPopulation")]
     [InlineData("InternationalMigration")]
+    [InlineData("WaterCycle")]
+    [InlineData("OceanCurrentEffects")]
     [InlineData("AtmosphereLayers")]
     [InlineData("ThermalCirculation")]
     [InlineData("WindFormation")]
@@ -74,7 +76,7 @@ public sealed class LessonScreenshotTests : IDisposable
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
         Directory.CreateDirectory(folder);
-        string[] chapters = ["SolarSystem", "EarthSpheres", "WorldOceanCurrents", "IndianOceanMonsoonCurrents", "ValleyWind", "SeaLandBreeze", "KarstLandform", "UrbanRuralWind", "WindErosionLandform", "StrataAndFossils", "AtmosphereLayers", "ThermalCirculation", "WindFormation"];
+        string[] chapters = ["SolarSystem", "EarthSpheres", "WorldOceanCurrents", "IndianOceanMonsoonCurrents", "ValleyWind", "SeaLandBreeze", "KarstLandform", "UrbanRuralWind", "WindErosionLandform", "StrataAndFossils", "WaterCycle", "OceanCurrentEffects", "AtmosphereLayers", "ThermalCirculation", "WindFormation"];
         var pictures = chapters.Select(Shoot).ToList();
         for (int a = 0; a < pictures.Count; a++)
             for (int b = a + 1; b < pictures.Count; b++)

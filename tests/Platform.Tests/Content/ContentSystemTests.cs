@@ -250,4 +250,17 @@ public sealed class ContentSystemTests : IDisposable
         published.Publish();
         Assert.Equal(before, published.Summary.CatalogueHash);
     }
+
+    [Fact]
+    public void Streamed_files_are_published_as_plain_files_too_and_kept_current()
+    {
+        published.Write("Videos/clip.mp4", "first");
+        published.Publish();
+        string plain = Path.Combine(published.OutputFolder, "Videos", "clip.mp4");
+        Assert.Equal("first", File.ReadAllText(plain));
+        published.Write("Videos/clip.mp4", "again");
+        published.Publish();
+        Assert.Equal("again", File.ReadAllText(plain));
+        Assert.False(File.Exists(Path.Combine(published.OutputFolder, "URL.json")), "only the streamed folders are copied");
+    }
 }

@@ -1,7 +1,5 @@
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tests.Support;
-using Sivora.Platform.Content.Publishing;
-using Sivora.Shell.Tests.Support;
 
 namespace Sivora.Shell.Tests.EndToEnd;
 
@@ -24,28 +22,11 @@ public sealed class StartToHomeTests : IDisposable
     public void A_first_start_reaches_the_home_scene_with_its_chinese_texts()
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it)");
-        string published = Path.Combine(folder, "published");
-        CataloguePublisher.Publish(new PublishOptions
-        {
-            ContentFolder = Path.Combine(XvfbRun.RepositoryRoot, "content"),
-            OutputFolder = published,
-            LessonAssemblies = new Dictionary<string, string> { [PublishedLessons.AssemblyKey] = PublishedLessons.LessonDll },
-            SigningKeyPem = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "keys", "dev-private.pem")),
-        });
         string shot = Path.Combine(folder, "home.png");
-        string script = Path.Combine(folder, "start.txt");
-        // Agreement "同意", the sign-in button, then 学生, 初一 and "确定" of the picker; pixels from the top-left of 540x960.
-        File.WriteAllText(script, $"""
-            2.0 click 376 672
-            3.2 click 270 576
-            5.2 click 162 298
-            5.5 click 108 451
-            5.8 click 270 720
+        var (exit, output) = RunApp($"""
+            {SignIn}
             8.0 screenshot {shot}
-            """);
-        var (exit, output) = XvfbRun.Run(XvfbRun.BuiltAssembly("app", "Sivora"),
-            ["--data", Path.Combine(folder, "data"), "--content-base", new Uri(published + "/").AbsoluteUri, "--script", script,
-             "--exit-after", "9", "--sign-in-as", "测试同学", "--log"]);
+            """, exitAfter: 9);
         Assert.True(exit == 0 && File.Exists(shot), $"app exited {exit}:\n{output}");
         Assert.Contains("HotUpdateDll Loaded", output);
         Assert.Contains("Scene loaded: _2_Home_Release", output);
@@ -61,5 +42,61 @@ public sealed class StartToHomeTests : IDisposable
         // Kept beside the published content for a look by hand (out/ is not committed).
         Directory.CreateDirectory(Path.Combine(XvfbRun.RepositoryRoot, "out"));
         File.Copy(shot, Path.Combine(XvfbRun.RepositoryRoot, "out", "home-scene.png"), overwrite: true);
+    }
+
+    // Agreement "同意", the sign-in button, then 学生, 初一 and "确定" of the picker; pixels from the top-left of 540x960.
+    private const string SignIn = """
+        2.0 click 376 672
+        3.2 click 270 576
+        5.2 click 162 298
+        5.5 click 108 451
+        5.8 click 270 720
+        """;
+
+    /// <summary>The app on the repository's content, published with the lesson code, driven by a script.</summary>
+    private (int Exit, string Output) RunApp(string script, int exitAfter)
+    {
+        string contentBase = PublishedAppContent.PublishInto(Path.Combine(folder, "published"));
+        string steps = Path.Combine(folder, "steps.txt");
+        File.WriteAllText(steps, script);
+        return XvfbRun.Run(XvfbRun.BuiltAssembly("app", "Sivora"),
+            ["--data", Path.Combine(folder, "data"), "--content-base", contentBase, "--script", steps,
+             "--exit-after", exitAfter.ToString(), "--sign-in-as", "测试同学", "--log"]);
+    }
+
+    [SkippableFact]
+    public void The_first_day_gift_leads_to_the_video_list_where_a_clip_streams_and_back_returns_to_the_list()
+    {
+        Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it)");
+        string list = Path.Combine(folder, "list.png"), early = Path.Combine(folder, "early.png"), late = Path.Combine(folder, "late.png"), back = Path.Combine(folder, "back.png");
+        // Close the pop-up notice, open the gift, "去观看", the first video card, then "返回".
+        var (exit, output) = RunApp($"""
+            {SignIn}
+            7.5 click 270 838
+            8.0 click 270 565
+            10.0 click 371 660
+            11.5 screenshot {list}
+            12.0 click 270 265
+            14.0 screenshot {early}
+            15.0 screenshot {late}
+            15.5 click 70 50
+            16.5 screenshot {back}
+            """, exitAfter: 17);
+        Assert.True(exit == 0 && new[] { list, early, late, back }.All(File.Exists), $"app exited {exit}:\n{output}");
+        Assert.Contains("Scene loaded: G_Videos", output);
+
+        static bool Blue(Color32 c) => c.b > 180 && c.r < 90;
+        var listShot = new Picture(list);
+        Assert.True(listShot.Count(0, 0, 540, 90, Blue) > 20_000, "the video list's header is not drawn");
+        // Covers come from the content base as plain files.
+        Assert.True(listShot.DistinctColours(30, 130, 510, 400) > 200, "the first cover is not drawn");
+
+        var first = new Picture(early);
+        var second = new Picture(late);
+        Assert.True(first.Count(0, 0, 540, 300, c => c.r < 20 && c.g < 20 && c.b < 20) > 60_000, "the player does not fill the screen");
+        Assert.True(second.DistinctColours(0, 330, 540, 630) > 200, "no video frame is drawn");
+        Assert.True(first.Differences(second, 0, 330, 540, 630) > 2_000, "the clip does not advance");
+
+        Assert.True(new Picture(back).Count(0, 0, 540, 90, Blue) > 20_000, "back does not return to the list");
     }
 }

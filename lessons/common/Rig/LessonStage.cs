@@ -5,21 +5,20 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Rig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
-namespace Sivora.LessonScreenDemo;
+namespace Sivora.Lessons.Common.Rig;
 
-/// <summary>What the AR scene gives a lesson (orbit rig, narration, label backdrops) and one lesson prefab by key.</summary>
-public static class LessonStageScene
+/// <summary>What the AR scene gives a lesson (orbit rig, narration, label backdrops) and one lesson prefab by key, for screens and icons.</summary>
+public static class LessonStage
 {
     public const string Name = "lesson";
     public static readonly Color Background = new(0.03f, 0.05f, 0.1f);
 
     /// <summary>Prefab builders of the lesson assembly by key.</summary>
     public static Dictionary<string, Type> Prefabs() =>
-        typeof(Orvane.EarthRotation.EarthRotationScene).Assembly.GetTypes()
+        typeof(LessonStage).Assembly.GetTypes()
             .SelectMany(t => t.GetCustomAttributes<LessonPrefabAttribute>().Select(a => (a.Key, Type: t)))
             .ToDictionary(p => p.Key, p => p.Type, StringComparer.Ordinal);
 

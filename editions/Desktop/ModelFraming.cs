@@ -1,0 +1,49 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+
+namespace Sivora.Editions.Desktop;
+
+/// <summary>
+/// Models come in their own scales (a chapter model about a metre, a lesson's globe tens of units), so the
+/// desktop view backs its camera off until the whole model is in view around the orbit centre.
+/// </summary>
+public static class ModelFraming
+{
+    public const float Margin = 1.15f;
+    public const float MinimumDistance = 0.5f;
+
+    /// <summary>Distance from the origin of the farthest corner of the model's drawn meshes; 0 when nothing is drawn.</summary>
+    public static float Radius(GameObject model)
+    {
+        float radius = 0f;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!renderer.Enabled || !renderer.GameObject.ActiveInHierarchy) continue;
+            var bounds = renderer.LocalBounds;
+            var toWorld = renderer.Transform.LocalToWorldMatrix;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3(
+                    (corner & 1) == 0 ? bounds.Min.x : bounds.Max.x,
+                    (corner & 2) == 0 ? bounds.Min.y : bounds.Max.y,
+                    (corner & 4) == 0 ? bounds.Min.z : bounds.Max.z);
+                radius = MathF.Max(radius, toWorld.MultiplyPoint3x4(local).Magnitude);
+            }
+        }
+        return radius;
+    }
+
+    /// <summary>Puts the camera on its rig's axis at the distance where a sphere of the model's radius fills the view.</summary>
+    public static void Fit(GameObject model, Camera? camera)
+    {
+        if (camera is null) return;
+        float radius = Radius(model);
+        if (radius <= 0f) return;
+        float halfAngle = MathF.Min(camera.FieldOfView, camera.FieldOfView * camera.Aspect) * 0.5f * Mathf.Deg2Rad;
+        float distance = MathF.Max(MinimumDistance, radius * Margin / MathF.Sin(halfAngle));
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -distance);
+        camera.NearClipPlane = MathF.Max(0.01f, (distance - radius) * 0.1f);
+        camera.FarClipPlane = MathF.Max(camera.FarClipPlane, (distance + radius) * 2f);
+    }
+}

@@ -1,0 +1,74 @@
+using Sivora.Ar.Models;
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.UI;
+using Sivora.Engine.UI.Controls;
+using Sivora.Lessons.Chapters.WorldOceanCurrents;
+using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+
+namespace Sivora.Lessons.Chapters.OceanCurrentEffects;
+
+/// <summary>
+/// The effects of ocean currents: the world's currents on the globe (warm red, cold blue) and, one topic at a
+/// time, the fisheries where currents meet or water wells up, the climates they warm or dry, a pollutant carried
+/// off along them and the ships, fog and icebergs on the North Atlantic.
+/// </summary>
+[LessonPrefab(Key)]
+public sealed class OceanCurrentEffectsPrefab : IPrefabBuilder
+{
+    public const string Key = "OceanCurrentEffects";
+    public const string Title = "洋流对地理环境的影响";
+    /// <summary>The North Atlantic, where most of the topics lie, faces the viewer.</summary>
+    public const float FacingLatitude = 30f, FacingLongitude = -40f;
+    public static readonly Vector3 ViewPose = new(0f, 10f, 40f);
+    public const float ViewDistance = -1.9f;
+    public const string FirstTopic = "寒暖流";
+
+    public GameObject Build(PrefabContext context)
+    {
+        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        using (EngineRuntime.Current!.BeginBuild())
+        {
+            var framework = root.AddComponent<AssetsContainerManager>();
+            framework.m_TitleStr = Title;
+            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets3_2_3;
+            var settings = root.AddComponent<AssetContol>();
+            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
+            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            var panel = root.AddComponent<Asset3_2_3MenuPanel>();
+
+            var facing = ScenePieces.Child("Facing", root.Transform);
+            facing.Transform.LocalRotation = Quaternion.Euler(-FacingLatitude, 0f, 0f) * Quaternion.Euler(0f, FacingLongitude, 0f);
+            ScenePieces.Globe("Earth", facing.Transform, OceanCurrentEffectTopics.Radius);
+            OceanCurrentEffectTopics.Currents(facing.Transform);
+            var topics = OceanCurrentEffectTopics.Build(facing.Transform);
+            foreach (var (key, go) in topics) go.SetActive(key == FirstTopic);
+            panel.m_CurrentObj = topics[FirstTopic];
+            BuildInterface(root.Transform, panel, topics);
+        }
+        return root;
+    }
+
+    private static void BuildInterface(Transform root, Asset3_2_3MenuPanel panel, IReadOnlyDictionary<string, GameObject> topics)
+    {
+        var canvas = ScenePieces.Canvas("OceanCurrentEffects UI", root);
+        var list = ScenePieces.TogglePanel("Topics", canvas.Transform, OceanCurrentEffectTopics.Topics.Count, new Vector2(0f, 1f), new Vector2(100f, -180f));
+        foreach (var (key, text) in OceanCurrentEffectTopics.Topics)
+        {
+            var item = UiBuilder.Stretch(key + "_Btn", list);
+            item.Add<Image>().Color = ScenePieces.ButtonColour;
+            var button = item.Add<Button>();
+            var objects = topics[key];
+            button.OnClick.AddListener(() => panel.SwitchType(objects));
+            button.OnClick.AddListener(panel.ToggleObj);
+            ScenePieces.TextIn(item, text, Color.White);
+            var voice = item.GameObject.AddComponent<AssetsVoiceEvent>();
+            voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
+            voice.m_VoiceTextStr = key;
+        }
+
+        WorldOceanCurrentsPrefab.BuildLegend(canvas.Transform);
+    }
+}
