@@ -51,6 +51,10 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("InternationalMigration")]
     [InlineData("WaterCycle")]
     [InlineData("OceanCurrentEffects")]
+    [InlineData("AlluvialFan")]
+    [InlineData("RiverDelta")]
+    [InlineData("RiverCanyon")]
+    [InlineData("Waterfall")]
     [InlineData("AtmosphereLayers")]
     [InlineData("ThermalCirculation")]
     [InlineData("WindFormation")]
@@ -76,7 +80,7 @@ public sealed class LessonScreenshotTests : IDisposable
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
         Directory.CreateDirectory(folder);
-        string[] chapters = ["SolarSystem", "EarthSpheres", "WorldOceanCurrents", "IndianOceanMonsoonCurrents", "ValleyWind", "SeaLandBreeze", "KarstLandform", "UrbanRuralWind", "WindErosionLandform", "StrataAndFossils", "WaterCycle", "OceanCurrentEffects", "AtmosphereLayers", "ThermalCirculation", "WindFormation"];
+        string[] chapters = ["SolarSystem", "EarthSpheres", "WorldOceanCurrents", "IndianOceanMonsoonCurrents", "ValleyWind", "SeaLandBreeze", "KarstLandform", "UrbanRuralWind", "WindErosionLandform", "StrataAndFossils", "WaterCycle", "OceanCurrentEffects", "AlluvialFan", "RiverDelta", "RiverCanyon", "Waterfall", "AtmosphereLayers", "ThermalCirculation", "WindFormation"];
         var pictures = chapters.Select(Shoot).ToList();
         for (int a = 0; a < pictures.Count; a++)
             for (int b = a + 1; b < pictures.Count; b++)

@@ -1,0 +1,76 @@
+using Sivora.Ar.Models;
+using Sivora.Engine.Animation;
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Platform.Content;
+
+namespace Sivora.Lessons.Chapters.Common;
+
+/// <summary>
+/// Builds a fluvial landform model: the terrain (a rock block with walls) and its water as morphing grids, the take that
+/// replays the deposition or erosion, a replay button and one narration button per topic.
+/// </summary>
+public static class FluvialLandformModel
+{
+    public const string LandformName = "Landform";
+    public const string GroundName = "Ground";
+    public const string WaterName = "Water";
+    public const string ReplayButtonName = "ReplayBtn";
+    public const string ButtonSuffix = "_Btn";
+
+    /// <param name="addPanel">Adds the model's topic panel to the root and gives back what the replay button calls.</param>
+    public static GameObject Build(PrefabContext context, FluvialLandformSettings settings, Func<GameObject, Action<AnimationPlayer>> addPanel)
+    {
+        var root = ScenePieces.Root(settings.Key + "_" + settings.Title, context.Parent);
+        using (EngineRuntime.Current!.BeginBuild())
+        {
+            var framework = root.AddComponent<AssetsContainerManager>();
+            framework.m_TitleStr = settings.Title;
+            framework.AssetsTextDicType = settings.Table;
+            var camera = root.AddComponent<AssetContol>();
+            (camera.m_IsSetCameraInitPos, camera.m_CameraInitPos) = (true, settings.ViewPose);
+            (camera.m_IsSetCameraZ, camera.m_CameraPosZ) = (true, settings.ViewDistance);
+            var replay = addPanel(root);
+            var player = BuildLandform(root.Transform, settings);
+            BuildInterface(root.Transform, settings, () => replay(player));
+        }
+        return root;
+    }
+
+    private static AnimationPlayer BuildLandform(Transform root, FluvialLandformSettings settings)
+    {
+        var landform = ScenePieces.Child(LandformName, root);
+        TerrainMorph.Create(GroundName, landform.Transform, settings.Ground, new Material { Name = GroundName, Color = Color.White });
+        TerrainMorph.Create(WaterName, landform.Transform, settings.Water,
+            new Material("Standard/Transparent") { Name = WaterName, Color = settings.WaterColour, RenderQueue = Material.TransparentQueue });
+
+        var take = new AnimationClip(TakeReplay.TakeState);
+        var stage = AnimationCurve.Polyline((0f, 0f), (settings.TakeSeconds, 1f));
+        take.SetCurve(GroundName, "material." + TerrainMorph.ProgressProperty, stage);
+        take.SetCurve(WaterName, "material." + TerrainMorph.ProgressProperty, stage);
+        var player = landform.AddComponent<AnimationPlayer>();
+        player.AddClip(take);
+        player.Clip = take;
+        player.PlayAutomatically = true;
+        player[TakeReplay.TakeState]!.Speed = settings.TakeSpeed;
+        return player;
+    }
+
+    private static void BuildInterface(Transform root, FluvialLandformSettings settings, Action replay)
+    {
+        var canvas = ScenePieces.Canvas(settings.Key + " UI", root);
+        var (replayButton, _) = ScenePieces.Button(ReplayButtonName, "↻", canvas.Transform, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(60f, 60f));
+        replayButton.OnClick.AddListener(replay);
+        for (int i = 0; i < settings.Topics.Count; i++)
+        {
+            string key = settings.Topics[i];
+            // Stacked up the left edge: the long topic titles do not fit side by side on a phone.
+            var (button, _) = ScenePieces.Button(key + ButtonSuffix, key, canvas.Transform, new Vector2(0f, 0f), new Vector2(140f, 60f + 60f * (settings.Topics.Count - 1 - i)), new Vector2(250f, 50f));
+            var voice = button.GameObject.AddComponent<AssetsVoiceEvent>();
+            voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
+            voice.m_VoiceTextStr = key;
+        }
+    }
+}
