@@ -1,0 +1,304 @@
+using Orvane.InternationalMigration;
+using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
+using Sivora.Engine.Effects;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Physics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.Engine.UI.Controls;
+using Sivora.Geo;
+using Sivora.Geo.Data;
+using Sivora.LessonKit.Video;
+using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+using UiText = Sivora.Engine.UI.Text;
+
+namespace Orvane.InternalMigration;
+
+/// <summary>
+/// Migration within China: a small globe turned to China with the province map and the flows since 1978 as its
+/// overlay; a bar of eras (750, 755, 1653, 1950, 1978, and all in turn) narrates each era, plays its video, fades
+/// the overlay and lights the arrows of the earlier eras between real provinces and the era's arrow in the legend.
+/// </summary>
+[LessonPrefab(Key)]
+public sealed class InternalMigrationScene : IPrefabBuilder
+{
+    public const string Key = "InternalMigration";
+    public const string Folder = "lessons/regional/InternalMigration";
+    public const string VideoFolder = Key;
+    public const string GeoFolder = "content/geo";
+
+    /// <summary>Small, so the era view (zoom 1.000007) frames China.</summary>
+    public const float EarthRadius = 0.3f;
+    public const float ArrowThickness = 0.0035f;
+    public const float OverlayLift = 1.006f;
+    /// <summary>Where China's middle sits; the globe is turned so that the era view looks at it.</summary>
+    public static readonly GeoPoint ChinaCentre = new(35.0, 104.0);
+    public static readonly Vector3 OpeningView = new(-72.02338f, 15.21703f, 2.732151f);
+
+    public static readonly string[] EraNames = ["750年", "755年", "1653年", "1950年", "1978年", "连续播放"];
+    /// <summary>Fill of the bar's progress line at each era.</summary>
+    public static readonly float[] LineFills = [0.1f, 0.3f, 0.5f, 0.7f, 0.9f, 1f];
+    public static readonly Color[] EraColours =
+    [
+        new(0.95f, 0.75f, 0.2f, 1f), new(0.95f, 0.45f, 0.15f, 1f), new(0.3f, 0.75f, 0.35f, 1f), new(0.25f, 0.55f, 0.95f, 1f),
+    ];
+
+    /// <summary>The flows of each era between provinces (ids of the province data), eras 0 to 4.</summary>
+    public static readonly (string From, string To)[][] EraFlows =
+    [
+        [("CN-SN", "CN-GS"), ("CN-HA", "CN-AH")],
+        [("CN-HA", "CN-JS"), ("CN-HA", "CN-HB"), ("CN-SN", "CN-SC"), ("CN-SD", "CN-ZJ")],
+        [("CN-HB", "CN-SC"), ("CN-HN", "CN-SC"), ("CN-SD", "CN-LN"), ("CN-HE", "CN-JL"), ("CN-SX", "CN-NM")],
+        [("CN-SD", "CN-HL"), ("CN-HA", "CN-XJ"), ("CN-SH", "CN-GZ"), ("CN-JS", "CN-NX")],
+        [("CN-SC", "CN-GD"), ("CN-HN", "CN-GD"), ("CN-AH", "CN-SH"), ("CN-HA", "CN-BJ"), ("CN-JX", "CN-ZJ")],
+    ];
+
+    public GameObject Build(PrefabContext context)
+    {
+        var root = ScenePieces.Root(Key, context.Parent);
+        ScenePieces.Narration(root.Transform, Folder);
+        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.3f, -0.4f, 1f), 1.1f);
+        root.AddComponent<OpeningViewStep>().m_View = OpeningView;
+
+        var folder = LessonFiles.Folder(GeoFolder);
+        var provinces = folder is null ? [] : GeoJsonReader.ReadFile(Path.Combine(folder, "source", "china-provinces.json"));
+        var capitals = folder is null ? new Dictionary<string, GeoPoint>() : ProvinceCapital.Load(Path.Combine(folder, "province-capitals.json")).ToDictionary(c => c.ProvinceId, c => c.Place, StringComparer.Ordinal);
+
+        // The globe, turned so that the era view's meridian shows China.
+        var turn = ScenePieces.Child("地球", root.Transform);
+        turn.Transform.LocalRotation = Quaternion.Euler(0f, (float)ChinaCentre.Longitude + ToggleManagement.EraView.x, 0f);
+        var earth = ScenePieces.Globe("earth_base", turn.Transform, EarthRadius);
+        DestroyCollider(earth);
+        Overlay(earth.Transform, provinces, Places(EraFlows[TheMenuBarManagement.MapEra], capitals));
+
+        var layer = ScenePieces.Child("迁移箭头", turn.Transform);
+        var arrowMap = ScenePieces.Child("各时期迁移路线", layer.Transform);
+        for (int era = 0; era < EraColours.Length; era++) EraArrows(arrowMap.Transform, era, Places(EraFlows[era], capitals));
+        layer.SetActive(false);
+
+        var legendBoard = Legend(turn.Transform);
+
+        // UI: the era bar and the video corner.
+        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var player = VideoCorner(canvas);
+        var (buttons, line, marker) = Bar(canvas.Transform);
+        var bar = marker.AddComponent<TheMenuBarManagement>();
+        bar.m_Button.AddRange(buttons);
+        bar.m_Image = [ButtonSprite(false), ButtonSprite(true)];
+        bar.m_Line = line;
+        bar.TheArrow = marker.Transform.Find("Arrow")!.GameObject;
+        bar.m_mediaPlayer = player;
+        bar.earth_base = earth;
+        bar.EarthLegend = legendBoard;
+        bar.m_arrowsTheEarth.Add(layer);
+        bar.TheArrowMap = arrowMap;
+        for (int era = 0; era < buttons.Count; era++)
+        {
+            var management = buttons[era].GameObject.AddComponent<ToggleManagement>();
+            management.ToggleInt = era;
+            management.LineFloat = LineFills[era];
+            management.videoPath = era == TheMenuBarManagement.MapEra ? "" : VideoFolder + "/" + EraNames[era] + ".mp4";
+        }
+        bar.OnShutDownClick();
+        return root;
+    }
+
+    private static List<(GeoPoint From, GeoPoint To)> Places((string From, string To)[] flows, Dictionary<string, GeoPoint> capitals)
+    {
+        var places = new List<(GeoPoint, GeoPoint)>();
+        foreach (var (from, to) in flows)
+        {
+            if (capitals.TryGetValue(from, out var a) && capitals.TryGetValue(to, out var b)) places.Add((a, b));
+            else Log.Warning($"InternalMigration: no capital for {from} or {to}; the flow is left out");
+        }
+        return places;
+    }
+
+    private static GameObject Overlay(Transform earth, IReadOnlyList<GeoFeature> provinces, List<(GeoPoint From, GeoPoint To)> flows)
+    {
+        var overlay = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+        overlay.Name = "地图遮罩";
+        overlay.Transform.SetParent(earth, false);
+        overlay.Transform.LocalScale = Vector3.One * OverlayLift;
+        DestroyCollider(overlay);
+        var material = overlay.GetComponent<MeshRenderer>()!.Material;
+        material.MainTexture = MigrationMapPicture.Paint(provinces, flows);
+        material.Color = Color.White;
+        material.RenderQueue = Material.TransparentQueue;
+        return overlay;
+    }
+
+    /// <summary>One object per era whose material all its flows share, so one fade shows or hides the era.</summary>
+    private static void EraArrows(Transform parent, int era, List<(GeoPoint From, GeoPoint To)> flows)
+    {
+        var colour = EraColours[era];
+        var material = new Material { Name = EraNames[era], Color = new Color(colour.r, colour.g, colour.b, 0f), RenderQueue = Material.TransparentQueue };
+        material.SetColor(Material.EmissionColorProperty, colour * 0.5f);
+        GameObject? holder = null;
+        foreach (var (from, to) in flows)
+        {
+            var path = Arc(from, to);
+            var tube = ScenePieces.Child(EraNames[era] + " " + (holder == null ? "迁移" : "迁移" + holder.Transform.Children.Count), holder?.Transform ?? parent);
+            tube.AddComponent<MeshFilter>().SharedMesh = TubeMesh.AlongPath(path, ArrowThickness, false, name: tube.Name);
+            tube.AddComponent<MeshRenderer>().SharedMaterial = material;
+            var head = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+            head.Name = "终点";
+            head.Transform.SetParent(tube.Transform, false);
+            head.Transform.LocalPosition = path[^1];
+            head.Transform.LocalScale = Vector3.One * ArrowThickness * 3f;
+            head.GetComponent<MeshRenderer>()!.SharedMaterial = material;
+            DestroyCollider(head);
+            holder ??= tube;
+        }
+    }
+
+    /// <summary>A flow's great-circle arc, raised in the middle so it clears the overlay.</summary>
+    public static List<Vector3> Arc(GeoPoint from, GeoPoint to)
+    {
+        const int segments = 16;
+        float rise = EarthRadius * (0.01f + 0.002f * (float)GreatCircle.CentralAngle(from, to));
+        return GreatCircle.Path(from, to, segments)
+            .Select((p, i) => SphereFrame.ToSphere(p, EarthRadius * OverlayLift + 0.002f + rise * MathF.Sin(MathF.PI * i / segments)))
+            .ToList();
+    }
+
+    /// <summary>A legend board in the sea east of China: a row per era with its arrow and mirror image, and the 1978 map row as its overlay.</summary>
+    private static GameObject Legend(Transform turn)
+    {
+        const float width = 0.1f, height = 0.075f, row = 0.014f;
+        var up = ScenePieces.At(25.0, 131.0, 1f);
+        var board = GameObject.CreatePrimitive(PrimitiveType.Quad);
+        board.Name = "图例";
+        board.Transform.SetParent(turn, false);
+        board.Transform.LocalPosition = up * (EarthRadius * 1.02f);
+        // The quad faces -z; turn its back to the globe.
+        board.Transform.LocalRotation = Quaternion.LookRotation(-up, Vector3.Up);
+        board.Transform.LocalScale = new Vector3(width, height, 1f);
+        DestroyCollider(board);
+        board.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.06f, 0.14f, 0.26f, 0.9f);
+
+        var content = ScenePieces.Child("Content", board.Transform);
+        content.Transform.LocalScale = new Vector3(1f / width, 1f / height, 1f);
+        var mapRow = GameObject.CreatePrimitive(PrimitiveType.Quad);
+        mapRow.Name = "1978年以来";
+        mapRow.Transform.SetParent(board.Transform, false);
+        mapRow.Transform.SetAsFirstSibling();
+        mapRow.Transform.LocalPosition = new Vector3(-0.3f, -0.38f, -0.01f);
+        mapRow.Transform.LocalScale = new Vector3(0.25f, 0.06f, 1f);
+        DestroyCollider(mapRow);
+        var mapMaterial = mapRow.GetComponent<MeshRenderer>()!.Material;
+        mapMaterial.Color = new Color(220f / 255f, 30f / 255f, 40f / 255f, 1f);
+        mapMaterial.RenderQueue = Material.TransparentQueue;
+
+        var legend = board.AddComponent<LegendManagement>();
+        for (int era = 0; era < EraColours.Length; era++)
+        {
+            float y = height / 2f - row * (era + 1.2f);
+            var (normal, selected) = (ArrowPicture(EraColours[era], false), ArrowPicture(EraColours[era], true));
+            legend.TheArrowUncheck.Add(normal);
+            legend.TheArrowSelected.Add(selected);
+            foreach (var (side, list) in new[] { (-1f, legend.TheArrow), (1f, legend.TheArrowMirrorImage) })
+            {
+                var arrow = ScenePieces.Child(EraNames[era] + (side < 0 ? " 箭头" : " 镜像"), content.Transform);
+                arrow.Transform.LocalPosition = new Vector3(side * width * 0.38f, y, -0.002f);
+                var sprite = arrow.AddComponent<SpriteRenderer>();
+                sprite.Texture = normal;
+                sprite.Size = new Vector2(row * 1.4f, row * 0.7f);
+                sprite.FlipX = side > 0;
+                list.Add(sprite);
+            }
+            var label = ScenePieces.Label(EraNames[era], "从" + EraNames[era] + "开始", content.Transform, new Vector3(0f, y, -0.003f), 0.006f, Color.White);
+            label.FaceCamera = false;
+        }
+        var mapLabel = ScenePieces.Label("1978年以来 名称", "从1978年开始", content.Transform, new Vector3(0f, height / 2f - row * 5.2f, -0.003f), 0.006f, Color.White);
+        mapLabel.FaceCamera = false;
+        var title = ScenePieces.Label("标题", "图例", content.Transform, new Vector3(0f, height / 2f - row * 0.4f, -0.003f), 0.007f, Color.White);
+        title.FaceCamera = false;
+        return board;
+    }
+
+    /// <summary>A legend arrow: the era's colour, pale when not chosen, bright and outlined when chosen.</summary>
+    private static Texture2D ArrowPicture(Color colour, bool selected)
+    {
+        const int w = 32, h = 16;
+        var picture = new Texture2D(w, h) { Name = selected ? "selected" : "normal" };
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float dy = MathF.Abs(y - 7.5f);
+                bool shaft = x < 22 && dy < 2.5f;
+                bool head = x >= 20 && dy < (w - x) * 0.6f;
+                Color c = shaft || head ? (selected ? colour : new Color(colour.r, colour.g, colour.b, 0.35f)) : new Color(0f, 0f, 0f, 0f);
+                picture.RawPixels[y * w + x] = c;
+            }
+        picture.Apply();
+        return picture;
+    }
+
+    private static ILessonVideoPlayer VideoCorner(Canvas canvas)
+    {
+        var frame = UiBuilder.Create("Era Video", canvas.Transform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-170f, -130f), new Vector2(320f, 200f));
+        frame.Add<Image>().Color = ScenePieces.MenuBackground;
+        var surface = UiBuilder.Stretch("Surface", frame, 8f).Add<RawImage>();
+        // The player lives on the canvas: the frame hides while nothing plays, and a hidden player would never start.
+        var player = canvas.GameObject.AddComponent<SimulatedVideoPlayer>();
+        var panel = canvas.GameObject.AddComponent<FlowVideoPanel>();
+        panel.m_MediaPlayer = player;
+        panel.m_Surface = surface;
+        panel.m_Frame = frame.GameObject;
+        return player;
+    }
+
+    /// <summary>The era bar along the bottom: a progress line behind six buttons (icon first, label second) and the marker.</summary>
+    private static (List<Button> Buttons, Image Line, GameObject Marker) Bar(Transform canvas)
+    {
+        const float buttonWidth = 82f, gap = 6f;
+        var bar = UiBuilder.Create("时期", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(EraNames.Length * (buttonWidth + gap) + 10f, 90f));
+        bar.Add<Image>().Color = ScenePieces.MenuBackground;
+        var track = UiBuilder.Create("Line", bar, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(EraNames.Length * (buttonWidth + gap), 6f));
+        var line = track.Add<Image>();
+        line.Color = ScenePieces.CheckColour;
+        line.Type = ImageType.Filled;
+        line.FillMethod = FillMethod.Horizontal;
+        line.FillAmount = 0f;
+        var buttons = new List<Button>();
+        for (int i = 0; i < EraNames.Length; i++)
+        {
+            float x = (i - (EraNames.Length - 1) / 2f) * (buttonWidth + gap);
+            var rect = UiBuilder.Create(EraNames[i], bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, -6f), new Vector2(buttonWidth, 50f));
+            rect.Add<Image>().Color = Color.White;
+            var button = rect.Add<Button>();
+            UiBuilder.Create("Icon", rect, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(8f, 8f)).Add<Image>().Color = Color.White;
+            var label = UiBuilder.Create("Label", rect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).Add<UiText>();
+            label.Value = EraNames[i];
+            label.FontSize = 20;
+            label.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
+            label.Color = Color.Black;
+            buttons.Add(button);
+        }
+        var marker = UiBuilder.Create("选中标记", bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(buttonWidth, 8f));
+        var arrow = UiBuilder.Create("Arrow", marker, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(18f, 12f));
+        arrow.Add<Image>().Color = ScenePieces.CheckColour;
+        arrow.GameObject.SetActive(false);
+        return (buttons, line, marker.GameObject);
+    }
+
+    private static Sprite ButtonSprite(bool selected)
+    {
+        var picture = new Texture2D(4, 4) { Name = selected ? "selected" : "normal" };
+        Array.Fill(picture.RawPixels, selected ? new Color32(40, 110, 200, 255) : new Color32(230, 235, 240, 255));
+        picture.Apply();
+        var sprite = Sprite.FromTexture(picture);
+        sprite.Name = picture.Name;
+        return sprite;
+    }
+
+    private static void DestroyCollider(GameObject go)
+    {
+        if (go.GetComponent<Collider>() is { } collider) EngineObject.Destroy(collider);
+    }
+}

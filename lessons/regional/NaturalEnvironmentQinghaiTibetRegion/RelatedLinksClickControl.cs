@@ -1,0 +1,8 @@
+using Sivora.Lessons.Common.Narration;
+
+namespace Orvane.NaturalEnvironmentQinghaiTibetRegion;
+
+/// <summary>A toggle that only narrates its topic.</summary>
+public sealed class RelatedLinksClickControl : NarrationToggle
+{
+}

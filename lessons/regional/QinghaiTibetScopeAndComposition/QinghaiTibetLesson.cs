@@ -1,0 +1,213 @@
+using Orvane.LandformOfChina;
+using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.Engine.UI.Controls;
+using Sivora.Geo;
+using Sivora.LessonKit.Audio;
+using Sivora.LessonKit.Narration;
+using Sivora.LessonKit.SceneHelpers;
+using Sivora.LessonKit.Video;
+using Sivora.Lessons.Common.CameraFocus;
+using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Flicker;
+using Sivora.Lessons.Common.Narration;
+using Sivora.Lessons.Common.Popups;
+using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Platform.Content;
+using UiText = Sivora.Engine.UI.Text;
+
+namespace Orvane.QinghaiTibetScopeAndComposition;
+
+/// <summary>
+/// The scene of the two Qinghai-Tibet lessons: the region on China's relief, topic toggles that narrate and light
+/// the places their cues name, toggles that only narrate, a picture, a legend and a video opened by name. Each
+/// lesson passes its own classes and content; the same content gives the same lesson.
+/// </summary>
+public static class QinghaiTibetLesson
+{
+    public const string ProfileName = "地形剖面图";
+    public const string LegendName = "分层设色";
+    public const double ProfileLatitude = 31.0, ProfileWest = 78.0, ProfileEast = 122.0;
+    public const float PlaceLift = 0.9f;
+    public const float PlaceCanvasScale = 0.012f;
+    public static readonly Color LabelOnColour = new(94f / 255f, 246f / 255f, 1f, 1f);
+    public static readonly Color PlaceColour = new(1f, 0.85f, 0.2f, 0.9f);
+
+    public sealed record Place(string Name, double Lat, double Lon);
+
+    /// <summary>A topic: its narration trigger (also the toggle's text) and the places its narration names, in order.</summary>
+    public sealed record Topic(string Trigger, Place[] Places);
+
+    public sealed record Content(string Key, string Folder, string Title, Topic[] Topics, string[] Links, string? VideoName, string? VideoFile);
+
+    public static GameObject Build<TRoute, TBlink, TLink, TLabel, TPicture, TLegend, TVideo>(PrefabContext context, Content content, Action<TLabel> labelColours, Action<TLegend, string, Sprite, Sprite> addLegend)
+        where TRoute : ShowAndBlinkHighlighter, new()
+        where TBlink : ImageBlink, new()
+        where TLink : NarrationToggle, new()
+        where TLabel : LabelColourSwitch, new()
+        where TPicture : PicturePopup, new()
+        where TLegend : ContinentLegendPopup, new()
+        where TVideo : VideoPopup, new()
+    {
+        var root = ScenePieces.Root(content.Key, context.Parent);
+        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
+
+        // Narration and the cue of each place in its topic's clip.
+        var folder = LessonFiles.Folder(content.Folder);
+        var narration = LessonNarration.Load(folder);
+        narration.Fill(ScenePieces.Child("Lesson Narration", root.Transform).AddComponent<AudioTextAssetEvent>());
+        var cues = root.AddComponent<AudioEventManager>();
+        foreach (var topic in content.Topics)
+            if (narration.CuesFor(topic.Trigger, topic.Places.Select(p => p.Name)) is { } info) cues.audioClipsInfo.Add(info);
+
+        // Model: the region on the relief, each topic's places as pictures over it.
+        var map = QinghaiTibetScopeAndCompositionScene.Centred(root.Transform);
+        map.Label("青藏地区", content.Title, QinghaiTibetScopeAndCompositionScene.RegionCentre, 0.9f, QinghaiTibetMap.OutlineColour);
+        var places = ScenePieces.Child("地点", map.Model.Transform);
+        var marker = MarkerPicture();
+        var topicPlaces = content.Topics.ToDictionary(t => t.Trigger, t => t.Places.Select(p => PlacePicture<TBlink>(places.Transform, map, p, marker)).ToList());
+
+        var lesson = ScenePieces.Child("Lesson", root.Transform);
+        var labels = lesson.AddComponent<TLabel>();
+        labels.m_LabelColor = LabelOnColour;
+        labelColours(labels);
+        // The stage may hold the framework's video writer already; a destroyed one from an earlier lesson does not count.
+        var writer = VideoConvertPlay.ins;
+        if (writer == null) writer = lesson.AddComponent<VideoConvertPlay>();
+
+        // UI: topics and links on the left, pop-up buttons on the right.
+        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var toggles = ScenePieces.TogglePanel("Menu", canvas.Transform, content.Topics.Length + content.Links.Length, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 200f);
+        var group = ScenePieces.Group(toggles);
+        foreach (var topic in content.Topics)
+        {
+            var (toggle, label) = ScenePieces.Toggle(topic.Trigger, topic.Trigger, toggles, group);
+            var route = toggle.GameObject.AddComponent<TRoute>();
+            route.AudioClipName = topic.Trigger;
+            foreach (var place in topicPlaces[topic.Trigger]) route.TakeRouteOneDic[place.Name] = place;
+            toggle.OnValueChanged.AddListener(route.OnClick);
+            BindLabel(toggle, label, labels);
+        }
+        foreach (var link in content.Links)
+        {
+            var (toggle, label) = ScenePieces.Toggle(link, link, toggles, group);
+            var control = toggle.GameObject.AddComponent<TLink>();
+            control.AudioClipName = link;
+            toggle.OnValueChanged.AddListener(control.OnClick);
+            BindLabel(toggle, label, labels);
+        }
+
+        var picture = PicturePopup<TPicture>(canvas.Transform);
+        picture.RiverFeatureImageDic[ProfileName] = Sprite.FromTexture(ReliefPictures.Profile(map.Relief, ProfileLatitude, ProfileWest, ProfileEast));
+        var legend = LegendPopup<TLegend>(canvas.Transform);
+        addLegend(legend, LegendName, Sprite.FromTexture(ReliefPictures.Swatch(LegendName, ChinaRelief.Tint(4500f))), Sprite.FromTexture(ReliefPictures.TintLegend()));
+        var buttons = new List<(string Text, Action Open)> { (ProfileName, () => picture.OnRiverFeatureImage(ProfileName)), (LegendName, () => legend.OnSevenContinentsLegend(LegendName)) };
+        if (content.VideoName is { } videoName)
+        {
+            var video = VideoPopup<TVideo>(canvas.Transform, videoName, content.VideoFile);
+            writer.OnLoadingVideoEvent.AddListener(video.OnPlay);
+            buttons.Add(("视频：" + videoName, () => video.OnLodaedVideo(videoName)));
+        }
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var (button, _) = ScenePieces.Button(buttons[i].Text, buttons[i].Text, canvas.Transform, new Vector2(1f, 0f), new Vector2(-105f, 330f - i * 66f), new Vector2(190f, 56f));
+            var open = buttons[i].Open;
+            button.OnClick.AddListener(() => open());
+        }
+        return root;
+    }
+
+    private static void BindLabel(Toggle toggle, UiText label, LabelColourSwitch labels)
+    {
+        label.Color = Color.White;
+        toggle.OnValueChanged.AddListener(on => { if (on) labels.OnLabelColorOn(label); else labels.OnLabelColorIsNotOn(label); });
+    }
+
+    /// <summary>A place: a picture named as its cue over the relief, facing the camera, hidden until its cue.</summary>
+    private static GameObject PlacePicture<TBlink>(Transform parent, QinghaiTibetMap map, Place place, Sprite marker) where TBlink : ImageBlink, new()
+    {
+        var canvas = UiBuilder.CreateCanvas(place.Name + " 画布", 5);
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        var rect = canvas.GameObject.RectTransform!;
+        rect.SetParent(parent, false);
+        rect.SizeDelta = new Vector2(160f, 60f);
+        rect.LocalScale = Vector3.One * PlaceCanvasScale;
+        rect.LocalPosition = map.Surface(new GeoPoint(place.Lat, place.Lon)) + new Vector3(0f, PlaceLift, 0f);
+        canvas.GameObject.AddComponent<CameraFacingBillboard>();
+        var picture = UiBuilder.Stretch(place.Name, rect);
+        // The billboard turns the canvas's back to the camera; the picture turns round so its name reads.
+        picture.LocalRotation = Quaternion.Euler(0f, 180f, 0f);
+        var image = picture.Add<Image>();
+        image.Sprite = marker;
+        image.Color = PlaceColour;
+        picture.Add<TBlink>();
+        ScenePieces.TextIn(picture, place.Name, Color.Black, 26);
+        picture.GameObject.SetActive(false);
+        return picture.GameObject;
+    }
+
+    /// <summary>A rounded plate with a pin at its foot, under the place's name.</summary>
+    private static Sprite MarkerPicture()
+    {
+        const int w = 64, h = 24;
+        var picture = new Texture2D(w, h) { Name = "地点" };
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float dx = Math.Max(0f, Math.Abs(x - 31.5f) - 20f), dy = Math.Max(0f, Math.Abs(y - 11.5f) - 0f);
+                bool inside = dx * dx + dy * dy <= 144f;
+                picture.RawPixels[y * w + x] = inside ? new Color32(255, 255, 255, 255) : new Color32(0, 0, 0, 0);
+            }
+        picture.Apply();
+        return Sprite.FromTexture(picture);
+    }
+
+    private static T PicturePopup<T>(Transform canvas) where T : PicturePopup, new()
+    {
+        var host = UiBuilder.Create("Picture Popup", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), Vector2.Zero);
+        var popup = host.Add<T>();
+        var image = UiBuilder.Create("Picture", host, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 180f)).Add<Image>();
+        var (close, _) = ScenePieces.Button("Close", "×", (RectTransform)image.Transform, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(36f, 36f));
+        close.OnClick.AddListener(popup.OnClose);
+        popup.m_RiverFeatureImage = image;
+        image.GameObject.SetActive(false);
+        return popup;
+    }
+
+    private static T LegendPopup<T>(Transform canvas) where T : ContinentLegendPopup, new()
+    {
+        var host = UiBuilder.Create("Legend Popup", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-120f, -160f), Vector2.Zero);
+        var popup = host.Add<T>();
+        var button = UiBuilder.Create("Legend", host, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 220f)).Add<Image>();
+        var legend = UiBuilder.Create("Legend Picture", (RectTransform)button.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(190f, 170f)).Add<Image>();
+        var (close, _) = ScenePieces.Button("Close", "×", (RectTransform)button.Transform, new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(32f, 32f));
+        close.OnClick.AddListener(popup.Onclose);
+        popup.m_LegendButtonImage = button;
+        popup.m_LegendImage = legend;
+        button.GameObject.SetActive(false);
+        return popup;
+    }
+
+    private static T VideoPopup<T>(Transform canvas, string name, string? file) where T : VideoPopup, new()
+    {
+        var panel = UiBuilder.Create("Video Popup", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(440f, 300f));
+        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        var popup = panel.Add<T>();
+        popup.m_VideoObj = panel.GameObject;
+        popup.m_VideoName = ScenePieces.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 40f)), "", Color.White);
+        var surface = UiBuilder.Create("Screen", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 125f), new Vector2(400f, 225f)).Add<RawImage>();
+        var player = panel.Add<SimulatedVideoPlayer>();
+        popup.m_MediaPlayer = player;
+        panel.Add<Orvane.DistributionOfWorldPopulation.VideoSurface>().Bind(player, surface);
+        var (close, _) = ScenePieces.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
+        close.OnClick.AddListener(popup.OnCloseVideo);
+        var path = file is null ? null : LessonFiles.Folder(Path.GetDirectoryName(file)!) is { } dir ? Path.Combine(dir, Path.GetFileName(file)) : null;
+        if (path is not null && File.Exists(path)) popup.m_VideoByte[name] = new TextAsset(name, File.ReadAllBytes(path));
+        else Log.Warning($"Qinghai-Tibet lesson: video {file ?? name} is missing; the video button shows only the title");
+        panel.GameObject.SetActive(false);
+        return popup;
+    }
+}

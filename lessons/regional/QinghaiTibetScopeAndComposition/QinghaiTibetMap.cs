@@ -1,0 +1,89 @@
+using Orvane.AdministrativeDivisionOfChina;
+using Orvane.LandformOfChina;
+using Sivora.Engine.Core;
+using Sivora.Engine.Effects;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Geo;
+using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Physical.EarthSunScene;
+
+namespace Orvane.QinghaiTibetScopeAndComposition;
+
+/// <summary>
+/// China's relief with the Qinghai-Tibet region outlined: north along the Kunlun, Altun and Qilian Shan, east along the
+/// Hengduan Shan, south along the Himalaya on the national border, west at the Karakoram. The Qinghai-Tibet lessons
+/// build their model with it.
+/// </summary>
+public sealed class QinghaiTibetMap
+{
+    public const float HeightScale = 0.00025f;
+    public const float OutlineThickness = 0.08f;
+    public const float LabelLift = 0.45f;
+    public static readonly Color OutlineColour = new(0.85f, 0.1f, 0.1f, 1f);
+
+    /// <summary>The region's edge (lat, lon), from the Pamir eastwards along its northern mountains and back along the Himalaya.</summary>
+    public static readonly GeoPoint[] Outline =
+    [
+        new(37.0, 75.0), new(36.2, 80.0), new(36.3, 86.0), new(37.0, 90.0), new(38.0, 94.0), new(38.9, 97.0), new(38.8, 100.0),
+        new(37.4, 102.9), new(35.0, 103.4), new(32.6, 103.6), new(30.5, 102.6), new(28.0, 101.6), new(26.3, 100.3), new(27.2, 98.7),
+        new(28.3, 97.4), new(27.8, 95.4), new(27.9, 92.0), new(28.0, 89.0), new(28.2, 86.0), new(29.4, 82.3), new(30.3, 81.0),
+        new(31.0, 79.0), new(32.5, 78.5), new(34.0, 78.8), new(35.6, 77.8), new(36.2, 75.8),
+    ];
+
+    public ChinaProvinces Provinces { get; }
+    public ChinaRelief Relief { get; }
+    public GameObject Model { get; }
+
+    private QinghaiTibetMap(ChinaProvinces provinces, ChinaRelief relief, GameObject model)
+    {
+        Provinces = provinces;
+        Relief = relief;
+        Model = model;
+    }
+
+    /// <summary>Whether a place lies inside the region's outline.</summary>
+    public static bool InRegion(GeoPoint place) =>
+        new MultiPolygon([Polygon.Create(Outline.Select(p => new PlanarPoint(p.Longitude, p.Latitude)).ToArray())]).Contains(new PlanarPoint(place.Longitude, place.Latitude));
+
+    public static QinghaiTibetMap Build(Transform parent)
+    {
+        var folder = LessonFiles.Folder(AdministrativeDivisionOfChinaScene.Folder) ?? AdministrativeDivisionOfChinaScene.Folder;
+        var provinces = ChinaProvinces.Load(Path.Combine(folder, AdministrativeDivisionOfChinaScene.ShortNamesFile));
+        var relief = new ChinaRelief(provinces);
+        var model = ScenePieces.Child("中国地形", parent);
+        var terrain = ScenePieces.Child("地形", model.Transform);
+        float width = (float)(relief.Max.X - relief.Min.X), depth = (float)(relief.Max.Y - relief.Min.Y);
+        terrain.Transform.LocalPosition = new Vector3((float)(relief.Max.X + relief.Min.X) / 2f, 0f, (float)(relief.Max.Y + relief.Min.Y) / 2f);
+        terrain.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(ChinaRelief.Columns, ChinaRelief.Rows, width, depth,
+            (u, v) => relief.MetresAt(u, v) * HeightScale, y => ChinaRelief.Tint(y / HeightScale), "中国地形");
+        terrain.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "中国地形", Color = Color.White };
+        var map = new QinghaiTibetMap(provinces, relief, model);
+        var ring = Outline.Select(map.Surface).ToList();
+        var edge = new List<Vector3>();
+        for (int i = 0; i < ring.Count; i++)
+        {
+            var a = ring[i];
+            var b = ring[(i + 1) % ring.Count];
+            for (int s = 0; s < 4; s++) edge.Add(Vector3.Lerp(a, b, s / 4f));
+        }
+        // The tube rides just above the relief at each of its points.
+        for (int i = 0; i < edge.Count; i++) edge[i] = map.Above(edge[i], 0.08f);
+        ScenePieces.Tube("青藏地区范围", model.Transform, edge, OutlineThickness, true, OutlineColour)
+            .GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, OutlineColour * 0.6f);
+        return map;
+    }
+
+    /// <summary>A place on the relief's surface, in the model's space.</summary>
+    public Vector3 Surface(GeoPoint place)
+    {
+        var p = Provinces.ToLocal(place);
+        return new Vector3((float)p.X, Relief.MetresAt(p) * HeightScale, (float)p.Y);
+    }
+
+    /// <summary>The point <paramref name="lift"/> above the relief under a model point.</summary>
+    public Vector3 Above(Vector3 at, float lift) => new(at.x, Relief.MetresAt(new PlanarPoint(at.x, at.z)) * HeightScale + lift, at.z);
+
+    public TextMesh3D Label(string name, string text, GeoPoint place, float size, Color colour) =>
+        ScenePieces.Label(name, text, Model.Transform, Surface(place) + new Vector3(0f, LabelLift, 0f), size, colour);
+}

@@ -1,0 +1,76 @@
+using Orvane.GeographicalLocationOfWesternEurope;
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.UI;
+using Sivora.Geo;
+using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+
+namespace Orvane.QinghaiTibetScopeAndComposition;
+
+/// <summary>
+/// Scope and composition of the Qinghai-Tibet region: China's relief with the region outlined, the provinces it spans
+/// and the mountains that bound it named, and a card that states its extent.
+/// </summary>
+[LessonPrefab(Key)]
+public sealed class QinghaiTibetScopeAndCompositionScene : IPrefabBuilder
+{
+    public const string Key = "QinghaiTibetScopeAndComposition";
+    public const string Title = "青藏地区的范围和组成";
+    public const string Summary = "青藏地区位于我国西南部，大致以昆仑山、阿尔金山、祁连山和横断山为界，南到国界。它包括青海省和西藏自治区的大部分，以及四川省西部、甘肃省、新疆维吾尔自治区和云南省的一部分，面积约占全国的四分之一。";
+    /// <summary>The region's middle, which the model is centred on.</summary>
+    public static readonly GeoPoint RegionCentre = new(33.0, 88.0);
+    /// <summary>Looking down from the south at the region (yaw, pitch, field of view).</summary>
+    public static readonly Vector3 OpeningPose = new(0f, 55f, 40f);
+    /// <summary>Share of the view's height the region's width takes; the portrait screen is narrower than tall.</summary>
+    public const float OpeningFill = 0.5f;
+
+    public static readonly (string Name, double Lat, double Lon)[] Parts =
+    [
+        ("青海省", 35.5, 96.0), ("西藏自治区", 31.5, 88.0), ("四川省西部", 31.0, 100.5), ("新疆南部", 37.6, 82.0),
+    ];
+
+    public static readonly (string Name, double Lat, double Lon)[] Mountains =
+    [
+        ("昆仑山", 35.6, 84.5), ("阿尔金山", 38.3, 90.5), ("祁连山", 38.6, 99.0), ("横断山", 28.5, 99.5), ("喜马拉雅山", 28.3, 86.8), ("唐古拉山", 33.0, 92.0),
+    ];
+
+    public GameObject Build(PrefabContext context)
+    {
+        var root = ScenePieces.Root(Key, context.Parent);
+        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
+        var map = Centred(root.Transform);
+        map.Label("青藏地区", "青藏地区", RegionCentre, 1.1f, QinghaiTibetMap.OutlineColour);
+        foreach (var (name, lat, lon) in Parts) map.Label(name, name, new GeoPoint(lat, lon), 0.5f, Color.Black);
+        foreach (var (name, lat, lon) in Mountains) map.Label(name, name, new GeoPoint(lat, lon), 0.45f, new Color(0.35f, 0.2f, 0.1f, 1f));
+
+        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        canvas.GameObject.AddComponent<QTSAC_UIManager>();
+        var card = UiBuilder.Create(Title, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(500f, 200f));
+        card.Add<Image>().Color = ScenePieces.MenuBackground;
+        ScenePieces.TextIn(UiBuilder.Create("Title", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(460f, 36f)), Title, ScenePieces.CheckColour, 22);
+        var text = ScenePieces.TextIn(UiBuilder.Create("Text", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(470f, 150f)), Summary, Color.White, 17);
+        text.Alignment = Sivora.Engine.UI.TextAnchor.UpperLeft;
+        return root;
+    }
+
+    /// <summary>
+    /// The relief model moved so that the region's middle sits over the origin, where the camera looks, and sized
+    /// when the lesson opens so the region fills the opening view.
+    /// </summary>
+    public static QinghaiTibetMap Centred(Transform parent)
+    {
+        var holder = ScenePieces.Child("Model", parent);
+        var map = QinghaiTibetMap.Build(holder.Transform);
+        var centre = map.Surface(RegionCentre);
+        map.Model.Transform.LocalPosition = new Vector3(-centre.x, 0f, -centre.z);
+        var edge = QinghaiTibetMap.Outline.Select(map.Surface).ToList();
+        var opening = parent.GameObject.AddComponent<OpeningView>();
+        opening.m_Model = holder.Transform;
+        opening.m_ModelWidth = edge.Max(p => p.x) - edge.Min(p => p.x);
+        opening.m_Fill = OpeningFill;
+        opening.m_Pose = OpeningPose;
+        return map;
+    }
+}
