@@ -1,0 +1,216 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Effects;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Physics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.Engine.UI.Controls;
+using Sivora.Geo;
+using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Rig;
+using Sivora.Lessons.Physical.ClimateScene;
+using TextAnchor = Sivora.Engine.UI.TextAnchor;
+using UiText = Sivora.Engine.UI.Text;
+
+namespace Sivora.Lessons.Physical.Isotherms;
+
+/// <summary>
+/// A month's isotherm globe: the temperature map with isotherms every 10 °C over the physical globe, the month's
+/// pressure centres at their places, the topic hotspots with their labels, outlined regions, a latitude sweep,
+/// a picture panel for the extremes and a tap hint.
+/// </summary>
+public static class IsothermScene
+{
+    public const string GlobePicture = "globe/globe-physical.png";
+    public const float Radius = 0.5f;
+    public const float ViewDepth = -2.3f;
+    public const int SweepBands = 9;
+
+    public static readonly Color HighColour = new(0.95f, 0.25f, 0.15f, 1f);
+    public static readonly Color LowColour = new(0.2f, 0.45f, 1f, 1f);
+    public static readonly Color OutlineNormal = new(1f, 1f, 1f, 0f);
+    public static readonly Color OutlineHighlight = new(1f, 0.9f, 0.1f, 1f);
+    public static readonly Color RegionFill = new(1f, 1f, 1f, 0.08f);
+    public static readonly Color SweepColour = new(1f, 1f, 0.6f, 0.45f);
+
+    public sealed record Lesson(
+        GameObject Root, TemperatureTopics Topics, RegionOutlines Outlines, IReadOnlyDictionary<string, TemperatureHotspot> Spots,
+        GameObject PicturePanel, Button Close, MeshRenderer Map, LatitudeSweep Sweep, GameObject Hint);
+
+    public static LessonCameraRig.Settings RigSettings(IsothermSetup setup) =>
+        new(Distance: -ViewDepth, Zoom: setup.DefaultPos.z, ZoomRange: new Vector2(15f, 60f), PitchRange: new Vector2(-85f, 85f), Background: new Color(0.02f, 0.03f, 0.08f));
+
+    public static Lesson Build(
+        Transform? parent, bool withFramework, IsothermSetup setup,
+        Func<GameObject, string, TemperatureHotspot> addHotspot, Func<GameObject, TemperatureTopics> addTopics, Func<GameObject, RegionOutlines> addOutlines)
+    {
+        var root = new GameObject(setup.RootName);
+        if (parent is not null) root.Transform.SetParent(parent, false);
+        if (withFramework) ClimateFramework.Build(root.Transform, RigSettings(setup));
+
+        var narration = new GameObject("Lesson Narration");
+        narration.Transform.SetParent(root.Transform, false);
+        LessonNarration.Load(LessonFiles.Folder(setup.LessonPath)).Fill(narration.AddComponent<AudioTextAssetEvent>());
+        var light = new GameObject("Sunlight");
+        light.Transform.SetParent(root.Transform, false);
+        light.Transform.LocalRotation = Quaternion.Euler(20f, setup.DefaultPos.x, 0f);
+        light.AddComponent<Light>().Type = LightType.Directional;
+
+        // Model: the physical globe under the month's temperature map.
+        var earth = new GameObject("Earth");
+        earth.Transform.SetParent(root.Transform, false);
+        var picture = Sivora.Engine.Hosting.Resources.LoadTexture(GlobePicture);
+        var globeMaterial = new Material("Standard") { MainTexture = picture };
+        if (picture is null) globeMaterial.Color = new Color(0.3f, 0.5f, 0.75f, 1f);
+        ScenePieces.MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), globeMaterial);
+        var mapMaterial = new Material("Unlit/Transparent") { MainTexture = IsothermMapTexture.Paint(setup.Month) };
+        mapMaterial.SetFloat(TemperatureTopics.FadeParameter, 1f);
+        mapMaterial.SetFloat(TemperatureTopics.GradualChange, 1f);
+        var map = ScenePieces.MeshObject(setup.Month + " Temperature", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.004f), mapMaterial);
+        var mapRenderer = map.GetComponent<MeshRenderer>()!;
+        var sweep = map.AddComponent<LatitudeSweep>();
+        sweep.Map = mapRenderer;
+        sweep.Bands = SweepBandSet(map.Transform);
+        PressureCentres(earth.Transform, setup.Centres);
+        var outlines = Regions(earth.Transform, setup.Regions);
+
+        // Hubs wake before the hotspots start.
+        var topics = addTopics(root);
+        var outlineHub = addOutlines(root);
+        outlineHub.m_outlinable = outlines;
+        outlineHub.m_color = [OutlineNormal, OutlineHighlight];
+        topics.TextureGradualChan = mapRenderer;
+        var spots = new Dictionary<string, TemperatureHotspot>();
+        foreach (var s in setup.Hotspots) spots[s.Topic] = Hotspot(earth.Transform, s, addHotspot);
+        topics.HotControl = setup.Hotspots.Select(s => (GameObject?)spots[s.Topic].GameObject).ToArray();
+        var start = root.AddComponent<Orvane.WorldBarometricBelt.StartView>();
+        start.Pose = setup.DefaultPos;
+        start.Depth = ViewDepth;
+
+        // UI.
+        var canvas = UiBuilder.CreateCanvas("Lesson UI", 10);
+        canvas.Transform.SetParent(root.Transform, false);
+        var title = UiBuilder.Create("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(460f, 50f)).Add<UiText>();
+        title.Value = setup.Title;
+        title.FontSize = 30;
+        title.Alignment = TextAnchor.MiddleCenter;
+        title.Color = Color.White;
+        var hint = UiBuilder.Create("HotHaiLu", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(460f, 44f)).Add<UiText>();
+        hint.Value = "点击地球上的热点，探究气温分布规律";
+        hint.FontSize = 22;
+        hint.Alignment = TextAnchor.MiddleCenter;
+        hint.Color = new Color(1f, 1f, 0.7f, 1f);
+        topics.HotHaiLu = hint.GameObject;
+        var (panel, image, caption, close) = PicturePanel(canvas.Transform);
+        close.OnClick.AddListener(topics.OnHotUIExit);
+        topics.m_HotUI = panel;
+        topics.m_HotImage = image;
+        topics.m_HotText = caption;
+        topics.m_HotImageReplace = setup.Pictures.Select(p => (Sprite?)PictureSprite(p)).ToArray();
+        panel.SetActive(false);
+
+        return new Lesson(root, topics, outlineHub, spots, panel, close, mapRenderer, sweep, hint.GameObject);
+    }
+
+    private static TemperatureHotspot Hotspot(Transform earth, IsothermSetup.Spot s, Func<GameObject, string, TemperatureHotspot> add)
+    {
+        var spot = new GameObject(s.Topic);
+        spot.Transform.SetParent(earth, false);
+        spot.Transform.LocalPosition = SphereFrame.ToSphere(s.Place, Radius * 1.02f);
+        spot.AddComponent<SphereCollider>().Radius = 0.035f;
+        ScenePieces.MeshObject("Marker", spot.Transform, MeshPrimitives.Sphere(12, 6, 0.014f), new Material("Unlit") { Color = new Color(1f, 1f, 0.3f, 1f) });
+        var label = new GameObject("Label").AddComponent<TextMesh3D>();
+        label.Transform.SetParent(spot.Transform, false);
+        label.Transform.LocalPosition = SphereFrame.Normal(s.Place) * 0.05f;
+        ScenePieces.SetText(label, s.Topic, Color.White, 0.03f);
+        var control = add(spot, s.Topic);
+        control.vec3 = s.Preset;
+        control.m_TextLabel = label;
+        control.m_HotBool = true;
+        return control;
+    }
+
+    private static void PressureCentres(Transform earth, IReadOnlyList<Orvane.WorldSeaLevelPressureMonsoon.PressureGeography.Centre> centres)
+    {
+        var set = new GameObject("Pressure Centres");
+        set.Transform.SetParent(earth, false);
+        foreach (var c in centres)
+        {
+            var colour = c.IsHigh ? HighColour : LowColour;
+            var marker = ScenePieces.MeshObject(c.Name, set.Transform, MeshPrimitives.Sphere(12, 6, 0.012f), new Material("Unlit") { Color = colour });
+            marker.Transform.LocalPosition = SphereFrame.ToSphere(c.Place, Radius * 1.01f);
+            ScenePieces.Label(set.Transform, $"{(c.IsHigh ? "H" : "L")} {c.Name}", c.Place, Radius * 1.05f, colour, 0.026f);
+        }
+    }
+
+    private static Outline?[] Regions(Transform earth, IReadOnlyList<IsothermSetup.Region> regions)
+    {
+        var set = new GameObject("Outlined Regions");
+        set.Transform.SetParent(earth, false);
+        var outlines = new Outline?[regions.Count];
+        for (int i = 0; i < regions.Count; i++)
+        {
+            var region = new GameObject(regions[i].Name);
+            region.Transform.SetParent(set.Transform, false);
+            foreach (var (s, n, w, e) in regions[i].Boxes)
+                ScenePieces.MeshObject("Box", region.Transform, ScenePieces.Box(s, n, w, e, Radius * 1.008f, regions[i].Name), new Material("Unlit/Transparent") { Color = RegionFill });
+            var outline = region.AddComponent<Outline>();
+            outline.OutlineColor = OutlineNormal;
+            outline.OutlineWidth = 5f;
+            outlines[i] = outline;
+        }
+        return outlines;
+    }
+
+    /// <summary>Bands from the equator out, each covering both hemispheres at that distance.</summary>
+    private static GameObject?[] SweepBandSet(Transform map)
+    {
+        var bands = new GameObject?[SweepBands];
+        double step = 90.0 / SweepBands;
+        for (int i = 0; i < SweepBands; i++)
+        {
+            var band = new GameObject($"Sweep {i * step:0}-{(i + 1) * step:0}");
+            band.Transform.SetParent(map, false);
+            var material = new Material("Unlit/Transparent") { Color = SweepColour };
+            ScenePieces.MeshObject("North", band.Transform, ScenePieces.Box(i * step, (i + 1) * step, -180, 180, Radius * 1.006f, band.Name), material);
+            ScenePieces.MeshObject("South", band.Transform, ScenePieces.Box(-(i + 1) * step, -i * step, -180, 180, Radius * 1.006f, band.Name), material);
+            band.SetActive(false);
+            bands[i] = band;
+        }
+        return bands;
+    }
+
+    private static (GameObject Panel, Image Image, UiText Caption, Button Close) PicturePanel(Transform canvas)
+    {
+        // Low on the screen, clear of the hotspot the camera has just centred.
+        var panel = UiBuilder.Create("m_HotUI", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(440f, 260f));
+        panel.Add<Image>().Color = new Color(0.08f, 0.12f, 0.22f, 0.92f);
+        var image = UiBuilder.Create("Picture", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(400f, 170f)).Add<Image>();
+        var caption = UiBuilder.Create("Caption", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(420f, 50f)).Add<UiText>();
+        caption.FontSize = 22;
+        caption.Alignment = TextAnchor.MiddleCenter;
+        caption.Color = Color.White;
+        var closeRect = UiBuilder.Create("Close", panel, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(40f, 40f));
+        closeRect.Add<Image>().Color = new Color(0.85f, 0.3f, 0.3f, 1f);
+        var x = UiBuilder.Stretch("Label", closeRect).Add<UiText>();
+        x.Value = "×";
+        x.FontSize = 28;
+        x.Alignment = TextAnchor.MiddleCenter;
+        x.Color = Color.White;
+        return (panel.GameObject, image, caption, closeRect.Add<Button>());
+    }
+
+    /// <summary>A picture card for the panel: the place's tint fading to white at the top, named by its caption.</summary>
+    private static Sprite PictureSprite(IsothermSetup.Picture p)
+    {
+        var t = new Texture2D(64, 36) { Name = p.Caption };
+        for (int y = 0; y < t.Height; y++)
+            for (int x = 0; x < t.Width; x++)
+                t.SetPixel(x, y, Color.Lerp(p.Tint, Color.White, y / (float)t.Height * 0.6f));
+        t.Apply();
+        var sprite = Sprite.FromTexture(t);
+        sprite.Name = p.Caption;
+        return sprite;
+    }
+}

@@ -1,0 +1,21 @@
+using Orvane.WorldSeaLevelPressureMonsoon;
+using Sivora.Engine.Mathematics;
+using Sivora.Geo;
+
+namespace Sivora.Lessons.Physical.Isotherms;
+
+/// <summary>What one month's isotherm lesson puts on its globe.</summary>
+public sealed record IsothermSetup(
+    string RootName, string LessonPath, Month Month, string Title,
+    IReadOnlyList<IsothermSetup.Spot> Hotspots, IReadOnlyList<IsothermSetup.Region> Regions,
+    IReadOnlyList<IsothermSetup.Picture> Pictures, IReadOnlyList<PressureGeography.Centre> Centres, Vector3 DefaultPos)
+{
+    /// <summary>A hotspot, listed in the order of its topic value.</summary>
+    public sealed record Spot(string Topic, GeoPoint Place, Vector3 Preset);
+
+    /// <summary>An outlined region, listed in outline order: boxes of (south, north, west, east).</summary>
+    public sealed record Region(string Name, (double S, double N, double W, double E)[] Boxes);
+
+    /// <summary>A picture for the panel; its caption is the sprite's name. The tint stands in for the photograph.</summary>
+    public sealed record Picture(string Caption, Color Tint);
+}

@@ -1,0 +1,60 @@
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.Geo;
+using Sivora.Lessons.Physical.Isotherms;
+
+namespace Pallix.WorldClimateTypes;
+
+/// <summary>
+/// A city's two pictures: a landscape card in the colour of its climate, and its temperature chart drawn
+/// from the January and July means (a year's curve through the two).
+/// </summary>
+public static class CityPictures
+{
+    public const int ChartWidth = 120;
+    public const int ChartHeight = 80;
+    /// <summary>The chart's range: -40 °C at the bottom, 40 °C at the top.</summary>
+    public const float ChartLow = -40f, ChartHigh = 40f;
+
+    public static Sprite Landscape(string name, Color climate)
+    {
+        var t = new Texture2D(96, 64) { Name = name + " 景观" };
+        var sky = new Color(0.6f, 0.8f, 1f, 1f);
+        for (int y = 0; y < t.Height; y++)
+            for (int x = 0; x < t.Width; x++)
+            {
+                float ground = 0.4f + 0.06f * MathF.Sin(x * 0.15f);
+                t.SetPixel(x, y, y < ground * t.Height ? climate : Color.Lerp(sky, Color.White, y / (float)t.Height * 0.5f));
+            }
+        t.Apply();
+        return Named(Sprite.FromTexture(t), t.Name);
+    }
+
+    /// <summary>Monthly means on a cosine through January's and July's values; 0 °C drawn as a grey line.</summary>
+    public static Sprite Chart(string name, GeoPoint place, MonthlyTemperature field)
+    {
+        double jan = field.At(place, Month.January), jul = field.At(place, Month.July);
+        var t = new Texture2D(ChartWidth, ChartHeight) { Name = name + " 气温曲线" };
+        for (int y = 0; y < ChartHeight; y++) for (int x = 0; x < ChartWidth; x++) t.SetPixel(x, y, Color.White);
+        int zero = Row(0);
+        for (int x = 0; x < ChartWidth; x++) t.SetPixel(x, zero, new Color(0.7f, 0.7f, 0.7f, 1f));
+        for (int x = 0; x < ChartWidth; x++)
+        {
+            double month = x / (double)(ChartWidth - 1) * 11.0; // 0 = January, 11 = December
+            double celsius = (jan + jul) / 2 - (jul - jan) / 2 * Math.Cos(month / 12.0 * 2 * Math.PI);
+            int row = Row((float)celsius);
+            for (int d = -1; d <= 1; d++) t.SetPixel(x, Math.Clamp(row + d, 0, ChartHeight - 1), new Color(0.85f, 0.15f, 0.1f, 1f));
+        }
+        t.Apply();
+        return Named(Sprite.FromTexture(t), t.Name);
+    }
+
+    public static int Row(float celsius) => Math.Clamp((int)MathF.Round((celsius - ChartLow) / (ChartHigh - ChartLow) * (ChartHeight - 1)), 0, ChartHeight - 1);
+
+    private static Sprite Named(Sprite s, string name)
+    {
+        s.Name = name;
+        return s;
+    }
+}
