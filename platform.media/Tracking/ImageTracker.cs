@@ -50,7 +50,7 @@ public sealed class ImageTracker : IDisposable
         }
         var features = new TargetFeatures(id, name, width, work.Cols, work.Rows, 1 / scale, keyPoints.Select(k => k.Pt).ToArray(), descriptors);
         targets[id] = features;
-        index.Add(id, DescriptorWords(descriptors));
+        index.Add(id, DescriptorWords(descriptors), Geometry(keyPoints));
         if (id >= scores.Length) Array.Resize(ref scores, Math.Max(id + 1, scores.Length * 2));
         return new TargetAddResult(id, name, true, keyPoints.Length, null);
     }
@@ -127,7 +127,7 @@ public sealed class ImageTracker : IDisposable
         int rows = descriptors.Rows;
         if (queryWords.Length < rows) { queryWords = new int[rows]; pairFeature = new int[rows]; }
         ulong[] query = DescriptorWords(descriptors);
-        index.Score(query, rows, scores, queryWords);
+        index.Score(query, Geometry(keyPoints), rows, scores, queryWords);
         var candidates = Enumerable.Range(0, scores.Length)
             .Where(i => scores[i] >= options.MinScore && targets.ContainsKey(i))
             .OrderByDescending(i => scores[i]).Take(options.Candidates).ToArray();
@@ -240,6 +240,8 @@ public sealed class ImageTracker : IDisposable
         Buffer.BlockCopy(bytes, 0, words, 0, bytes.Length);
         return words;
     }
+
+    private static ushort[] Geometry(KeyPoint[] keyPoints) => keyPoints.Select(k => PageWordIndex.FeatureGeometry(k.Angle, k.Octave)).ToArray();
 
     private static Mat ToGray(Mat picture)
     {
