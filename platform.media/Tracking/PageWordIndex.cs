@@ -21,6 +21,8 @@ internal sealed class PageWordIndex(int branching, int seed)
     // Orientation change in 16 steps of 22.5°, pyramid-level change in 16; a window of 2x2 allows the spread of a tilted page.
     private const int TurnBins = 16, ScaleBins = 16, GeometryBins = TurnBins * ScaleBins;
     private const int TurnWindow = 2, ScaleWindow = 2;
+    /// <summary>Pairs this many bins outside a page's agreed window still go to the homography fit.</summary>
+    private const int TurnSlack = 1, ScaleSlack = 1;
     private readonly Dictionary<int, PageEntry> pages = new();
     private BinaryVocabulary? vocabulary;
     private int trainedOnPages;
@@ -32,15 +34,19 @@ internal sealed class PageWordIndex(int branching, int seed)
     private int[] lastQuery = [];
     private ushort[] featureGeometry = [];
     private float[] votes = [];
+    private int[] bestWindow = [];
     private float[] lastVote = [];
     private int[] lastSlot = [];
 
     public int PageCount => pages.Count;
 
-    /// <summary>Adds a page: four words per descriptor and, per feature, its <see cref="FeatureGeometry"/>.</summary>
-    public void Add(int pageId, ulong[] descriptors, ushort[] geometry)
+    /// <summary>
+    /// Adds a page: four words per descriptor and, per feature, its <see cref="FeatureGeometry"/>. The features may
+    /// come from several views of the page, each starting at its entry of <paramref name="viewStarts"/>.
+    /// </summary>
+    public void Add(int pageId, ulong[] descriptors, ushort[] geometry, int[] viewStarts)
     {
-        var entry = new PageEntry(descriptors, geometry);
+        var entry = new PageEntry(descriptors, geometry, viewStarts);
         if (vocabulary is not null) entry.Index(vocabulary);
         pages[pageId] = entry;
         dirty = true;
@@ -95,7 +101,22 @@ internal sealed class PageWordIndex(int branching, int seed)
         // Weak geometric consistency: a page's score is its votes that agree on one turn and scale change.
         int pageSlots = votes.Length / GeometryBins;
         for (int page = 0; page < pageSlots && page < scores.Length; page++)
-            scores[page] = BestWindow(votes.AsSpan(page * GeometryBins, GeometryBins));
+            scores[page] = BestWindow(votes.AsSpan(page * GeometryBins, GeometryBins), out bestWindow[page]);
+    }
+
+    /// <summary>Drops pairs whose change of turn and scale is far from the one the page's votes agreed on.</summary>
+    public void KeepConsistent(int pageId, ushort[] queryGeometry, int[] feature)
+    {
+        ushort[] geometry = pages[pageId].Geometry;
+        int window = pageId < bestWindow.Length ? bestWindow[pageId] : 0;
+        int turn0 = window / ScaleBins, scale0 = window % ScaleBins;
+        for (int r = 0; r < feature.Length && r < queryGeometry.Length; r++)
+        {
+            if (feature[r] < 0) continue;
+            int bin = GeometryBin(queryGeometry[r], geometry[feature[r]]);
+            int dt = ((bin / ScaleBins - turn0) % TurnBins + TurnBins) % TurnBins, ds = bin % ScaleBins - scale0;
+            if (!(dt <= TurnWindow || dt >= TurnBins - TurnSlack) || ds < -ScaleSlack || ds > ScaleWindow - 1 + ScaleSlack) feature[r] = -1;
+        }
     }
 
     /// <summary>Packs a keypoint's orientation (degrees) and pyramid level for the consistency vote.</summary>
@@ -113,16 +134,17 @@ internal sealed class PageWordIndex(int branching, int seed)
     }
 
     /// <summary>Largest sum over a window of neighbouring turns (wrapping round) and scales.</summary>
-    private static float BestWindow(ReadOnlySpan<float> bins)
+    private static float BestWindow(ReadOnlySpan<float> bins, out int at)
     {
         float best = 0;
+        at = 0;
         for (int t = 0; t < TurnBins; t++)
         {
             for (int s = 0; s + ScaleWindow <= ScaleBins; s++)
             {
                 float sum = 0;
                 for (int dt = 0; dt < TurnWindow; dt++) for (int ds = 0; ds < ScaleWindow; ds++) sum += bins[(t + dt) % TurnBins * ScaleBins + s + ds];
-                if (sum > best) best = sum;
+                if (sum > best) (best, at) = (sum, t * ScaleBins + s);
             }
         }
         return best;
@@ -136,19 +158,26 @@ internal sealed class PageWordIndex(int branching, int seed)
     {
         var entry = pages[pageId];
         ulong[] d = entry.Descriptors;
-        int count = entry.Count;
+        int[] starts = entry.ViewStarts;
         for (int r = 0; r < rows; r++)
         {
             ulong q0 = queries[r * 4], q1 = queries[r * 4 + 1], q2 = queries[r * 4 + 2], q3 = queries[r * 4 + 3];
-            int best = int.MaxValue, second = int.MaxValue, bestF = -1;
-            for (int f = 0, o = 0; f < count; f++, o += 4)
+            int chosen = -1, chosenDistance = int.MaxValue;
+            // The ratio test runs within each view: the same spot seen in two views is no ambiguity.
+            for (int v = 0; v < starts.Length; v++)
             {
-                int dist = BitOperations.PopCount(q0 ^ d[o]) + BitOperations.PopCount(q1 ^ d[o + 1])
-                         + BitOperations.PopCount(q2 ^ d[o + 2]) + BitOperations.PopCount(q3 ^ d[o + 3]);
-                if (dist < best) { second = best; best = dist; bestF = f; }
-                else if (dist < second) second = dist;
+                int end = v + 1 < starts.Length ? starts[v + 1] : entry.Count;
+                int best = int.MaxValue, second = int.MaxValue, bestF = -1;
+                for (int f = starts[v], o = f * 4; f < end; f++, o += 4)
+                {
+                    int dist = BitOperations.PopCount(q0 ^ d[o]) + BitOperations.PopCount(q1 ^ d[o + 1])
+                             + BitOperations.PopCount(q2 ^ d[o + 2]) + BitOperations.PopCount(q3 ^ d[o + 3]);
+                    if (dist < best) { second = best; best = dist; bestF = f; }
+                    else if (dist < second) second = dist;
+                }
+                if (best <= maxDistance && best < ratio * second && best < chosenDistance) (chosen, chosenDistance) = (bestF, best);
             }
-            feature[r] = best <= maxDistance && best < ratio * second ? bestF : -1;
+            feature[r] = chosen;
         }
     }
 
@@ -190,6 +219,7 @@ internal sealed class PageWordIndex(int branching, int seed)
         for (int w = 0; w < words; w++)
             idf[w] = pageCounts[w] == 0 ? 0 : MathF.Log((float)pages.Count / pageCounts[w]) + 0.05f;
         lastQuery = new int[maxPage + 1];
+        bestWindow = new int[maxPage + 1];
         lastVote = new float[maxPage + 1];
         lastSlot = new int[maxPage + 1];
         votes = new float[(maxPage + 1) * GeometryBins];
@@ -210,8 +240,9 @@ internal sealed class PageWordIndex(int branching, int seed)
         foreach (var entry in pages.Values) entry.Index(vocabulary);
     }
 
-    private sealed class PageEntry(ulong[] descriptors, ushort[] geometry)
+    private sealed class PageEntry(ulong[] descriptors, ushort[] geometry, int[] viewStarts)
     {
+        public int[] ViewStarts { get; } = viewStarts;
         public ulong[] Descriptors { get; } = descriptors;
         public ushort[] Geometry { get; } = geometry;
         public int Count => Descriptors.Length / Words64;

@@ -9,6 +9,10 @@ public sealed record TrackerOptions
     /// <summary>Features kept per page picture; the picture's pyramid is deeper so far pages still match.</summary>
     public int TargetFeatures { get; init; } = 500;
     public int TargetPyramidLevels { get; init; } = 6;
+    /// <summary>Extra features per page from each of two copies squeezed across and along (0: none).</summary>
+    public int TiltedViewFeatures { get; init; } = 250;
+    /// <summary>How much the squeezed copies are shortened: 0.7 looks like a page tilted about 45°.</summary>
+    public double TiltedViewSqueeze { get; init; } = 0.7;
     public float PyramidScale { get; init; } = 1.25f;
     /// <summary>Page pictures are scaled so their longer side has this many pixels before features are taken.</summary>
     public int TargetLongSide { get; init; } = 560;
@@ -25,8 +29,13 @@ public sealed record TrackerOptions
     public float MinScore { get; init; } = 1f;
     /// <summary>Pages checked geometrically per frame, best voted first.</summary>
     public int Candidates { get; init; } = 8;
-    public int MinInliers { get; init; } = 15;
+    /// <summary>Fewer inliers than this is no page: unrelated pages of one book share headers and frames.</summary>
+    public int MinInliers { get; init; } = 20;
+    /// <summary>A candidate with this many inliers ends the search; lower-ranked pages are not checked.</summary>
+    public int ConfidentInliers { get; init; } = 40;
     public double RansacPixels { get; init; } = 5.0;
+    /// <summary>Most RANSAC rounds per candidate; a tilted page may leave only a fifth of its pairs right.</summary>
+    public int RansacIterations { get; init; } = 2000;
 
     /// <summary>Below this many optical-flow points the tracker detects again.</summary>
     public int MinTrackedPoints { get; init; } = 12;
