@@ -21,8 +21,9 @@ internal sealed class PageWordIndex(int branching, int seed)
     // Orientation change in 16 steps of 22.5°, pyramid-level change in 16; a window of 2x2 allows the spread of a tilted page.
     private const int TurnBins = 16, ScaleBins = 16, GeometryBins = TurnBins * ScaleBins;
     private const int TurnWindow = 2, ScaleWindow = 2;
-    /// <summary>Pairs this many bins outside a page's agreed window still go to the homography fit.</summary>
-    private const int TurnSlack = 1, ScaleSlack = 1;
+    /// <summary>Pairs this many bins outside a page's agreed window still go to the homography fit: across a page
+    /// tilted 45° and its squeezed copies the turn and scale change spread wider than the voting window.</summary>
+    private const int TurnSlack = 2, ScaleSlack = 2;
     private readonly Dictionary<int, PageEntry> pages = new();
     private BinaryVocabulary? vocabulary;
     private int trainedOnPages;

@@ -29,8 +29,8 @@ public sealed record TrackerOptions
     public float MinScore { get; init; } = 1f;
     /// <summary>Pages checked geometrically per frame, best voted first.</summary>
     public int Candidates { get; init; } = 8;
-    /// <summary>Fewer inliers than this is no page: unrelated pages of one book share headers and frames.</summary>
-    public int MinInliers { get; init; } = 20;
+    /// <summary>Fewer inliers than this is no page: unrelated pages of one book share headers and frames, which gave up to 20.</summary>
+    public int MinInliers { get; init; } = 22;
     /// <summary>A candidate with this many inliers ends the search; lower-ranked pages are not checked.</summary>
     public int ConfidentInliers { get; init; } = 40;
     public double RansacPixels { get; init; } = 5.0;
