@@ -28,14 +28,14 @@ public sealed record TrackerOptions
     /// <summary>Least idf-weighted word score for a page to be checked geometrically.</summary>
     public float MinScore { get; init; } = 1f;
     /// <summary>Pages checked geometrically per frame, best voted first.</summary>
-    public int Candidates { get; init; } = 8;
+    public int Candidates { get; init; } = 6;
     /// <summary>Fewer inliers than this is no page: unrelated pages of one book share headers and frames, which gave up to 20.</summary>
     public int MinInliers { get; init; } = 22;
     /// <summary>A candidate with this many inliers ends the search; lower-ranked pages are not checked.</summary>
     public int ConfidentInliers { get; init; } = 40;
     public double RansacPixels { get; init; } = 5.0;
-    /// <summary>Most RANSAC rounds per candidate; a tilted page may leave only a fifth of its pairs right.</summary>
-    public int RansacIterations { get; init; } = 2000;
+    /// <summary>Most RANSAC rounds per candidate; pairs are filtered for consistency first, so few are needed.</summary>
+    public int RansacIterations { get; init; } = 1000;
 
     /// <summary>Below this many optical-flow points the tracker detects again.</summary>
     public int MinTrackedPoints { get; init; } = 12;
