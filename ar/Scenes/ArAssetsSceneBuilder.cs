@@ -1,5 +1,5 @@
+using Sivora.Ar.Cards;
 using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
 using Sivora.Engine.Scenes;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
@@ -7,25 +7,17 @@ using Sivora.Shell.Settings;
 
 namespace Sivora.Ar.Scenes;
 
-/// <summary>"G_ARAssets", where closing the AR part lands: for now a title and the way back into the scan.</summary>
+/// <summary>"G_ARAssets", where closing the AR part lands: the AR resource list, open at once; its back button goes home.</summary>
 public static class ArAssetsSceneBuilder
 {
     public static void Build()
     {
         var canvas = UiBuilder.CreateCanvas("ARAssetsCanvas");
-        UiBuilder.Stretch("Background", canvas.Transform).Add<Image>().Color = new Color(0.95f, 0.97f, 1f);
-        var title = UiBuilder.At("Title", canvas.Transform, new Vector2(0.5f, 0.9f), new Vector2(500f, 60f)).Add<Text>();
-        title.Value = "AR资源";
-        title.FontSize = 36;
-        title.Alignment = TextAnchor.MiddleCenter;
-        title.Color = new Color(0.12f, 0.2f, 0.3f);
-        var scan = UiBuilder.At("ScanButton", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(260f, 70f));
-        scan.Add<Image>().Color = new Color(0.1f, 0.45f, 0.85f);
-        var caption = UiBuilder.At("ScanText", scan, new Vector2(0.5f, 0.5f), new Vector2(260f, 60f)).Add<Text>();
-        caption.Value = "扫描书页";
-        caption.FontSize = 28;
-        caption.Alignment = TextAnchor.MiddleCenter;
-        caption.Color = Color.White;
-        scan.Add<Button>().OnClick.AddListener(() => SceneManager.LoadScene(GameSetting.Ins.SceneName_AR));
+        var menu = ARAssetsMenuScreen.Build(canvas.Transform, autoShow: true);
+        var back = menu.Transform.Find("TitleBar/Back_Btn")?.GameObject.GetComponent<Button>();
+        if (back is null) return;
+        // Here the list is the whole scene, so leaving it leaves to the home screen.
+        back.OnClick.RemoveAllBindings();
+        back.OnClick.Bind(() => SceneManager.LoadScene(GameSetting.Ins.SceneName_Home));
     }
 }

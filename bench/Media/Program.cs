@@ -1,10 +1,12 @@
 using Sivora.Bench.Media;
 using Sivora.Engine.Diagnostics;
 
-// Media benchmarks: run by hand with `dotnet run -c Release --project bench/Media [-- --quick]`.
+// Media benchmarks: run by hand with `dotnet run -c Release --project bench/Media [-- --quick] [--pages N]`.
 Log.Enabled = false;
 bool quick = args.Contains("--quick");
 OpenCvSharp.Cv2.SetNumThreads(1); // the goal is per frame on one core
-if (!args.Contains("--no-recognition")) RecognitionBench.Run(quick ? [50] : [50, 200, 1000], shotPages: 20, shotsPerPage: quick ? 5 : 10, emptyShots: quick ? 40 : 200);
+int pagesAt = Array.IndexOf(args, "--pages");
+int[] pageCounts = pagesAt >= 0 && pagesAt + 1 < args.Length && int.TryParse(args[pagesAt + 1], out int only) ? [only] : quick ? [50] : [50, 200, 1000];
+if (!args.Contains("--no-recognition")) RecognitionBench.Run(pageCounts, shotPages: 20, shotsPerPage: quick ? 5 : 10, emptyShots: quick ? 40 : 200);
 TrackingBench.Run();
 VideoDecodeBench.Run(seconds: 10);

@@ -206,7 +206,9 @@ internal sealed class UiCanvasWalker
         float s1 = Cross(b - a, p - a), s2 = Cross(c - b, p - b), s3 = Cross(d - c, p - c), s4 = Cross(a - d, p - d);
         bool allNeg = s1 <= 0f && s2 <= 0f && s3 <= 0f && s4 <= 0f;
         bool allPos = s1 >= 0f && s2 >= 0f && s3 >= 0f && s4 >= 0f;
-        return (allNeg || allPos) && r.width > 0f && r.height > 0f;
+        // A rectangle scaled to nothing has every cross product zero; it covers no point.
+        bool degenerate = MathF.Abs(Cross(c - a, d - b)) < 1e-6f;
+        return (allNeg || allPos) && !degenerate && r.width > 0f && r.height > 0f;
     }
 
     private static float Cross(Vector2 u, Vector2 v) => u.x * v.y - u.y * v.x;

@@ -1,3 +1,4 @@
+using Sivora.Ar.Cards;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
@@ -45,6 +46,10 @@ public static class HomeBody
         dot.RaycastTarget = false;
         dot.Enabled = false;
         hub.GameObject.AddComponent<CallBoardRedDot_Manager>().m_HomeRedDotImage = dot;
+
+        // Over the tabs, opened from the home tab's button beside the AR strip.
+        var menu = ARAssetsMenuScreen.Build(canvas);
+        ARAssetsMenuScreen.BuildMenuButton(homePage, menu, new Vector2(1f, 1f), new Vector2(150f, 44f), new Vector2(-90f, -130f));
 
         home.m_GiftPanel = GiftPanelScreen.Build(canvas).GameObject;
         NoticePopScreen.Build(canvas, noticeToggle, board.m_CardInfoContainer!);

@@ -3,6 +3,7 @@ using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Scenes;
 using Sivora.Engine.UI.Layout;
 using Sivora.Shell.CloudBase;
+using Sivora.Shell.UI;
 
 namespace Sivora.Home.Videos;
 

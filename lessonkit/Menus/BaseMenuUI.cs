@@ -51,7 +51,10 @@ public class BaseMenuUI : Behaviour
         return false;
     }
 
-    public void AudioTextPlay(string trigger) => AudioTextControl.Ins?.Play(trigger, "", true);
+    /// <summary>Whether narration through this menu opens the text panel's full text.</summary>
+    protected virtual bool ExpandNarration => true;
+
+    public void AudioTextPlay(string trigger) => AudioTextControl.Ins?.Play(trigger, "", ExpandNarration);
 
     public void AudioTextStop() => AudioTextControl.Ins?.Stop();
 

@@ -3,24 +3,29 @@ using System.Numerics;
 namespace Sivora.Platform.Media.Tracking;
 
 /// <summary>
-/// Inverted file from binary words to the pages that contain them, with idf weights so words common to many
-/// pages (printed text strokes) count little. Scoring a frame walks short contiguous posting lists, so its
-/// cost hardly grows with the number of pages. The vocabulary is learnt from the pages themselves and
-/// learnt again while the page count is still growing fast.
+/// Inverted file from binary words to the page features quantised to them, with idf weights so words common to
+/// many pages (printed text strokes) count little. A frame feature votes for a page only when that page has a
+/// feature in the same word whose descriptor is also close (Hamming embedding), nearer ones more: with many
+/// pages a shared word alone is too weak a hint. Scoring walks short contiguous runs of features, so its cost
+/// hardly grows with the number of pages. The vocabulary is learnt from the pages themselves and learnt again
+/// while the page count is still growing fast.
 /// </summary>
 internal sealed class PageWordIndex(int branching, int seed)
 {
     private const int Words64 = BinaryVocabulary.Words64;
-    private const int TrainingSample = 40_000;
-    private const int QueryWords = 1;
+    private const int TrainingSample = 200_000;
+    // A tilted page's features often land one word off, so each frame feature looks in its few nearest words.
+    private const int QueryWords = 3;
+    /// <summary>Frame and page features in one word vote only when their descriptors are this close (of 256 bits).</summary>
+    private const int EmbeddingDistance = 32;
     private readonly Dictionary<int, PageEntry> pages = new();
     private BinaryVocabulary? vocabulary;
     private int trainedOnPages;
     private bool dirty = true;
-    private int[] wordStart = [];
-    private int[] postings = [];
+    private int[] featureStart = [];
+    private int[] featurePage = [];
+    private ulong[] featureWords = [];
     private float[] idf = [];
-    private float[] pageWeight = [];
     private int[] lastQuery = [];
 
     public int PageCount => pages.Count;
@@ -35,28 +40,36 @@ internal sealed class PageWordIndex(int branching, int seed)
 
     public void Remove(int pageId) => dirty |= pages.Remove(pageId);
 
-    /// <summary>Adds each page's idf-weighted count of words shared with the frame; writes each query's word.</summary>
+    /// <summary>
+    /// Adds, for each page, the idf weights of the frame features that have a near feature of that page in the same
+    /// word (Hamming embedding: sharing a word is not enough, the descriptors must also be close); writes each
+    /// query's word.
+    /// </summary>
     public void Score(ulong[] queries, int rows, float[] scores, int[] queryWords)
     {
         Prepare();
         if (vocabulary is null) return;
-        // Each frame feature looks in its few nearest words: a tilted page's features often land one word off.
         Span<int> near = stackalloc int[QueryWords];
         for (int r = 0; r < rows; r++)
         {
-            vocabulary.QuantizeNearest(queries.AsSpan(r * Words64, Words64), near);
+            var q = queries.AsSpan(r * Words64, Words64);
+            vocabulary.QuantizeNearest(q, near);
             queryWords[r] = near[0];
+            ulong q0 = q[0], q1 = q[1], q2 = q[2], q3 = q[3];
             foreach (int w in near)
             {
                 if (w < 0) continue;
                 float weight = idf[w];
                 if (weight <= 0) continue;
-                for (int p = wordStart[w]; p < wordStart[w + 1]; p++)
+                for (int f = featureStart[w], o = f * Words64; f < featureStart[w + 1]; f++, o += Words64)
                 {
-                    int page = postings[p];
+                    int dist = BitOperations.PopCount(q0 ^ featureWords[o]) + BitOperations.PopCount(q1 ^ featureWords[o + 1])
+                             + BitOperations.PopCount(q2 ^ featureWords[o + 2]) + BitOperations.PopCount(q3 ^ featureWords[o + 3]);
+                    if (dist > EmbeddingDistance) continue;
+                    int page = featurePage[f];
                     if (lastQuery[page] == r + 1) continue;
                     lastQuery[page] = r + 1;
-                    if (page < scores.Length) scores[page] += weight * pageWeight[page];
+                    if (page < scores.Length) scores[page] += weight * (EmbeddingDistance + 1 - dist);
                 }
             }
         }
@@ -98,28 +111,31 @@ internal sealed class PageWordIndex(int branching, int seed)
         }
         if (!dirty) return;
         int words = vocabulary!.WordCount;
-        var counts = new int[words + 1];
+        var pageCounts = new int[words];
+        var featureCounts = new int[words + 1];
         int maxPage = pages.Keys.Max();
         foreach (var entry in pages.Values)
-            foreach (int w in entry.DistinctWords) counts[w]++;
-        wordStart = new int[words + 1];
-        for (int w = 0; w < words; w++) wordStart[w + 1] = wordStart[w] + counts[w];
-        postings = new int[wordStart[words]];
-        var fill = (int[])wordStart.Clone();
+        {
+            foreach (int w in entry.DistinctWords) pageCounts[w]++;
+            foreach (int w in entry.SortedWords) featureCounts[w]++;
+        }
+        // Features of one word lie together, so a query scans one short contiguous run.
+        featureStart = new int[words + 1];
+        for (int w = 0; w < words; w++) featureStart[w + 1] = featureStart[w] + featureCounts[w];
+        featurePage = new int[featureStart[words]];
+        featureWords = new ulong[featureStart[words] * Words64];
+        var fill = (int[])featureStart.Clone();
         foreach (var (id, entry) in pages)
-            foreach (int w in entry.DistinctWords) postings[fill[w]++] = id;
+            for (int i = 0; i < entry.SortedWords.Length; i++)
+            {
+                int at = fill[entry.SortedWords[i]]++;
+                featurePage[at] = id;
+                Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64, featureWords, at * Words64, Words64);
+            }
         idf = new float[words];
         for (int w = 0; w < words; w++)
-            idf[w] = counts[w] == 0 ? 0 : MathF.Log((float)pages.Count / counts[w]) + 0.05f;
+            idf[w] = pageCounts[w] == 0 ? 0 : MathF.Log((float)pages.Count / pageCounts[w]) + 0.05f;
         lastQuery = new int[maxPage + 1];
-        // Pages full of common words would collect votes from every frame; weigh each by its own idf mass.
-        pageWeight = new float[maxPage + 1];
-        foreach (var (id, entry) in pages)
-        {
-            double mass = 0;
-            foreach (int w in entry.DistinctWords) mass += idf[w] * idf[w];
-            pageWeight[id] = mass > 0 ? (float)(20.0 / Math.Sqrt(mass)) : 0;
-        }
         dirty = false;
     }
 

@@ -52,7 +52,10 @@ public sealed class HomeSceneManager : Behaviour
         OnCloudBaseLoginEvent.Invoke(signedIn);
     }
 
-    public void OpenARPanel(string assetName)
+    public void OpenARPanel(string assetName) => OpenARScene(assetName);
+
+    /// <summary>Opens the AR scene with the asset whose page it should point to; also where no hub runs (the AR asset list).</summary>
+    public static void OpenARScene(string assetName)
     {
         SceneManager.LoadScene(GameSetting.Ins.SceneName_AR);
         Prefs.SetString(GameSetting.Ins.ARCardNameKey, assetName);

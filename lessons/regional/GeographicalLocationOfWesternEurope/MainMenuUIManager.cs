@@ -10,7 +10,7 @@ namespace Orvane.GeographicalLocationOfWesternEurope;
 /// The lesson's menu: the opening narration 3 s after the lesson starts, camera presets, the tweened return to
 /// the opening view, narration wrappers and menu label colours.
 /// </summary>
-public sealed class MainMenuUIManager : Behaviour
+public class MainMenuUIManager : Behaviour
 {
     public const string OpeningTrigger = "欧洲西部的地理位置";
     public const int OpeningDelayMilliseconds = 3000;
@@ -25,8 +25,12 @@ public sealed class MainMenuUIManager : Behaviour
 
     private readonly CancellationTokenSource ending = new();
 
+    /// <summary>Whether the lesson opens with <see cref="OpeningTrigger"/>; menus built on this one may open silently.</summary>
+    protected virtual bool NarratesOpening => true;
+
     protected override async void Start()
     {
+        if (!NarratesOpening) return;
         try
         {
             await Time.Delay(OpeningDelayMilliseconds, ending.Token);

@@ -6,7 +6,7 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Geo.Data;
-using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Maps;
 using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -24,7 +24,6 @@ public sealed class SuezCannalScene : IPrefabBuilder
 {
     public const string Key = "SuezCannal";
     public const string Folder = "lessons/regional/SuezCannal";
-    public const string LandFile = "content/geo/source/land-50m.json";
 
     public const float GlobeRadius = 10f;
     /// <summary>Turns the globe so that the views' fixed yaws face their places: yaw 240 looks at 30°E.</summary>
@@ -39,7 +38,7 @@ public sealed class SuezCannalScene : IPrefabBuilder
     public const string CloseButtonName = "Close Picture";
 
     /// <summary>The isthmus model's box (lat/long) and its size in the scene.</summary>
-    public static readonly SuezPictures.Box ModelBox = new(29.7, 31.6, 31.7, 33.0);
+    public static readonly MapPicture.Box ModelBox = new(29.7, 31.6, 31.7, 33.0);
     public const int ModelColumns = 104;
     public const int ModelRows = 152;
     public const float ModelUnitsPerDegreeLatitude = 8f;
@@ -78,10 +77,10 @@ public sealed class SuezCannalScene : IPrefabBuilder
         ScenePieces.Tube("苏伊士运河", earth.Transform, OnGlobe(SuezRoutes.Canal, 0.05), 0.05f, false, CanalColour);
         ScenePieces.Label("苏伊士运河 标注", "苏伊士运河", earth.Transform, ScenePieces.At(30.6, 32.4, GlobeRadius * 1.06f), 0.45f, Color.White);
         var oldRoute = ScenePieces.Tube("旧航线", earth.Transform, OnGlobe(SuezRoutes.OldRoute, 1.0), 0.06f, false, OldRouteColour);
-        ScenePieces.Label("旧航线 标注", $"绕好望角：约{Thousands(SuezRoutes.LengthKm(SuezRoutes.OldRoute))}千米", oldRoute.Transform, ScenePieces.At(-20, 5, GlobeRadius * 1.08f), 0.5f, OldRouteColour);
+        ScenePieces.Label("旧航线 标注", $"绕好望角：约{Thousands(RouteLine.LengthKm(SuezRoutes.OldRoute))}千米", oldRoute.Transform, ScenePieces.At(-20, 5, GlobeRadius * 1.08f), 0.5f, OldRouteColour);
         oldRoute.SetActive(false);
         var newRoute = ScenePieces.Tube("新航线", earth.Transform, OnGlobe(SuezRoutes.NewRoute, 1.0), 0.06f, false, NewRouteColour);
-        ScenePieces.Label("新航线 标注", $"经苏伊士运河：约{Thousands(SuezRoutes.LengthKm(SuezRoutes.NewRoute))}千米", newRoute.Transform, ScenePieces.At(36, 18, GlobeRadius * 1.08f), 0.5f, NewRouteColour);
+        ScenePieces.Label("新航线 标注", $"经苏伊士运河：约{Thousands(RouteLine.LengthKm(SuezRoutes.NewRoute))}千米", newRoute.Transform, ScenePieces.At(36, 18, GlobeRadius * 1.08f), 0.5f, NewRouteColour);
         newRoute.SetActive(false);
         foreach (var (name, place) in new[] { ("伦敦", SuezRoutes.London), ("孟买", SuezRoutes.Mumbai), ("好望角", new GeoPoint(-34.36, 18.47)) })
             ScenePieces.Label(name, name, earth.Transform, SphereFrame.ToSphere(place, GlobeRadius * 1.04f), 0.4f, Color.White);
@@ -130,7 +129,7 @@ public sealed class SuezCannalScene : IPrefabBuilder
     }
 
     private static Vector3[] OnGlobe(IReadOnlyList<GeoPoint> line, double degrees) =>
-        SuezRoutes.Densify(line, degrees).Select(p => SphereFrame.ToSphere(p, GlobeRadius + RouteLift)).ToArray();
+        RouteLine.Densify(line, degrees).Select(p => SphereFrame.ToSphere(p, GlobeRadius + RouteLift)).ToArray();
 
     private static string Thousands(double km) => (Math.Round(km / 100) * 100).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -142,9 +141,9 @@ public sealed class SuezCannalScene : IPrefabBuilder
         var box = ModelBox;
         float depth = (float)(box.North - box.South) * ModelUnitsPerDegreeLatitude;
         float width = (float)((box.East - box.West) * Math.Cos((box.North + box.South) / 2 * Math.PI / 180)) * ModelUnitsPerDegreeLatitude;
-        var land = LoadLand();
+        var land = LessonLand.Load(Key);
         var mask = LandMask.Rasterise(land, box.South, box.North, box.West, box.East, ModelColumns + 1, ModelRows + 1);
-        var canal = SuezRoutes.Densify(SuezRoutes.Canal, 0.01);
+        var canal = RouteLine.Densify(SuezRoutes.Canal, 0.01);
         var terrain = TerrainGrid.Build(ModelColumns, ModelRows, width, depth, (u, v) =>
         {
             int c = (int)Math.Round(u * ModelColumns), r = (int)Math.Round(v * ModelRows);
@@ -172,18 +171,6 @@ public sealed class SuezCannalScene : IPrefabBuilder
         return model;
     }
 
-    private static TopoJsonLayer LoadLand()
-    {
-        var folder = LessonFiles.Folder("content/geo/source");
-        string path = folder is null ? LandFile : Path.Combine(folder, Path.GetFileName(LandFile));
-        try { return TopoJsonReader.ReadFile(path, "land"); }
-        catch (Exception ex) when (ex is IOException or System.Text.Json.JsonException or InvalidDataException or KeyNotFoundException)
-        {
-            Log.Warning($"Suez canal model: coastlines {path} not read ({ex.Message}); the isthmus is drawn as sea");
-            return TopoJsonLayer.Empty;
-        }
-    }
-
     private static void BuildPictures(Canvas canvas, Texture2D? globe)
     {
         var strip = UiBuilder.Create("Pictures", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
@@ -191,9 +178,9 @@ public sealed class SuezCannalScene : IPrefabBuilder
         pictures.m_ImagerSize = WidePictureSize;
         var textures = new[]
         {
-            SuezPictures.Crop(globe, new SuezPictures.Box(20, 40, 22, 42), 256, "运河位置", (SuezRoutes.Canal, CanalColour)),
-            SuezPictures.Crop(globe, new SuezPictures.Box(-45, 60, -25, 80), 512, "新旧航线", (SuezRoutes.OldRoute, OldRouteColour), (SuezRoutes.NewRoute, NewRouteColour)),
-            SuezPictures.Crop(globe, new SuezPictures.Box(29.5, 31.7, 31.5, 33.7), 256, "运河全貌", (SuezRoutes.Canal, CanalColour)),
+            MapPicture.Crop(globe, new MapPicture.Box(20, 40, 22, 42), 256, "运河位置", (SuezRoutes.Canal, CanalColour)),
+            MapPicture.Crop(globe, new MapPicture.Box(-45, 60, -25, 80), 512, "新旧航线", (SuezRoutes.OldRoute, OldRouteColour), (SuezRoutes.NewRoute, NewRouteColour)),
+            MapPicture.Crop(globe, new MapPicture.Box(29.5, 31.7, 31.5, 33.7), 256, "运河全貌", (SuezRoutes.Canal, CanalColour)),
         };
         for (int i = 0; i < textures.Length; i++)
         {

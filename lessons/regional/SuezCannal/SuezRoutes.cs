@@ -36,25 +36,6 @@ public static class SuezRoutes
         Suez, new(28.9, 32.9), new(27.6, 34.0), new(22.0, 37.6), new(15.0, 41.8), new(12.6, 43.35), new(12.5, 45.5), new(14.0, 53.0), Mumbai,
     ];
 
-    public static double LengthKm(IReadOnlyList<GeoPoint> points)
-    {
-        double km = 0;
-        for (int i = 1; i < points.Count; i++) km += GreatCircle.DistanceKm(points[i - 1], points[i]);
-        return km;
-    }
-
-    /// <summary>The route along great circles, no step longer than <paramref name="degrees"/>.</summary>
-    public static GeoPoint[] Densify(IReadOnlyList<GeoPoint> points, double degrees = 1.0)
-    {
-        var path = new List<GeoPoint> { points[0] };
-        for (int i = 1; i < points.Count; i++)
-        {
-            int segments = Math.Max(1, (int)Math.Ceiling(GreatCircle.CentralAngle(points[i - 1], points[i]) / degrees));
-            path.AddRange(GreatCircle.Path(points[i - 1], points[i], segments).Skip(1));
-        }
-        return path.ToArray();
-    }
-
     /// <summary>Kilometres saved by the canal, rounded to the hundred.</summary>
-    public static double SavingKm => Math.Round((LengthKm(OldRoute) - LengthKm(NewRoute)) / 100) * 100;
+    public static double SavingKm => Math.Round((RouteLine.LengthKm(OldRoute) - RouteLine.LengthKm(NewRoute)) / 100) * 100;
 }

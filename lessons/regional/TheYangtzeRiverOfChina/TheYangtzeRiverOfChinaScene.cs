@@ -1,3 +1,4 @@
+using Sivora.Lessons.Common.Popups;
 using Orvane;
 using Orvane.AdministrativeDivisionOfChina;
 using Orvane.TheyangtzeRiverOfChina;

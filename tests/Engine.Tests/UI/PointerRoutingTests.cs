@@ -36,6 +36,16 @@ public class PointerRoutingTests : UiTestBase
     }
 
     [Fact]
+    public void A_box_scaled_to_nothing_takes_no_hits_anywhere()
+    {
+        var canvas = NewCanvas();
+        var shrunk = Box(canvas.Transform, "shrunk", new Vector2(200f, 200f), new Vector2(100f, 100f));
+        shrunk.Transform.LocalScale = Vector3.Zero;
+        Assert.Null(Ui.Raycast(new Vector2(200f, 200f)));
+        Assert.Null(Ui.Raycast(new Vector2(20f, 500f)));
+    }
+
+    [Fact]
     public void HigherSortingOrderCanvasWinsWhateverTheHierarchy()
     {
         var top = NewCanvas(sortingOrder: 5);

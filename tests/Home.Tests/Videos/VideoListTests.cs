@@ -4,6 +4,7 @@ using Sivora.Home.Tests.Home;
 using Sivora.Home.Videos;
 using Sivora.Platform.Media.Video;
 using Sivora.Shell.CloudBase;
+using Sivora.Shell.UI;
 
 namespace Sivora.Home.Tests.Videos;
 

@@ -53,6 +53,14 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("WorldAverageTemperatureInJuly")]
     [InlineData("WorldClimateTypes")]
     [InlineData("WorldLandAndSea")]
+    [InlineData("GreatArtesianBasin")]
+    [InlineData("GlacialLandforms")]
+    [InlineData("ChinaPosition")]
+    [InlineData("ChinaTerritory")]
+    [InlineData("ChinaAgriculture")]
+    [InlineData("ChinaTraffic")]
+    [InlineData("Karez")]
+    [InlineData("NaturalEnvironmentOfWesternEurope")]
     [InlineData("WaterCycle")]
     [InlineData("OceanCurrentEffects")]
     [InlineData("AlluvialFan")]
@@ -64,6 +72,8 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("QinghaiTibetScopeAndComposition")]
     [InlineData("NaturalEnvironmentQinghaiTibetRegion")]
     [InlineData("CharacteristicsOfHumanEnvironmentInQinghaiTibetRegion")]
+    [InlineData("Malacca")]
+    [InlineData("PanamaCanal")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");

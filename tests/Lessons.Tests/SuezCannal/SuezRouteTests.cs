@@ -19,8 +19,8 @@ public sealed class SuezRouteTests
     public void Each_route_keeps_to_the_sea_between_london_and_mumbai(string name)
     {
         var ends = new[] { SuezRoutes.London, SuezRoutes.Mumbai };
-        var canal = SuezRoutes.Densify(SuezRoutes.Canal, 0.05);
-        var ashore = SuezRoutes.Densify(RouteNamed(name), 0.5)
+        var canal = RouteLine.Densify(SuezRoutes.Canal, 0.05);
+        var ashore = RouteLine.Densify(RouteNamed(name), 0.5)
             .Where(p => ends.All(e => GreatCircle.DistanceKm(p, e) > 40))
             .Where(p => canal.All(c => GreatCircle.DistanceKm(p, c) > 15))
             .Where(p => Land.Value.Features.Any(f => f.Shape.Contains(p)))
@@ -31,10 +31,10 @@ public sealed class SuezRouteTests
     [Fact]
     public void The_canal_runs_north_to_south_about_193_km_and_the_canal_route_saves_thousands_of_km()
     {
-        double canal = SuezRoutes.LengthKm(SuezRoutes.Canal);
+        double canal = RouteLine.LengthKm(SuezRoutes.Canal);
         Assert.InRange(canal, 165, 200);
         Assert.True(SuezRoutes.Canal[0].Latitude > SuezRoutes.Canal[^1].Latitude);
-        double oldKm = SuezRoutes.LengthKm(SuezRoutes.OldRoute), newKm = SuezRoutes.LengthKm(SuezRoutes.NewRoute);
+        double oldKm = RouteLine.LengthKm(SuezRoutes.OldRoute), newKm = RouteLine.LengthKm(SuezRoutes.NewRoute);
         // London to Mumbai: about 20 800 km round Africa, 11 700 km through the canal.
         Assert.InRange(oldKm, 19_500, 22_000);
         Assert.InRange(newKm, 11_000, 12_500);

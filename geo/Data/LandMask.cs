@@ -1,7 +1,6 @@
 using Sivora.Geo;
-using Sivora.Geo.Data;
 
-namespace Pallix.SuezCannal;
+namespace Sivora.Geo.Data;
 
 /// <summary>
 /// Which cells of a lat/long box are land, filled row by row from the coastline rings (even-odd scanlines),

@@ -2,9 +2,8 @@ using System.Collections;
 using Sivora.Engine.Core;
 using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Events;
-using Sivora.Shell.UI;
 
-namespace Sivora.Home.Videos;
+namespace Sivora.Shell.UI;
 
 /// <summary>Pull to load more: dragging past the end of the list shows a hint; letting go there asks for more after 0.5 s.</summary>
 public sealed class RefreshView : Behaviour, IDragHandler, IEndDragHandler

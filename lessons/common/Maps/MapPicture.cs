@@ -2,12 +2,14 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
 
-namespace Pallix.SuezCannal;
+namespace Sivora.Lessons.Common.Maps;
 
-/// <summary>The strip's pictures: a lat/long box of the globe picture, cut out and upscaled, with routes drawn over it.</summary>
-public static class SuezPictures
+/// <summary>Map pictures for pop-ups and strips: a lat/long box of the globe picture, cut out and upscaled, with routes drawn over it.</summary>
+public static class MapPicture
 {
     public sealed record Box(double South, double North, double West, double East);
+
+    public static readonly Color NoGlobeColour = new(0.16f, 0.38f, 0.72f, 1f);
 
     public static Texture2D Crop(Texture2D? globe, Box box, int size, string name, params (IReadOnlyList<GeoPoint> Line, Color Colour)[] lines)
     {
@@ -17,12 +19,12 @@ public static class SuezPictures
             {
                 double lon = box.West + (box.East - box.West) * (x + 0.5) / size;
                 double lat = box.South + (box.North - box.South) * (y + 0.5) / size;
-                picture.SetPixel(x, y, globe is null ? new Color(0.16f, 0.38f, 0.72f, 1f)
+                picture.SetPixel(x, y, globe is null ? NoGlobeColour
                     : globe.GetPixelBilinear((float)((lon + 180) / 360), (float)((lat + 90) / 180)));
             }
         int thickness = Math.Max(1, size / 128);
         foreach (var (line, colour) in lines)
-            foreach (var p in SuezRoutes.Densify(line, (box.North - box.South) / size))
+            foreach (var p in RouteLine.Densify(line, (box.North - box.South) / size))
             {
                 int cx = (int)((p.Longitude - box.West) / (box.East - box.West) * size);
                 int cy = (int)((p.Latitude - box.South) / (box.North - box.South) * size);

@@ -2,7 +2,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.UI;
 using Sivora.LessonKit.Video;
 
-namespace Orvane.TheYangtzeRiverOfChina;
+namespace Sivora.Lessons.Common.Popups;
 
 /// <summary>Shows the player's current picture in the pop-up's picture area.</summary>
 public sealed class VideoScreen : Behaviour

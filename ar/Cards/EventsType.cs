@@ -1,0 +1,6 @@
+namespace Sivora.Ar.Cards;
+
+public enum EventsType
+{
+    ARAssetDownedFinishEvent = 0,
+}

@@ -1,0 +1,117 @@
+using Orvane.AdministrativeDivisionOfChina;
+using Orvane.GeographicalLocationOfWesternEurope;
+using Sivora.Engine.Core;
+using Sivora.Engine.Effects;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Geo;
+using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Physical.EarthSunScene;
+
+namespace Sivora.Lessons.Regional.ChinaMenus;
+
+/// <summary>
+/// The flat China map of the agriculture and transport lessons: the provinces of the administrative-divisions
+/// lesson on the school map projection over a sea plane, x east and z north, and places put on it.
+/// </summary>
+public sealed class ChinaFlatMap
+{
+    public const float SlabHeight = 0.2f;
+    public const float OverlayHeight = 0.3f;
+    public const float LineHeight = 0.42f;
+    public const float LabelHeight = 0.7f;
+    /// <summary>The opening view of the map: from the south, looking down at 60°.</summary>
+    public static readonly Vector3 OpeningPose = new(0f, 60f, 40f);
+    public static readonly Color Sea = new(0.62f, 0.80f, 0.92f, 1f);
+    public static readonly Color Land = new(0.93f, 0.90f, 0.80f, 1f);
+    public static readonly Color Border = new(0.55f, 0.5f, 0.45f, 1f);
+
+    public ChinaProvinces Provinces { get; }
+    public GameObject Map { get; }
+
+    private ChinaFlatMap(ChinaProvinces provinces, GameObject map)
+    {
+        Provinces = provinces;
+        Map = map;
+    }
+
+    public static ChinaFlatMap Build(Transform root)
+    {
+        var folder = LessonFiles.Folder(AdministrativeDivisionOfChinaScene.Folder) ?? AdministrativeDivisionOfChinaScene.Folder;
+        var provinces = ChinaProvinces.Load(Path.Combine(folder, AdministrativeDivisionOfChinaScene.ShortNamesFile));
+        var map = ScenePieces.Child("中国地图", root);
+        var sea = GameObject.CreatePrimitive(PrimitiveType.Quad);
+        sea.Name = "海洋";
+        sea.Transform.SetParent(map.Transform, false);
+        sea.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
+        sea.Transform.LocalScale = new Vector3((float)(provinces.Max.X - provinces.Min.X) + 8f, (float)(provinces.Max.Y - provinces.Min.Y) + 8f, 1f);
+        sea.GetComponent<MeshRenderer>()!.Material.Color = Sea;
+        EngineObject.Destroy(sea.GetComponent<Sivora.Engine.Physics.Collider>()!);
+        var slabs = ScenePieces.Child("省区", map.Transform);
+        var land = new Material { Name = "Land", Color = Land };
+        foreach (var province in provinces.All)
+        {
+            var slab = ScenePieces.Child(province.Name, slabs.Transform);
+            slab.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.Flat(province.Shape, SlabHeight, province.Name);
+            slab.AddComponent<MeshRenderer>().SharedMaterial = land;
+            foreach (var polygon in province.Shape.Polygons.Where(p => p.Area > 0.02))
+            {
+                var ring = Thin(polygon.Outer.Select(p => new Vector3((float)p.X, SlabHeight + 0.01f, (float)p.Y)), 0.08f);
+                if (ring.Count >= 3) ScenePieces.Tube(province.Name + "界", slab.Transform, ring, 0.02f, true, Border);
+            }
+        }
+        return new ChinaFlatMap(provinces, map);
+    }
+
+    /// <summary>Sizes the map to fill the opening view when the lesson starts and jumps there.</summary>
+    public OpeningView Opening(GameObject lesson)
+    {
+        var opening = lesson.AddComponent<OpeningView>();
+        opening.m_Model = Map.Transform;
+        opening.m_ModelWidth = ChinaProvinces.MapWidth;
+        opening.m_Fill = 0.5f;
+        opening.m_Pose = OpeningPose;
+        return opening;
+    }
+
+    /// <summary>A place on the map at a height above the sea plane.</summary>
+    public Vector3 At(GeoPoint place, float height)
+    {
+        var p = Provinces.ToLocal(place);
+        return new Vector3((float)p.X, height, (float)p.Y);
+    }
+
+    /// <summary>The provinces named, as copies raised over the map in one colour, under a parent of their own.</summary>
+    public GameObject Region(string name, Transform parent, IEnumerable<string> provinces, Color colour)
+    {
+        var region = ScenePieces.Child(name, parent);
+        var material = new Material { Name = name, Color = colour };
+        var wanted = provinces.ToHashSet(StringComparer.Ordinal);
+        foreach (var province in Provinces.All.Where(p => wanted.Contains(p.Name)))
+        {
+            var part = ScenePieces.Child(province.Name, region.Transform);
+            part.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.Flat(province.Shape, OverlayHeight, province.Name);
+            part.AddComponent<MeshRenderer>().SharedMaterial = material;
+        }
+        return region;
+    }
+
+    /// <summary>A tube through places, lifted over the map.</summary>
+    public GameObject Route(string name, Transform parent, IEnumerable<GeoPoint> places, float thickness, Color colour)
+    {
+        var tube = ScenePieces.Tube(name, parent, places.Select(p => At(p, LineHeight)).ToList(), thickness, false, colour);
+        tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, colour * 0.5f);
+        return tube;
+    }
+
+    public TextMesh3D Label(string name, string text, Transform parent, GeoPoint at, float size, Color colour) =>
+        ScenePieces.Label(name, text, parent, At(at, LabelHeight), size, colour);
+
+    private static List<Vector3> Thin(IEnumerable<Vector3> points, float step)
+    {
+        var kept = new List<Vector3>();
+        foreach (var v in points)
+            if (kept.Count == 0 || Vector3.Distance(kept[^1], v) > step) kept.Add(v);
+        return kept;
+    }
+}

@@ -1,0 +1,82 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Effects;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Geo;
+using Sivora.Lessons.Physical.EarthSunScene;
+
+namespace Sivora.Lessons.Regional.ChinaMenus;
+
+/// <summary>
+/// The globe of the China position and territory lessons: turned so China faces the opening view, China filled
+/// and outlined from the world map, places labelled just above the surface.
+/// </summary>
+public sealed class ChinaGlobe
+{
+    public const float Radius = 5f;
+    /// <summary>China's middle, brought in front of the opening view.</summary>
+    public static readonly GeoPoint Centre = new(35.0, 105.0);
+    public static readonly Color ChinaColour = new(0.92f, 0.3f, 0.25f, 1f);
+    public static readonly Color OutlineColour = new(0.95f, 0.85f, 0.2f, 1f);
+
+    /// <summary>The camera at yaw y faces longitude -y of the unturned globe; this yaw brings China there.</summary>
+    public static float GlobeYaw => (float)(Centre.Longitude + ChinaViews.Earth.x);
+
+    public GameObject Earth { get; }
+    public ChinaCountries Countries { get; }
+
+    private ChinaGlobe(GameObject earth, ChinaCountries countries)
+    {
+        Earth = earth;
+        Countries = countries;
+    }
+
+    public static ChinaGlobe Build(Transform root)
+    {
+        var earth = ScenePieces.Child("Earth", root);
+        earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
+        ScenePieces.Globe("Globe", earth.Transform, Radius);
+        var countries = ChinaCountries.Load();
+        var china = ScenePieces.Child("中国", earth.Transform);
+        var fill = new Material { Name = "China", Color = ChinaColour };
+        fill.SetColor(Material.EmissionColorProperty, ChinaColour * 0.35f);
+        foreach (var part in countries.China)
+        {
+            var area = ScenePieces.Child(part.Name, china.Transform);
+            area.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.OnSphere(part.Shape, Radius, Radius * 0.004f, 2.0, part.Name);
+            area.AddComponent<MeshRenderer>().SharedMaterial = fill;
+            Outline(part.Shape, china.Transform, part.Name + "轮廓", Radius * 1.006f, 0.035f, OutlineColour, 0.2);
+        }
+        Label("中国名称", "中国", earth.Transform, Centre, 0.55f, Color.White);
+        return new ChinaGlobe(earth, countries);
+    }
+
+    /// <summary>Tubes along the outer rings of a region's larger parts, thinned so the tubes stay smooth.</summary>
+    public static void Outline(MultiPolygon shape, Transform parent, string name, float radius, float thickness, Color colour, double minArea)
+    {
+        int part = 0;
+        foreach (var polygon in shape.Polygons.Where(p => p.Area >= minArea))
+        {
+            var points = new List<Vector3>();
+            foreach (var p in polygon.Outer)
+            {
+                var v = SphereFrame.ToSphere(GeoPoint.FromPlanar(p), radius);
+                if (points.Count == 0 || Vector3.Distance(points[^1], v) > 0.05f) points.Add(v);
+            }
+            if (points.Count < 3) continue;
+            var tube = ScenePieces.Tube($"{name}{part++}", parent, points, thickness, true, colour);
+            tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, colour * 0.6f);
+        }
+    }
+
+    /// <summary>A label just above a place on the globe.</summary>
+    public static TextMesh3D Label(string name, string text, Transform parent, GeoPoint at, float size, Color colour) =>
+        ScenePieces.Label(name, text, parent, ScenePieces.At(at.Latitude, at.Longitude, Radius * 1.05f), size, colour);
+
+    /// <summary>A small dot on the globe with its name beside it.</summary>
+    public static void Marker(string name, Transform parent, GeoPoint at, Color colour)
+    {
+        MarkerDot.Make(name, parent, ScenePieces.At(at.Latitude, at.Longitude, Radius * 1.01f), 0.14f, colour);
+        Label(name + "名称", name, parent, new GeoPoint(at.Latitude + 1.8, at.Longitude), 0.3f, colour);
+    }
+}

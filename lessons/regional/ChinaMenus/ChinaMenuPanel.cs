@@ -1,0 +1,46 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.UI.Controls;
+using Sivora.LessonKit.Menus;
+using Sivora.Lessons.Physical.EarthSunScene;
+using UiText = Sivora.Engine.UI.Text;
+
+namespace Sivora.Lessons.Regional.ChinaMenus;
+
+/// <summary>Scene bindings of the China menus: each topic toggle narrates, recolours its label, shows its objects and keeps the no-topic state.</summary>
+public static class ChinaMenuPanel
+{
+    /// <summary>The panel of topic toggles under the canvas; the menu watches its toggles.</summary>
+    public static (RectTransform Toggles, ToggleGroup Group) Panel(BaseMenuUI menu, Transform canvas, string name, int count, Vector2 anchor, Vector2 offset)
+    {
+        var toggles = ScenePieces.TogglePanel(name, canvas, count, anchor, offset, 220f);
+        menu.m_ToggleParentTrans = toggles.Transform;
+        return (toggles, ScenePieces.Group(toggles));
+    }
+
+    public static Toggle Topic(BaseMenuUI menu, RectTransform toggles, ToggleGroup? group, string topic, GameObject? shows, Action<bool>? also = null)
+    {
+        var (toggle, label) = ScenePieces.Toggle(topic, topic, toggles, group);
+        menu.ChangeTextColorWhite(label);
+        shows?.SetActive(false);
+        toggle.OnValueChanged.AddListener(on => Switch(menu, label, topic, shows, on));
+        if (also is not null) toggle.OnValueChanged.AddListener(also);
+        return toggle;
+    }
+
+    private static void Switch(BaseMenuUI menu, UiText label, string topic, GameObject? shows, bool on)
+    {
+        if (on)
+        {
+            menu.AudioTextPlay(topic);
+            menu.ChangeTextColorBlue(label);
+        }
+        else
+        {
+            menu.AudioTextStop();
+            menu.ChangeTextColorWhite(label);
+        }
+        if (shows != null) shows.SetActive(on);
+        menu.NoToggleFun();
+    }
+}

@@ -1,0 +1,24 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Physics;
+using Sivora.Engine.Rendering;
+
+namespace Sivora.Lessons.Regional.ChinaMenus;
+
+/// <summary>A small lit sphere marking a place, to look at rather than tap.</summary>
+public static class MarkerDot
+{
+    public static GameObject Make(string name, Transform parent, Vector3 localPosition, float size, Color colour)
+    {
+        var dot = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+        dot.Name = name;
+        dot.Transform.SetParent(parent, false);
+        dot.Transform.LocalPosition = localPosition;
+        dot.Transform.LocalScale = Vector3.One * size;
+        var material = dot.GetComponent<MeshRenderer>()!.Material;
+        material.Color = colour;
+        material.SetColor(Material.EmissionColorProperty, colour * 0.6f);
+        EngineObject.Destroy(dot.GetComponent<Collider>()!);
+        return dot;
+    }
+}

@@ -1,0 +1,331 @@
+using Orvane;
+using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Physics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.Engine.UI.Controls;
+using Sivora.Geo;
+using Sivora.Geo.Data;
+using Sivora.LessonKit.Video;
+using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Maps;
+using Sivora.Lessons.Common.Popups;
+using Sivora.Lessons.Common.Rig;
+using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+using static Orvane.Malacca.EnumManage;
+
+namespace Orvane.Malacca;
+
+/// <summary>
+/// The Strait of Malacca: a globe with the strait between Sumatra and the Malay Peninsula and the tanker route
+/// from the Persian Gulf to Shanghai; a relief of the strait with the equatorial low; a cross-section of the
+/// Sunda subduction; a legend window with pictures and videos.
+/// </summary>
+[LessonPrefab(Key)]
+public sealed class MalaccaScene : IPrefabBuilder
+{
+    public const string Key = "Malacca";
+    public const string Folder = "lessons/regional/Malacca";
+    public const string VideoFolder = "videos";
+
+    public const float GlobeRadius = 10f;
+    public const float RouteLift = 0.04f;
+    /// <summary>Longitude that the home view faces; the globe is turned so that the home yaw looks at it.</summary>
+    public const double HomeLongitude = 100.5;
+    public const float ViewDepth = -30f;
+
+    public const string LegendMarker = "图例";
+    public static readonly string[] DetailLegends = ["降水量", "风景", "地质海沟", "地质卫星"];
+
+    public static readonly Color StraitColour = new(1f, 0.3f, 0.2f, 1f);
+    public static readonly Color RouteColour = new(1f, 0.8f, 0.15f, 1f);
+    public static readonly Color RiskColour = new(0.95f, 0.2f, 0.6f, 1f);
+    public static readonly Color EquatorColour = new(0.95f, 0.95f, 0.3f, 1f);
+    public static readonly Color Forest = new(0.25f, 0.55f, 0.25f, 1f);
+    public static readonly Color Shelf = new(0.3f, 0.62f, 0.85f, 1f);
+    public static readonly Color LowPressure = new(0.95f, 0.35f, 0.3f, 0.35f);
+
+    /// <summary>The relief's box (lat/long) and scale.</summary>
+    public static readonly MapPicture.Box ReliefBox = new(-1.0, 7.0, 95.0, 105.0);
+    public const int ReliefColumns = 125;
+    public const int ReliefRows = 100;
+    public const float ReliefUnitsPerDegree = 1.6f;
+    public const float ReliefTilt = -50f;
+    public const float LandHeight = 0.25f;
+    public const float SeaDepth = -0.08f;
+
+    /// <summary>Camera presets of the topics: (yaw, pitch, zoom), camera depth, seconds.</summary>
+    public static readonly (TheMenuEnum Topic, Vector3 Pose, float Depth, float Seconds)[] TopicViews =
+    [
+        (TheMenuEnum.地理位置, new(YawFacing(101.0), 3f, 20f), -28f, 1f),
+        (TheMenuEnum.自然特征, new(YawFacing(100.0), 2f, 30f), -30f, 1f),
+        (TheMenuEnum.贸易地位, new(YawFacing(90.0), 16f, 60f), -32f, 1.5f),
+        (TheMenuEnum.安全风险, new(YawFacing(102.5), 2f, 13f), -28f, 1f),
+    ];
+
+    /// <summary>The menu toggle's object name, apart from the topic's own objects.</summary>
+    public static string ToggleName(TheMenuEnum topic) => topic + " 菜单";
+
+    /// <summary>Turns the globe so that the home yaw faces <see cref="HomeLongitude"/>.</summary>
+    public static float GlobeYaw => MenuCameraControl.HomeView.x + (float)HomeLongitude;
+
+    /// <summary>The orbit yaw that faces a longitude of the turned globe.</summary>
+    public static float YawFacing(double longitude) => MenuCameraControl.HomeView.x + (float)(HomeLongitude - longitude);
+
+    public GameObject Build(PrefabContext context)
+    {
+        var root = ScenePieces.Root(Key, context.Parent);
+        ScenePieces.Narration(root.Transform, Folder);
+        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(-0.3f, -0.4f, 0.85f));
+        var lesson = ScenePieces.Child("Lesson", root.Transform);
+        lesson.AddComponent<TheMenuManager>();
+        var opening = lesson.AddComponent<OpeningPose>();
+        opening.Pose = MenuCameraControl.HomeView;
+        opening.Depth = ViewDepth;
+        var writer = VideoConvertPlay.ins;
+        if (writer == null) writer = lesson.AddComponent<VideoConvertPlay>();
+
+        // Globe with the strait, the topic objects and the legend marker
+        var earth = ScenePieces.Child("Earth", root.Transform);
+        earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
+        var globe = ScenePieces.Globe("Globe", earth.Transform, GlobeRadius);
+        ScenePieces.Tube("马六甲海峡", earth.Transform, OnGlobe(MalaccaRoutes.Strait, 0.2), 0.05f, false, StraitColour);
+        Label(earth, "马六甲海峡 标注", "马六甲海峡", 4.6, 97.2, 0.32f);
+        Label(earth, "苏门答腊岛", "苏门答腊岛", -0.5, 101.8, 0.3f);
+        Label(earth, "马来半岛", "马来半岛", 5.2, 102.4, 0.3f);
+        Label(earth, "新加坡", "新加坡", 0.6, 104.2, 0.22f);
+        Label(earth, "印度洋", "印度洋", -4.0, 92.0, 0.4f);
+        Label(earth, "南海", "南海", 9.0, 111.0, 0.4f);
+        var marker = ScenePieces.Hotspot<LegendButtonClick>(LegendMarker, earth.Transform, ScenePieces.At(7.0, 104.0, GlobeRadius * 1.01f), 0.35f, new Color(0.2f, 0.9f, 0.9f, 1f));
+        Label(earth, "图例 标注", "图例", 7.7, 104.0, 0.22f);
+        _ = marker;
+
+        var natural = ScenePieces.Child("自然特征", earth.Transform);
+        ScenePieces.Parallel("赤道", natural.Transform, 0, GlobeRadius + RouteLift, 0.03f, EquatorColour);
+        Label(natural, "赤道 标注", "赤道 0°", 0.4, 93.5, 0.25f);
+        Label(natural, "热带雨林气候", "热带雨林气候：全年高温多雨", 2.5, 110.5, 0.28f);
+        natural.SetActive(false);
+
+        var trade = ScenePieces.Child("贸易地位", earth.Transform);
+        ScenePieces.Tube("油轮航线", trade.Transform, OnGlobe(MalaccaRoutes.TankerRoute, 0.5), 0.06f, false, RouteColour);
+        Label(trade, "霍尔木兹海峡", "波斯湾", 27.5, 53.0, 0.45f);
+        Label(trade, "上海", "上海", 32.0, 121.0, 0.4f);
+        Label(trade, "航线 标注", "中东—东亚石油航线", 11.0, 84.0, 0.45f);
+        trade.SetActive(false);
+
+        var risk = ScenePieces.Child("安全风险", earth.Transform);
+        foreach (var (name, place, text) in new[]
+        {
+            ("最窄处", MalaccaRoutes.Narrowest, "最窄处约2.8千米"),
+            ("浅滩", MalaccaRoutes.Shoals, "浅滩多，易搁浅"),
+            ("海盗", MalaccaRoutes.PiracyArea, "海盗活动"),
+        })
+        {
+            var dot = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+            dot.Name = name;
+            dot.Transform.SetParent(risk.Transform, false);
+            dot.Transform.LocalPosition = SphereFrame.ToSphere(place, GlobeRadius + RouteLift);
+            dot.Transform.LocalScale = Vector3.One * 0.12f;
+            dot.GetComponent<MeshRenderer>()!.Material.Color = RiskColour;
+            EngineObject.Destroy(dot.GetComponent<Collider>()!);
+            ScenePieces.Label(name + " 标注", text, risk.Transform, SphereFrame.ToSphere(new GeoPoint(place.Latitude + 0.35, place.Longitude), GlobeRadius * 1.01f), 0.12f, Color.White);
+        }
+        risk.SetActive(false);
+
+        // The relief view and its air-pressure belt, turned to face the home view
+        var reliefFrame = ScenePieces.Child("Relief Frame", root.Transform);
+        reliefFrame.Transform.LocalRotation = Quaternion.Euler(0f, MenuCameraControl.HomeView.x + 360f, 0f) * Quaternion.Euler(ReliefTilt, 0f, 0f);
+        var relief = BuildRelief(reliefFrame.Transform, out var reliefAt);
+        relief.SetActive(false);
+        var airPressure = ScenePieces.Child("气压带", reliefFrame.Transform);
+        var band = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        band.Name = "赤道低气压带";
+        band.Transform.SetParent(airPressure.Transform, false);
+        band.Transform.LocalPosition = reliefAt(new GeoPoint(0.0, 100.0), 0.6f);
+        band.Transform.LocalScale = new Vector3((float)(ReliefBox.East - ReliefBox.West) * ReliefUnitsPerDegree, 0.05f, 1.6f);
+        band.GetComponent<MeshRenderer>()!.Material.Color = LowPressure;
+        EngineObject.Destroy(band.GetComponent<Collider>()!);
+        ScenePieces.Label("赤道低气压带 标注", "赤道低气压带：盛行上升气流，多对流雨", airPressure.Transform, reliefAt(new GeoPoint(-0.6, 100.0), 1.0f), 0.4f, Color.White);
+        airPressure.SetActive(false);
+
+        // UI
+        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 40f));
+        var group = ScenePieces.Group(toggles);
+        var topicToggles = new Dictionary<TheMenuEnum, Toggle>();
+        foreach (var topic in Enum.GetValues<TheMenuEnum>())
+        {
+            var (toggle, label) = ScenePieces.Toggle(ToggleName(topic), topic.ToString(), toggles, group);
+            var control = toggle.GameObject.AddComponent<TheMenuControl>();
+            control.Type = topic;
+            control.m_typeface = label;
+            topicToggles[topic] = toggle;
+        }
+        foreach (var (topic, pose, depth, seconds) in TopicViews)
+        {
+            var camera = lesson.AddComponent<MenuCameraControl>();
+            camera.m_Type = topic;
+            camera.pos = pose;
+            camera.z = depth;
+            camera.duration = seconds;
+        }
+        lesson.AddComponent<GeographicPositionEvent>();
+        lesson.AddComponent<NaturalFeatureEvent>().NaturalFeatureObj = natural;
+        lesson.AddComponent<TradeStatusEvent>().m_TradeStatusObj = trade;
+        lesson.AddComponent<SecurityRiskEvent>().m_SecurityRiskObj = risk;
+
+        var (naturalButton, _) = ScenePieces.Button("自然地理概况", "自然地理概况", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(-110f, 50f), new Vector2(200f, 56f));
+        var bottom = naturalButton.GameObject;
+        var (geologicButton, _) = ScenePieces.Button("地质构造特点", "地质构造特点", naturalButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(220f, 0f), new Vector2(200f, 56f));
+        var returnPanel = UiBuilder.Create("Return", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(10f, 10f));
+        var (returnButton, _) = ScenePieces.Button("返回", "返回", returnPanel, new Vector2(0.5f, 0.5f), new Vector2(-330f, 0f), new Vector2(120f, 56f));
+        var legendButtons = DetailLegends.Select((name, i) =>
+            (name, ScenePieces.Button(name, name, returnPanel, new Vector2(0.5f, 0.5f), new Vector2(-180f + i * 140f, 0f), new Vector2(130f, 56f)).Button)).ToList();
+        returnPanel.GameObject.SetActive(false);
+        var section = UiBuilder.Create("地质构造", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 330f));
+        section.Add<Image>().Color = ScenePieces.MenuBackground;
+        var sectionPicture = UiBuilder.Create("Section", section, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(576f, 288f)).Add<RawImage>();
+        sectionPicture.Texture = MalaccaPictures.Section();
+        ScenePieces.TextIn(UiBuilder.Create("Caption", section, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(580f, 36f)),
+            "印度洋板块 ← 巽他海沟 · 苏门答腊岛 · 马六甲海峡（浅海）· 马来半岛 → 亚欧板块", Color.White, 18);
+        section.GameObject.SetActive(false);
+
+        var bottomMenu = lesson.AddComponent<BottomMenuManager>();
+        bottomMenu.m_NaturalFeatureObj = relief;
+        bottomMenu.m_GeologicStructureObj = section.GameObject;
+        bottomMenu.m_ReturnObj = returnPanel.GameObject;
+        bottomMenu.m_Menu = toggles.Parent!.GameObject;
+        bottomMenu.m_BottomMenuObj = bottom;
+        bottomMenu.m_MainEarthObj = earth;
+        bottomMenu.m_AirPressureObj = airPressure;
+        naturalButton.OnClick.AddListener(bottomMenu.OnNaturalFeature);
+        geologicButton.OnClick.AddListener(bottomMenu.OnGeologicStructure);
+        returnButton.OnClick.AddListener(bottomMenu.OnReturn);
+
+        var legend = BuildLegend(lesson, canvas.Transform, globe.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture as Texture2D);
+        writer.OnLoadingVideoEvent.AddListener(legend.OnPlay);
+        foreach (var (name, button) in legendButtons) button.OnClick.AddListener(() => legend.OnLegendControl(name));
+        foreach (var topic in new[] { TheMenuEnum.贸易地位, TheMenuEnum.安全风险 })
+        {
+            var (video, _) = ScenePieces.Button(topic + " 视频", "视频：" + topic, canvas.Transform, new Vector2(1f, 0f), new Vector2(-110f, 130f), new Vector2(200f, 56f));
+            video.OnClick.AddListener(() => legend.OnLegendControl(topic.ToString()));
+            video.GameObject.SetActive(false);
+            topicToggles[topic].OnValueChanged.AddListener(video.GameObject.SetActive);
+        }
+
+        var blink = UiBuilder.Create("Blink", canvas.Transform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(64f, 64f));
+        blink.Add<Image>().Color = new Color(0.2f, 0.9f, 0.9f, 1f);
+        ScenePieces.TextIn(blink, "图例", Color.Black, 18);
+        blink.Add<FlickerManager>();
+        return root;
+    }
+
+    private static void Label(GameObject parent, string name, string text, double latitude, double longitude, float size) =>
+        ScenePieces.Label(name, text, parent.Transform, ScenePieces.At(latitude, longitude, GlobeRadius * 1.015f), size, Color.White);
+
+    private static Vector3[] OnGlobe(IReadOnlyList<GeoPoint> line, double degrees) =>
+        RouteLine.Densify(line, degrees).Select(p => SphereFrame.ToSphere(p, GlobeRadius + RouteLift)).ToArray();
+
+    private static GameObject BuildRelief(Transform parent, out Func<GeoPoint, float, Vector3> at)
+    {
+        var model = ScenePieces.Child("自然地理", parent);
+        var box = ReliefBox;
+        float depth = (float)(box.North - box.South) * ReliefUnitsPerDegree;
+        float width = (float)(box.East - box.West) * ReliefUnitsPerDegree;
+        var mask = LandMask.Rasterise(LessonLand.Load(Key), box.South, box.North, box.West, box.East, ReliefColumns + 1, ReliefRows + 1);
+        var terrain = TerrainGrid.Build(ReliefColumns, ReliefRows, width, depth, (u, v) =>
+        {
+            int c = (int)Math.Round(u * ReliefColumns), r = (int)Math.Round(v * ReliefRows);
+            if (!mask[r, c]) return SeaDepth;
+            // Sumatra's Barisan range runs along its west coast; the peninsula has a lower spine.
+            double lat = box.South + (box.North - box.South) * v, lon = box.West + (box.East - box.West) * u;
+            double barisan = Math.Exp(-Math.Pow((lat - (5.0 - 0.9 * (lon - 95.5))) / 0.8, 2));
+            return LandHeight + (float)(0.6 * barisan);
+        }, y => y > 0f ? Forest : Shelf, "Strait of Malacca relief");
+        var ground = ScenePieces.Child("Relief", model.Transform);
+        ground.AddComponent<MeshFilter>().SharedMesh = terrain;
+        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Strait relief", Color = Color.White };
+        Vector3 At(GeoPoint p, float height) => new(
+            (float)((p.Longitude - box.West) / (box.East - box.West) - 0.5) * width, height,
+            (float)((p.Latitude - box.South) / (box.North - box.South) - 0.5) * depth);
+        at = At;
+        var strait = RouteLine.Densify(MalaccaRoutes.Strait, 0.1).Select(p => At(p, 0.05f)).ToArray();
+        ScenePieces.Tube("航道", model.Transform, strait, 0.06f, false, StraitColour);
+        foreach (var (name, lat, lon, size) in new[]
+        {
+            ("马六甲海峡", 3.6, 99.6, 0.45f), ("苏门答腊岛", 0.6, 100.2, 0.5f), ("马来半岛", 5.0, 101.8, 0.45f),
+            ("新加坡", 1.7, 104.3, 0.35f), ("安达曼海", 6.3, 96.5, 0.4f), ("南海", 4.0, 104.6, 0.4f), ("巴里桑山脉", 2.2, 98.0, 0.35f),
+        })
+            ScenePieces.Label(name, name, model.Transform, At(new GeoPoint(lat, lon), 0.9f), size, Color.White);
+        return model;
+    }
+
+    private static LegendManager BuildLegend(GameObject lesson, Transform canvas, Texture2D? globe)
+    {
+        var panel = UiBuilder.Create("Legend", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(440f, 360f));
+        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        // On the always-active lesson object: the window starts hidden, and a never-active component would not publish itself.
+        var manager = lesson.AddComponent<LegendManager>();
+        var picture = UiBuilder.Create("Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(400f, 300f)).Add<Image>();
+        picture.PreserveAspect = true;
+        var (close, _) = ScenePieces.Button("Close Legend", "×", panel, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
+        close.OnClick.AddListener(manager.OnClose);
+
+        var initial = UiBuilder.Create("Initial Legend", canvas, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(170f, -150f), new Vector2(300f, 260f));
+        initial.Add<Image>().Color = ScenePieces.MenuBackground;
+        ScenePieces.TextIn(initial, "图例\n红线：马六甲海峡航道\n黄线：中东—东亚石油航线\n紫点：航行风险\n（双指缩小可关闭）", Color.White, 18);
+
+        var video = UiBuilder.Create("Legend Video", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(440f, 300f));
+        video.Add<Image>().Color = ScenePieces.MenuBackground;
+        var screen = UiBuilder.Create("Screen", video, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(400f, 225f)).Add<RawImage>();
+        var player = video.GameObject.AddComponent<SimulatedVideoPlayer>();
+        var show = video.GameObject.AddComponent<VideoScreen>();
+        show.m_Player = player;
+        show.m_Screen = screen;
+        var (closeVideo, _) = ScenePieces.Button("Close Video", "×", video, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
+        closeVideo.OnClick.AddListener(manager.OnCloseVideo);
+
+        manager.m_LagendObj = panel.GameObject;
+        manager.m_InitialLagendObj = initial.GameObject;
+        manager.m_VideoObj = video.GameObject;
+        manager.m_MediaPlayer = player;
+        manager.m_ContentImge = picture;
+        manager.m_PosV3 = MenuCameraControl.HomeView;
+        manager.m_Name = LegendButtonClick.NoLegend;
+
+        var region = new MapPicture.Box(-12, 18, 88, 118);
+        var strait = (MalaccaRoutes.Strait, StraitColour);
+        var pictures = new Dictionary<string, Texture2D>
+        {
+            [LegendButtonClick.NoLegend] = MapPicture.Crop(globe, region, 256, "None", strait, (MalaccaRoutes.TankerRoute, RouteColour)),
+            ["地理位置"] = MapPicture.Crop(globe, region, 256, "地理位置", strait),
+            ["自然特征"] = MapPicture.Crop(globe, ReliefBox, 256, "自然特征", strait),
+            ["地质海沟"] = MapPicture.Crop(globe, new MapPicture.Box(-8, 8, 90, 106), 256, "地质海沟", (SundaTrench, RiskColour)),
+            ["降水量"] = MalaccaPictures.Rainfall(),
+            ["风景"] = MapPicture.Crop(globe, new MapPicture.Box(0.5, 3.5, 100.5, 104.5), 256, "风景", strait),
+            [LegendManager.SatelliteVideo] = MapPicture.Crop(globe, new MapPicture.Box(-8, 8, 90, 106), 256, "地质卫星"),
+            ["贸易地位"] = MapPicture.Crop(globe, new MapPicture.Box(-5, 40, 50, 125), 256, "贸易地位", (MalaccaRoutes.TankerRoute, RouteColour)),
+            [LegendManager.SecurityVideo] = MapPicture.Crop(globe, new MapPicture.Box(0, 4, 100, 105), 256, "安全风险", strait),
+        };
+        foreach (var (name, texture) in pictures) manager.LegendContent[name] = Sprite.FromTexture(texture);
+
+        var folder = LessonFiles.Folder(Folder);
+        foreach (var name in new[] { LegendManager.SatelliteVideo, LegendManager.SecurityVideo })
+        {
+            var file = folder is null ? null : Path.Combine(folder, VideoFolder, name + VideoConvertPlay.Extension);
+            if (file is not null && File.Exists(file)) manager.m_VideoByte[name] = new TextAsset(name, File.ReadAllBytes(file));
+            else Log.Warning($"Malacca: video {file ?? name} is missing; its legend opens the window without playing");
+        }
+        panel.GameObject.SetActive(false);
+        initial.GameObject.SetActive(false);
+        video.GameObject.SetActive(false);
+        return manager;
+    }
+
+    /// <summary>The Sunda Trench off Sumatra's west coast.</summary>
+    public static readonly GeoPoint[] SundaTrench = [new(6.0, 92.5), new(3.0, 94.0), new(0.0, 96.5), new(-3.0, 99.0), new(-6.0, 102.0), new(-8.0, 105.0)];
+}

@@ -1,0 +1,29 @@
+using Sivora.Engine.Mathematics;
+using Sivora.LessonKit.CameraRig;
+
+namespace Orvane.Malacca;
+
+/// <summary>A topic's camera: its preset and depth while on; back to the home view when off (the depth stays).</summary>
+public sealed class MenuCameraControl : TheMenuListener
+{
+    public static readonly Vector3 HomeView = new(-191.9218f, 6.292488f, 37.34295f);
+
+    public EnumManage.TheMenuEnum m_Type;
+    public Vector3 pos;
+    public Vector3 FocusPos;
+    public float z;
+    public float duration;
+
+    protected override void OnTheMenu(EnumManage.TheMenuEnum type, bool isup)
+    {
+        if (type != m_Type) return;
+        var rig = CameraInteractionControl.Ins;
+        if (rig == null) return;
+        if (isup)
+        {
+            rig.SetCameraPos(pos, FocusPos, duration, false);
+            rig.SetCameraZ(z, duration);
+        }
+        else rig.SetCameraPos(HomeView, Vector3.Zero, duration, false);
+    }
+}

@@ -1,0 +1,415 @@
+using Orvane;
+using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Physics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.Engine.UI.Controls;
+using Sivora.Geo;
+using Sivora.Geo.Data;
+using Sivora.LessonKit.Video;
+using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Maps;
+using Sivora.Lessons.Common.Popups;
+using Sivora.Lessons.Common.Rig;
+using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+using static Orvane.PanamaCanal.EnumManage;
+using UiText = Sivora.Engine.UI.Text;
+
+namespace Orvane.PanamaCanal;
+
+/// <summary>
+/// The Panama Canal: a globe with the canal and the trade routes; a relief model of the canal from Colón to
+/// Panama City with its locks and Gatun Lake; a relief of the isthmus; lock videos; the history and trade stories.
+/// </summary>
+[LessonPrefab(Key)]
+public sealed class PanamaCanalScene : IPrefabBuilder
+{
+    public const string Key = "PanamaCanal";
+    public const string Folder = "lessons/regional/PanamaCanal";
+    public const string VideoFolder = "videos";
+
+    public const float GlobeRadius = 10f;
+    public const float RouteLift = 0.04f;
+    public const double CanalLongitude = -79.7;
+    /// <summary>The home yaw faces the canal; the models face the same way, north away from the camera.</summary>
+    public const float HomeYaw = 180f;
+    public static readonly Vector3 HomeView = new(HomeYaw, 10f, 40f);
+
+    public static readonly Dictionary<TheMenuEnum, Vector3> MenuViews = new()
+    {
+        [TheMenuEnum.地理位置] = new(YawFacing(CanalLongitude), 9f, 20f),
+        [TheMenuEnum.地理模型] = new(HomeYaw, 60f, 42f),
+        [TheMenuEnum.巴拿马地峡] = new(HomeYaw, 55f, 42f),
+        [TheMenuEnum.历史与贸易] = new(YawFacing(-90.0), 10f, 48f),
+    };
+
+    public static readonly (string Name, GeoPoint Place, Vector3 Pose, PanamaPictures.Reach[] Picture, string Caption)[] Hotspots =
+    [
+        ("加通船闸", PanamaRoutes.GatunLocks, new(HomeYaw - 15f, 50f, 28f), PanamaPictures.Gatun, "加通船闸：三级船闸，把船从海面升到海拔26米的加通湖"),
+        ("加通湖", PanamaRoutes.GatunLake, new(HomeYaw, 65f, 32f), PanamaPictures.WholeCanal, "运河水位：大西洋 → 加通湖（海拔26米）→ 太平洋"),
+        ("米拉弗洛雷斯船闸", PanamaRoutes.MirafloresLocks, new(HomeYaw + 15f, 50f, 28f), PanamaPictures.Miraflores, "米拉弗洛雷斯船闸：两级船闸，把船降到太平洋海面"),
+    ];
+
+    public static readonly Color CanalColour = new(1f, 0.3f, 0.2f, 1f);
+    public static readonly Color NewRouteColour = new(0.25f, 0.95f, 0.45f, 1f);
+    public static readonly Color OldRouteColour = new(1f, 0.55f, 0.2f, 1f);
+    public static readonly Color WarColour = new(0.95f, 0.25f, 0.3f, 1f);
+    public static readonly Color TradeColour = new(1f, 0.85f, 0.2f, 1f);
+    public static readonly Color Forest = new(0.3f, 0.55f, 0.28f, 1f);
+    public static readonly Color Sea = new(0.16f, 0.4f, 0.75f, 1f);
+    public static readonly Color Lake = new(0.35f, 0.65f, 0.9f, 1f);
+    public static readonly Color LockColour = new(0.85f, 0.85f, 0.85f, 1f);
+
+    /// <summary>The canal model's box (lat/long) and scale, and the isthmus model's.</summary>
+    public static readonly MapPicture.Box CanalBox = new(8.85, 9.45, -80.05, -79.45);
+    public const float CanalUnitsPerDegree = 18f;
+    public const float CanalModelShift = 1.2f;
+    public static readonly MapPicture.Box IsthmusBox = new(6.8, 10.2, -83.2, -76.8);
+    public const float IsthmusUnitsPerDegree = 1.8f;
+    public const float SeaLevel = -0.1f;
+    public const float MirafloresLakeLevel = 0.06f;
+    public const float GatunLakeLevel = 0.15f;
+    public const float LandLevel = 0.32f;
+    public const double ChannelHalfWidthKm = 0.6;
+    public static readonly (GeoPoint Centre, double RadiusKm)[] GatunLakeParts =
+    [
+        (new(9.20, -79.88), 7.0), (new(9.14, -79.80), 6.0), (new(9.12, -79.95), 5.0), (new(9.10, -79.72), 3.0),
+    ];
+
+    public static float GlobeYaw => HomeYaw + (float)CanalLongitude;
+
+    /// <summary>The orbit yaw that faces a longitude of the turned globe.</summary>
+    public static float YawFacing(double longitude) => HomeYaw + (float)(CanalLongitude - longitude);
+
+    public static string ToggleName(Enum item) => item + " 菜单";
+
+    public GameObject Build(PrefabContext context)
+    {
+        var root = ScenePieces.Root(Key, context.Parent);
+        ScenePieces.Narration(root.Transform, Folder);
+        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(-0.3f, -0.5f, 0.8f));
+        var lesson = ScenePieces.Child("Lesson", root.Transform);
+        var hub = lesson.AddComponent<TheMenuManager>();
+        lesson.AddComponent<MenuAudioControl>();
+        var opening = lesson.AddComponent<OpeningPose>();
+        opening.Pose = HomeView;
+        var writer = VideoConvertPlay.ins;
+        if (writer == null) writer = lesson.AddComponent<VideoConvertPlay>();
+
+        // Globe with the canal and the trade displays
+        var earth = ScenePieces.Child("Earth", root.Transform);
+        earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
+        hub.Earth = earth;
+        ScenePieces.Globe("Globe", earth.Transform, GlobeRadius);
+        ScenePieces.Tube("巴拿马运河", earth.Transform, OnGlobe(PanamaRoutes.Canal, 0.05), 0.05f, false, CanalColour);
+        Label(earth, "巴拿马运河 标注", "巴拿马运河", 10.2, -79.7, 0.3f);
+        Label(earth, "加勒比海", "加勒比海", 14.5, -76.0, 0.45f);
+        Label(earth, "太平洋", "太平洋", 4.0, -88.0, 0.5f);
+        Label(earth, "北美洲", "北美洲", 35.0, -100.0, 0.6f);
+        Label(earth, "南美洲", "南美洲", -12.0, -60.0, 0.6f);
+        Label(earth, "大西洋", "大西洋", 25.0, -55.0, 0.6f);
+
+        var history = ScenePieces.Child("历史模型", earth.Transform);
+        foreach (var (text, i) in new[] { "1881年 法国开始开凿，后因疾病和资金问题失败", "1904年 美国接手修建", "1914年 运河建成通航", "1999年 运河交还巴拿马", "2016年 扩建的新船闸启用" }.Select((t, i) => (t, i)))
+            Label(history, "历史 " + i, text, 24.0 - i * 4.5, -104.0, 0.4f);
+        history.SetActive(false);
+        var newRoute = ScenePieces.Tube("新航线", earth.Transform, OnGlobe(PanamaRoutes.ViaCanal, 0.5), 0.06f, false, NewRouteColour);
+        Label(newRoute, "新航线 标注", $"经巴拿马运河：约{Thousands(RouteLine.LengthKm(PanamaRoutes.ViaCanal))}千米", 28.0, -124.0, 0.4f, NewRouteColour);
+        var oldRoute = ScenePieces.Tube("旧航线", newRoute.Transform, OnGlobe(PanamaRoutes.ViaCapeHorn, 0.5), 0.06f, false, OldRouteColour);
+        Label(oldRoute, "旧航线 标注", $"绕合恩角：约{Thousands(RouteLine.LengthKm(PanamaRoutes.ViaCapeHorn))}千米", -35.0, -95.0, 0.4f, OldRouteColour);
+        foreach (var (name, place) in new[] { ("纽约", PanamaRoutes.NewYork), ("旧金山", PanamaRoutes.SanFrancisco), ("合恩角", new GeoPoint(-55.98, -67.27)) })
+            ScenePieces.Label(name, name, newRoute.Transform, SphereFrame.ToSphere(place, GlobeRadius * 1.03f), 0.35f, Color.White);
+        newRoute.SetActive(false);
+        var war = ScenePieces.Tube("战争补给", earth.Transform, OnGlobe(PanamaRoutes.WarSupply, 0.5), 0.06f, false, WarColour);
+        Label(war, "战争补给 标注", "第二次世界大战：美国经运河向太平洋运送补给", 26.0, -130.0, 0.38f, WarColour);
+        Label(war, "珍珠港", "珍珠港", 23.0, -158.0, 0.35f);
+        war.SetActive(false);
+        var economy = ScenePieces.Tube("经济发展", earth.Transform, OnGlobe(PanamaRoutes.AsiaToUsEast, 0.5), 0.06f, false, TradeColour);
+        Label(economy, "经济发展 标注", "东亚—美国东海岸集装箱航线", 22.0, -120.0, 0.4f, TradeColour);
+        Label(economy, "上海", "上海", 33.0, 121.0, 0.35f);
+        economy.SetActive(false);
+
+        // The models, north away from the model view
+        var models = ScenePieces.Child("Models", root.Transform);
+        models.Transform.LocalRotation = Quaternion.Euler(0f, HomeYaw, 0f);
+        var canalModel = BuildCanalModel(models.Transform, out var canalAt);
+        canalModel.SetActive(false);
+        var overview = ScenePieces.Child("概述模型", models.Transform);
+        ScenePieces.Tube("运河航道", overview.Transform, RouteLine.Densify(PanamaRoutes.Canal, 0.005).Select(p => canalAt(p, LandLevel + 0.08f)).ToArray(), 0.08f, false, TradeColour);
+        ScenePieces.Label("全长", $"全长约{PanamaRoutes.CanalLengthKm}千米", overview.Transform, canalAt(new GeoPoint(9.05, -79.85), 1.3f), 0.45f, TradeColour);
+        overview.SetActive(false);
+        var hotspots = ScenePieces.Child("Hotspots", models.Transform);
+        hotspots.SetActive(false);
+        var isthmus = BuildIsthmusModel(models.Transform);
+        isthmus.SetActive(false);
+
+        // UI
+        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var menu = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 40f));
+        var menuGroup = ScenePieces.Group(menu);
+        foreach (var item in Enum.GetValues<TheMenuEnum>())
+        {
+            var (toggle, label) = ScenePieces.Toggle(ToggleName(item), item.ToString(), menu, menuGroup);
+            var control = toggle.GameObject.AddComponent<TheMenuControl>();
+            control.type = item;
+            control.m_typeface = label;
+            control.m_TargetPosition = MenuViews[item];
+        }
+        lesson.AddComponent<MenuLocationEvent>();
+
+        // The model's bottom menu, legend and video panel
+        var bottom = UiBuilder.Create("Model Menu", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(520f, 60f));
+        var bottomGroup = bottom.Add<ToggleGroup>();
+        bottomGroup.AllowSwitchOff = true;
+        var items = Enum.GetValues<GeographicModelBottomMenuEnum>().Select((item, i) =>
+        {
+            var cell = UiBuilder.Create(ToggleName(item) + " 位置", bottom, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(85f + i * 175f, 0f), new Vector2(165f, 56f));
+            var (toggle, _) = ScenePieces.Toggle(ToggleName(item), item.ToString(), cell, bottomGroup);
+            toggle.GameObject.AddComponent<GeographicModelBottomMenuClick>().m_Type = item;
+            return toggle;
+        }).ToArray();
+        bottom.GameObject.SetActive(false);
+
+        var legendPanel = UiBuilder.Create("概述图例", canvas.Transform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-140f, -200f), new Vector2(260f, 220f));
+        legendPanel.Add<Image>().Color = ScenePieces.MenuBackground;
+        ScenePieces.TextIn(legendPanel, "图例\n黄线：运河航道\n白块：船闸\n浅蓝：加通湖（人工湖）\n深蓝：海洋", Color.White, 18);
+        var (legendClose, _) = ScenePieces.Button("Close Legend", "×", legendPanel, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
+        legendPanel.LocalScale = Vector3.Zero;
+        var overviewEvent = items[0].GameObject.AddComponent<OverviewEvent>();
+        overviewEvent.m_OverviewModelObj = overview;
+        overviewEvent.m_OverviewLegendObj = legendPanel.GameObject;
+        overviewEvent.m_CloseBnt = legendClose;
+
+        var video = BuildVideoPanel(canvas.Transform);
+        writer.OnLoadingVideoEvent.AddListener(video.OnVideoPlay);
+        var folder = LessonFiles.Folder(Folder);
+        var lockVideo = items[1].GameObject.AddComponent<LockPrincipleEvent>();
+        var panamaLockVideo = items[2].GameObject.AddComponent<PanamaLockPrincipleEvent>();
+        foreach (var (handler, name) in new LockVideoEvent[] { lockVideo, panamaLockVideo }.Zip(new[] { "船闸原理", "巴拿马船闸原理" }))
+        {
+            handler.m_VideoName = name;
+            var file = folder is null ? null : Path.Combine(folder, VideoFolder, name + VideoConvertPlay.Extension);
+            if (file is not null && File.Exists(file)) handler.m_VideoByte = new TextAsset(name, File.ReadAllBytes(file));
+            else Log.Warning($"PanamaCanal: video {file ?? name} is missing; its item opens the panel without playing");
+        }
+
+        foreach (var (name, place, pose, reaches, caption) in Hotspots)
+        {
+            // High on the screen, above the model, so that an open picture leaves the other hotspots free.
+            var picture = UiBuilder.Create(name + " 图片", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(40f, -112f), new Vector2(380f, 210f));
+            picture.Add<Image>().Color = ScenePieces.MenuBackground;
+            UiBuilder.Create("Side View", picture, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(340f, 170f)).Add<RawImage>().Texture = PanamaPictures.SideView(reaches, name);
+            ScenePieces.TextIn(UiBuilder.Create("Caption", picture, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -25f), new Vector2(390f, 40f)), caption, Color.White, 16);
+            picture.GameObject.SetActive(false);
+            var spot = ScenePieces.Hotspot<HotspotControl>(name + " 热点", hotspots.Transform, canalAt(place, LandLevel + 0.5f), 0.45f, new Color(0.2f, 0.9f, 0.9f, 1f));
+            spot.m_Hotspotpictur = picture.GameObject;
+            spot.m_Pos = pose;
+        }
+
+        var modelEvent = lesson.AddComponent<MenuGeographicModelEvent>();
+        modelEvent.m_MGeographicModelObj = canalModel;
+        modelEvent.m_BottomMenuObj = bottom.GameObject;
+        modelEvent.m_GeographicButtonObj = hotspots;
+
+        var isthmusPanel = UiBuilder.Create("巴拿马地峡 说明", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(500f, 90f));
+        isthmusPanel.Add<Image>().Color = ScenePieces.MenuBackground;
+        ScenePieces.TextIn(isthmusPanel, "巴拿马地峡连接北美洲和南美洲，\n分隔太平洋和加勒比海，最窄处约50千米", Color.White, 18);
+        isthmusPanel.GameObject.SetActive(false);
+        var isthmusEvent = lesson.AddComponent<MenuIsthmusPanamaEvent>();
+        isthmusEvent.m_IsthmusPanamaModelObj = isthmus;
+        isthmusEvent.m_IsthmusPanamaObj = isthmusPanel.GameObject;
+
+        BuildHistoryAndTrade(canvas.Transform, lesson, history, newRoute, oldRoute, war, economy);
+        return root;
+    }
+
+    private static void BuildHistoryAndTrade(Transform canvas, GameObject lesson, GameObject history, GameObject newRoute, GameObject oldRoute, GameObject war, GameObject economy)
+    {
+        var branch = UiBuilder.Create("History And Trade Menu", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(530f, 60f));
+        Toggle Item(RectTransform parent, HistoryAndTradeEnum item, int i, ToggleGroup? group)
+        {
+            var cell = UiBuilder.Create(ToggleName(item) + " 位置", parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(65f + i * 133f, 0f), new Vector2(125f, 56f));
+            var (toggle, _) = ScenePieces.Toggle(ToggleName(item), item.ToString(), cell, group);
+            toggle.GameObject.AddComponent<HistoryAndTradeClick>().m_Type = item;
+            return toggle;
+        }
+        var historyView = UiBuilder.Create("History View", branch, new Vector2(0f, 0f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
+        var tradeView = UiBuilder.Create("Trade View", branch, new Vector2(0f, 0f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
+        var historyToggle = Item(historyView, HistoryAndTradeEnum.历史, 0, null);
+        var tradeToggle = Item(historyView, HistoryAndTradeEnum.贸易航线, 1, null);
+        var stories = tradeView.Add<ToggleGroup>();
+        stories.AllowSwitchOff = true;
+        var deliver = Item(tradeView, HistoryAndTradeEnum.运送物资, 0, stories);
+        var warToggle = Item(tradeView, HistoryAndTradeEnum.战争补给, 1, stories);
+        var economyToggle = Item(tradeView, HistoryAndTradeEnum.经济发展, 2, stories);
+        var back = Item(tradeView, HistoryAndTradeEnum.返回, 3, null);
+        tradeView.GameObject.SetActive(false);
+
+        var historyEvent = historyToggle.GameObject.AddComponent<HistoryEvent>();
+        historyEvent.m_HistoryModelObj = history;
+        var tradeEvent = tradeToggle.GameObject.AddComponent<TradeRouteEvent>();
+        tradeEvent.m_HistoryModelObj = history;
+        tradeEvent.m_NewObj = newRoute;
+        tradeEvent.m_TradeUIObj = tradeView.GameObject;
+        tradeEvent.m_HistoryUIObj = historyView.GameObject;
+        var deliverEvent = deliver.GameObject.AddComponent<DeliverSuppliesEvent>();
+        deliverEvent.m_HistoryModelObj = history;
+        deliverEvent.m_NewObj = newRoute;
+        deliverEvent.m_OldObj = oldRoute;
+        var warEvent = warToggle.GameObject.AddComponent<WarSupplyEvent>();
+        warEvent.m_HistoryModelObj = history;
+        warEvent.m_WarSupplyObj = war;
+        var economyEvent = economyToggle.GameObject.AddComponent<EconomicDevelopmentEvent>();
+        economyEvent.m_HistoryModelObj = history;
+        economyEvent.m_EconomicDevelopmentObj = economy;
+        var backEvent = back.GameObject.AddComponent<ReturnEVent>();
+        backEvent.m_HistoryModelObj = history;
+        backEvent.m_TradeUIObj = tradeView.GameObject;
+        backEvent.m_HistoryUIObj = historyView.GameObject;
+
+        var caption = UiBuilder.Create("历史与贸易 标题", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(300f, 44f));
+        caption.Add<Image>().Color = ScenePieces.MenuBackground;
+        ScenePieces.TextIn(caption, "巴拿马运河的历史与贸易", Color.White, 20);
+        caption.GameObject.SetActive(false);
+        var branchEvent = lesson.AddComponent<MenuHistoryAndTradeEvent>();
+        branchEvent.m_BottomMenuObj = branch.GameObject;
+        branchEvent.m_HistoryAndTradeButtonObj = caption.GameObject;
+        branch.GameObject.SetActive(false);
+    }
+
+    private static VideoManager BuildVideoPanel(Transform canvas)
+    {
+        var panel = UiBuilder.Create("Video Panel", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(440f, 300f));
+        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        panel.LocalScale = Vector3.Zero;
+        var manager = panel.GameObject.AddComponent<VideoManager>();
+        manager.m_VideoUIRec = panel;
+        manager.m_Title = ScenePieces.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(320f, 36f)), "", Color.White);
+        var screen = UiBuilder.Create("Screen", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(400f, 225f));
+        var picture = screen.Add<RawImage>();
+        screen.Add<VideoPointerRelay>().m_Video = manager;
+        var player = panel.GameObject.AddComponent<SimulatedVideoPlayer>();
+        manager.m_MediaPlayer = player;
+        var show = panel.GameObject.AddComponent<VideoScreen>();
+        show.m_Player = player;
+        show.m_Screen = picture;
+        var loading = UiBuilder.Create("Loading", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(160f, 40f));
+        ScenePieces.TextIn(loading, "加载中…", Color.White, 20);
+        loading.GameObject.SetActive(false);
+        manager.m_LodinguiObj = loading.GameObject;
+        manager.m_Stop = Sprite.FromTexture(PanamaPictures.PauseIcon());
+        manager.m_Play = Sprite.FromTexture(PanamaPictures.PlayIcon());
+        var button = UiBuilder.Create("Play Pause", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(56f, 56f));
+        var icon = button.Add<Image>();
+        icon.Sprite = manager.m_Stop;
+        button.Add<Button>().OnClick.AddListener(manager.OnStopPlaying);
+        manager.m_StopPlayingImage = icon;
+        return manager;
+    }
+
+    private static void Label(GameObject parent, string name, string text, double latitude, double longitude, float size, Color? colour = null) =>
+        ScenePieces.Label(name, text, parent.Transform, ScenePieces.At(latitude, longitude, GlobeRadius * 1.015f), size, colour ?? Color.White);
+
+    private static Vector3[] OnGlobe(IReadOnlyList<GeoPoint> line, double degrees) =>
+        RouteLine.Densify(line, degrees).Select(p => SphereFrame.ToSphere(p, GlobeRadius + RouteLift)).ToArray();
+
+    private static string Thousands(double km) => (Math.Round(km / 100) * 100).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Places on a model; <paramref name="shift"/> moves the model to the right of the view, clear of the menu on the left.</summary>
+    private static Func<GeoPoint, float, Vector3> Placer(MapPicture.Box box, float unitsPerDegree, out float width, out float depth, float shift = 0f)
+    {
+        float w = (float)((box.East - box.West) * Math.Cos((box.North + box.South) / 2 * Math.PI / 180)) * unitsPerDegree;
+        float d = (float)(box.North - box.South) * unitsPerDegree;
+        width = w;
+        depth = d;
+        return (p, height) => new Vector3(
+            (float)((p.Longitude - box.West) / (box.East - box.West) - 0.5) * w + shift, height,
+            (float)((p.Latitude - box.South) / (box.North - box.South) - 0.5) * d);
+    }
+
+    /// <summary>Water level of the canal at a point of its course: sea to the Gatun Locks, the lake to Pedro Miguel, Miraflores Lake, then sea.</summary>
+    public static float ChannelLevel(int index, int gatun, int pedroMiguel, int miraflores) =>
+        index < gatun ? SeaLevel : index < pedroMiguel ? GatunLakeLevel : index < miraflores ? MirafloresLakeLevel : SeaLevel;
+
+    private static GameObject BuildCanalModel(Transform parent, out Func<GeoPoint, float, Vector3> at)
+    {
+        var model = ScenePieces.Child("运河模型", parent);
+        var box = CanalBox;
+        at = Placer(box, CanalUnitsPerDegree, out float width, out float depth, CanalModelShift);
+        const int columns = 150, rows = 150;
+        var mask = LandMask.Rasterise(LessonLand.Load(Key), box.South, box.North, box.West, box.East, columns + 1, rows + 1);
+        var channel = RouteLine.Densify(PanamaRoutes.Canal, 0.002);
+        int Nearest(GeoPoint p) => Enumerable.Range(0, channel.Length).MinBy(i => GreatCircle.DistanceKm(channel[i], p));
+        int gatun = Nearest(PanamaRoutes.GatunLocks), pedro = Nearest(PanamaRoutes.PedroMiguelLocks), miraflores = Nearest(PanamaRoutes.MirafloresLocks);
+        var terrain = TerrainGrid.Build(columns, rows, width, depth, (u, v) =>
+        {
+            int c = (int)Math.Round(u * columns), r = (int)Math.Round(v * rows);
+            var place = new GeoPoint(box.South + (box.North - box.South) * v, box.West + (box.East - box.West) * u);
+            if (!mask[r, c]) return SeaLevel;
+            int near = -1;
+            double best = ChannelHalfWidthKm;
+            for (int i = 0; i < channel.Length; i += 2)
+            {
+                double km = GreatCircle.DistanceKm(channel[i], place);
+                if (km < best) { best = km; near = i; }
+            }
+            if (near >= 0) return ChannelLevel(near, gatun, pedro, miraflores);
+            if (GatunLakeParts.Any(l => GreatCircle.DistanceKm(l.Centre, place) < l.RadiusKm)) return GatunLakeLevel;
+            // Low forested hills of the Continental Divide.
+            return LandLevel + 0.08f * MathF.Abs(MathF.Sin((float)place.Latitude * 23f + (float)place.Longitude * 17f) * MathF.Cos((float)place.Longitude * 29f));
+        }, y => y < 0f ? Sea : y < 0.2f ? Lake : Forest, "Panama Canal relief");
+        var ground = ScenePieces.Child("Relief", model.Transform);
+        ground.Transform.LocalPosition = new Vector3(CanalModelShift, 0f, 0f);
+        ground.AddComponent<MeshFilter>().SharedMesh = terrain;
+        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Canal relief", Color = Color.White };
+        foreach (var (name, place) in new[] { ("加通船闸 闸室", PanamaRoutes.GatunLocks), ("佩德罗·米格尔船闸 闸室", PanamaRoutes.PedroMiguelLocks), ("米拉弗洛雷斯船闸 闸室", PanamaRoutes.MirafloresLocks) })
+        {
+            var block = GameObject.CreatePrimitive(PrimitiveType.Cube);
+            block.Name = name;
+            block.Transform.SetParent(model.Transform, false);
+            block.Transform.LocalPosition = at(place, LandLevel);
+            block.Transform.LocalScale = new Vector3(0.35f, 0.25f, 0.9f);
+            block.GetComponent<MeshRenderer>()!.Material.Color = LockColour;
+            EngineObject.Destroy(block.GetComponent<Collider>()!);
+        }
+        foreach (var (name, lat, lon, size) in new[]
+        {
+            ("科隆", 9.39, -79.85, 0.45f), ("巴拿马城", 8.99, -79.47, 0.45f), ("加通湖", 9.17, -79.90, 0.55f), ("加勒比海", 9.42, -79.70, 0.5f),
+            ("太平洋（巴拿马湾）", 8.88, -79.62, 0.45f), ("库莱布拉航道", 9.06, -79.72, 0.35f), ("佩德罗·米格尔船闸", 9.03, -79.56, 0.35f),
+        })
+            ScenePieces.Label(name, name, model.Transform, at(new GeoPoint(lat, lon), 1.0f), size, Color.White);
+        return model;
+    }
+
+    private static GameObject BuildIsthmusModel(Transform parent)
+    {
+        var model = ScenePieces.Child("地峡模型", parent);
+        var box = IsthmusBox;
+        var at = Placer(box, IsthmusUnitsPerDegree, out float width, out float depth);
+        const int columns = 160, rows = 90;
+        var mask = LandMask.Rasterise(LessonLand.Load(Key), box.South, box.North, box.West, box.East, columns + 1, rows + 1);
+        var terrain = TerrainGrid.Build(columns, rows, width, depth, (u, v) =>
+        {
+            int c = (int)Math.Round(u * columns), r = (int)Math.Round(v * rows);
+            if (!mask[r, c]) return SeaLevel;
+            double lon = box.West + (box.East - box.West) * u;
+            // Higher in the west (Talamanca) and east (Darién), lowest where the canal crosses.
+            return LandLevel + 0.45f * (float)Math.Min(1.0, Math.Abs(lon - CanalLongitude) / 3.0);
+        }, y => y < 0f ? Sea : Forest, "Isthmus of Panama relief");
+        var ground = ScenePieces.Child("Relief", model.Transform);
+        ground.AddComponent<MeshFilter>().SharedMesh = terrain;
+        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Isthmus relief", Color = Color.White };
+        ScenePieces.Tube("地峡运河", model.Transform, RouteLine.Densify(PanamaRoutes.Canal, 0.01).Select(p => at(p, LandLevel + 0.05f)).ToArray(), 0.05f, false, CanalColour);
+        foreach (var (name, lat, lon, size) in new[]
+        {
+            ("巴拿马地峡", 8.6, -80.6, 0.5f), ("加勒比海", 9.9, -79.0, 0.5f), ("太平洋", 7.2, -80.2, 0.5f),
+            ("哥斯达黎加", 9.6, -83.0, 0.4f), ("哥伦比亚", 7.3, -77.0, 0.4f), ("北美洲 ←", 9.9, -82.0, 0.4f), ("→ 南美洲", 7.6, -77.6, 0.4f),
+        })
+            ScenePieces.Label(name, name, model.Transform, at(new GeoPoint(lat, lon), 0.9f), size, Color.White);
+        return model;
+    }
+}
