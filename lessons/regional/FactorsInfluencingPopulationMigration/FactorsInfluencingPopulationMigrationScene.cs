@@ -29,7 +29,8 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
 {
     public const string Key = "FactorsInfluencingPopulationMigration";
     public const string Folder = "lessons/regional/FactorsInfluencingPopulationMigration";
-    public const string VideoFolder = Key;
+    /// <summary>The factor videos, relative to the streaming assets (and to the source tree, which ships them).</summary>
+    public const string VideoFolder = Folder + "/videos";
     public const string HistoryLayer = "历史上的人口迁移";
     public const string FamineClip = "爱尔兰移民";
     /// <summary>The memorial rises once the famine flow has crossed the Atlantic.</summary>

@@ -28,7 +28,8 @@ public sealed class InternalMigrationScene : IPrefabBuilder
 {
     public const string Key = "InternalMigration";
     public const string Folder = "lessons/regional/InternalMigration";
-    public const string VideoFolder = Key;
+    /// <summary>The era videos, relative to the streaming assets (and to the source tree, which ships them).</summary>
+    public const string VideoFolder = Folder + "/videos";
     public const string GeoFolder = "content/geo";
 
     /// <summary>Small, so the era view (zoom 1.000007) frames China.</summary>

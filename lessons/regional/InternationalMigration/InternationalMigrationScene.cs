@@ -25,7 +25,8 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
 {
     public const string Key = "InternationalMigration";
     public const string Folder = "lessons/regional/InternationalMigration";
-    public const string VideoFolder = "InternationalMigration";
+    /// <summary>The flow videos, relative to the streaming assets (and to the source tree, which ships them).</summary>
+    public const string VideoFolder = Folder + "/videos";
 
     public const float EarthRadius = 10f;
     public const float ArrowLift = 0.35f;
