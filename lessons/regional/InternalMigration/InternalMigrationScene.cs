@@ -246,7 +246,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
         frame.Add<Image>().Color = ScenePieces.MenuBackground;
         var surface = UiBuilder.Stretch("Surface", frame, 8f).Add<RawImage>();
         // The player lives on the canvas: the frame hides while nothing plays, and a hidden player would never start.
-        var player = canvas.GameObject.AddComponent<SimulatedVideoPlayer>();
+        var player = LessonVideoPlayers.Create(canvas.GameObject);
         var panel = canvas.GameObject.AddComponent<FlowVideoPanel>();
         panel.m_MediaPlayer = player;
         panel.m_Surface = surface;
