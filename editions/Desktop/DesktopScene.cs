@@ -102,6 +102,7 @@ public static class DesktopScene
         var template = new GameObject("Backdrop");
         template.SetActive(false);
         backdrops.m_MaskTemplate = template;
+        AssetsVoicePanelScreen.Build(EditionUi.CreateCanvas("Narration Canvas", 5).Transform);
     }
 
     private static void BuildSearch(RectTransform header, ToBAssetUI ui)
