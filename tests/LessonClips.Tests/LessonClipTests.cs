@@ -3,7 +3,7 @@ using Sivora.Tools.LessonClips;
 
 namespace Sivora.LessonClips.Tests;
 
-/// <summary>The committed lesson clips: one per video of the backend seed, each a real, non-blank H.264 clip of the right size.</summary>
+/// <summary>The committed lesson clips: one per video of the backend seed and those lessons carry, each a real, non-blank H.264 clip of the right size.</summary>
 public sealed class LessonClipTests
 {
     private static readonly ContentFolder Content = ContentFolder.Find(AppContext.BaseDirectory);
@@ -20,7 +20,8 @@ public sealed class LessonClipTests
         var made = ClipCatalogue.All.Select(p => $"Videos/{p.Name}.mp4").ToHashSet();
         Assert.NotEmpty(addresses);
         Assert.All(addresses, a => Assert.Contains(a, made));
-        Assert.All(ClipCatalogue.All, p => Assert.InRange(p.Seconds, 4f, 8f));
+        Assert.All(ClipCatalogue.All.Where(p => p.LessonFile is null), p => Assert.InRange(p.Seconds, 4f, 8f));
+        Assert.All(ClipCatalogue.All.Where(p => p.LessonFile is not null), p => Assert.InRange(p.Seconds, 8f, 12f));
     }
 
     [SkippableTheory]
@@ -29,7 +30,7 @@ public sealed class LessonClipTests
     {
         Skip.If(Ffmpeg.Locate("ffmpeg") is null || Ffmpeg.Locate("ffprobe") is null,
             "ffmpeg/ffprobe are not installed (Debian: apt-get install ffmpeg); the lesson clips were not checked");
-        string clip = Content.ClipPath(name);
+        string clip = Content.ClipPath(Plan(name));
         Assert.True(File.Exists(clip), $"{clip} is missing (tools/lesson-clips.sh makes it)");
         var info = ClipProbe.Describe(clip);
         Assert.Equal(("h264", ClipFormat.Width, ClipFormat.Height, "yuv420p"), (info.Codec, info.Width, info.Height, info.PixelFormat));
@@ -37,7 +38,9 @@ public sealed class LessonClipTests
         Assert.Equal(Plan(name).Seconds, info.Seconds, 0.2);
         int colours = ClipProbe.ColoursAt(clip, info.Seconds / 2);
         Assert.True(colours > 500, $"{name}: the middle frame has only {colours} colours");
-        var cover = File.ReadAllBytes(Content.CoverPath(name));
+        Assert.True(new FileInfo(clip).Length < 1024 * 1024, $"{name} is over 1 MB");
+        if (Content.CoverPath(Plan(name)) is not { } coverPath) return;
+        var cover = File.ReadAllBytes(coverPath);
         Assert.True(cover is [0xFF, 0xD8, ..], $"{name}: the cover is not a JPEG");
     }
 }

@@ -4,7 +4,8 @@ namespace Sivora.Tools.LessonClips;
 
 /// <summary>
 /// Every clip the tool makes. The names match the "videoaddr" of the backend seed
-/// (content/backend/video.json: Videos/&lt;Name&gt;.mp4); EarthOrbit is an extra one for the seasons.
+/// (content/backend/video.json: Videos/&lt;Name&gt;.mp4); EarthOrbit is an extra one for the seasons, and clips with a
+/// <see cref="ClipPlan.LessonFile"/> are carried by their lessons.
 /// </summary>
 public static class ClipCatalogue
 {
@@ -25,5 +26,6 @@ public static class ClipCatalogue
         PopulationMigrationScene.Plan,
         KarezScene.Plan,
         OceanCurrentsScene.Plan,
+        GlacialLandformsClipScene.Plan,
     ];
 }

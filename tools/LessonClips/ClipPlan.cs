@@ -6,6 +6,12 @@ public sealed record ClipPlan(string Name, string Title, float Seconds, Action<C
     /// <summary>Lines shown under the title for part of the clip.</summary>
     public IReadOnlyList<Caption> Captions { get; init; } = [];
 
+    /// <summary>
+    /// For a clip that a lesson carries beside its code: the file, relative to the repository root. Such a clip
+    /// goes there instead of content/Videos and has no cover, as no catalogue shows it.
+    /// </summary>
+    public string? LessonFile { get; init; }
+
     public int FrameCount(int framesPerSecond) => (int)MathF.Round(Seconds * framesPerSecond);
 }
 

@@ -12,6 +12,10 @@ public sealed record ContentFolder(string Root)
     public string ClipPath(string name) => Path.Combine(Videos, name + ".mp4");
     public string CoverPath(string name) => Path.Combine(Covers, name + ".jpg");
 
+    public string ClipPath(ClipPlan plan) => plan.LessonFile is { } file ? Path.Combine(Root, file) : ClipPath(plan.Name);
+    /// <summary>Null for a clip a lesson carries: it needs no cover.</summary>
+    public string? CoverPath(ClipPlan plan) => plan.LessonFile is null ? CoverPath(plan.Name) : null;
+
     /// <summary>The folder holding Sivora.slnx, searched upwards from <paramref name="start"/>.</summary>
     public static ContentFolder Find(string start)
     {

@@ -31,7 +31,7 @@ if (list)
 var unknown = names.Where(n => plans.All(p => p.Name != n)).ToList();
 if (unknown.Count > 0) { Console.Error.WriteLine("lesson-clips: no clip named " + string.Join(", ", unknown)); return 2; }
 var wanted = plans.Where(p => names.Count == 0 || names.Contains(p.Name))
-    .Where(p => force || !File.Exists(content.ClipPath(p.Name)) || !File.Exists(content.CoverPath(p.Name)))
+    .Where(p => force || !File.Exists(content.ClipPath(p)) || content.CoverPath(p) is { } cover && !File.Exists(cover))
     .ToList();
 if (wanted.Count == 0) { Console.WriteLine("lesson-clips: every clip is already made"); return 0; }
 if (Ffmpeg.Locate() is null) { Console.Error.WriteLine("lesson-clips: ffmpeg is not installed (Debian: apt-get install ffmpeg)"); return 3; }
@@ -42,11 +42,11 @@ using (var recorder = ClipRecorder.Open(content))
     if (recorder is null) return 1;
     foreach (var plan in wanted)
     {
-        string clip = content.ClipPath(plan.Name);
+        string clip = content.ClipPath(plan);
         double seconds = recorder.Record(plan, clip);
-        CoverPicture.Write(clip, content.CoverPath(plan.Name), plan.Seconds * 0.6f);
+        if (content.CoverPath(plan) is { } cover) CoverPicture.Write(clip, cover, plan.Seconds * 0.6f);
         var info = ClipProbe.Describe(clip);
-        Console.WriteLine($"lesson-clips: {plan.Name}.mp4  {info.Width}x{info.Height} {info.Seconds:0.0} s  {new FileInfo(clip).Length / 1024} KB  (made in {seconds:0.0} s)");
+        Console.WriteLine($"lesson-clips: {Path.GetRelativePath(content.Root, clip)}  {info.Width}x{info.Height} {info.Seconds:0.0} s  {new FileInfo(clip).Length / 1024} KB  (made in {seconds:0.0} s)");
     }
 }
 Console.WriteLine($"lesson-clips: {wanted.Count} clip(s) in {total.Elapsed.TotalSeconds:0.0} s");
