@@ -53,6 +53,7 @@ public sealed class LessonClipTests
         Assert.Equal(Plan(name).Seconds, info.Seconds, 0.2);
         int colours = ClipProbe.ColoursAt(clip, info.Seconds / 2);
         Assert.True(colours > 500, $"{name}: the middle frame has only {colours} colours");
+        Assert.True(new FileInfo(clip).Length < 1024 * 1024, $"{name} is over 1 MB");
         if (!Plan(name).HasCover) return;
         var cover = File.ReadAllBytes(Content.CoverPath(name));
         Assert.True(cover is [0xFF, 0xD8, ..], $"{name}: the cover is not a JPEG");

@@ -28,12 +28,13 @@ public static class ClipCatalogue
         OceanCurrentsScene.Plan,
     ];
 
-    /// <summary>The clips that lessons play from their own folders (flows, factors, eras).</summary>
+    /// <summary>The clips that lessons play from their own folders (migration flows, factors, eras; the glacier).</summary>
     public static IReadOnlyList<ClipPlan> LessonClips { get; } =
     [
         .. InternationalMigrationClips.Plans,
         .. MigrationFactorClips.Plans,
         .. ChinaMigrationClips.Plans,
+        GlacialLandformsClipScene.Plan,
     ];
 
     public static IReadOnlyList<ClipPlan> Everything { get; } = [.. All, .. LessonClips];
