@@ -3,6 +3,9 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Tests.Support;
 using Sivora.Engine.UI.Controls;
 using Sivora.Lessons.Chapters.AlluvialFan;
+using Sivora.Lessons.Chapters.AtmosphereLayers;
+using Sivora.Lessons.Chapters.ThermalCirculation;
+using Sivora.Lessons.Chapters.WindFormation;
 using Sivora.Lessons.Chapters.EarthSpheres;
 using Sivora.Lessons.Chapters.IndianOceanMonsoonCurrents;
 using Sivora.Lessons.Chapters.KarstLandform;
@@ -32,7 +35,7 @@ public sealed class ChapterVoiceTests : IDisposable
         SolarSystemPrefab.Key, EarthSpheresPrefab.Key, SeaLandBreezePrefab.Key, ValleyWindPrefab.Key, UrbanRuralWindPrefab.Key,
         WorldOceanCurrentsPrefab.Key, IndianOceanMonsoonCurrentsPrefab.Key, KarstLandformPrefab.Key, WindErosionLandformPrefab.Key,
         StrataAndFossilsPrefab.Key, WaterCyclePrefab.Key, OceanCurrentEffectsPrefab.Key, AlluvialFanPrefab.Key, RiverDeltaPrefab.Key,
-        RiverCanyonPrefab.Key, WaterfallPrefab.Key,
+        RiverCanyonPrefab.Key, WaterfallPrefab.Key, AtmosphereLayersPrefab.Key, ThermalCirculationPrefab.Key, WindFormationPrefab.Key,
     ];
 
     private ChapterStage Open(string key) => ChapterStage.Open(engine.Runtime, PrefabByKey.Builder(key), key);
