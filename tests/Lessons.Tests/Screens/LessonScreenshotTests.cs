@@ -74,6 +74,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("CharacteristicsOfHumanEnvironmentInQinghaiTibetRegion")]
     [InlineData("Malacca")]
     [InlineData("PanamaCanal")]
+    [InlineData("GreatBarrierReef")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
