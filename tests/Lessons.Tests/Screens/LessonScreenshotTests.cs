@@ -75,6 +75,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("Malacca")]
     [InlineData("PanamaCanal")]
     [InlineData("GreatBarrierReef")]
+    [InlineData("TableMountain")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
