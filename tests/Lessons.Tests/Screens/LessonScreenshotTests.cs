@@ -76,6 +76,7 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("PanamaCanal")]
     [InlineData("GreatBarrierReef")]
     [InlineData("TableMountain")]
+    [InlineData("Sahara")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
