@@ -18,7 +18,12 @@ public sealed class AssetsContainerManager : Behaviour
 
     public string TitleStr => m_TitleStr;
 
-    protected override void Awake() => Ins = this;
+    /// <summary>A model is built in one build scope, so all its narration controls exist when its root wakes.</summary>
+    protected override void Awake()
+    {
+        Ins = this;
+        ChapterVoiceHandout.Fill(GameObject, AssetsTextDicType);
+    }
 
     protected override void Start()
     {

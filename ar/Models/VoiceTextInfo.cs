@@ -146,6 +146,14 @@ public sealed class VoiceTextInfo
         ["化石"] = "化石是保存在地层中的古生物遗体、遗迹。同一时代的地层往往含有相同或相似的化石，越古老的地层含有越低级、越简单的生物化石。",
     };
 
+    /// <summary>Every table in enumeration order, with the name it is stored under ("Asset2_3").</summary>
+    public IEnumerable<(string Name, IReadOnlyDictionary<string, string> Texts)> Tables() =>
+        Enum.GetValues<AssetsContainerManager.AssetsTextDicEnum>().Select(type => (TableName(type)!, Table(type)!));
+
+    /// <summary>"Assets2_3" selects "Asset2_3": the member's name without its "s"; null outside the enumeration.</summary>
+    public static string? TableName(AssetsContainerManager.AssetsTextDicEnum type) =>
+        Enum.IsDefined(type) ? type.ToString().Remove("Asset".Length, 1) : null;
+
     /// <summary>The table an enumeration member selects, or null for a value outside the enumeration.</summary>
     public IReadOnlyDictionary<string, string>? Table(AssetsContainerManager.AssetsTextDicEnum type) => type switch
     {

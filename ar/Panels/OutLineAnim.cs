@@ -9,10 +9,12 @@ public sealed class OutLineAnim : Behaviour
 {
     public Outline? m_Outlineable;
     public bool m_AutoPlay;
+    private bool playing;
 
     public void PlayFlashAnim(bool isPlay)
     {
         if (m_Outlineable is null) return;
+        playing = isPlay;
         m_Outlineable.Enabled = isPlay;
         OutLineAnimCameraControl.Ins?.Flash(isPlay);
     }
@@ -34,6 +36,7 @@ public sealed class OutLineAnim : Behaviour
         // One frame with the outline on lets the outline pass prepare this part.
         m_Outlineable.Enabled = true;
         yield return new WaitForEndOfFrame();
-        m_Outlineable.Enabled = false;
+        // A pulse started while the part was being prepared stays on.
+        m_Outlineable.Enabled = playing;
     }
 }

@@ -73,6 +73,9 @@ public sealed class AnimationClip
             case var p when p.StartsWith("material.", StringComparison.Ordinal):
                 WriteMaterial(t, p["material.".Length..], value, weight);
                 return;
+            case var p when p.StartsWith("blendShape.", StringComparison.Ordinal):
+                WriteBlendShape(t, p["blendShape.".Length..], value, weight);
+                return;
             default:
                 Log.WarningOnce($"anim-prop:{Name}:{property}", $"Animation clip {Name}: unknown property '{property}'");
                 return;
@@ -85,6 +88,18 @@ public sealed class AnimationClip
         float old = v[axis];
         v[axis] = weight >= 1f ? value : angles ? Mathf.LerpAngle(old, value, weight) : Mathf.Lerp(old, value, weight);
         return v;
+    }
+
+    /// <summary>"blendShape.N" sets the weight of shape N of the object's <see cref="BlendShapeMesh"/>.</summary>
+    private void WriteBlendShape(Transform t, string index, float value, float weight)
+    {
+        var shapes = t.GetComponent<BlendShapeMesh>();
+        if (shapes is null || !int.TryParse(index, out int i))
+        {
+            Log.WarningOnce($"anim-blend:{Name}:{t.GameObject.Name}", $"Animation clip {Name}: no blend shape '{index}' on {t.GameObject.Name}");
+            return;
+        }
+        shapes.SetBlendShapeWeight(i, Mathf.Lerp(shapes.GetBlendShapeWeight(i), value, weight));
     }
 
     private static void WriteMaterial(Transform t, string property, float value, float weight)

@@ -100,11 +100,12 @@ public class ContentCheckTests
     {
         var files = NarrationVoiceGenerator.FindNarrationFiles(Repository.Layout);
         Assert.NotEmpty(files);
-        var report = new NarrationVoiceGenerator(new EspeakVoice()).GenerateAll(files);
+        var chapters = ChapterNarrationSource.Files(Repository.Layout);
+        var report = new NarrationVoiceGenerator(new EspeakVoice()).GenerateAll(files, chapters);
         Assert.Equal(0, report.Failed);
-        foreach (var path in files)
+        foreach (var file in files.Select(f => NarrationFile.Load(f)!).Concat(chapters))
         {
-            var file = NarrationFile.Load(path)!;
+            var path = file.Path;
             var timing = NarrationTiming.Read(Path.Combine(NarrationVoiceGenerator.VoiceFolderOf(path), NarrationTiming.FileName))!;
             foreach (var (trigger, text) in file.Texts)
             {

@@ -30,13 +30,19 @@ public sealed class NarrationVoiceGenerator(IVoice voice)
     public static string VoiceFolderOf(string narrationFile) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(narrationFile))!, Path.GetFileNameWithoutExtension(narrationFile) + ".voice");
 
-    public Report GenerateAll(IEnumerable<string> files)
+    /// <summary>Voices the narration files on disk and any narration held elsewhere (the chapter tables).</summary>
+    public Report GenerateAll(IEnumerable<string> files, IEnumerable<NarrationFile>? sources = null)
     {
         int written = 0, kept = 0, failed = 0;
         foreach (var path in files)
         {
             var file = NarrationFile.Load(path);
             if (file is null) { failed++; continue; }
+            var r = Generate(file);
+            written += r.Written; kept += r.Kept; failed += r.Failed;
+        }
+        foreach (var file in sources ?? [])
+        {
             var r = Generate(file);
             written += r.Written; kept += r.Kept; failed += r.Failed;
         }

@@ -26,7 +26,7 @@ foreach (var step in steps)
                 break;
             case "notices": Console.WriteLine($"geo-content: {new NoticePictures(layout).WriteAll()} notice pictures"); break;
             case "narration":
-                var report = new NarrationVoiceGenerator(new EspeakVoice()).GenerateAll(NarrationVoiceGenerator.FindNarrationFiles(layout));
+                var report = new NarrationVoiceGenerator(new EspeakVoice()).GenerateAll(NarrationVoiceGenerator.FindNarrationFiles(layout), ChapterNarrationSource.Files(layout));
                 failures += report.Failed;
                 break;
             default:

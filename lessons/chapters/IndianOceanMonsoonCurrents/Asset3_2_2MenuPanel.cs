@@ -7,7 +7,7 @@ using Sivora.Engine.Tweens;
 namespace Sivora.Lessons.Chapters.IndianOceanMonsoonCurrents;
 
 /// <summary>Monsoon currents of the northern Indian Ocean: globe or sand table, summer or winter, narration by both.</summary>
-public sealed class Asset3_2_2MenuPanel : AssetVoiceManager
+public sealed class Asset3_2_2MenuPanel : AssetVoiceManager, IKeyedClipList
 {
     /// <summary>Scale the globe grows to as it gives way to the sand table.</summary>
     public const float GlobeAwayScale = 5f;
@@ -19,6 +19,7 @@ public sealed class Asset3_2_2MenuPanel : AssetVoiceManager
     public bool m_IsEarth = true;
     public float m_Duration = 0.4f;
     public List<AudioClip> AudioClips = new();
+    List<AudioClip> IKeyedClipList.KeyedClips => AudioClips;
 
     protected override void OnStart()
     {

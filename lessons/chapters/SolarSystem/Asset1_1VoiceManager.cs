@@ -6,11 +6,12 @@ using Sivora.Engine.Core;
 namespace Sivora.Lessons.Chapters.SolarSystem;
 
 /// <summary>The solar system's narration: "太阳系" each time it is enabled, and the bodies' rows by key.</summary>
-public sealed class Asset1_1VoiceManager : AssetVoiceManager
+public sealed class Asset1_1VoiceManager : AssetVoiceManager, IKeyedClipList
 {
     public const string OverviewKey = "太阳系";
 
     public List<AudioClip> m_AudioClip = new();
+    List<AudioClip> IKeyedClipList.KeyedClips => m_AudioClip;
 
     protected override void OnEnable() => StartRoutine(NarrateOverview());
 

@@ -1,4 +1,5 @@
 using Sivora.Ar.Panels;
+using Sivora.Engine.Audio;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
@@ -22,6 +23,7 @@ internal sealed class ChapterStage
         var voice = panel.AddComponent<AssetsVoicePanel>();
         voice.m_TitleText = new GameObject("Title", typeof(RectTransform)).AddComponent<Text>();
         voice.m_BodyText = new GameObject("Body", typeof(RectTransform)).AddComponent<Text>();
+        voice.m_AudioSource = panel.AddComponent<AudioSource>();
         var model = prefab.Build(new PrefabContext(key, null, []));
         runtime.Step();
         runtime.Step();
@@ -30,6 +32,8 @@ internal sealed class ChapterStage
 
     public string Title => Voice.m_TitleText!.Value;
     public string Body => Voice.m_BodyText!.Value;
+    /// <summary>The clip the narration panel plays now, or null.</summary>
+    public AudioClip? Playing => Voice.m_AudioSource is { IsPlaying: true } source ? source.Clip : null;
 
     public T Find<T>() where T : Component => Model.GetComponentInChildren<T>(includeInactive: true)
         ?? throw new InvalidOperationException($"no {typeof(T).Name} in {Model.Name}");

@@ -66,6 +66,7 @@ public sealed class IndianOceanMonsoonCurrentsTests : IDisposable
     public void A_clip_named_by_the_key_plays_with_it_and_a_key_without_one_keeps_the_last()
     {
         var clip = Sivora.Engine.Audio.AudioClip.Create("北印度洋冬季的洋流", 100, 1, 16000);
+        panel.AudioClips.Clear(); // only the one clip of this test, whether or not the narration step has run
         panel.AudioClips.Add(clip);
         panel.PlayVoice("北印度洋冬季的洋流");
         panel.PlayVoice("北印度洋夏季的洋流");

@@ -74,6 +74,9 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("CharacteristicsOfHumanEnvironmentInQinghaiTibetRegion")]
     [InlineData("Malacca")]
     [InlineData("PanamaCanal")]
+    [InlineData("AtmosphereLayers")]
+    [InlineData("ThermalCirculation")]
+    [InlineData("WindFormation")]
     [InlineData("GreatBarrierReef")]
     [InlineData("TableMountain")]
     [InlineData("Sahara")]
@@ -99,7 +102,7 @@ public sealed class LessonScreenshotTests : IDisposable
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
         Directory.CreateDirectory(folder);
-        string[] chapters = ["SolarSystem", "EarthSpheres", "WorldOceanCurrents", "IndianOceanMonsoonCurrents", "ValleyWind", "SeaLandBreeze", "KarstLandform", "UrbanRuralWind", "WindErosionLandform", "StrataAndFossils", "WaterCycle", "OceanCurrentEffects", "AlluvialFan", "RiverDelta", "RiverCanyon", "Waterfall"];
+        string[] chapters = ["SolarSystem", "EarthSpheres", "WorldOceanCurrents", "IndianOceanMonsoonCurrents", "ValleyWind", "SeaLandBreeze", "KarstLandform", "UrbanRuralWind", "WindErosionLandform", "StrataAndFossils", "WaterCycle", "OceanCurrentEffects", "AlluvialFan", "RiverDelta", "RiverCanyon", "Waterfall", "AtmosphereLayers", "ThermalCirculation", "WindFormation"];
         var pictures = chapters.Select(Shoot).ToList();
         for (int a = 0; a < pictures.Count; a++)
             for (int b = a + 1; b < pictures.Count; b++)

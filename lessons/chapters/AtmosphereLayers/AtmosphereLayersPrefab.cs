@@ -1,0 +1,345 @@
+using Sivora.Ar.Models;
+using Sivora.Ar.Panels;
+using Sivora.Engine.Animation;
+using Sivora.Engine.Core;
+using Sivora.Engine.Effects;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.Engine.UI.Controls;
+using Sivora.Lessons.Chapters.Common;
+using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+
+namespace Sivora.Lessons.Chapters.AtmosphereLayers;
+
+/// <summary>
+/// The atmosphere's composition and vertical layers: a column of air from the equator (left) to the pole (right)
+/// to true height scale, with the troposphere, the stratosphere and its ozone layer, the upper atmosphere and the
+/// temperature curve beside it; and a pie of the dry air's gases with a model of each gas.
+/// </summary>
+[LessonPrefab(Key)]
+public sealed class AtmosphereLayersPrefab : IPrefabBuilder
+{
+    public const string Key = "AtmosphereLayers";
+    public const string Title = "大气的组成和垂直分层";
+
+    /// <summary>Model units per kilometre of height: the column is 1.2 units tall for 120 km.</summary>
+    public const float UnitsPerKm = 0.01f;
+    public const float ColumnWidth = 0.8f;
+    public const float ColumnDepth = 0.3f;
+    /// <summary>Ground level of the column, so the model's middle sits at the camera's focus.</summary>
+    public const float GroundY = -0.6f;
+    /// <summary>How far a chosen layer slides out of the column, towards the viewer.</summary>
+    public const float DrawOut = -0.25f;
+    public const float StepSeconds = 0.5f;
+    public const float PlotLeft = ColumnWidth / 2 + 0.12f;
+    public const float PlotWidth = 0.45f;
+    public const float PlotMinCelsius = -100f, PlotMaxCelsius = 40f;
+    public const float PieRadius = 0.32f;
+    public const float LabelSize = 0.035f;
+    public static readonly Vector3 ViewPose = new(-12f, 8f, 40f);
+    public const float ViewDistance = -2.8f;
+    /// <summary>The layers view is drawn smaller, and shifted so that column and curve share the middle.</summary>
+    public const float ViewScale = 0.7f;
+    public const float ViewCentreX = 0.22f;
+    public static readonly Color HighlightColour = new(1f, 0.95f, 0.3f);
+    public static readonly Color TemperatureColour = new(1f, 0.4f, 0.2f);
+
+    /// <summary>The layer toggles in order; the index is the column's animator step.</summary>
+    public static readonly IReadOnlyList<string> LayerKeys = ["对流层", "平流层", "臭氧层", "高层大气"];
+    /// <summary>Paths below the column of each layer's slab, in the same order.</summary>
+    public static readonly IReadOnlyList<string> LayerPaths = ["对流层", "平流层", "平流层/臭氧层", "高层大气"];
+    public static readonly IReadOnlyList<string> GasKeys = ["氮", "氧", "二氧化碳", "水汽", "臭氧"];
+    public const string CompositionKey = "大气的组成";
+    public const string LayersKey = "大气的垂直分层";
+
+    /// <summary>Shares of the dry air's volume on the pie.</summary>
+    public static readonly IReadOnlyList<(string Name, float Percent, Color Colour)> DryAir =
+    [
+        ("氮", 78f, GasMolecule.Nitrogen), ("氧", 21f, GasMolecule.Oxygen), ("其他气体", 1f, new Color(0.7f, 0.7f, 0.7f)),
+    ];
+
+    public static float Height(float km) => km * UnitsPerKm;
+
+    /// <summary>Latitude across the column: 0 at its left end, 90 at its right.</summary>
+    public static float LatitudeAt(float u) => u * 90f;
+
+    public GameObject Build(PrefabContext context)
+    {
+        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        using (EngineRuntime.Current!.BeginBuild())
+        {
+            var framework = root.AddComponent<AssetsContainerManager>();
+            framework.m_TitleStr = Title;
+            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets2_2;
+            var settings = root.AddComponent<AssetContol>();
+            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
+            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            settings.m_IsPlayBGAudio = true;
+            var panel = root.AddComponent<Asset2_2MenuPanel>();
+
+            var layersView = ScenePieces.Child("LayersView", root.Transform);
+            // Column, axis and curve together, centred on the camera's focus.
+            layersView.Transform.LocalPosition = new Vector3(-ViewCentreX * ViewScale, 0f, 0f);
+            layersView.Transform.LocalScale = Vector3.One * ViewScale;
+            var column = BuildColumn(layersView.Transform);
+            panel.m_EarthAnimator = ColumnAnimator(column);
+            BuildHeightAxis(layersView.Transform);
+            BuildTemperaturePlot(layersView.Transform);
+            var compositionView = ScenePieces.Child("CompositionView", root.Transform);
+            var (wedges, cards) = BuildComposition(compositionView.Transform);
+            compositionView.SetActive(false);
+            panel.m_CurrentObj = layersView;
+            BuildInterface(root.Transform, panel, column, layersView, compositionView, wedges, cards);
+        }
+        return root;
+    }
+
+    private static GameObject BuildColumn(Transform view)
+    {
+        var column = ScenePieces.Child("Column", view);
+        column.Transform.LocalPosition = new Vector3(0f, GroundY, 0f);
+        var ground = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        ground.Name = "Ground";
+        ground.Transform.SetParent(column.Transform, false);
+        ground.Transform.LocalScale = new Vector3(ColumnWidth + 0.06f, 0.05f, ColumnDepth + 0.06f);
+        ground.Transform.LocalPosition = new Vector3(0f, -0.026f, 0f);
+        ground.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.36f, 0.55f, 0.3f);
+        var ice = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        ice.Name = "PolarIce";
+        ice.Transform.SetParent(column.Transform, false);
+        ice.Transform.LocalScale = new Vector3(0.16f, 0.012f, ColumnDepth + 0.062f);
+        ice.Transform.LocalPosition = new Vector3(ColumnWidth / 2 - 0.05f, 0f, 0f);
+        ice.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.95f, 0.97f, 1f);
+
+        float tropopause(float u) => Height(AtmosphereProfile.TropopauseKm(LatitudeAt(u)));
+        var troposphere = Layer("对流层", column.Transform, _ => 0f, tropopause, new Color(0.55f, 0.82f, 1f, 0.5f), ColumnDepth);
+        var stratosphere = Layer("平流层", column.Transform, tropopause, _ => Height(AtmosphereProfile.StratopauseKm), new Color(0.35f, 0.55f, 0.95f, 0.32f), ColumnDepth);
+        Layer("臭氧层", stratosphere.Transform, _ => Height(AtmosphereProfile.OzoneBottomKm), _ => Height(AtmosphereProfile.OzoneTopKm), new Color(0.65f, 0.45f, 1f, 0.6f), ColumnDepth * 1.04f);
+        Layer("高层大气", column.Transform, _ => Height(AtmosphereProfile.StratopauseKm), _ => Height(AtmosphereProfile.ColumnTopKm), new Color(0.22f, 0.22f, 0.6f, 0.3f), ColumnDepth);
+
+        foreach (var (x, km) in new[] { (-0.25f, 4f), (-0.05f, 6f), (0.12f, 3f), (0.27f, 2.5f) }) Cloud(troposphere.Transform, x, km);
+        float front = -ColumnDepth / 2 - 0.03f;
+        Label("对流层", troposphere.Transform, new Vector3(-0.12f, Height(6f), front));
+        Label("平流层", stratosphere.Transform, new Vector3(0f, Height(38f), front));
+        Label("臭氧层", stratosphere.Transform, new Vector3(0.18f, Height(24.5f), front - 0.01f), new Color(0.9f, 0.85f, 1f));
+        Label("高层大气", column.Transform.Find("高层大气")!, new Vector3(0f, Height(85f), front));
+        Label("低纬度 17-18千米", column.Transform, new Vector3(-ColumnWidth / 2 + 0.1f, Height(20f), front), size: LabelSize * 0.7f);
+        Label("高纬度 8-9千米", column.Transform, new Vector3(ColumnWidth / 2 - 0.1f, Height(11f), front), size: LabelSize * 0.7f);
+        Label("低纬度", column.Transform, new Vector3(-ColumnWidth / 2 + 0.08f, -0.07f, front));
+        Label("高纬度", column.Transform, new Vector3(ColumnWidth / 2 - 0.08f, -0.07f, front));
+        return column;
+    }
+
+    private static GameObject Layer(string name, Transform parent, Func<float, float> bottom, Func<float, float> top, Color colour, float depth)
+    {
+        var layer = ScenePieces.Child(name, parent);
+        layer.AddComponent<MeshFilter>().SharedMesh = AtmosphereMeshes.Slab(name, ColumnWidth, depth, bottom, top);
+        var material = new Material { Name = name, Color = colour, RenderQueue = Material.TransparentQueue };
+        layer.AddComponent<MeshRenderer>().SharedMaterial = material;
+        var outline = layer.AddComponent<Outline>();
+        outline.OutlineColor = HighlightColour;
+        outline.Enabled = false;
+        layer.AddComponent<OutLineAnim>().m_Outlineable = outline;
+        return layer;
+    }
+
+    private static void Cloud(Transform troposphere, float x, float km)
+    {
+        var cloud = ScenePieces.Child("Cloud", troposphere);
+        cloud.Transform.LocalPosition = new Vector3(x, Height(km), -ColumnDepth * 0.1f);
+        foreach (var (dx, dy, s) in new[] { (-0.025f, 0f, 0.045f), (0.02f, 0.006f, 0.055f), (0.05f, -0.004f, 0.035f) })
+        {
+            var puff = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+            puff.Name = "Puff";
+            puff.Transform.SetParent(cloud.Transform, false);
+            puff.Transform.LocalPosition = new Vector3(dx, dy, 0f);
+            puff.Transform.LocalScale = new Vector3(s * 1.4f, s * 0.7f, s);
+            puff.GetComponent<MeshRenderer>()!.Material.Color = new Color(1f, 1f, 1f, 0.9f);
+        }
+    }
+
+    /// <summary>A label in the model that turns to the camera.</summary>
+    private static TextMesh3D Label(string text, Transform parent, Vector3 at, Color? colour = null, float size = LabelSize)
+    {
+        var label = ScenePieces.Label(text, text, parent, at, size, colour ?? Color.White);
+        label.FaceCamera = false;
+        label.GameObject.AddComponent<Asset2_2TextLookCamera>();
+        return label;
+    }
+
+    private static void BuildHeightAxis(Transform view)
+    {
+        var axis = ScenePieces.Child("HeightAxis", view);
+        float x = -ColumnWidth / 2 - 0.05f, z = -ColumnDepth / 2;
+        ScenePieces.Tube("Axis", axis.Transform, [new(x, GroundY, z), new(x, GroundY + Height(AtmosphereProfile.ColumnTopKm), z)], 0.003f, false, Color.White);
+        for (int km = 10; km <= AtmosphereProfile.ColumnTopKm; km += 10)
+        {
+            float y = GroundY + Height(km);
+            ScenePieces.Tube("Tick", axis.Transform, [new(x - 0.015f, y, z), new(x, y, z)], 0.002f, false, Color.White);
+            if (km % 20 == 0 || km == 50) Label(km + "千米", axis.Transform, new Vector3(x - 0.08f, y, z), size: LabelSize * 0.7f);
+        }
+        Label("高度", axis.Transform, new Vector3(x, GroundY + Height(AtmosphereProfile.ColumnTopKm) + 0.05f, z), size: LabelSize * 0.8f);
+    }
+
+    public static float PlotX(float celsius) => PlotLeft + PlotWidth * (celsius - PlotMinCelsius) / (PlotMaxCelsius - PlotMinCelsius);
+
+    private static void BuildTemperaturePlot(Transform view)
+    {
+        var plot = ScenePieces.Child("TemperatureCurve", view);
+        float z = 0f, top = GroundY + Height(AtmosphereProfile.ColumnTopKm);
+        var frame = new Color(1f, 1f, 1f, 0.7f);
+        ScenePieces.Tube("Axis", plot.Transform, [new(PlotLeft, GroundY, z), new(PlotLeft + PlotWidth, GroundY, z)], 0.003f, false, frame);
+        ScenePieces.Tube("Zero", plot.Transform, [new(PlotX(0f), GroundY, z), new(PlotX(0f), top, z)], 0.0015f, false, new Color(1f, 1f, 1f, 0.35f));
+        foreach (float c in new[] { -80f, -40f, 0f, 40f })
+            Label(c + "℃", plot.Transform, new Vector3(PlotX(c), GroundY - 0.04f, z), size: LabelSize * 0.65f);
+        var points = new List<Vector3>();
+        for (float km = 0f; km <= AtmosphereProfile.Temperature[^1].Km; km += 1f)
+            points.Add(new Vector3(PlotX(AtmosphereProfile.TemperatureAt(km)), GroundY + Height(km), z));
+        ScenePieces.Tube("Curve", plot.Transform, points, 0.006f, false, TemperatureColour);
+        Label("气温", plot.Transform, new Vector3(PlotLeft + PlotWidth / 2, top + 0.05f, z), TemperatureColour);
+        // The tropopause and stratopause, where the curve turns.
+        foreach (float km in new[] { 12f, AtmosphereProfile.StratopauseKm })
+            ScenePieces.Tube("Boundary", plot.Transform, [new(PlotLeft, GroundY + Height(km), z), new(PlotLeft + PlotWidth, GroundY + Height(km), z)], 0.0015f, false, new Color(0.6f, 0.8f, 1f, 0.5f));
+    }
+
+    private static (Dictionary<string, OutLineAnim> Pulses, Dictionary<string, GameObject> Cards) BuildComposition(Transform view)
+    {
+        var pie = ScenePieces.Child("DryAir", view);
+        pie.Transform.LocalPosition = new Vector3(-0.3f, 0f, 0f);
+        var pulses = new Dictionary<string, OutLineAnim>();
+        float angle = 0f;
+        foreach (var (name, percent, colour) in DryAir)
+        {
+            float sweep = 360f * percent / 100f;
+            var wedge = ScenePieces.Child(name, pie.Transform);
+            wedge.AddComponent<MeshFilter>().SharedMesh = AtmosphereMeshes.Wedge(name, PieRadius, 0.08f, angle, angle + sweep);
+            wedge.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = name, Color = colour };
+            // Slightly apart, so the slices read.
+            float mid = (angle + sweep / 2) * Mathf.Deg2Rad;
+            wedge.Transform.LocalPosition = new Vector3(MathF.Sin(mid), MathF.Cos(mid), 0f) * 0.012f;
+            pulses[name] = Pulsing(wedge);
+            Label($"{name} {percent}%", pie.Transform, new Vector3(MathF.Sin(mid), MathF.Cos(mid), 0f) * (PieRadius + 0.09f) + new Vector3(0f, 0f, -0.05f));
+            angle += sweep;
+        }
+        Label("干洁空气的组成(体积)", pie.Transform, new Vector3(0f, -PieRadius - 0.12f, -0.05f));
+
+        var cards = new Dictionary<string, GameObject>();
+        foreach (var gas in GasKeys)
+        {
+            var card = ScenePieces.Child("Exp_" + gas, view);
+            card.Transform.LocalPosition = new Vector3(0.45f, 0.05f, 0f);
+            var molecule = GasMolecule.Build(gas, card.Transform);
+            molecule.Transform.LocalScale = Vector3.One * 1.6f;
+            if (!pulses.ContainsKey(gas)) pulses[gas] = Pulsing(molecule.Transform.Find("Centre")!.GameObject);
+            Label(GasMolecule.Of(gas).Formula, card.Transform, new Vector3(0f, -0.16f, -0.05f), size: LabelSize * 1.3f);
+            Label(gas, card.Transform, new Vector3(0f, 0.18f, -0.05f), size: LabelSize * 1.2f);
+            card.SetActive(false);
+            cards[gas] = card;
+        }
+        return (pulses, cards);
+    }
+
+    private static OutLineAnim Pulsing(GameObject part)
+    {
+        var outline = part.AddComponent<Outline>();
+        outline.OutlineColor = HighlightColour;
+        outline.Enabled = false;
+        var anim = part.AddComponent<OutLineAnim>();
+        anim.m_Outlineable = outline;
+        return anim;
+    }
+
+    /// <summary>The column's steps: the layer parameter draws one layer out towards the viewer; the rest step puts all back.</summary>
+    private static Animator ColumnAnimator(GameObject column)
+    {
+        var controller = new AnimatorController("Atmosphere").AddParameter(Asset2_2MenuPanel.LayerParameter, AnimatorParameterType.Int, Asset2_2MenuPanel.RestStep);
+        controller.AddState("Rest", Drawn("Rest", -1));
+        controller.DefaultState = "Rest";
+        controller.AddAnyStateTransition("Rest").When(Asset2_2MenuPanel.LayerParameter, AnimatorConditionMode.Equals, Asset2_2MenuPanel.RestStep).Over(StepSeconds);
+        for (int i = 0; i < LayerPaths.Count; i++)
+        {
+            controller.AddState("Layer" + i, Drawn("Layer" + i, i));
+            controller.AddAnyStateTransition("Layer" + i).When(Asset2_2MenuPanel.LayerParameter, AnimatorConditionMode.Equals, i).Over(StepSeconds);
+        }
+        var animator = column.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+
+    private static AnimationClip Drawn(string name, int step)
+    {
+        var clip = new AnimationClip(name) { LengthOverride = 0.1f };
+        for (int i = 0; i < LayerPaths.Count; i++)
+            clip.SetCurve(LayerPaths[i], "localPosition.z", AnimationCurve.Constant(0f, 0.1f, i == step ? DrawOut : 0f));
+        return clip;
+    }
+
+    private static void BuildInterface(Transform root, Asset2_2MenuPanel panel, GameObject column, GameObject layersView, GameObject compositionView,
+        Dictionary<string, OutLineAnim> pulses, Dictionary<string, GameObject> cards)
+    {
+        var canvas = ScenePieces.Canvas("Atmosphere UI", root);
+        var views = ScenePieces.TogglePanel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(110f, -90f), 220f);
+        var viewGroup = ScenePieces.Group(views, allowSwitchOff: false);
+        var (compositionToggle, _) = ScenePieces.Toggle(CompositionKey + "_Toggle", CompositionKey, views, viewGroup);
+        var (layersToggle, _) = ScenePieces.Toggle(LayersKey + "_Toggle", LayersKey, views, viewGroup);
+        layersToggle.SetIsOnWithoutNotify(true);
+        ChapterControls.Narrates(compositionToggle.GameObject, CompositionKey, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
+        ChapterControls.Narrates(layersToggle.GameObject, LayersKey, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
+
+        var layerPanel = ScenePieces.TogglePanel("LayerPanel", canvas.Transform, LayerKeys.Count, new Vector2(0f, 0.5f), new Vector2(110f, -60f), 220f);
+        var layerGroup = ScenePieces.Group(layerPanel);
+        for (int i = 0; i < LayerKeys.Count; i++)
+        {
+            int step = i;
+            var key = LayerKeys[i];
+            var pulse = column.Transform.Find(LayerPaths[i])!.GetComponent<OutLineAnim>()!;
+            var (toggle, _) = ScenePieces.Toggle(key + "_Toggle", key, layerPanel, layerGroup);
+            ChapterControls.Narrates(toggle.GameObject, key, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
+            toggle.OnValueChanged.AddListener(on =>
+            {
+                if (on)
+                {
+                    panel.SetAnimator(step);
+                    panel.PlayOutLineAnim(pulse);
+                }
+                else if (ReferenceEquals(panel.m_CurrentOutLineAnim, pulse)) panel.PlayOutLineAnim(null);
+            });
+            panel.m_ToggleList.Add(toggle);
+        }
+
+        var gasPanel = ScenePieces.TogglePanel("GasPanel", canvas.Transform, GasKeys.Count, new Vector2(0f, 0.5f), new Vector2(110f, -60f), 220f);
+        foreach (var gas in GasKeys)
+        {
+            var button = ChapterControls.LayoutButton(gas + "_Btn", gas, gasPanel);
+            ChapterControls.Narrates(button.GameObject, gas, AssetsVoiceEvent.VoiceBtnEnum.Button);
+            var (card, pulse) = (cards[gas], pulses[gas]);
+            button.OnClick.AddListener(() =>
+            {
+                panel.BtnClick(card);
+                panel.PlayOutLineAnim(ReferenceEquals(panel.m_CurrentExpObj, card) ? pulse : null);
+            });
+        }
+        gasPanel.Parent!.GameObject.SetActive(false);
+
+        compositionToggle.OnValueChanged.AddListener(on =>
+        {
+            if (!on) return;
+            layerGroup.SetAllTogglesOff();
+            panel.ShowObj(compositionView);
+            layerPanel.Parent!.GameObject.SetActive(false);
+            gasPanel.Parent!.GameObject.SetActive(true);
+        });
+        layersToggle.OnValueChanged.AddListener(on =>
+        {
+            if (!on) return;
+            if (panel.m_CurrentExpObj is { } shown) panel.BtnClick(shown);
+            panel.PlayOutLineAnim(null);
+            panel.ShowObj(layersView);
+            gasPanel.Parent!.GameObject.SetActive(false);
+            layerPanel.Parent!.GameObject.SetActive(true);
+        });
+    }
+}
