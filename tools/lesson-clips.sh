@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Records the lesson clips (content/Videos/<Name>.mp4) and their covers (content/Videos/Covers/<Name>.jpg)
-# from engine scenes, frames piped to ffmpeg. Clips already there are kept.
+# from engine scenes, frames piped to ffmpeg; the lessons' own videos (migration flows, factors, eras) go to
+# their lesson folders (lessons/.../videos/<Name>.mp4, the glacier's beside its lesson code; no cover). Clips already there are kept.
 #   tools/lesson-clips.sh                 make the missing clips
 #   tools/lesson-clips.sh --force         make every clip again
 #   tools/lesson-clips.sh Name...         only these clips (add --force to remake them)

@@ -59,6 +59,7 @@ public sealed class AppServices : IDisposable
     private void Bind(EngineRuntime runtime)
     {
         CloudBaseManager.ClientFactory = () => Backend;
+        MediaVideoPlayerBinding.InstallForLessons();
         GetCityByTectentMapForIP.ClientFactory = () => new IpGeolocationClient(Web, Settings);
         CSVParser.Ins.LoadTextAsset = LoadTextAsset;
         ShellServices.Current = new ShellServices

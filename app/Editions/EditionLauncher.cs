@@ -29,6 +29,7 @@ public static class EditionLauncher
     public static int Run(CommandLine commandLine)
     {
         string edition = commandLine.Get("edition") ?? "";
+        MediaVideoPlayerBinding.InstallForLessons();
         string content = ContentFolder.Locate(commandLine.Get("content"));
         var options = DesktopHostOptions.From(commandLine) with { Landscape = true, Title = "Sivora " + edition };
         switch (edition)

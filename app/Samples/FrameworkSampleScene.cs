@@ -248,7 +248,7 @@ public static class FrameworkSampleScene
         loading.GameObject.SetActive(false);
 
         var playerObject = new GameObject("Video Player");
-        var player = new MediaVideoPlayerBinding(playerObject.AddComponent<VideoPlayer>());
+        var player = LessonVideoPlayers.Create(playerObject);
         var manage = frame.GameObject.AddComponent<VideoManage>();
         manage.m_MediaPlayer = player;
         manage.Loding = loading.GameObject;

@@ -152,16 +152,7 @@ public static class ArSceneBuilder
         Button(pop, "Close", "知道了", new Vector2(0.5f, 0.18f), new Vector2(140f, 44f));
         pop.Add<ARPartPopPanel>();
 
-        var voice = UiBuilder.Create("AssetsVoicePanel", root, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 70f), new Vector2(-40f, 120f));
-        var voiceGroup = voice.Add<CanvasGroup>();
-        voiceGroup.Alpha = 0f;
-        voice.Add<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
-        var narration = voice.Add<AssetsVoicePanel>();
-        narration.m_TitleText = Label(voice, "VoiceTitle", "", 24, new Vector2(0.5f, 0.78f), new Vector2(480f, 34f), Color.White);
-        var body = UiBuilder.Stretch("Body", voice, 10f);
-        narration.m_MainPanel = body.Add<CanvasGroup>();
-        narration.m_BodyText = Label(body, "VoiceBody", "", 20, new Vector2(0.5f, 0.4f), new Vector2(480f, 70f), Color.White);
-        narration.m_AudioSource = voice.Add<AudioSource>();
+        AssetsVoicePanelScreen.Build(root);
 
         var quit = UiBuilder.At("QuitARPartPanel", root, new Vector2(0.5f, 0.5f), new Vector2(400f, 180f));
         quit.Add<Image>().Color = Color.White;
@@ -232,7 +223,7 @@ public static class ArSceneBuilder
         return row.GameObject;
     }
 
-    private static Text Label(RectTransform parent, string name, string value, int size, Vector2 anchor, Vector2 box, Color color)
+    internal static Text Label(RectTransform parent, string name, string value, int size, Vector2 anchor, Vector2 box, Color color)
     {
         var text = UiBuilder.At(name, parent, anchor, box).Add<Text>();
         text.Value = value;
@@ -242,7 +233,7 @@ public static class ArSceneBuilder
         return text;
     }
 
-    private static Text Label(Transform parent, string name, string value, int size, Vector2 anchor, Vector2 box, Color color) =>
+    internal static Text Label(Transform parent, string name, string value, int size, Vector2 anchor, Vector2 box, Color color) =>
         Label((RectTransform)parent, name, value, size, anchor, box, color);
 
     private static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size)

@@ -1,3 +1,4 @@
+using Sivora.Ar.Scenes;
 using Sivora.Editions.Content;
 using Sivora.Editions.Ui;
 using Sivora.Engine.Core;
@@ -7,6 +8,8 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Layout;
+using Sivora.LessonKit.Highlight;
+using Sivora.LessonKit.Narration;
 using TextAnchor = Sivora.Engine.UI.TextAnchor;
 
 namespace Sivora.Editions.Desktop;
@@ -78,17 +81,28 @@ public static class DesktopScene
         return control;
     }
 
+    /// <summary>
+    /// What the AR scene's 3D view gives a model: the orbit rig lessons drive for their camera views, the
+    /// narration and label-backdrop services, a light; here the rig's camera draws and the fingers are the mouse.
+    /// </summary>
     private static void BuildModelStage()
     {
-        var rig = new GameObject("Camera Rig");
-        rig.AddComponent<GestureRoot>();
-        rig.AddComponent<ToB_FingerToggle>();
-        rig.AddComponent<OrbitCamera>();
-        var camera = EditionUi.CreateCamera(ModelBackground);
-        camera.Transform.SetParent(rig.Transform, false);
-        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var control = ModelCameraRig.Build();
+        control.GameObject.AddComponent<GestureRoot>();
+        control.GameObject.AddComponent<ToB_FingerToggle>();
+        var camera = control.GameObject.GetComponentInChildren<Camera>(true)!;
+        camera.GameObject.Tag = Camera.MainCameraTag;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = ModelBackground;
+        camera.Enabled = true;
         var light = new GameObject("Light").AddComponent<Light>();
         light.Transform.LocalRotation = Quaternion.Euler(40f, -30f, 0f);
+        new GameObject("Narration").AddComponent<AudioTextControl>();
+        var backdrops = new GameObject("Label Backdrops").AddComponent<TMPMaskControl>();
+        var template = new GameObject("Backdrop");
+        template.SetActive(false);
+        backdrops.m_MaskTemplate = template;
+        AssetsVoicePanelScreen.Build(EditionUi.CreateCanvas("Narration Canvas", 5).Transform);
     }
 
     private static void BuildSearch(RectTransform header, ToBAssetUI ui)

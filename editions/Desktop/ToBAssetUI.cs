@@ -1,5 +1,6 @@
 using Sivora.Editions.Content;
 using Sivora.Editions.Search;
+using Sivora.Editions.Ui;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;

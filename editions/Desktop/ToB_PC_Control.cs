@@ -1,5 +1,6 @@
 using Sivora.Ar.Catalogue;
 using Sivora.Editions.Content;
+using Sivora.Editions.Ui;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;

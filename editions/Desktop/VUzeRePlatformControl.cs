@@ -1,4 +1,5 @@
 using Sivora.Editions.Content;
+using Sivora.Editions.Ui;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;

@@ -1,3 +1,4 @@
+using Sivora.Ar.Scenes;
 using Sivora.Editions.Ui;
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
@@ -37,6 +38,9 @@ public static class TeacherScene
         new GameObject("Light").AddComponent<Light>().Transform.LocalRotation = Quaternion.Euler(40f, -30f, 0f);
 
         var container = new GameObject("Asset Container").AddComponent<TeacherVAssetContainerControl>();
+        // A new model silences the shown one's narration: the panel's empty narration fades it out.
+        var narration = AssetsVoicePanelScreen.Build(EditionUi.CreateCanvas("Narration Canvas", 5).Transform);
+        container.StopNarration = () => { if (narration != null) narration.PlayVoice("", "", null); };
         container.m_CameraPitchYaw = orbit;
         container.m_MainCamera = camera.Transform;
 

@@ -1,7 +1,9 @@
 using System.Collections;
+using Sivora.Editions.Ui;
 using Sivora.Engine.Core;
 using Sivora.Engine.Gestures;
 using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI.Controls;
 
@@ -55,12 +57,24 @@ public sealed class TeacherVAssetContainerControl : Behaviour
             child.LocalMoveTo(Vector3.Zero, 0.3f);
             child.RotateTo(Vector3.Zero, 0.3f, RotateMode.Shortest);
         }
-        m_MainCamera?.LocalMoveTo(CameraHome, 0.3f);
+        m_MainCamera?.LocalMoveTo(CameraHomeFor(m_CurrentAssetObj), 0.3f);
         if (m_CameraPitchYaw is not null)
         {
             m_CameraPitchYaw.Pitch = 0f;
             m_CameraPitchYaw.Yaw = 0f;
         }
+    }
+
+    /// <summary>
+    /// The fixed view's camera place for a model: models come in their own scales, so the camera stands on the
+    /// same axis at the distance that shows the whole model; a model that draws nothing gets the default place.
+    /// </summary>
+    public Vector3 CameraHomeFor(GameObject? model)
+    {
+        var camera = m_MainCamera?.GameObject.GetComponent<Camera>();
+        if (model == null || camera is null || ModelFraming.Distance(model, camera) is not { } distance) return CameraHome;
+        camera.FarClipPlane = MathF.Max(camera.FarClipPlane, distance * 4f);
+        return new Vector3(0f, 0f, -distance);
     }
 
     public void DisableRotScale()

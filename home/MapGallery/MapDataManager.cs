@@ -1,10 +1,12 @@
 using System.Collections;
 using Sivora.Engine.Audio;
 using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Hosting;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Layout;
+using Sivora.LessonKit.Narration;
 
 namespace Sivora.Home.MapGallery;
 
@@ -18,17 +20,21 @@ public sealed class MapDataManager : Behaviour
     public GameObject? m_MapSceneObj;
     public Scrollbar? m_Scrollbar;
 
-    /// <summary>Narration clips by map name ("mapUI/" + name); none where the clip is missing.</summary>
-    public static Func<string, AudioClip?> LoadClip { get; set; } = NarrationClip;
-
     /// <summary>The voice generator writes the maps' narration beside content/narration/maps.json.</summary>
-    public const string NarrationFolder = "narration/maps.voice/";
+    public const string NarrationFolder = "narration/maps.voice";
+    public const string ClipPrefix = "mapUI/";
 
-    private static AudioClip? NarrationClip(string key)
+    private NarrationVoice? narration;
+
+    /// <summary>The clip "mapUI/" + map name, from the generated narration; none (logged) where it is missing.</summary>
+    public AudioClip? LoadClip(string key)
     {
-        string name = key.StartsWith("mapUI/", StringComparison.Ordinal) ? key["mapUI/".Length..] : key;
-        byte[]? bytes = Sivora.Engine.Hosting.Resources.LoadBytes(NarrationFolder + name + ".wav");
-        return bytes is null ? null : AudioClip.FromBytes(bytes, name, ".wav");
+        // Read once per scene, so a folder not made yet is reported once.
+        narration ??= NarrationVoice.Load(Path.Combine(Resources.Root, NarrationFolder));
+        string name = key.StartsWith(ClipPrefix, StringComparison.Ordinal) ? key[ClipPrefix.Length..] : key;
+        var clip = narration.Clip(name);
+        if (clip is null && narration.Clips.Count > 0) Log.Warning($"Map gallery: no narration clip for '{name}'; its text still shows");
+        return clip;
     }
 
     protected override void Awake() => InitStatic();
@@ -69,7 +75,7 @@ public sealed class MapDataManager : Behaviour
             thumbnail.Sprite = sprite;
             thumbnail.PreserveAspect = true;
         }
-        var clip = LoadClip("mapUI/" + mapData.m_Name);
+        var clip = LoadClip(ClipPrefix + mapData.m_Name);
         string text = mapData.m_ShowMessageStr, name = mapData.m_Name;
         int type = mapData.m_TypeId;
         button.GetComponent<Button>()?.OnClick.AddListener(() =>

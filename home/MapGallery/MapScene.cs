@@ -258,10 +258,7 @@ public static class MapScene
         panel.Add<Image>().Color = new Color(1f, 1f, 1f, 0.93f);
         var text = ScrollText(panel, Vector2.Zero, Vector2.One, new Vector2(-60f, 0f), new Vector2(-160f, -20f), "Text", 24, Ink);
         var play = Button(panel, "PlayButton", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-62f, 0f), new Vector2(104f, 68f), "讲解", Soft, Primary, 24);
-        play.OnClick.Bind(() =>
-        {
-            if (detail.m_AudioSource is { Clip: not null } source) source.Play();
-        });
+        play.OnClick.Bind(detail.PlayNarration);
         return (name, text);
     }
 }

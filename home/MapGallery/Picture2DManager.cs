@@ -34,6 +34,8 @@ public sealed class Picture2DManager : Behaviour
 
     protected override void OnDisable()
     {
+        // The narration may sit on another object than the view: it ends with the view all the same.
+        m_AudioSource?.Stop();
         Screen.Orientation = ScreenOrientation.Portrait;
         m_PorUI?.SetActive(true);
         m_LandUI?.SetActive(false);
@@ -120,7 +122,18 @@ public sealed class Picture2DManager : Behaviour
 
     public void ChangePicAudio(AudioClip? clip)
     {
-        if (m_AudioSource is not null) m_AudioSource.Clip = clip;
+        if (m_AudioSource is null) return;
+        // The previous map's narration never runs on under the next map, even when both share a clip.
+        m_AudioSource.Stop();
+        m_AudioSource.Clip = clip;
+    }
+
+    /// <summary>The narration button: plays the shown map's clip from the start, or stops it while it plays.</summary>
+    public void PlayNarration()
+    {
+        if (m_AudioSource is not { Clip: not null } source) return;
+        if (source.IsPlaying) source.Stop();
+        else source.Play();
     }
 
     public void ChangePicText(string text)

@@ -5,6 +5,7 @@ namespace Sivora.Tools.LessonClips;
 /// <summary>
 /// Every clip the tool makes. The names match the "videoaddr" of the backend seed
 /// (content/backend/video.json: Videos/&lt;Name&gt;.mp4); EarthOrbit is an extra one for the seasons.
+/// The lessons' own clips are listed apart.
 /// </summary>
 public static class ClipCatalogue
 {
@@ -26,4 +27,15 @@ public static class ClipCatalogue
         KarezScene.Plan,
         OceanCurrentsScene.Plan,
     ];
+
+    /// <summary>The clips that lessons play from their own folders (migration flows, factors, eras; the glacier).</summary>
+    public static IReadOnlyList<ClipPlan> LessonClips { get; } =
+    [
+        .. InternationalMigrationClips.Plans,
+        .. MigrationFactorClips.Plans,
+        .. ChinaMigrationClips.Plans,
+        GlacialLandformsClipScene.Plan,
+    ];
+
+    public static IReadOnlyList<ClipPlan> Everything { get; } = [.. All, .. LessonClips];
 }

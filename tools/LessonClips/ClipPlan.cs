@@ -6,6 +6,14 @@ public sealed record ClipPlan(string Name, string Title, float Seconds, Action<C
     /// <summary>Lines shown under the title for part of the clip.</summary>
     public IReadOnlyList<Caption> Captions { get; init; } = [];
 
+    /// <summary>
+    /// Where a lesson's own clip goes, relative to the repository (its lesson folder); null for the clips of the
+    /// video list, which go to content/Videos with a cover each.
+    /// </summary>
+    public string? Folder { get; init; }
+
+    public bool HasCover => Folder is null;
+
     public int FrameCount(int framesPerSecond) => (int)MathF.Round(Seconds * framesPerSecond);
 }
 

@@ -10,6 +10,7 @@ public sealed record ContentFolder(string Root)
     public string VideoCatalogue => Path.Combine(Content, "backend", "video.json");
 
     public string ClipPath(string name) => Path.Combine(Videos, name + ".mp4");
+    public string ClipPath(ClipPlan plan) => plan.Folder is null ? ClipPath(plan.Name) : Path.Combine(Root, plan.Folder, plan.Name + ".mp4");
     public string CoverPath(string name) => Path.Combine(Covers, name + ".jpg");
 
     /// <summary>The folder holding Sivora.slnx, searched upwards from <paramref name="start"/>.</summary>

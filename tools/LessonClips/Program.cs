@@ -22,16 +22,16 @@ for (int i = 0; i < args.Length; i++)
 }
 
 var content = ContentFolder.Find(root);
-var plans = ClipCatalogue.All;
+var plans = ClipCatalogue.Everything;
 if (list)
 {
-    foreach (var plan in plans) Console.WriteLine($"{plan.Name}\t{plan.Seconds:0.#} s\t{plan.Title}");
+    foreach (var plan in plans) Console.WriteLine($"{plan.Name}\t{plan.Seconds:0.#} s\t{plan.Title}\t{Path.GetRelativePath(content.Root, content.ClipPath(plan))}");
     return 0;
 }
 var unknown = names.Where(n => plans.All(p => p.Name != n)).ToList();
 if (unknown.Count > 0) { Console.Error.WriteLine("lesson-clips: no clip named " + string.Join(", ", unknown)); return 2; }
 var wanted = plans.Where(p => names.Count == 0 || names.Contains(p.Name))
-    .Where(p => force || !File.Exists(content.ClipPath(p.Name)) || !File.Exists(content.CoverPath(p.Name)))
+    .Where(p => force || !File.Exists(content.ClipPath(p)) || (p.HasCover && !File.Exists(content.CoverPath(p.Name))))
     .ToList();
 if (wanted.Count == 0) { Console.WriteLine("lesson-clips: every clip is already made"); return 0; }
 if (Ffmpeg.Locate() is null) { Console.Error.WriteLine("lesson-clips: ffmpeg is not installed (Debian: apt-get install ffmpeg)"); return 3; }
@@ -42,9 +42,9 @@ using (var recorder = ClipRecorder.Open(content))
     if (recorder is null) return 1;
     foreach (var plan in wanted)
     {
-        string clip = content.ClipPath(plan.Name);
+        string clip = content.ClipPath(plan);
         double seconds = recorder.Record(plan, clip);
-        CoverPicture.Write(clip, content.CoverPath(plan.Name), plan.Seconds * 0.6f);
+        if (plan.HasCover) CoverPicture.Write(clip, content.CoverPath(plan.Name), plan.Seconds * 0.6f);
         var info = ClipProbe.Describe(clip);
         Console.WriteLine($"lesson-clips: {plan.Name}.mp4  {info.Width}x{info.Height} {info.Seconds:0.0} s  {new FileInfo(clip).Length / 1024} KB  (made in {seconds:0.0} s)");
     }

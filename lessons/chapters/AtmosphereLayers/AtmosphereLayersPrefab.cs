@@ -71,12 +71,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            var framework = root.AddComponent<AssetsContainerManager>();
-            framework.m_TitleStr = Title;
-            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets2_2;
-            var settings = root.AddComponent<AssetContol>();
-            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
-            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            var settings = ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_2, ViewPose, ViewDistance);
             settings.m_IsPlayBGAudio = true;
             var panel = root.AddComponent<Asset2_2MenuPanel>();
 

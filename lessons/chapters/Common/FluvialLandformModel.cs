@@ -26,12 +26,7 @@ public static class FluvialLandformModel
         var root = ScenePieces.Root(settings.Key + "_" + settings.Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            var framework = root.AddComponent<AssetsContainerManager>();
-            framework.m_TitleStr = settings.Title;
-            framework.AssetsTextDicType = settings.Table;
-            var camera = root.AddComponent<AssetContol>();
-            (camera.m_IsSetCameraInitPos, camera.m_CameraInitPos) = (true, settings.ViewPose);
-            (camera.m_IsSetCameraZ, camera.m_CameraPosZ) = (true, settings.ViewDistance);
+            ChapterModelRoot.Frame(root, settings.Title, settings.Table, settings.ViewPose, settings.ViewDistance);
             var replay = addPanel(root);
             var player = BuildLandform(root.Transform, settings);
             BuildInterface(root.Transform, settings, () => replay(player));

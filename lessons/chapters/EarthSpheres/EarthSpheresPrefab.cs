@@ -2,6 +2,7 @@ using Sivora.Ar.Models;
 using Sivora.Ar.Panels;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
@@ -49,12 +50,7 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
         var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            var framework = root.AddComponent<AssetsContainerManager>();
-            framework.m_TitleStr = Title;
-            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets1_2;
-            var settings = root.AddComponent<AssetContol>();
-            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
-            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            var settings = ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets1_2, ViewPose, ViewDistance);
             settings.m_IsPlayBGAudio = true;
             root.AddComponent<Asset1_2VoiceManager>();
 

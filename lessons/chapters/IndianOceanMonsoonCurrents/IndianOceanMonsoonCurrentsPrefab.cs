@@ -43,12 +43,7 @@ public sealed class IndianOceanMonsoonCurrentsPrefab : IPrefabBuilder
         var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            var framework = root.AddComponent<AssetsContainerManager>();
-            framework.m_TitleStr = Title;
-            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets3_2_2;
-            var settings = root.AddComponent<AssetContol>();
-            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
-            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_2_2, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset3_2_2MenuPanel>();
             panel.m_EarthContain = BuildGlobe(root.Transform);
             panel.m_SandTableContain = BuildSandTable(root.Transform);

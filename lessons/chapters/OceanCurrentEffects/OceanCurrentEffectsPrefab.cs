@@ -1,5 +1,6 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
@@ -31,12 +32,7 @@ public sealed class OceanCurrentEffectsPrefab : IPrefabBuilder
         var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            var framework = root.AddComponent<AssetsContainerManager>();
-            framework.m_TitleStr = Title;
-            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets3_2_3;
-            var settings = root.AddComponent<AssetContol>();
-            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
-            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_2_3, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset3_2_3MenuPanel>();
 
             var facing = ScenePieces.Child("Facing", root.Transform);

@@ -48,12 +48,7 @@ public sealed class SeaLandBreezePrefab : IPrefabBuilder
         var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            var framework = root.AddComponent<AssetsContainerManager>();
-            framework.m_TitleStr = Title;
-            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets2_6;
-            var settings = root.AddComponent<AssetContol>();
-            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
-            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_6, ViewPose, ViewDistance);
 
             var coast = ScenePieces.Child("Coast", root.Transform);
             var land = ScenePieces.Child("Land", coast.Transform);

@@ -1,6 +1,7 @@
 using CelestialMechanics;
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
@@ -73,12 +74,7 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            var framework = root.AddComponent<AssetsContainerManager>();
-            framework.m_TitleStr = Title;
-            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets1_1;
-            var settings = root.AddComponent<AssetContol>();
-            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
-            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            var settings = ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets1_1, ViewPose, ViewDistance);
             settings.m_IsPlayBGAudio = true;
             settings.m_BGAudioType = AssetContol.BGAudioEnum.地球外;
             root.AddComponent<Asset1_1VoiceManager>();

@@ -1,6 +1,7 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Lessons.Physical.EarthSunScene;
@@ -40,12 +41,7 @@ public sealed class StrataAndFossilsPrefab : IPrefabBuilder
         var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            var framework = root.AddComponent<AssetsContainerManager>();
-            framework.m_TitleStr = Title;
-            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets5_1;
-            var settings = root.AddComponent<AssetContol>();
-            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, new Vector3(-30f, 25f, 40f));
-            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, -1.8f);
+            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets5_1, new Vector3(-30f, 25f, 40f), -1.8f);
             var panel = root.AddComponent<Asset5_1MenuPanel>();
 
             var strata = ScenePieces.Child("Strata", root.Transform);

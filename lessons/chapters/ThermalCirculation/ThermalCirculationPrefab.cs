@@ -52,12 +52,7 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
         var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            var framework = root.AddComponent<AssetsContainerManager>();
-            framework.m_TitleStr = Title;
-            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets2_3;
-            var settings = root.AddComponent<AssetContol>();
-            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
-            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_3, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset2_3MenuPanel>();
             var model = ScenePieces.Child("Model", root.Transform);
             model.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);

@@ -57,12 +57,7 @@ public sealed class ValleyWindPrefab : IPrefabBuilder
         var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            var framework = root.AddComponent<AssetsContainerManager>();
-            framework.m_TitleStr = Title;
-            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets2_5;
-            var settings = root.AddComponent<AssetContol>();
-            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
-            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_5, ViewPose, ViewDistance);
 
             var valley = ScenePieces.Child("Valley", root.Transform);
             var ground = ScenePieces.Child("Terrain", valley.Transform);

@@ -1,5 +1,6 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
@@ -43,12 +44,7 @@ public sealed class WindErosionLandformPrefab : IPrefabBuilder
         var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            var framework = root.AddComponent<AssetsContainerManager>();
-            framework.m_TitleStr = Title;
-            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets4_6;
-            var settings = root.AddComponent<AssetContol>();
-            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
-            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets4_6, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset4_6MenuPanel>();
 
             var desert = ScenePieces.Child("Yardang", root.Transform);

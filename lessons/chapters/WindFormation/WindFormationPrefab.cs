@@ -52,12 +52,7 @@ public sealed class WindFormationPrefab : IPrefabBuilder
         var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            var framework = root.AddComponent<AssetsContainerManager>();
-            framework.m_TitleStr = Title;
-            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets2_7;
-            var settings = root.AddComponent<AssetContol>();
-            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
-            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_7, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset2_7MenuPanel>();
             var situations = ScenePieces.Child("Situations", root.Transform);
             var built = WindSituation.All.Select(s => BuildSituation(s, situations.Transform)).ToList();

@@ -56,12 +56,7 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
         var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
-            var framework = root.AddComponent<AssetsContainerManager>();
-            framework.m_TitleStr = Title;
-            framework.AssetsTextDicType = AssetsContainerManager.AssetsTextDicEnum.Assets3_2_1;
-            var settings = root.AddComponent<AssetContol>();
-            (settings.m_IsSetCameraInitPos, settings.m_CameraInitPos) = (true, ViewPose);
-            (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, ViewDistance);
+            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_2_1, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset3_2_1MenuPanel>();
 
             var globe = ScenePieces.Globe("Earth", root.Transform, Radius);

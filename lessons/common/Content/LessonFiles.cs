@@ -23,6 +23,22 @@ public static class LessonFiles
         return null;
     }
 
+    /// <summary>
+    /// The full path of a file given relative to the streaming assets ("lessons/regional/X/videos/a.mp4"): the first
+    /// root that holds it, searched as for folders. When none does, the streaming-assets path, so that whoever opens
+    /// it reports the file missing with the place it belongs.
+    /// </summary>
+    public static string Locate(string relativePath)
+    {
+        foreach (var root in Roots())
+        {
+            string candidate = Path.Combine(root, relativePath);
+            if (File.Exists(candidate)) return candidate;
+        }
+        var runtime = EngineRuntime.Current;
+        return Path.Combine(runtime?.Paths.StreamingAssetsPath ?? "", relativePath);
+    }
+
     private static IEnumerable<string> Roots()
     {
         foreach (var extra in ExtraRoots) yield return extra;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Sivora.Engine.Audio;
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
@@ -15,19 +14,21 @@ public sealed class LessonNarration
 {
     public const string TextFile = "narration.json";
     public const string VoiceFolder = "narration.voice";
-    public const string TimingFile = "timing.json";
+    public const string TimingFile = NarrationVoice.TimingFile;
 
     public TextAsset? Text { get; private init; }
-    public Dictionary<string, AudioClip> Clips { get; } = new(StringComparer.Ordinal);
+    private NarrationVoice voice = new();
+
+    public Dictionary<string, AudioClip> Clips => voice.Clips;
     /// <summary>Per trigger: the sentences and the seconds each starts at in its clip.</summary>
-    public Dictionary<string, List<(string Sentence, float Start)>> Sentences { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, List<(string Sentence, float Start)>> Sentences => voice.Sentences;
 
     public static LessonNarration Load(string? folder)
     {
         if (folder is null) return new LessonNarration();
         var narration = new LessonNarration { Text = TextAsset.Load(Path.Combine(folder, TextFile)) };
         if (narration.Text is null) Log.Warning($"Narration text {Path.Combine(folder, TextFile)} is missing");
-        narration.ReadVoice(Path.Combine(folder, VoiceFolder));
+        narration.voice = NarrationVoice.Load(Path.Combine(folder, VoiceFolder));
         return narration;
     }
 
@@ -56,36 +57,5 @@ public sealed class LessonNarration
             if (name is not null) info.audioEvents.Add(new AudioEvent(start, name));
         }
         return info;
-    }
-
-    private void ReadVoice(string voiceFolder)
-    {
-        string timingPath = Path.Combine(voiceFolder, TimingFile);
-        if (!File.Exists(timingPath))
-        {
-            Log.Warning($"Narration clips not made yet ({timingPath} missing; run tools/geo-content.sh narration); text only");
-            return;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(timingPath));
-            foreach (var entry in doc.RootElement.GetProperty("clips").EnumerateObject())
-            {
-                string trigger = entry.Name;
-                string file = entry.Value.GetProperty("file").GetString() ?? "";
-                if (file.Contains('/') || file.Contains('\\') || file.Contains("..")) { Log.Warning($"Narration clip name {file} refused"); continue; }
-                var clip = AudioClip.Load(Path.Combine(voiceFolder, file));
-                if (clip is null) continue;
-                clip.Name = trigger;
-                Clips[trigger] = clip;
-                Sentences[trigger] = entry.Value.GetProperty("sentences").EnumerateArray()
-                    .Select(s => (s.GetProperty("text").GetString() ?? "", (float)s.GetProperty("start").GetDouble()))
-                    .ToList();
-            }
-        }
-        catch (Exception ex) when (ex is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
-        {
-            Log.Warning($"Narration timing {timingPath} not read: {ex.Message}; text only");
-        }
     }
 }

@@ -56,7 +56,7 @@ public static class GlacialLandformsScene
 
     public sealed record Lesson(GameObject Root, HotSpotControl Registry, HotspotManage[] HotSpots, GameObject Chunk, GlacierMenuUI Menu,
         IReadOnlyDictionary<string, Button> MenuButtons, AniMaterialChange Events, GlacierProcess Process, TimelinePlayer ProcessTimeline,
-        VideoManage Video, SimulatedVideoPlayer Player, Button PlayButton, Button Rebroadcast, Button CloseVideo, Toggle LabelsToggle, GameObject Labels);
+        VideoManage Video, ILessonVideoPlayer Player, Button PlayButton, Button Rebroadcast, Button CloseVideo, Toggle LabelsToggle, GameObject Labels);
 
     /// <summary>A place on the ground in the lesson's space (the model scaled).</summary>
     public static Vector3 World(Vector2 place, float lift = 0f) => GlacialTerrain.Surface(place.x, place.y, lift) * ModelScale;
@@ -256,12 +256,12 @@ public static class GlacialLandformsScene
         return (panel.GameObject, picture, close);
     }
 
-    private static (GameObject Window, VideoManage Video, SimulatedVideoPlayer Player, Button Play, Button Rebroadcast, Button Close) VideoWindow(Transform canvas, Transform root)
+    private static (GameObject Window, VideoManage Video, ILessonVideoPlayer Player, Button Play, Button Rebroadcast, Button Close) VideoWindow(Transform canvas, Transform root)
     {
         var window = UiBuilder.Create("VideoUI", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(500f, 360f));
         window.Add<Image>().Color = ScenePieces.MenuBackground;
         var screen = UiBuilder.Create("Screen", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -145f), new Vector2(480f, 270f)).Add<RawImage>();
-        var player = window.Add<SimulatedVideoPlayer>();
+        var player = LessonVideoPlayers.Create(window.GameObject);
         var picture = window.Add<VideoPicture>();
         (picture.m_Player, picture.m_Screen) = (player, screen);
         var play = ScenePieces.Button("PlayButton", "播放", window, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(120f, 56f)).Button;

@@ -231,7 +231,7 @@ public sealed class SolarRadiationScene : IPrefabBuilder
         var view = UiBuilder.Create("m_Video", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(480f, 330f));
         view.Add<Image>().Color = ScenePieces.MenuBackground;
         var screen = UiBuilder.Create("Screen", view, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(460f, 259f)).Add<RawImage>();
-        var player = view.Add<SimulatedVideoPlayer>();
+        var player = LessonVideoPlayers.Create(view.GameObject);
         var panel = view.Add<VideoManage>();
         panel.m_MediaPlayer = player;
         var picture = view.Add<VideoPicture>();

@@ -278,7 +278,7 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
         var window = UiBuilder.Create("Video Window", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(260f, 40f), new Vector2(480f, 300f));
         window.Add<Image>().Color = ScenePieces.MenuBackground;
         var surface = UiBuilder.Stretch("Surface", window, 10f).Add<RawImage>();
-        var player = window.Add<SimulatedVideoPlayer>();
+        var player = LessonVideoPlayers.Create(window.GameObject);
         window.Add<VideoSurface>().Bind(player, surface);
         var (close, _) = ScenePieces.Button("Close", "×", window, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
         close.OnClick.AddListener(() => window.GameObject.SetActive(false));

@@ -29,7 +29,8 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
 {
     public const string Key = "FactorsInfluencingPopulationMigration";
     public const string Folder = "lessons/regional/FactorsInfluencingPopulationMigration";
-    public const string VideoFolder = Key;
+    /// <summary>The factor videos, relative to the streaming assets (and to the source tree, which ships them).</summary>
+    public const string VideoFolder = Folder + "/videos";
     public const string HistoryLayer = "历史上的人口迁移";
     public const string FamineClip = "爱尔兰移民";
     /// <summary>The memorial rises once the famine flow has crossed the Atlantic.</summary>
@@ -216,7 +217,7 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
         frame.Add<Image>().Color = ScenePieces.MenuBackground;
         var surface = UiBuilder.Stretch("Surface", frame, 8f).Add<RawImage>();
         // The player lives on the canvas: the frame hides while nothing plays, and a hidden player would never start.
-        var player = canvas.GameObject.AddComponent<SimulatedVideoPlayer>();
+        var player = LessonVideoPlayers.Create(canvas.GameObject);
         var panel = canvas.GameObject.AddComponent<FlowVideoPanel>();
         panel.m_MediaPlayer = player;
         panel.m_Surface = surface;

@@ -4,6 +4,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Content;
 
 namespace Orvane.FactorsInfluencingPopulationMigration;
 
@@ -54,7 +55,7 @@ public sealed class TheMenuObjControl : Behaviour
         hub?.FigureLegend?.SetActive(false);
     }
 
-    /// <summary>Opens the factor's video from the streaming assets; a path that would leave that folder is refused.</summary>
+    /// <summary>Opens the factor's video from the streaming assets (or the source tree); a path that would leave that folder is refused.</summary>
     private void PlayVideo(TheMenuManagement? hub)
     {
         var player = hub?.MyMediaPlayer;
@@ -64,9 +65,8 @@ public sealed class TheMenuObjControl : Behaviour
             Log.Error($"TheMenuObjControl {GameObject.Name}: video path \"{MediaURL}\" is not inside the streaming assets; not played");
             return;
         }
-        var runtime = EngineRuntime.Current;
-        if (runtime is null) return;
-        player.Open(Path.Combine(runtime.Paths.StreamingAssetsPath, MediaURL), autoStart: true);
+        if (EngineRuntime.Current is null) return;
+        player.Open(LessonFiles.Locate(MediaURL), autoStart: true);
         player.Play();
     }
 }

@@ -28,7 +28,8 @@ public sealed class InternalMigrationScene : IPrefabBuilder
 {
     public const string Key = "InternalMigration";
     public const string Folder = "lessons/regional/InternalMigration";
-    public const string VideoFolder = Key;
+    /// <summary>The era videos, relative to the streaming assets (and to the source tree, which ships them).</summary>
+    public const string VideoFolder = Folder + "/videos";
     public const string GeoFolder = "content/geo";
 
     /// <summary>Small, so the era view (zoom 1.000007) frames China.</summary>
@@ -245,7 +246,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
         frame.Add<Image>().Color = ScenePieces.MenuBackground;
         var surface = UiBuilder.Stretch("Surface", frame, 8f).Add<RawImage>();
         // The player lives on the canvas: the frame hides while nothing plays, and a hidden player would never start.
-        var player = canvas.GameObject.AddComponent<SimulatedVideoPlayer>();
+        var player = LessonVideoPlayers.Create(canvas.GameObject);
         var panel = canvas.GameObject.AddComponent<FlowVideoPanel>();
         panel.m_MediaPlayer = player;
         panel.m_Surface = surface;

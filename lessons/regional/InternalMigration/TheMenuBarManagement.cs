@@ -8,6 +8,7 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.Video;
+using Sivora.Lessons.Common.Content;
 
 namespace Orvane.InternalMigration;
 
@@ -194,7 +195,7 @@ public sealed class TheMenuBarManagement : Behaviour
             label.Color = selected ? Color.White : Color.Black;
     }
 
-    /// <summary>Opens an era video from the streaming assets; a path that would leave that folder is refused.</summary>
+    /// <summary>Opens an era video from the streaming assets (or the source tree); a path that would leave that folder is refused.</summary>
     private void Open(string path)
     {
         if (m_mediaPlayer is null) return;
@@ -204,9 +205,8 @@ public sealed class TheMenuBarManagement : Behaviour
             Log.Error($"InternalMigration: video path \"{path}\" is not inside the streaming assets; not played");
             return;
         }
-        var runtime = EngineRuntime.Current;
-        if (runtime is null) return;
-        m_mediaPlayer.Open(Path.Combine(runtime.Paths.StreamingAssetsPath, path), autoStart: true);
+        if (EngineRuntime.Current is null) return;
+        m_mediaPlayer.Open(LessonFiles.Locate(path), autoStart: true);
     }
 
     private void FadeOverlays(float alpha)

@@ -9,6 +9,7 @@ using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.Video;
+using Sivora.Lessons.Common.Content;
 
 namespace Orvane.InternationalMigration;
 
@@ -97,7 +98,7 @@ public sealed class HotControl : Behaviour, IPressHandler
 
     public void OnSpecialLine() => SetRevealed(true);
 
-    /// <summary>Opens the flow video from the streaming assets; a path that would leave that folder is refused.</summary>
+    /// <summary>Opens the flow video from the streaming assets (or the source tree); a path that would leave that folder is refused.</summary>
     private void PlayFlowVideo()
     {
         // The camera's callback comes 500 ms later; the lesson may be gone by then.
@@ -108,9 +109,8 @@ public sealed class HotControl : Behaviour, IPressHandler
             Log.Error($"HotControl {GameObject.Name}: video path {m_ArrowsPath} is not inside the streaming assets; not played");
             return;
         }
-        var runtime = EngineRuntime.Current;
-        if (runtime is null) return;
-        m_MediaPlayer.Open(Path.Combine(runtime.Paths.StreamingAssetsPath, m_ArrowsPath), autoStart: true);
+        if (EngineRuntime.Current is null) return;
+        m_MediaPlayer.Open(LessonFiles.Locate(m_ArrowsPath), autoStart: true);
     }
 
     private IEnumerable<ArrowSpritesSwitch> Legends() =>

@@ -25,7 +25,8 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
 {
     public const string Key = "InternationalMigration";
     public const string Folder = "lessons/regional/InternationalMigration";
-    public const string VideoFolder = "InternationalMigration";
+    /// <summary>The flow videos, relative to the streaming assets (and to the source tree, which ships them).</summary>
+    public const string VideoFolder = Folder + "/videos";
 
     public const float EarthRadius = 10f;
     public const float ArrowLift = 0.35f;
@@ -87,7 +88,7 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
         frame.Add<Image>().Color = ScenePieces.MenuBackground;
         var surface = UiBuilder.Stretch("Surface", frame, 8f).Add<RawImage>();
         // The player lives on the canvas: the frame hides while nothing plays, and a hidden player would never start.
-        var player = canvas.GameObject.AddComponent<SimulatedVideoPlayer>();
+        var player = LessonVideoPlayers.Create(canvas.GameObject);
         var panel = canvas.GameObject.AddComponent<FlowVideoPanel>();
         panel.m_MediaPlayer = player;
         panel.m_Surface = surface;

@@ -282,7 +282,7 @@ public sealed class MalaccaScene : IPrefabBuilder
         var video = UiBuilder.Create("Legend Video", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(440f, 300f));
         video.Add<Image>().Color = ScenePieces.MenuBackground;
         var screen = UiBuilder.Create("Screen", video, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(400f, 225f)).Add<RawImage>();
-        var player = video.GameObject.AddComponent<SimulatedVideoPlayer>();
+        var player = LessonVideoPlayers.Create(video.GameObject);
         var show = video.GameObject.AddComponent<VideoScreen>();
         show.m_Player = player;
         show.m_Screen = screen;

@@ -292,7 +292,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         var screen = UiBuilder.Create("Screen", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(400f, 225f));
         var picture = screen.Add<RawImage>();
         screen.Add<VideoPointerRelay>().m_Video = manager;
-        var player = panel.GameObject.AddComponent<SimulatedVideoPlayer>();
+        var player = LessonVideoPlayers.Create(panel.GameObject);
         manager.m_MediaPlayer = player;
         var show = panel.GameObject.AddComponent<VideoScreen>();
         show.m_Player = player;

@@ -199,7 +199,7 @@ public static class QinghaiTibetLesson
         popup.m_VideoObj = panel.GameObject;
         popup.m_VideoName = ScenePieces.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 40f)), "", Color.White);
         var surface = UiBuilder.Create("Screen", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 125f), new Vector2(400f, 225f)).Add<RawImage>();
-        var player = panel.Add<SimulatedVideoPlayer>();
+        var player = LessonVideoPlayers.Create(panel.GameObject);
         popup.m_MediaPlayer = player;
         panel.Add<Orvane.DistributionOfWorldPopulation.VideoSurface>().Bind(player, surface);
         var (close, _) = ScenePieces.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));

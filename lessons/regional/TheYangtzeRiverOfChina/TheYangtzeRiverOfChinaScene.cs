@@ -215,7 +215,7 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
         manager.m_VideoObj = panel.GameObject;
         manager.m_VideoName = ScenePieces.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 40f)), "", Color.White);
         var screen = UiBuilder.Create("Screen", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(400f, 225f)).Add<RawImage>();
-        var player = panel.GameObject.AddComponent<SimulatedVideoPlayer>();
+        var player = LessonVideoPlayers.Create(panel.GameObject);
         manager.m_MediaPlayer = player;
         var show = panel.GameObject.AddComponent<VideoScreen>();
         show.m_Player = player;

@@ -53,6 +53,32 @@ public class EditionWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void ALessonOpenedOnTheDesktopTakesItsOwnViewAndDecodesItsVideo()
+    {
+        Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it)");
+        string contentBase = PublishedAppContent.PublishInto(Path.Combine(folder, "published"));
+        string early = Path.Combine(folder, "early.png"), late = Path.Combine(folder, "late.png");
+        string script = Path.Combine(folder, "yangtze.script");
+        // The Yangtze lesson's "视频：长江之旅" button, then two frames of its clip.
+        File.WriteAllText(script, $"""
+            2.0 click 855 343
+            4.0 screenshot {early}
+            5.0 screenshot {late}
+            5.2 quit
+            """);
+        var (code, output) = XvfbRun.Run(App, ["--edition", "desktop", "--data", folder, "--content-base", contentBase, "--script", script, "TheYangtzeRiverOfChina"]);
+        Assert.True(code == 0, output);
+
+        var first = new Picture(early);
+        var second = new Picture(late);
+        // The lesson's own view shows its map filling the middle, not edge-on.
+        Assert.True(first.Count(300, 320, 660, 420, c => c.b > 200 && c.r > 100 && c.r < 170) > 8000, "the map lies in view");
+        Assert.True(second.DistinctColours(280, 60, 680, 275) > 100, "no video frame is drawn");
+        int moved = first.Differences(second, 280, 60, 680, 275);
+        Assert.True(moved > 60, $"the clip does not advance ({moved} pixels changed)");
+    }
+
+    [SkippableFact]
     public void TeacherEditionOffersTheModelsAndShowsTheChosenOne()
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it)");

@@ -1,6 +1,7 @@
 using Sivora.Editions.Teacher;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
 using Sivora.Engine.Tests.Support;
 using Sivora.Engine.UI.Controls;
 
@@ -74,6 +75,21 @@ public class TeacherViewerTests
         Assert.True(Vector3.Distance(v.Container.m_MainCamera.LocalPosition, TeacherVAssetContainerControl.CameraHome) < 1e-3f);
         Assert.Equal(0f, v.Container.m_CameraPitchYaw.Yaw);
         Assert.Equal(0f, v.Container.m_CameraPitchYaw.Pitch);
+    }
+
+    [Fact]
+    public void TheFixedViewStandsBackAsFarAsTheModelNeedsAndNoFurther()
+    {
+        using var v = new Viewer();
+        var cube = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        cube.Transform.SetParent(v.Templates[0].Transform, false);
+        cube.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        v.Choose(0);
+        float z = v.Container.m_MainCamera!.LocalPosition.z;
+        // A 2-unit cube is whole from a few units away; the default place would make it a speck.
+        Assert.InRange(z, -8f, -3f);
+        v.Choose(1);
+        Assert.True(Vector3.Distance(v.Container.m_MainCamera.LocalPosition, TeacherVAssetContainerControl.CameraHome) < 1e-3f, "a model that draws nothing gets the default place");
     }
 
     [Fact]

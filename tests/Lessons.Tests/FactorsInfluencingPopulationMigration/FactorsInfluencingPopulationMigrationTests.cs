@@ -41,6 +41,23 @@ public class FactorsInfluencingPopulationMigrationTests : EngineFixture
     }
 
     [Theory]
+    [InlineData(Factor.自然灾害)]
+    [InlineData(Factor.战争)]
+    public void A_factor_with_a_video_opens_one_the_lesson_ships_and_it_plays(Factor factor)
+    {
+        var stage = Open();
+        var events = new List<LessonVideoEvent>();
+        Player.Events += (kind, _) => events.Add(kind);
+        Switch(stage, factor, true);
+        Runtime.RunFor(0.2f);
+
+        Assert.True(File.Exists(Player.OpenedPath), $"{factor}: no video at {Player.OpenedPath}");
+        Assert.Equal(factor + ".mp4", Path.GetFileName(Player.OpenedPath));
+        Assert.DoesNotContain(LessonVideoEvent.Error, events);
+        Assert.True(Player.IsPlaying);
+    }
+
+    [Theory]
     [InlineData(false, "影响人口迁移的因素")]
     [InlineData(true, "气候条件")]
     public void The_overview_plays_two_seconds_in_unless_a_factor_was_chosen_first(bool chooseFirst, string expected)

@@ -4,6 +4,8 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.Tests.Support;
 using Sivora.LessonKit.Highlight;
+using LessonVideoEvent = Sivora.LessonKit.Video.LessonVideoEvent;
+using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Tests.Climate;
 
 namespace Sivora.Lessons.Tests.GlacialLandforms;
@@ -186,6 +188,24 @@ public sealed class GlacialLandformsFlowTests() : LessonTestBase<GlacialLandform
         Assert.True(Lesson.Chunk.ActiveSelf);
         Near(Wrapped(video.pos), Rig.GetCurrentPos());
         Assert.False(video.isup);
+    }
+
+    [Fact]
+    public void The_video_button_writes_the_lessons_own_clip_and_the_player_opens_and_plays_it()
+    {
+        var events = new List<LessonVideoEvent>();
+        Lesson.Player.Events += (e, _) => events.Add(e);
+        Runtime.RunFor(2.5f);
+        Tap(Lesson.MenuButtons["视频"].GameObject);
+        Runtime.RunFor(0.2f);
+
+        string carried = Path.Combine(LessonFiles.Folder(GlacialLandformsScene.LessonPath)!, GlacialLandformsScene.VideoFile);
+        string written = Path.Combine(Runtime.Paths.PersistentDataPath, GlacialLandformsScene.VideoName + ".mp4");
+        Assert.Equal(File.ReadAllBytes(carried), File.ReadAllBytes(written));
+        Assert.Equal(written, ((Sivora.LessonKit.Video.SimulatedVideoPlayer)Lesson.Player).OpenedPath);
+        Assert.Equal([LessonVideoEvent.MetaDataReady, LessonVideoEvent.ReadyToPlay, LessonVideoEvent.Started, LessonVideoEvent.FirstFrameReady], events);
+        Assert.True(Lesson.Player.IsPlaying);
+        Assert.False(Lesson.Video.Loding!.ActiveSelf);
     }
 
     [Fact]

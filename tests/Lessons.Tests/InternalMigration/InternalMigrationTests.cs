@@ -16,6 +16,7 @@ public class InternalMigrationTests : EngineFixture
 {
     private const float VideoSeconds = 1f;
 
+    /// <summary>The lesson with one-second stand-ins for its era videos in the streaming assets, found before the shipped ones.</summary>
     private LessonStage Open()
     {
         var stage = LessonStage.Open(Runtime, new Scene(), Scene.Key);
@@ -53,6 +54,27 @@ public class InternalMigrationTests : EngineFixture
     private static float OverlayAlpha(GameObject? holder) => FlowMaterials.Of(holder)[1].Color.a;
     private static Texture? LegendArrow(int era) => LegendManagement.Ins!.TheArrow[era].Texture;
     private static bool Selected(int era) => ReferenceEquals(Bar.m_Button[era].GetComponent<Image>()!.Sprite, Bar.m_Image[1]);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void Every_era_with_a_video_opens_one_the_lesson_ships_and_it_plays(int era)
+    {
+        LessonStage.Open(Runtime, new Scene(), Scene.Key);
+        Runtime.Step(0.02f);
+        var events = new List<LessonVideoEvent>();
+        Player.Events += (kind, _) => events.Add(kind);
+        Choose(era);
+        Runtime.RunFor(0.2f);
+
+        Assert.True(File.Exists(Player.OpenedPath), $"era {era}: no video at {Player.OpenedPath}");
+        Assert.Equal(Scene.EraNames[era] + ".mp4", Path.GetFileName(Player.OpenedPath));
+        Assert.DoesNotContain(LessonVideoEvent.Error, events);
+        Assert.True(Player.IsPlaying);
+    }
 
     [Fact]
     public void A_click_jumps_the_camera_and_chooses_the_era_only_500_ms_later()

@@ -6,6 +6,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.Tests.Support;
 using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Video;
+using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Tests.Stage;
 
 namespace Sivora.Lessons.Tests.InternationalMigration;
@@ -40,6 +41,35 @@ public class InternationalMigrationTests : EngineFixture
     private static ArrowSpritesSwitch Legend(HotControl hot, int i) => hot.ArrowInTheIllustration[i].GetComponent<ArrowSpritesSwitch>()!;
 
     private static bool Selected(ArrowSpritesSwitch legend, int flow) => ReferenceEquals(legend.ArrowSprites[flow].Texture, legend.ArrowSpritesPitch[flow]);
+
+    public static TheoryData<string, string> FlowVideos()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var flow in InternationalMigrationScene.EarlyFlows) data.Add(ToggleManage.EarlyPeriod, flow.Name);
+        foreach (var flow in InternationalMigrationScene.PostwarFlows) data.Add(ToggleManage.PostwarPeriod, flow.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FlowVideos))]
+    public void Every_flow_opens_a_video_the_lesson_ships_and_it_plays(string period, string flow)
+    {
+        var stage = Open();
+        Period(stage, period, true);
+        var hot = ControlMenuToggle.ins!.m_HotControl.Single(h => h.GameObject.Name == flow);
+        // The two refugee routes are revealed by flow 4; show them as that reveal would.
+        hot.GameObject.SetActive(true);
+        var player = (SimulatedVideoPlayer)hot.m_MediaPlayer!;
+        var events = new List<LessonVideoEvent>();
+        player.Events += (kind, _) => events.Add(kind);
+        Press(hot);
+        Runtime.RunFor(0.8f);
+
+        Assert.True(File.Exists(player.OpenedPath), $"{flow}: no video at {player.OpenedPath}");
+        Assert.Equal(flow + ".mp4", Path.GetFileName(player.OpenedPath));
+        Assert.DoesNotContain(LessonVideoEvent.Error, events);
+        Assert.True(player.IsPlaying);
+    }
 
     [Theory]
     [InlineData(ToggleManage.EarlyPeriod, 4)]
@@ -86,8 +116,6 @@ public class InternationalMigrationTests : EngineFixture
         var stage = Open();
         Period(stage, ToggleManage.PostwarPeriod, true);
         var hot = Hot(4);
-        Directory.CreateDirectory(Path.Combine(Runtime.Paths.StreamingAssetsPath, "InternationalMigration"));
-        File.WriteAllBytes(Path.Combine(Runtime.Paths.StreamingAssetsPath, hot.m_ArrowsPath), [1, 2, 3]);
         Press(hot);
 
         Assert.True(hot.ArrowBool);
@@ -104,7 +132,7 @@ public class InternationalMigrationTests : EngineFixture
         Assert.Null(player.OpenedPath);
         Assert.Equal(HotControl.DimmedAlpha, Earth.Color.a, 3);
         Runtime.RunFor(0.4f);
-        Assert.Equal(Path.Combine(Runtime.Paths.StreamingAssetsPath, hot.m_ArrowsPath), player.OpenedPath);
+        Assert.Equal(LessonFiles.Locate(hot.m_ArrowsPath), player.OpenedPath);
         Runtime.RunFor(0.5f);
         Assert.All(Arrows(hot), m => Assert.Equal(0f, m.Color.a, 3));
         Assert.True(player.IsPlaying);
@@ -121,7 +149,7 @@ public class InternationalMigrationTests : EngineFixture
         Press(hot);
         Assert.False(hot.ArrowBool);
         Runtime.RunFor(1.2f);
-        Assert.Equal(Path.Combine(Runtime.Paths.StreamingAssetsPath, hot.m_ArrowsPath), player.OpenedPath);
+        Assert.Equal(LessonFiles.Locate(hot.m_ArrowsPath), player.OpenedPath);
         Assert.All(Arrows(hot), m => Assert.Equal(1f, m.Color.a, 3));
         Assert.Equal(Color.White, Earth.GetColor(Material.EmissionColorProperty));
         Assert.Equal(1f, Earth.Color.a, 3);

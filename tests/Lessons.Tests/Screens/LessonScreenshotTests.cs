@@ -77,6 +77,9 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("AtmosphereLayers")]
     [InlineData("ThermalCirculation")]
     [InlineData("WindFormation")]
+    [InlineData("GreatBarrierReef")]
+    [InlineData("TableMountain")]
+    [InlineData("Sahara")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");

@@ -13,6 +13,8 @@ public sealed class LineReveal : Behaviour
     public Vector3[] Points { get; set; } = [];
     public float Delay { get; set; }
     public float Duration { get; set; } = 3f;
+    /// <summary>Carried on the tip of the line as it grows (an arrow head), hidden until the line starts.</summary>
+    public Transform? Head { get; set; }
 
     protected override void Start() => Show();
 
@@ -33,5 +35,8 @@ public sealed class LineReveal : Behaviour
         if (whole < Points.Length - 1) shown.Add(Vector3.Lerp(Points[whole], Points[whole + 1], exact - whole));
         if (shown.Count < 2) shown.Add(shown[0]);
         line.SetPositions(shown);
+        if (Head is null) return;
+        Head.GameObject.SetActive(elapsed >= Delay);
+        Head.LocalPosition = shown[^1];
     }
 }

@@ -2,11 +2,11 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 
-namespace Sivora.Editions.Desktop;
+namespace Sivora.Editions.Ui;
 
 /// <summary>
 /// Models come in their own scales (a chapter model about a metre, a lesson's globe tens of units), so the
-/// desktop view backs its camera off until the whole model is in view around the orbit centre.
+/// editions' views back their camera off until the whole model is in view around the orbit centre.
 /// </summary>
 public static class ModelFraming
 {
@@ -34,14 +34,20 @@ public static class ModelFraming
         return radius;
     }
 
-    /// <summary>Puts the camera on its rig's axis at the distance where a sphere of the model's radius fills the view.</summary>
+    /// <summary>How far from the orbit centre the camera sees a sphere of the model's radius whole; null when nothing is drawn.</summary>
+    public static float? Distance(GameObject model, Camera camera)
+    {
+        float radius = Radius(model);
+        if (radius <= 0f) return null;
+        float halfAngle = MathF.Min(camera.FieldOfView, camera.FieldOfView * camera.Aspect) * 0.5f * Mathf.Deg2Rad;
+        return MathF.Max(MinimumDistance, radius * Margin / MathF.Sin(halfAngle));
+    }
+
+    /// <summary>Puts the camera on its rig's axis at that distance, with clip planes that hold the model.</summary>
     public static void Fit(GameObject model, Camera? camera)
     {
-        if (camera is null) return;
+        if (camera is null || Distance(model, camera) is not { } distance) return;
         float radius = Radius(model);
-        if (radius <= 0f) return;
-        float halfAngle = MathF.Min(camera.FieldOfView, camera.FieldOfView * camera.Aspect) * 0.5f * Mathf.Deg2Rad;
-        float distance = MathF.Max(MinimumDistance, radius * Margin / MathF.Sin(halfAngle));
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -distance);
         camera.NearClipPlane = MathF.Max(0.01f, (distance - radius) * 0.1f);
         camera.FarClipPlane = MathF.Max(camera.FarClipPlane, (distance + radius) * 2f);

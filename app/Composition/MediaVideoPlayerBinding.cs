@@ -2,7 +2,7 @@ using Sivora.Engine.Rendering;
 using Sivora.LessonKit.Video;
 using Sivora.Platform.Media.Video;
 
-namespace Sivora.App.Samples.Framework;
+namespace Sivora.App.Composition;
 
 /// <summary>Lets lesson video code drive the media platform's decoding player.</summary>
 public sealed class MediaVideoPlayerBinding : ILessonVideoPlayer
@@ -30,6 +30,10 @@ public sealed class MediaVideoPlayerBinding : ILessonVideoPlayer
     public double Duration => player.Duration;
     public double Time => player.Time;
     public Texture2D? Texture => player.Texture;
+
+    /// <summary>Lessons in this program play their videos through the decoding player.</summary>
+    public static void InstallForLessons() =>
+        LessonVideoPlayers.Factory = owner => new MediaVideoPlayerBinding(owner.AddComponent<VideoPlayer>());
 
     private static LessonVideoEvent Map(VideoEventType kind) => kind switch
     {

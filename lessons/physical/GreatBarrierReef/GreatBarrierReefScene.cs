@@ -1,0 +1,143 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Effects;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Physics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.Engine.UI.Controls;
+using Sivora.Geo;
+using Sivora.Lessons.Common.Maps;
+using Sivora.Lessons.Common.Rig;
+using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+using UiText = Sivora.Engine.UI.Text;
+
+namespace Orvane.GreatBarrierReef;
+
+/// <summary>
+/// The Great Barrier Reef: a globe turned to Queensland where the reef fades in along the coast between 10°S and
+/// 24°S with a coral hotspot and its picture, and the stages of reef formation on cut-open block models.
+/// </summary>
+[LessonPrefab(Key)]
+public sealed class GreatBarrierReefScene : IPrefabBuilder
+{
+    public const string Key = "GreatBarrierReef";
+    public const string Folder = "lessons/physical/GreatBarrierReef";
+    public const string CoralHotspotName = "珊瑚礁";
+    public const float EarthRadius = 0.5f;
+    public const float OpeningDepth = -1.6f;
+    /// <summary>The reef's middle longitude; turning the globe by this plus the globe pose's yaw puts it before the camera.</summary>
+    public const double ReefLongitude = 147.0;
+    public static readonly float EarthYaw = (float)ReefLongitude + MenuManager.GlobePose.x;
+    public static readonly Quaternion ModelsTurn = Quaternion.Euler(0f, MenuManager.FormingProcessPose.x, 0f);
+    public static readonly Color PanelColour = new(0.06f, 0.1f, 0.2f, 0.9f);
+
+    public sealed record StageView(FormingProcessMenu.FormingProcessMenuEnum Stage, Vector3 Pose, Color Colour);
+
+    public static readonly StageView[] StageViews =
+    [
+        new(FormingProcessMenu.FormingProcessMenuEnum.岸礁, new Vector3(-69.53303f, 30f, 28f), new Color(1f, 0.85f, 0.3f, 1f)),
+        new(FormingProcessMenu.FormingProcessMenuEnum.堡礁, new Vector3(-69.53303f, 30f, 28f), new Color(1f, 0.6f, 0.3f, 1f)),
+        new(FormingProcessMenu.FormingProcessMenuEnum.潟湖, new Vector3(-69.53303f, 30f, 28f), new Color(0.4f, 0.85f, 1f, 1f)),
+        new(FormingProcessMenu.FormingProcessMenuEnum.环礁, new Vector3(-69.53303f, 30f, 28f), new Color(1f, 0.55f, 0.75f, 1f)),
+        new(FormingProcessMenu.FormingProcessMenuEnum.大堡礁的形成, new Vector3(-69.53303f, 28f, 40f), new Color(0.5f, 1f, 0.5f, 1f)),
+    ];
+
+    /// <summary>Where, about the lesson's root, the camera turns for a stage: its block, or the models' middle for the shelf.</summary>
+    public static Vector3 StageFocus(FormingProcessMenu.FormingProcessMenuEnum stage) =>
+        MenuManager.FormingProcessFocus + ((int)stage < ReefBlocks.BlockPlaces.Length ? ModelsTurn * ReefBlocks.BlockPlaces[(int)stage] : Vector3.Zero);
+
+    public GameObject Build(PrefabContext context) => Build(context.Parent);
+
+    public static GameObject Build(Transform? parent)
+    {
+        var root = ScenePieces.Root(Key, parent);
+        ScenePieces.Narration(root.Transform, Folder);
+        // From behind the camera of both views, so the reef coast and the blocks' fronts are lit.
+        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(-1f, -0.5f, 0.4f));
+        var opening = root.AddComponent<OpeningPose>();
+        (opening.Pose, opening.Focus, opening.Depth) = (MenuManager.GlobePose, MenuManager.GlobeFocus, OpeningDepth);
+
+        // Globe with the reef overlay in its second material slot.
+        var earthView = ScenePieces.Child("Earth View", root.Transform);
+        var earthTurn = ScenePieces.Child("Earth", earthView.Transform);
+        earthTurn.Transform.LocalRotation = Quaternion.Euler(0f, EarthYaw, 0f);
+        var globe = ScenePieces.Globe("Globe", earthTurn.Transform, EarthRadius);
+        var globeRenderer = globe.GetComponent<MeshRenderer>()!;
+        var reefMaterial = new Material("Unlit/Transparent") { Name = "Reef", Color = new Color(1f, 1f, 1f, 0f), MainTexture = ReefGeography.Overlay(LessonLand.Load(Key)) };
+        globeRenderer.SharedMaterials = [globeRenderer.SharedMaterial, reefMaterial];
+        // The renderer draws its first material only, so a slightly larger shell shows the reef material.
+        var shell = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+        shell.Name = "Reef Overlay";
+        shell.Transform.SetParent(globe.Transform, false);
+        shell.Transform.LocalScale = Vector3.One * 1.003f;
+        EngineObject.Destroy(shell.GetComponent<Collider>()!);
+        shell.GetComponent<MeshRenderer>()!.SharedMaterial = reefMaterial;
+
+        var cay = ScenePieces.Child("Cay", earthTurn.Transform);
+        ScenePieces.Tube("大堡礁外缘", cay.Transform, ReefGeography.OuterEdge.Select(p => SphereFrame.ToSphere(p, EarthRadius * 1.004f)).ToList(), 0.0025f, false, new Color(1f, 0.45f, 0.65f, 1f));
+        ScenePieces.Label("大堡礁 名称", "大堡礁", cay.Transform, SphereFrame.ToSphere(ReefGeography.NameLabel, EarthRadius * 1.04f), 0.035f, Color.White);
+        var coral = ScenePieces.Hotspot<HotspotManager>(CoralHotspotName, cay.Transform, SphereFrame.ToSphere(ReefGeography.CoralHotspot, EarthRadius * 1.01f), 0.03f, new Color(1f, 0.5f, 0.7f, 1f));
+        coral.m_Label = ScenePieces.Label("珊瑚礁 标签", CoralHotspotName, cay.Transform, SphereFrame.ToSphere(ReefGeography.CoralHotspot, EarthRadius * 1.06f), 0.028f, Color.White);
+        cay.SetActive(false);
+
+        // Formation block models, turned to face the forming-process camera.
+        var models = ReefBlocks.Build(root.Transform);
+        models.Root.Transform.LocalPosition = MenuManager.FormingProcessFocus;
+        models.Root.Transform.LocalRotation = ModelsTurn;
+        models.WaterPos[^1].Transform.LocalScale = new Vector3(ReefBlocks.ShelfHalfWidth / ReefBlocks.HalfSize, 1f, ReefBlocks.ShelfHalfDepth / ReefBlocks.HalfSize);
+        models.Root.SetActive(false);
+
+        // UI: main menu, stage menu, the coral picture.
+        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var mainPanel = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 2, new Vector2(0f, 0f), new Vector2(100f, 90f));
+        var mainGroup = ScenePieces.Group(mainPanel);
+        foreach (var menu in Enum.GetValues<MenuManager.Menu>())
+        {
+            var (toggle, label) = ScenePieces.Toggle(menu.ToString(), menu.ToString(), mainPanel, mainGroup);
+            var control = toggle.GameObject.AddComponent<MenuManager>();
+            (control.menuType, control.MenuLabel) = (menu, label);
+        }
+        var stagePanel = ScenePieces.TogglePanel("Forming Process Menu", canvas.Transform, StageViews.Length, new Vector2(1f, 0f), new Vector2(-100f, 175f));
+        var stageGroup = ScenePieces.Group(stagePanel);
+        var stageToggles = new List<GameObject>();
+        foreach (var view in StageViews)
+        {
+            var (toggle, label) = ScenePieces.Toggle(view.Stage.ToString(), view.Stage.ToString(), stagePanel, stageGroup);
+            label.Color = Color.White;
+            var control = toggle.GameObject.AddComponent<FormingProcessMenu>();
+            (control.type, control.CameraPot, control.CameraPos, control.FormingProcessMenuText, control.FormingProcessMenuColor) =
+                (view.Stage, view.Pose, StageFocus(view.Stage), label, view.Colour);
+            if (view.Stage == FormingProcessMenu.FormingProcessMenuEnum.大堡礁的形成) (control.LightIsup, control.ExternalLightEmitting) = (true, models.ReefLight);
+            stageToggles.Add(toggle.GameObject);
+        }
+        var stageMenu = stagePanel.Parent!.GameObject;
+        stageMenu.SetActive(false);
+        var (picture, close) = CoralPicture(canvas.Transform, globeRenderer.SharedMaterial?.MainTexture as Texture2D);
+
+        var manager = root.AddComponent<GreatBarrierReefManager>();
+        manager.MenusCay = [earthView];
+        manager.MenusFormingProcess = [models.Root, stageMenu];
+        (manager.Earth, manager.Cay, manager.m_Hotspot, manager.HotspotImage) = (globe, cay, coral, picture);
+        (manager.CutHalf, manager.polySurface, manager.Model, manager.Hotspot) = (models.CutHalf, models.PolySurface, models.Model, models.Hotspot);
+        (manager.FormingProcess, manager.MenusToggle, manager.HotsMun, manager.WaterPos, manager.Water) =
+            (models.FormingProcess, stageToggles.ToArray(), models.HotsMun, models.WaterPos, models.Water);
+        close.OnClick.AddListener(manager.CloseHotspotImage);
+        return root;
+    }
+
+    /// <summary>The coral picture: the reef's stretch of the globe with the shelf break drawn, and what coral needs.</summary>
+    private static (GameObject Panel, Button Close) CoralPicture(Transform canvas, Texture2D? globe)
+    {
+        var panel = UiBuilder.Create("HotspotImage", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(380f, 420f));
+        panel.Add<Image>().Color = PanelColour;
+        var map = UiBuilder.Create("Reef Map", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(240f, 240f)).Add<RawImage>();
+        map.Texture = MapPicture.Crop(globe, new MapPicture.Box(-26, -8, 140, 158), 256, "大堡礁位置", (ReefGeography.OuterEdge, new Color(1f, 0.4f, 0.6f, 1f)));
+        var text = UiBuilder.Create("Caption", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 100f)).Add<UiText>();
+        (text.Value, text.FontSize, text.Alignment, text.Color) = ("珊瑚虫生活在温暖、清澈、光照充足的浅海，\n它们的骨骼堆积成珊瑚礁。", 18, Sivora.Engine.UI.TextAnchor.MiddleCenter, Color.White);
+        var close = ScenePieces.Button("关闭", "关闭", panel, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(120f, 44f)).Button;
+        panel.GameObject.SetActive(false);
+        return (panel.GameObject, close);
+    }
+}

@@ -1,0 +1,141 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.Engine.UI.Controls;
+using UiText = Sivora.Engine.UI.Text;
+using Sivora.Geo;
+using Sivora.Lessons.Chapters.Common;
+using Sivora.Lessons.Common.Narration;
+using Sivora.Lessons.Common.Rig;
+using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+
+namespace Pallix.Sahara;
+
+/// <summary>
+/// The Sahara on the globe: its extent across North Africa with its erg, reg and hamada, and why it is dry —
+/// the subtropical high over it and the north-east trades blowing from land.
+/// </summary>
+[LessonPrefab(Key)]
+public sealed class SaharaScene : IPrefabBuilder
+{
+    public const string Key = "Sahara";
+    public const string Folder = "lessons/physical/Sahara";
+    public const string DesertTopic = "撒哈拉沙漠";
+    public const string CauseTopic = "撒哈拉沙漠的成因";
+    public const float EarthRadius = 0.5f;
+    public const float OpeningDepth = -1.6f;
+    public static readonly Vector3 OpeningPoseValue = new(0f, 22f, 45f);
+    /// <summary>The camera at yaw θ faces longitude -θ; turning the globe by this puts the desert's middle before it.</summary>
+    public static readonly float EarthYaw = (float)SaharaGeography.MiddleLongitude + OpeningPoseValue.x;
+
+    public static readonly Color DesertColour = new(0.95f, 0.6f, 0.2f, 1f);
+    public static readonly Color WindColour = new(0.35f, 0.75f, 1f, 1f);
+    public static readonly Color HighColour = new(1f, 0.3f, 0.25f, 1f);
+    public static readonly Dictionary<SaharaGeography.Surface, Color> SurfaceColours = new()
+    {
+        [SaharaGeography.Surface.沙质沙漠] = new Color(1f, 0.85f, 0.35f, 1f),
+        [SaharaGeography.Surface.砾质沙漠] = new Color(0.65f, 0.55f, 0.45f, 1f),
+        [SaharaGeography.Surface.岩质沙漠] = new Color(0.55f, 0.3f, 0.2f, 1f),
+    };
+
+    public sealed record Lesson(GameObject Root, Toggle Desert, Toggle Cause, GameObject Surfaces, GameObject Causes, GameObject Legend, FlashAnimationEvent Flash);
+
+    public static readonly Dictionary<SaharaGeography.Surface, string> LegendTexts = new()
+    {
+        [SaharaGeography.Surface.沙质沙漠] = "沙质沙漠（尔格）",
+        [SaharaGeography.Surface.砾质沙漠] = "砾质沙漠（赖格）",
+        [SaharaGeography.Surface.岩质沙漠] = "岩质沙漠（哈马达）",
+    };
+
+    public GameObject Build(PrefabContext context) => Build(context.Parent).Root;
+
+    public static Lesson Build(Transform? parent)
+    {
+        var root = ScenePieces.Root(Key, parent);
+        ScenePieces.Narration(root.Transform, Folder);
+        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(0.2f, -0.5f, 1f));
+        var opening = root.AddComponent<OpeningPose>();
+        (opening.Pose, opening.Focus, opening.Depth) = (OpeningPoseValue, Vector3.Zero, OpeningDepth);
+
+        var earth = ScenePieces.Child("Earth", root.Transform);
+        earth.Transform.LocalRotation = Quaternion.Euler(0f, EarthYaw, 0f);
+        ScenePieces.Globe("Globe", earth.Transform, EarthRadius);
+        Glow(ScenePieces.Tube("撒哈拉沙漠范围", earth.Transform, SaharaGeography.Outline.Select(p => SphereFrame.ToSphere(p, EarthRadius * 1.004f)).ToList(), 0.003f, true, DesertColour));
+        ScenePieces.Label("撒哈拉沙漠 名称", DesertTopic, earth.Transform, SphereFrame.ToSphere(new GeoPoint(23.5, 14.0), EarthRadius * 1.05f), 0.04f, Color.White);
+
+        var surfaces = ScenePieces.Child("地表类型", earth.Transform);
+        foreach (var (surface, name, place) in SaharaGeography.Places)
+        {
+            var dot = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+            dot.Name = name;
+            dot.Transform.SetParent(surfaces.Transform, false);
+            dot.Transform.LocalPosition = SphereFrame.ToSphere(place, EarthRadius * 1.006f);
+            dot.Transform.LocalScale = Vector3.One * 0.02f;
+            EngineObject.Destroy(dot.GetComponent<Sivora.Engine.Physics.Collider>()!);
+            dot.GetComponent<Sivora.Engine.Rendering.MeshRenderer>()!.Material.Color = SurfaceColours[surface];
+            ScenePieces.Label(name + " 标注", name, surfaces.Transform, SphereFrame.ToSphere(place, EarthRadius * 1.04f), 0.018f, Color.White);
+        }
+        surfaces.SetActive(false);
+
+        var causes = ScenePieces.Child("成因", earth.Transform);
+        Glow(ScenePieces.Parallel("副热带高气压带", causes.Transform, SaharaGeography.SubtropicalHighLatitude, EarthRadius * 1.008f, 0.0035f, HighColour));
+        ScenePieces.Label("副热带高气压带 标注", "副热带高气压带（H）", causes.Transform, SphereFrame.ToSphere(new GeoPoint(33.5, 14.0), EarthRadius * 1.06f), 0.026f, HighColour);
+        var winds = ScenePieces.Child("东北信风", causes.Transform);
+        for (int i = 0; i < SaharaGeography.TradeWinds.Length; i++)
+            ChapterArrows.OnGlobe("信风 " + i, winds.Transform, SaharaGeography.TradeWinds[i], EarthRadius, 0.012f, 0.0035f, WindColour);
+        ScenePieces.Label("东北信风 标注", "东北信风", causes.Transform, SphereFrame.ToSphere(new GeoPoint(20.0, 0.0), EarthRadius * 1.06f), 0.026f, WindColour);
+        Glow(winds);
+        var flash = winds.AddComponent<FlashAnimationEvent>();
+        causes.SetActive(false);
+
+        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var panel = ScenePieces.TogglePanel("Menu", canvas.Transform, 2, new Vector2(0f, 0f), new Vector2(110f, 90f), 200f);
+        var group = ScenePieces.Group(panel);
+        var legend = Legend(canvas.Transform);
+        var desert = Topic(DesertTopic, "沙漠分布", panel, group, surfaces, legend);
+        var cause = Topic(CauseTopic, "成因", panel, group, causes);
+        return new Lesson(root, desert, cause, surfaces, causes, legend, flash);
+    }
+
+    /// <summary>The surface types' colours with their names.</summary>
+    private static GameObject Legend(Transform canvas)
+    {
+        var legend = UiBuilder.Create("图例", canvas, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-120f, 90f), new Vector2(220f, 130f));
+        legend.Add<Image>().Color = ScenePieces.MenuBackground;
+        int row = 0;
+        foreach (var (surface, text) in LegendTexts)
+        {
+            var swatch = UiBuilder.Create(text + " 色块", legend, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(22f, -24f - 40f * row), new Vector2(22f, 22f)).Add<Image>();
+            swatch.Color = SurfaceColours[surface];
+            var label = UiBuilder.Create(text, legend, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(120f, -24f - 40f * row), new Vector2(170f, 34f)).Add<UiText>();
+            (label.Value, label.FontSize, label.Alignment, label.Color) = (text, 18, Sivora.Engine.UI.TextAnchor.MiddleLeft, Color.White);
+            row++;
+        }
+        legend.GameObject.SetActive(false);
+        return legend.GameObject;
+    }
+
+    /// <summary>Lines glow in their own colour so they read on the night side and over the bright desert alike.</summary>
+    private static void Glow(GameObject lines)
+    {
+        foreach (var renderer in lines.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.SharedMaterial is { } material) material.SetColor(Material.EmissionColorProperty, material.Color * 0.8f);
+    }
+
+    /// <summary>A topic toggle: on shows its overlay and narrates, off hides it and stops.</summary>
+    private static Toggle Topic(string trigger, string text, RectTransform panel, ToggleGroup group, params GameObject[] overlays)
+    {
+        var (toggle, label) = ScenePieces.Toggle(trigger, text, panel, group);
+        toggle.OnValueChanged.AddListener(on =>
+        {
+            label.Color = on ? Color.White : Color.Black;
+            foreach (var overlay in overlays) overlay.SetActive(on);
+            if (on) Narrate.Play(trigger);
+            else Narrate.Stop();
+        });
+        return toggle;
+    }
+}
