@@ -13,7 +13,7 @@ internal static class BenchOptions
 
     public static TrackerOptions FromEnvironment()
     {
-        var options = new TrackerOptions() with { };
+        var options = new TrackerOptions();
         foreach (var property in typeof(TrackerOptions).GetProperties())
         {
             string? text = Environment.GetEnvironmentVariable(Prefix + property.Name.ToUpperInvariant());
