@@ -12,37 +12,46 @@ internal sealed class LiteDbCollection(LiteDbBackendClient client, string name) 
     public Task<QueryReply> QueryAsync(DocumentQuery query, CancellationToken cancellation = default) =>
         Request("query", () =>
         {
-            var col = Collection();
-            IEnumerable<BsonDocument> found;
-            if (IsIdOnly(query.Match, out var id) && query.Skip == 0)
-            {
-                var one = col.FindById(id);
-                found = one is null ? [] : [one];
-            }
-            else
-            {
-                var q = col.Query();
-                var predicate = Predicate(query.Match);
-                if (predicate is not null) q = q.Where(predicate);
-                if (query.OrderBy is not null)
-                {
-                    FieldNames.Require(query.OrderBy, "field");
-                    q = q.OrderBy(BsonExpression.Create("$." + query.OrderBy), query.Order == SortOrder.Ascending ? LiteDB.Query.Ascending : LiteDB.Query.Descending);
-                }
-                ILiteQueryableResult<BsonDocument> result = q;
-                if (query.Skip > 0) result = result.Skip(query.Skip);
-                if (query.Limit > 0) result = result.Limit(query.Limit);
-                found = result.ToList();
-            }
-            return new QueryReply { Documents = found.Select(d => DocumentMerge.Project(BsonJson.ToJson(d), query.Projection)).ToList() };
+            // Reads take the write gate too: a read racing a collection's first insert can meet a half-made page.
+            lock (client.WriteGate) return Query(query);
         }, QueryReply.Error, cancellation);
+
+    private QueryReply Query(DocumentQuery query)
+    {
+        var col = Collection();
+        IEnumerable<BsonDocument> found;
+        if (IsIdOnly(query.Match, out var id) && query.Skip == 0)
+        {
+            var one = col.FindById(id);
+            found = one is null ? [] : [one];
+        }
+        else
+        {
+            var q = col.Query();
+            var predicate = Predicate(query.Match);
+            if (predicate is not null) q = q.Where(predicate);
+            if (query.OrderBy is not null)
+            {
+                FieldNames.Require(query.OrderBy, "field");
+                q = q.OrderBy(BsonExpression.Create("$." + query.OrderBy), query.Order == SortOrder.Ascending ? LiteDB.Query.Ascending : LiteDB.Query.Descending);
+            }
+            ILiteQueryableResult<BsonDocument> result = q;
+            if (query.Skip > 0) result = result.Skip(query.Skip);
+            if (query.Limit > 0) result = result.Limit(query.Limit);
+            found = result.ToList();
+        }
+        return new QueryReply { Documents = found.Select(d => DocumentMerge.Project(BsonJson.ToJson(d), query.Projection)).ToList() };
+    }
 
     public Task<CountReply> CountAsync(JsonObject? match = null, CancellationToken cancellation = default) =>
         Request("count", () =>
         {
             var predicate = Predicate(match);
-            var col = Collection();
-            return new CountReply { Count = predicate is null ? col.LongCount() : col.LongCount(predicate) };
+            lock (client.WriteGate)
+            {
+                var col = Collection();
+                return new CountReply { Count = predicate is null ? col.LongCount() : col.LongCount(predicate) };
+            }
         }, CountReply.Error, cancellation);
 
     public Task<WriteReply> AddAsync(JsonObject document, CancellationToken cancellation = default) =>

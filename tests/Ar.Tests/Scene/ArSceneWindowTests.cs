@@ -21,7 +21,7 @@ public sealed class ArSceneWindowTests
         var (x, y) = EnterPointPixel(-8.5f, 8f, 960, 540, 50f);
         string script = Path.Combine(root, "script.txt");
         File.WriteAllText(script, string.Create(CultureInfo.InvariantCulture,
-            $"14 screenshot {points}\n14.5 click {x:F0} {y:F0}\n17.5 screenshot {model}\n18 quit\n"));
+            $"17 screenshot {points}\n17.5 click {x:F0} {y:F0}\n20.5 screenshot {model}\n21 quit\n"));
         var (code, output) = XvfbRun.Run(XvfbRun.BuiltAssembly("app", "Sivora"),
             ["--scene", "AR_Scene", "--book", "高中地理图册", "--data", Path.Combine(root, "data"),
              "--content-base", new Uri(Path.Combine(root, "published") + "/").AbsoluteUri, "--script", script], 120);
