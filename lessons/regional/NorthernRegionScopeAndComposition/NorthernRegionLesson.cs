@@ -38,7 +38,7 @@ public static class NorthernRegionLesson
         foreach (var p in NorthernRegionMap.Plains) map.Label(p.Name, p.Name, new GeoPoint(p.Lat, p.Lon), 0.45f, PlainColour);
         foreach (var p in NorthernRegionMap.Mountains) map.Label(p.Name, p.Name, new GeoPoint(p.Lat, p.Lon), 0.4f, MountainColour);
         foreach (var p in NorthernRegionMap.Cities) map.Label(p.Name, p.Name, new GeoPoint(p.Lat, p.Lon), 0.35f, Color.Black);
-        var rivers = ScenePieces.Child("河流", map.Model.Transform);
+        var rivers = ScenePieces.Child("水系", map.Model.Transform);
         foreach (var river in NorthernRegionMap.Rivers)
         {
             var course = river.Course.Select(p => map.Above(map.Surface(p), 0.05f)).ToList();
