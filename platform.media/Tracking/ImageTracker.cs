@@ -14,6 +14,7 @@ public sealed class ImageTracker : IDisposable
     private readonly TrackerOptions options;
     private readonly ORB frameOrb;
     private readonly ORB targetOrb;
+    private readonly ORB? tiltedOrb;
     private readonly PageWordIndex index;
     private readonly Dictionary<int, TargetFeatures> targets = new();
     private float[] scores = new float[16];
@@ -25,6 +26,8 @@ public sealed class ImageTracker : IDisposable
         this.options = options ?? new TrackerOptions();
         frameOrb = ORB.Create(this.options.FrameFeatures, this.options.PyramidScale, this.options.FramePyramidLevels, 19, 0, 2, ORBScoreType.Fast, 19, 20);
         targetOrb = ORB.Create(this.options.TargetFeatures, this.options.PyramidScale, this.options.TargetPyramidLevels, 19, 0, 2, ORBScoreType.Harris, 19, 20);
+        if (this.options.TiltedViewFeatures > 0)
+            tiltedOrb = ORB.Create(this.options.TiltedViewFeatures, this.options.PyramidScale, this.options.TargetPyramidLevels, 19, 0, 2, ORBScoreType.Harris, 19, 20);
         index = new PageWordIndex(this.options.VocabularyBranching, seed: 7);
     }
 
@@ -48,11 +51,31 @@ public sealed class ImageTracker : IDisposable
             descriptors.Dispose();
             return TargetAddResult.Failed(id, name, $"only {keyPoints.Length} features (at least {options.MinTargetFeatures} needed)");
         }
-        var features = new TargetFeatures(id, name, width, work.Cols, work.Rows, 1 / scale, keyPoints.Select(k => k.Pt).ToArray(), descriptors);
+        var points = keyPoints.Select(k => k.Pt).ToList();
+        var geometry = Geometry(keyPoints).ToList();
+        var viewStarts = new List<int> { 0 };
+        // A page tilted away is squeezed along one axis; features of squeezed copies still match it then.
+        if (tiltedOrb is not null)
+            foreach (var (sx, sy) in (ReadOnlySpan<(double, double)>)[(1, options.TiltedViewSqueeze), (options.TiltedViewSqueeze, 1)])
+            {
+                using var squeezed = new Mat();
+                Cv2.Resize(work, squeezed, new Size(Math.Max(1, (int)Math.Round(work.Cols * sx)), Math.Max(1, (int)Math.Round(work.Rows * sy))), 0, 0, InterpolationFlags.Area);
+                using var more = new Mat();
+                tiltedOrb.DetectAndCompute(squeezed, null, out KeyPoint[] extra, more);
+                if (extra.Length == 0) continue;
+                viewStarts.Add(points.Count);
+                points.AddRange(extra.Select(k => new Point2f((float)(k.Pt.X / sx), (float)(k.Pt.Y / sy))));
+                geometry.AddRange(Geometry(extra));
+                var joined = new Mat();
+                Cv2.VConcat(descriptors, more, joined);
+                descriptors.Dispose();
+                descriptors = joined;
+            }
+        var features = new TargetFeatures(id, name, width, work.Cols, work.Rows, 1 / scale, points.ToArray(), descriptors);
         targets[id] = features;
-        index.Add(id, DescriptorWords(descriptors));
+        index.Add(id, DescriptorWords(descriptors), geometry.ToArray(), viewStarts.ToArray());
         if (id >= scores.Length) Array.Resize(ref scores, Math.Max(id + 1, scores.Length * 2));
-        return new TargetAddResult(id, name, true, keyPoints.Length, null);
+        return new TargetAddResult(id, name, true, points.Count, null);
     }
 
     public bool RemoveTarget(int id)
@@ -99,7 +122,7 @@ public sealed class ImageTracker : IDisposable
             current.Add(new Point2d(t.FlowOut[i].X, t.FlowOut[i].Y));
         }
         if (current.Count < options.MinTrackedPoints) return null;
-        var fit = FitHomography(picture, current, t.Target.PictureWidth, t.Target.PictureHeight, gray.Cols, gray.Rows, 3.0, out bool[] inlier);
+        var fit = FitHomography(picture, current, t.Target.PictureWidth, t.Target.PictureHeight, gray.Cols, gray.Rows, 3.0, 500, out bool[] inlier);
         if (fit is null) return null;
         int kept = inlier.Count(b => b);
         if (kept < options.MinTrackedPoints) return null;
@@ -127,7 +150,8 @@ public sealed class ImageTracker : IDisposable
         int rows = descriptors.Rows;
         if (queryWords.Length < rows) { queryWords = new int[rows]; pairFeature = new int[rows]; }
         ulong[] query = DescriptorWords(descriptors);
-        index.Score(query, rows, scores, queryWords);
+        ushort[] frameGeometry = Geometry(keyPoints);
+        index.Score(query, frameGeometry, rows, scores, queryWords);
         var candidates = Enumerable.Range(0, scores.Length)
             .Where(i => scores[i] >= options.MinScore && targets.ContainsKey(i))
             .OrderByDescending(i => scores[i]).Take(options.Candidates).ToArray();
@@ -138,9 +162,12 @@ public sealed class ImageTracker : IDisposable
         int bestCount = 0;
         foreach (int id in candidates)
         {
+            if (bestCount >= options.ConfidentInliers) break; // a clear page already: the rest rank lower anyway
             var target = targets[id];
             // Pair frame features with this candidate's features; only the few best-scored pages get this scan.
             index.Pair(id, query, rows, options.MaxPairDistance, options.PairRatio, pairFeature);
+            // Pairs that disagree with the page's agreed turn and scale are mostly wrong; RANSAC does better without.
+            index.KeepConsistent(id, frameGeometry, pairFeature);
             var picture = new List<Point2d>();
             var framePts = new List<Point2d>();
             for (int r = 0; r < rows; r++)
@@ -152,7 +179,7 @@ public sealed class ImageTracker : IDisposable
                 framePts.Add(new Point2d(kp.X, kp.Y));
             }
             if (picture.Count < options.MinInliers) continue;
-            var h = FitHomography(picture, framePts, target.PictureWidth, target.PictureHeight, gray.Cols, gray.Rows, options.RansacPixels, out bool[] inliers);
+            var h = FitHomography(picture, framePts, target.PictureWidth, target.PictureHeight, gray.Cols, gray.Rows, options.RansacPixels, options.RansacIterations, out bool[] inliers);
             if (h is null) continue;
             int count = inliers.Count(b => b);
             if (count < options.MinInliers || count <= bestCount) continue;
@@ -192,11 +219,11 @@ public sealed class ImageTracker : IDisposable
     }
 
     /// <summary>RANSAC homography, refused when the page would not be a plausible convex quadrilateral in the frame.</summary>
-    private static double[]? FitHomography(List<Point2d> picture, List<Point2d> frame, int pw, int ph, int fw, int fh, double threshold, out bool[] inliers)
+    private static double[]? FitHomography(List<Point2d> picture, List<Point2d> frame, int pw, int ph, int fw, int fh, double threshold, int iterations, out bool[] inliers)
     {
         inliers = [];
         using var mask = new Mat();
-        using Mat hm = Cv2.FindHomography(picture, frame, HomographyMethods.Rho, threshold, mask, 500, 0.995);
+        using Mat hm = Cv2.FindHomography(picture, frame, HomographyMethods.Rho, threshold, mask, iterations, 0.995);
         if (hm.Empty()) return null;
         var h = new double[9];
         Marshal.Copy(hm.Data, h, 0, 9);
@@ -241,6 +268,8 @@ public sealed class ImageTracker : IDisposable
         return words;
     }
 
+    private static ushort[] Geometry(KeyPoint[] keyPoints) => keyPoints.Select(k => PageWordIndex.FeatureGeometry(k.Angle, k.Octave)).ToArray();
+
     private static Mat ToGray(Mat picture)
     {
         if (picture.Channels() == 1) return picture.Clone();
@@ -262,6 +291,7 @@ public sealed class ImageTracker : IDisposable
         targets.Clear();
         frameOrb.Dispose();
         targetOrb.Dispose();
+        tiltedOrb?.Dispose();
     }
 
     private sealed class Tracked(Mat previous)

@@ -18,6 +18,12 @@ internal sealed class PageWordIndex(int branching, int seed)
     private const int QueryWords = 3;
     /// <summary>Frame and page features in one word vote only when their descriptors are this close (of 256 bits).</summary>
     private const int EmbeddingDistance = 32;
+    // Orientation change in 16 steps of 22.5°, pyramid-level change in 16; a window of 2x2 allows the spread of a tilted page.
+    private const int TurnBins = 16, ScaleBins = 16, GeometryBins = TurnBins * ScaleBins;
+    private const int TurnWindow = 2, ScaleWindow = 2;
+    /// <summary>Pairs this many bins outside a page's agreed window still go to the homography fit: across a page
+    /// tilted 45° and its squeezed copies the turn and scale change spread wider than the voting window.</summary>
+    private const int TurnSlack = 2, ScaleSlack = 2;
     private readonly Dictionary<int, PageEntry> pages = new();
     private BinaryVocabulary? vocabulary;
     private int trainedOnPages;
@@ -27,12 +33,21 @@ internal sealed class PageWordIndex(int branching, int seed)
     private ulong[] featureWords = [];
     private float[] idf = [];
     private int[] lastQuery = [];
+    private ushort[] featureGeometry = [];
+    private float[] votes = [];
+    private int[] bestWindow = [];
+    private float[] lastVote = [];
+    private int[] lastSlot = [];
 
     public int PageCount => pages.Count;
 
-    public void Add(int pageId, ulong[] descriptors)
+    /// <summary>
+    /// Adds a page: four words per descriptor and, per feature, its <see cref="FeatureGeometry"/>. The features may
+    /// come from several views of the page, each starting at its entry of <paramref name="viewStarts"/>.
+    /// </summary>
+    public void Add(int pageId, ulong[] descriptors, ushort[] geometry, int[] viewStarts)
     {
-        var entry = new PageEntry(descriptors);
+        var entry = new PageEntry(descriptors, geometry, viewStarts);
         if (vocabulary is not null) entry.Index(vocabulary);
         pages[pageId] = entry;
         dirty = true;
@@ -41,14 +56,15 @@ internal sealed class PageWordIndex(int branching, int seed)
     public void Remove(int pageId) => dirty |= pages.Remove(pageId);
 
     /// <summary>
-    /// Adds, for each page, the idf weights of the frame features that have a near feature of that page in the same
-    /// word (Hamming embedding: sharing a word is not enough, the descriptors must also be close); writes each
-    /// query's word.
+    /// Scores each page by the idf weights of the frame features that have a near feature of that page in the same
+    /// word (Hamming embedding: sharing a word is not enough, the descriptors must also be close), counting only
+    /// the votes that agree on one change of orientation and scale; writes each query's word.
     /// </summary>
-    public void Score(ulong[] queries, int rows, float[] scores, int[] queryWords)
+    public void Score(ulong[] queries, ushort[] queryGeometry, int rows, float[] scores, int[] queryWords)
     {
         Prepare();
         if (vocabulary is null) return;
+        Array.Clear(votes);
         Span<int> near = stackalloc int[QueryWords];
         for (int r = 0; r < rows; r++)
         {
@@ -67,13 +83,72 @@ internal sealed class PageWordIndex(int branching, int seed)
                              + BitOperations.PopCount(q2 ^ featureWords[o + 2]) + BitOperations.PopCount(q3 ^ featureWords[o + 3]);
                     if (dist > EmbeddingDistance) continue;
                     int page = featurePage[f];
-                    if (lastQuery[page] == r + 1) continue;
+                    float vote = weight * (EmbeddingDistance + 1 - dist);
+                    int slot = page * GeometryBins + GeometryBin(queryGeometry[r], featureGeometry[f]);
+                    if (lastQuery[page] == r + 1)
+                    {
+                        // One vote per frame feature and page (burstiness): keep its strongest pairing.
+                        if (vote <= lastVote[page]) continue;
+                        votes[lastSlot[page]] -= lastVote[page];
+                    }
                     lastQuery[page] = r + 1;
-                    if (page < scores.Length) scores[page] += weight * (EmbeddingDistance + 1 - dist);
+                    lastVote[page] = vote;
+                    lastSlot[page] = slot;
+                    votes[slot] += vote;
                 }
             }
         }
         Array.Clear(lastQuery);
+        // Weak geometric consistency: a page's score is its votes that agree on one turn and scale change.
+        int pageSlots = votes.Length / GeometryBins;
+        for (int page = 0; page < pageSlots && page < scores.Length; page++)
+            scores[page] = BestWindow(votes.AsSpan(page * GeometryBins, GeometryBins), out bestWindow[page]);
+    }
+
+    /// <summary>Drops pairs whose change of turn and scale is far from the one the page's votes agreed on.</summary>
+    public void KeepConsistent(int pageId, ushort[] queryGeometry, int[] feature)
+    {
+        ushort[] geometry = pages[pageId].Geometry;
+        int window = pageId < bestWindow.Length ? bestWindow[pageId] : 0;
+        int turn0 = window / ScaleBins, scale0 = window % ScaleBins;
+        for (int r = 0; r < feature.Length && r < queryGeometry.Length; r++)
+        {
+            if (feature[r] < 0) continue;
+            int bin = GeometryBin(queryGeometry[r], geometry[feature[r]]);
+            int dt = ((bin / ScaleBins - turn0) % TurnBins + TurnBins) % TurnBins, ds = bin % ScaleBins - scale0;
+            if (!(dt <= TurnWindow || dt >= TurnBins - TurnSlack) || ds < -ScaleSlack || ds > ScaleWindow - 1 + ScaleSlack) feature[r] = -1;
+        }
+    }
+
+    /// <summary>Packs a keypoint's orientation (degrees) and pyramid level for the consistency vote.</summary>
+    public static ushort FeatureGeometry(float angleDegrees, int octave)
+    {
+        int angle = (int)(angleDegrees * (256 / 360f)) & 255;
+        return (ushort)(angle | Math.Clamp(octave, 0, 15) << 8);
+    }
+
+    private static int GeometryBin(ushort query, ushort feature)
+    {
+        int turn = ((query & 255) - (feature & 255)) & 255;
+        int scale = Math.Clamp((query >> 8) - (feature >> 8) + ScaleBins / 2, 0, ScaleBins - 1);
+        return (turn * TurnBins >> 8) * ScaleBins + scale;
+    }
+
+    /// <summary>Largest sum over a window of neighbouring turns (wrapping round) and scales.</summary>
+    private static float BestWindow(ReadOnlySpan<float> bins, out int at)
+    {
+        float best = 0;
+        at = 0;
+        for (int t = 0; t < TurnBins; t++)
+        {
+            for (int s = 0; s + ScaleWindow <= ScaleBins; s++)
+            {
+                float sum = 0;
+                for (int dt = 0; dt < TurnWindow; dt++) for (int ds = 0; ds < ScaleWindow; ds++) sum += bins[(t + dt) % TurnBins * ScaleBins + s + ds];
+                if (sum > best) (best, at) = (sum, t * ScaleBins + s);
+            }
+        }
+        return best;
     }
 
     /// <summary>
@@ -84,19 +159,26 @@ internal sealed class PageWordIndex(int branching, int seed)
     {
         var entry = pages[pageId];
         ulong[] d = entry.Descriptors;
-        int count = entry.Count;
+        int[] starts = entry.ViewStarts;
         for (int r = 0; r < rows; r++)
         {
             ulong q0 = queries[r * 4], q1 = queries[r * 4 + 1], q2 = queries[r * 4 + 2], q3 = queries[r * 4 + 3];
-            int best = int.MaxValue, second = int.MaxValue, bestF = -1;
-            for (int f = 0, o = 0; f < count; f++, o += 4)
+            int chosen = -1, chosenDistance = int.MaxValue;
+            // The ratio test runs within each view: the same spot seen in two views is no ambiguity.
+            for (int v = 0; v < starts.Length; v++)
             {
-                int dist = BitOperations.PopCount(q0 ^ d[o]) + BitOperations.PopCount(q1 ^ d[o + 1])
-                         + BitOperations.PopCount(q2 ^ d[o + 2]) + BitOperations.PopCount(q3 ^ d[o + 3]);
-                if (dist < best) { second = best; best = dist; bestF = f; }
-                else if (dist < second) second = dist;
+                int end = v + 1 < starts.Length ? starts[v + 1] : entry.Count;
+                int best = int.MaxValue, second = int.MaxValue, bestF = -1;
+                for (int f = starts[v], o = f * 4; f < end; f++, o += 4)
+                {
+                    int dist = BitOperations.PopCount(q0 ^ d[o]) + BitOperations.PopCount(q1 ^ d[o + 1])
+                             + BitOperations.PopCount(q2 ^ d[o + 2]) + BitOperations.PopCount(q3 ^ d[o + 3]);
+                    if (dist < best) { second = best; best = dist; bestF = f; }
+                    else if (dist < second) second = dist;
+                }
+                if (best <= maxDistance && best < ratio * second && best < chosenDistance) (chosen, chosenDistance) = (bestF, best);
             }
-            feature[r] = best <= maxDistance && best < ratio * second ? bestF : -1;
+            feature[r] = chosen;
         }
     }
 
@@ -123,6 +205,7 @@ internal sealed class PageWordIndex(int branching, int seed)
         featureStart = new int[words + 1];
         for (int w = 0; w < words; w++) featureStart[w + 1] = featureStart[w] + featureCounts[w];
         featurePage = new int[featureStart[words]];
+        featureGeometry = new ushort[featureStart[words]];
         featureWords = new ulong[featureStart[words] * Words64];
         var fill = (int[])featureStart.Clone();
         foreach (var (id, entry) in pages)
@@ -130,12 +213,17 @@ internal sealed class PageWordIndex(int branching, int seed)
             {
                 int at = fill[entry.SortedWords[i]]++;
                 featurePage[at] = id;
+                featureGeometry[at] = entry.Geometry[entry.SortedFeatures[i]];
                 Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64, featureWords, at * Words64, Words64);
             }
         idf = new float[words];
         for (int w = 0; w < words; w++)
             idf[w] = pageCounts[w] == 0 ? 0 : MathF.Log((float)pages.Count / pageCounts[w]) + 0.05f;
         lastQuery = new int[maxPage + 1];
+        bestWindow = new int[maxPage + 1];
+        lastVote = new float[maxPage + 1];
+        lastSlot = new int[maxPage + 1];
+        votes = new float[(maxPage + 1) * GeometryBins];
         dirty = false;
     }
 
@@ -153,9 +241,11 @@ internal sealed class PageWordIndex(int branching, int seed)
         foreach (var entry in pages.Values) entry.Index(vocabulary);
     }
 
-    private sealed class PageEntry(ulong[] descriptors)
+    private sealed class PageEntry(ulong[] descriptors, ushort[] geometry, int[] viewStarts)
     {
+        public int[] ViewStarts { get; } = viewStarts;
         public ulong[] Descriptors { get; } = descriptors;
+        public ushort[] Geometry { get; } = geometry;
         public int Count => Descriptors.Length / Words64;
         public int[] SortedWords { get; private set; } = [];
         public int[] SortedFeatures { get; private set; } = [];

@@ -9,6 +9,10 @@ public sealed record TrackerOptions
     /// <summary>Features kept per page picture; the picture's pyramid is deeper so far pages still match.</summary>
     public int TargetFeatures { get; init; } = 500;
     public int TargetPyramidLevels { get; init; } = 6;
+    /// <summary>Extra features per page from each of two copies squeezed across and along (0: none).</summary>
+    public int TiltedViewFeatures { get; init; } = 250;
+    /// <summary>How much the squeezed copies are shortened: 0.7 looks like a page tilted about 45°.</summary>
+    public double TiltedViewSqueeze { get; init; } = 0.7;
     public float PyramidScale { get; init; } = 1.25f;
     /// <summary>Page pictures are scaled so their longer side has this many pixels before features are taken.</summary>
     public int TargetLongSide { get; init; } = 560;
@@ -24,9 +28,14 @@ public sealed record TrackerOptions
     /// <summary>Least idf-weighted word score for a page to be checked geometrically.</summary>
     public float MinScore { get; init; } = 1f;
     /// <summary>Pages checked geometrically per frame, best voted first.</summary>
-    public int Candidates { get; init; } = 8;
-    public int MinInliers { get; init; } = 15;
+    public int Candidates { get; init; } = 6;
+    /// <summary>Fewer inliers than this is no page: unrelated pages of one book share headers and frames, which gave up to 20.</summary>
+    public int MinInliers { get; init; } = 22;
+    /// <summary>A candidate with this many inliers ends the search; lower-ranked pages are not checked.</summary>
+    public int ConfidentInliers { get; init; } = 40;
     public double RansacPixels { get; init; } = 5.0;
+    /// <summary>Most RANSAC rounds per candidate; pairs are filtered for consistency first, so few are needed.</summary>
+    public int RansacIterations { get; init; } = 1000;
 
     /// <summary>Below this many optical-flow points the tracker detects again.</summary>
     public int MinTrackedPoints { get; init; } = 12;

@@ -34,6 +34,8 @@ public sealed class ImageTrackerTests : IDisposable
     [InlineData(5, 25, 5, 15, 1.6)]
     [InlineData(1, -40, -8, -20, 1.5)]
     [InlineData(6, 15, 20, 90, 1.9)]
+    [InlineData(2, 45, 0, 0, 1.5)]
+    [InlineData(4, -45, 5, 90, 1.6)] // rolled a quarter turn: the page is shortened along its other side
     public void RecognisesThePageWithItsPose(int page, double tilt, double turn, double roll, double distance)
     {
         var view = new DeskView(tilt, turn, roll, distance, 0.05, -0.03);
