@@ -1,6 +1,7 @@
 using Orvane.QinghaiTibetScopeAndComposition;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Geo;
 using Sivora.LessonKit.Narration;
@@ -42,7 +43,9 @@ public static class NorthernRegionLesson
         foreach (var river in NorthernRegionMap.Rivers)
         {
             var course = river.Course.Select(p => map.Above(map.Surface(p), 0.05f)).ToList();
-            ScenePieces.Tube(river.Name + "河道", rivers.Transform, course, RiverThickness, false, RiverColour);
+            // A little glow keeps the thin rivers readable on the shaded relief.
+            ScenePieces.Tube(river.Name + "河道", rivers.Transform, course, RiverThickness, false, RiverColour)
+                .GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, RiverColour * 0.6f);
             map.Label(river.Name, river.Name, river.LabelAt, 0.4f, RiverColour);
         }
 
