@@ -43,10 +43,16 @@ public sealed class QinghaiTibetMap
     }
 
     /// <summary>Whether a place lies inside the region's outline.</summary>
-    public static bool InRegion(GeoPoint place) =>
-        new MultiPolygon([Polygon.Create(Outline.Select(p => new PlanarPoint(p.Longitude, p.Latitude)).ToArray())]).Contains(new PlanarPoint(place.Longitude, place.Latitude));
+    public static bool InRegion(GeoPoint place) => InRegion(place, Outline);
 
-    public static QinghaiTibetMap Build(Transform parent)
+    /// <summary>Whether a place lies inside a region's outline given as (lat, lon) points.</summary>
+    public static bool InRegion(GeoPoint place, IReadOnlyList<GeoPoint> outline) =>
+        new MultiPolygon([Polygon.Create(outline.Select(p => new PlanarPoint(p.Longitude, p.Latitude)).ToArray())]).Contains(new PlanarPoint(place.Longitude, place.Latitude));
+
+    public static QinghaiTibetMap Build(Transform parent) => Build(parent, Outline, "青藏地区范围");
+
+    /// <summary>China's relief with another region's outline drawn on it as a tube named <paramref name="outlineName"/>.</summary>
+    public static QinghaiTibetMap Build(Transform parent, IReadOnlyList<GeoPoint> outline, string outlineName)
     {
         var folder = LessonFiles.Folder(AdministrativeDivisionOfChinaScene.Folder) ?? AdministrativeDivisionOfChinaScene.Folder;
         var provinces = ChinaProvinces.Load(Path.Combine(folder, AdministrativeDivisionOfChinaScene.ShortNamesFile));
@@ -59,7 +65,7 @@ public sealed class QinghaiTibetMap
             (u, v) => relief.MetresAt(u, v) * HeightScale, y => ChinaRelief.Tint(y / HeightScale), "中国地形");
         terrain.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "中国地形", Color = Color.White };
         var map = new QinghaiTibetMap(provinces, relief, model);
-        var ring = Outline.Select(map.Surface).ToList();
+        var ring = outline.Select(map.Surface).ToList();
         var edge = new List<Vector3>();
         for (int i = 0; i < ring.Count; i++)
         {
@@ -69,7 +75,7 @@ public sealed class QinghaiTibetMap
         }
         // The tube rides just above the relief at each of its points.
         for (int i = 0; i < edge.Count; i++) edge[i] = map.Above(edge[i], 0.08f);
-        ScenePieces.Tube("青藏地区范围", model.Transform, edge, OutlineThickness, true, OutlineColour)
+        ScenePieces.Tube(outlineName, model.Transform, edge, OutlineThickness, true, OutlineColour)
             .GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, OutlineColour * 0.6f);
         return map;
     }

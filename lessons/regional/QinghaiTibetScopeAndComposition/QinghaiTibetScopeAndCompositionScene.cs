@@ -59,13 +59,16 @@ public sealed class QinghaiTibetScopeAndCompositionScene : IPrefabBuilder
     /// The relief model moved so that the region's middle sits over the origin, where the camera looks, and sized
     /// when the lesson opens so the region fills the opening view.
     /// </summary>
-    public static QinghaiTibetMap Centred(Transform parent)
+    public static QinghaiTibetMap Centred(Transform parent) => Centred(parent, QinghaiTibetMap.Outline, "青藏地区范围", RegionCentre);
+
+    /// <summary>The same opening for another region: its outline drawn, its middle over the origin, its width filling the view.</summary>
+    public static QinghaiTibetMap Centred(Transform parent, IReadOnlyList<GeoPoint> outline, string outlineName, GeoPoint regionCentre)
     {
         var holder = ScenePieces.Child("Model", parent);
-        var map = QinghaiTibetMap.Build(holder.Transform);
-        var centre = map.Surface(RegionCentre);
+        var map = QinghaiTibetMap.Build(holder.Transform, outline, outlineName);
+        var centre = map.Surface(regionCentre);
         map.Model.Transform.LocalPosition = new Vector3(-centre.x, 0f, -centre.z);
-        var edge = QinghaiTibetMap.Outline.Select(map.Surface).ToList();
+        var edge = outline.Select(map.Surface).ToList();
         var opening = parent.GameObject.AddComponent<OpeningView>();
         opening.m_Model = holder.Transform;
         opening.m_ModelWidth = edge.Max(p => p.x) - edge.Min(p => p.x);

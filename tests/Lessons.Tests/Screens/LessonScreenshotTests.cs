@@ -80,6 +80,9 @@ public sealed class LessonScreenshotTests : IDisposable
     [InlineData("GreatBarrierReef")]
     [InlineData("TableMountain")]
     [InlineData("Sahara")]
+    [InlineData("NorthernRegionScopeAndComposition")]
+    [InlineData("NorthernNaturalEnvironmentCharacteristics")]
+    [InlineData("NorthernHumanitylEnvironment")]
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
