@@ -169,9 +169,9 @@ public class ArCardTests : ArCardFixture
 
         Faults.Always = FaultKind.Refusal;
         Tap(card.m_DownBtn!.GameObject);
-        Assert.True(StepUntil(() => LogLines.Any(l => l.Contains("download failed")) && card.State == State.Ready));
+        // The card checks its size again after the failure; the offer comes back once that check is done.
+        Assert.True(StepUntil(() => LogLines.Any(l => l.Contains("download failed")) && card.State == State.Ready && card.m_DownBtn.GameObject.ActiveSelf));
         Assert.Empty(finished);
-        Assert.True(card.m_DownBtn.GameObject.ActiveSelf);
 
         Faults.Always = FaultKind.None;
         Tap(card.m_DownBtn.GameObject);
