@@ -163,6 +163,8 @@ public sealed class ARCardEvent : Behaviour
         yield return null;
         var last = m_SizeHandle is { IsCompletedSuccessfully: true } size ? size.Result : null;
         var content = Content;
+        // Hidden before the download starts: a download that fails at once offers itself again at once.
+        m_DownBtn?.GameObject.SetActive(false);
         if (!m_IsDownAssetsing && last is { Succeeded: true, Value: > 0 } && content is not null && m_EntryList is not null)
         {
             var download = content.DownloadDependencies(m_EntryList);
@@ -171,7 +173,6 @@ public sealed class ARCardEvent : Behaviour
             _ChangeStateUI(CardType.Downing);
             _ = Downloaded(download);
         }
-        m_DownBtn?.GameObject.SetActive(false);
     }
 
     private async Task Downloaded(DownloadOperation download)
