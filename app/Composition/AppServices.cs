@@ -39,7 +39,7 @@ public sealed class AppServices : IDisposable
         var settings = PlatformSettingsStore.Load(runtime.Paths.DataRoot, args);
         Log.Info("Settings: " + settings.Description);
         var backend = BackendFactory.CreateSeededAsync(settings, runtime.Paths).GetAwaiter().GetResult();
-        string baseAddress = settings.ContentBaseAddress.Length > 0 ? settings.ContentBaseAddress : PublishedContentLocation.Default();
+        string baseAddress = PublishedContentLocation.For(settings);
         var content = new ContentSystem(new ContentSystemOptions
         {
             BaseAddress = baseAddress,

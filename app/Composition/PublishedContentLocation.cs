@@ -9,4 +9,8 @@ public static class PublishedContentLocation
         if (Sivora.Engine.Hosting.SourceTree.FindRoot() is { } root) return new Uri(Path.Combine(root, "out", "published") + "/").AbsoluteUri;
         return new Uri(Path.Combine(AppContext.BaseDirectory, "published") + "/").AbsoluteUri;
     }
+
+    /// <summary>The settings' content base address, else the local publish.</summary>
+    public static string For(Sivora.Platform.Settings.PlatformSettings settings) =>
+        settings.ContentBaseAddress.Length > 0 ? settings.ContentBaseAddress : Default();
 }

@@ -19,7 +19,7 @@ public static class EditionContent
     {
         var paths = new AppPaths(dataRoot);
         var settings = PlatformSettingsStore.Load(paths.DataRoot, commandLine);
-        string baseAddress = settings.ContentBaseAddress.Length > 0 ? settings.ContentBaseAddress : PublishedContentLocation.Default();
+        string baseAddress = PublishedContentLocation.For(settings);
         var system = new ContentSystem(new ContentSystemOptions
         {
             BaseAddress = baseAddress,

@@ -53,7 +53,7 @@ public static class EditionLauncher
 
     private static int RunDesktop(CommandLine commandLine, string content, DesktopHostOptions options)
     {
-        CSVParser.Ins.LoadTextAsset = key => File.ReadAllTextAsync(Path.Combine(content, "catalogue", key + ".csv"));
+        ReadCatalogueFrom(content);
         string listFile = Path.Combine(content, "desktop", DesktopAssetListFile);
         if (commandLine.Has("fill-asset-list")) return FillAssetList(listFile);
 
@@ -93,7 +93,7 @@ public static class EditionLauncher
     /// <summary>One button per listed asset that has a model; a model is built the first time it is chosen.</summary>
     private static int RunTeacher(CommandLine commandLine, string content, DesktopHostOptions options)
     {
-        CSVParser.Ins.LoadTextAsset = key => File.ReadAllTextAsync(Path.Combine(content, "catalogue", key + ".csv"));
+        ReadCatalogueFrom(content);
         var models = EditionContent.Open(commandLine, content, options.DataRoot);
         var data = ToBData.Load(Path.Combine(content, "desktop", DesktopAssetListFile));
         var offered = data.Assets.Where(a => models.HasModel(a.LoadName))
@@ -108,6 +108,10 @@ public static class EditionLauncher
         model?.SetActive(false);
         return model;
     }
+
+    /// <summary>The editions read the catalogue from the content folder, not from the content system.</summary>
+    private static void ReadCatalogueFrom(string content) =>
+        CSVParser.Ins.LoadTextAsset = key => File.ReadAllTextAsync(Path.Combine(content, "catalogue", key + ".csv"));
 
     private static int FillAssetList(string listFile)
     {

@@ -23,8 +23,11 @@ public static class ARAssetsMenuScreen
     private static readonly Color Dot = new(0.92f, 0.2f, 0.2f);
     private const float BarHeight = 100f;
 
-    /// <summary>The menu, stretched over <paramref name="parent"/>; it starts transparent and lets taps through.</summary>
-    public static ARAssetsMenuPanel Build(Transform parent, bool autoShow = false)
+    /// <summary>
+    /// The menu, stretched over <paramref name="parent"/>; it starts transparent and lets taps through. Its back
+    /// button closes it, or does <paramref name="back"/> where the menu is the whole screen.
+    /// </summary>
+    public static ARAssetsMenuPanel Build(Transform parent, bool autoShow = false, Action? back = null)
     {
         var rect = UiBuilder.Stretch("ARAssetsMenuPanel", parent);
         var group = rect.Add<CanvasGroup>();
@@ -34,7 +37,7 @@ public static class ARAssetsMenuScreen
         var bar = UiBuilder.Create("TitleBar", rect, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(0f, BarHeight), new Vector2(0.5f, 1f));
         bar.Add<Image>().Color = Primary;
         ShellUi.Label("Title", bar, Title, 34, new Vector2(0.5f, 0.5f), new Vector2(300f, 60f), Color.White);
-        var back = ShellUi.Button("Back_Btn", bar, Back, new Vector2(0f, 0.5f), new Vector2(110f, 64f), new Color(1f, 1f, 1f, 0.18f), Color.White, 26, new Vector2(70f, 0f));
+        var backButton = ShellUi.Button("Back_Btn", bar, Back, new Vector2(0f, 0.5f), new Vector2(110f, 64f), new Color(1f, 1f, 1f, 0.18f), Color.White, 26, new Vector2(70f, 0f));
 
         var view = UiBuilder.Create("Scroll View", rect, Vector2.Zero, Vector2.One, new Vector2(0f, -BarHeight / 2f), new Vector2(0f, -BarHeight));
         var viewport = UiBuilder.Stretch("Viewport", view);
@@ -72,7 +75,7 @@ public static class ARAssetsMenuScreen
         panel.m_IsAutoShow = autoShow;
         panel.m_AssetsMenuContainer = content;
         panel.m_CardTemplate = BuildCardTemplate(rect);
-        back.OnClick.Bind(() => panel.ARAssetMenuBtnClicked(false));
+        backButton.OnClick.Bind(back ?? (() => panel.ARAssetMenuBtnClicked(false)));
         return panel;
     }
 

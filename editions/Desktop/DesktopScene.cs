@@ -8,7 +8,6 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Layout;
-using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Narration;
 using TextAnchor = Sivora.Engine.UI.TextAnchor;
 
@@ -97,11 +96,7 @@ public static class DesktopScene
         camera.Enabled = true;
         var light = new GameObject("Light").AddComponent<Light>();
         light.Transform.LocalRotation = Quaternion.Euler(40f, -30f, 0f);
-        new GameObject("Narration").AddComponent<AudioTextControl>();
-        var backdrops = new GameObject("Label Backdrops").AddComponent<TMPMaskControl>();
-        var template = new GameObject("Backdrop");
-        template.SetActive(false);
-        backdrops.m_MaskTemplate = template;
+        LessonServices.Build();
         AssetsVoicePanelScreen.Build(EditionUi.CreateCanvas("Narration Canvas", 5).Transform);
     }
 

@@ -38,18 +38,24 @@ public static class ModelFraming
     public static float? Distance(GameObject model, Camera camera)
     {
         float radius = Radius(model);
-        if (radius <= 0f) return null;
-        float halfAngle = MathF.Min(camera.FieldOfView, camera.FieldOfView * camera.Aspect) * 0.5f * Mathf.Deg2Rad;
-        return MathF.Max(MinimumDistance, radius * Margin / MathF.Sin(halfAngle));
+        return radius > 0f ? DistanceFor(radius, camera) : null;
     }
 
     /// <summary>Puts the camera on its rig's axis at that distance, with clip planes that hold the model.</summary>
     public static void Fit(GameObject model, Camera? camera)
     {
-        if (camera is null || Distance(model, camera) is not { } distance) return;
+        if (camera is null) return;
         float radius = Radius(model);
+        if (radius <= 0f) return;
+        float distance = DistanceFor(radius, camera);
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -distance);
         camera.NearClipPlane = MathF.Max(0.01f, (distance - radius) * 0.1f);
         camera.FarClipPlane = MathF.Max(camera.FarClipPlane, (distance + radius) * 2f);
+    }
+
+    private static float DistanceFor(float radius, Camera camera)
+    {
+        float halfAngle = MathF.Min(camera.FieldOfView, camera.FieldOfView * camera.Aspect) * 0.5f * Mathf.Deg2Rad;
+        return MathF.Max(MinimumDistance, radius * Margin / MathF.Sin(halfAngle));
     }
 }

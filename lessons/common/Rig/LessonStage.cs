@@ -3,7 +3,6 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Narration;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -25,11 +24,7 @@ public static class LessonStage
     public static void Build(string key, float zoom)
     {
         LessonCameraRig.Build(new LessonCameraRig.Settings(zoom, zoom, new Vector2(5f, 120f), new Vector2(-80f, 80f), Background));
-        new GameObject("Narration").AddComponent<AudioTextControl>();
-        var backdrops = new GameObject("Label Backdrops").AddComponent<TMPMaskControl>();
-        var template = new GameObject("Backdrop");
-        template.SetActive(false);
-        backdrops.m_MaskTemplate = template;
+        LessonServices.Build();
         RenderSettings.AmbientLight = new Color(0.25f, 0.25f, 0.3f);
 
         if (key.Length == 0) return;
