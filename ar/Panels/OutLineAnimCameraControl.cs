@@ -26,6 +26,8 @@ public sealed class OutLineAnimCameraControl : Behaviour
 
     protected override void OnDestroy()
     {
+        // The pulse loops forever: it must not outlive the camera it drives.
+        StopPulse();
         if (ReferenceEquals(Ins, this)) Ins = null;
         if (hub is null) return;
         hub.OnInstanceObjEvent -= OnModelShown;
@@ -46,7 +48,13 @@ public sealed class OutLineAnimCameraControl : Behaviour
                 .WhenUpdate(() => { if (m_Outliner is not null) m_Outliner.BlurIterations = (int)MathF.Round(pulse, MidpointRounding.ToEven); });
             return;
         }
-        m_CameraFlashTweener?.Pause();
+        StopPulse();
+    }
+
+    // Killed rather than paused, so stopped pulses do not pile up in the tween runner; the blur keeps its last step.
+    private void StopPulse()
+    {
+        m_CameraFlashTweener?.Kill();
         m_CameraFlashTweener = null;
     }
 }

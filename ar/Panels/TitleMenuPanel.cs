@@ -19,6 +19,7 @@ public sealed class TitleMenuPanel : Behaviour
     public CanvasGroup? m_CanvasGroup;
     public Text? m_FullTitleText;
     private ARAssetImageTargeManager? hub;
+    private Tween? widthTween;
 
     protected override void Start()
     {
@@ -33,6 +34,8 @@ public sealed class TitleMenuPanel : Behaviour
 
     protected override void OnDestroy()
     {
+        widthTween?.Kill();
+        widthTween = null;
         if (hub is null) return;
         hub.OnInstanceObjEvent -= SetTitle;
         hub.OnDestroyObjEvent -= ClearTitle;
@@ -46,18 +49,29 @@ public sealed class TitleMenuPanel : Behaviour
         Log.Info(width + ".................");
         if (m_Title is not null) m_Title.Value = m_CurrentTitleName;
         if (m_TitleTMPRect is null) return;
-        var rect = m_TitleTMPRect;
         string name = m_CurrentTitleName;
-        Tween.To(() => rect.SizeDelta.x, x => rect.SizeDelta = new Vector2(x, rect.SizeDelta.y), width, 0.3f)
-            .WhenComplete(() => { if (m_Title is not null) m_Title.Value = Ellipsis(m_Title, name, width); });
+        TweenWidth(width).WhenComplete(() =>
+        {
+            // A clear or a newer title since the tween began owns the text now.
+            if (m_Title is not null && m_CurrentTitleName == name) m_Title.Value = Ellipsis(m_Title, name, width);
+        });
+    }
+
+    /// <summary>One width tween at a time: a newer set or clear replaces the running one.</summary>
+    private Tween TweenWidth(float width)
+    {
+        widthTween?.Kill();
+        var rect = m_TitleTMPRect!;
+        widthTween = Tween.To(() => rect.SizeDelta.x, x => rect.SizeDelta = new Vector2(x, rect.SizeDelta.y), width, 0.3f);
+        return widthTween;
     }
 
     private void ClearTitle(AREnterPointEvent? _)
     {
         m_CurrentTitleName = "";
         if (m_Title is not null) m_Title.Value = "";
-        if (m_TitleTMPRect is not { } rect) return;
-        Tween.To(() => rect.SizeDelta.x, x => rect.SizeDelta = new Vector2(x, rect.SizeDelta.y), 0f, 0.3f);
+        if (m_TitleTMPRect is null) return;
+        TweenWidth(0f);
     }
 
     public void ShowFullText(bool isShow)

@@ -18,6 +18,8 @@ public sealed class AudioEventManager : Behaviour
     public Action<string, string>? PlayAudioEvent;
 
     private Routine? timer;
+    /// <summary>Counts started timers; only the newest may clear <see cref="timer"/> when it ends.</summary>
+    private int timerGeneration;
 
     protected override void Awake() => ins = this;
 
@@ -31,8 +33,9 @@ public sealed class AudioEventManager : Behaviour
             Log.Error($"AudioEventManager: no cue list for clip \"{audioClipName}\"");
             return;
         }
-        var started = StartRoutine(CueTimer(audioClipName, info));
-        timer = started.IsDone ? null : started;
+        int generation = ++timerGeneration;
+        var started = StartRoutine(CueTimer(audioClipName, info, generation));
+        if (generation == timerGeneration) timer = started.IsDone ? null : started;
     }
 
     public void StopCurrentAudio()
@@ -41,7 +44,7 @@ public sealed class AudioEventManager : Behaviour
         timer = null;
     }
 
-    private IEnumerator CueTimer(string clipName, AudioClipInfo info)
+    private IEnumerator CueTimer(string clipName, AudioClipInfo info, int generation)
     {
         float length = info.audioClip!.Length;
         var cues = info.audioEvents;
@@ -53,14 +56,14 @@ public sealed class AudioEventManager : Behaviour
             if (t >= length)
             {
                 Log.Info("音频剪辑播放结束: " + clipName);
-                timer = null;
+                TimerEnded(generation);
                 yield break;
             }
             var source = AudioTextControl.Ins?.AudioSource;
             if (source is null)
             {
                 Log.Error($"AudioEventManager: no narration panel to follow for \"{clipName}\"");
-                timer = null;
+                TimerEnded(generation);
                 yield break;
             }
             t = source.Time;
@@ -75,5 +78,11 @@ public sealed class AudioEventManager : Behaviour
             }
             yield return null;
         }
+    }
+
+    // An older timer that runs out must not forget the newer one that StopCurrentAudio has to reach.
+    private void TimerEnded(int generation)
+    {
+        if (generation == timerGeneration) timer = null;
     }
 }

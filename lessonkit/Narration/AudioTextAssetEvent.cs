@@ -29,7 +29,8 @@ public sealed class AudioTextAssetEvent : Behaviour
     protected override void OnDestroy()
     {
         var control = AudioTextControl.Ins;
-        if (control == null) return;
+        // A newer lesson's data registered since this one started: its narration and registration stay.
+        if (control == null || !ReferenceEquals(control.CurrentAudioTextAssetEvent, this)) return;
         control.Stop();
         control.CurrentAudioTextAssetEvent = null;
     }

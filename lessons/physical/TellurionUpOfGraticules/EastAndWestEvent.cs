@@ -6,13 +6,14 @@ using Sivora.Engine.Tweens;
 
 namespace Orvane.TellurionUpOfGraticules;
 
-/// <summary>A globe piece that slides along world z when the eastern and western hemispheres part.</summary>
+/// <summary>A globe piece that slides along its parent's z axis when the eastern and western hemispheres part.</summary>
 public sealed class EastAndWestEvent : Behaviour
 {
     public const string Topic = "东西半球";
     public const float SplitSeconds = 0.5f;
     public const float RestSeconds = 0.1f;
 
+    /// <summary>Local z under the parent: split and rest.</summary>
     public float TargetEndValue;
     public float EndValue;
     public Color TargetColor;
@@ -41,12 +42,12 @@ public sealed class EastAndWestEvent : Behaviour
         {
             SetColour(DefaultColor);
             Transform.PauseTweens();
-            Transform.MoveZTo(EndValue, RestSeconds);
+            Transform.LocalMoveZTo(EndValue, RestSeconds);
             return;
         }
         if (name != Topic) return;
         SetColour(TargetColor);
-        Transform.MoveZTo(TargetEndValue, SplitSeconds);
+        Transform.LocalMoveZTo(TargetEndValue, SplitSeconds);
     }
 
     private void SetColour(Color colour)

@@ -204,8 +204,10 @@ public sealed class TellurionUpOfGraticulesScene : IPrefabBuilder
         turned.Transform.LocalRotation = DivisionTurn;
         float r = GlobeRadius * 1.005f;
         float d = GlobeRadius * SplitDistance;
-        var home = turned.Transform.Position;
-        Vector3 up = model.Transform.TransformVector(new Vector3(0f, d, 0f)), east = model.Transform.TransformVector(new Vector3(0f, 0f, d));
+        // Positions are local to each piece's parent, so the split stays right wherever the model is put later.
+        var home = Vector3.Zero;
+        var unturn = Quaternion.Inverse(DivisionTurn);
+        Vector3 up = unturn * new Vector3(0f, d, 0f), east = unturn * new Vector3(0f, 0f, d);
 
         // Four quarters: north or south of the equator, east or west of the 20°W–160°E circle.
         NorthOrSouthEvent? lead = null;
@@ -236,10 +238,12 @@ public sealed class TellurionUpOfGraticulesScene : IPrefabBuilder
         {
             var half = new Vector3[49];
             for (int i = 0; i < half.Length; i++) half[i] = ScenePieces.At(0.0, from + 180.0 * i / (half.Length - 1), r);
-            var piece = ScenePieces.Tube(name, turned.Transform, half, 0.07f, false, LineColour);
+            // Under the unturned model frame, whose z is the east-west axis, turned like the globe.
+            var piece = ScenePieces.Tube(name, model.Transform, half, 0.07f, false, LineColour);
+            piece.Transform.LocalRotation = DivisionTurn;
             var slide = piece.AddComponent<EastAndWestEvent>();
-            slide.EndValue = piece.Transform.Position.z;
-            slide.TargetEndValue = piece.Transform.Position.z + sign * east.z;
+            slide.EndValue = 0f;
+            slide.TargetEndValue = sign * d;
             slide.TargetColor = SplitGlow;
             slide.DefaultColor = NoGlow;
         }

@@ -88,6 +88,30 @@ public class AudioEventManagerTests : EngineFixture
     }
 
     [Fact]
+    public void An_older_timer_ending_does_not_keep_stop_from_reaching_the_newer_one()
+    {
+        var (control, _) = NarrationScene.Build(Runtime, ("黄河", 0.5f), ("长江", 10f));
+        var manager = new GameObject("Cues").AddComponent<AudioEventManager>();
+        var shortInfo = new AudioClipInfo { audioClip = NarrationScene.Clip("黄河", 0.5f) };
+        var longInfo = new AudioClipInfo { audioClip = NarrationScene.Clip("长江", 10f) };
+        longInfo.audioEvents.Add(new AudioEvent(3f, "B3"));
+        manager.audioClipsInfo.Add(shortInfo);
+        manager.audioClipsInfo.Add(longInfo);
+        var fired = new List<string>();
+        manager.PlayAudioEvent += (clip, cue) => fired.Add(clip + ":" + cue);
+
+        control.Play("黄河", "", false);
+        manager.OnPlayAudioEvent("黄河", "");
+        Runtime.RunFor(0.2f, Frame);
+        control.Play("长江", "", false);
+        manager.OnPlayAudioEvent("长江", "");
+        Runtime.RunFor(1.3f, Frame); // the older timer has run out by now
+        manager.StopCurrentAudio();
+        Runtime.RunFor(3f, Frame);
+        Assert.Empty(fired);
+    }
+
+    [Fact]
     public void An_unknown_clip_is_logged_and_starts_nothing()
     {
         var (cues, fired) = Build(10f, (0f, "源头"));

@@ -116,18 +116,22 @@ public class AudioTextControlTests : EngineFixture
     }
 
     [Fact]
-    public void Destroying_narration_data_clears_the_current_data_even_when_another_registered_later()
+    public void Destroying_older_narration_data_keeps_the_data_that_registered_later()
     {
         var (control, first) = NarrationScene.Build(Runtime);
         var second = new GameObject("Other Narration").AddComponent<AudioTextAssetEvent>();
         second.m_VoiceTextFile = new TextAsset("other", NarrationScene.Json);
         Runtime.Step();
         Assert.Same(second, control.CurrentAudioTextAssetEvent);
+        control.Play("长江", "", false);
         EngineObject.Destroy(first.GameObject);
         Runtime.Step();
+        Assert.Same(second, control.CurrentAudioTextAssetEvent);
+        Assert.Equal("长江", control.m_AudioTextPanel!.m_TitleText.Value);
+
+        EngineObject.Destroy(second.GameObject);
+        Runtime.Step();
         Assert.Null(control.CurrentAudioTextAssetEvent);
-        control.Play("长江", "", false);
-        Assert.Equal("", control.m_AudioTextPanel!.m_TitleText.Value);
     }
 
     [Fact]

@@ -177,6 +177,42 @@ public class TellurionUpOfGraticulesTests : EngineFixture
     }
 
     [Fact]
+    public void The_splits_stay_on_the_model_after_it_is_moved_under_a_container()
+    {
+        var stage = Open();
+        // As the AR scene does: the built model goes under a container that is placed, turned and scaled.
+        var container = new Sivora.Engine.Core.GameObject("3DModelContainer").Transform;
+        container.Position = new Vector3(4f, -2f, 7f);
+        container.Rotation = Quaternion.Euler(10f, 60f, 0f);
+        container.LocalScale = Vector3.One * 0.25f;
+        stage.Lesson.Transform.SetParent(container, false);
+        Choose(stage, MainMenu.Menu.地球划分);
+        var menu = Orvane.BottomMenuManage.ins!;
+        var model = stage.Object("地球划分模型").Transform;
+        Vector3 OnModel(string name) => model.InverseTransformPoint(stage.Object(name).Transform.Position);
+        float d = TellurionUpOfGraticulesScene.GlobeRadius * TellurionUpOfGraticulesScene.SplitDistance;
+
+        menu.ButtonClick("南北半球", true);
+        Runtime.RunFor(1f);
+        Assert.Equal(d, OnModel("东北半球").y, 3);
+        Assert.Equal(-d, OnModel("西南半球").y, 3);
+        menu.ButtonClick("南北半球", false);
+        Runtime.RunFor(0.5f);
+        Assert.Equal(0f, OnModel("东北半球").Magnitude, 3);
+
+        menu.ButtonClick("东西半球", true);
+        Runtime.RunFor(1f);
+        Assert.Equal(d, OnModel("东北半球").z, 3);
+        Assert.Equal(-d, OnModel("西北半球").z, 3);
+        Assert.Equal(d, OnModel("东半球赤道").z, 3);
+        Assert.Equal(-d, OnModel("西半球赤道").z, 3);
+        menu.ButtonClick("东西半球", false);
+        Runtime.RunFor(0.5f);
+        Assert.Equal(0f, OnModel("东北半球").Magnitude, 3);
+        Assert.Equal(0f, OnModel("东半球赤道").Magnitude, 3);
+    }
+
+    [Fact]
     public void The_latitude_belts_hide_the_lines_and_globe_split_and_turn_the_camera()
     {
         var stage = Open();

@@ -20,6 +20,7 @@ public sealed class NorthOrSouthEvent : Behaviour
     public static readonly Vector3 BeltsOnPose = new(179.6382f, 1.859507f, 35f);
     public static readonly Vector3 BeltsOffPose = new(89.61071f, -0.6222081f, 35f);
 
+    /// <summary>Local positions under the part's parent: split and rest of each split.</summary>
     public Vector3 TargetEndValue;
     public Vector3 EndValue;
     public Vector3 TargetEndValueZ;
@@ -65,10 +66,10 @@ public sealed class NorthOrSouthEvent : Behaviour
         {
             case NorthSouth:
                 registry?.Dipolar?.SetActive(true);
-                Transform.MoveTo(EndValueZ, LeaveSeconds).WhenComplete(() =>
+                Transform.LocalMoveTo(EndValueZ, LeaveSeconds).WhenComplete(() =>
                 {
                     registry?.Number?.SetActive(!isup);
-                    Transform.MoveTo(isup ? TargetEndValue : EndValue, isup ? SplitSeconds : RestSeconds);
+                    Transform.LocalMoveTo(isup ? TargetEndValue : EndValue, isup ? SplitSeconds : RestSeconds);
                     if (!ColorBool) return;
                     MainMenuManage.ins?.OnUpAndDown(isup);
                     GlobeColours.SetEmission(ColorObj, isup ? TargetColor : DefaultColor);
@@ -77,10 +78,10 @@ public sealed class NorthOrSouthEvent : Behaviour
                 break;
             case EastWest:
                 registry?.Dipolar?.SetActive(!isup);
-                Transform.MoveTo(EndValue, LeaveSeconds).WhenComplete(() =>
+                Transform.LocalMoveTo(EndValue, LeaveSeconds).WhenComplete(() =>
                 {
                     registry?.Number?.SetActive(!isup);
-                    Transform.MoveTo(isup ? TargetEndValueZ : EndValueZ, isup ? SplitSeconds : RestSeconds);
+                    Transform.LocalMoveTo(isup ? TargetEndValueZ : EndValueZ, isup ? SplitSeconds : RestSeconds);
                     if (!ColorBool) return;
                     MainMenuManage.ins?.OnAround(isup);
                     LegendZ?.SetActive(isup);
