@@ -1,9 +1,8 @@
-using Sivora.Engine.Core;
+using Sivora.Engine.Effects;
 
 namespace Sivora.Ar.Panels;
 
-/// <summary>The AR camera's outline pass: on while a model is shown; its blur steps widen the highlighted parts' outlines.</summary>
-public sealed class OutlineGlow : Behaviour
+/// <summary>The AR camera's outline pass: on while a model is shown; its blur steps widen the highlighted parts' glow.</summary>
+public sealed class OutlineGlow : OutlinePass
 {
-    public int BlurIterations { get; set; } = 1;
 }

@@ -22,7 +22,10 @@ internal sealed unsafe class OutlineDrawer : IDisposable
         material.Shader = shader.Shader;
     }
 
-    public void Draw(EngineCamera camera, IReadOnlyList<Outline> outlines, GpuMeshCache meshes, int screenHeight)
+    /// <summary>How much wider each glow ring is than the one inside it, in rim widths.</summary>
+    private const float GlowStep = 0.8f;
+
+    public void Draw(EngineCamera camera, IReadOnlyList<Outline> outlines, GpuMeshCache meshes, int screenHeight, int glowRings = 0)
     {
         if (outlines.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -45,11 +48,19 @@ internal sealed unsafe class OutlineDrawer : IDisposable
                 float modelScale = MathF.Max(1e-4f, MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z))));
                 var c = mesh.Bounds.Center;
                 Raylib.SetShaderValue(shader.Shader, shader.Center, new NVector3(c.x, c.y, -c.z), ShaderUniformDataType.Vec3);
-                Raylib.SetShaderValue(shader.Shader, shader.Extrude, outline.OutlineWidth * pixelWorld / modelScale, ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(shader.Shader, shader.Color, RaylibConvert.Vector4(outline.OutlineColor), ShaderUniformDataType.Vec4);
                 var transform = RaylibConvert.Matrix(mr.Transform.LocalToWorldMatrix);
                 if (outline.Mode == OutlineMode.Always) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableDepthTest(); }
-                foreach (var part in parts) Raylib.DrawMesh(part, material, transform);
+                // The rim, then fainter and wider rings: each hull lies behind the one inside it, so only its ring shows.
+                for (int ring = 0; ring <= glowRings; ring++)
+                {
+                    float width = outline.OutlineWidth * (1f + GlowStep * ring);
+                    var colour = outline.OutlineColor;
+                    if (ring > 0) colour = colour with { a = colour.a * 0.55f / ring };
+                    Raylib.SetShaderValue(shader.Shader, shader.Extrude, width * pixelWorld / modelScale, ShaderUniformDataType.Float);
+                    Raylib.SetShaderValue(shader.Shader, shader.Color, RaylibConvert.Vector4(colour), ShaderUniformDataType.Vec4);
+                    foreach (var part in parts) Raylib.DrawMesh(part, material, transform);
+                    Rlgl.DrawRenderBatchActive();
+                }
                 if (outline.Mode == OutlineMode.Always) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableDepthTest(); }
             }
         }

@@ -141,8 +141,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             DrawMeshRenderer(mr);
         }
-        if (runtime.Systems.TryGet<OutlineRegistry>(out var outlined))
-            outlines.Draw(camera, outlined!.Outlines, meshes, (int)camera.PixelRect.height);
+        var outlinePass = camera.GetComponent<OutlinePass>();
+        if (runtime.Systems.TryGet<OutlineRegistry>(out var outlined) && (outlinePass is null || outlinePass.Enabled))
+            outlines.Draw(camera, outlined!.Outlines, meshes, (int)camera.PixelRect.height, outlinePass?.BlurIterations ?? 0);
         CameraDrawn?.Invoke(camera);
         if (transparent.Count > 0)
         {
