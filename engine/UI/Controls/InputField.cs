@@ -61,6 +61,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, IDragHandler,
     public bool ResetOnDeActivation { get; set; } = true;
 
     public bool IsFocused => focused;
+
+    private static (EngineRuntime? Runtime, int Frame) escapeTaken;
+
+    /// <summary>Whether a field of this runtime ended its edit on Escape in this input frame: that press is not the back key.</summary>
+    public static bool TookEscapeIn(EngineRuntime runtime, int frame) => ReferenceEquals(escapeTaken.Runtime, runtime) && escapeTaken.Frame == frame;
     public bool MultiLine => LineType != InputLineType.SingleLine;
 
     public string Text
@@ -265,7 +270,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IDragHandler,
         if (input.GetKeyDown(KeyCode.Home)) MoveCaret(0, shift);
         if (input.GetKeyDown(KeyCode.End)) MoveCaret(text.Length, shift);
         if (control && input.GetKeyDown(KeyCode.A)) SelectAll();
-        if (input.GetKeyDown(KeyCode.Escape)) { DeactivateInputField(); return; }
+        if (input.GetKeyDown(KeyCode.Escape)) { escapeTaken = (EngineRuntime.Require(), input.Frame); DeactivateInputField(); return; }
         if (input.GetKeyDown(KeyCode.Return))
         {
             if (LineType == InputLineType.MultiLineNewline && !control) InsertText("\n");
