@@ -69,8 +69,8 @@ public sealed class AppServices : IDisposable
             Web = Web,
             Launcher = new XdgOpenLauncher(),
             Album = new FolderPhotoAlbum(Settings.AlbumFolder.Length > 0 ? Settings.AlbumFolder : FolderPhotoAlbum.DefaultFolder()),
-            // The desk camera is always there, so the camera is granted.
-            Permissions = new HostPermissions(() => true),
+            // The desk camera is always there; the setting "cameraPermission" can refuse it, as a phone's user can.
+            Permissions = new HostPermissions(() => Settings.CameraPermission),
             Network = new SettingsNetworkInfo(Settings),
             LessonKey = () => LessonTrust.PublicKey(Settings),
             LessonsLoaded = lessons =>

@@ -82,6 +82,8 @@ public sealed class ARLoadingPanel : Behaviour
         {
             m_CanvasGroup.FadeTo(1f, m_Duration);
             m_LoadingImage.ScaleTo(1f, m_Duration).SetEase(Ease.OutBack);
+            // The scan picture turns whenever the overlay asks the user to scan.
+            if (m_LoadingRotation is not null) m_LoadingRotation.Enabled = true;
         }
         else
         {

@@ -1,4 +1,7 @@
+using Sivora.Ar.Recognition;
 using Sivora.Ar.Scenes;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
 using Sivora.Engine.Core;
 
 namespace Sivora.Ar.Panels;
@@ -27,11 +30,33 @@ public sealed class AssetSceneControl : Behaviour
         }
     }
 
+    /// <summary>Footprint of a fitted plane, in widths of the model.</summary>
+    public const float FittedPlaneSpan = 1.6f;
+
+    private ARAssetImageTargeManager? hub;
+
     protected override void Awake() => Ins = this;
+
+    protected override void Start()
+    {
+        hub = ARAssetImageTargeManager.Ins;
+        if (hub is not null) hub.OnInstanceObjEvent += OnModelShown;
+    }
 
     protected override void OnDestroy()
     {
+        if (hub is not null) hub.OnInstanceObjEvent -= OnModelShown;
         if (ReferenceEquals(Ins, this)) Ins = null;
+    }
+
+    // A model without plane settings of its own would inherit the previous model's; it gets a plane fitted under it.
+    private void OnModelShown(AREnterPointEvent _)
+    {
+        var model = hub?.m_CurrentHandle?.Value;
+        if (model is null || !model || model.GetComponent<AssetSceneSetting>() is not null) return;
+        var setting = model.AddComponent<AssetSceneSetting>();
+        setting.IsHasPlane = true;
+        setting.m_FitToModel = true;
     }
 
     public void ShowPlane(bool isShow)
@@ -47,11 +72,45 @@ public sealed class AssetSceneControl : Behaviour
         m_ResObj ??= ArResources.Load("Assets/" + setting.PlaneSettingInfo.AssetPlaneType);
         if (!m_InsObj && m_ResObj is not null)
         {
+            var fitted = setting.m_FitToModel ? ModelBounds(setting.Transform) : null;
             m_InsObj = m_ResObj();
             m_InsObj.Transform.SetParent(setting.Transform, false);
             m_InsObj.Transform.LocalPosition = setting.PlaneSettingInfo.PlanePos;
             m_InsObj.Transform.LocalScale = setting.PlaneSettingInfo.PlaneScale;
+            if (fitted is { } bounds) FitUnder(m_InsObj, bounds);
         }
         m_ResObj = null;
+    }
+
+    /// <summary>Lays the plane just under the model, centred on it and wider than it.</summary>
+    private static void FitUnder(GameObject plane, Bounds model)
+    {
+        float planeWidth = plane.GetComponent<MeshRenderer>()?.LocalBounds.Size.x ?? 10f;
+        float span = MathF.Max(model.Size.x, model.Size.z) * FittedPlaneSpan;
+        float scale = span / MathF.Max(1e-4f, planeWidth);
+        plane.Transform.LocalPosition = new Vector3(model.Center.x, model.Min.y - 0.01f * model.Size.y, model.Center.z);
+        plane.Transform.LocalScale = new Vector3(scale, 1f, scale);
+    }
+
+    /// <summary>The drawn meshes' bounds in the model's own frame; null when nothing is drawn.</summary>
+    private static Bounds? ModelBounds(Transform model)
+    {
+        Bounds? all = null;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!renderer.Enabled || !renderer.GameObject.ActiveInHierarchy) continue;
+            var local = renderer.LocalBounds;
+            var toModel = model.WorldToLocalMatrix * renderer.Transform.LocalToWorldMatrix;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var p = toModel.MultiplyPoint3x4(new Vector3(
+                    (corner & 1) == 0 ? local.Min.x : local.Max.x,
+                    (corner & 2) == 0 ? local.Min.y : local.Max.y,
+                    (corner & 4) == 0 ? local.Min.z : local.Max.z));
+                if (all is { } b) { b.Encapsulate(p); all = b; }
+                else all = new Bounds(p, Vector3.Zero);
+            }
+        }
+        return all;
     }
 }

@@ -15,6 +15,8 @@ public sealed class AssetSceneSetting : Behaviour
     }
 
     public bool IsHasPlane;
+    /// <summary>Place and size the plane from the model's drawn bounds, for models that bring no plane settings of their own.</summary>
+    public bool m_FitToModel;
     public PlaneInfo PlaneSettingInfo = new() { PlaneScale = Vector3.One };
 
     protected override void Start() => StartRoutine(Register());

@@ -164,6 +164,7 @@ public static class ArSceneBuilder
         cancel.OnClick.AddListener(() => quitObject.SetActive(false));
         quitObject.SetActive(false);
         backChain.m_QuitARPartPanel = quitObject;
+        ArShellScreen.Build(root, back, backChain, confirm, loading, modeToggle.GameObject);
 
         // The loading mask covers everything while the AR part switches.
         var maskCanvas = UiBuilder.CreateCanvas("LoadingMask", 100);

@@ -7,6 +7,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI;
+using Sivora.Shell.UI;
 
 namespace Sivora.Ar.Shell;
 
@@ -15,6 +16,7 @@ public sealed class ARPanel : Behaviour
 {
     public const string PanelPath = "AR/AR Panel";
     public const string LoadingToast = "正在加载，请稍后";
+    public const float LoadingToastSeconds = 1.5f;
 
     public static ARPanel? Ins;
     private static bool trackerEngineReady;
@@ -24,9 +26,6 @@ public sealed class ARPanel : Behaviour
     private Func<GameObject>? m_ResObj;
     public GameObject? m_InsObj;
     private Action<bool>? onShowARPanel;
-
-    /// <summary>Shows the loading toast; the home hub's pop-up, set by the scene when it exists.</summary>
-    public static Action<string, float>? ShowToast { get; set; }
 
     public event Action<bool> SwitchARPanleEvent { add => switchARPanleEvent += value; remove => switchARPanleEvent -= value; }
     public event Action<bool> OnShowARPanel { add => onShowARPanel += value; remove => onShowARPanel -= value; }
@@ -49,7 +48,7 @@ public sealed class ARPanel : Behaviour
 
     public void SwitchARPanel(bool isOpen)
     {
-        ShowToast?.Invoke(LoadingToast, 1.5f);
+        PopPanel.Ins?.PopInfo(LoadingToast, LoadingToastSeconds);
         if (!trackerEngineReady)
         {
             Log.Info(">>>>>>>>>>>>>>>");

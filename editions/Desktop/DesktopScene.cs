@@ -36,13 +36,14 @@ public static class DesktopScene
 
         var canvas = EditionUi.CreateCanvas("Browser Canvas", 2);
         var browserRect = UiBuilder.Stretch("Browser", canvas.Transform);
-        browserRect.Add<CanvasGroup>();
+        var browserGroup = browserRect.Add<CanvasGroup>();
         EditionUi.Panel(browserRect, EditionUi.Paper);
         var ui = browserRect.Add<ToBAssetUI>();
         ui.m_Data = data;
         ui.Models = models;
         ui.m_BackTitleText = title;
         back.OnClick.AddListener(ui.CloseAsset);
+        Sivora.Engine.Input.BackKey.Bind(back, () => !browserGroup.Interactable); // only while a model is shown over the browser
 
         var header = UiBuilder.Create("Header", browserRect, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -30f), new Vector2(0f, 60f));
         EditionUi.Panel(header, EditionUi.Accent);

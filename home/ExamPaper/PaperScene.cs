@@ -86,6 +86,7 @@ public static class PaperScene
         bar.Add<Image>().Color = Primary;
         var back = Button(bar, "BackButton", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(120f, 72f), "返回", Primary, Color.White);
         var text = Label(bar, "Title", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-300f, 0f), title, 32, Color.White, TextAnchor.MiddleCenter);
+        Sivora.Engine.Input.BackKey.Bind(back);
         return (bar, back, text);
     }
 

@@ -246,6 +246,7 @@ public static class MapScene
             detail.GameObject.SetActive(false);
             list.GameObject.SetActive(true);
         });
+        Sivora.Engine.Input.BackKey.Bind(back);
         var name = Label(bar, "Name", Vector2.Zero, Vector2.One, new Vector2(-60f, 0f), new Vector2(-380f, 0f), "", 28, Color.White, TextAnchor.MiddleCenter);
         var turn = Button(bar, "TurnButton", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(116f, 68f), landscape ? "竖屏" : "横屏", Primary, Color.White, 26);
         turn.OnClick.Bind(detail.ChangeScreen);

@@ -85,6 +85,7 @@ public static class VideoTemplates
 
         var controls = canvas.GameObject.AddComponent<VideoCustomControl>();
         controls.m_BackBtn = HomeWidgets.Button(page.Transform, "Back_Btn", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(70f, -50f), new Vector2(120f, 64f), "返回", new Color(1f, 1f, 1f, 0.2f), Color.White, 26);
+        Sivora.Engine.Input.BackKey.Bind(controls.m_BackBtn);
         controls.m_FullBtn = HomeWidgets.Button(page.Transform, "Full_Btn", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-80f, 60f), new Vector2(140f, 64f), "全屏", new Color(1f, 1f, 1f, 0.2f), Color.White, 26);
         var loading = HomeWidgets.Label(page.Transform, "LoadingImage", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(400f, 40f), "缓冲中……", 24, Color.White, TextAnchor.MiddleCenter);
         controls.m_LoadingImage = loading.GameObject;

@@ -29,6 +29,7 @@ public static class VideosScene
         HomeWidgets.Label(bar, "Title", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Title, 34, Color.White, TextAnchor.MiddleCenter);
         var back = HomeWidgets.Button(bar, "Back_Btn", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(110f, 64f), "返回", new Color(1f, 1f, 1f, 0.18f), Color.White, 26);
         back.OnClick.Bind(() => SceneManager.LoadScene(GameSetting.Ins.SceneName_Home));
+        Sivora.Engine.Input.BackKey.Bind(back);
         BuildList(canvas.Transform, 100f, 860f);
         PopPanelBuilder.Build();
     }

@@ -1,14 +1,19 @@
 namespace Sivora.Platform.Device;
 
 /// <summary>
-/// On the desktop the host answers: the camera is granted when a camera source exists, the
-/// microphone and photo folders are always available.
+/// On the desktop the host answers: the camera as the host says (a setting, or whether a camera
+/// source exists), the microphone and photo folders are always available.
 /// </summary>
-public sealed class HostPermissions(Func<bool> cameraSourceExists) : IPermissions
+public sealed class HostPermissions(Func<PermissionAnswer> camera) : IPermissions
 {
+    public HostPermissions(Func<bool> cameraSourceExists)
+        : this(() => cameraSourceExists() ? PermissionAnswer.Granted : PermissionAnswer.Denied)
+    {
+    }
+
     public PermissionAnswer Request(PermissionKind kind) => kind switch
     {
-        PermissionKind.Camera => cameraSourceExists() ? PermissionAnswer.Granted : PermissionAnswer.Denied,
+        PermissionKind.Camera => camera(),
         _ => PermissionAnswer.Granted,
     };
 

@@ -36,6 +36,9 @@ public sealed class PlatformSettings
 
     public NetworkKind NetworkType { get; set; } = NetworkKind.Wifi;
 
+    /// <summary>What the host answers when the app asks for the camera: "granted", "denied" or "shouldAsk".</summary>
+    public Sivora.Platform.Device.PermissionAnswer CameraPermission { get; set; } = Sivora.Platform.Device.PermissionAnswer.Granted;
+
     /// <summary>Photo album folder; empty means the user's pictures folder.</summary>
     public string AlbumFolder { get; set; } = "";
 

@@ -38,6 +38,7 @@ public static class PlatformSettingsStore
         ["geo-endpoint"] = (s, v) => s.GeolocationAddress = v,
         ["geo-key"] = (s, v) => s.GeolocationKey = v,
         ["network"] = (s, v) => s.NetworkType = Enum.TryParse<NetworkKind>(v, true, out var n) ? n : s.NetworkType,
+        ["camera-permission"] = (s, v) => s.CameraPermission = Enum.TryParse<Sivora.Platform.Device.PermissionAnswer>(v, true, out var a) ? a : s.CameraPermission,
         ["album"] = (s, v) => s.AlbumFolder = v,
         ["lesson-public-key"] = (s, v) => s.LessonPublicKeyFile = v,
     };

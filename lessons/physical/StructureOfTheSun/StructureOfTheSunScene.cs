@@ -243,6 +243,7 @@ public static class StructureOfTheSunScene
         rect.LocalScale = Vector3.One * 0.005f;
         rect.LocalPosition = new Vector3(-0.32f, 0f, 0f);
         canvas.GameObject.AddComponent<CameraFacingBillboard>();
+        canvas.GameObject.AddComponent<Sivora.Ar.Shell.AREnterCanvasCameraEvent>();
         icon = UiBuilder.Stretch("Icon", rect).Add<Image>();
         icon.Sprite = registry.CurrentSprite;
         var markerImage = UiBuilder.Stretch("Blinking", rect, -10f).Add<Image>();

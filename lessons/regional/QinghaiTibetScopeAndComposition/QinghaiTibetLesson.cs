@@ -137,6 +137,7 @@ public static class QinghaiTibetLesson
         rect.LocalScale = Vector3.One * PlaceCanvasScale;
         rect.LocalPosition = map.Surface(new GeoPoint(place.Lat, place.Lon)) + new Vector3(0f, PlaceLift, 0f);
         canvas.GameObject.AddComponent<CameraFacingBillboard>();
+        canvas.GameObject.AddComponent<Sivora.Ar.Shell.AREnterCanvasCameraEvent>();
         var picture = UiBuilder.Stretch(place.Name, rect);
         // The billboard turns the canvas's back to the camera; the picture turns round so its name reads.
         picture.LocalRotation = Quaternion.Euler(0f, 180f, 0f);

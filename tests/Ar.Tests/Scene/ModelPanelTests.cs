@@ -13,29 +13,10 @@ public sealed class ModelPanelTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    /// <summary>Opens the globe of the atlas' page 2 and answers its enter point.</summary>
-    private AREnterPointEvent OpenGlobe()
-    {
-        fx.ChooseBook(ArSceneFixture.Atlas);
-        fx.PicturesFromEarlierVisit();
-        fx.EnterAndOpen();
-        fx.ShowPage("图册_P2");
-        Assert.True(fx.StepUntil(() => fx.Page("图册_P2").m_Container is not null && fx.Page("图册_P2").m_InsObjList.Count > 0));
-        var point = fx.Page("图册_P2").m_Container!.GetComponentsInChildren<AREnterPointEvent>(true)
-            .Single(p => p.CurrentEnterPoint.assetname == "地球的形状和大小");
-        var face = point.GetComponent<AREnterPointStateEvent>()!;
-        Assert.True(fx.StepUntil(() => face.State is not null));
-        point.EnterOrDownClick();
-        Assert.True(fx.StepUntil(() => face.State == AREnterPointStateEvent.SurfaceState.Enter));
-        point.EnterOrDownClick();
-        Assert.True(fx.StepUntil(() => fx.Hub.m_CurrentHandle is not null));
-        return point;
-    }
-
     [Fact]
     public void A_clear_soon_after_the_title_was_set_is_not_undone_by_the_set_tween()
     {
-        OpenGlobe();
+        fx.OpenGlobe();
         var bar = EngineObject.FindObjectsOfType<TitleMenuPanel>().Single();
         Assert.Equal("地球的形状和大小", bar.m_Title!.Value);
         fx.Seconds(0.1f);

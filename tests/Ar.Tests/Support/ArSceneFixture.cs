@@ -7,6 +7,7 @@ using Sivora.Engine.Desktop.Imaging;
 using Sivora.Engine.Scenes;
 using Sivora.Engine.Storage;
 using Sivora.Platform.Content;
+using Sivora.Platform.Device;
 using Sivora.Platform.Media.Camera;
 using Sivora.Platform.Media.Tracking;
 using Sivora.Shell.Catalogue;
@@ -24,6 +25,8 @@ public sealed class ArSceneFixture : IDisposable
 
     public ArSceneFixture()
     {
+        // The host answers the camera question, as the app's composition root does.
+        ShellServices.Current = new ShellServices { Permissions = new HostPermissions(() => CameraAnswer) };
         SkiaImageDecoder.Install();
         BookTypeControl.ResetForNewRun();
         ArServices.Reset();
@@ -39,6 +42,9 @@ public sealed class ArSceneFixture : IDisposable
         ArScenes.Register(Runtime.Scenes, Content);
         StandInModels.Register(system.Prefabs, Content);
     }
+
+    /// <summary>What the host says when the scene asks for the camera.</summary>
+    public PermissionAnswer CameraAnswer { get; set; } = PermissionAnswer.Granted;
 
     public ShellEngine Engine => backend.Engine;
     public EngineRuntime Runtime => Engine.Runtime;
@@ -76,6 +82,25 @@ public sealed class ArSceneFixture : IDisposable
         Enter();
         Assert.True(StepUntil(() => ArSessionController.Ins!.m_ImageTrackFrameFilter!.Enabled && Targets.objList.Count > 0
             && Targets.objList.All(t => t.GetComponent<ImageTargetBehaviour>()!.State == ImageTargetState.Ready) && Runtime.Clock.Time > 2.2f));
+    }
+
+    /// <summary>With the atlas chosen: enters, shows page 2 and opens its globe; answers the globe's enter point.</summary>
+    public AREnterPointEvent OpenGlobe()
+    {
+        ChooseBook(ArSceneFixture.Atlas);
+        PicturesFromEarlierVisit();
+        EnterAndOpen();
+        ShowPage("图册_P2");
+        Assert.True(StepUntil(() => Page("图册_P2").m_Container is not null && Page("图册_P2").m_InsObjList.Count > 0));
+        var point = Page("图册_P2").m_Container!.GetComponentsInChildren<AREnterPointEvent>(true)
+            .Single(p => p.CurrentEnterPoint.assetname == "地球的形状和大小");
+        var face = point.GetComponent<AREnterPointStateEvent>()!;
+        Assert.True(StepUntil(() => face.State is not null));
+        point.EnterOrDownClick();
+        Assert.True(StepUntil(() => face.State == AREnterPointStateEvent.SurfaceState.Enter));
+        point.EnterOrDownClick();
+        Assert.True(StepUntil(() => Hub.m_CurrentHandle is not null));
+        return point;
     }
 
     public void ShowPage(string picture)
