@@ -76,6 +76,7 @@ public static class ARAssetsMenuScreen
         panel.m_AssetsMenuContainer = content;
         panel.m_CardTemplate = BuildCardTemplate(rect);
         backButton.OnClick.Bind(back ?? (() => panel.ARAssetMenuBtnClicked(false)));
+        Sivora.Engine.Input.BackKey.Bind(backButton);
         return panel;
     }
 

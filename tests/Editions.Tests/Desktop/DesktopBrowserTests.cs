@@ -142,6 +142,30 @@ public class DesktopBrowserTests
     }
 
     [Fact]
+    public void EscapeClosesTheShownModelAndOverTheBrowserDoesNothing()
+    {
+        var models = new FakeModels();
+        models.Builders.Add("SolarSystem");
+        var data = new ToBData { Assets = [A("太阳系", "SolarSystem", AssetType.自然地理)] };
+        using var b = new Browser(data, models);
+        int closed = 0;
+        b.Ui.OnCloseAssetEvent += () => closed++;
+        b.Engine.Runtime.Input.TapKey(Sivora.Engine.Input.KeyCode.Escape);
+        b.Engine.Runtime.RunFor(0.1f);
+        Assert.Equal(0, closed);
+        b.Tiles[0].m_EnterBtn!.OnClick.Invoke();
+        b.Engine.Runtime.RunFor(0.5f);
+        Assert.NotNull(b.Ui.m_CurrentShowAsset);
+        b.Engine.Runtime.Input.TapKey(Sivora.Engine.Input.KeyCode.Escape);
+        b.Engine.Runtime.RunFor(0.5f);
+        Assert.Equal(1, closed);
+        Assert.True(b.Ui.m_CurrentShowAsset == null);
+        b.Engine.Runtime.Input.TapKey(Sivora.Engine.Input.KeyCode.Escape);
+        b.Engine.Runtime.RunFor(0.1f);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void OpeningAModelFadesTheBrowserOutAndBackClosesIt()
     {
         var models = new FakeModels();

@@ -113,7 +113,8 @@ public class ArCardTests : ArCardFixture
         Runtime.RunFor(1f);
         HomeScenes.Register(Runtime.Scenes);
         Shell.Scenes.ShellScenes.Register(Runtime.Scenes);
-        Tap(Engine.Core.GameObject.Find("ARAssetsCanvas/ARAssetsMenuPanel/TitleBar/Back_Btn")!);
+        Runtime.Input.TapKey(Engine.Input.KeyCode.Escape); // the back key is the list's back button
+        Runtime.Step();
         Runtime.Step();
         Runtime.Step();
         Assert.Equal(GameSetting.Ins.SceneName_Home, Engine.Scenes.SceneManager.ActiveScene.Name);

@@ -103,9 +103,14 @@ public class PaperMenuTests : HomeTestBase
         Runtime.Step();
         Assert.Equal("答对 3 / 3 题", Find("Canvas/QuizSystem/ResultPage/Score").GetComponent<Text>()!.Value);
 
-        Tap(Find("Canvas/QuizSystem/ResultPage/TopBar/BackButton"));
+        // The back key is the result page's back button; on the menu, which has none, it does nothing.
+        Runtime.Input.TapKey(Sivora.Engine.Input.KeyCode.Escape);
+        Runtime.RunFor(0.1f);
         Assert.True(quiz.mainMenuPanel!.ActiveSelf);
         Assert.Null(quiz.loadedQuestions);
+        Runtime.Input.TapKey(Sivora.Engine.Input.KeyCode.Escape);
+        Runtime.RunFor(0.1f);
+        Assert.True(quiz.mainMenuPanel.ActiveSelf);
     }
 
     public override void Dispose()

@@ -45,6 +45,22 @@ public class MapSceneTests : HomeTestBase
     }
 
     [Fact]
+    public void EscapeClosesTheDetailViewAndOnTheListDoesNothing()
+    {
+        Load();
+        Runtime.RunUntil(() => list.m_PicParentTrans!.Children.All(c => c.GameObject.GetComponent<Button>()!.OnClick.ListenerCount > 0), 2f);
+        Tap(list.m_PicParentTrans!.Children[1].GameObject);
+        Assert.True(detail.GameObject.ActiveSelf);
+        Runtime.Input.TapKey(Sivora.Engine.Input.KeyCode.Escape);
+        Runtime.RunFor(0.1f);
+        Assert.True(list.GameObject.ActiveSelf && !detail.GameObject.ActiveSelf);
+        Runtime.Input.TapKey(Sivora.Engine.Input.KeyCode.Escape);
+        Runtime.RunFor(0.1f);
+        Assert.True(list.GameObject.ActiveSelf && !detail.GameObject.ActiveSelf);
+        Assert.Equal(MapScene.Name, Sivora.Engine.Scenes.SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
     public void MapButtonsOpenThePictureOrTheModel()
     {
         Load();

@@ -105,7 +105,8 @@ public class VideoListTests : HomeSceneFixture
         controls.Back();
         Assert.False(controls.m_IsFullScreen);
         Assert.Equal(Engine.Hosting.ScreenOrientation.Portrait, Engine.Hosting.Screen.Orientation);
-        controls.Back();
+        Runtime.Input.TapKey(Engine.Input.KeyCode.Escape); // the back key is the player's back button
+        Runtime.Step();
         Runtime.Step();
         Assert.True(VideoStreamPlayer.Ins.m_PlayerInstance == null);
         panel.m_InsObjList[0].GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
