@@ -22,6 +22,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public Text? CaptionText { get; set; }
     public Image? CaptionImage { get; set; }
     public float ItemHeight { get; set; } = 40f;
+    /// <summary>Space kept between an open list and the window's edge.</summary>
+    public const float WindowMargin = 8f;
     public int ItemFontSize { get; set; } = 22;
     public Color ListColor { get; set; } = Color.White;
     public Color ItemTextColor { get; set; } = new(0.2f, 0.2f, 0.2f);
@@ -101,18 +103,44 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         list.Transform.SetParent(rootRect, false);
         var listRect = list.RectTransform!;
         listRect.AnchorMin = listRect.AnchorMax = Vector2.Zero;
-        listRect.Pivot = new Vector2(0f, 1f);
         Rect own = RectTransform.Rect;
+        Rect window = rootRect.Rect;
         Vector3 below = rootRect.InverseTransformPoint(RectTransform.TransformPoint(new Vector3(own.XMin, own.YMin, 0f)));
-        listRect.SizeDelta = new Vector2(own.width, ItemHeight * Options.Count);
-        listRect.AnchoredPosition = new Vector2(below.x - rootRect.Rect.XMin, below.y - rootRect.Rect.YMin);
+        Vector3 above = rootRect.InverseTransformPoint(RectTransform.TransformPoint(new Vector3(own.XMin, own.YMax, 0f)));
+        // The list stays inside the window: it opens downwards unless there is more room above, and
+        // scrolls when even that room is too short for every option.
+        float full = ItemHeight * Options.Count;
+        float roomBelow = below.y - window.YMin - WindowMargin, roomAbove = window.YMax - above.y - WindowMargin;
+        bool downwards = full <= roomBelow || roomBelow >= roomAbove;
+        float height = MathF.Min(full, MathF.Max(ItemHeight, downwards ? roomBelow : roomAbove));
+        listRect.Pivot = new Vector2(0f, downwards ? 1f : 0f);
+        listRect.SizeDelta = new Vector2(own.width, height);
+        listRect.AnchoredPosition = new Vector2(below.x - window.XMin, (downwards ? below.y : above.y) - window.YMin);
         list.AddComponent<Image>().Color = ListColor;
+        var content = new GameObject("Content", typeof(RectTransform));
+        content.Transform.SetParent(listRect, false);
+        var contentRect = content.RectTransform!;
+        contentRect.AnchorMin = new Vector2(0f, 1f);
+        contentRect.AnchorMax = new Vector2(1f, 1f);
+        contentRect.Pivot = new Vector2(0.5f, 1f);
+        contentRect.SizeDelta = new Vector2(0f, full);
+        if (height < full)
+        {
+            list.AddComponent<RectMask>();
+            var scroll = list.AddComponent<ScrollRect>();
+            scroll.Viewport = listRect;
+            scroll.Content = contentRect;
+            scroll.Horizontal = false;
+            scroll.Movement = ScrollRect.MovementType.Clamped;
+            // The chosen option in view.
+            contentRect.AnchoredPosition = new Vector2(0f, Math.Clamp(ItemHeight * value - (height - ItemHeight) / 2f, 0f, full - height));
+        }
 
         for (int i = 0; i < Options.Count; i++)
         {
             int index = i;
             var item = new GameObject($"Item {i}: {Options[i].Text}", typeof(RectTransform));
-            item.Transform.SetParent(listRect, false);
+            item.Transform.SetParent(contentRect, false);
             var itemRect = item.RectTransform!;
             itemRect.AnchorMin = new Vector2(0f, 1f);
             itemRect.AnchorMax = new Vector2(1f, 1f);

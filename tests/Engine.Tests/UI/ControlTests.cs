@@ -218,6 +218,32 @@ public class ControlTests : UiTestBase
         Assert.Equal("初三", caption.Value);
     }
 
+    [Theory]
+    [InlineData(0.92f, 9, false, false)]  // near the top: opens downwards, all options fit
+    [InlineData(0.08f, 9, true, false)]   // near the bottom: opens upwards
+    [InlineData(0.5f, 40, false, true)]   // too many for either side: scrolls
+    public void AnOpenDropdownListStaysInsideTheWindow(float height, int options, bool upwards, bool scrolls)
+    {
+        var canvas = NewCanvas();
+        var rect = UiBuilder.At("dropdown", canvas.Transform, new Vector2(0.5f, height), new Vector2(200f, 40f));
+        rect.Add<Image>();
+        var dropdown = rect.Add<Dropdown>();
+        dropdown.AddOptions(Enumerable.Range(1, options).Select(i => "第" + i + "册"));
+        Runtime.Step();
+        dropdown.Show();
+        Runtime.Step();
+        var list = (RectTransform)canvas.Transform.Find("Dropdown List")!;
+        var root = canvas.RectTransform;
+        var corners = new[] { new Vector3(list.Rect.XMin, list.Rect.YMin, 0f), new Vector3(list.Rect.XMax, list.Rect.YMax, 0f) }
+            .Select(c => root.InverseTransformPoint(list.TransformPoint(c))).ToArray();
+        Assert.InRange(corners[0].y, root.Rect.YMin, root.Rect.YMax);
+        Assert.InRange(corners[1].y, root.Rect.YMin, root.Rect.YMax);
+        var own = root.InverseTransformPoint(rect.TransformPoint(Vector3.Zero));
+        Assert.Equal(upwards, corners[0].y > own.y);
+        Assert.Equal(scrolls, list.GetComponent<ScrollRect>() is not null);
+        Assert.Equal(options, list.GetComponentsInChildren<Button>().Length);
+    }
+
     [Fact]
     public void CopiedButtonCallsTheCopysHandlers()
     {
