@@ -139,7 +139,7 @@ public static class ArSceneBuilder
         models.m_ARModeToggle = toggle;
         titleBar.m_SwitchModeRect = modelPanel;
 
-        BuildBookPanel(root);
+        BookDrawerScreen.Build(root);
 
         // Pop-up, narration panel and quit panel.
         var pop = UiBuilder.At("ARPartPopPanel", root, new Vector2(0.5f, 0.5f), new Vector2(480f, 200f));
@@ -177,51 +177,6 @@ public static class ArSceneBuilder
         panel.m_LoadingMaskCanvasGroup = maskGroup;
 
         new GameObject("TransferControl", typeof(RectTransform)).AddComponent<TransferControl>();
-    }
-
-    private static void BuildBookPanel(Transform root)
-    {
-        var host = UiBuilder.Create("ARMenuLittlePanel", root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(150f, -110f), new Vector2(260f, 48f));
-        var bookName = Label(host, "CurrentBook", "", 22, new Vector2(0.5f, 0.5f), new Vector2(260f, 40f), Color.White);
-        var openToggle = UiBuilder.At("BookToggle", host, new Vector2(0.5f, 0.5f), new Vector2(260f, 48f));
-        openToggle.Add<Image>().Color = new Color(0f, 0f, 0f, 0.01f);
-        var toggle = openToggle.Add<Toggle>();
-        toggle.SetIsOnWithoutNotify(false);
-
-        var drawer = UiBuilder.Create("BookDrawer", host, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, -10f), new Vector2(0f, 300f), new Vector2(0f, 1f));
-        drawer.Add<Image>().Color = new Color(1f, 1f, 1f, 0.92f);
-        var group = drawer.Add<CanvasGroup>();
-        group.Alpha = 0f;
-        group.BlocksRaycasts = false;
-        var dropdownRect = UiBuilder.Create("BookDropdown", drawer, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(150f, -30f), new Vector2(280f, 44f));
-        dropdownRect.Add<Image>().Color = new Color(0.92f, 0.95f, 1f);
-        var dropdown = dropdownRect.Add<Dropdown>();
-        dropdown.CaptionText = Label(dropdownRect, "Caption", "请选择图书", 22, new Vector2(0.5f, 0.5f), new Vector2(270f, 40f), Ink);
-        dropdown.AddOptions(["请选择图书"]);
-        var list = UiBuilder.Create("PageMenu", drawer, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(150f, -180f), new Vector2(280f, 200f));
-        var layout = list.Add<Sivora.Engine.UI.Layout.VerticalLayoutGroup>();
-        layout.Spacing = 2f;
-        Label(list, "Header", "本书的AR内容", 18, new Vector2(0.5f, 1f), new Vector2(280f, 26f), Ink);
-
-        var menu = host.Add<PageMenuPanle>();
-        menu.m_Dropdown = dropdown;
-        menu.m_Container = list;
-        menu.MenuItem = parent => MenuRow(parent);
-        var little = host.Add<ARMenuLittlePanel>();
-        little.m_CanvasGroup = group;
-        little.m_CurrentBookText = bookName;
-        little.m_RectTrans = drawer;
-        little.m_PageMenuPanel = menu;
-        little.m_Toggle = toggle;
-        toggle.OnValueChanged.AddListener(little.ShowPanel);
-    }
-
-    private static GameObject MenuRow(Transform parent)
-    {
-        var row = UiBuilder.Create("MenuItem", parent, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(280f, 26f));
-        var name = Label(row, "AssetName", "", 18, new Vector2(0.4f, 0.5f), new Vector2(200f, 26f), Ink);
-        Label((RectTransform)name.Transform, "PageLabel", "", 18, new Vector2(1.25f, 0.5f), new Vector2(70f, 26f), Accent);
-        return row.GameObject;
     }
 
     internal static Text Label(RectTransform parent, string name, string value, int size, Vector2 anchor, Vector2 box, Color color)

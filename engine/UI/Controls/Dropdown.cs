@@ -29,6 +29,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public Color ItemTextColor { get; set; } = new(0.2f, 0.2f, 0.2f);
 
     public bool IsExpanded => list is not null;
+    private (int Width, int Height) shownOnScreen;
 
     public int Value
     {
@@ -83,9 +84,21 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         if (IsExpanded) Hide(); else Show();
     }
 
+    protected override void Update()
+    {
+        base.Update();
+        // A turned or resized window moves the dropdown: its open list follows.
+        if (IsExpanded && (Hosting.Screen.Width, Hosting.Screen.Height) != shownOnScreen)
+        {
+            Hide();
+            Show();
+        }
+    }
+
     public void Show()
     {
         if (IsExpanded || !IsInteractable()) return;
+        shownOnScreen = (Hosting.Screen.Width, Hosting.Screen.Height);
         var root = GameObject.GetComponentInParent<Canvas>()?.RootCanvas;
         if (root is null) return;
         var rootRect = root.RectTransform;
