@@ -17,11 +17,20 @@ public static class FxScene
     public const int InsetLayer = 8;
     public const string Label = "地球自转";
 
+    /// <summary>With a value the camera carries an outline pass with that many glow rings; a negative value switches the pass off.</summary>
+    public static int? OutlineGlow { get; set; }
+
     public static void Build()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
+        if (OutlineGlow is { } rings)
+        {
+            var pass = cameraObject.AddComponent<OutlinePass>();
+            pass.BlurIterations = Math.Max(0, rings);
+            pass.Enabled = rings >= 0;
+        }
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = new Color(0.08f, 0.08f, 0.12f);
         camera.CullingMask = ~(1 << InsetLayer);

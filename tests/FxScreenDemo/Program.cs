@@ -14,6 +14,7 @@ using var runtime = new EngineRuntime(new EngineOptions
     ScreenHeight = options.Height,
 });
 SkiaImageDecoder.Install();
+if (int.TryParse(commandLine.Get("glow"), out int glow)) FxScene.OutlineGlow = glow;
 runtime.Scenes.Register(FxScene.Name, 0, FxScene.Build);
 runtime.Scenes.Register(LabelDepthScene.Name, 1, LabelDepthScene.Build);
 runtime.Scenes.LoadSceneNow(commandLine.Get("scene") ?? FxScene.Name);

@@ -48,6 +48,26 @@ public sealed class FxScreenshotTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_cameras_outline_pass_widens_the_rim_with_its_glow_and_switched_off_draws_none()
+    {
+        Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); the glow screenshots were not taken");
+        Directory.CreateDirectory(folder);
+        int Rim(string glow)
+        {
+            string shot = Path.Combine(folder, "glow" + glow + ".png");
+            var (exit, output) = XvfbRun.Run(XvfbRun.BuiltAssembly("tests/FxScreenDemo", "FxScreenDemo"),
+                ["--glow", glow, "--data", Path.Combine(folder, "data" + glow), "--screenshot", shot, "--frames", "20"]);
+            Assert.True(exit == 0 && File.Exists(shot), $"demo exited {exit}:\n{output}");
+            // Any yellow tint over the dark background around the cube.
+            return new Picture(shot).Count(270, 140, 510, 390, c => c.r > 60 && c.g > 60 && c.b < c.r / 2);
+        }
+        int plain = Rim("0"), glowing = Rim("3"), off = Rim("-1");
+        Assert.True(plain > 400, "the rim itself");
+        Assert.True(glowing > plain * 2, $"three glow rings ({glowing}) against the bare rim ({plain})");
+        Assert.Equal(0, off);
+    }
+
+    [SkippableFact]
     public void Labels_on_a_sphere_show_in_front_and_stay_hidden_behind()
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); the label screenshot was not taken");
