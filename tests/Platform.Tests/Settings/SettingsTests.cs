@@ -30,6 +30,21 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("/tmp/album", settings.AlbumFolder);
     }
 
+    [Theory]
+    [InlineData(null, null, Sivora.Platform.Device.PermissionAnswer.Granted)]
+    [InlineData("denied", null, Sivora.Platform.Device.PermissionAnswer.Denied)]
+    [InlineData("shouldAsk", "denied", Sivora.Platform.Device.PermissionAnswer.ShouldAsk)]
+    [InlineData(null, "denied", Sivora.Platform.Device.PermissionAnswer.Denied)]
+    [InlineData("maybe", null, Sivora.Platform.Device.PermissionAnswer.Granted)]
+    public void The_host_answers_the_camera_as_the_flag_or_the_file_says(string? flag, string? file, Sivora.Platform.Device.PermissionAnswer expected)
+    {
+        if (file is not null) File.WriteAllText(folder.Combine("settings.json"), "{ \"cameraPermission\": \"" + file + "\" }");
+        var settings = PlatformSettingsStore.Load(folder.Path, new CommandLine(flag is null ? [] : ["--camera-permission", flag]));
+        var host = new Sivora.Platform.Device.HostPermissions(() => settings.CameraPermission);
+        Assert.Equal(expected, host.Request(Sivora.Platform.Device.PermissionKind.Camera));
+        Assert.Equal(Sivora.Platform.Device.PermissionAnswer.Granted, host.Request(Sivora.Platform.Device.PermissionKind.Microphone));
+    }
+
     [Fact]
     public void A_broken_file_is_kept_aside_and_the_defaults_are_used()
     {
