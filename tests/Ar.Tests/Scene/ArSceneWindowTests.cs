@@ -39,6 +39,46 @@ public sealed class ArSceneWindowTests
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
 
+    [Fact]
+    public void The_book_drawer_of_a_twenty_page_book_shows_separate_rows()
+    {
+        if (!XvfbRun.Available) return;
+        string root = Path.Combine(Path.GetTempPath(), "sivora-ar-drawer-" + Guid.NewGuid().ToString("N"));
+        _ = Support.ArContentFolder.BaseAddress;
+        CataloguePublisher.Publish(new PublishOptions { ContentFolder = Path.Combine(XvfbRun.RepositoryRoot, "content"), OutputFolder = Path.Combine(root, "published") });
+        string outDir = Path.Combine(XvfbRun.RepositoryRoot, "out", "screenshots");
+        Directory.CreateDirectory(outDir);
+        string drawer = Path.Combine(outDir, "ar-book-drawer-20-pages.png"), scrolled = Path.Combine(outDir, "ar-book-drawer-scrolled.png");
+        string script = Path.Combine(root, "script.txt");
+        // Once the AR part is on (the first visit writes the page pictures first), the book's name opens the drawer; the wheel scrolls the page list.
+        File.WriteAllText(script, $"9 click 150 112\n10 screenshot {drawer}\n10.1 move 150 400\n10.2 wheel -3\n10.8 screenshot {scrolled}\n11 quit\n");
+        var (code, output) = XvfbRun.Run(XvfbRun.BuiltAssembly("app", "Sivora"),
+            ["--scene", "AR_Scene", "--book", "高中必修第一册", "--data", Path.Combine(root, "data"),
+             "--content-base", new Uri(Path.Combine(root, "published") + "/").AbsoluteUri, "--script", script], 120);
+        Assert.True(code == 0, output);
+
+        // Dark ink of the row texts: between rows there are clean pixel lines, so every row is a band of its own.
+        static bool Ink(Sivora.Engine.Mathematics.Color32 c) => c.r < 90 && c.g < 110 && c.b < 140;
+        static int Bands(Picture p)
+        {
+            int bands = 0;
+            bool inBand = false;
+            for (int y = 232; y < 500; y++)
+            {
+                bool ink = p.Count(32, y, 260, y + 1, Ink) > 0;
+                if (ink && !inBand) bands++;
+                inBand = ink;
+            }
+            return bands;
+        }
+        var open = new Picture(drawer);
+        Assert.True(Bands(open) >= 7, $"page rows run together: {Bands(open)} bands");
+        var moved = new Picture(scrolled);
+        Assert.True(Bands(moved) >= 7, $"page rows run together after scrolling: {Bands(moved)} bands");
+        Assert.True(open.Differences(moved, 32, 232, 260, 500) > 500, "the page list does not scroll");
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+
     /// <summary>Where an enter point at catalogue spot (x; z) lands once its container settled before a camera of this vertical field of view.</summary>
     private static (float X, float Y) EnterPointPixel(float spotX, float spotZ, int width, int height, float fov)
     {
