@@ -113,8 +113,10 @@ public sealed class LiteDbBackendClient : IBackendClient
         var db = new LiteDatabase(new ConnectionString { Filename = path, Connection = ConnectionType.Direct });
         try
         {
-            // Reading the collection list touches the header and catalogue pages, so a damaged file shows here.
-            _ = db.GetCollectionNames().ToList();
+            // Reading every record touches the header, collection, index and data pages, so a file cut
+            // short or overwritten shows here rather than half-way through a later request.
+            foreach (string name in db.GetCollectionNames().ToList())
+                foreach (var _ in db.GetCollection(name).FindAll()) { }
             return db;
         }
         catch
