@@ -30,6 +30,15 @@ public sealed class SignedInDataRoot : IDisposable
     public string UserId { get; }
     private string Template => Path.Combine(Folder, "signed-in");
 
+    /// <summary>Where the cache under a data root keeps the bundle that holds the key.</summary>
+    public string BundlePath(string dataRoot, string key)
+    {
+        string cache = Path.Combine(dataRoot, "cache", "content");
+        var catalogue = Sivora.Platform.Content.ContentCatalogue.Parse(File.ReadAllBytes(Path.Combine(Template, "cache", "content", "catalogue.json")), out _)!;
+        Assert.True(catalogue.TryGetAsset(key, out var asset), key);
+        return Path.Combine(cache, "bundles", asset.Bundle);
+    }
+
     /// <summary>A fresh copy of the signed-in data root.</summary>
     public string Copy(string name)
     {
