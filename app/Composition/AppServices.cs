@@ -39,6 +39,11 @@ public sealed class AppServices : IDisposable
         var settings = PlatformSettingsStore.Load(runtime.Paths.DataRoot, args);
         Log.Info("Settings: " + settings.Description);
         var backend = BackendFactory.CreateSeededAsync(settings, runtime.Paths).GetAwaiter().GetResult();
+        if (backend is Platform.Backend.LiteDb.LiteDbBackendClient { StartedAfresh: true })
+        {
+            Log.Warning("Backend: a new database began; the user's record is written again at sign-in");
+            LoginCache.ForgetBackendRecord();
+        }
         string baseAddress = PublishedContentLocation.For(settings);
         var content = new ContentSystem(new ContentSystemOptions
         {

@@ -55,7 +55,7 @@ public static class EditionLauncher
     {
         ReadCatalogueFrom(content);
         string listFile = Path.Combine(content, "desktop", DesktopAssetListFile);
-        if (commandLine.Has("fill-asset-list")) return FillAssetList(listFile);
+        if (commandLine.Has("fill-asset-list")) return ReadAssetTable(content) is null ? UnusableCatalogue : FillAssetList(listFile);
 
         IModelSource models = EditionContent.Open(commandLine, content, options.DataRoot);
         var data = ToBData.Load(listFile);
@@ -78,12 +78,11 @@ public static class EditionLauncher
         {
             string key = commandLine.Positional[0];
             // Loaded here so the title can name the asset; the dictionary is cached for the run.
-            var table = ARAssetManager.Ins.AssetDic().GetAwaiter().GetResult();
-            bool listed = table.Values.Any(a => a.loadName == key);
+            bool listed = ReadAssetTable(content)?.Values.Any(a => a.loadName == key) ?? false;
             if (!key.Contains("path", StringComparison.Ordinal) && !listed && !models.HasModel(key))
             {
                 Console.Error.WriteLine($"找不到资源：{key}（不是 AssetsProfile 中的资源名）");
-                return 3;
+                return UnusableCatalogue;
             }
             return RunWindow(options, DesktopScene.SingleAssetName, () => DesktopScene.BuildSingleAsset(models, commandLine.Positional));
         }
@@ -107,6 +106,26 @@ public static class EditionLauncher
         var model = await models.InstantiateAsync(key);
         model?.SetActive(false);
         return model;
+    }
+
+    /// <summary>The exit code of a start that names an asset the catalogue cannot confirm.</summary>
+    public const int UnusableCatalogue = 3;
+
+    /// <summary>The first book's assets, or null (and a message naming the file) when the catalogue is missing, unreadable or lists no book.</summary>
+    private static OrderedDictionary<string, CSVParser.AssetData>? ReadAssetTable(string content)
+    {
+        try
+        {
+            return ARAssetManager.Ins.AssetDic().GetAwaiter().GetResult();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        {
+            string file = Path.Combine(content, "catalogue", "AssetsProfile.csv");
+            string reason = ex is FileNotFoundException or DirectoryNotFoundException ? "文件不存在" : ex is InvalidOperationException ? "没有列出任何课本" : ex.Message;
+            Console.Error.WriteLine($"资源目录不可用：{file}（{reason}）");
+            Log.Error($"Editions: the catalogue {file} cannot be used: {ex.Message}");
+            return null;
+        }
     }
 
     /// <summary>The editions read the catalogue from the content folder, not from the content system.</summary>

@@ -30,7 +30,7 @@ public sealed class ImageTargetManager : Behaviour
             Directory.CreateDirectory(PagePictureFiles.FolderPath);
             var missing = loaded.Value!
                 .Select(p => (Path: PagePictureFiles.PathOf(PagePictureFiles.PictureNameOf(p.Key)), Bytes: p.Value))
-                .Where(p => !File.Exists(p.Path)).ToList();
+                .Where(p => NeedsWriting(p.Path)).ToList();
             if (missing.Count > 0)
             {
                 // Re-encoding a page takes tens of milliseconds; the frame loop (and the loading mask) keeps running meanwhile.
@@ -43,6 +43,14 @@ public sealed class ImageTargetManager : Behaviour
         else Log.Error($"Page pictures (label \"{PagePictureFiles.Label}\") could not be loaded: {loaded.Error}");
         m_IsLoaded = true;
         picturesWritten.TrySetResult();
+    }
+
+    private static bool NeedsWriting(string path)
+    {
+        if (!File.Exists(path)) return true;
+        if (PagePictureFiles.IsWhole(path, out string? why)) return false;
+        Log.Warning($"Page picture {path} is damaged ({why}); written again");
+        return true;
     }
 
     private static string? Write(string path, byte[] picture)

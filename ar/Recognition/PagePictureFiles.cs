@@ -16,6 +16,34 @@ public static class PagePictureFiles
     /// <summary>"ImageTarget/七上_P8.jpg" → "七上_P8": the picture's object name.</summary>
     public static string PictureNameOf(string key) => Path.GetFileNameWithoutExtension(key);
 
+    /// <summary>
+    /// True when the written picture reads as a whole PNG: its signature at the start and its end
+    /// chunk at the end. An empty, cut, overwritten or unreadable file is written again.
+    /// </summary>
+    public static bool IsWhole(string path, out string? why)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            Span<byte> head = stackalloc byte[8], tail = stackalloc byte[12];
+            if (file.Length < head.Length + tail.Length) { why = $"it holds only {file.Length} bytes"; return false; }
+            file.ReadExactly(head);
+            file.Seek(-tail.Length, SeekOrigin.End);
+            file.ReadExactly(tail);
+            bool whole = head.SequenceEqual(PngSignature) && tail.SequenceEqual(PngEnd);
+            why = whole ? null : "it is not a whole PNG";
+            return whole;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            why = ex.Message;
+            return false;
+        }
+    }
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    private static ReadOnlySpan<byte> PngEnd => [0, 0, 0, 0, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82];
+
     /// <summary>The picture re-encoded as 8-bit RGBA PNG, or null when the bytes are not a picture.</summary>
     public static byte[]? ToPng(byte[] picture)
     {

@@ -42,12 +42,45 @@ public static class ClassroomJson
         if (string.IsNullOrWhiteSpace(json)) return new();
         try
         {
-            return JsonSerializer.Deserialize<List<TreeData>>(json, Options)?.Where(t => t is not null).ToList() ?? new();
+            var groups = JsonSerializer.Deserialize<List<TreeData?>>(json, Options) ?? new();
+            return Usable(groups, source);
         }
         catch (JsonException ex)
         {
             Log.Error($"Section file {source} is not an array of chapter groups: {ex.Message}");
             return new();
         }
+    }
+
+    /// <summary>The groups, sections and courses that can be shown; each null or list-less entry is skipped with a line.</summary>
+    private static List<TreeData> Usable(List<TreeData?> groups, string source)
+    {
+        var kept = new List<TreeData>();
+        for (int g = 0; g < groups.Count; g++)
+        {
+            if (groups[g] is not { } group) { Log.Warning($"Section file {source}: chapter group {g + 1} is null; skipped"); continue; }
+            group.ChapterName ??= "";
+            if (group.Section is null) { Log.Warning($"Section file {source}: chapter group \"{group.ChapterName}\" has no \"Section\" list; skipped"); continue; }
+            var sections = new List<Section>();
+            foreach (var section in group.Section)
+            {
+                if (section is null) { Log.Warning($"Section file {source}: a null section of \"{group.ChapterName}\" is skipped"); continue; }
+                section.SectionName ??= "";
+                if (section.Courses is null) { Log.Warning($"Section file {source}: section \"{section.SectionName}\" has no \"Courses\" list; skipped"); continue; }
+                int before = section.Courses.Count;
+                section.Courses = section.Courses.Where(c => c is not null).ToList();
+                if (section.Courses.Count < before) Log.Warning($"Section file {source}: {before - section.Courses.Count} null course(s) of \"{section.SectionName}\" skipped");
+                foreach (var course in section.Courses)
+                {
+                    course.CourseName ??= "";
+                    course.Sprite ??= "";
+                    course.Url ??= "";
+                }
+                sections.Add(section);
+            }
+            group.Section = sections;
+            kept.Add(group);
+        }
+        return kept;
     }
 }

@@ -95,6 +95,9 @@ public static partial class SearchTool
     public static void TouchKeyOpen()
     {
         if (sf is not null && !HasExited(sf)) return;
+        // A keyboard the user closed has ended; its handle goes before a new one is started.
+        sf?.Dispose();
+        sf = null;
         try
         {
             sf = Process.Start(new ProcessStartInfo(KeyboardProgram) { UseShellExecute = false });

@@ -8,7 +8,8 @@ namespace Sivora.Engine.Storage;
 /// <summary>
 /// Typed key/value store (int, float, string) kept in one JSON file. Saves write a temporary file,
 /// flush it and rename it over the old one, so an interrupted save never leaves a half file behind.
-/// A file that cannot be read is kept aside as ".bad" and the store starts empty.
+/// The file it replaces stays as ".bak": a file that cannot be read is kept aside as ".bad" and the
+/// store starts from that last good copy (so a damaged file costs at most the last save), else empty.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -26,6 +27,8 @@ public sealed class PreferenceStore
     }
 
     public string FilePath { get; }
+
+    private string BackupPath => FilePath + ".bak";
 
     public int Count => entries.Count;
 
@@ -96,7 +99,8 @@ public sealed class PreferenceStore
                 writer.Flush();
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            if (File.Exists(FilePath)) File.Replace(temp, FilePath, BackupPath, ignoreMetadataErrors: true);
+            else File.Move(temp, FilePath, overwrite: true);
             changed = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -111,29 +115,52 @@ public sealed class PreferenceStore
         if (!File.Exists(FilePath)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
-                       ?? throw new FormatException("the file does not hold a JSON object");
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonObject item) throw new FormatException($"entry '{key}' is not an object");
-                string type = item["type"]?.GetValue<string>() ?? throw new FormatException($"entry '{key}' has no type");
-                JsonNode value = item["value"] ?? throw new FormatException($"entry '{key}' has no value");
-                entries[key] = type switch
-                {
-                    "int" => new Entry(Kind.Int, value.GetValue<int>()),
-                    "float" => new Entry(Kind.Float, Convert.ToSingle(value.GetValue<double>(), CultureInfo.InvariantCulture)),
-                    "string" => new Entry(Kind.String, value.GetValue<string>()),
-                    _ => throw new FormatException($"entry '{key}' has unknown type '{type}'"),
-                };
-            }
+            Read(FilePath);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             entries.Clear();
             string aside = FilePath + ".bad";
-            Log.Error($"Preferences file {FilePath} is unreadable ({ex.Message}); kept aside as {aside}, starting empty");
+            string kept = $"kept aside as {aside}";
             try { File.Move(FilePath, aside, overwrite: true); }
-            catch (IOException moveError) { Log.Error($"Could not keep {FilePath} aside: {moveError.Message}"); }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { kept = $"could not be kept aside ({moveError.Message})"; }
+            string from = RestoreBackup() ? $"restored {entries.Count} entries from the last good copy {BackupPath}" : "starting empty";
+            Log.Error($"Preferences file {FilePath} is unreadable ({ex.Message}); {kept}, {from}");
+        }
+    }
+
+    private bool RestoreBackup()
+    {
+        if (!File.Exists(BackupPath)) return false;
+        try
+        {
+            Read(BackupPath);
+            changed = true; // written back as the file at the end of the frame
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            entries.Clear();
+            return false;
+        }
+    }
+
+    private void Read(string path)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                   ?? throw new FormatException("the file does not hold a JSON object");
+        foreach (var (key, node) in root)
+        {
+            if (node is not JsonObject item) throw new FormatException($"entry '{key}' is not an object");
+            string type = item["type"]?.GetValue<string>() ?? throw new FormatException($"entry '{key}' has no type");
+            JsonNode value = item["value"] ?? throw new FormatException($"entry '{key}' has no value");
+            entries[key] = type switch
+            {
+                "int" => new Entry(Kind.Int, value.GetValue<int>()),
+                "float" => new Entry(Kind.Float, Convert.ToSingle(value.GetValue<double>(), CultureInfo.InvariantCulture)),
+                "string" => new Entry(Kind.String, value.GetValue<string>()),
+                _ => throw new FormatException($"entry '{key}' has unknown type '{type}'"),
+            };
         }
     }
 }

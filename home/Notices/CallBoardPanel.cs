@@ -51,6 +51,8 @@ public sealed class CallBoardPanel : Behaviour
         catch (Exception ex)
         {
             Log.Warning($"Notice board not loaded: {ex.Message}");
+            // The board's empty state, rather than a blank page; opening it again asks once more.
+            if (this != null) m_EmptyText?.GameObject.SetActive(true);
         }
     }
 

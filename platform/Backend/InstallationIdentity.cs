@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sivora.Engine.Diagnostics;
+using Sivora.Engine.Storage;
 
 namespace Sivora.Platform.Backend;
 
@@ -19,12 +20,12 @@ public static class InstallationIdentity
             {
                 var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllText(path));
                 if (stored is not null && !string.IsNullOrWhiteSpace(stored.AnonymousUserId)) return stored.AnonymousUserId;
-                Log.Warning($"Backend: {path} holds no user id; making a new anonymous identity");
+                Log.Warning($"Backend: {path} holds no user id; {DamagedFile.KeepAside(path)}, making a new anonymous identity");
             }
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Backend: {path} cannot be read ({ex.Message}); making a new anonymous identity");
+            Log.Warning($"Backend: {path} cannot be read ({ex.Message}); {DamagedFile.KeepAside(path)}, making a new anonymous identity");
         }
         string id = "anon-" + Guid.NewGuid().ToString("N");
         try

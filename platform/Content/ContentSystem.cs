@@ -55,14 +55,14 @@ public sealed class ContentSystem : IContentSystem
             if (catalogue is not null) return true;
             if (File.Exists(catalogueFile))
             {
-                byte[] cached = await File.ReadAllBytesAsync(catalogueFile, cancellation).ConfigureAwait(false);
-                var parsed = ContentCatalogue.Parse(cached, out string? error);
-                if (parsed is not null) { Use(parsed, cached); return true; }
-                Log.Warning($"Content: cached catalogue ignored ({error}); fetching it again");
+                var (cached, error) = await ReadCachedAsync(catalogueFile, cancellation).ConfigureAwait(false);
+                var parsed = cached is null ? null : ContentCatalogue.Parse(cached, out error);
+                if (parsed is not null) { Use(parsed, cached!); return true; }
+                Log.Warning($"Content: cached catalogue {catalogueFile} ignored ({error}); fetching it again");
             }
             return await FetchCatalogueAsync(cancellation).ConfigureAwait(false);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Content: initialising failed: {ex.Message}");
             return false;
@@ -139,15 +139,13 @@ public sealed class ContentSystem : IContentSystem
         {
             string? failure = await EnsureBundleAsync(bundle, null, cancellation).ConfigureAwait(false);
             if (failure is not null) return Failed<byte[]>(key, failure);
-            byte[] bytes;
-            try { bytes = await File.ReadAllBytesAsync(BundlePath(bundle), cancellation).ConfigureAwait(false); }
-            catch (IOException ex) { return Failed<byte[]>(key, ex.Message); }
-            if (verified.ContainsKey(bundle.Name) || Matches(bytes, bundle))
+            var (bytes, unreadable) = await ReadCachedAsync(BundlePath(bundle), cancellation).ConfigureAwait(false);
+            if (bytes is not null && (verified.ContainsKey(bundle.Name) || Matches(bytes, bundle)))
             {
                 verified[bundle.Name] = 0;
                 return ContentResult<byte[]>.Ok(bytes);
             }
-            Log.Error($"Content: cached bundle of '{key}' failed its SHA-256 check; deleted and downloading it again");
+            Log.Error($"Content: cached bundle {bundle.Name} of '{key}' {(bytes is null ? $"cannot be read ({unreadable})" : "failed its SHA-256 check")}; deleted and downloading it again");
             DeleteBundle(bundle);
         }
         return Failed<byte[]>(key, "its bundle keeps failing the SHA-256 check");
@@ -339,6 +337,8 @@ public sealed class ContentSystem : IContentSystem
         try
         {
             if (IsCached(bundle)) return null;
+            var stale = new FileInfo(BundlePath(bundle));
+            if (stale.Exists) Log.Warning($"Content: cached bundle {bundle.Name} holds {stale.Length} of its {bundle.Size} bytes; downloading it again");
             return await DownloadAsync(bundle, progress, cancellation).ConfigureAwait(false);
         }
         finally { gate.Release(); }
@@ -393,6 +393,13 @@ public sealed class ContentSystem : IContentSystem
             Log.Error($"Content: download of {bundle.Name} interrupted: {ex.Message}");
             return ex.Message;
         }
+    }
+
+    /// <summary>A cached file's bytes, or null and why not (a file this program may not read is stale like a damaged one).</summary>
+    private static async Task<(byte[]? Bytes, string? Error)> ReadCachedAsync(string path, CancellationToken cancellation)
+    {
+        try { return (await File.ReadAllBytesAsync(path, cancellation).ConfigureAwait(false), null); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return (null, ex.Message); }
     }
 
     private static async Task<bool> MatchesFileAsync(string path, CatalogueBundle bundle, CancellationToken cancellation)

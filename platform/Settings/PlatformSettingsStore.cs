@@ -91,10 +91,8 @@ public static class PlatformSettingsStore
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            string aside = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            Log.Error($"Settings: {path} cannot be read ({ex.Message}); kept as {Path.GetFileName(aside)}, using the defaults");
-            try { File.Move(path, aside, overwrite: true); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { }
+            string kept = Engine.Storage.DamagedFile.KeepAside(path);
+            Log.Error($"Settings: {path} cannot be read ({ex.Message}); {kept}, using the defaults");
         }
         return new PlatformSettings();
     }

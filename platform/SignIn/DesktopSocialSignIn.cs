@@ -4,6 +4,7 @@ using System.Text.Json;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
+using Sivora.Engine.Storage;
 using Sivora.Platform.Imaging;
 
 namespace Sivora.Platform.SignIn;
@@ -27,8 +28,8 @@ public sealed class DesktopSocialSignIn(string folder, ISignInPrompt? prompt = n
             string salt = InstallationSalt();
             string id = "desk-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(salt + "\n" + nickname)))[..28];
             string avatar = Path.Combine(folder, id + ".png");
-            if (!File.Exists(avatar)) File.WriteAllBytes(avatar, PngEncoder.Encode(Avatar(id)));
-            File.WriteAllText(AccountFile, JsonSerializer.Serialize(new Account(salt, true)));
+            if (!File.Exists(avatar)) WriteAtomically(avatar, PngEncoder.Encode(Avatar(id)));
+            WriteAtomically(AccountFile, JsonSerializer.SerializeToUtf8Bytes(new Account(salt, true)));
             return SocialSignInResult.Ok(new SocialUser(id, nickname.Trim(), new Uri(avatar).AbsoluteUri));
         }, cancellation).ConfigureAwait(false);
     }
@@ -36,7 +37,7 @@ public sealed class DesktopSocialSignIn(string folder, ISignInPrompt? prompt = n
     public Task<bool> RevokeAsync(CancellationToken cancellation = default) => Task.Run(() =>
     {
         if (!File.Exists(AccountFile)) return true;
-        File.WriteAllText(AccountFile, JsonSerializer.Serialize(new Account(InstallationSalt(), false)));
+        WriteAtomically(AccountFile, JsonSerializer.SerializeToUtf8Bytes(new Account(InstallationSalt(), false)));
         return true;
     }, cancellation);
 
@@ -46,8 +47,25 @@ public sealed class DesktopSocialSignIn(string folder, ISignInPrompt? prompt = n
         {
             if (File.Exists(AccountFile) && JsonSerializer.Deserialize<Account>(File.ReadAllText(AccountFile)) is { Salt.Length: > 0 } stored) return stored.Salt;
         }
-        catch (JsonException ex) { Log.Warning($"Sign-in: {AccountFile} cannot be read ({ex.Message}); a new identity is made"); }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sign-in: {AccountFile} cannot be read ({ex.Message}); {DamagedFile.KeepAside(AccountFile)}, a new identity is made");
+            return Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        }
+        if (File.Exists(AccountFile)) Log.Warning($"Sign-in: {AccountFile} holds no identity; {DamagedFile.KeepAside(AccountFile)}, a new identity is made");
         return Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+    }
+
+    /// <summary>A run killed half-way through a write leaves the old file (or none), never half a file.</summary>
+    private static void WriteAtomically(string path, byte[] bytes)
+    {
+        string temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
     }
 
     private static Texture2D Avatar(string id)

@@ -3,7 +3,7 @@ using Sivora.Platform.Backend;
 
 namespace Sivora.Shell.CloudBase;
 
-/// <summary>The lesson-video list: published videos (dated up to today) and upcoming ones, each fetched once per run.</summary>
+/// <summary>The lesson-video list: published videos (dated up to today) and upcoming ones, each fetched once per run (again after a failed fetch).</summary>
 public sealed class CloudBaseVideoManager
 {
     public sealed class VideoInfo
@@ -27,9 +27,12 @@ public sealed class CloudBaseVideoManager
 
     public CloudBaseVideoManager(IBackendClient app) => m_App = app;
 
-    public Task<List<VideoInfo>> UpVideoInfos => m_VidoInfos ??= GetUpVideoInfo();
+    // A fetch that failed is not kept: the next screen that asks fetches again once the backend is back.
+    public Task<List<VideoInfo>> UpVideoInfos => m_VidoInfos = Usable(m_VidoInfos) ?? GetUpVideoInfo();
 
-    public Task<List<VideoInfo>> ReadyVideoInfos => m_ReadyVideoInfos ??= _GetReadyVideoInfo();
+    public Task<List<VideoInfo>> ReadyVideoInfos => m_ReadyVideoInfos = Usable(m_ReadyVideoInfos) ?? _GetReadyVideoInfo();
+
+    private static Task<List<VideoInfo>>? Usable(Task<List<VideoInfo>>? fetch) => fetch is { IsFaulted: true } or { IsCanceled: true } ? null : fetch;
 
     public async Task<List<VideoInfo>> GetUpVideoInfo()
     {

@@ -77,6 +77,8 @@ public sealed class HTTPDownLoad
     {
         try
         {
+            if (!StaysInFolder(savePath, fileName))
+                throw new ArgumentException($"the file name \"{fileName}\" leaves the folder {savePath}");
             Directory.CreateDirectory(savePath);
             string tempPath = savePath + "/" + fileName + postfix;
             Log.Info(fileName + ">>>>>" + tempPath);
@@ -113,6 +115,15 @@ public sealed class HTTPDownLoad
             Status = -1;
             Log.Error($"Download of {url} failed: {ex.Message}");
         }
+    }
+
+    /// <summary>True when "folder/name" names a file inside the folder: no "..", root or separator escapes it.</summary>
+    public static bool StaysInFolder(string folder, string fileName)
+    {
+        if (string.IsNullOrWhiteSpace(fileName) || Path.IsPathRooted(fileName)) return false;
+        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        string target = Path.GetFullPath(Path.Combine(root, fileName));
+        return target.StartsWith(root, StringComparison.Ordinal) && target.Length > root.Length;
     }
 
     /// <summary>Reads the rest of the file into <paramref name="file"/>; true when asked to stop.</summary>

@@ -1,3 +1,4 @@
+using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Core;
 using Sivora.Engine.Scenes;
 using Sivora.Shell.CloudBase;
@@ -49,7 +50,12 @@ public sealed class CheckAppUpdateManager : Behaviour
         if (!signedIn) return;
         await Time.Delay(HomeCheckDelayMilliseconds);
         if (m_IsQuit) return;
-        await CheckUpdate(false);
+        try { await CheckUpdate(false); }
+        catch (Exception ex)
+        {
+            // Offline or a failing backend: no update is offered; the next start checks again.
+            Log.Warning("Update check skipped: " + ex.Message);
+        }
     }
 
     private async Task<ApkFileInfo> Record()

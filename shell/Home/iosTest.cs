@@ -1,3 +1,4 @@
+using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Core;
 using Sivora.Engine.UI;
 
@@ -26,7 +27,14 @@ public sealed class iosTest : Behaviour
     {
         var check = CheckAppUpdateManager.Ins;
         if (check is null) return;
-        bool release = await check.GetRelease();
+        bool release;
+        try { release = await check.GetRelease(); }
+        catch (Exception ex)
+        {
+            // Without the published version the home keeps what it shows; the next start asks again.
+            Log.Warning("Published version unknown at home: " + ex.Message);
+            return;
+        }
         if (this == null) return;
         if (release) ReleaseEvent.Invoke();
         else TestEvent.Invoke();

@@ -52,6 +52,17 @@ public static class LoginCache
     public static string GetUserName() => Prefs.GetString(UserNickname);
     public static string GetUserPhoto() => Prefs.GetString(UserPhoto);
 
+    /// <summary>
+    /// Forgets what is cached about the user's backend record, so the next sign-in writes it again:
+    /// the backend began a new database and the record is no longer there.
+    /// </summary>
+    public static void ForgetBackendRecord()
+    {
+        Prefs.DeleteKey(CBUserKey);
+        Prefs.DeleteKey(CBAddressKey);
+        Prefs.DeleteKey(UserManager.PlatformKey);
+    }
+
     /// <summary>Forgets the sign-in; the name and photo stay so screens can still greet the last user.</summary>
     public static void Logout()
     {

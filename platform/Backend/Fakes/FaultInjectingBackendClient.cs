@@ -17,9 +17,10 @@ public sealed class FaultInjectingBackendClient : IBackendClient
     {
         this.inner = inner ?? new LiteDbBackendClient(new LiteDbBackendOptions { DatabasePath = ":memory:" });
         Plan = plan ?? new FaultPlan();
-        Auth = new FaultyAuth(this.inner.Auth, Plan);
-        Database = new FaultyDatabase(this.inner.Database, Plan);
-        Functions = new FaultyFunctions(this.inner.Functions, Plan);
+        var faults = new Faults(Plan, this.inner.Timeout);
+        Auth = new FaultyAuth(this.inner.Auth, faults);
+        Database = new FaultyDatabase(this.inner.Database, faults);
+        Functions = new FaultyFunctions(this.inner.Functions, faults);
     }
 
     public FaultPlan Plan { get; }
@@ -36,10 +37,17 @@ public sealed class FaultInjectingBackendClient : IBackendClient
 
     public void Dispose() => inner.Dispose();
 
-    /// <summary>Applies the next fault: throws for a time-out, answers a reply for refusal or corruption, waits for a slow one.</summary>
-    internal static async Task<T?> Inject<T>(FaultPlan plan, Func<string, string, T>? errorReply, CancellationToken ct) where T : class
+    /// <summary>The plan and the client's time-out, which a held answer does not outlast.</summary>
+    private sealed record Faults(FaultPlan Plan, TimeSpan Timeout);
+
+    /// <summary>
+    /// Applies the next fault: throws for a time-out, answers a reply for refusal or corruption, waits
+    /// for a slow one: until the test releases it, or until the client's time-out has run out, when it
+    /// fails as the real client's requests do.
+    /// </summary>
+    private static async Task<T?> Inject<T>(Faults faults, Func<string, string, T>? errorReply, CancellationToken ct) where T : class
     {
-        switch (plan.Take())
+        switch (faults.Plan.Take())
         {
             case FaultKind.Timeout:
                 throw new BackendException(BackendFailure.Timeout, "The request timed out (injected).");
@@ -50,14 +58,22 @@ public sealed class FaultInjectingBackendClient : IBackendClient
                 return errorReply?.Invoke(BackendErrorCodes.CorruptAnswer, "The answer could not be read (injected).")
                     ?? throw new BackendException(BackendFailure.CorruptAnswer, "The answer could not be read (injected).");
             case FaultKind.Slow:
-                await plan.HoldAsync(ct).ConfigureAwait(false);
+                using (var limit = CancellationTokenSource.CreateLinkedTokenSource(ct))
+                {
+                    limit.CancelAfter(faults.Timeout);
+                    try { await faults.Plan.HoldAsync(limit.Token).ConfigureAwait(false); }
+                    catch (OperationCanceledException) when (!ct.IsCancellationRequested)
+                    {
+                        throw new BackendException(BackendFailure.Timeout, $"The request timed out after {faults.Timeout.TotalMilliseconds:0} ms (held).");
+                    }
+                }
                 return null;
             default:
                 return null;
         }
     }
 
-    private sealed class FaultyAuth(IBackendAuth inner, FaultPlan plan) : IBackendAuth
+    private sealed class FaultyAuth(IBackendAuth inner, Faults plan) : IBackendAuth
     {
         public BackendSignInState? CurrentState => inner.CurrentState;
 
@@ -80,7 +96,7 @@ public sealed class FaultInjectingBackendClient : IBackendClient
         }
     }
 
-    private sealed class FaultyFunctions(IBackendFunctions inner, FaultPlan plan) : IBackendFunctions
+    private sealed class FaultyFunctions(IBackendFunctions inner, Faults plan) : IBackendFunctions
     {
         public async Task<JsonNode?> CallAsync(string name, JsonObject parameters, CancellationToken cancellation = default)
         {
@@ -89,12 +105,12 @@ public sealed class FaultInjectingBackendClient : IBackendClient
         }
     }
 
-    private sealed class FaultyDatabase(IDocumentDatabase inner, FaultPlan plan) : IDocumentDatabase
+    private sealed class FaultyDatabase(IDocumentDatabase inner, Faults plan) : IDocumentDatabase
     {
         public IDocumentCollection Collection(string name) => new FaultyCollection(inner.Collection(name), plan);
     }
 
-    private sealed class FaultyCollection(IDocumentCollection inner, FaultPlan plan) : IDocumentCollection
+    private sealed class FaultyCollection(IDocumentCollection inner, Faults plan) : IDocumentCollection
     {
         public string Name => inner.Name;
 

@@ -15,6 +15,7 @@ public sealed class LiteDbBackendClient : IBackendClient
     private readonly FileStream? fileLock;
     private readonly string? unavailable;
     private readonly LiteDbDatabase documents;
+    private readonly bool startedAfresh;
 
     public LiteDbBackendClient(LiteDbBackendOptions options)
     {
@@ -23,7 +24,7 @@ public sealed class LiteDbBackendClient : IBackendClient
         bool inMemory = options.DatabasePath == ":memory:";
         string folder = inMemory ? Path.GetTempPath() : Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath))!;
         if (inMemory) database = new LiteDatabase(new MemoryStream());
-        else (database, unavailable, fileLock) = OpenFile(Path.GetFullPath(options.DatabasePath));
+        else (database, unavailable, fileLock) = OpenFile(Path.GetFullPath(options.DatabasePath), out startedAfresh);
         string identity = inMemory && options.IdentityFolder is null ? "anon-" + Guid.NewGuid().ToString("N") : InstallationIdentity.LoadOrCreate(options.IdentityFolder ?? folder);
         var auth = new LocalBackendAuth(identity, Runner);
         Auth = auth;
@@ -43,6 +44,9 @@ public sealed class LiteDbBackendClient : IBackendClient
     /// <summary>False when the file could not be opened; the reason is in the log.</summary>
     public bool IsAvailable => database is not null;
 
+    /// <summary>True when a damaged file was kept aside and this run began a new one: records cached elsewhere are gone.</summary>
+    public bool StartedAfresh => startedAfresh;
+
     internal RequestRunner Runner { get; }
 
     /// <summary>Serialises read-modify-write updates so concurrent counters lose nothing.</summary>
@@ -56,14 +60,14 @@ public sealed class LiteDbBackendClient : IBackendClient
         fileLock?.Dispose();
     }
 
-    private static (LiteDatabase?, string?, FileStream?) OpenFile(string path)
+    private static (LiteDatabase?, string?, FileStream?) OpenFile(string path, out bool afresh)
     {
+        afresh = false;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         FileStream held;
         try
         {
-            // An exclusive lock file: a second program (or a second client) on the same file would corrupt it.
-            held = new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            held = Lock(path + ".lock");
         }
         catch (IOException ex)
         {
@@ -71,15 +75,40 @@ public sealed class LiteDbBackendClient : IBackendClient
             Log.Error("Backend: " + reason);
             return (null, reason, null);
         }
-        var (db, why) = OpenUnlocked(path);
+        catch (UnauthorizedAccessException ex)
+        {
+            string reason = $"The lock file {path}.lock cannot be opened: {ex.Message}";
+            Log.Error("Backend: " + reason);
+            return (null, reason, null);
+        }
+        var (db, why) = OpenUnlocked(path, out afresh);
         if (db is null) held.Dispose();
         return (db, why, db is null ? null : held);
     }
 
-    private static (LiteDatabase?, string?) OpenUnlocked(string path)
+    /// <summary>An exclusive lock file: a second program (or a second client) on the same file would corrupt it.</summary>
+    private static FileStream Lock(string lockPath)
     {
         try
         {
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (UnauthorizedAccessException ex) when (File.Exists(lockPath))
+        {
+            // The lock holds no data; one this program may not open is made again.
+            Log.Warning($"Backend: lock file {lockPath} cannot be opened ({ex.Message}); made again");
+            File.Delete(lockPath);
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+    }
+
+    private static (LiteDatabase?, string?) OpenUnlocked(string path, out bool afresh)
+    {
+        afresh = false;
+        try
+        {
+            // LiteDB takes an empty file for a new database; here it can only be one whose writing was lost.
+            if (File.Exists(path) && new FileInfo(path).Length == 0) throw new InvalidDataException("the file is empty");
             return (Open(path), null);
         }
         catch (IOException ex)
@@ -90,6 +119,7 @@ public sealed class LiteDbBackendClient : IBackendClient
         }
         catch (Exception ex)
         {
+            afresh = true;
             string aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             Log.Error($"Backend: database {path} cannot be read ({ex.GetType().Name}: {ex.Message}); kept as {Path.GetFileName(aside)}, starting a fresh one");
             try
@@ -113,8 +143,10 @@ public sealed class LiteDbBackendClient : IBackendClient
         var db = new LiteDatabase(new ConnectionString { Filename = path, Connection = ConnectionType.Direct });
         try
         {
-            // Reading the collection list touches the header and catalogue pages, so a damaged file shows here.
-            _ = db.GetCollectionNames().ToList();
+            // Reading every record touches the header, collection, index and data pages, so a file cut
+            // short or overwritten shows here rather than half-way through a later request.
+            foreach (string name in db.GetCollectionNames().ToList())
+                foreach (var _ in db.GetCollection(name).FindAll()) { }
             return db;
         }
         catch

@@ -157,8 +157,9 @@ internal sealed class LiteDbCollection(LiteDbBackendClient client, string name) 
             {
                 return error(BackendErrorCodes.DuplicateId, ex.Message);
             }
-            catch (LiteException ex)
+            catch (Exception ex) when (ex is LiteException or ObjectDisposedException or IOException or InvalidCastException)
             {
+                // LiteDB closes itself after meeting a damaged page; later requests fail the same way instead of throwing.
                 Log.Error($"Backend: {what} on '{Name}' failed: {ex.Message}");
                 return error(BackendErrorCodes.DatabaseError, ex.Message);
             }

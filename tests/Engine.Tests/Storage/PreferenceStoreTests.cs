@@ -55,6 +55,26 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, new PreferenceStore(FilePath).GetInt("after"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"UserId\": {\"type\": \"str")]
+    [InlineData("\u0001\u00ff garbage")]
+    public void A_damaged_file_is_kept_aside_and_the_store_starts_from_the_last_good_copy(string damage)
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetString("UserId", "desk-1");
+        store.Save();
+        store.SetInt("IsLoggedIn", 1);
+        store.Save();
+        File.WriteAllText(FilePath, damage);
+        using var capture = new LogCapture();
+
+        var reopened = new PreferenceStore(FilePath);
+        Assert.Equal("desk-1", reopened.GetString("UserId"));
+        Assert.Equal(damage, File.ReadAllText(FilePath + ".bad"));
+        Assert.Contains("preferences.json", Assert.Single(capture.Containing("unreadable")).Message);
+    }
+
     [Fact]
     public void A_save_interrupted_before_the_rename_leaves_the_old_file_intact()
     {

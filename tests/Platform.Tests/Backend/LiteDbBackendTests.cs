@@ -47,6 +47,35 @@ public sealed class LiteDbBackendTests : BackendContract
         Assert.False(add.IsError);
     }
 
+    [Theory]
+    [InlineData(8192)]   // the header page only: every collection page is gone
+    [InlineData(20000)]  // cut inside a page
+    [InlineData(0)]
+    public async Task A_file_cut_short_is_kept_aside_and_a_fresh_seeded_database_starts(int length)
+    {
+        string seeds = folder.Combine("seeds");
+        Directory.CreateDirectory(seeds);
+        File.WriteAllText(Path.Combine(seeds, "file.json"), """[{"_id":"apk_info","version":"1.9"}]""");
+        var many = new JsonArray();
+        for (int i = 0; i < 200; i++) many.Add(new JsonObject { ["_id"] = "n" + i, ["text"] = new string('x', 300) });
+        File.WriteAllText(Path.Combine(seeds, "callboard.json"), many.ToJsonString());
+        using (var first = OpenClient()) Assert.Equal(201, await BackendSeeder.SeedAsync(first, seeds));
+        using (var cut = File.Open(DbPath, FileMode.Open)) cut.SetLength(length);
+
+        using var log = new LogCapture();
+        using var client = new LiteDbBackendClient(new LiteDbBackendOptions { DatabasePath = DbPath });
+        Assert.Equal(201, await BackendSeeder.SeedAsync(client, seeds));
+
+        Assert.True(client.IsAvailable);
+        if (length > 0)
+        {
+            Assert.Contains(log.Lines, l => l.Contains("backend.db") && l.Contains("cannot be read"));
+            Assert.Single(Directory.GetFiles(folder.Path, "backend.db.corrupt-*"));
+        }
+        Assert.Single((await client.Database.Collection("file").QueryAsync(DocumentQuery.ById("apk_info"))).Documents);
+        Assert.Equal(200, (await client.Database.Collection("callboard").CountAsync()).Count);
+    }
+
     [Fact]
     public async Task A_locked_file_fails_every_request_and_is_left_alone()
     {
