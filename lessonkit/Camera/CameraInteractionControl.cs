@@ -122,7 +122,19 @@ public sealed class CameraInteractionControl : Behaviour
         return new CameraMoveValue(new Vector2(WrapYaw(m_PitchYaw.Yaw), m_PitchYaw.Pitch), m_PinchCamera.Zoom, new Vector2(local.x, local.y));
     }
 
-    public async void OnCompleted(Func func)
+    public void OnCompleted(Func func)
+    {
+        // The wait runs on the engine's own context whoever calls: a caller outside the frame loop (a test body,
+        // a pool thread) would otherwise own an unfinished async operation once the engine is gone.
+        var runtime = EngineRuntime.Current;
+        if (runtime is null) return;
+        var saved = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(runtime.MainThread);
+        try { CompleteLater(func); }
+        finally { SynchronizationContext.SetSynchronizationContext(saved); }
+    }
+
+    private async void CompleteLater(Func func)
     {
         try
         {
