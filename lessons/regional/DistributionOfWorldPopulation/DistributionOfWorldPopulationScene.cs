@@ -150,7 +150,7 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
             {
                 spot.m_VideoName = place.Name;
                 spot.m_VideoByte = Video(place.Name);
-                writer.OnLoadingVideoEvent.AddListener(spot.OnPlay);
+                writer.AddLoadingListener(spot.GameObject, spot.OnPlay);
             }
             manage.m_Hotspot.Add(spot.GameObject);
         }
