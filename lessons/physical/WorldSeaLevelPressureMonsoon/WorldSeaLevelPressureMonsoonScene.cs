@@ -262,7 +262,7 @@ public static class WorldSeaLevelPressureMonsoonScene
             toggle.Group = group;
             var menu = item.GameObject.AddComponent<TheMenuControl>();
             menu.m_typeface = item.Transform.Find("Label")!.GameObject.GetComponent<UiText>();
-            menu.Type = topics[i];
+            menu.type = topics[i];
             toggles[topics[i]] = toggle;
         }
         return toggles;

@@ -110,7 +110,7 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
         {
             var (toggle, label) = ScenePieces.Toggle(topic.ToString(), topic.ToString(), toggles, group);
             var menu = toggle.GameObject.AddComponent<TheMenuControl>();
-            menu.m_TheMenuEnum = topic;
+            menu.type = topic;
             menu.m_typeface = label;
             var distribution = toggle.GameObject.AddComponent<TheClimateDistribution>();
             distribution.InitialPageManagement.Add(title.GameObject);
