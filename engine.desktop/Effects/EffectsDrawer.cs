@@ -123,7 +123,8 @@ internal sealed class EffectsDrawer : IDisposable
         bool additive = system.SharedMaterial?.Shader.Contains("Additive", StringComparison.OrdinalIgnoreCase) == true;
         if (additive) { Rlgl.DrawRenderBatchActive(); Rlgl.SetBlendMode(BlendMode.Additive); }
         var toWorld = system.SimulationToWorld;
-        Vector3 right = camera.Transform.Right, up = camera.Transform.Up;
+        var facing = system.RenderAlignment == ParticleAlignment.Local ? system.Transform : camera.Transform;
+        Vector3 right = facing.Right, up = facing.Up;
         EngineColor tint = Tint(system);
         Rlgl.SetTexture((tex ?? dot).Id);
         Rlgl.Begin(DrawMode.Quads);

@@ -20,6 +20,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
 
+    public GpuMeshCache() => EngineMesh.Destroyed += Release;
+
+    /// <summary>A destroyed mesh leaves the GPU now rather than when the window closes.</summary>
+    private void Release(EngineMesh mesh)
+    {
+        if (!entries.Remove(mesh, out var entry)) return;
+        Unload(entry);
+    }
+
     public IReadOnlyList<Mesh> Get(EngineMesh mesh)
     {
         if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Parts;
@@ -115,6 +124,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public void Dispose()
     {
+        EngineMesh.Destroyed -= Release;
         foreach (var e in entries.Values) Unload(e);
         entries.Clear();
     }

@@ -35,6 +35,8 @@ public sealed class ParticleSystem : Renderer
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
     public Transform? CustomSimulationSpace { get; set; }
     public int MaxParticles { get; set; } = 1000;
+    public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
+    public ParticleAlignment RenderAlignment { get; set; } = ParticleAlignment.View;
     public bool UseUnscaledTime { get; set; }
     public uint RandomSeed { get; set; }
     public bool UseAutoRandomSeed { get; set; } = true;

@@ -36,6 +36,25 @@ public sealed class Mesh
 
     public int VertexCount => vertices.Length;
 
+    /// <summary>Raised when a mesh is destroyed, so whatever holds a copy of it (the GPU) can let it go.</summary>
+    public static event Action<Mesh>? Destroyed;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Empties the mesh and tells its holders to release it; a destroyed mesh draws nothing.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        vertices = [];
+        triangles = [];
+        Normals = [];
+        Uv = [];
+        Colors = [];
+        Changed();
+        Destroyed?.Invoke(this);
+    }
+
     public void MarkChanged() => Changed();
 
     private void Changed()

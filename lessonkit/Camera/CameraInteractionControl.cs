@@ -105,8 +105,8 @@ public sealed class CameraInteractionControl : Behaviour
         float yaw = WrapYaw(orbit.Yaw);
         var sequence = Tween.Sequence();
         sequence.Insert(0f, Tween.To(() => pinch.Zoom, z => pinch.Zoom = z, value.zoom, duration));
-        // The tweened yaw runs numerically; the orbit follows it the shorter way each step, so it turns continuously.
-        sequence.Insert(0f, Tween.To(() => yaw, y => { yaw = y; TurnYawTowards(orbit, y); }, value.rot.x, duration));
+        // From the wrapped current yaw to the target as given: a target several turns away spins those turns.
+        sequence.Insert(0f, Tween.To(() => yaw, y => { yaw = y; orbit.Yaw = y; }, value.rot.x, duration));
         sequence.Insert(0f, Tween.To(() => orbit.Pitch, p => orbit.Pitch = p, value.rot.y, duration));
         sequence.Insert(0f, cam.LocalMoveXTo(value.pos.x, duration));
         sequence.Insert(0f, cam.LocalMoveYTo(value.pos.y, duration));
@@ -122,7 +122,19 @@ public sealed class CameraInteractionControl : Behaviour
         return new CameraMoveValue(new Vector2(WrapYaw(m_PitchYaw.Yaw), m_PitchYaw.Pitch), m_PinchCamera.Zoom, new Vector2(local.x, local.y));
     }
 
-    public async void OnCompleted(Func func)
+    public void OnCompleted(Func func)
+    {
+        // The wait runs on the engine's own context whoever calls: a caller outside the frame loop (a test body,
+        // a pool thread) would otherwise own an unfinished async operation once the engine is gone.
+        var runtime = EngineRuntime.Current;
+        if (runtime is null) return;
+        var saved = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(runtime.MainThread);
+        try { CompleteLater(func); }
+        finally { SynchronizationContext.SetSynchronizationContext(saved); }
+    }
+
+    private async void CompleteLater(Func func)
     {
         try
         {
@@ -184,11 +196,11 @@ public sealed class CameraInteractionControl : Behaviour
 
     public void SetCameraToPos(Vector3 Pos) => m_PitchYaw.SetTargetsToLookAt(Pos);
 
-    /// <summary>Yaw turns the shorter way; pitch and zoom are taken as given.</summary>
+    /// <summary>Yaw, pitch and zoom taken as given: a yaw several turns away is not brought into one turn, so the view spins those turns.</summary>
     private void _SetCameraPos(Vector3 pos, bool isReturnZero)
     {
         _ = isReturnZero; // accepted by every caller, changes nothing
-        TurnYawTowards(m_PitchYaw, pos.x);
+        m_PitchYaw.Yaw = pos.x;
         m_PitchYaw.Pitch = pos.y;
         m_PinchCamera.Zoom = pos.z;
     }
@@ -208,8 +220,6 @@ public sealed class CameraInteractionControl : Behaviour
         if (scale > 1f) pinchEvent(false);
         else if (scale < 1f) pinchEvent(true);
     }
-
-    private static void TurnYawTowards(OrbitCamera orbit, float yaw) => orbit.Yaw += Mathf.DeltaAngle(orbit.Yaw, yaw);
 
     /// <summary>Into 0..360; exactly 360 stays 360.</summary>
     public static float WrapYaw(float yaw)

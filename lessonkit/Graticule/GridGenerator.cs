@@ -52,6 +52,12 @@ public sealed class GridGenerator : Behaviour
     public void GenerateGrid()
     {
         ClearExistingLines();
+        // A step of zero or less never reaches the pole: refuse it instead of looping.
+        if (!(latitudeInterval > 0f) || !(longitudeInterval > 0f))
+        {
+            Log.Warning($"GridGenerator on {GameObject.Name}: interval must be above 0 (latitude {latitudeInterval}, longitude {longitudeInterval}); no graticule drawn");
+            return;
+        }
         for (float lat = 0f; lat <= 90f; lat += latitudeInterval) CreateLatitudeLine(lat, gridMaterial, baseThickness);
         for (float lat = -latitudeInterval; lat >= -90f; lat -= latitudeInterval) CreateLatitudeLine(lat, gridMaterial, baseThickness);
         for (float lon = 0f; lon < 360f; lon += longitudeInterval) CreateLongitudeLine(lon, gridMaterial, baseThickness);
@@ -108,8 +114,9 @@ public sealed class GridGenerator : Behaviour
     }
 
     private bool CheckForParameterChanges() =>
-        radius != lastRadius || latitudeInterval != lastLatitudeInterval || longitudeInterval != lastLongitudeInterval
-        || baseThickness != lastBaseThickness || segments != lastSegments || !ReferenceEquals(gridMaterial, lastGridMaterial);
+        // Equals, not ==: a NaN setting is the same setting next frame, not a change to rebuild (and log) for.
+        !radius.Equals(lastRadius) || !latitudeInterval.Equals(lastLatitudeInterval) || !longitudeInterval.Equals(lastLongitudeInterval)
+        || !baseThickness.Equals(lastBaseThickness) || segments != lastSegments || !ReferenceEquals(gridMaterial, lastGridMaterial);
 
     private void AdjustThickness()
     {

@@ -44,9 +44,8 @@ public class BaseMenuUI : Behaviour
     {
         foreach (var child in _TargetTrans.Children)
         {
-            var toggle = ToggleOf(child);
-            if (toggle is null) return false;
-            if (toggle.IsOn) return true;
+            // A child without a toggle (a heading, a spacer) is passed over, not the end of the list.
+            if (ToggleOf(child) is { IsOn: true }) return true;
         }
         return false;
     }
@@ -63,9 +62,7 @@ public class BaseMenuUI : Behaviour
         if (m_ToggleParentTrans is null) return;
         foreach (var child in m_ToggleParentTrans.Children.ToArray())
         {
-            var toggle = ToggleOf(child);
-            if (toggle is null) return;
-            toggle.IsOn = false;
+            if (ToggleOf(child) is { } toggle) toggle.IsOn = false;
         }
     }
 
@@ -89,10 +86,5 @@ public class BaseMenuUI : Behaviour
         }, target, duration).SetTarget(this);
     }
 
-    private static Toggle? ToggleOf(Transform child)
-    {
-        var toggle = child.GameObject.GetComponent<Toggle>();
-        if (toggle is null) Log.Error($"Menu child {child.GameObject.Name} has no toggle");
-        return toggle;
-    }
+    private static Toggle? ToggleOf(Transform child) => child.GameObject.GetComponent<Toggle>();
 }

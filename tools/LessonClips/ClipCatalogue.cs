@@ -35,6 +35,12 @@ public static class ClipCatalogue
         .. MigrationFactorClips.Plans,
         .. ChinaMigrationClips.Plans,
         GlacialLandformsClipScene.Plan,
+        // The world topography lesson plays the continents-and-oceans clip from its own folder.
+        ContinentsAndOceansScene.Plan with
+        {
+            Name = Orvane.WorldTopographicDistribution.TopographyVideoWindow.VideoName,
+            Folder = Orvane.WorldTopographicDistribution.WorldTopographicDistributionScene.LessonPath,
+        },
     ];
 
     public static IReadOnlyList<ClipPlan> Everything { get; } = [.. All, .. LessonClips];

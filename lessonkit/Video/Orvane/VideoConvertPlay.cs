@@ -22,6 +22,30 @@ public sealed class VideoConvertPlay : Behaviour
 
     protected override void Start() => ins = this;
 
+    private readonly List<(GameObject Owner, Action<string> Listener)> ownedListeners = new();
+
+    /// <summary>
+    /// Adds a listener that lives as long as <paramref name="owner"/>: it is removed when the owner is destroyed
+    /// (at once when the owner had woken, else before the writer next raises the event).
+    /// </summary>
+    public void AddLoadingListener(GameObject owner, Action<string> listener)
+    {
+        ownedListeners.Add((owner, listener));
+        owner.AddComponent<LoadingVideoListener>().Hold(this, listener);
+    }
+
+    internal void Release(Action<string> listener)
+    {
+        int i = ownedListeners.FindIndex(e => e.Listener == listener);
+        if (i >= 0) ownedListeners.RemoveAt(i);
+        OnLoadingVideoEvent.RemoveListener(listener);
+    }
+
+    private void ReleaseListenersOfDestroyedOwners()
+    {
+        foreach (var (owner, listener) in ownedListeners.Where(e => e.Owner == null).ToList()) Release(listener);
+    }
+
     public async void OnLodaedVideo(string name, TextAsset videoByte)
     {
         Log.Info("开始执行");
@@ -34,6 +58,7 @@ public sealed class VideoConvertPlay : Behaviour
             Log.Error($"Video {name} could not be written: {ex.Message}");
             return;
         }
+        ReleaseListenersOfDestroyedOwners();
         OnLoadingVideoEvent.Invoke(name + Extension);
         Log.Info("执行完成");
     }

@@ -7,6 +7,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
+using UiText = Sivora.Engine.UI.Text;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
@@ -83,13 +84,106 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
             panel.m_EarthAnimator = ColumnAnimator(column);
             BuildHeightAxis(layersView.Transform);
             BuildTemperaturePlot(layersView.Transform);
+            var thermometer = BuildThermometer(layersView.Transform);
             var compositionView = ScenePieces.Child("CompositionView", root.Transform);
             var (wedges, cards) = BuildComposition(compositionView.Transform);
             compositionView.SetActive(false);
             panel.m_CurrentObj = layersView;
-            BuildInterface(root.Transform, panel, column, layersView, compositionView, wedges, cards);
+            BuildInterface(root.Transform, panel, column, layersView, compositionView, wedges, cards, thermometer);
         }
         return root;
+    }
+
+    /// <summary>Where the aurora's curtain hangs in the column: over high latitudes, about 100-115 km up.</summary>
+    public static readonly Vector3 AuroraAt = new(ColumnWidth / 2 - 0.14f, 1.07f, 0f);
+    /// <summary>The effect's frame is this small: its curtain offset of some 150 units lands inside the column.</summary>
+    public const float AuroraFrameScale = 0.002f;
+    public static readonly Color AuroraGreen = new(0.3f, 1f, 0.55f, 0.75f);
+
+    private static void BuildAurora(Transform upperAtmosphere)
+    {
+        var aurora = ScenePieces.Child("极光", upperAtmosphere);
+        aurora.Transform.LocalScale = Vector3.One * AuroraFrameScale;
+        aurora.Transform.LocalPosition = AuroraAt - AuroraControl.CurtainPosition * AuroraFrameScale;
+        var curtain = ScenePieces.Child("AuroraParticles", aurora.Transform);
+        var particles = curtain.AddComponent<ParticleSystem>();
+        particles.Shape = ParticleShapeType.Box;
+        // In the effect's frame: 100 wide, 30 tall, thin, drifting slowly upwards.
+        particles.BoxSize = new Vector3(100f, 30f, 4f);
+        particles.StartLifetime = 2.5f;
+        particles.StartSpeed = 4f;
+        particles.StartSize = 0.035f;
+        particles.StartColor = AuroraGreen;
+        particles.StartColorMax = new Color(0.55f, 0.4f, 1f, 0.6f);
+        particles.RateOverTime = 60f;
+        particles.MaxParticles = 300;
+        particles.RandomSeed = 7;
+        particles.UseAutoRandomSeed = false;
+        particles.SharedMaterial = new Material { Name = "Aurora", Shader = "Particles/Additive" };
+        aurora.AddComponent<AuroraControl>();
+    }
+
+    /// <summary>Where the thermometer stands: left of the column, in front of it.</summary>
+    public static readonly Vector3 ThermometerAt = new(-ColumnWidth / 2 + 0.1f, GroundY, -ColumnDepth / 2 - 0.06f);
+    public const float MercuryLength = 0.14f;
+    /// <summary>Handle units per model unit: the handle's local y 0..2.1 spans the troposphere's height.</summary>
+    public const float HandleScale = 0.06f;
+
+    /// <summary>A thermometer whose column shortens and turns blue as its drag handle goes up through the troposphere.</summary>
+    private static ThermometerControl BuildThermometer(Transform view)
+    {
+        var root = ScenePieces.Child("Thermometer", view);
+        root.Transform.LocalPosition = ThermometerAt;
+        var glass = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
+        glass.Name = "Glass";
+        glass.Transform.SetParent(root.Transform, false);
+        glass.Transform.LocalScale = new Vector3(0.03f, MercuryLength / 2 + 0.01f, 0.03f);
+        glass.Transform.LocalPosition = new Vector3(0f, MercuryLength / 2 + 0.01f, 0f);
+        var glassMaterial = glass.GetComponent<MeshRenderer>()!.Material;
+        glassMaterial.Color = new Color(1f, 1f, 1f, 0.3f);
+        glassMaterial.RenderQueue = Material.TransparentQueue;
+        var bulb = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+        bulb.Name = "Bulb";
+        bulb.Transform.SetParent(root.Transform, false);
+        bulb.Transform.LocalScale = Vector3.One * 0.04f;
+        bulb.GetComponent<MeshRenderer>()!.Material.Color = new Color(1f, 0f, 0f);
+        var level = ScenePieces.Child("Level", root.Transform);
+        level.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
+        var mercury = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
+        mercury.Name = "Mercury";
+        mercury.Transform.SetParent(level.Transform, false);
+        mercury.Transform.LocalScale = new Vector3(0.016f, MercuryLength / 2, 0.016f);
+        mercury.Transform.LocalPosition = new Vector3(0f, MercuryLength / 2, 0f);
+        mercury.GetComponent<MeshRenderer>()!.Material.Color = new Color(1f, 0f, 0f);
+        Label("气温", root.Transform, new Vector3(0f, MercuryLength + 0.06f, 0f), TemperatureColour, LabelSize * 0.8f);
+
+        // The handle rides up the height axis; its local y is in handle units.
+        var track = ScenePieces.Child("ThermometerTrack", view);
+        track.Transform.LocalPosition = new Vector3(-ColumnWidth / 2 - 0.05f, GroundY, -ColumnDepth / 2 - 0.02f);
+        track.Transform.LocalScale = new Vector3(1f, HandleScale, 1f);
+        var handle = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+        handle.Name = "DragHandle";
+        handle.Transform.SetParent(track.Transform, false);
+        handle.Transform.LocalScale = new Vector3(0.035f, 0.035f / HandleScale, 0.035f);
+        var handleMaterial = handle.GetComponent<MeshRenderer>()!.Material;
+        handleMaterial.Color = HighlightColour;
+        handleMaterial.SetColor(Material.EmissionColorProperty, HighlightColour * 0.6f);
+
+        var control = root.AddComponent<ThermometerControl>();
+        control.m_ThermometerContainer = level.Transform;
+        control.m_ThermometerObj = mercury;
+        control.m_DragObj = handle.Transform;
+        return control;
+    }
+
+    /// <summary>Moves the handle to a local y (clamped to the column-keeping range) and reads the thermometer.</summary>
+    public static void MoveThermometerHandle(ThermometerControl control, float y)
+    {
+        if (control.m_DragObj is null) return;
+        y = Mathf.Clamp(y, ThermometerControl.LowestHandle, ThermometerControl.HighestHandle);
+        var at = control.m_DragObj.LocalPosition;
+        control.m_DragObj.LocalPosition = new Vector3(at.x, y, at.z);
+        control.GetScaleY();
     }
 
     private static GameObject BuildColumn(Transform view)
@@ -116,6 +210,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         Layer("高层大气", column.Transform, _ => Height(AtmosphereProfile.StratopauseKm), _ => Height(AtmosphereProfile.ColumnTopKm), new Color(0.22f, 0.22f, 0.6f, 0.3f), ColumnDepth);
 
         foreach (var (x, km) in new[] { (-0.25f, 4f), (-0.05f, 6f), (0.12f, 3f), (0.27f, 2.5f) }) Cloud(troposphere.Transform, x, km);
+        BuildAurora(column.Transform.Find("高层大气")!);
         float front = -ColumnDepth / 2 - 0.03f;
         Label("对流层", troposphere.Transform, new Vector3(-0.12f, Height(6f), front));
         Label("平流层", stratosphere.Transform, new Vector3(0f, Height(38f), front));
@@ -273,9 +368,26 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
     }
 
     private static void BuildInterface(Transform root, Asset2_2MenuPanel panel, GameObject column, GameObject layersView, GameObject compositionView,
-        Dictionary<string, OutLineAnim> pulses, Dictionary<string, GameObject> cards)
+        Dictionary<string, OutLineAnim> pulses, Dictionary<string, GameObject> cards, ThermometerControl thermometer)
     {
         var canvas = ScenePieces.Canvas("Atmosphere UI", root);
+        // The thermometer's drag: a slider moves the handle up the troposphere.
+        var track = UiBuilder.Create("ThermometerSlider", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(360f, 36f));
+        track.Add<Image>().Color = ScenePieces.MenuBackground;
+        var fill = UiBuilder.Stretch("Fill", track, 6f);
+        fill.Add<Image>().Color = TemperatureColour;
+        var knob = UiBuilder.Create("Handle", track, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(30f, 44f));
+        knob.Add<Image>().Color = Color.White;
+        var caption = UiBuilder.Create("Caption", track, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(360f, 30f)).Add<UiText>();
+        caption.Value = "拖动：温度计升高";
+        caption.FontSize = 20;
+        caption.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
+        var slider = track.Add<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = knob;
+        slider.MinValue = ThermometerControl.LowestHandle;
+        slider.MaxValue = ThermometerControl.HighestHandle;
+        slider.OnValueChanged.AddListener(y => MoveThermometerHandle(thermometer, y));
         var views = ScenePieces.TogglePanel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(110f, -90f), 220f);
         var viewGroup = ScenePieces.Group(views, allowSwitchOff: false);
         var (compositionToggle, _) = ScenePieces.Toggle(CompositionKey + "_Toggle", CompositionKey, views, viewGroup);
@@ -323,6 +435,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         {
             if (!on) return;
             layerGroup.SetAllTogglesOff();
+            track.GameObject.SetActive(false);
             panel.ShowObj(compositionView);
             layerPanel.Parent!.GameObject.SetActive(false);
             gasPanel.Parent!.GameObject.SetActive(true);
@@ -333,6 +446,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
             if (panel.m_CurrentExpObj is { } shown) panel.BtnClick(shown);
             panel.PlayOutLineAnim(null);
             panel.ShowObj(layersView);
+            track.GameObject.SetActive(true);
             gasPanel.Parent!.GameObject.SetActive(false);
             layerPanel.Parent!.GameObject.SetActive(true);
         });

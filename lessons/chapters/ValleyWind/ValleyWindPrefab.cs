@@ -1,6 +1,8 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
+using Sivora.Engine.Gestures;
+using Sivora.Engine.Physics;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
@@ -74,6 +76,11 @@ public sealed class ValleyWindPrefab : IPrefabBuilder
             night.SetActive(false);
 
             var control = valley.AddComponent<ValleyWindControl>();
+            // A tap on the valley selects it; the selection sizes the peak lights to the model's scale.
+            var hit = valley.AddComponent<BoxCollider>();
+            hit.Size = new Vector3(Width, RidgeHeight + BaseDepth, Depth);
+            hit.Center = new Vector3(0f, (RidgeHeight - BaseDepth) / 2f, 0f);
+            control.m_Selectable = valley.AddComponent<TapSelectable>();
             control.m_TopSpotLight0 = PeakLight("TopSpotLight0", valley.Transform, 0.2f);
             control.m_TopSpotLight1 = PeakLight("TopSpotLight1", valley.Transform, 0.8f);
             valley.AddComponent<Animator>().Controller = DayNight();

@@ -72,6 +72,25 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
         return root;
     }
 
+    public const float BeltLabelSize = 0.028f;
+    public const float BeltLabelGap = 0.16f;
+
+    /// <summary>The northern belts named beside the globe's right limb as first seen; out of view they turn to the camera.</summary>
+    private static void BeltLabels(Transform belts)
+    {
+        var yaw = Quaternion.Euler(0f, ViewPose.x, 0f);
+        var right = yaw * Vector3.Right;
+        foreach (var (lat, name, low) in PressureBelts.Where(b => b.Lat >= 0))
+        {
+            float y = Radius * MathF.Sin((float)lat * Mathf.Deg2Rad);
+            float across = Radius * MathF.Cos((float)lat * Mathf.Deg2Rad) + BeltLabelGap;
+            var label = ScenePieces.Label(name + "_Label", name, belts, right * across + Vector3.Up * y, BeltLabelSize, low ? LowPressure : HighPressure);
+            label.FaceCamera = false;
+            label.Transform.LocalRotation = yaw;
+            label.GameObject.AddComponent<Asset3_2_1LookCamera>();
+        }
+    }
+
     private static GameObject BuildCurrents(Transform parent)
     {
         var currents = ScenePieces.Child("洋流", parent);
@@ -90,6 +109,7 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
             outline.Enabled = false;
             belt.AddComponent<OutLineAnim>().m_Outlineable = outline;
         }
+        BeltLabels(belts.Transform);
         return belts;
     }
 

@@ -26,14 +26,18 @@ public sealed class DrawLine : Behaviour
 
     public void OnDrawline(bool isup)
     {
-        if (!isup)
-        {
-            foreach (var line in lineList) if (line != null) Destroy(line);
-            return;
-        }
+        // One set of lines at a time: drawing again replaces the set, and removed lines leave the list.
+        RemoveLines();
+        if (!isup) return;
         if (fingerLine == null || start == null) return;
         foreach (var end in enPos)
             if (end != null) SetLine(fingerLine, start.Position, end.Position);
+    }
+
+    private void RemoveLines()
+    {
+        foreach (var line in lineList) if (line != null) Destroy(line);
+        lineList.Clear();
     }
 
     public RectTransform SetLine(RectTransform template, Vector3 startPos, Vector3 endPos)

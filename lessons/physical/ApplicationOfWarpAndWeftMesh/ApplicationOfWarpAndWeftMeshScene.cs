@@ -130,7 +130,7 @@ public sealed class ApplicationOfWarpAndWeftMeshScene : IPrefabBuilder
         {
             var (toggle, label) = ScenePieces.Toggle(topic.ToString(), topic.ToString(), toggles, group);
             var control = toggle.GameObject.AddComponent<TheMenuControl>();
-            control.m_TheMenuEnum = topic;
+            control.type = topic;
             control.m_typeface = label;
             if (topic == TheMenuControl.TheMenuEnum.定方向) toggle.OnValueChanged.AddListener(orienting.SetActive);
             if (topic == TheMenuControl.TheMenuEnum.定位置) toggle.OnValueChanged.AddListener(on => { if (!on) readout.GameObject.SetActive(false); });

@@ -15,19 +15,27 @@ public sealed class TheMenuControl : MenuTopicToggle<TheMenuControl.TheMenuEnum>
     /// <summary>The type place markers get while no topic is on.</summary>
     public const string NoTopic = " ";
 
-    public TheMenuEnum m_TheMenuEnum;
+    public TheMenuEnum type;
 
-    protected override TheMenuEnum Topic => m_TheMenuEnum;
+    protected override TheMenuEnum Topic => type;
 
     protected override void Report(TheMenuEnum topic, bool isup)
     {
         var hub = MenuManagement.ins;
         if (hub == null) { ReportMissingReceiver(nameof(MenuManagement)); return; }
         hub.OnToggleControl(topic.ToString(), isup);
+        CloecType(isup ? topic.ToString() : NoTopic);
+    }
+
+    /// <summary>Writes the topic into every place marker of the hub.</summary>
+    public void CloecType(string type)
+    {
+        var hub = MenuManagement.ins;
+        if (hub == null) return;
         foreach (var marker in hub.Positioning)
         {
             var place = marker?.GetComponent<LatitudeCotrol>();
-            if (place != null) place.type = isup ? topic.ToString() : NoTopic;
+            if (place != null) place.type = type;
         }
     }
 }

@@ -149,7 +149,7 @@ public static class GlacialLandformsScene
 
         // Video window.
         var (videoWindow, video, player, play, rebroadcast, close) = VideoWindow(canvas.Transform, root.Transform);
-        writer.OnLoadingVideoEvent.AddListener(video.OnPlay);
+        writer.AddLoadingListener(video.GameObject, video.OnPlay);
 
         // Bindings.
         buttons["侵蚀地貌"].OnClick.AddListener(menu.SetQinShiCam);

@@ -134,7 +134,7 @@ public static class GreatArtesianBasinScene
             var topic = Topics[i];
             var (toggle, label) = ScenePieces.Toggle(topic.Topic.ToString(), topic.Label, menuPanel, group);
             var control = toggle.GameObject.AddComponent<TheMenuControl>();
-            control.Type = topic.Topic;
+            control.m_Type = topic.Topic;
             control.m_typeface = label;
             toggles[topic.Topic] = toggle;
             var view = toggle.GameObject.AddComponent<TheMenuButton>();

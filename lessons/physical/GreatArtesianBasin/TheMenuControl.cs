@@ -5,9 +5,9 @@ namespace Orvane.GreatArtesianBasin;
 /// <summary>A main menu toggle: reports its topic, then closes every hotspot but the Great Divide's.</summary>
 public sealed class TheMenuControl : MenuTopicToggle<TheMenuEnum.TheMenu>
 {
-    public TheMenuEnum.TheMenu Type;
+    public TheMenuEnum.TheMenu m_Type;
 
-    protected override TheMenuEnum.TheMenu Topic => Type;
+    protected override TheMenuEnum.TheMenu Topic => m_Type;
 
     protected override void Report(TheMenuEnum.TheMenu topic, bool isup)
     {

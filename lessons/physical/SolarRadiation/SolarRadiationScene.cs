@@ -149,7 +149,7 @@ public sealed class SolarRadiationScene : IPrefabBuilder
             hot.m_VideoByte = videoBytes;
             spots[i] = hot.GameObject;
             if (i != HotControl.VideoView) continue;
-            writer.OnLoadingVideoEvent.AddListener(hot.OnVideoPlay);
+            writer.AddLoadingListener(hot.GameObject, hot.OnVideoPlay);
             closeVideo.OnClick.AddListener(hot.OnClose);
         }
         manage.HotControl = spots;

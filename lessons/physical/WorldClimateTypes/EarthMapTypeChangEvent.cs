@@ -31,6 +31,7 @@ public sealed class EarthMapTypeChangEvent : Behaviour
 
     private SelectPointManager? hub;
     private MeshRenderer? overlay;
+    private Routine? pendingUncolour;
 
     protected override void Start()
     {
@@ -54,6 +55,9 @@ public sealed class EarthMapTypeChangEvent : Behaviour
     {
         if (type == Climate.empty)
         {
+            // A selection cleared before its half-fade swap ran must not uncolour the base afterwards.
+            StopRoutine(pendingUncolour);
+            pendingUncolour = null;
             StartRoutine(_ChangeMap(true));
             if (overlay != null) overlay.Enabled = false;
             m_CurrentTextur = null;
@@ -78,7 +82,8 @@ public sealed class EarthMapTypeChangEvent : Behaviour
             own.MainTexture = m_CurrentTextur;
         }
         m_IsFadeBase = true;
-        StartRoutine(_ChangeMap(false));
+        StopRoutine(pendingUncolour);
+        pendingUncolour = StartRoutine(_ChangeMap(false));
     }
 
     /// <summary>Swaps the base globe's map; a fade-back waits half the fade so the swap hides under it.</summary>

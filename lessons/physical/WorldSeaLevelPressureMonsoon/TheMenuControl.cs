@@ -5,9 +5,9 @@ namespace Orvane.WorldSeaLevelPressureMonsoon;
 /// <summary>A top menu toggle of the lesson; reports its topic to <see cref="TheMenuEvent"/>.</summary>
 public sealed class TheMenuControl : MenuTopicToggle<EnumManage.TheMenuEnum>
 {
-    public EnumManage.TheMenuEnum Type;
+    public EnumManage.TheMenuEnum type;
 
-    protected override EnumManage.TheMenuEnum Topic => Type;
+    protected override EnumManage.TheMenuEnum Topic => type;
 
     protected override void Report(EnumManage.TheMenuEnum topic, bool isup)
     {

@@ -1,4 +1,5 @@
 using Orvane.WorldBarometricBelt;
+using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
@@ -48,7 +49,7 @@ public static class WorldSeaLevelPressureMonsoonScene
         TheMenuSummerWindManage Summer, TheMenuWinterWindManage Winter, BottomMenuControl Bottom,
         IReadOnlyDictionary<Topic, Toggle> Toggles, IReadOnlyDictionary<EnumManage.BottomMenu, Toggle> Overlays,
         IReadOnlyList<Toggle> ArrowSwitches, Button BottomButton, IReadOnlyDictionary<EnumManage.BottomMenu, OverlayFade> Fades,
-        AnimatorControlArrows ArrowEvents);
+        AnimatorControlArrows ArrowEvents, AnimatorControlArrows WinterArrowEvents);
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
@@ -80,8 +81,8 @@ public static class WorldSeaLevelPressureMonsoonScene
         var januaryMonsoon = ArrowSet(januaryObj.Transform, "一月季风", PressureGeography.WinterPaths, WinterWind);
         var julyMonsoon = ArrowSet(julyObj.Transform, "七月季风", PressureGeography.SummerPaths, SummerWind);
 
-        var (summerArrows, summerPartial, summerOut, summerAnimated) = MonsoonSets(earth.Transform, "夏季风", PressureGeography.SummerPaths, SummerWind);
-        var (winterArrows, winterPartial, winterOut, winterAnimated) = MonsoonSets(earth.Transform, "冬季风", PressureGeography.WinterPaths, WinterWind);
+        var (summerArrows, summerPartial, summerOut, summerAnimated) = MonsoonSets(earth.Transform, summerObj.Transform, "夏季风", PressureGeography.SummerPaths, SummerWind);
+        var (winterArrows, winterPartial, winterOut, winterAnimated) = MonsoonSets(earth.Transform, winterObj.Transform, "冬季风", PressureGeography.WinterPaths, WinterWind);
 
         var windless = MeshObject("无风带", earth.Transform, BeltMeshes.Band(0.0, 5.0, 1.01f), new Material("Unlit/Transparent") { Color = new Color(1f, 1f, 1f, 0f) });
         windless.GetComponent<MeshRenderer>()!.SharedMaterials = [new Material("Unlit/Transparent") { Color = new Color(1f, 1f, 1f, 0f) }, new Material("Unlit/Transparent") { Color = new Color(0.95f, 0.95f, 0.6f, 0f) }];
@@ -112,10 +113,8 @@ public static class WorldSeaLevelPressureMonsoonScene
         winter.Blinking = winterBlinking;
         winter.Pos = WinterPos;
         (winter.Arrows, winter.ArrowsPartial, winter.ArrowsPartialOut, winter.ArrowsAnimator) = (winterArrows, winterPartial, winterOut, winterAnimated);
-        var arrowEvents = summerAnimated.AddComponent<AnimatorControlArrows>();
-        arrowEvents.ArrowsAnimator = summerAnimated;
-        arrowEvents.ArrowsPartial = summerPartial;
-        arrowEvents.SoutheasternMonsoon = summerArrows.Transform.Children.Select(c => (GameObject?)c.GameObject).ToArray();
+        var arrowEvents = summerArrows.GetComponent<AnimatorControlArrows>()!;
+        var winterArrowEvents = winterArrows.GetComponent<AnimatorControlArrows>()!;
         var start = root.AddComponent<StartView>();
         start.Pose = DefaultPos;
         start.Depth = ViewDepth;
@@ -140,7 +139,7 @@ public static class WorldSeaLevelPressureMonsoonScene
         manage.FigureLegend.SetActive(false);
         panel.SetActive(false);
 
-        return new Lesson(root, manage, january, july, summer, winter, bottom, toggles, overlays, switches, bottomButton, fades, arrowEvents);
+        return new Lesson(root, manage, january, july, summer, winter, bottom, toggles, overlays, switches, bottomButton, fades, arrowEvents, winterArrowEvents);
     }
 
     private static void BuildFramework(Transform parent)
@@ -188,24 +187,58 @@ public static class WorldSeaLevelPressureMonsoonScene
         return map;
     }
 
-    private static GameObject ArrowSet(Transform parent, string name, (GeoPoint From, GeoPoint To)[] paths, Color colour)
+    private static GameObject ArrowSet(Transform parent, string name, (GeoPoint From, GeoPoint To)[] paths, Color colour, float lift = 1.03f)
     {
         var set = new GameObject(name);
         set.Transform.SetParent(parent, false);
-        foreach (var (from, to) in paths) BeltMeshes.Arrow(set.Transform, name, from, to, colour, 1.03f);
+        foreach (var (from, to) in paths) BeltMeshes.Arrow(set.Transform, name, from, to, colour, lift);
         return set;
     }
 
-    /// <summary>A monsoon's arrow set, its East Asian and South Asian parts, and the animated arrows.</summary>
-    private static (GameObject All, GameObject Partial, GameObject PartialOut, GameObject Animated) MonsoonSets(Transform earth, string name, (GeoPoint From, GeoPoint To)[] paths, Color colour)
+    /// <summary>Seconds of the arrow animation: when the moving arrows start, the gap between revealed arrows.</summary>
+    public const float ArrowsStart = 0.4f, ArrowsStep = 0.6f;
+    public static readonly Color PartialHighlight = new(1f, 1f, 0.55f, 1f);
+
+    /// <summary>
+    /// A monsoon's arrow set, its East Asian and South Asian parts, and the moving arrows. The set carries the
+    /// animation whose events call <see cref="AnimatorControlArrows"/>: the moving arrows and the East Asian set
+    /// appear, its arrows are drawn in one by one, then the moving arrows give way to it. The moving arrows sit
+    /// in the topic's pressure map, so they show only with their topic.
+    /// </summary>
+    private static (GameObject All, GameObject Partial, GameObject PartialOut, GameObject Animated) MonsoonSets(Transform earth, Transform topicMap, string name, (GeoPoint From, GeoPoint To)[] paths, Color colour)
     {
         var all = ArrowSet(earth, name, paths, colour);
-        var partial = ArrowSet(earth, name + " 东亚", paths[..2], colour);
-        var partialOut = ArrowSet(earth, name + " 南亚", paths[2..], colour);
-        // The animated arrows live inside the topic's set, so they only ever show with it.
-        var animated = ArrowSet(all.Transform, name + " 动画", paths, Color.White);
+        var partial = ArrowSet(earth, name + " 东亚", paths[..2], PartialHighlight, 1.036f);
+        var partialOut = ArrowSet(earth, name + " 南亚", paths[2..], PartialHighlight, 1.036f);
+        var animated = ArrowSet(topicMap, name + " 动画", paths, Color.White, 1.045f);
+        animated.AddComponent<AnimationPlayer>().Clip = Pulse(name + " 动画");
+
+        var events = all.AddComponent<AnimatorControlArrows>();
+        events.ArrowsAnimator = animated;
+        events.ArrowsPartial = partial;
+        events.SoutheasternMonsoon = partial.Transform.Children.Select(c => (GameObject?)c.GameObject).ToArray();
+        var clip = new AnimationClip(name + " 箭头") { LengthOverride = ArrowsStart + ArrowsStep * (events.SoutheasternMonsoon.Length + 1) };
+        clip.AddEvent(new AnimationEvent(ArrowsStart, nameof(AnimatorControlArrows.OnAnimatorControlArrows)));
+        for (int i = 0; i < events.SoutheasternMonsoon.Length; i++)
+            clip.AddEvent(new AnimationEvent(ArrowsStart + ArrowsStep * (i + 1), nameof(AnimatorControlArrows.OnSoutheasternMonsoon), FloatParameter: i));
+        clip.AddEvent(new AnimationEvent(clip.LengthOverride!.Value, nameof(AnimatorControlArrows.OnArrowsPartial)));
+        var player = all.AddComponent<AnimationPlayer>();
+        player.PlayAutomatically = false;
+        player.Clip = clip;
+        player.AddClip(clip);
+        all.AddComponent<MonsoonArrowsReplay>();
+
         foreach (var set in new[] { all, partial, partialOut }) set.SetActive(false);
         return (all, partial, partialOut, animated);
+    }
+
+    /// <summary>The moving arrows swell and settle while they show.</summary>
+    private static AnimationClip Pulse(string name)
+    {
+        var clip = new AnimationClip(name) { WrapMode = WrapMode.Loop };
+        foreach (var axis in "xyz")
+            clip.SetCurve("", "localScale." + axis, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 1.015f), new Keyframe(1f, 1f)));
+        return clip;
     }
 
     private static Mesh Regions((double S, double N, double W, double E)[] boxes, float lift)
@@ -229,7 +262,7 @@ public static class WorldSeaLevelPressureMonsoonScene
             toggle.Group = group;
             var menu = item.GameObject.AddComponent<TheMenuControl>();
             menu.m_typeface = item.Transform.Find("Label")!.GameObject.GetComponent<UiText>();
-            menu.Type = topics[i];
+            menu.type = topics[i];
             toggles[topics[i]] = toggle;
         }
         return toggles;

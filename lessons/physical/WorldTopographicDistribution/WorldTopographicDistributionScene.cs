@@ -126,6 +126,7 @@ public static class WorldTopographicDistributionScene
         var (continentLegend, legendButton, legendPopup) = ContinentLegendUi(canvas.Transform, root, picture);
         var recordLegend = RecordLegendUi(canvas.Transform, root, picture);
         var hide = HideLabelsToggle(canvas.Transform);
+        TopographyVideoWindow.Build(canvas.Transform, root, LessonFiles.Folder(LessonPath));
         hide.OnValueChanged.AddListener(recordLegend.OnIsZoom);
 
         return new Lesson(root, renderer, hotspots, watcher, lines, materials, continentLegend, recordLegend, spots, records, hide, legendButton, legendPopup);
@@ -208,7 +209,12 @@ public static class WorldTopographicDistributionScene
         var on = UiBuilder.Stretch("Checkmark", item, 4f).Add<Image>();
         on.Color = new Color(0.16f, 0.45f, 0.85f, 1f);
         toggle.Graphic = on;
-        Caption(item, "缩小时隐藏名称", ButtonText, 18);
+        var label = Caption(item, "缩小时隐藏名称", ButtonText, 18);
+        // White reads on the blue check fill; off it returns to the button text colour.
+        var colours = item.GameObject.AddComponent<LabelColorControl>();
+        colours.m_LabelColor = Color.White;
+        colours.m_DefaultColor = ButtonText;
+        toggle.OnValueChanged.AddListener(on => { if (on) colours.OnLabelColorOn(label); else colours.OnLabelColorIsNotOn(label); });
         toggle.IsOn = false;
         return toggle;
     }

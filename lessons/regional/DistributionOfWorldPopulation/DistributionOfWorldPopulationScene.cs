@@ -110,7 +110,7 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
         {
             var (toggle, label) = ScenePieces.Toggle(topic.ToString(), topic.ToString(), toggles, group);
             var menu = toggle.GameObject.AddComponent<TheMenuControl>();
-            menu.m_TheMenuEnum = topic;
+            menu.type = topic;
             menu.m_typeface = label;
             var distribution = toggle.GameObject.AddComponent<TheClimateDistribution>();
             distribution.InitialPageManagement.Add(title.GameObject);
@@ -150,7 +150,7 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
             {
                 spot.m_VideoName = place.Name;
                 spot.m_VideoByte = Video(place.Name);
-                writer.OnLoadingVideoEvent.AddListener(spot.OnPlay);
+                writer.AddLoadingListener(spot.GameObject, spot.OnPlay);
             }
             manage.m_Hotspot.Add(spot.GameObject);
         }

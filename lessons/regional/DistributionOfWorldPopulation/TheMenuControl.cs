@@ -14,9 +14,9 @@ public sealed class TheMenuControl : MenuTopicToggle<TheMenuControl.TheMenuEnum>
         灯光叠加人口 = 4,
     }
 
-    public TheMenuEnum m_TheMenuEnum;
+    public TheMenuEnum type;
 
-    protected override TheMenuEnum Topic => m_TheMenuEnum;
+    protected override TheMenuEnum Topic => type;
 
     protected override void Report(TheMenuEnum topic, bool isup)
     {

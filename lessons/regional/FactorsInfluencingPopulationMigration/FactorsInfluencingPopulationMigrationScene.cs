@@ -151,7 +151,7 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
         {
             var (toggle, label) = ScenePieces.Toggle(factor.Factor.ToString(), factor.Factor.ToString(), toggles, group);
             var menu = toggle.GameObject.AddComponent<TheMenuControl>();
-            menu.m_TheMenuEnum = factor.Factor;
+            menu.type = factor.Factor;
             menu.m_typeface = label;
             var objects = toggle.GameObject.AddComponent<TheMenuObjControl>();
             objects.IsPos = true;

@@ -14,9 +14,9 @@ public sealed class TheMenuControl : MenuTopicToggle<TheMenuControl.TheMenuEnum>
         其他因素 = 4,
     }
 
-    public TheMenuEnum m_TheMenuEnum;
+    public TheMenuEnum type;
 
-    protected override TheMenuEnum Topic => m_TheMenuEnum;
+    protected override TheMenuEnum Topic => type;
 
     // A factor that only narrates carries no TheMenuObjControl; that is not a fault.
     protected override void Report(TheMenuEnum topic, bool isup) => GetComponent<TheMenuObjControl>()?.OnTheMEnuObj(isup, topic);

@@ -2,14 +2,7 @@ using Sivora.Lessons.Common.Flicker;
 
 namespace Orvane.GeographicalLocationOfWesternEurope;
 
-/// <summary>A graticule line flickering on its start and end colour; stopped, it keeps the colour it had.</summary>
-public sealed class LineFlicker : ColourFlicker
+/// <summary>The lesson's copy of the line flicker.</summary>
+public sealed class LineFlicker : LineColourFlicker
 {
-    protected override FlickerTarget Target => FlickerTarget.LineColours;
-
-    public bool isFlicker
-    {
-        get => IsFlicker;
-        set => IsFlicker = value;
-    }
 }

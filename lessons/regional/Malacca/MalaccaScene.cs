@@ -207,7 +207,7 @@ public sealed class MalaccaScene : IPrefabBuilder
         returnButton.OnClick.AddListener(bottomMenu.OnReturn);
 
         var legend = BuildLegend(lesson, canvas.Transform, globe.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture as Texture2D);
-        writer.OnLoadingVideoEvent.AddListener(legend.OnPlay);
+        writer.AddLoadingListener(legend.GameObject, legend.OnPlay);
         foreach (var (name, button) in legendButtons) button.OnClick.AddListener(() => legend.OnLegendControl(name));
         foreach (var topic in new[] { TheMenuEnum.贸易地位, TheMenuEnum.安全风险 })
         {

@@ -185,7 +185,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         overviewEvent.m_CloseBnt = legendClose;
 
         var video = BuildVideoPanel(canvas.Transform);
-        writer.OnLoadingVideoEvent.AddListener(video.OnVideoPlay);
+        writer.AddLoadingListener(video.GameObject, video.OnVideoPlay);
         var folder = LessonFiles.Folder(Folder);
         var lockVideo = items[1].GameObject.AddComponent<LockPrincipleEvent>();
         var panamaLockVideo = items[2].GameObject.AddComponent<PanamaLockPrincipleEvent>();

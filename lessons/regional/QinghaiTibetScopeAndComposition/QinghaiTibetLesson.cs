@@ -108,7 +108,7 @@ public static class QinghaiTibetLesson
         if (content.VideoName is { } videoName)
         {
             var video = VideoPopup<TVideo>(canvas.Transform, videoName, content.VideoFile);
-            writer.OnLoadingVideoEvent.AddListener(video.OnPlay);
+            writer.AddLoadingListener(video.GameObject, video.OnPlay);
             buttons.Add(("视频：" + videoName, () => video.OnLodaedVideo(videoName)));
         }
         for (int i = 0; i < buttons.Count; i++)

@@ -166,7 +166,7 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
         reachesToggle.OnValueChanged.AddListener(reachRoute.OnClick);
         foreach (var ((toggle, _), feature) in featureToggles.Zip(featureControls)) toggle.OnValueChanged.AddListener(feature.OnClick);
         videoButton.OnClick.AddListener(() => video.OnLodaedVideo(VideoName));
-        writer.OnLoadingVideoEvent.AddListener(video.OnPlay);
+        writer.AddLoadingListener(video.GameObject, video.OnPlay);
         _ = legend;
         return root;
     }

@@ -9,11 +9,11 @@ namespace Sivora.LessonKit.Tests.CameraRig;
 public class CameraInteractionControlTests : EngineFixture
 {
     [Theory]
-    [InlineData(5f, 370f, 10f)]
-    [InlineData(350f, 10f, 370f)]
-    [InlineData(10f, 350f, -10f)]
-    [InlineData(0f, 180f, 180f)]
-    public void Set_pose_turns_the_shorter_way_without_wrapping(float start, float target, float expected)
+    [InlineData(5f, 370f, 370f)]
+    [InlineData(350f, 10f, 10f)]
+    [InlineData(10f, 350f, 350f)]
+    [InlineData(0f, -1350.705f, -1350.705f)]
+    public void Set_pose_takes_the_yaw_as_given_without_bringing_it_into_one_turn(float start, float target, float expected)
     {
         var rig = Rig.Build(Runtime);
         rig.Orbit.Yaw = start;
@@ -76,6 +76,18 @@ public class CameraInteractionControlTests : EngineFixture
         rig.Control.SetCameraPos(new Vector3(0f, 10f, 50f), false);
         Runtime.RunFor(0.4f);
         Assert.Equal(Vector3.Zero, rig.Orbit.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_yaw_four_turns_away_spins_the_view_through_those_turns()
+    {
+        var rig = Rig.Build(Runtime, damping: 5f);
+        rig.Orbit.Yaw = 0f;
+        rig.Control.SetCameraPos(new Vector3(-1350.705f, 7.1f, 32f), Vector3.Zero, 0f, false);
+        Assert.Equal(-1350.705f, rig.Orbit.Yaw, 3);
+        Assert.Equal(CameraInteractionControl.WrapYaw(-1350.705f), rig.Control.GetCurrentPos().x, 3);
+        Runtime.Step(0.05f);
+        Assert.True(rig.Orbit.CurrentYaw < -20f, $"view at {rig.Orbit.CurrentYaw}");
     }
 
     [Fact]

@@ -127,6 +127,25 @@ public class GraticuleTests : EngineFixture
         Assert.Equal(51, grid.Lines[0].PositionCount);
     }
 
+    [Theory]
+    [InlineData(0f, 15f)]
+    [InlineData(15f, -5f)]
+    [InlineData(float.NaN, 15f)]
+    public void An_interval_of_zero_or_below_is_refused_with_one_log_line_and_no_lines(float latitude, float longitude)
+    {
+        MainCamera(new Vector3(0f, 0f, -10f));
+        using var log = new LogCapture();
+        var grid = Grid(g => { g.latitudeInterval = latitude; g.longitudeInterval = longitude; });
+        Runtime.Step(0.02f);
+        Assert.Empty(grid.Lines);
+        Assert.Single(log.Containing("interval must be above 0"));
+
+        grid.latitudeInterval = 30f;
+        grid.longitudeInterval = 30f;
+        Runtime.Step(0.02f);
+        Assert.Equal(7 + 12, grid.Lines.Count);
+    }
+
     [Fact]
     public void No_camera_logs_the_error_and_keeps_widths()
     {

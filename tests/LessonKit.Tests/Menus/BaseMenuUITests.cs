@@ -44,6 +44,19 @@ public class BaseMenuUITests : EngineFixture
     }
 
     [Fact]
+    public void A_child_without_a_toggle_is_passed_over_by_the_check_and_the_reset()
+    {
+        var (menu, toggles, _) = Build(3);
+        var heading = UiBuilder.Stretch("Heading", menu.m_ToggleParentTrans!);
+        heading.SetSiblingIndex(1);
+        toggles[2].IsOn = true;
+        Assert.True(menu.isToggleAllNull(menu.m_ToggleParentTrans!));
+        menu.ResetToggle();
+        Assert.False(toggles[2].IsOn);
+        Assert.False(menu.isToggleAllNull(menu.m_ToggleParentTrans!));
+    }
+
+    [Fact]
     public void Reset_toggle_switches_all_off_and_the_ones_that_were_on_notify()
     {
         var (menu, toggles, _) = Build(3);

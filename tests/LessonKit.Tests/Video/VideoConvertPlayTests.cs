@@ -35,6 +35,29 @@ public class VideoConvertPlayTests : EngineFixture
         Assert.Equal(second, File.ReadAllBytes(path));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_listener_owned_by_a_lesson_object_leaves_with_it_and_never_reaches_it_again(bool ownerActive)
+    {
+        var (writer, raised) = Build();
+        var owner = new GameObject("Lesson Player");
+        owner.SetActive(ownerActive);
+        var heard = new List<string>();
+        writer.AddLoadingListener(owner, heard.Add);
+        Runtime.Step();
+        writer.OnLodaedVideo("冰川", new TextAsset("冰川", [1]));
+        Assert.Equal(["冰川.mp4"], heard);
+
+        GameObject.Destroy(owner);
+        Runtime.Step();
+        if (ownerActive) Assert.Equal(1, writer.OnLoadingVideoEvent.ListenerCount);
+        writer.OnLodaedVideo("冰川", new TextAsset("冰川", [1]));
+        Assert.Equal(["冰川.mp4"], heard);
+        Assert.Equal(1, writer.OnLoadingVideoEvent.ListenerCount);
+        Assert.Equal(2, raised.Count);
+    }
+
     [Fact]
     public async Task The_file_step_tells_whether_it_wrote()
     {

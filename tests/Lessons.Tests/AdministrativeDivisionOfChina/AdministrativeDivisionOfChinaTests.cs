@@ -85,6 +85,26 @@ public class AdministrativeDivisionOfChinaTests : EngineFixture
     }
 
     [Fact]
+    public void A_second_tap_leaves_the_province_area_off_rather_than_lit_in_its_resting_colour()
+    {
+        var stage = Open();
+        var henan = Province(stage, "河南");
+        Tap(stage, "河南");
+        Runtime.RunFor(0.5f);
+        Tap(stage, "河南");
+        // Kept enabled with its flicker stopped, the area would cover the province in the flicker's resting white.
+        Assert.False(henan.m_SpriteRendererFlicker!.IsFlicker);
+        Assert.False(henan.m_SpriteRenderer!.Enabled);
+        Runtime.RunFor(3.5f);
+        Assert.False(henan.m_SpriteRenderer.Enabled);
+        Assert.False(henan.m_SpriteRendererFlicker.IsFlicker);
+
+        Tap(stage, "河南");
+        Assert.True(henan.m_SpriteRenderer.Enabled);
+        Assert.True(henan.m_SpriteRendererFlicker.IsFlicker);
+    }
+
+    [Fact]
     public void Tapping_another_province_moves_the_selection_and_the_first_slab_stays_hidden()
     {
         var stage = Open();

@@ -40,7 +40,7 @@ public sealed class AntarcticDescendingWindFlowTests()
     }
 
     [Fact]
-    public void Model_view_draws_one_line_per_end_point_half_a_second_later_and_never_removes_them()
+    public void Model_view_draws_one_line_per_end_point_half_a_second_later_and_a_second_visit_replaces_them()
     {
         Tap(Lesson.Model.GameObject);
         Near(new Vector3(0f, 0f, 37f), Rig.GetCurrentPos());
@@ -63,9 +63,17 @@ public sealed class AntarcticDescendingWindFlowTests()
         Tap(Lesson.Model.GameObject);
         Near(Wrapped(Lesson.Menu.isOnPos), Rig.GetCurrentPos());
         Assert.Equal(3, Lines.Count(l => l != null));
+        var first = Lines.ToList();
         Tap(Lesson.Model.GameObject);
         Runtime.RunFor(0.6f);
-        Assert.Equal(2 * Lesson.Lines.enPos.Length, Lines.Count(l => l != null));
+        // Drawing again replaces the set: the list holds only live lines, never the removed ones.
+        Assert.Equal(Lesson.Lines.enPos.Length, Lines.Count);
+        Assert.All(Lines, l => Assert.True(l != null && !first.Contains(l)));
+        Runtime.Step();
+        Assert.All(first, l => Assert.True(l == null));
+
+        Lesson.Lines.OnDrawline(false);
+        Assert.Empty(Lines);
     }
 
     [Theory]

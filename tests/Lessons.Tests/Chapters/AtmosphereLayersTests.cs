@@ -137,4 +137,57 @@ public sealed class AtmosphereLayersTests : IDisposable
         var away = (label.Position - camera.Position).Normalized;
         Assert.True(Vector3.Dot(label.Forward, away) > 0.999f);
     }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f, 0f)]
+    [InlineData(10f, -2f, 0f, 1f)]
+    [InlineData(1f, 0.52f, 0.84f, 0.16f)]
+    public void The_thermometer_scale_and_colour_follow_the_handle_height(float y, float scale, float red, float blue)
+    {
+        var thermometer = stage.Find<ThermometerControl>();
+        thermometer.m_DragObj!.LocalPosition = new Vector3(0f, y, 0f);
+        thermometer.GetScaleY();
+        Assert.Equal(y, thermometer.m_DragObjPosY);
+        Assert.Equal(scale, thermometer.m_ThermometerObjScaleY, 4);
+        Assert.Equal(new Vector3(1f, scale, 1f), thermometer.m_ThermometerContainer!.LocalScale);
+        var material = thermometer.m_ThermometerObj!.GetComponent<MeshRenderer>()!.Material;
+        Assert.Same(thermometer.m_ThermometerMaterial, material);
+        Assert.Equal(red, material.Color.r, 4);
+        Assert.Equal(0f, material.Color.g);
+        Assert.Equal(blue, material.Color.b, 4);
+        Assert.Equal(material.Color, material.GetColor(Material.EmissionColorProperty));
+    }
+
+    [Fact]
+    public void The_slider_carries_the_handle_up_but_never_so_far_that_the_column_turns_over()
+    {
+        var thermometer = stage.Find<ThermometerControl>();
+        var slider = stage.Object("ThermometerSlider").GetComponent<Slider>()!;
+        slider.Value = slider.MaxValue;
+        Assert.Equal(ThermometerControl.HighestHandle, thermometer.m_DragObj!.LocalPosition.y, 4);
+        Assert.InRange(thermometer.m_ThermometerObjScaleY, 0f, 0.2f);
+        Assert.True(thermometer.m_BValue > thermometer.m_RValue - 0.5f);
+        slider.Value = 0f;
+        Assert.Equal(1f, thermometer.m_ThermometerObjScaleY, 4);
+
+        Toggle(AtmosphereLayersPrefab.CompositionKey).IsOn = true;
+        Assert.False(slider.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_aurora_becomes_a_curtain_in_its_own_frame_at_the_end_of_its_first_frame()
+    {
+        var aurora = stage.Find<AuroraControl>();
+        var particles = aurora.GetComponentInChildren<ParticleSystem>()!;
+        Assert.Equal(ParticleAlignment.Local, particles.RenderAlignment);
+        Assert.Equal(AuroraControl.CurtainPosition, particles.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, particles.Transform.LocalRotation);
+        // Placed in the upper atmosphere over high latitudes.
+        var column = stage.Object("Column").Transform;
+        var at = column.InverseTransformPoint(particles.Transform.Position);
+        Assert.Equal(AtmosphereLayersPrefab.AuroraAt.x, at.x, 3);
+        Assert.InRange(at.y, AtmosphereLayersPrefab.Height(100f), AtmosphereLayersPrefab.Height(120f));
+        engine.Runtime.RunFor(1f);
+        Assert.True(particles.ParticleCount > 0);
+    }
 }

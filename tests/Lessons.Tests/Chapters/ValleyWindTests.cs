@@ -39,6 +39,24 @@ public sealed class ValleyWindTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_the_valley_selects_it_and_sizes_both_peak_lights_to_ten_times_its_x_scale()
+    {
+        var control = stage.Find<ValleyWindControl>();
+        control.Transform.LocalScale = new Sivora.Engine.Mathematics.Vector3(0.6f, 1f, 1f);
+        engine.Runtime.RunFor(0.5f);
+        var camera = Sivora.Engine.Rendering.Camera.Main!;
+        var screen = camera.WorldToScreenPoint(control.Transform.Position);
+        var at = new Sivora.Engine.Mathematics.Vector2(screen.x, screen.y);
+        engine.Runtime.Input.PressPointer(at);
+        engine.Runtime.Step(0.02f);
+        engine.Runtime.Input.ReleasePointer(at);
+        engine.Runtime.Step(0.02f);
+        Assert.True(control.m_Selectable!.IsSelected);
+        Assert.Equal(6f, control.m_TopSpotLight0!.Range, 3);
+        Assert.Equal(6f, control.m_TopSpotLight1!.Range, 3);
+    }
+
+    [Fact]
     public void The_ridges_stand_above_the_valley_floor()
     {
         Assert.True(ValleyWindPrefab.Height(0.2f, 0.5f) > ValleyWindPrefab.Height(0.5f, 0.5f) + 0.2f);

@@ -20,6 +20,31 @@ public sealed class WorldOceanCurrentsTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     [Fact]
+    public void A_belt_label_turns_to_the_camera_s_yaw_the_moment_it_leaves_the_view_and_not_before()
+    {
+        panel.m_TogglePanels.yadaiToggle!.IsOn = true;
+        engine.Runtime.RunFor(0.5f);
+        var label = stage.Object("赤道低气压带_Label");
+        Assert.NotNull(label.GetComponent<Asset3_2_1LookCamera>());
+        var camera = Sivora.Engine.Rendering.Camera.Main!;
+        Assert.True(Sivora.Engine.Rendering.CameraVisibility.IsVisible(label.GetComponent<TextMesh3D>()!));
+        var before = label.Transform.Rotation;
+
+        // Turn the view away: the camera looks from the far side, the label falls behind the camera's frame.
+        var rig = stage.Rig;
+        rig.SetCameraPos(new Sivora.Engine.Mathematics.Vector3(WorldOceanCurrentsPrefab.ViewPose.x + 150f, 10f, 40f), Sivora.Engine.Mathematics.Vector3.Zero, 0f, false);
+        engine.Runtime.Step(0.02f);
+        Assert.Equal(before, label.Transform.Rotation);
+        engine.Runtime.Input.MovePointer(new Sivora.Engine.Mathematics.Vector2(0f, 0f));
+        rig.m_PinchCamera.Transform.LocalPosition = new Sivora.Engine.Mathematics.Vector3(0f, 5f, rig.m_PinchCamera.Transform.LocalPosition.z);
+        engine.Runtime.RunFor(0.5f);
+        Assert.False(Sivora.Engine.Rendering.CameraVisibility.IsVisible(label.GetComponent<TextMesh3D>()!));
+        float yaw = camera.Transform.Rotation.EulerAngles.y;
+        Assert.Equal(yaw, label.Transform.Rotation.EulerAngles.y, 1);
+        Assert.Equal(0f, Sivora.Engine.Mathematics.Mathf.DeltaAngle(0f, label.Transform.Rotation.EulerAngles.x), 1);
+    }
+
+    [Fact]
     public void Opens_with_the_currents_shown_and_the_belts_hidden()
     {
         Assert.True(panel.m_EarthArrowObjs.yangliuObj!.ActiveSelf);

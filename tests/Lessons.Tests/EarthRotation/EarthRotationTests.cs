@@ -45,13 +45,18 @@ public class EarthRotationTests : EngineFixture
     public void The_view_toggle_turns_the_full_way_round_in_one_and_a_half_seconds()
     {
         var stage = Open();
-        float start = stage.Orbit.Yaw;
         stage.Toggle(EarthRotationScene.ViewToggleText).IsOn = true;
-        Runtime.RunFor(1.4f);
-        Assert.NotEqual(CameraRigYaw(Opening.x), stage.Pose.x, 0);
-        Runtime.RunFor(0.2f);
-        // From 279.84 (the wrapped start) down to -80.16: the orbit turns once round, not a standstill.
-        Assert.Equal(360f, MathF.Abs(stage.Orbit.Yaw - start), 1);
+        var seen = new List<float>();
+        for (int i = 0; i < 48; i++)
+        {
+            Runtime.Step(1.6f / 48);
+            seen.Add(stage.Orbit.Yaw);
+            if (i == 40) Assert.NotEqual(CameraRigYaw(Opening.x), stage.Pose.x, 0);
+        }
+        // From 279.84 (the wrapped start) down to -80.16, set as given: the orbit turns once round, not a standstill.
+        Assert.True(seen[0] > 250f, $"first yaw {seen[0]}");
+        Assert.True(seen.Zip(seen.Skip(1)).All(p => p.Second <= p.First + 1e-3f));
+        Assert.Equal(Opening.x, stage.Orbit.Yaw, 2);
         Assert.Equal(CameraRigYaw(Opening.x), stage.Pose.x, 1);
     }
 

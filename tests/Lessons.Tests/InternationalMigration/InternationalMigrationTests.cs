@@ -175,8 +175,8 @@ public class InternationalMigrationTests : EngineFixture
         Assert.Equal("经地中海进入欧洲的难民", Hot(6).GameObject.Name);
     }
 
-    // Its assertions pass, but afterwards the test host never exits (seen only for this flow); kept out until that is found.
-    [Fact(Skip = "test host does not exit after this flow; cause not yet found")]
+    // Ends with the camera's completion wait still pending: the run must finish all the same.
+    [Fact]
     public void The_revealed_routes_neither_hide_themselves_nor_touch_the_legends_and_another_flow_hides_them()
     {
         var stage = Open();

@@ -106,6 +106,7 @@ public sealed class LakeEffectSnowFlowTests()
     {
         Tap(Lesson.GreatLakes.GameObject);
         Tap(Lesson.LegendButton.GameObject);
+        Assert.Same(Lesson.Legend, Orvane.LakeEffectSnow.TheWorldsMostLegendManager.ins);
         Assert.True(Lesson.Legend.m_TheWorldsMostLegend!.ActiveSelf);
         Assert.Equal(LakeEffectSnowScene.LegendName, Lesson.Legend.m_TheWorldsMostLegendText!.Value);
     }

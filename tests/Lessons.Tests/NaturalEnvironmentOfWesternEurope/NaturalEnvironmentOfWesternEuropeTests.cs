@@ -115,9 +115,9 @@ public class NaturalEnvironmentOfWesternEuropeTests : EngineFixture
         foreach (var topic in Scene.ClimateTopics) stage.Toggle(topic).IsOn = true;
         Runtime.Step();
         Assert.True(stage.Object("温带海洋性气候").ActiveSelf);
-        Assert.True(stage.Object("1月0℃等温线").GetComponent<Orvane.GeographicalLocationOfWesternEurope.LineFlicker>()!.IsFlicker == false);
+        Assert.True(stage.Object("1月0℃等温线").GetComponent<Orvane.NaturalEnvironmentOfWesternEurope.LineFlicker>()!.IsFlicker == false);
         stage.Toggle("1月气温").IsOn = true;
-        Assert.True(stage.Object("1月0℃等温线").GetComponent<Orvane.GeographicalLocationOfWesternEurope.LineFlicker>()!.IsFlicker);
+        Assert.True(stage.Object("1月0℃等温线").GetComponent<Orvane.NaturalEnvironmentOfWesternEurope.LineFlicker>()!.IsFlicker);
 
         stage.Toggle(Scene.ClimateTopic).IsOn = false;
         Runtime.Step();

@@ -41,7 +41,8 @@ public sealed class CelestialRingsTests : EngineFixture
     {
         var ring = new GameObject("ring");
         var filter = ring.AddComponent<MeshFilter>();
-        filter.SharedMesh = MeshPrimitives.Cube();
+        var cube = MeshPrimitives.Cube();
+        filter.SharedMesh = cube;
         var rings = ring.AddComponent<CelestialRings>();
         rings.innerRadius = -1f;
         rings.outerRadius = 2f;
@@ -51,5 +52,19 @@ public sealed class CelestialRingsTests : EngineFixture
         Assert.Equal("Ring Mesh", filter.SharedMesh!.Name);
         Assert.Equal(24, filter.SharedMesh.VertexCount);
         Assert.Equal(Vector3.Zero, filter.SharedMesh.Vertices[2]);
+        Assert.True(cube.IsDestroyed);
+        Assert.Equal(0, cube.VertexCount);
+
+        var released = new List<Mesh>();
+        void Heard(Mesh m) => released.Add(m);
+        Mesh.Destroyed += Heard;
+        try
+        {
+            var first = filter.SharedMesh;
+            rings.Generate();
+            Assert.Equal([first], released);
+            Assert.False(filter.SharedMesh.IsDestroyed);
+        }
+        finally { Mesh.Destroyed -= Heard; }
     }
 }

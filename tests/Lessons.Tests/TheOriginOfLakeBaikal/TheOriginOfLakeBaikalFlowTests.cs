@@ -50,6 +50,7 @@ public sealed class TheOriginOfLakeBaikalFlowTests()
     public void The_legend_button_opens_the_depth_profile_and_narrates_the_lake()
     {
         Tap(Lesson.LegendButton.GameObject);
+        Assert.Same(Lesson.Legend, Orvane.TheOriginOfLakeBaikal.TheWorldsMostLegendManager.ins);
         Assert.True(Lesson.Legend.m_TheWorldsMostLegend!.ActiveSelf);
         Assert.Equal(Scene.LakeName, Lesson.Legend.m_TheWorldsMostLegendText!.Value);
         Assert.NotNull(Lesson.Legend.m_TheWorldsMostLegendImage!.Sprite);

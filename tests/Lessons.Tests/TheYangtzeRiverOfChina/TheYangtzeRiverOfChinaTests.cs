@@ -33,6 +33,23 @@ public class TheYangtzeRiverOfChinaTests : EngineFixture
     private static Color Emission(GameObject reach) => reach.GetComponent<MeshRenderer>()!.Material.GetColor(Material.EmissionColorProperty);
 
     [Fact]
+    public void A_video_writer_that_outlives_the_lesson_loses_the_lesson_s_listener_when_the_lesson_closes()
+    {
+        var writer = new GameObject("Stage Video Writer").AddComponent<Orvane.VideoConvertPlay>();
+        Runtime.Step();
+        int before = writer.OnLoadingVideoEvent.ListenerCount;
+        var stage = Open();
+        Assert.Same(writer, Orvane.VideoConvertPlay.ins);
+        Assert.Equal(before + 1, writer.OnLoadingVideoEvent.ListenerCount);
+
+        GameObject.Destroy(stage.Lesson);
+        Runtime.Step();
+        // The popup sits on a hidden object, so the writer lets go the next time it has a video ready.
+        writer.OnLodaedVideo("长江", new TextAsset("长江", [1, 2, 3]));
+        Assert.Equal(before, writer.OnLoadingVideoEvent.ListenerCount);
+    }
+
+    [Fact]
     public void The_course_runs_from_the_Tanggula_Mountains_to_Shanghai_falling_all_the_way()
     {
         var source = YangtzeCourse.Points[0];

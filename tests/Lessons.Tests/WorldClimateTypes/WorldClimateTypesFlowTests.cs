@@ -93,6 +93,18 @@ public sealed class WorldClimateTypesFlowTests()
     }
 
     [Fact]
+    public void Clearing_within_the_half_fade_leaves_the_base_globe_coloured()
+    {
+        Slide(ClimateType.地中海气候);
+        Runtime.RunFor(0.05f);
+        Slide(ClimateType.地中海气候);
+        Runtime.RunFor(0.6f);
+        Assert.Same(Lesson.Overlay.m_BaseColorMap, Inner.GetTexture(EarthMapTypeChangEvent.BaseMap));
+        Assert.Same(Lesson.Overlay.m_BaseColorMap, BaseMaterials[0].GetTexture(EarthMapTypeChangEvent.BaseMap));
+        Assert.All(BaseMaterials, m => Assert.Equal(1f, m.Color.a, 3));
+    }
+
+    [Fact]
     public void Sliding_away_and_back_to_the_selected_point_keeps_it_selected()
     {
         Slide(ClimateType.苔原气候);

@@ -157,6 +157,36 @@ public sealed class WorldSeaLevelPressureMonsoonFlowTests()
         Assert.Same(renderer.SharedMaterials[1], Lesson.Fades[Overlay.无风带].FadedMaterial);
     }
 
+    [Theory]
+    [InlineData(Topic.夏季风)]
+    [InlineData(Topic.冬季风)]
+    public void A_monsoon_s_animation_shows_the_moving_arrows_draws_the_set_in_then_leaves_it(Topic topic)
+    {
+        var m = topic == Topic.夏季风 ? (MonsoonTopicManage)Lesson.Summer : Lesson.Winter;
+        var events = topic == Topic.夏季风 ? Lesson.ArrowEvents : Lesson.WinterArrowEvents;
+        Assert.Same(m.ArrowsAnimator, events.ArrowsAnimator);
+        Assert.Same(m.ArrowsPartial, events.ArrowsPartial);
+        Choose(topic);
+        Assert.False(m.ArrowsAnimator!.ActiveInHierarchy);
+        Runtime.RunFor(WorldSeaLevelPressureMonsoonScene.ArrowsStart + 0.05f);
+        // Called by the animation's own event: the moving arrows show with their topic.
+        Assert.True(m.ArrowsAnimator.ActiveInHierarchy);
+        Assert.True(m.ArrowsPartial!.ActiveSelf);
+        Assert.All(events.SoutheasternMonsoon, a => Assert.False(a!.ActiveSelf));
+        Runtime.RunFor(WorldSeaLevelPressureMonsoonScene.ArrowsStep);
+        Assert.True(events.SoutheasternMonsoon[0]!.ActiveSelf);
+        Runtime.RunFor(WorldSeaLevelPressureMonsoonScene.ArrowsStep * (events.SoutheasternMonsoon.Length + 1));
+        Assert.All(events.SoutheasternMonsoon, a => Assert.True(a!.ActiveSelf));
+        Assert.False(m.ArrowsAnimator.ActiveSelf);
+        Assert.True(m.ArrowsPartial.ActiveInHierarchy);
+
+        // Off and on again: drawn in anew.
+        Choose(topic);
+        Choose(topic);
+        Runtime.Step(0.02f);
+        Assert.All(events.SoutheasternMonsoon, a => Assert.False(a!.ActiveSelf));
+    }
+
     [Fact]
     public void The_arrow_animation_handlers_show_their_sets()
     {

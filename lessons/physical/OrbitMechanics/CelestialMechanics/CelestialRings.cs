@@ -24,7 +24,10 @@ public sealed class CelestialRings : Behaviour
             Log.Warning($"{Name}: rings need a MeshFilter on the same object.");
             return;
         }
+        // A new ring each call: the one it replaces is this component's own and is let go, not left on the GPU.
+        var previous = filter.SharedMesh;
         filter.SharedMesh = GenerateRingMesh(innerRadiusValue, outerRadiusValue, segments);
+        previous?.Destroy();
     }
 
     public static Mesh GenerateRingMesh(float ri, float ro, int segments)

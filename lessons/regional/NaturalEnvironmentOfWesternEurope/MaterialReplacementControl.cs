@@ -1,0 +1,8 @@
+using Sivora.Lessons.Common.Flicker;
+
+namespace Orvane.NaturalEnvironmentOfWesternEurope;
+
+/// <summary>The lesson's copy of the globe's material swap.</summary>
+public sealed class MaterialReplacementControl : MaterialReplacement
+{
+}
