@@ -3,7 +3,7 @@ using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Hosting;
 using Sivora.Tools.GeoContent;
 
-// Usage: GeoContent [--root DIR] [textures] [globes] [maps] [pages] [notices] [narration]  (no step: all of them)
+// Usage: GeoContent [--root DIR] [lakes] [textures] [globes] [maps] [pages] [notices] [narration]  (no step: all of them)
 var commandLine = new CommandLine(args);
 var layout = commandLine.Get("root") is { } root ? new ContentLayout(root) : ContentLayout.FindFrom(AppContext.BaseDirectory);
 var steps = commandLine.Positional.ToList();
@@ -23,6 +23,7 @@ foreach (var step in steps)
                 int satellite = new SatelliteGlobes(() => new GlobeTextures(lazyData.Value)).WriteAll(layout.Globe);
                 Console.WriteLine($"geo-content: {satellite} of {SatelliteGlobes.Globes.Length} globes from the satellite pictures");
                 break;
+            case "lakes": GreatLakesData.Write(layout); break;
             case "maps": new MapPictures(lazyData.Value).WriteAll(layout.Maps); break;
             case "pages":
                 var pages = new PagePictureGenerator(lazyData.Value, new GlobeTextures(lazyData.Value));
