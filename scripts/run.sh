@@ -3,8 +3,8 @@
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 "$root/scripts/setup.sh"
-# Narration clips and page pictures are not committed; make what is missing or stale (the rest is kept).
-"$root/tools/geo-content.sh" narration pages || echo "run: narration clips or page pictures could not be made" >&2
+# Narration clips, page pictures and the satellite globes are not committed; make what is missing or stale (the rest is kept).
+"$root/tools/geo-content.sh" globes narration pages || echo "run: globes, narration clips or page pictures could not be made" >&2
 cd "$root"
 # Build the lesson code and publish content/ with it, signed with the development key, so the
 # content system has a catalogue and a lesson assembly to read (quick when nothing changed).

@@ -13,6 +13,7 @@ PACKAGES=(
   ffmpeg
   espeak-ng
   unicode-data
+  xplanet-images
 )
 
 missing=()

@@ -2,13 +2,15 @@
 # Builds the geography content: map data from npm, then globe textures, maps, page pictures, narration voice.
 #   tools/geo-content.sh              everything (refreshes the map data from npm first)
 #   tools/geo-content.sh narration    only the narration clips (what run and test need; cached by text)
-#   tools/geo-content.sh <step>...    any of: data textures maps pages notices narration
+#   tools/geo-content.sh <step>...    any of: data lakes textures globes maps pages notices narration
+#                                     (lakes: the Great Lakes' shores from GSHHG, needs Debian's gmt and gmt-gshhg-low)
+#                                     (globes: the physical and night globes from Debian's xplanet-images)
 #   --force                           redraw page pictures even when they look up to date
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cache="$root/tools/.cache/npm"
 steps=("$@")
-[[ " ${steps[*]} " =~ \ [a-z] ]] || steps+=(data textures maps pages notices narration)
+[[ " ${steps[*]} " =~ \ [a-z] ]] || steps+=(data lakes textures globes maps pages notices narration)
 
 # Pinned so that the committed pictures match the committed data.
 WORLD_ATLAS=world-atlas@2.0.2
@@ -33,7 +35,7 @@ for step in "${steps[@]}"; do
   case "$step" in
     --force) options+=("--force=yes") ;;
     data) fetch_data ;;
-    textures|maps|pages|notices|narration) generator+=("$step") ;;
+    lakes|textures|globes|maps|pages|notices|narration) generator+=("$step") ;;
     *) echo "geo-content: unknown step '$step'" >&2; exit 2 ;;
   esac
 done

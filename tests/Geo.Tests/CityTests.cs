@@ -45,7 +45,7 @@ public class CityTests
     }
 
     private static readonly Lazy<SKBitmap?> Political = new(() => PictureFiles.Read(Path.Combine(Repository.Layout.Globe, "globe-political.png")));
-    private static readonly Lazy<SKBitmap?> Physical = new(() => PictureFiles.Read(Path.Combine(Repository.Layout.Globe, "globe-physical.png")));
+    private static readonly Lazy<SKBitmap?> Physical = new(() => PictureFiles.Read(Path.Combine(Repository.Globes, "globe-physical.png")));
 
     [Theory]
     [MemberData(nameof(Cities))]
@@ -82,7 +82,7 @@ public class CityTests
 
     private static IEnumerable<SKColor> AroundPixel(SKBitmap picture, int x, int y)
     {
-        // ±2 pixels of a 4096-wide picture is ±20 km at the equator.
+        // ±2 pixels of a 4096-wide picture is ±20 km at the equator (±40 km on the 2048-wide satellite globe).
         for (int dy = -2; dy <= 2; dy++)
         for (int dx = -2; dx <= 2; dx++)
             yield return picture.GetPixel(Math.Clamp(x + dx, 0, picture.Width - 1), Math.Clamp(y + dy, 0, picture.Height - 1));

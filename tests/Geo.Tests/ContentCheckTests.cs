@@ -70,15 +70,16 @@ public class ContentCheckTests
     }
 
     [Theory]
-    [InlineData("globe/globe-physical.png", 4096, 2048)]
+    [InlineData("globe/globe-physical.png", 2048, 1024)]
     [InlineData("globe/globe-political.png", 4096, 2048)]
     [InlineData("globe/globe-outline.png", 4096, 2048)]
     [InlineData("globe/globe-blank.png", 4096, 2048)]
-    [InlineData("globe/globe-night.png", 4096, 2048)]
+    [InlineData("globe/globe-night.png", 2048, 1024)]
     [InlineData("maps/" + MapPictures.ChinaFile, 3000, 2400)]
     [InlineData("maps/" + MapPictures.WorldFile, 4000, 2200)]
     public void Globe_textures_and_maps_are_present(string file, int width, int height)
     {
+        _ = Repository.Globes;
         using var bitmap = PictureFiles.Read(Path.Combine(Repository.Layout.Content, file));
         Assert.NotNull(bitmap);
         Assert.Equal((width, height), (bitmap.Width, bitmap.Height));

@@ -7,13 +7,17 @@ namespace Sivora.Tools.GeoContent;
 
 /// <summary>
 /// Equirectangular globe pictures in the sphere's uv (column 0 at 180°W, row 0 at the north pole):
-/// physical, political, outline (transparent, for drawing on top), blank and night.
+/// political, outline (transparent, for drawing on top) and blank; physical and night are drawn here only
+/// when the satellite pictures are missing.
 /// </summary>
 public sealed class GlobeTextures(GeoDataSet data)
 {
     public const int DefaultWidth = 4096;
 
     public static readonly string[] Kinds = ["physical", "political", "outline", "blank", "night"];
+
+    /// <summary>The kinds the textures step writes; the physical and night globes come from satellite pictures (<see cref="SatelliteGlobes"/>).</summary>
+    public static readonly string[] DrawnKinds = ["political", "outline", "blank"];
 
     public static readonly SKColor PoliticalSea = new(0xBF, 0xE0, 0xF2);
     public static readonly SKColor BlankSea = new(0x9C, 0xC8, 0xE8);
@@ -28,7 +32,7 @@ public sealed class GlobeTextures(GeoDataSet data)
     public void WriteAll(string folder, int width = DefaultWidth)
     {
         Directory.CreateDirectory(folder);
-        foreach (var kind in Kinds)
+        foreach (var kind in DrawnKinds)
         {
             using var bitmap = Render(kind, width);
             var path = Path.Combine(folder, $"globe-{kind}.png");

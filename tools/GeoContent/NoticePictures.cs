@@ -18,7 +18,7 @@ public sealed class NoticePictures(ContentLayout layout)
         string seeds = Path.Combine(layout.Content, "backend", "callboard.json");
         if (JsonNode.Parse(File.ReadAllText(seeds)) is not JsonArray notices) throw new InvalidOperationException($"{seeds} is not a list of notices");
         using var globe = PictureFiles.Read(Path.Combine(layout.Globe, "globe-physical.png"))
-            ?? throw new InvalidOperationException("globe-physical.png is missing; run the textures step first");
+            ?? throw new InvalidOperationException("globe-physical.png is missing; run the globes step first");
         int written = 0, index = 0;
         foreach (var notice in notices.OfType<JsonObject>())
         {

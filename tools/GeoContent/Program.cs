@@ -3,11 +3,11 @@ using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Hosting;
 using Sivora.Tools.GeoContent;
 
-// Usage: GeoContent [--root DIR] [textures] [maps] [pages] [notices] [narration]  (no step: all of them)
+// Usage: GeoContent [--root DIR] [lakes] [textures] [globes] [maps] [pages] [notices] [narration]  (no step: all of them)
 var commandLine = new CommandLine(args);
 var layout = commandLine.Get("root") is { } root ? new ContentLayout(root) : ContentLayout.FindFrom(AppContext.BaseDirectory);
 var steps = commandLine.Positional.ToList();
-if (steps.Count == 0) steps = ["textures", "maps", "pages", "notices", "narration"];
+if (steps.Count == 0) steps = ["textures", "globes", "maps", "pages", "notices", "narration"];
 
 var failures = 0;
 var lazyData = new Lazy<GeoDataSet>(() => GeoDataSet.Load(layout));
@@ -19,6 +19,11 @@ foreach (var step in steps)
         switch (step)
         {
             case "textures": new GlobeTextures(lazyData.Value).WriteAll(layout.Globe); break;
+            case "globes":
+                int satellite = new SatelliteGlobes(() => new GlobeTextures(lazyData.Value)).WriteAll(layout.Globe);
+                Console.WriteLine($"geo-content: {satellite} of {SatelliteGlobes.Globes.Length} globes from the satellite pictures");
+                break;
+            case "lakes": GreatLakesData.Write(layout); break;
             case "maps": new MapPictures(lazyData.Value).WriteAll(layout.Maps); break;
             case "pages":
                 var pages = new PagePictureGenerator(lazyData.Value, new GlobeTextures(lazyData.Value));

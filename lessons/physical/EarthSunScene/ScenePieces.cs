@@ -184,6 +184,11 @@ public static class ScenePieces
         var folder = LessonFiles.Folder(GlobeFolder);
         if (folder is null) return null;
         var path = Path.Combine(folder, file);
+        if (!File.Exists(path))
+        {
+            Log.WarningOnce("globe-picture:" + file, $"Globe picture {path} not made yet (tools/geo-content.sh textures globes; the satellite globes need Debian's xplanet-images); the globe is drawn plain");
+            return null;
+        }
         var texture = new Texture2D(2, 2) { Name = Path.GetFileNameWithoutExtension(file) };
         try
         {

@@ -6,6 +6,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
+using Sivora.Lessons.Common.Maps;
 using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Rig;
@@ -107,7 +108,7 @@ public static class IsothermScene
         topics.m_HotUI = panel;
         topics.m_HotImage = image;
         topics.m_HotText = caption;
-        topics.m_HotImageReplace = setup.Pictures.Select(p => (Sprite?)PictureSprite(p)).ToArray();
+        topics.m_HotImageReplace = setup.Pictures.Select(p => (Sprite?)PictureSprite(p, picture)).ToArray();
         panel.SetActive(false);
 
         return new Lesson(root, topics, outlineHub, spots, panel, close, mapRenderer, sweep, hint.GameObject);
@@ -201,14 +202,23 @@ public static class IsothermScene
         return (panel.GameObject, image, caption, closeRect.Add<Button>());
     }
 
-    /// <summary>A picture card for the panel: the place's tint fading to white at the top, named by its caption.</summary>
-    private static Sprite PictureSprite(IsothermSetup.Picture p)
+    /// <summary>Half the height of an extreme's picture, in degrees of latitude.</summary>
+    public const double PictureHalfSpan = 3.0;
+
+    /// <summary>The panel's picture: the place and its surroundings from orbit, the place ringed; a tinted card without the globe picture.</summary>
+    public static Sprite PictureSprite(IsothermSetup.Picture p, Texture2D? globe)
     {
-        var t = new Texture2D(64, 36) { Name = p.Caption };
-        for (int y = 0; y < t.Height; y++)
-            for (int x = 0; x < t.Width; x++)
-                t.SetPixel(x, y, Color.Lerp(p.Tint, Color.White, y / (float)t.Height * 0.6f));
-        t.Apply();
+        Texture2D t;
+        if (globe is not null)
+            t = MapPicture.Crop(globe, MapPicture.Box.Around(p.Place, PictureHalfSpan, 400.0 / 170.0), 400, 170, p.Caption, MapPicture.Marker(p.Place, 0.3, new Color(1f, 0.2f, 0.15f, 1f)));
+        else
+        {
+            t = new Texture2D(64, 36) { Name = p.Caption };
+            for (int y = 0; y < t.Height; y++)
+                for (int x = 0; x < t.Width; x++)
+                    t.SetPixel(x, y, Color.Lerp(p.Tint, Color.White, y / (float)t.Height * 0.6f));
+            t.Apply();
+        }
         var sprite = Sprite.FromTexture(t);
         sprite.Name = p.Caption;
         return sprite;

@@ -16,6 +16,6 @@ public sealed record IsothermSetup(
     /// <summary>An outlined region, listed in outline order: boxes of (south, north, west, east).</summary>
     public sealed record Region(string Name, (double S, double N, double W, double E)[] Boxes);
 
-    /// <summary>A picture for the panel; its caption is the sprite's name. The tint stands in for the photograph.</summary>
-    public sealed record Picture(string Caption, Color Tint);
+    /// <summary>A picture for the panel: the place seen from orbit, cut from the day Earth; its caption is the sprite's name. The tint stands in when the globe picture is missing.</summary>
+    public sealed record Picture(string Caption, GeoPoint Place, Color Tint);
 }

@@ -5,6 +5,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
+using Sivora.Geo.Data;
 using Sivora.LessonKit.CameraRig;
 using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Rig;
@@ -64,8 +65,7 @@ public static class LakeEffectSnowScene
         var globe = MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), new Material("Standard") { MainTexture = picture, Color = picture is null ? Water : Color.White });
         var lakes = new GameObject("Great Lakes Flicker");
         lakes.Transform.SetParent(earth.Transform, false);
-        var discs = GreatLakes.Lakes.Select(l => LakeDisc(l.Centre, GreatLakes.RadiusDegrees(l.AreaKm2))).ToArray();
-        lakes.AddComponent<MeshFilter>().SharedMesh = Combine(discs);
+        lakes.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.OnSphere(GreatLakes.Outline, Radius * 1.006f, 0f, 0.5, "Great Lakes");
         // A fill and a glow over it: the blink fades every material of the renderer.
         lakes.AddComponent<MeshRenderer>().SharedMaterials =
             [new Material("Unlit/Transparent") { Color = LakeBlink }, new Material("Unlit/Transparent") { Color = LakeGlow }];
@@ -162,33 +162,6 @@ public static class LakeEffectSnowScene
         return (section, stages);
     }
 
-    private static Mesh LakeDisc(GeoPoint centre, double radiusDegrees)
-    {
-        var ring = Enumerable.Range(0, 24).Select(i =>
-        {
-            double a = 2 * Math.PI * i / 24;
-            double lat = centre.Latitude + radiusDegrees * Math.Sin(a);
-            double lon = centre.Longitude + radiusDegrees * Math.Cos(a) / Math.Cos(centre.Latitude * Math.PI / 180.0);
-            return new PlanarPoint(lon, lat);
-        });
-        return PolygonMesher.OnSphere(new MultiPolygon([Polygon.Create(ring)]), Radius * 1.006f, 0f, 1.0, "Lake");
-    }
-
-    private static Mesh Combine(Mesh[] meshes)
-    {
-        var vertices = new List<Vector3>();
-        var triangles = new List<int>();
-        foreach (var part in meshes)
-        {
-            int offset = vertices.Count;
-            vertices.AddRange(part.Vertices);
-            triangles.AddRange(part.Triangles.Select(t => t + offset));
-        }
-        var mesh = new Mesh { Name = "Great Lakes", Vertices = vertices.ToArray(), Triangles = triangles.ToArray() };
-        mesh.RecalculateNormals();
-        return mesh;
-    }
-
     private static Texture2D WindTexture()
     {
         const int size = 32;
@@ -273,22 +246,17 @@ public static class LakeEffectSnowScene
     /// <summary>The lakes (blue) and the snow belts on their lee shores, south-east of each lake (white), on a plate carrée of 92°W–74°W, 40°N–50°N.</summary>
     private static Texture2D SnowBeltMap(int width = 360, int height = 200)
     {
+        const double west = -92.0, east = -74.0, south = 40.0, north = 50.0;
+        var lakes = RegionRaster.Rasterise(GreatLakes.Outline.Polygons, south, north, west, east, width, height);
+        bool Lake(int x, int y) => x >= 0 && x < width && y >= 0 && y < height && lakes[y, x] != RegionRaster.None;
+        // The north-westerlies carry the lake's vapour 20–130 km inland: a cell is in a belt when open water lies upwind.
+        double cell = (east - west) / width;
+        var upwind = Enumerable.Range(1, 13).Select(k => (Dx: -0.8 * k * 0.1 / cell / Math.Cos(45 * Math.PI / 180), Dy: 0.6 * k * 0.1 / cell)).ToArray();
         var texture = new Texture2D(width, height);
         for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++)
         {
-            double lon = -92.0 + 18.0 * (x + 0.5) / width, lat = 40.0 + 10.0 * (y + 0.5) / height;
-            var colour = Land;
-            foreach (var (_, centre, area) in GreatLakes.Lakes)
-            {
-                double r = GreatLakes.RadiusDegrees(area);
-                double dx = (lon - centre.Longitude) * Math.Cos(centre.Latitude * Math.PI / 180.0), dy = lat - centre.Latitude;
-                double d = Math.Sqrt(dx * dx + dy * dy);
-                // The belt lies downwind of the north-westerlies: east and south-east of the lake.
-                double downwind = dx * 0.8 - dy * 0.6;
-                if (d < r) { colour = Water; break; }
-                if (d < r + 1.3 && downwind > 0.3 * r) colour = Color.Lerp(colour, Color.White, 0.85f);
-            }
+            var colour = Lake(x, y) ? Water : upwind.Skip(1).Any(d => Lake(x + (int)Math.Round(d.Dx), y + (int)Math.Round(d.Dy))) ? Color.Lerp(Land, Color.White, 0.85f) : Land;
             texture.SetPixel(x, y, colour);
         }
         texture.Apply();

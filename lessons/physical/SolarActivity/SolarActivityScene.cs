@@ -13,7 +13,7 @@ using Sivora.Platform.LessonAssembly;
 namespace SolarActivity;
 
 /// <summary>
-/// Solar activity: a turning Sun (one solar rotation of 25.4 days at the equator, one model second per day)
+/// Solar activity: a turning Sun (one sidereal rotation of about 24.5 days at the equator, one model second per day)
 /// with five points for solar wind, sunspots, flares, prominences and coronal mass ejections; sunspots
 /// sit in the activity belts at 5–35° of latitude, the prominence arches on the limb.
 /// </summary>
@@ -24,7 +24,7 @@ public sealed class SolarActivityScene : IPrefabBuilder
     public const string Folder = "lessons/physical/SolarActivity";
 
     public const float SunRadius = 6f;
-    public const float SolarRotationDays = 25.4f;
+    public const float SolarRotationDays = 24.5f;
     public const float ModelSecondsPerDay = 1f;
     public static readonly Color Photosphere = new(1f, 0.55f, 0.12f, 1f);
     public static readonly Color Glow = new(1f, 0.45f, 0.05f, 1f);

@@ -33,8 +33,8 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
     public const float MoonDistance = 16f;
     /// <summary>Degrees per model second of the Moon's carrier: one lap in 24 s.</summary>
     public const float MoonLapDegreesPerSecond = 15f;
-    /// <summary>Where the Moon starts: a quarter orbit before opposition.</summary>
-    public const float MoonStartAngle = -90f;
+    /// <summary>Where the Moon starts: a sixth of an orbit before opposition, beside the Earth in the opening view rather than in front of it.</summary>
+    public const float MoonStartAngle = -60f;
     /// <summary>The line of nodes, this far from the Sun–Earth line, so the full Moon passes a little north of the axis.</summary>
     public static float NodeAngle => EclipseGeometry.FullMoonFromNode;
 

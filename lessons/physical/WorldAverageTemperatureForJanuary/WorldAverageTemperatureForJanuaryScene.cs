@@ -33,8 +33,8 @@ public static class WorldAverageTemperatureForJanuaryScene
             new("北大西洋暖流流经海域", [(55, 70, -15, 15)]),
         ],
         [
-            new("北半球“寒极”奥伊米亚康：曾测得-67.7℃", new Color(0.55f, 0.7f, 0.9f, 1f)),
-            new("澳大利亚奥德纳达塔：曾测得50.7℃", new Color(0.85f, 0.45f, 0.2f, 1f)),
+            new("北半球“寒极”奥伊米亚康：曾测得-67.7℃", new GeoPoint(63.46, 142.79), new Color(0.55f, 0.7f, 0.9f, 1f)),
+            new("澳大利亚奥德纳达塔：曾测得50.7℃", new GeoPoint(-27.55, 135.45), new Color(0.85f, 0.45f, 0.2f, 1f)),
         ],
         PressureGeography.January, DefaultPos);
 

@@ -37,8 +37,8 @@ public static class WorldAverageTemperatureInJulyScene
             new("秘鲁寒流与加利福尼亚寒流流经海域", [(-25, -5, -85, -72), (25, 40, -130, -117)]),
         ],
         [
-            new("南极洲东方站：曾测得-89.2℃", new Color(0.7f, 0.85f, 1f, 1f)),
-            new("美国死亡谷：曾测得56.7℃", new Color(0.9f, 0.55f, 0.25f, 1f)),
+            new("南极洲东方站：曾测得-89.2℃", new GeoPoint(-78.46, 106.84), new Color(0.7f, 0.85f, 1f, 1f)),
+            new("美国死亡谷：曾测得56.7℃", new GeoPoint(36.46, -116.87), new Color(0.9f, 0.55f, 0.25f, 1f)),
         ],
         PressureGeography.July, DefaultPos);
 

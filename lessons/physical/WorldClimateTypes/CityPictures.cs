@@ -2,12 +2,13 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Geo;
+using Sivora.Lessons.Common.Maps;
 using Sivora.Lessons.Physical.Isotherms;
 
 namespace Pallix.WorldClimateTypes;
 
 /// <summary>
-/// A city's two pictures: a landscape card in the colour of its climate, and its temperature chart drawn
+/// A city's two pictures: its landscape from the satellite day Earth, and its temperature chart drawn
 /// from the January and July means (a year's curve through the two).
 /// </summary>
 public static class CityPictures
@@ -17,18 +18,31 @@ public static class CityPictures
     /// <summary>The chart's range: -40 °C at the bottom, 40 °C at the top.</summary>
     public const float ChartLow = -40f, ChartHigh = 40f;
 
-    public static Sprite Landscape(string name, Color climate)
+    /// <summary>Half the height of a landscape picture, in degrees of latitude: a few hundred kilometres round the city.</summary>
+    public const double LandscapeHalfSpan = 4.0;
+    public const int LandscapeWidth = 192, LandscapeHeight = 128;
+
+    /// <summary>
+    /// The city's landscape as the satellite sees it: the land cover round the city (rainforest, savanna, desert,
+    /// steppe, taiga ...) cut from the day Earth, the city ringed; without the globe picture, a card in its climate's colour.
+    /// </summary>
+    public static Sprite Landscape(string name, GeoPoint place, Texture2D? globe, Color climate)
     {
-        var t = new Texture2D(96, 64) { Name = name + " 景观" };
-        var sky = new Color(0.6f, 0.8f, 1f, 1f);
-        for (int y = 0; y < t.Height; y++)
-            for (int x = 0; x < t.Width; x++)
-            {
-                float ground = 0.4f + 0.06f * MathF.Sin(x * 0.15f);
-                t.SetPixel(x, y, y < ground * t.Height ? climate : Color.Lerp(sky, Color.White, y / (float)t.Height * 0.5f));
-            }
-        t.Apply();
+        var box = MapPicture.Box.Around(place, LandscapeHalfSpan, LandscapeWidth / (double)LandscapeHeight);
+        var t = globe is null
+            ? Card(climate, LandscapeWidth, LandscapeHeight)
+            : MapPicture.Crop(globe, box, LandscapeWidth, LandscapeHeight, "", MapPicture.Marker(place, 0.35, new Color(1f, 0.2f, 0.15f, 1f)));
+        t.Name = name + " 景观";
         return Named(Sprite.FromTexture(t), t.Name);
+    }
+
+    private static Texture2D Card(Color climate, int width, int height)
+    {
+        var t = new Texture2D(width, height);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++) t.SetPixel(x, y, climate);
+        t.Apply();
+        return t;
     }
 
     /// <summary>Monthly means on a cosine through January's and July's values; 0 °C drawn as a grey line.</summary>

@@ -66,7 +66,8 @@ public static class WorldClimateTypesScene
         var earth = new GameObject("Earth");
         earth.Transform.SetParent(root.Transform, false);
         var coloured = ClimateMapTextures.Coloured();
-        Texture plain = Sivora.Engine.Hosting.Resources.LoadTexture(PlainGlobe) ?? ClimateMapTextures.Plain();
+        var satellite = Sivora.Engine.Hosting.Resources.LoadTexture(PlainGlobe) as Texture2D;
+        Texture plain = (Texture?)satellite ?? ClimateMapTextures.Plain();
         var baseShell = ScenePieces.MeshObject("Earth Base", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.002f), new Material("Unlit/Transparent") { MainTexture = coloured });
         var shellRenderer = baseShell.GetComponent<MeshRenderer>()!;
         var lines = new Material("Unlit/Transparent") { MainTexture = Sivora.Engine.Hosting.Resources.LoadTexture(Outlines) };
@@ -81,7 +82,7 @@ public static class WorldClimateTypesScene
         overlay.m_BaseNoColorMap = plain;
 
         var cities = new Dictionary<SelectPointManager.WorldClimateCityEnum, CityPointEvent>();
-        foreach (var (city, place) in ClimateCities.Places) cities[city] = CityMarker(earth.Transform, city, place);
+        foreach (var (city, place) in ClimateCities.Places) cities[city] = CityMarker(earth.Transform, city, place, satellite);
 
         var start = root.AddComponent<Orvane.WorldBarometricBelt.StartView>();
         start.Pose = DefaultPos;
@@ -116,7 +117,7 @@ public static class WorldClimateTypesScene
         return new Lesson(root, hub, frame, overlay, points, legend, cities, panel, close);
     }
 
-    private static CityPointEvent CityMarker(Transform earth, SelectPointManager.WorldClimateCityEnum city, GeoPoint place)
+    private static CityPointEvent CityMarker(Transform earth, SelectPointManager.WorldClimateCityEnum city, GeoPoint place, Texture2D? globe)
     {
         var marker = new GameObject(city.ToString());
         marker.Transform.SetParent(earth, false);
@@ -136,7 +137,7 @@ public static class WorldClimateTypesScene
         control.m_City = city;
         control.m_TextTrans = template;
         var type = ClimateCities.Examples.First(e => e.Value.HasFlag(city)).Key;
-        control.Sp_JG = CityPictures.Landscape(city.ToString(), ClimateLegendColours.Of[type]);
+        control.Sp_JG = CityPictures.Landscape(city.ToString(), place, globe, ClimateLegendColours.Of[type]);
         control.Sp_TB = CityPictures.Chart(city.ToString(), place, MonthlyTemperature.World);
         return control;
     }

@@ -6,7 +6,7 @@ namespace Orvane.WorldLandAndSea;
 
 /// <summary>
 /// The seven continents and four oceans: where their names sit, and which of them a place belongs to
-/// (the Urals, the Caucasus and Suez part Europe, Asia and Africa; the oceans part along the usual meridians).
+/// (land by its country, <see cref="WorldContinents"/>; the oceans part along the usual meridians).
 /// </summary>
 public static class LandAndSeaGeography
 {
@@ -26,26 +26,24 @@ public static class LandAndSeaGeography
         [Spot.南极洲] = new(-80, 60),
     };
 
-    /// <summary>The continent of a place on land, or the ocean of a place at sea; null for no land data.</summary>
-    public static Spot Of(GeoPoint p, WorldLand land) => land.IsLand(p) ? Continent(p) : Ocean(p);
+    /// <summary>The continent of a place on land, or the ocean of a place at sea.</summary>
+    public static Spot Of(GeoPoint p, WorldLand land) => Of(p, land, WorldContinents.World);
 
-    public static Spot Continent(GeoPoint p)
-    {
-        double lat = p.Latitude, lon = p.Longitude;
-        if (lat < -60) return Spot.南极洲;
-        if (lon >= 110 && lat < -10 || lon >= 130 && lat < 0 || lon >= 165 && lat < 0) return Spot.大洋洲;
-        if (lon < -30 && lon >= -82 && lat < 13) return Spot.南美洲;
-        if (lon < -10 || lon > 170 && lat > 50) return Spot.北美洲;
-        bool africa = lat < 37.5 && lon < 52 && !(lon > 32.5 && lat > 29.5) && !(lon > 43 && lat > 12);
-        if (africa) return Spot.非洲;
-        bool europe = lon < 60 && lat >= 36 && !(lon > 26 && lat < 41.5) && !(lon > 40 && lat < 44) && !(lon > 50 && lat < 47);
-        return europe ? Spot.欧洲 : Spot.亚洲;
-    }
+    public static Spot Of(GeoPoint p, WorldLand land, WorldContinents continents) =>
+        continents.At(p) ?? (land.IsLand(p) ? continents.Near(p) ?? NearestContinent(p) : Ocean(p));
+
+    public static readonly Spot[] Continents = [Spot.亚洲, Spot.欧洲, Spot.非洲, Spot.大洋洲, Spot.北美洲, Spot.南美洲, Spot.南极洲];
+
+    /// <summary>Land that no country of the data holds, far from any: the continent whose label is nearest.</summary>
+    public static Spot NearestContinent(GeoPoint p) =>
+        Continents.MinBy(c => GreatCircle.CentralAngle(p, Labels[c]));
 
     public static Spot Ocean(GeoPoint p)
     {
         double lat = p.Latitude, lon = p.Longitude;
         if (lat >= 66) return Spot.北冰洋;
+        // The Caspian and the Aral Sea reach no ocean; they go with the continent around them.
+        if (lat is > 36 and < 48 && lon is > 46 and < 62) return Spot.亚洲;
         bool indian = lon >= 20 && lon <= 147 && lat < 30 && !(lon > 100 && lat > -10) && !(lon > 130 && lat > -40);
         if (indian) return Spot.印度洋;
         bool atlantic = lat < 8 ? lon >= -68 && lon < 20 : lat < 15 ? lon >= -83 && lon < 45 : lon >= -98 && lon < 45;

@@ -21,8 +21,9 @@ public static class GlobeWindow
             Color colour = fallback;
             if (globe is not null)
             {
+                // The picture's rows run top-down, the texture's bottom-up.
                 var (px, py) = SphereFrame.ToPixel(place, globe.Width, globe.Height);
-                colour = globe.GetPixel(Math.Clamp(px, 0, globe.Width - 1), Math.Clamp(py, 0, globe.Height - 1));
+                colour = globe.GetPixel(px, globe.Height - 1 - py);
             }
             bool cross = (Math.Abs(x - width / 2) < 2 && Math.Abs(y - height / 2) < 10) || (Math.Abs(y - height / 2) < 2 && Math.Abs(x - width / 2) < 10);
             texture.SetPixel(x, y, cross ? mark : colour);

@@ -4,8 +4,8 @@ using Sivora.Geo;
 namespace Orvane.WorldTopographicDistribution;
 
 /// <summary>
-/// The seven continents: the hotspot's place, the half-extents (degrees of latitude and longitude) of the ellipse
-/// drawn round each as its outline, its colour on the globe and its legend facts (area, highest point).
+/// The seven continents: the hotspot's place, the half-extents (degrees of latitude and longitude) of the window
+/// its legend map shows, its colour and its legend facts (area, highest point). Outlines: <see cref="ContinentOutlines"/>.
 /// </summary>
 public static class SevenContinents
 {
@@ -21,23 +21,4 @@ public static class SevenContinents
         new("大洋洲", new GeoPoint(-25.0, 135.0), 18.0, 26.0, new Color(0.95f, 0.45f, 0.55f, 1f), "面积约 900 万平方千米，世界最小的洲"),
         new("南极洲", new GeoPoint(-82.0, 0.0), 16.0, 180.0, new Color(0.85f, 0.95f, 1f, 1f), "面积约 1400 万平方千米；平均海拔约 2350 米，世界平均海拔最高的洲"),
     ];
-
-    /// <summary>The outline ring; Antarctica's is its coast near the Antarctic Circle, the others an ellipse round the centre.</summary>
-    public static IReadOnlyList<GeoPoint> Outline(Continent continent, int points = 72)
-    {
-        var ring = new List<GeoPoint>(points);
-        for (int i = 0; i < points; i++)
-        {
-            double a = 2 * Math.PI * i / points;
-            if (continent.LongitudeExtent >= 180.0)
-            {
-                ring.Add(new GeoPoint(continent.Centre.Latitude + continent.LatitudeExtent, -180.0 + 360.0 * i / points));
-                continue;
-            }
-            ring.Add(new GeoPoint(
-                continent.Centre.Latitude + continent.LatitudeExtent * Math.Sin(a),
-                continent.Centre.Longitude + continent.LongitudeExtent * Math.Cos(a)));
-        }
-        return ring;
-    }
 }

@@ -40,8 +40,8 @@ public static class WorldTopographicDistributionScene
     public static readonly Color PanelColour = new(0.06f, 0.1f, 0.2f, 0.9f);
     public static readonly Color ButtonColour = new(0.86f, 0.9f, 0.98f, 0.95f);
     public static readonly Color ButtonText = new(0.05f, 0.08f, 0.15f, 1f);
-    /// <summary>How strongly a chosen continent's colour tints the globe.</summary>
-    public const float ContinentTint = 0.45f;
+    /// <summary>Thickness of a continent's outline on the globe.</summary>
+    public const float OutlineThickness = 0.003f;
 
     public sealed record Lesson(
         GameObject Root, MeshRenderer Globe, HotspotManager Hotspots, HotspotZoomControl Watcher, AlongLineControlManager AlongLines,
@@ -76,8 +76,9 @@ public static class WorldTopographicDistributionScene
         var materials = root.AddComponent<EarthMaterialManagementOnSevenContinents>();
         materials.m_EarthMeshRenderer = renderer;
         materials.m_MaterialDic[EarthMaterialManagementOnSevenContinents.Overview] = [renderer.SharedMaterial!];
+        // A chosen continent is singled out: the rest of the globe dims.
         foreach (var c in SevenContinents.All)
-            materials.m_MaterialDic[c.Name] = [GlobeMaterial(picture, Color.Lerp(Color.White, c.Colour, ContinentTint), c.Name)];
+            materials.m_MaterialDic[c.Name] = [GlobeMaterial(ContinentOutlines.SingledOut(picture, c.Name, Color.Lerp(Ocean, c.Colour, 0.5f)), Color.White, c.Name)];
 
         // Continent hotspots and their outlines.
         var hotspots = root.AddComponent<HotspotManager>();
@@ -90,9 +91,13 @@ public static class WorldTopographicDistributionScene
             var spot = ContinentHotspot(earth.Transform, c);
             hotspots.HotspotList.Add(spot);
             spots[c.Name] = spot;
-            var ring = SevenContinents.Outline(c).Select(p => SphereFrame.ToSphere(p, Radius * 1.008f)).ToList();
-            var line = MeshObject(c.Name, alongLines.Transform, TubeMesh.AlongPath(ring, 0.004f, closed: true, name: c.Name + " Outline"),
-                new Material("Unlit") { Color = c.Colour });
+            var line = new GameObject(c.Name);
+            line.Transform.SetParent(alongLines.Transform, false);
+            var outline = new Material("Unlit") { Color = c.Colour };
+            int part = 0;
+            foreach (var loop in ContinentOutlines.Loops(c.Name))
+                MeshObject($"{c.Name} Outline {part++}", line.Transform,
+                    TubeMesh.AlongPath(loop.Select(p => SphereFrame.ToSphere(p, Radius * 1.004f)).ToList(), OutlineThickness, closed: true, sides: 5, name: c.Name + " Outline"), outline);
             line.SetActive(false);
             lines.AlongLineObj[c.Name] = line;
         }

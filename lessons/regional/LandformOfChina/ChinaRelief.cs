@@ -8,7 +8,8 @@ namespace Orvane.LandformOfChina;
 /// <summary>
 /// China's relief as the books draw it: three staircases, the first (Qinghai-Tibet Plateau, above 4,000 m) inside
 /// the Kunlun-Qilian-Hengduan line, the second (1,000-2,000 m) west of the Da Hinggan-Taihang-Wushan-Xuefeng line,
-/// the third (mostly below 500 m) to the east. A height grid over the map plane of <see cref="ChinaProvinces"/>.
+/// the third (mostly below 500 m) to the east; over them the named ranges, basins and plains of <see cref="ChinaLandforms"/>.
+/// A height grid over the map plane of <see cref="ChinaProvinces"/>.
 /// </summary>
 public sealed class ChinaRelief
 {
@@ -18,11 +19,11 @@ public sealed class ChinaRelief
     public const float SecondStepMetres = 1500f;
     public const float ThirdStepMetres = 300f;
 
-    /// <summary>The line between the first and second staircases (Kunlun, Qilian, Hengduan), lon/lat, west to south.</summary>
+    /// <summary>The line between the first and second staircases (Kunlun, Altun, Qilian, Hengduan), lon/lat, west to south; the Qaidam lies inside it.</summary>
     public static readonly GeoPoint[] FirstBoundary =
     [
-        new(37.0, 75.0), new(36.2, 80.0), new(36.3, 86.0), new(37.0, 90.0), new(37.0, 94.0), new(38.2, 97.0), new(38.6, 100.0),
-        new(37.5, 102.8), new(35.0, 103.2), new(32.5, 103.5), new(30.5, 102.5), new(28.0, 101.5), new(26.0, 100.5), new(24.5, 98.5),
+        new(37.0, 75.0), new(36.2, 80.0), new(36.3, 86.0), new(37.3, 88.0), new(38.5, 91.0), new(39.3, 94.0), new(39.5, 96.5), new(39.0, 99.0),
+        new(38.2, 101.5), new(37.5, 102.8), new(35.0, 103.2), new(32.5, 103.5), new(30.5, 102.5), new(28.0, 101.5), new(26.0, 100.5), new(24.5, 98.5),
     ];
 
     /// <summary>The line between the second and third staircases (Da Hinggan, Taihang, Wushan, Xuefeng), north to south.</summary>
@@ -50,7 +51,9 @@ public sealed class ChinaRelief
         for (int i = 0; i < metres.Length; i++)
         {
             if (china[i].a == 0) { metres[i] = 0f; continue; }
-            metres[i] = first[i].a > 0 ? FirstStepMetres : west[i].a > 0 ? SecondStepMetres : ThirdStepMetres;
+            float step = first[i].a > 0 ? FirstStepMetres : west[i].a > 0 ? SecondStepMetres : ThirdStepMetres;
+            var local = new PlanarPoint(Min.X + (Max.X - Min.X) * ((i % Columns) + 0.5) / Columns, Min.Y + (Max.Y - Min.Y) * ((i / Columns) + 0.5) / Rows);
+            metres[i] = ChinaLandforms.Apply(map.ToGeo(local), step);
         }
         Soften(china);
     }

@@ -23,7 +23,7 @@ public sealed class NaturalEnvironmentQinghaiTibetRegionScene : IPrefabBuilder
     [
         new Topic("高原地形", [new Place("喜马拉雅山", 28.0, 86.9), new Place("昆仑山", 35.8, 84.5), new Place("唐古拉山", 33.0, 92.0), new Place("横断山", 28.5, 99.5)]),
         new Topic("高寒气候", [new Place("拉萨", 29.65, 91.13), new Place("那曲", 31.48, 92.05)]),
-        new Topic("江河源头", [new Place("三江源", 34.0, 95.5), new Place("雅鲁藏布江", 29.3, 88.9), new Place("青海湖", 36.9, 100.2), new Place("纳木错", 30.7, 90.6)]),
+        new Topic("江河源头", [new Place("三江源", 34.0, 95.5), new Place("雅鲁藏布江", 29.3, 88.9), new Place("青海湖", 36.9, 100.2), new Place("色林错", 31.8, 88.9)]),
     ],
     ["冰川和冻土"], VideoName, "content/Videos/ChinaLandform.mp4");
 

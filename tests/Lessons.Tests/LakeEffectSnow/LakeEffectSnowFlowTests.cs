@@ -15,6 +15,31 @@ public sealed class LakeEffectSnowFlowTests()
     private MeshRenderer AirMass => Lesson.Stages.m_Renderer!;
 
     [Fact]
+    public void The_blinking_lakes_are_the_shores_on_the_globe()
+    {
+        var mesh = Lesson.Flicker.GameObject.GetComponent<MeshFilter>()!.SharedMesh!;
+        // Every vertex lies on the globe, over the lakes (lon/lat taken back from the sphere point).
+        Assert.True(mesh.Triangles.Length / 3 >= 1000, $"{mesh.Triangles.Length / 3} triangles");
+        foreach (var v in mesh.Vertices)
+        {
+            var place = Sivora.Geo.SphereFrame.FromSphere(v);
+            Assert.InRange(place.Latitude, 41.3, 49.1);
+            Assert.InRange(place.Longitude, -92.2, -75.7);
+            Assert.InRange(v.Magnitude, LakeEffectSnowScene.Radius, LakeEffectSnowScene.Radius * 1.01f);
+        }
+        // Each triangle faces out of the globe, as the globe's own do.
+        var t = mesh.Triangles;
+        var mine = Enumerable.Range(0, t.Length / 3).Select(i => Facing(mesh.Vertices[t[3 * i]], mesh.Vertices[t[3 * i + 1]], mesh.Vertices[t[3 * i + 2]])).ToList();
+        var globe = Lesson.Earth.Transform.Find("Globe")!.GameObject.GetComponent<MeshFilter>()!.SharedMesh!;
+        var g = globe.Triangles;
+        double reference = Enumerable.Range(0, g.Length / 3).Select(i => Facing(globe.Vertices[g[3 * i]], globe.Vertices[g[3 * i + 1]], globe.Vertices[g[3 * i + 2]])).Where(f => f != 0).Average(f => MathF.Sign(f));
+        // (a few slivers along the shore may come out edge-on)
+        Assert.True(mine.Count(f => MathF.Sign(f) != Math.Sign(reference)) * 100 < mine.Count, $"{mine.Count(f => MathF.Sign(f) != Math.Sign(reference))} of {mine.Count} triangles face in; globe {reference}");
+    }
+
+    private static float Facing(Vector3 a, Vector3 b, Vector3 c) => Vector3.Dot(Vector3.Cross(b - a, c - a), a);
+
+    [Fact]
     public void The_lake_effect_toggle_swaps_the_globe_for_the_section_and_back_moving_the_camera_in_a_second_and_a_half()
     {
         Tap(Lesson.LakeEffect.GameObject);

@@ -46,6 +46,20 @@ public sealed class PanamaRouteTests
         Assert.InRange(viaCape, 22_500, 26_500);
     }
 
+    [Fact]
+    public void The_trade_route_narration_gives_the_lengths_of_the_drawn_routes()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(XvfbRun.RepositoryRoot, "lessons/regional/PanamaCanal/narration.json")));
+        string text = doc.RootElement.GetProperty("text").GetProperty("贸易航线").GetString()!;
+        var stated = System.Text.RegularExpressions.Regex.Matches(text, @"约(\d+)千米").Select(m => double.Parse(m.Groups[1].Value)).ToArray();
+        // Round Cape Horn first, then through the canal; to the hundred kilometres, as the route labels show them.
+        Assert.Equal([Hundreds(RouteLine.LengthKm(PanamaRoutes.ViaCapeHorn)), Hundreds(RouteLine.LengthKm(PanamaRoutes.ViaCanal))], stated);
+        Assert.Contains("缩短了一半以上", text);
+        Assert.True(stated[1] < stated[0] / 2);
+    }
+
+    private static double Hundreds(double km) => Math.Round(km / 100) * 100;
+
     [Theory]
     [InlineData(0, -0.1f)]
     [InlineData(1, 0.15f)]

@@ -94,9 +94,9 @@ public class TheShapeAndSizeOfTheEarthTests : EngineFixture
         var plane = stage.Object("Moon Orbit").Transform;
         Assert.Equal(EclipseGeometry.OrbitInclination, Vector3.Angle(Vector3.Up, plane.Rotation * Vector3.Up), 2);
         stage.Toggle(EarthManage.ShadowTopic).IsOn = true;
-        float quarterLap = 90f / TheShapeAndSizeOfTheEarthScene.MoonLapDegreesPerSecond;
-        Runtime.RunFor(quarterLap);
-        // A quarter lap after the start the Moon is opposite the Sun (the Sun lies towards -x), just off the ecliptic.
+        float toOpposition = -TheShapeAndSizeOfTheEarthScene.MoonStartAngle / TheShapeAndSizeOfTheEarthScene.MoonLapDegreesPerSecond;
+        Runtime.RunFor(toOpposition);
+        // Moving on from its start, the Moon comes opposite the Sun (the Sun lies towards -x), just off the ecliptic.
         Vector3 p = moon.Position;
         Assert.True(p.x > TheShapeAndSizeOfTheEarthScene.MoonDistance * 0.99f, $"Moon at {p}");
         float latitude = MathF.Asin(p.y / p.Magnitude) * Mathf.Rad2Deg;
@@ -200,6 +200,26 @@ public class TheShapeAndSizeOfTheEarthTests : EngineFixture
         Runtime.RunFor(0.6f);
         Assert.Equal(0f, ((RectTransform)process.ToggleUI[1]!.Transform).AnchoredPosition.y, 2);
         Assert.Equal(0f, Quaternion.Angle(Quaternion.Identity, process.ToggleUI[0]!.Transform.Rotation), 1);
+    }
+
+    [Fact]
+    public void The_opening_view_shows_the_moon_beside_the_earth_not_in_front_of_it()
+    {
+        var stage = Open();
+        var camera = Camera.Main!;
+        var earth = stage.Object("Earth").Transform.Position;
+        var moon = stage.Object("Moon");
+        Assert.True(moon.ActiveInHierarchy);
+        // Screen discs: centre and radius (a point on the rim, seen across the view direction).
+        (Vector2 Centre, float Radius) Disc(Vector3 at, float radius)
+        {
+            var centre = camera.WorldToScreenPoint(at);
+            var rim = camera.WorldToScreenPoint(at + camera.Transform.Right * radius);
+            return (new Vector2(centre.x, centre.y), Vector2.Distance(new Vector2(centre.x, centre.y), new Vector2(rim.x, rim.y)));
+        }
+        var (earthCentre, earthRadius) = Disc(earth, TheShapeAndSizeOfTheEarthScene.EarthRadius);
+        var (moonCentre, moonRadius) = Disc(moon.Transform.Position, moon.Transform.LossyScale.x / 2f);
+        Assert.True(Vector2.Distance(earthCentre, moonCentre) > earthRadius + moonRadius, $"the Moon ({moonCentre}, r {moonRadius}) overlaps the Earth ({earthCentre}, r {earthRadius})");
     }
 
     [Fact]
