@@ -4,6 +4,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Home.Notices;
+using Sivora.Home.Qr;
 using Sivora.Home.Settings;
 using Sivora.Home.Videos;
 using Sivora.Home.Widgets;
@@ -20,6 +21,7 @@ public static class HomeBody
     public const string HomeTab = "首页";
     public const string NoticeTab = "公告";
     public const string SettingsTab = "设置";
+    public const string ScanEntry = "扫码";
     private const float Top = 250f, TabBarHeight = 100f;
 
     public static void Build(RectTransform canvas, HomeSceneManager hub)
@@ -49,10 +51,19 @@ public static class HomeBody
 
         // Over the tabs, opened from the home tab's button beside the AR strip.
         var menu = ARAssetsMenuScreen.Build(canvas);
-        ARAssetsMenuScreen.BuildMenuButton(homePage, menu, new Vector2(1f, 1f), new Vector2(150f, 44f), new Vector2(-90f, -130f));
+        ARAssetsMenuScreen.BuildMenuButton(homePage, menu, new Vector2(1f, 1f), new Vector2(150f, 44f), new Vector2(-90f, -190f));
 
         home.m_GiftPanel = GiftPanelScreen.Build(canvas).GameObject;
         NoticePopScreen.Build(canvas, noticeToggle, board.m_CardInfoContainer!);
+
+        // The QR reader opens from the header's scan button, where phone apps keep theirs.
+        var reader = QrReaderScreen.Build(canvas);
+        HomeWidgets.Button(canvas, "Scan_Btn", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-62f, -52f), new Vector2(96f, 56f), ScanEntry, new Color(1f, 1f, 1f, 0.2f), Color.White, 24)
+            .OnClick.Bind(() => QrReaderScreen.Open(reader));
+
+        // The QR picture of the notice pages lives on the content server; its panel opens over everything.
+        new GameObject("LoadQRCodeManager").AddComponent<LoadQRCodeManager>().m_QRCodeImageNetURl = ContentAddress.Absolute(LoadQRCodeManager.PicturePath);
+        UiBuilder.Stretch("QRCodePanelControl", canvas).GameObject.AddComponent<QRCodePanelControl>();
     }
 
     private static Toggle Tab(RectTransform bar, ToggleGroup group, string name, string caption, int index, GameObject page, bool on)

@@ -4,6 +4,8 @@ using Sivora.Engine.Gestures;
 using Sivora.Engine.Hosting;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
+using Sivora.Engine.Scenes;
+using Sivora.Shell.Settings;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Layout;
@@ -64,6 +66,8 @@ public static class MapScene
         var bar = Band(view, "TopBar", 0f, 96f, 0f);
         bar.Add<Image>().Color = Primary;
         Label(bar, "Title", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, "地图", 32, Color.White, TextAnchor.MiddleCenter);
+        Button(bar, "BackButton", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(120f, 72f), "返回", Primary, Color.White)
+            .OnClick.Bind(() => SceneManager.LoadScene(GameSetting.Ins.SceneName_Home));
 
         var areas = UiBuilder.Create("Areas", view, Vector2.Zero, new Vector2(0f, 1f), new Vector2(80f, -48f), new Vector2(160f, -96f));
         areas.Add<Image>().Color = Card;
