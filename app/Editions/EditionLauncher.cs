@@ -62,16 +62,7 @@ public static class EditionLauncher
         if (commandLine.Has("one-asset"))
         {
             string? name = commandLine.Get("one-asset");
-            return RunWindow(options, DesktopScene.SingleAssetName, () =>
-            {
-                var control = DesktopScene.BuildSingleAsset(models, Array.Empty<string>());
-                var build = control.GameObject.AddComponent<VUzeRePlatformControl>();
-                build.m_Data = data;
-                build.Models = models;
-                build.m_IsAutoLoadVersion = name is null;
-                build.Arguments = name is null ? Array.Empty<string>() : [name];
-                build.OnStartLoadAsset += shown => { if (control.m_TitleText is not null) control.m_TitleText.Value = shown; };
-            });
+            return RunWindow(options, DesktopScene.SingleAssetName, () => DesktopScene.BuildOneAsset(models, data, name));
         }
 
         if (commandLine.Positional.Count > 0)

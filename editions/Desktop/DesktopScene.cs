@@ -81,6 +81,25 @@ public static class DesktopScene
     }
 
     /// <summary>
+    /// The one-asset build: the single-asset view showing the asset named by <paramref name="name"/> (or, without
+    /// one, by the build's data folder), with a back button that ends the program.
+    /// </summary>
+    public static VUzeRePlatformControl BuildOneAsset(IModelSource models, ToBData data, string? name)
+    {
+        var control = BuildSingleAsset(models, Array.Empty<string>());
+        var build = control.GameObject.AddComponent<VUzeRePlatformControl>();
+        build.m_Data = data;
+        build.Models = models;
+        build.m_IsAutoLoadVersion = name is null;
+        build.Arguments = name is null ? Array.Empty<string>() : [name];
+        build.OnStartLoadAsset += shown => { if (control.m_TitleText is not null) control.m_TitleText.Value = shown; };
+        var bar = control.m_TitleText!.Transform.Parent!;
+        var back = EditionUi.TextButton(UiBuilder.Create("Back", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(110f, 40f)), "返回", 20, EditionUi.Accent, Color.White);
+        back.OnClick.AddListener(build.BackBtn);
+        return build;
+    }
+
+    /// <summary>
     /// What the AR scene's 3D view gives a model: the orbit rig lessons drive for their camera views, the
     /// narration and label-backdrop services, a light; here the rig's camera draws and the fingers are the mouse.
     /// </summary>

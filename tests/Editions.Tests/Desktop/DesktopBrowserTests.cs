@@ -86,11 +86,11 @@ public class DesktopBrowserTests
     }
 
     [Fact]
-    public void AllListsCategoriesInEnumerationOrderWithEmptyLast()
+    public void AllListsCategoriesInTheOrderTheyFirstAppear()
     {
-        var data = new ToBData { Assets = [A("长江", "Yangtze", AssetType.中国地理), A("无页", "X", AssetType.Empty), A("太阳系", "SolarSystem", AssetType.自然地理)] };
+        var data = new ToBData { Assets = [A("长江", "Yangtze", AssetType.中国地理), A("无页", "X", AssetType.Empty), A("太阳系", "SolarSystem", AssetType.自然地理), A("黄河", "Yellow", AssetType.中国地理)] };
         using var b = new Browser(data);
-        Assert.Equal(["自然地理", "中国地理", "Empty"], b.PanelTitles);
+        Assert.Equal(["中国地理", "Empty", "自然地理"], b.PanelTitles);
         Assert.True(b.Ui.m_ScrollImage!.ActiveSelf);
         Assert.Equal(ToBAssetEvent.IndentedInfoPrefix, b.Tiles[0].m_InfoText!.Value);
     }
@@ -139,6 +139,29 @@ public class DesktopBrowserTests
         Assert.Contains("AssetsIcon/Yangtze_icon.png", models.SpriteRequests);
         Assert.False(bySolar.m_IconImage.Transform.Find("Fallback")!.GameObject.ActiveSelf, "the default caption hides under a real icon");
         Assert.True(byRiver.m_IconImage.Transform.Find("Fallback")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheOneAssetBuildShowsTheLaterEntryRecomputesTheEnvironmentAndItsBackButtonEndsTheProgram()
+    {
+        using var engine = new TestEngine();
+        var models = new FakeModels();
+        models.Builders.Add("B");
+        var data = new ToBData { Assets = [A("太阳系", "A", AssetType.自然地理), A("太阳系", "B", AssetType.自然地理)] };
+        var build = DesktopScene.BuildOneAsset(models, data, "太阳系");
+        // Set as a model's own environment would be; it takes effect only once the load recomputes it.
+        Sivora.Engine.Rendering.RenderSettings.AmbientSkyColor = new Sivora.Engine.Mathematics.Color(0.5f, 0.4f, 0.3f);
+        var before = Sivora.Engine.Rendering.RenderSettings.AmbientLight;
+        engine.Runtime.RunFor(0.2f);
+        Assert.Equal(["B"], models.Instantiated);
+        Assert.Equal(0.5f, Sivora.Engine.Rendering.RenderSettings.AmbientLight.r, 3);
+        Assert.NotEqual(before, Sivora.Engine.Rendering.RenderSettings.AmbientLight);
+        Assert.Equal("太阳系", build.GetComponent<ToB_PC_Control>()!.m_TitleText!.Value);
+
+        var back = Sivora.Engine.Core.GameObject.Find("Single Asset Canvas/Title Bar/Back")!.GetComponent<Sivora.Engine.UI.Controls.Button>()!;
+        Assert.False(engine.Runtime.Application.QuitRequested);
+        back.OnClick.Invoke();
+        Assert.True(engine.Runtime.Application.QuitRequested);
     }
 
     [Fact]
