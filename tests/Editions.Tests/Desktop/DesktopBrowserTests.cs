@@ -59,6 +59,8 @@ public class DesktopBrowserTests
         var data = ToBData.Load(Path.Combine(ContentFolder.Locate(), "desktop", "ToBData.json"));
         Assert.Equal(69, data.Assets.Count);
         Assert.DoesNotContain(data.Assets, a => a.Type is AssetType.Empty or AssetType.All);
+        // Every tile says in one line what the model teaches.
+        Assert.All(data.Assets, a => Assert.True(a.Info.Trim().Length >= 10 && !a.Info.Contains('\n'), a.Name + ": " + a.Info));
     }
 
     private static ToBData.Asset A(string name, string key, AssetType type) => new() { Name = name, LoadName = key, Type = type, Info = "" };
