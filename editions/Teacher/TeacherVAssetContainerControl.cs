@@ -27,6 +27,8 @@ public sealed class TeacherVAssetContainerControl : Behaviour
 
     protected override void Start() => DisableRotScale();
 
+    private int choices;
+
     public void LoadAsset(GameObject assetObj)
     {
         if (m_CurrentAssetObj != null)
@@ -34,20 +36,32 @@ public sealed class TeacherVAssetContainerControl : Behaviour
             Destroy(m_CurrentAssetObj);
             StopNarration?.Invoke();
         }
-        StartRoutine(Place(assetObj));
+        StartRoutine(Place(assetObj, ++choices));
     }
 
-    private IEnumerator Place(GameObject template)
+    private IEnumerator Place(GameObject template, int choice)
     {
         yield return WaitForEndOfFrame.Instance;
+        // Two choices in one frame: only the later one is placed, so no untracked model stays behind.
+        if (choice != choices) yield break;
         var model = Instantiate(template, Transform);
         model.SetActive(true);
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalEulerAngles = Vector3.Zero;
+        AddGestures(model);
         m_CurrentAssetObj = model;
         yield return WaitForEndOfFrame.Instance;
+        if (choice != choices) yield break;
         ResetPosRot();
         DisableRotScale();
+    }
+
+    /// <summary>Every shown model carries the three gestures; the fixed view then leaves only the drag on.</summary>
+    public static void AddGestures(GameObject model)
+    {
+        if (model.GetComponent<ModelPinchScale>() is null) model.AddComponent<ModelPinchScale>();
+        if (model.GetComponent<ModelManualRotate>() is null) model.AddComponent<ModelManualRotate>();
+        if (model.GetComponent<ModelDragTranslate>() is null) model.AddComponent<ModelDragTranslate>();
     }
 
     public void ResetPosRot()

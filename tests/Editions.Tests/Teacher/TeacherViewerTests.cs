@@ -24,12 +24,10 @@ public class TeacherViewerTests
         public TeacherVAssetContainerControl Container { get; }
         public int NarrationStops { get; private set; }
 
+        // Plain templates: the viewer adds the gestures to the models it shows.
         private static GameObject Template(string name)
         {
             var go = new GameObject(name);
-            go.AddComponent<ModelPinchScale>();
-            go.AddComponent<ModelManualRotate>();
-            go.AddComponent<ModelDragTranslate>();
             go.SetActive(false);
             return go;
         }
@@ -120,6 +118,37 @@ public class TeacherViewerTests
         v.Engine.Runtime.Step(0.05f);
         Assert.True(Vector3.Distance(model.Transform.Position, start) > 0.1f, $"right drag moves it: {model.Transform.Position} from {start}, delta {Sivora.Engine.Input.Input.MouseDelta}");
         Assert.Equal(1f, model.Transform.LocalScale.x, 4);
+    }
+
+    [Fact]
+    public void TwoChoicesInOneFrameLeaveOnlyTheLaterModel()
+    {
+        using var v = new Viewer();
+        v.Container.LoadAsset(v.Templates[0]);
+        v.Container.LoadAsset(v.Templates[1]);
+        v.Engine.Runtime.RunFor(0.5f);
+        var shown = Assert.Single(v.Container.Transform.Children);
+        Assert.Same(v.Container.m_CurrentAssetObj!.Transform, shown);
+        Assert.StartsWith("EarthSpheres_", shown.GameObject.Name);
+    }
+
+    [Fact]
+    public void AModelThatFailedToBeMadeIsMadeOnTheNextClick()
+    {
+        using var engine = new TestEngine();
+        int asked = 0;
+        var template = new GameObject("SolarSystem_太阳系");
+        template.SetActive(false);
+        var container = TeacherScene.BuildOnDemand([("太阳系", () => ++asked == 1 ? Task.FromException<GameObject?>(new IOException("bundle missing")) : Task.FromResult<GameObject?>(template))]);
+        engine.Runtime.Step(0.05f);
+        var button = engine.Runtime.Objects.All.Select(g => g.GetComponent<Button>()).First(b => b is not null && b.GameObject.Name == "太阳系")!;
+        button.OnClick.Invoke();
+        engine.Runtime.RunFor(0.3f);
+        Assert.Null(container.m_CurrentAssetObj);
+        button.OnClick.Invoke();
+        engine.Runtime.RunFor(0.3f);
+        Assert.Equal(2, asked);
+        Assert.NotNull(container.m_CurrentAssetObj);
     }
 
     [Fact]
