@@ -1,6 +1,7 @@
 using Sivora.Ar.Catalogue;
 using Sivora.Editions.Classroom;
 using Sivora.Editions.Desktop;
+using Sivora.Editions.Search;
 using Sivora.Editions.Teacher;
 using Sivora.Shell.Catalogue;
 using Sivora.App.Composition;
@@ -32,6 +33,8 @@ public static class EditionLauncher
         MediaVideoPlayerBinding.InstallForLessons();
         string content = ContentFolder.Locate(commandLine.Get("content"));
         var options = DesktopHostOptions.From(commandLine) with { Landscape = true, Title = "Sivora " + edition };
+        // The on-screen keyboard program is a deployment setting ("keyboard" in settings.json or --keyboard).
+        SearchTool.KeyboardProgram = Sivora.Platform.Settings.PlatformSettingsStore.Load(new AppPaths(options.DataRoot).DataRoot, commandLine).KeyboardProgram;
         switch (edition)
         {
             case "classroom":

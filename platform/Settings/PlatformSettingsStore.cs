@@ -40,6 +40,8 @@ public static class PlatformSettingsStore
         ["network"] = (s, v) => s.NetworkType = Enum.TryParse<NetworkKind>(v, true, out var n) ? n : s.NetworkType,
         ["album"] = (s, v) => s.AlbumFolder = v,
         ["lesson-public-key"] = (s, v) => s.LessonPublicKeyFile = v,
+        ["columnist"] = (s, v) => s.ColumnistId = v,
+        ["keyboard"] = (s, v) => s.KeyboardProgram = v,
     };
 
     public static IReadOnlyCollection<string> FlagNames => Flags.Keys;

@@ -50,6 +50,19 @@ public class HomePanelTests : HomeSceneFixture
     }
 
     [Fact]
+    public void TheGiftsFreeLiveOpensTheConfiguredColumnist()
+    {
+        var launcher = new Sivora.Platform.Device.RecordingLauncher();
+        Sivora.Shell.Settings.ShellServices.Current = new Sivora.Shell.Settings.ShellServices { Launcher = launcher, ColumnistId = "2718", WeChatAppId = "wx1", MiniProgramAccountId = "gh1" };
+        AddUser();
+        var (_, gift) = SignInToHome();
+        Runtime.RunFor(1.5f);
+        Tap(GameObject.Find("HomeCanvas/GiftPanel/FreeLive_Btn")!);
+        Assert.Equal(["miniprogram:wx1/gh1/page/home/columnist/columnist?id=2718"], launcher.Opened);
+        Assert.Equal("2718", gift!.ColumnistId);
+    }
+
+    [Fact]
     public void LaterSignInRemovesTheGiftAndCountsOn()
     {
         AddUser(new JsonObject { ["login_count"] = "3" });
