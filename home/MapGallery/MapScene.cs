@@ -231,6 +231,8 @@ public static class MapScene
         var (porName, porText) = DetailPanel(portrait, detail, list, landscape: false);
         var landscape = UiBuilder.Stretch("LandUI", ui);
         var (landName, landText) = DetailPanel(landscape, detail, list, landscape: true);
+        // Turned to landscape, a phone's notch is on the left: the layout moves clear of it.
+        landscape.GameObject.AddComponent<Sivora.Shell.Device.ScreenSafeAreaTempTest>().m_RectCanvas = canvas as RectTransform;
         landscape.GameObject.SetActive(false);
         detail.m_PorUI = portrait.GameObject;
         detail.m_LandUI = landscape.GameObject;
