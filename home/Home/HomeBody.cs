@@ -9,6 +9,7 @@ using Sivora.Home.Settings;
 using Sivora.Home.Videos;
 using Sivora.Home.Widgets;
 using Sivora.Shell.Home;
+using Sivora.Shell.UI;
 
 namespace Sivora.Home.Home;
 
@@ -74,14 +75,20 @@ public static class HomeBody
         fill.Color = HomeWidgets.Card;
         var mark = HomeWidgets.Panel(rect, "Selected", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -3f), new Vector2(-40f, 6f), HomeWidgets.Primary);
         mark.RaycastTarget = false;
-        HomeWidgets.Label(rect, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, caption, 28, HomeWidgets.Ink, TextAnchor.MiddleCenter);
+        var label = HomeWidgets.Label(rect, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, caption, 28, on ? HomeWidgets.Primary : HomeWidgets.Ink, TextAnchor.MiddleCenter);
         var toggle = rect.Add<Toggle>();
         toggle.TargetGraphic = fill;
         toggle.Graphic = mark;
         toggle.SetIsOnWithoutNotify(on);
         toggle.Group = group;
         page.SetActive(on);
-        toggle.OnValueChanged.Bind(page.SetActive);
+        // The chosen tab's caption takes the accent colour; its page shows while it is on.
+        var relay = rect.GameObject.AddComponent<OnToggleEvent>();
+        relay.m_Text = label;
+        relay.m_DefaultTextColor = HomeWidgets.Ink;
+        relay.m_SelectTextColor = HomeWidgets.Primary;
+        relay.OnToggleIsOn.Bind(() => page.SetActive(true));
+        relay.OnToggleIsNotOn.Bind(() => page.SetActive(false));
         return toggle;
     }
 }

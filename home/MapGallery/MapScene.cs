@@ -6,6 +6,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.Scenes;
 using Sivora.Shell.Settings;
+using Sivora.Shell.UI;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Layout;
@@ -72,7 +73,7 @@ public static class MapScene
         var areas = UiBuilder.Create("Areas", view, Vector2.Zero, new Vector2(0f, 1f), new Vector2(80f, -48f), new Vector2(160f, -96f));
         areas.Add<Image>().Color = Card;
         var group = areas.Add<ToggleGroup>();
-        var first = areas.GameObject.AddComponent<FirstToggleOn>();
+        Toggle? first = null;
         float y = 20f;
         MapType? header = null;
         foreach (var (type, area, text) in Areas)
@@ -85,10 +86,12 @@ public static class MapScene
                 y += 50f;
             }
             var toggle = AreaToggle(areas, $"{type} {area}", text, y, group, type, area);
-            first.First ??= toggle;
+            first ??= toggle;
             y += 80f;
         }
         areas.GameObject.SetActive(false);
+        // The first area is switched on when the toggles first appear, so the list is never empty.
+        areas.GameObject.AddComponent<OpenToggleInit>().TargetTog = first;
 
         var scrollView = UiBuilder.Create("Maps", view, Vector2.Zero, Vector2.One, new Vector2(80f, -48f), new Vector2(-160f, -96f));
         scrollView.Add<RectMask>();

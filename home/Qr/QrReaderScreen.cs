@@ -2,6 +2,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
+using Sivora.Shell.UI;
 using static Sivora.Home.Widgets.HomeWidgets;
 
 namespace Sivora.Home.Qr;
@@ -42,14 +43,15 @@ public static class QrReaderScreen
         var reader = screen.GameObject.AddComponent<QRCodeScanControl>();
         reader.raw_image_video = picture;
         reader.OnScanFinishEvent += text => { if (result != null) result.Value = ResultPrefix + text; };
+        // Each time the screen is shown it reads anew, so the last result goes.
+        screen.GameObject.AddComponent<OnTrigger>().OnEnableEvent.Bind(() => result.Value = "");
         close.OnClick.Bind(() => screen.GameObject.SetActive(false));
         return new Parts(screen.GameObject, reader, result);
     }
 
-    /// <summary>Shows the reader with an empty result line; enabling it starts a new read.</summary>
+    /// <summary>Shows the reader; enabling it clears the result line and starts a new read.</summary>
     public static void Open(Parts parts)
     {
-        parts.Result.Value = "";
         parts.Screen.SetActive(true);
         parts.Screen.Transform.SetAsLastSibling();
     }

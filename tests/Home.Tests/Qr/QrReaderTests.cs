@@ -47,6 +47,32 @@ public class QrReaderTests : HomeTestBase
     }
 
     [Fact]
+    public void TheReaderScreenShowsWhatItReadAndReadsAgainWhenShownAgain()
+    {
+        var canvas = Sivora.Engine.UI.UiBuilder.CreateCanvas("HomeCanvas");
+        var parts = QrReaderScreen.Build(canvas.Transform);
+        QRCodeScanControl.CameraFactory = () =>
+        {
+            desk = new DeskCameraSource();
+            Assert.True(desk.SetPage(Code));
+            return desk;
+        };
+        Runtime.Step();
+        Assert.Null(parts.Reader.Feed);
+        QrReaderScreen.Open(parts);
+        Frames(125);
+        Assert.Equal(QrReaderScreen.ResultPrefix + "https://sivora.example/app", parts.Result.Value);
+
+        parts.Screen.SetActive(false);
+        QrReaderScreen.Open(parts);
+        Runtime.Step();
+        Assert.Equal("", parts.Result.Value);
+        Assert.True(parts.Reader.is_reading);
+        Frames(125);
+        Assert.Equal(QrReaderScreen.ResultPrefix + "https://sivora.example/app", parts.Result.Value);
+    }
+
+    [Fact]
     public void OneAttemptASecondAndNoneAfterARead()
     {
         using var log = new LogCapture();
