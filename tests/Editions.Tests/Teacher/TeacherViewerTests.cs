@@ -121,6 +121,44 @@ public class TeacherViewerTests
     }
 
     [Fact]
+    public void AClickOnADraggedModelBringsItBackButADragEndingOnItDoesNot()
+    {
+        using var v = new Viewer();
+        var cube = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        EngineObject.DestroyImmediate(cube.GetComponent<Sivora.Engine.Physics.Collider>()!);
+        cube.Transform.SetParent(v.Templates[0].Transform, false);
+        cube.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        v.Choose(0);
+        var model = v.Container.m_CurrentAssetObj!;
+        var input = v.Engine.Runtime.Input;
+        var camera = Camera.Main!;
+        void Drag(Vector2 from, Vector2 to, int button)
+        {
+            input.PressPointer(from, button);
+            v.Engine.Runtime.Step(0.05f);
+            input.MovePointer(to);
+            v.Engine.Runtime.Step(0.05f);
+            input.ReleasePointer(to, button);
+            v.Engine.Runtime.Step(0.05f);
+        }
+        Drag(new Vector2(480f, 270f), new Vector2(560f, 270f), 1);
+        Vector3 moved = model.Transform.Position;
+        Assert.True(moved.Magnitude > 0.1f);
+        var onModel = (Vector2)camera.WorldToScreenPoint(moved);
+
+        // A left drag (the orbit) that ends on the model leaves it where it is.
+        Drag(onModel + new Vector2(-60f, 0f), onModel, 0);
+        v.Engine.Runtime.RunFor(0.4f);
+        Assert.True(Vector3.Distance(model.Transform.Position, moved) < 1e-3f);
+
+        input.PressPointer(onModel, 0);
+        v.Engine.Runtime.Step(0.05f);
+        input.ReleasePointer(onModel, 0);
+        v.Engine.Runtime.RunFor(0.4f);
+        Assert.True(model.Transform.LocalPosition.Magnitude < 1e-3f, $"the click puts it back: {model.Transform.LocalPosition}");
+    }
+
+    [Fact]
     public void TwoChoicesInOneFrameLeaveOnlyTheLaterModel()
     {
         using var v = new Viewer();
