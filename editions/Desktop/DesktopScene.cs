@@ -202,11 +202,11 @@ public static class DesktopScene
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         EditionUi.Label(UiBuilder.Stretch("Fallback", iconRect), "3D", 28, Color.White);
-        var name = EditionUi.Label(UiBuilder.Create("Name", tile, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 48f), new Vector2(-8f, 26f)), "", 17, EditionUi.Ink);
+        var name = EditionUi.Label(UiBuilder.Create("Name", tile, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 52f), new Vector2(-8f, 26f)), "", 17, EditionUi.Ink);
         name.ResizeTextForBestFit = true;
         name.ResizeTextMinSize = 11;
         name.ResizeTextMaxSize = 17;
-        var info = EditionUi.Label(UiBuilder.Create("Info", tile, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 18f), new Vector2(-10f, 32f)), "", 12, new Color(0.45f, 0.45f, 0.45f), TextAnchor.UpperLeft);
+        var info = EditionUi.Label(UiBuilder.Create("Info", tile, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 20f), new Vector2(-10f, 36f)), "", 12, new Color(0.45f, 0.45f, 0.45f), TextAnchor.UpperLeft);
         var button = tile.Add<Button>();
         var tileEvent = tile.Add<ToBAssetEvent>();
         tileEvent.m_NameText = name;

@@ -171,4 +171,24 @@ public sealed class NetworkPictureAndLinkTests : IDisposable
             Assert.StartsWith(text.Value[..^1], value);
         }
     }
+
+    [Fact]
+    public void Ellipsis_on_rich_text_counts_drawn_characters_and_keeps_the_tags_whole()
+    {
+        var canvas = UiBuilder.CreateCanvas("e");
+        var text = UiBuilder.At("t", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 40f)).Add<Text>();
+        text.FontSize = 24;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        engine.Runtime.Step();
+        const string indent = "<color=#FFFFFF00>    </color>";
+        text.SetTextWithEllipsis(indent + "这是一个非常非常长而且一定放不下的描述");
+        Assert.StartsWith(indent, text.Value);
+        Assert.EndsWith("…", text.Value);
+        string kept = text.Value[indent.Length..^1];
+        Assert.True(kept.Length > 0 && "这是一个非常非常长而且一定放不下的描述".StartsWith(kept, StringComparison.Ordinal), text.Value);
+        // What is left fits: cutting again changes nothing.
+        string once = text.Value;
+        text.SetTextWithEllipsis(once);
+        Assert.Equal(once, text.Value);
+    }
 }
