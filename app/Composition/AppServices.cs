@@ -86,6 +86,7 @@ public sealed class AppServices : IDisposable
             ReleaseContentAddress = Settings.ReleaseContentBaseAddress,
             WeChatAppId = Settings.WeChatAppId,
             MiniProgramAccountId = Settings.MiniProgramAccountId,
+            ColumnistId = Settings.ColumnistId,
         };
     }
 

@@ -1,6 +1,7 @@
 using Sivora.Ar.Catalogue;
 using Sivora.Editions.Classroom;
 using Sivora.Editions.Desktop;
+using Sivora.Editions.Search;
 using Sivora.Editions.Teacher;
 using Sivora.Shell.Catalogue;
 using Sivora.App.Composition;
@@ -32,6 +33,8 @@ public static class EditionLauncher
         MediaVideoPlayerBinding.InstallForLessons();
         string content = ContentFolder.Locate(commandLine.Get("content"));
         var options = DesktopHostOptions.From(commandLine) with { Landscape = true, Title = "Sivora " + edition };
+        // The on-screen keyboard program is a deployment setting ("keyboard" in settings.json or --keyboard).
+        SearchTool.KeyboardProgram = Sivora.Platform.Settings.PlatformSettingsStore.Load(new AppPaths(options.DataRoot).DataRoot, commandLine).KeyboardProgram;
         switch (edition)
         {
             case "classroom":
@@ -62,16 +65,7 @@ public static class EditionLauncher
         if (commandLine.Has("one-asset"))
         {
             string? name = commandLine.Get("one-asset");
-            return RunWindow(options, DesktopScene.SingleAssetName, () =>
-            {
-                var control = DesktopScene.BuildSingleAsset(models, Array.Empty<string>());
-                var build = control.GameObject.AddComponent<VUzeRePlatformControl>();
-                build.m_Data = data;
-                build.Models = models;
-                build.m_IsAutoLoadVersion = name is null;
-                build.Arguments = name is null ? Array.Empty<string>() : [name];
-                build.OnStartLoadAsset += shown => { if (control.m_TitleText is not null) control.m_TitleText.Value = shown; };
-            });
+            return RunWindow(options, DesktopScene.SingleAssetName, () => DesktopScene.BuildOneAsset(models, data, name));
         }
 
         if (commandLine.Positional.Count > 0)

@@ -5,6 +5,7 @@ using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI;
+using Sivora.Shell.UI;
 
 namespace Sivora.Ar.Panels;
 
@@ -53,7 +54,7 @@ public sealed class TitleMenuPanel : Behaviour
         TweenWidth(width).WhenComplete(() =>
         {
             // A clear or a newer title since the tween began owns the text now.
-            if (m_Title is not null && m_CurrentTitleName == name) m_Title.Value = Ellipsis(m_Title, name, width);
+            if (m_Title is not null && m_CurrentTitleName == name) m_Title.SetTextWithEllipsis(name);
         });
     }
 
@@ -80,13 +81,5 @@ public sealed class TitleMenuPanel : Behaviour
         Tween.Pause(m_CanvasGroup);
         m_CanvasGroup.FadeTo(isShow ? 1f : 0f, 0.3f);
         if (m_FullTitleText is not null) m_FullTitleText.Value = m_CurrentTitleName;
-    }
-
-    /// <summary>The text cut with "…" so that it fits <paramref name="width"/> at the label's size.</summary>
-    public static string Ellipsis(Text label, string text, float width)
-    {
-        float charWidth = label.FontSize; // CJK glyphs are about as wide as the font is high
-        int fits = (int)(width / Math.Max(1f, charWidth));
-        return text.Length <= fits ? text : text[..Math.Max(0, fits - 1)] + "…";
     }
 }

@@ -82,6 +82,25 @@ public static class DesktopScene
     }
 
     /// <summary>
+    /// The one-asset build: the single-asset view showing the asset named by <paramref name="name"/> (or, without
+    /// one, by the build's data folder), with a back button that ends the program.
+    /// </summary>
+    public static VUzeRePlatformControl BuildOneAsset(IModelSource models, ToBData data, string? name)
+    {
+        var control = BuildSingleAsset(models, Array.Empty<string>());
+        var build = control.GameObject.AddComponent<VUzeRePlatformControl>();
+        build.m_Data = data;
+        build.Models = models;
+        build.m_IsAutoLoadVersion = name is null;
+        build.Arguments = name is null ? Array.Empty<string>() : [name];
+        build.OnStartLoadAsset += shown => { if (control.m_TitleText is not null) control.m_TitleText.Value = shown; };
+        var bar = control.m_TitleText!.Transform.Parent!;
+        var back = EditionUi.TextButton(UiBuilder.Create("Back", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(110f, 40f)), "返回", 20, EditionUi.Accent, Color.White);
+        back.OnClick.AddListener(build.BackBtn);
+        return build;
+    }
+
+    /// <summary>
     /// What the AR scene's 3D view gives a model: the orbit rig lessons drive for their camera views, the
     /// narration and label-backdrop services, a light; here the rig's camera draws and the fingers are the mouse.
     /// </summary>
@@ -184,11 +203,11 @@ public static class DesktopScene
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         EditionUi.Label(UiBuilder.Stretch("Fallback", iconRect), "3D", 28, Color.White);
-        var name = EditionUi.Label(UiBuilder.Create("Name", tile, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 48f), new Vector2(-8f, 26f)), "", 17, EditionUi.Ink);
+        var name = EditionUi.Label(UiBuilder.Create("Name", tile, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 52f), new Vector2(-8f, 26f)), "", 17, EditionUi.Ink);
         name.ResizeTextForBestFit = true;
         name.ResizeTextMinSize = 11;
         name.ResizeTextMaxSize = 17;
-        var info = EditionUi.Label(UiBuilder.Create("Info", tile, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 18f), new Vector2(-10f, 32f)), "", 12, new Color(0.45f, 0.45f, 0.45f), TextAnchor.UpperLeft);
+        var info = EditionUi.Label(UiBuilder.Create("Info", tile, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 20f), new Vector2(-10f, 36f)), "", 12, new Color(0.45f, 0.45f, 0.45f), TextAnchor.UpperLeft);
         var button = tile.Add<Button>();
         var tileEvent = tile.Add<ToBAssetEvent>();
         tileEvent.m_NameText = name;

@@ -1,6 +1,7 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.UI;
+using Sivora.Shell.UI;
 using Sivora.Engine.UI.Controls;
 
 namespace Sivora.Editions.Desktop;
@@ -34,7 +35,12 @@ public sealed class ToBAssetEvent : Behaviour
         m_IconImage.Transform.Find("Fallback")?.GameObject.SetActive(false);
     }
 
-    protected override void Start() => m_EnterBtn?.OnClick.AddListener(OnEnter);
+    protected override void Start()
+    {
+        m_EnterBtn?.OnClick.AddListener(OnEnter);
+        // Laid out by now: a description longer than the tile's two lines ends in "…" instead of stopping mid-phrase.
+        if (m_InfoText is not null && m_InfoText.RectTransform.Rect.width > 0f) m_InfoText.SetTextWithEllipsis(m_InfoText.Value);
+    }
 
     private void OnEnter()
     {

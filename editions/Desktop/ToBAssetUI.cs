@@ -23,7 +23,8 @@ public sealed class ToBAssetUI : Behaviour
     public static ToBAssetUI? Ins;
 
     public ToBData m_Data = new();
-    public Dictionary<ToBData.AssetType, List<ToBData.Asset>> m_Dic = new();
+    /// <summary>Entries by category, categories in the order they first appear in the data list.</summary>
+    public OrderedDictionary<ToBData.AssetType, List<ToBData.Asset>> m_Dic = new();
     public GameObject? m_ScrollImage;
     public Transform? m_Container;
     public GameObject? m_PanelTemplate;
@@ -70,8 +71,7 @@ public sealed class ToBAssetUI : Behaviour
         if (assetType == ToBData.AssetType.All)
         {
             m_ScrollImage?.SetActive(true);
-            foreach (var type in Enum.GetValues<ToBData.AssetType>())
-                if (m_Dic.ContainsKey(type)) InsObj(type);
+            foreach (var type in m_Dic.Keys.ToList()) InsObj(type);
         }
         else
         {

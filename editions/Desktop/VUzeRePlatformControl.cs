@@ -41,6 +41,8 @@ public sealed class VUzeRePlatformControl : Behaviour
         model.Transform.LocalPosition = Vector3.Zero;
         ModelFraming.Fit(model, Camera.Main);
         OnStartLoadAsset?.Invoke(name);
+        // The model may bring its own environment settings; the ambient term follows them.
+        DynamicGI.UpdateEnvironment();
     }
 
     public void BackBtn() => EngineApplication.Quit();

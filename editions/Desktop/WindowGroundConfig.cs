@@ -1,4 +1,5 @@
 using Sivora.Engine.Core;
+using Sivora.Engine.Hosting;
 
 namespace Sivora.Editions.Desktop;
 
@@ -10,13 +11,15 @@ public sealed class WindowGroundConfig : Behaviour
     public const int TOPMOST_FLAGS = SWP_NOSIZE | SWP_NOMOVE;
     public int HWND_TOPMOST = -1;
 
-    /// <summary>The desktop's window calls; without a host that has them nothing happens.</summary>
+    /// <summary>The desktop's window calls: the running host's window unless set; without one nothing happens.</summary>
     public static IDesktopWindow? Window { get; set; }
 
-    public static nint GetActiveWindow() => Window?.GetActiveWindow() ?? 0;
+    private static IDesktopWindow? Calls => Window ?? DesktopWindow.Current;
+
+    public static nint GetActiveWindow() => Calls?.GetActiveWindow() ?? 0;
 
     public static bool SetWindowPos(nint hWnd, int hWndInsertAfter, int x, int y, int cx, int cy, int uFlags) =>
-        Window?.SetWindowPos(hWnd, hWndInsertAfter, x, y, cx, cy, uFlags) ?? false;
+        Calls?.SetWindowPos(hWnd, hWndInsertAfter, x, y, cx, cy, uFlags) ?? false;
 
     protected override void Start() => SetWindowPos(GetActiveWindow(), HWND_TOPMOST, 0, 0, 0, 0, TOPMOST_FLAGS);
 }

@@ -20,7 +20,7 @@ public static partial class SearchTool
     /// <summary>The keyboard process started by <see cref="TouchKeyOpen"/>, or null.</summary>
     public static Process? sf;
 
-    /// <summary>The on-screen keyboard program; a setting, "onboard" unless changed.</summary>
+    /// <summary>The on-screen keyboard program; the launcher sets it from the deployment settings ("onboard" by default).</summary>
     public static string KeyboardProgram { get; set; } = "onboard";
 
     /// <summary>The converter; loaded from content/pinyin on first use unless set.</summary>

@@ -62,11 +62,13 @@ public static class TeacherScene
             EditionUi.Panel(mark, EditionUi.Accent).RaycastTarget = false;
             mark.GameObject.SetActive(false);
             var button = EditionUi.TextButton(rect, name, 17, new Color(0.9f, 0.93f, 0.98f), EditionUi.Ink);
-            var made = new Lazy<Task<GameObject?>>(template);
+            // Made once; a maker that failed or gave nothing is asked again on the next click.
+            Task<GameObject?>? made = null;
             button.OnClick.AddListener(async () =>
             {
+                if (made is null || made.IsFaulted || made.IsCanceled || made is { IsCompletedSuccessfully: true, Result: null }) made = template();
                 GameObject? chosen;
-                try { chosen = await made.Value; }
+                try { chosen = await made; }
                 catch (Exception ex)
                 {
                     Log.Exception(ex, $"Teacher viewer: the model {name} could not be made");

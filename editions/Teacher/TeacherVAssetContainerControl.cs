@@ -3,9 +3,11 @@ using Sivora.Editions.Ui;
 using Sivora.Engine.Core;
 using Sivora.Engine.Gestures;
 using Sivora.Engine.Mathematics;
+using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI.Controls;
+using Sivora.Shell.UI;
 
 namespace Sivora.Editions.Teacher;
 
@@ -27,6 +29,8 @@ public sealed class TeacherVAssetContainerControl : Behaviour
 
     protected override void Start() => DisableRotScale();
 
+    private int choices;
+
     public void LoadAsset(GameObject assetObj)
     {
         if (m_CurrentAssetObj != null)
@@ -34,20 +38,61 @@ public sealed class TeacherVAssetContainerControl : Behaviour
             Destroy(m_CurrentAssetObj);
             StopNarration?.Invoke();
         }
-        StartRoutine(Place(assetObj));
+        StartRoutine(Place(assetObj, ++choices));
     }
 
-    private IEnumerator Place(GameObject template)
+    private IEnumerator Place(GameObject template, int choice)
     {
         yield return WaitForEndOfFrame.Instance;
+        // Two choices in one frame: only the later one is placed, so no untracked model stays behind.
+        if (choice != choices) yield break;
         var model = Instantiate(template, Transform);
         model.SetActive(true);
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalEulerAngles = Vector3.Zero;
+        AddGestures(model);
+        AddClickToReset(model);
         m_CurrentAssetObj = model;
         yield return WaitForEndOfFrame.Instance;
+        if (choice != choices) yield break;
         ResetPosRot();
         DisableRotScale();
+    }
+
+    /// <summary>
+    /// A click on a model that has no colliders of its own (so none of its hotspots) brings it back to the fixed
+    /// view after it was dragged away; an orbit drag that ends on it is not a click.
+    /// </summary>
+    public void AddClickToReset(GameObject model)
+    {
+        if (model.GetComponentInChildren<Collider>(true) is not null) return;
+        Bounds? box = null;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            var local = renderer.LocalBounds;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var point = model.Transform.InverseTransformPoint(renderer.Transform.LocalToWorldMatrix.MultiplyPoint3x4(new Vector3(
+                    (corner & 1) == 0 ? local.Min.x : local.Max.x,
+                    (corner & 2) == 0 ? local.Min.y : local.Max.y,
+                    (corner & 4) == 0 ? local.Min.z : local.Max.z)));
+                if (box is { } b) { b.Encapsulate(point); box = b; }
+                else box = new Bounds(point, Vector3.Zero);
+            }
+        }
+        if (box is not { } bounds) return;
+        var collider = model.AddComponent<BoxCollider>();
+        collider.Center = bounds.Center;
+        collider.Size = bounds.Size;
+        model.AddComponent<OnColliderClickEvent>().OnClickEvent.Bind(ResetPosRot);
+    }
+
+    /// <summary>Every shown model carries the three gestures; the fixed view then leaves only the drag on.</summary>
+    public static void AddGestures(GameObject model)
+    {
+        if (model.GetComponent<ModelPinchScale>() is null) model.AddComponent<ModelPinchScale>();
+        if (model.GetComponent<ModelManualRotate>() is null) model.AddComponent<ModelManualRotate>();
+        if (model.GetComponent<ModelDragTranslate>() is null) model.AddComponent<ModelDragTranslate>();
     }
 
     public void ResetPosRot()

@@ -58,6 +58,7 @@ public sealed class DesktopHost : IDisposable
         }
         // Escape is the app's back key, not the window's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
+        Sivora.Engine.Hosting.DesktopWindow.Current = new RaylibDesktopWindow();
         runtime.Screen.Resized += (w, h) => Raylib.SetWindowSize(w, h);
         Sivora.Engine.Hosting.Clipboard.Install(() => Raylib.GetClipboardText_() ?? "", text => Raylib.SetClipboardText(text));
         renderer = new SceneRenderer(runtime);
@@ -78,6 +79,7 @@ public sealed class DesktopHost : IDisposable
             atlas.Dispose();
             renderer.Dispose();
             Sivora.Engine.Hosting.Clipboard.Uninstall();
+            Sivora.Engine.Hosting.DesktopWindow.Current = null;
             Raylib.CloseWindow();
         }
         return 0;

@@ -15,6 +15,19 @@ public sealed class RenderRegistry
 
     public Color AmbientLight { get; set; } = new(0.35f, 0.35f, 0.4f);
 
+    /// <summary>The environment's light source (sky colour and intensity); the ambient term is recomputed from it on request.</summary>
+    public Color AmbientSkyColor { get; set; } = new(0.35f, 0.35f, 0.4f);
+    public float AmbientIntensity { get; set; } = 1f;
+
+    /// <summary>How many times the environment lighting was recomputed.</summary>
+    public int EnvironmentUpdates { get; private set; }
+
+    internal void UpdateEnvironment()
+    {
+        AmbientLight = new Color(AmbientSkyColor.r * AmbientIntensity, AmbientSkyColor.g * AmbientIntensity, AmbientSkyColor.b * AmbientIntensity, 1f);
+        EnvironmentUpdates++;
+    }
+
     /// <summary>Cameras in drawing order: lower depth first.</summary>
     public IEnumerable<Camera> CamerasByDepth => cameras.OrderBy(c => c.Depth);
 

@@ -12,4 +12,17 @@ public static class RenderSettings
         get => Registry.AmbientLight;
         set => Registry.AmbientLight = value;
     }
+
+    /// <summary>The environment's sky colour; takes effect when the environment lighting is recomputed.</summary>
+    public static Color AmbientSkyColor
+    {
+        get => Registry.AmbientSkyColor;
+        set => Registry.AmbientSkyColor = value;
+    }
+
+    public static float AmbientIntensity
+    {
+        get => Registry.AmbientIntensity;
+        set => Registry.AmbientIntensity = value;
+    }
 }

@@ -1,6 +1,7 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
+using Sivora.Engine.Scenes;
 using Sivora.Engine.Storage;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
@@ -103,7 +104,7 @@ public static class PaperScene
         menu.Add<Image>().Color = Page;
         quiz.mainMenuPanel = menu.GameObject;
         var (_, back, _) = TopBar(menu, "电子试卷");
-        back.GameObject.SetActive(false);
+        back.OnClick.Bind(() => SceneManager.LoadScene(GameSetting.Ins.SceneName_Home));
         Label(menu, "Prompt", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -136f), new Vector2(-48f, 60f), "选择一套试卷", 28, Ink);
 
         var view = Band(menu, "PaperList", 170f, 600f);

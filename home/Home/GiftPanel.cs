@@ -4,6 +4,7 @@ using Sivora.Engine.Scenes;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI;
 using Sivora.Shell.Device;
+using Sivora.Shell.Settings;
 
 namespace Sivora.Home.Home;
 
@@ -12,13 +13,18 @@ public sealed class GiftPanel : Behaviour
 {
     public const string FreeLivePath = "page/home/columnist/columnist?id=";
 
-    /// <summary>The columnist whose free live the gift opens (a deployment setting).</summary>
-    public static string ColumnistId { get; set; } = "";
+    /// <summary>The columnist whose free live the gift opens: the deployment setting unless the scene sets one.</summary>
+    public string ColumnistId { get; set; } = "";
 
     public CanvasGroup? m_CanvasGroup;
     public float m_Duration = 0.3f;
     public ResourceTemplate? m_ResObj;
     public GameObject? m_PlayvideoPanel;
+
+    protected override void Awake()
+    {
+        if (ColumnistId.Length == 0) ColumnistId = ShellServices.Current.ColumnistId;
+    }
 
     protected override void Start() => m_CanvasGroup ??= GetComponent<CanvasGroup>();
 

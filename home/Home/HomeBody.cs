@@ -4,10 +4,12 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Home.Notices;
+using Sivora.Home.Qr;
 using Sivora.Home.Settings;
 using Sivora.Home.Videos;
 using Sivora.Home.Widgets;
 using Sivora.Shell.Home;
+using Sivora.Shell.UI;
 
 namespace Sivora.Home.Home;
 
@@ -20,6 +22,7 @@ public static class HomeBody
     public const string HomeTab = "首页";
     public const string NoticeTab = "公告";
     public const string SettingsTab = "设置";
+    public const string ScanEntry = "扫码";
     private const float Top = 250f, TabBarHeight = 100f;
 
     public static void Build(RectTransform canvas, HomeSceneManager hub)
@@ -49,10 +52,19 @@ public static class HomeBody
 
         // Over the tabs, opened from the home tab's button beside the AR strip.
         var menu = ARAssetsMenuScreen.Build(canvas);
-        ARAssetsMenuScreen.BuildMenuButton(homePage, menu, new Vector2(1f, 1f), new Vector2(150f, 44f), new Vector2(-90f, -130f));
+        ARAssetsMenuScreen.BuildMenuButton(homePage, menu, new Vector2(1f, 1f), new Vector2(150f, 44f), new Vector2(-90f, -190f));
 
         home.m_GiftPanel = GiftPanelScreen.Build(canvas).GameObject;
         NoticePopScreen.Build(canvas, noticeToggle, board.m_CardInfoContainer!);
+
+        // The QR reader opens from the header's scan button, where phone apps keep theirs.
+        var reader = QrReaderScreen.Build(canvas);
+        HomeWidgets.Button(canvas, "Scan_Btn", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-62f, -52f), new Vector2(96f, 56f), ScanEntry, new Color(1f, 1f, 1f, 0.2f), Color.White, 24)
+            .OnClick.Bind(() => QrReaderScreen.Open(reader));
+
+        // The QR picture of the notice pages lives on the content server; its panel opens over everything.
+        new GameObject("LoadQRCodeManager").AddComponent<LoadQRCodeManager>().m_QRCodeImageNetURl = ContentAddress.Absolute(LoadQRCodeManager.PicturePath);
+        UiBuilder.Stretch("QRCodePanelControl", canvas).GameObject.AddComponent<QRCodePanelControl>();
     }
 
     private static Toggle Tab(RectTransform bar, ToggleGroup group, string name, string caption, int index, GameObject page, bool on)
@@ -63,14 +75,20 @@ public static class HomeBody
         fill.Color = HomeWidgets.Card;
         var mark = HomeWidgets.Panel(rect, "Selected", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -3f), new Vector2(-40f, 6f), HomeWidgets.Primary);
         mark.RaycastTarget = false;
-        HomeWidgets.Label(rect, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, caption, 28, HomeWidgets.Ink, TextAnchor.MiddleCenter);
+        var label = HomeWidgets.Label(rect, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, caption, 28, on ? HomeWidgets.Primary : HomeWidgets.Ink, TextAnchor.MiddleCenter);
         var toggle = rect.Add<Toggle>();
         toggle.TargetGraphic = fill;
         toggle.Graphic = mark;
         toggle.SetIsOnWithoutNotify(on);
         toggle.Group = group;
         page.SetActive(on);
-        toggle.OnValueChanged.Bind(page.SetActive);
+        // The chosen tab's caption takes the accent colour; its page shows while it is on.
+        var relay = rect.GameObject.AddComponent<OnToggleEvent>();
+        relay.m_Text = label;
+        relay.m_DefaultTextColor = HomeWidgets.Ink;
+        relay.m_SelectTextColor = HomeWidgets.Primary;
+        relay.OnToggleIsOn.Bind(() => page.SetActive(true));
+        relay.OnToggleIsNotOn.Bind(() => page.SetActive(false));
         return toggle;
     }
 }

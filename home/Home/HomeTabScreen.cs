@@ -1,4 +1,7 @@
+using Orvane.ElectronicExaminationPaper;
 using Sivora.Engine.Core;
+using Sivora.Engine.Storage;
+using Sivora.Home.MapGallery;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Scenes;
 using Sivora.Engine.UI;
@@ -19,6 +22,8 @@ public static class HomeTabScreen
     public const string ArStripTitle = "AR 课程";
     public const string VideoStripTitle = "精选视频";
     public const string AllVideos = "全部视频 >";
+    public const string ExamEntry = "电子试卷";
+    public const string MapEntry = "地图册";
 
     public static HomePanelManager Build(Transform parent)
     {
@@ -26,18 +31,24 @@ public static class HomeTabScreen
         VideoTemplates.Register();
         var screen = UiBuilder.Stretch("HomePanel", parent);
         var home = screen.Add<HomePanelManager>();
-        HomeWidgets.Button(screen, "AR_Btn", new Vector2(0.27f, 1f), new Vector2(0.27f, 1f), new Vector2(0f, -55f), new Vector2(230f, 90f), ArEntry, HomeWidgets.Primary, Color.White, 30)
+        HomeWidgets.Button(screen, "AR_Btn", new Vector2(0.27f, 1f), new Vector2(0.27f, 1f), new Vector2(0f, -42f), new Vector2(230f, 68f), ArEntry, HomeWidgets.Primary, Color.White, 28)
             .OnClick.Bind(home.ARBtnOnclick);
-        HomeWidgets.Button(screen, "MiniProgram_Btn", new Vector2(0.73f, 1f), new Vector2(0.73f, 1f), new Vector2(0f, -55f), new Vector2(230f, 90f), MiniProgramEntry, new Color(0.16f, 0.68f, 0.38f), Color.White, 30)
+        HomeWidgets.Button(screen, "MiniProgram_Btn", new Vector2(0.73f, 1f), new Vector2(0.73f, 1f), new Vector2(0f, -42f), new Vector2(230f, 68f), MiniProgramEntry, new Color(0.16f, 0.68f, 0.38f), Color.White, 28)
             .OnClick.Bind(home.OnJumpWeChatClicked);
+        // The exam card names the paper last chosen, so the exam menu opens on it again.
+        var examCard = HomeWidgets.Button(screen, "PaperCard", new Vector2(0.27f, 1f), new Vector2(0.27f, 1f), new Vector2(0f, -118f), new Vector2(230f, 68f), ExamEntry, new Color(0.93f, 0.55f, 0.16f), Color.White, 28);
+        var paperCard = examCard.GameObject.AddComponent<PaperCard>();
+        examCard.OnClick.Bind(() => paperCard.JumpScene(Prefs.GetString(GameSetting.Ins.PaperSelectIndexKey, "")));
+        HomeWidgets.Button(screen, "MapGallery_Btn", new Vector2(0.73f, 1f), new Vector2(0.73f, 1f), new Vector2(0f, -118f), new Vector2(230f, 68f), MapEntry, new Color(0.45f, 0.36f, 0.78f), Color.White, 28)
+            .OnClick.Bind(() => HomeSceneManager.Ins?.LoadScene(MapScene.Name));
 
-        HomeWidgets.Label(screen, "ARStripTitle", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(20f, -130f), new Vector2(-40f, 40f), ArStripTitle, 26, HomeWidgets.Ink);
-        screen.Add<HomeCard_ARCardPanel>().m_Trans = Strip(screen, "ARCardStrip", 150f, 160f);
+        HomeWidgets.Label(screen, "ARStripTitle", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(20f, -190f), new Vector2(-40f, 40f), ArStripTitle, 26, HomeWidgets.Ink);
+        screen.Add<HomeCard_ARCardPanel>().m_Trans = Strip(screen, "ARCardStrip", 210f, 160f);
 
-        HomeWidgets.Label(screen, "VideoStripTitle", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(20f, -340f), new Vector2(-40f, 40f), VideoStripTitle, 26, HomeWidgets.Ink);
-        HomeWidgets.Button(screen, "AllVideos_Btn", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-90f, -340f), new Vector2(150f, 44f), AllVideos, HomeWidgets.Page, HomeWidgets.Primary, 22)
+        HomeWidgets.Label(screen, "VideoStripTitle", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(20f, -392f), new Vector2(-40f, 40f), VideoStripTitle, 26, HomeWidgets.Ink);
+        HomeWidgets.Button(screen, "AllVideos_Btn", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-90f, -392f), new Vector2(150f, 44f), AllVideos, HomeWidgets.Page, HomeWidgets.Primary, 22)
             .OnClick.Bind(() => HomeSceneManager.Ins?.LoadScene(VideosScene.Name));
-        screen.Add<HomeCard_VideoCardPanel>().m_Trans = Strip(screen, "VideoCardStrip", 365f, 190f);
+        screen.Add<HomeCard_VideoCardPanel>().m_Trans = Strip(screen, "VideoCardStrip", 414f, 190f);
         return home;
     }
 

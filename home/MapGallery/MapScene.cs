@@ -4,6 +4,9 @@ using Sivora.Engine.Gestures;
 using Sivora.Engine.Hosting;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
+using Sivora.Engine.Scenes;
+using Sivora.Shell.Settings;
+using Sivora.Shell.UI;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Layout;
@@ -64,11 +67,13 @@ public static class MapScene
         var bar = Band(view, "TopBar", 0f, 96f, 0f);
         bar.Add<Image>().Color = Primary;
         Label(bar, "Title", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, "地图", 32, Color.White, TextAnchor.MiddleCenter);
+        Button(bar, "BackButton", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(120f, 72f), "返回", Primary, Color.White)
+            .OnClick.Bind(() => SceneManager.LoadScene(GameSetting.Ins.SceneName_Home));
 
         var areas = UiBuilder.Create("Areas", view, Vector2.Zero, new Vector2(0f, 1f), new Vector2(80f, -48f), new Vector2(160f, -96f));
         areas.Add<Image>().Color = Card;
         var group = areas.Add<ToggleGroup>();
-        var first = areas.GameObject.AddComponent<FirstToggleOn>();
+        Toggle? first = null;
         float y = 20f;
         MapType? header = null;
         foreach (var (type, area, text) in Areas)
@@ -81,10 +86,12 @@ public static class MapScene
                 y += 50f;
             }
             var toggle = AreaToggle(areas, $"{type} {area}", text, y, group, type, area);
-            first.First ??= toggle;
+            first ??= toggle;
             y += 80f;
         }
         areas.GameObject.SetActive(false);
+        // The first area is switched on when the toggles first appear, so the list is never empty.
+        areas.GameObject.AddComponent<OpenToggleInit>().TargetTog = first;
 
         var scrollView = UiBuilder.Create("Maps", view, Vector2.Zero, Vector2.One, new Vector2(80f, -48f), new Vector2(-160f, -96f));
         scrollView.Add<RectMask>();
@@ -227,6 +234,8 @@ public static class MapScene
         var (porName, porText) = DetailPanel(portrait, detail, list, landscape: false);
         var landscape = UiBuilder.Stretch("LandUI", ui);
         var (landName, landText) = DetailPanel(landscape, detail, list, landscape: true);
+        // Turned to landscape, a phone's notch is on the left: the layout moves clear of it.
+        landscape.GameObject.AddComponent<Sivora.Shell.Device.ScreenSafeAreaTempTest>().m_RectCanvas = canvas as RectTransform;
         landscape.GameObject.SetActive(false);
         detail.m_PorUI = portrait.GameObject;
         detail.m_LandUI = landscape.GameObject;

@@ -59,7 +59,7 @@ public static class NoticeTemplates
         picture.GameObject.AddComponent<LoadNetworkImage>();
         picture.PreserveAspect = true;
         page.m_MainImage = picture;
-        page.m_BodyText = HomeWidgets.ScrollText(rect, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, -80f), new Vector2(-40f, -420f), "Body", 22, HomeWidgets.Ink);
+        page.m_BodyText = HomeWidgets.ScrollText(rect, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, -104f), new Vector2(-40f, -420f), "Body", 22, HomeWidgets.Ink);
         var qr = HomeWidgets.Button(rect, "QR_Btn", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(260f, 64f), "扫码关注", HomeWidgets.Primary, Color.White, 24);
         qr.OnClick.Bind(page.ShowQRCodePanel);
         return root;

@@ -2,6 +2,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
+using Sivora.Shell.Device;
 using static Sivora.Home.Widgets.HomeWidgets;
 
 namespace Sivora.Home.Qr;
@@ -11,9 +12,7 @@ public sealed class QRCodePanel : Behaviour
 {
     public const string TemplateName = "QRCodePanel";
 
-    /// <summary>The album pictures are saved to; the composition root may replace it.</summary>
-    public static IPhotoAlbum Album { get; set; } = new FolderPhotoAlbum(FolderPhotoAlbum.DefaultFolder);
-
+    /// <summary>Saves the QR picture through the scene's album bridge and closes; on any failure the panel stays open.</summary>
     public async Task SaveQRCodeToAlbum()
     {
         if (LoadQRCodeManager.Ins is not { } manager)
@@ -22,8 +21,27 @@ public sealed class QRCodePanel : Behaviour
             return;
         }
         var texture = await manager.QRCodeTexture2D;
-        if (texture is null || !Album.SaveImage(texture, "运营二维码")) return;
-        DisablePanel();
+        if (this == null) return;
+        if (texture is null)
+        {
+            Log.Warning("QR panel: the QR picture could not be downloaded; nothing saved");
+            return;
+        }
+        if (SaveImageManager.Ins is not { } saver)
+        {
+            Log.Warning("QR panel: no album bridge in this scene; nothing saved");
+            return;
+        }
+        try
+        {
+            await saver.SaveImage(texture);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error($"QR panel: the QR picture was not saved: {ex.Message}");
+            return;
+        }
+        if (this != null) DisablePanel();
     }
 
     public void DisablePanel() => Destroy(GameObject);

@@ -117,7 +117,16 @@ public sealed class SettingPanelManager : Behaviour
             spinner.Transform.LocalRotation = Quaternion.Identity;
             spinner.SetActive(false);
         }
-        if (check is { IsFaulted: true }) Log.Warning($"Update check failed: {check.Exception?.GetBaseException().Message}");
+        // The spinner stops after 1 s whatever the check does; a check that fails later is still reported.
+        if (check is null) return;
+        try
+        {
+            await check;
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"Update check failed: {ex.GetBaseException().Message}");
+        }
     }
 
     public void AboutUs() => URLManager.Ins?.OpenURL(URLManager.URLEnum.关于我们);

@@ -54,6 +54,10 @@ public static class VideoTemplates
         var root = new GameObject("VideoCardPanel", typeof(RectTransform));
         var rect = (RectTransform)root.Transform;
         rect.SizeDelta = new Vector2(220f, 180f);
+        // The home strip lays its cards out in a row: each keeps its own size there.
+        var element = root.AddComponent<LayoutElement>();
+        element.PreferredWidth = 220f;
+        element.PreferredHeight = 180f;
         var fill = rect.Add<Image>();
         fill.Color = HomeWidgets.Card;
         var button = rect.Add<Button>();

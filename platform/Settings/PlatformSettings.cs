@@ -49,6 +49,12 @@ public sealed class PlatformSettings
 
     public string MiniProgramAccountId { get; set; } = "";
 
+    /// <summary>The columnist whose free live course the first-day gift opens in the mini program.</summary>
+    public string ColumnistId { get; set; } = "1001";
+
+    /// <summary>The desktop editions' on-screen keyboard program (a command on the PATH or a full path).</summary>
+    public string KeyboardProgram { get; set; } = "onboard";
+
     /// <summary>A copy with the secret replaced, for log lines.</summary>
     [JsonIgnore]
     public string Description =>

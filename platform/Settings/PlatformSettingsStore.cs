@@ -41,6 +41,8 @@ public static class PlatformSettingsStore
         ["camera-permission"] = (s, v) => s.CameraPermission = Enum.TryParse<Sivora.Platform.Device.PermissionAnswer>(v, true, out var a) ? a : s.CameraPermission,
         ["album"] = (s, v) => s.AlbumFolder = v,
         ["lesson-public-key"] = (s, v) => s.LessonPublicKeyFile = v,
+        ["columnist"] = (s, v) => s.ColumnistId = v,
+        ["keyboard"] = (s, v) => s.KeyboardProgram = v,
     };
 
     public static IReadOnlyCollection<string> FlagNames => Flags.Keys;

@@ -41,6 +41,22 @@ public sealed class DesktopSocialSignIn(string folder, ISignInPrompt? prompt = n
         return true;
     }, cancellation);
 
+    public bool IsAuthorised
+    {
+        get
+        {
+            try
+            {
+                return File.Exists(AccountFile) && JsonSerializer.Deserialize<Account>(File.ReadAllText(AccountFile)) is { Authorised: true };
+            }
+            catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Sign-in: {AccountFile} cannot be read ({ex.Message}); not authorised");
+                return false;
+            }
+        }
+    }
+
     private string InstallationSalt()
     {
         try

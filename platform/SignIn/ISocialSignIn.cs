@@ -8,4 +8,7 @@ public interface ISocialSignIn
 
     /// <summary>Withdraws the authorisation (log-out).</summary>
     Task<bool> RevokeAsync(CancellationToken cancellation = default);
+
+    /// <summary>Whether an authorisation is held now (given and not withdrawn).</summary>
+    bool IsAuthorised => false;
 }

@@ -20,12 +20,16 @@ public sealed class RecordingSocialSignIn(SocialUser? user = null) : ISocialSign
             case FaultKind.CorruptAnswer: return SocialSignInResult.Ok(new SocialUser("", "", ""));
             case FaultKind.Slow: await Plan.HoldAsync(cancellation).ConfigureAwait(false); break;
         }
+        IsAuthorised = true;
         return SocialSignInResult.Ok(User);
     }
+
+    public bool IsAuthorised { get; private set; }
 
     public Task<bool> RevokeAsync(CancellationToken cancellation = default)
     {
         Calls.Enqueue("revoke");
+        IsAuthorised = false;
         return Task.FromResult(true);
     }
 }

@@ -51,6 +51,9 @@ public sealed class WeChatLogin : Behaviour
         OnWechatLoginedEvent.Invoke();
     }
 
+    /// <summary>Whether the third-party sign-in holds an authorisation now.</summary>
+    public bool CheckWeChatLogin() => ShellServices.Current.SignIn?.IsAuthorised ?? false;
+
     public async void LogoutWeChat()
     {
         var signIn = ShellServices.Current.SignIn;

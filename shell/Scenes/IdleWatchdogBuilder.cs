@@ -6,7 +6,7 @@ using Sivora.Shell.UI;
 
 namespace Sivora.Shell.Scenes;
 
-/// <summary>The idle watchdog with its warning panel under it, so both survive scene loads.</summary>
+/// <summary>The idle watchdog with its warning panel under it, so both survive scene loads; F9 screenshots ride along.</summary>
 public static class IdleWatchdogBuilder
 {
     public static AutoExit Build()
@@ -21,6 +21,7 @@ public static class IdleWatchdogBuilder
         var watchdog = root.AddComponent<AutoExit>();
         watchdog.m_AlertUI = alert.GameObject;
         watchdog.m_AutoTimeText = line;
+        root.AddComponent<Screenshot>();
         return watchdog;
     }
 }

@@ -69,6 +69,9 @@ public static class LoginSceneBuilder
         signIn.OnClick.Bind(() => panel.OnWeChatBtnClicked(label));
         var about = ShellUi.Button("AboutButton", buttons.Transform, "关于我们", new Vector2(0.5f, 0.3f), new Vector2(200f, 56f), Line, ShellUi.Ink, 24);
         about.OnClick.Bind(() => LoginPanel.Ins?.AboutUSBtn());
+        // The Apple sign-in button of the phone builds; on the always-shown panel it removes itself in the scene's first frame.
+        ShellUi.Button("AppleLoginButton", parent, "通过 Apple 登录", new Vector2(0.5f, 0.5f), new Vector2(380f, 84f), Color.Black)
+            .GameObject.AddComponent<AppleLoginBtnEvent>();
 
         var loading = UiBuilder.Stretch("Loading", parent).GameObject;
         var spinner = ShellUi.Box("Spinner", loading.Transform, new Vector2(0.5f, 0.42f), new Vector2(64f, 64f), ShellUi.Accent);

@@ -42,6 +42,9 @@ public sealed class ShellServices
     public string WeChatAppId { get; init; } = "";
     public string MiniProgramAccountId { get; init; } = "";
 
+    /// <summary>The columnist whose free live course the first-day gift opens.</summary>
+    public string ColumnistId { get; init; } = "";
+
     /// <summary>Forgets the run's services (a new run in tests).</summary>
     public static void ResetForNewRun() => Current = new ShellServices();
 }

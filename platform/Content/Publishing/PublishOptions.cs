@@ -12,9 +12,9 @@ public sealed record PublishOptions
 
     /// <summary>
     /// Top-level folders whose files backend records address by URL relative to the content base (streamed
-    /// videos, their covers, asset icons, notice pictures): copied as they are beside the bundles as well.
+    /// videos, their covers, asset icons, notice pictures, the operations QR picture): copied as they are beside the bundles as well.
     /// </summary>
-    public IReadOnlyList<string> Streamed { get; init; } = ["Videos", "AssetsIcon", "Callboard"];
+    public IReadOnlyList<string> Streamed { get; init; } = ["Videos", "AssetsIcon", "Callboard", "QR Code"];
 
     /// <summary>Lesson assemblies to publish: content key → assembly file.</summary>
     public IReadOnlyDictionary<string, string> LessonAssemblies { get; init; } = new Dictionary<string, string>();

@@ -59,6 +59,8 @@ public class DesktopBrowserTests
         var data = ToBData.Load(Path.Combine(ContentFolder.Locate(), "desktop", "ToBData.json"));
         Assert.Equal(69, data.Assets.Count);
         Assert.DoesNotContain(data.Assets, a => a.Type is AssetType.Empty or AssetType.All);
+        // Every tile says in one line what the model teaches.
+        Assert.All(data.Assets, a => Assert.True(a.Info.Trim().Length >= 10 && !a.Info.Contains('\n'), a.Name + ": " + a.Info));
     }
 
     private static ToBData.Asset A(string name, string key, AssetType type) => new() { Name = name, LoadName = key, Type = type, Info = "" };
@@ -86,11 +88,11 @@ public class DesktopBrowserTests
     }
 
     [Fact]
-    public void AllListsCategoriesInEnumerationOrderWithEmptyLast()
+    public void AllListsCategoriesInTheOrderTheyFirstAppear()
     {
-        var data = new ToBData { Assets = [A("长江", "Yangtze", AssetType.中国地理), A("无页", "X", AssetType.Empty), A("太阳系", "SolarSystem", AssetType.自然地理)] };
+        var data = new ToBData { Assets = [A("长江", "Yangtze", AssetType.中国地理), A("无页", "X", AssetType.Empty), A("太阳系", "SolarSystem", AssetType.自然地理), A("黄河", "Yellow", AssetType.中国地理)] };
         using var b = new Browser(data);
-        Assert.Equal(["自然地理", "中国地理", "Empty"], b.PanelTitles);
+        Assert.Equal(["中国地理", "Empty", "自然地理"], b.PanelTitles);
         Assert.True(b.Ui.m_ScrollImage!.ActiveSelf);
         Assert.Equal(ToBAssetEvent.IndentedInfoPrefix, b.Tiles[0].m_InfoText!.Value);
     }
@@ -163,6 +165,29 @@ public class DesktopBrowserTests
         b.Engine.Runtime.Input.TapKey(Sivora.Engine.Input.KeyCode.Escape);
         b.Engine.Runtime.RunFor(0.1f);
         Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void TheOneAssetBuildShowsTheLaterEntryRecomputesTheEnvironmentAndItsBackButtonEndsTheProgram()
+    {
+        using var engine = new TestEngine();
+        var models = new FakeModels();
+        models.Builders.Add("B");
+        var data = new ToBData { Assets = [A("太阳系", "A", AssetType.自然地理), A("太阳系", "B", AssetType.自然地理)] };
+        var build = DesktopScene.BuildOneAsset(models, data, "太阳系");
+        // Set as a model's own environment would be; it takes effect only once the load recomputes it.
+        Sivora.Engine.Rendering.RenderSettings.AmbientSkyColor = new Sivora.Engine.Mathematics.Color(0.5f, 0.4f, 0.3f);
+        var before = Sivora.Engine.Rendering.RenderSettings.AmbientLight;
+        engine.Runtime.RunFor(0.2f);
+        Assert.Equal(["B"], models.Instantiated);
+        Assert.Equal(0.5f, Sivora.Engine.Rendering.RenderSettings.AmbientLight.r, 3);
+        Assert.NotEqual(before, Sivora.Engine.Rendering.RenderSettings.AmbientLight);
+        Assert.Equal("太阳系", build.GetComponent<ToB_PC_Control>()!.m_TitleText!.Value);
+
+        var back = Sivora.Engine.Core.GameObject.Find("Single Asset Canvas/Title Bar/Back")!.GetComponent<Sivora.Engine.UI.Controls.Button>()!;
+        Assert.False(engine.Runtime.Application.QuitRequested);
+        back.OnClick.Invoke();
+        Assert.True(engine.Runtime.Application.QuitRequested);
     }
 
     [Fact]

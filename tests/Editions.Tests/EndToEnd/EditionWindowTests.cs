@@ -68,6 +68,8 @@ public class EditionWindowTests : IDisposable
             """);
         var (code, output) = XvfbRun.Run(App, ["--edition", "desktop", "--data", folder, "--content-base", contentBase, "--script", script, "TheYangtzeRiverOfChina"]);
         Assert.True(code == 0, output);
+        // The window the asset opens in asks the host to keep it above the other programs, and the host says it is.
+        Assert.Contains("Window: kept above other windows (top-most)", output);
 
         var first = new Picture(early);
         var second = new Picture(late);

@@ -24,12 +24,10 @@ public class TeacherViewerTests
         public TeacherVAssetContainerControl Container { get; }
         public int NarrationStops { get; private set; }
 
+        // Plain templates: the viewer adds the gestures to the models it shows.
         private static GameObject Template(string name)
         {
             var go = new GameObject(name);
-            go.AddComponent<ModelPinchScale>();
-            go.AddComponent<ModelManualRotate>();
-            go.AddComponent<ModelDragTranslate>();
             go.SetActive(false);
             return go;
         }
@@ -120,6 +118,75 @@ public class TeacherViewerTests
         v.Engine.Runtime.Step(0.05f);
         Assert.True(Vector3.Distance(model.Transform.Position, start) > 0.1f, $"right drag moves it: {model.Transform.Position} from {start}, delta {Sivora.Engine.Input.Input.MouseDelta}");
         Assert.Equal(1f, model.Transform.LocalScale.x, 4);
+    }
+
+    [Fact]
+    public void AClickOnADraggedModelBringsItBackButADragEndingOnItDoesNot()
+    {
+        using var v = new Viewer();
+        var cube = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        EngineObject.DestroyImmediate(cube.GetComponent<Sivora.Engine.Physics.Collider>()!);
+        cube.Transform.SetParent(v.Templates[0].Transform, false);
+        cube.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        v.Choose(0);
+        var model = v.Container.m_CurrentAssetObj!;
+        var input = v.Engine.Runtime.Input;
+        var camera = Camera.Main!;
+        void Drag(Vector2 from, Vector2 to, int button)
+        {
+            input.PressPointer(from, button);
+            v.Engine.Runtime.Step(0.05f);
+            input.MovePointer(to);
+            v.Engine.Runtime.Step(0.05f);
+            input.ReleasePointer(to, button);
+            v.Engine.Runtime.Step(0.05f);
+        }
+        Drag(new Vector2(480f, 270f), new Vector2(560f, 270f), 1);
+        Vector3 moved = model.Transform.Position;
+        Assert.True(moved.Magnitude > 0.1f);
+        var onModel = (Vector2)camera.WorldToScreenPoint(moved);
+
+        // A left drag (the orbit) that ends on the model leaves it where it is.
+        Drag(onModel + new Vector2(-60f, 0f), onModel, 0);
+        v.Engine.Runtime.RunFor(0.4f);
+        Assert.True(Vector3.Distance(model.Transform.Position, moved) < 1e-3f);
+
+        input.PressPointer(onModel, 0);
+        v.Engine.Runtime.Step(0.05f);
+        input.ReleasePointer(onModel, 0);
+        v.Engine.Runtime.RunFor(0.4f);
+        Assert.True(model.Transform.LocalPosition.Magnitude < 1e-3f, $"the click puts it back: {model.Transform.LocalPosition}");
+    }
+
+    [Fact]
+    public void TwoChoicesInOneFrameLeaveOnlyTheLaterModel()
+    {
+        using var v = new Viewer();
+        v.Container.LoadAsset(v.Templates[0]);
+        v.Container.LoadAsset(v.Templates[1]);
+        v.Engine.Runtime.RunFor(0.5f);
+        var shown = Assert.Single(v.Container.Transform.Children);
+        Assert.Same(v.Container.m_CurrentAssetObj!.Transform, shown);
+        Assert.StartsWith("EarthSpheres_", shown.GameObject.Name);
+    }
+
+    [Fact]
+    public void AModelThatFailedToBeMadeIsMadeOnTheNextClick()
+    {
+        using var engine = new TestEngine();
+        int asked = 0;
+        var template = new GameObject("SolarSystem_太阳系");
+        template.SetActive(false);
+        var container = TeacherScene.BuildOnDemand([("太阳系", () => ++asked == 1 ? Task.FromException<GameObject?>(new IOException("bundle missing")) : Task.FromResult<GameObject?>(template))]);
+        engine.Runtime.Step(0.05f);
+        var button = engine.Runtime.Objects.All.Select(g => g.GetComponent<Button>()).First(b => b is not null && b.GameObject.Name == "太阳系")!;
+        button.OnClick.Invoke();
+        engine.Runtime.RunFor(0.3f);
+        Assert.Null(container.m_CurrentAssetObj);
+        button.OnClick.Invoke();
+        engine.Runtime.RunFor(0.3f);
+        Assert.Equal(2, asked);
+        Assert.NotNull(container.m_CurrentAssetObj);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Sivora.LessonKit.Widgets;
+using Orvane.ElectronicExaminationPaper;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;

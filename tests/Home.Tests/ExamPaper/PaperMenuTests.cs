@@ -64,18 +64,28 @@ public class PaperMenuTests : HomeTestBase
     }
 
     [Fact]
-    public void HomeCardOpensTheExamSceneAndWritesTheKey()
+    public void HomeCardOpensTheExamSceneThroughTheHubAndWritesTheKey()
     {
-        var opened = new List<string>();
-        var previous = PaperCard.LoadScene;
-        PaperCard.LoadScene = opened.Add;
-        try
-        {
-            new GameObject("Card").AddComponent<PaperCard>().JumpScene("气候");
-            Assert.Equal(["G_Paper"], opened);
-            Assert.Equal("气候", Prefs.GetString("SelectPaperIndexKey"));
-        }
-        finally { PaperCard.LoadScene = previous; }
+        Runtime.Scenes.Register("G_Paper", 6, PaperScene.Build);
+        new GameObject("HomeSceneManager").AddComponent<Sivora.Shell.Home.HomeSceneManager>();
+        Runtime.Step();
+        new GameObject("Card").AddComponent<PaperCard>().JumpScene("气候");
+        Runtime.Step();
+        Assert.Equal("G_Paper", Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal("气候", Prefs.GetString("SelectPaperIndexKey"));
+    }
+
+    [Fact]
+    public void TheMenuLeadsBackHome()
+    {
+        var built = new List<string>();
+        Runtime.Scenes.Register("_2_Home_Release", 2, () => built.Add("home"));
+        LoadScene();
+        var back = Find("Canvas/QuizSystem/MainMenu/TopBar/BackButton");
+        Assert.True(back.ActiveInHierarchy, "the menu shows its back button");
+        Tap(back);
+        Runtime.Step();
+        Assert.Equal(["home"], built);
     }
 
     [Fact]

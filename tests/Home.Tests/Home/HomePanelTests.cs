@@ -50,6 +50,19 @@ public class HomePanelTests : HomeSceneFixture
     }
 
     [Fact]
+    public void TheGiftsFreeLiveOpensTheConfiguredColumnist()
+    {
+        var launcher = new Sivora.Platform.Device.RecordingLauncher();
+        Sivora.Shell.Settings.ShellServices.Current = new Sivora.Shell.Settings.ShellServices { Launcher = launcher, ColumnistId = "2718", WeChatAppId = "wx1", MiniProgramAccountId = "gh1" };
+        AddUser();
+        var (_, gift) = SignInToHome();
+        Runtime.RunFor(1.5f);
+        Tap(GameObject.Find("HomeCanvas/GiftPanel/FreeLive_Btn")!);
+        Assert.Equal(["miniprogram:wx1/gh1/page/home/columnist/columnist?id=2718"], launcher.Opened);
+        Assert.Equal("2718", gift!.ColumnistId);
+    }
+
+    [Fact]
     public void LaterSignInRemovesTheGiftAndCountsOn()
     {
         AddUser(new JsonObject { ["login_count"] = "3" });
@@ -165,6 +178,11 @@ public class HomePanelTests : HomeSceneFixture
         Runtime.Step();
         var titles = strip.m_Trans!.Children.Select(c => c.GameObject.GetComponent<VideoFrameInfoEvent>()!.m_TitleText!.Value).ToList();
         Assert.Equal(expected, titles.Count);
-        if (expected == 3) Assert.Equal(["视频v1", "视频v2", "视频v3"], titles.Order());
+        if (expected != 3) return;
+        Assert.Equal(["视频v1", "视频v2", "视频v3"], titles.Order());
+        // The row lays the cards side by side at their own width.
+        var cards = strip.m_Trans.Children.Select(c => (RectTransform)c).ToList();
+        Assert.All(cards, c => Assert.Equal(220f, c.Rect.width, 1));
+        Assert.Equal(3, cards.Select(c => MathF.Round(c.AnchoredPosition.x)).Distinct().Count());
     }
 }

@@ -84,6 +84,27 @@ public class MapSceneTests : HomeTestBase
         Assert.Equal(5f, detail._CurrentModel.Transform.LocalScale.x);
     }
 
+    [Fact]
+    public void ComingBackFromAMapKeepsTheChosenAreaAndTheListLeadsHome()
+    {
+        var built = new List<string>();
+        Runtime.Scenes.Register("_2_Home_Release", 2, () => built.Add("home"));
+        Load();
+        var decoding = MapSprites.Decode("亚洲政区图");
+        Assert.True(SpinWait.SpinUntil(() => decoding.IsCompleted, TimeSpan.FromSeconds(20)));
+        Tap(AreaToggle(MapType.World, 2).GameObject);
+        Runtime.RunUntil(() => list.m_PicParentTrans!.Children.All(c => c.GameObject.GetComponent<Button>()!.OnClick.ListenerCount > 0), 2f);
+        Tap(list.m_PicParentTrans!.Children[0].GameObject);
+        Tap(GameObject.Find("Canvas/MapDetailUI/PorUI/TopBar/BackButton")!);
+        Runtime.Step();
+        Assert.True(AreaToggle(MapType.World, 2).IsOn, "the area chosen before stays on");
+        Assert.Equal(["亚洲政区图"], Buttons());
+
+        Tap(GameObject.Find("Canvas/MapList/TopBar/BackButton")!);
+        Runtime.Step();
+        Assert.Equal(["home"], built);
+    }
+
     [Theory]
     [InlineData(2400, 1080, 6600f)]
     [InlineData(1920, 1080, 6000f)]

@@ -2,7 +2,11 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
+using Sivora.Engine.Tests.Support;
 using Sivora.Home.Qr;
+using Sivora.Platform.Device;
+using Sivora.Shell.Device;
+using Sivora.Shell.Settings;
 
 namespace Sivora.Home.Tests.Qr;
 
@@ -10,14 +14,16 @@ namespace Sivora.Home.Tests.Qr;
 public class QrPictureTests : HomeTestBase
 {
     private readonly Func<string, Task<Texture2D?>> previousLoad = PictureDownload.Load;
-    private readonly IPhotoAlbum previousAlbum = QRCodePanel.Album;
+    private readonly Func<DateTime> previousToday = SaveImageManager.Today;
     private readonly List<string> downloads = new();
     private readonly string albumFolder;
 
     public QrPictureTests()
     {
         albumFolder = Path.Combine(DataRoot, "album");
-        QRCodePanel.Album = new FolderPhotoAlbum(albumFolder);
+        UseAlbum(albumFolder);
+        SaveImageManager.Today = () => new DateTime(2026, 3, 5);
+        new GameObject("SaveImageManager").AddComponent<SaveImageManager>();
         PictureDownload.Load = address =>
         {
             downloads.Add(address);
@@ -25,6 +31,8 @@ public class QrPictureTests : HomeTestBase
             return Task.FromResult<Texture2D?>(texture);
         };
     }
+
+    private static void UseAlbum(string folder) => ShellServices.Current = new ShellServices { Album = new FolderPhotoAlbum(folder) };
 
     private static Image NewImage(string name) => UiBuilder.At(name, UiBuilder.CreateCanvas("Canvas " + name).Transform, new Vector2(0.5f, 0.5f), new Vector2(100f, 100f)).Add<Image>();
 
@@ -57,12 +65,14 @@ public class QrPictureTests : HomeTestBase
         {
             control.ShowPanel(true);
             Runtime.Step();
-            _ = control.m_InsObj!.GetComponent<QRCodePanel>()!.SaveQRCodeToAlbum();
+            var save = control.m_InsObj!.GetComponent<QRCodePanel>()!.SaveQRCodeToAlbum();
+            Assert.True(StepUntil(() => save.IsCompleted));
             Runtime.Step();
             Assert.True(control.m_InsObj == null, "a saved picture closes the panel");
         }
         Assert.Equal(2, downloads.Count);
-        Assert.True(File.Exists(Path.Combine(albumFolder, "运营二维码.png")));
+        // One file per day, named by month and day without leading zeros.
+        Assert.Equal(["QRCode3-5.png"], Directory.GetFiles(albumFolder).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -106,19 +116,34 @@ public class QrPictureTests : HomeTestBase
         NewManager();
         Directory.CreateDirectory(DataRoot);
         File.WriteAllText(Path.Combine(DataRoot, "not-a-folder"), "");
-        QRCodePanel.Album = new FolderPhotoAlbum(Path.Combine(DataRoot, "not-a-folder"));
+        UseAlbum(Path.Combine(DataRoot, "not-a-folder"));
         var control = new GameObject("QRCodePanelControl", typeof(RectTransform)).AddComponent<QRCodePanelControl>();
         control.ShowPanel(true);
         Runtime.Step();
-        _ = control.m_InsObj!.GetComponent<QRCodePanel>()!.SaveQRCodeToAlbum();
+        using var log = new LogCapture();
+        var save = control.m_InsObj!.GetComponent<QRCodePanel>()!.SaveQRCodeToAlbum();
+        Assert.True(StepUntil(() => save.IsCompleted));
         Runtime.Step();
         Assert.True(control.m_InsObj != null);
+        Assert.NotEmpty(log.Containing("the QR picture was not saved"));
+    }
+
+    private bool StepUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Runtime.Step();
+            Thread.Yield();
+        }
+        return condition();
     }
 
     public override void Dispose()
     {
         PictureDownload.Load = previousLoad;
-        QRCodePanel.Album = previousAlbum;
+        SaveImageManager.Today = previousToday;
+        ShellServices.ResetForNewRun();
         base.Dispose();
     }
 }

@@ -47,6 +47,32 @@ public class QrReaderTests : HomeTestBase
     }
 
     [Fact]
+    public void TheReaderScreenShowsWhatItReadAndReadsAgainWhenShownAgain()
+    {
+        var canvas = Sivora.Engine.UI.UiBuilder.CreateCanvas("HomeCanvas");
+        var parts = QrReaderScreen.Build(canvas.Transform);
+        QRCodeScanControl.CameraFactory = () =>
+        {
+            desk = new DeskCameraSource();
+            Assert.True(desk.SetPage(Code));
+            return desk;
+        };
+        Runtime.Step();
+        Assert.Null(parts.Reader.Feed);
+        QrReaderScreen.Open(parts);
+        Frames(125);
+        Assert.Equal(QrReaderScreen.ResultPrefix + "https://sivora.example/app", parts.Result.Value);
+
+        parts.Screen.SetActive(false);
+        QrReaderScreen.Open(parts);
+        Runtime.Step();
+        Assert.Equal("", parts.Result.Value);
+        Assert.True(parts.Reader.is_reading);
+        Frames(125);
+        Assert.Equal(QrReaderScreen.ResultPrefix + "https://sivora.example/app", parts.Result.Value);
+    }
+
+    [Fact]
     public void OneAttemptASecondAndNoneAfterARead()
     {
         using var log = new LogCapture();
@@ -89,11 +115,14 @@ public class QrReaderTests : HomeTestBase
     [Theory]
     [InlineData(CameraPlatform.Android, 1080, 1080, 1280, 720, 1920f, 1080f)]
     [InlineData(CameraPlatform.Other, 540, 540, 640, 480, 540f, 405f)]
-    [InlineData(CameraPlatform.IPhone, 750, 750, 1280, 720, 750f, 421f)]
+    [InlineData(CameraPlatform.IPhone, 750, 750, 1280, 720, 750f, 421.875f)]
+    [InlineData(CameraPlatform.Other, 750, 750, 1280, 720, 750f, 421.875f)]
+    [InlineData(CameraPlatform.Android, 1000, 1000, 1280, 720, 1777.7778f, 1000f)]
     public void CameraPictureIsFittedByPlatform(CameraPlatform platform, int screen, int pixels, int cw, int ch, float w, float h)
     {
         var fit = CameraPictureFit.For(platform, screen, pixels, cw, ch);
-        Assert.Equal(new Vector2(w, h), fit.Size);
+        Assert.Equal(w, fit.Size.x, 3);
+        Assert.Equal(h, fit.Size.y, 3);
         if (platform == CameraPlatform.Android) Assert.Equal(new Vector3(0f, 0f, -90f), fit.Rotation);
     }
 

@@ -1,3 +1,4 @@
+using Sivora.Platform.Faults;
 using System.Text.Json.Nodes;
 using Sivora.Engine.Core;
 using Sivora.Engine.Hosting;
@@ -54,6 +55,24 @@ public class SettingsTests : HomeSceneFixture
         SignIn();
         Find<SettingUserPanel>("HomeCanvas/TabArea/SettingsTab/SettingPanel/List/UserCard").CopyUserID();
         Assert.EndsWith("--- ID: " + UserId, Clipboard.Text);
+    }
+
+    [Fact]
+    public void AnUpdateCheckThatFailsAfterTheSpinnerStopsIsStillLogged()
+    {
+        SignIn();
+        // Let the home hub's own check run first (no published record here, so it fails and keeps nothing).
+        Runtime.RunFor(3.5f);
+        Backend.Plan.Next(FaultKind.Slow);
+        Tap(GameObject.Find("HomeCanvas/TabArea/SettingsTab/SettingPanel/List/CheckUpdate")!);
+        var manager = Find<SettingPanelManager>("HomeCanvas/TabArea/SettingsTab/SettingPanel/List/Manager");
+        Runtime.RunFor(1.2f);
+        Assert.False(manager.m_LoadingImage!.ActiveSelf, "the spinner stops after 1 s");
+        Assert.DoesNotContain(LogLines, l => l.StartsWith("Update check failed"));
+
+        Backend.Plan.ReleaseHeld();
+        Assert.True(StepUntil(() => manager.Checking.IsCompleted));
+        Assert.Contains(LogLines, l => l.StartsWith("Update check failed"));
     }
 
     [Fact]

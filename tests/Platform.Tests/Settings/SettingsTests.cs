@@ -46,6 +46,15 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_keyboard_program_is_a_setting_of_the_file_or_the_command_line()
+    {
+        Assert.Equal("onboard", PlatformSettingsStore.Load(folder.Path).KeyboardProgram);
+        File.WriteAllText(folder.Combine("settings.json"), """{ "keyboardProgram": "florence" }""");
+        Assert.Equal("florence", PlatformSettingsStore.Load(folder.Path).KeyboardProgram);
+        Assert.Equal("/opt/kb", PlatformSettingsStore.Load(folder.Path, new CommandLine(["--keyboard", "/opt/kb"])).KeyboardProgram);
+    }
+
+    [Fact]
     public void A_broken_file_is_kept_aside_and_the_defaults_are_used()
     {
         File.WriteAllText(folder.Combine("settings.json"), "{ broken");

@@ -25,7 +25,9 @@ public sealed class SignInTests : IDisposable
         Assert.NotEqual(first.User.UnionId, other.User!.UnionId);
         Assert.Equal("小明", first.User.Nickname);
         Assert.True(File.Exists(new Uri(first.User.AvatarUrl).LocalPath));
+        Assert.True(new DesktopSocialSignIn(folder.Path).IsAuthorised);
         Assert.True(await new DesktopSocialSignIn(folder.Path).RevokeAsync());
+        Assert.False(new DesktopSocialSignIn(folder.Path).IsAuthorised);
     }
 
     [Fact]

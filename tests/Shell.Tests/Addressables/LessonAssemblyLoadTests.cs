@@ -103,6 +103,39 @@ public sealed class LessonAssemblyLoadTests : IDisposable
     }
 
     [Fact]
+    public void Each_listed_assembly_is_reported_in_order_and_ships_with_the_app()
+    {
+        var gate = OpenContentSide();
+        Assert.True(Reported(gate));
+        var loaded = fx.Engine.LogLines.Where(l => l.EndsWith("_____Loaded", StringComparison.Ordinal)).ToList();
+        Assert.Equal(PatchedAOTAssemblyList.Names.Select(n => n + "_____Loaded"), loaded);
+        foreach (string name in PatchedAOTAssemblyList.Names)
+        {
+            bool shipped = File.Exists(Path.Combine(AppContext.BaseDirectory, name))
+                || File.Exists(Path.Combine(Path.GetDirectoryName(typeof(object).Assembly.Location)!, name));
+            Assert.True(shipped, name + " is not an assembly of this build");
+        }
+    }
+
+    [Fact]
+    public void A_registration_that_throws_reaches_the_engine_as_an_unhandled_error()
+    {
+        var services = ShellServices.Current;
+        ShellServices.Current = new ShellServices
+        {
+            Content = services.Content,
+            LessonKey = services.LessonKey,
+            LessonsLoaded = _ => throw new InvalidOperationException("prefab registration failed"),
+        };
+        var gate = OpenContentSide();
+        Assert.True(fx.StepUntil(() => fx.Engine.LogLines.Any(l => l.Contains("Unhandled exception") && l.Contains("prefab registration failed"))),
+            string.Join("\n", fx.Engine.LogLines));
+        fx.Runtime.RunFor(1f);
+        Assert.False(gate.m_Finish_LoadDll);
+        Assert.False(GameSetting.Ins.IsLoadDlled);
+    }
+
+    [Fact]
     public void An_assembly_loaded_earlier_in_the_run_is_reported_at_once()
     {
         GameSetting.Ins.IsLoadDlled = true;

@@ -39,6 +39,27 @@ public sealed class DeviceBridgeTests : IDisposable
     }
 
     [Fact]
+    public void The_safe_area_offset_is_the_left_edge_divided_by_the_canvas_scale_after_the_first_frame()
+    {
+        var previous = ScreenSafeAreaTempTest.SafeAreaX;
+        ScreenSafeAreaTempTest.SafeAreaX = () => 30f;
+        try
+        {
+            var canvas = new GameObject("canvas", typeof(RectTransform));
+            canvas.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+            var element = new GameObject("element", typeof(RectTransform));
+            element.Transform.SetParent(canvas.Transform, false);
+            ((RectTransform)element.Transform).AnchoredPosition = new Vector2(0f, 40f);
+            element.AddComponent<ScreenSafeAreaTempTest>().m_RectCanvas = (RectTransform)canvas.Transform;
+            engine.Runtime.Step();
+            engine.Runtime.Step();
+            Assert.Equal(new Vector2(15f, 40f), ((RectTransform)element.Transform).AnchoredPosition);
+            Assert.Contains("0.5>>>>>>", engine.LogLines);
+        }
+        finally { ScreenSafeAreaTempTest.SafeAreaX = previous; }
+    }
+
+    [Fact]
     public void Two_saves_on_one_day_leave_one_file_with_the_second_picture()
     {
         SaveImageManager.Today = () => new DateTime(2025, 3, 5, 10, 0, 0);

@@ -53,15 +53,148 @@ public sealed class StartToHomeTests : IDisposable
         5.8 click 270 720
         """;
 
+    // After sign-in: close the pop-up notice, open the gift box, then "稍后再看" to reach the home tab.
+    private const string ToHomeTab = """
+        7.5 click 270 838
+        8.0 click 270 565
+        9.0 click 168 660
+        """;
+
+    private static int Count(string output, string text) => output.Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    [SkippableFact]
+    public void The_exam_card_leads_to_a_whole_paper_and_its_summary_and_back_home()
+    {
+        Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it)");
+        string summary = Path.Combine(folder, "summary.png"), home = Path.Combine(folder, "home.png");
+        // "电子试卷", the paper "地球的自转", "开始答题"; per question the first option, submit and next; hand in.
+        var answers = string.Join("\n", Enumerable.Range(0, 5).Select(i =>
+            $"{11.0 + i * 0.6:0.0} click 270 558\n{11.2 + i * 0.6:0.0} click 410 910\n{11.4 + i * 0.6:0.0} click 410 910"));
+        var (exit, output) = RunApp($"""
+            {SignIn}
+            {ToHomeTab}
+            9.5 click 146 368
+            10.5 click 270 340
+            10.7 click 270 880
+            {answers}
+            14.2 click 410 910
+            14.6 click 410 910
+            15.2 screenshot {summary}
+            15.4 click 70 48
+            15.8 click 70 48
+            16.8 screenshot {home}
+            """, exitAfter: 17);
+        Assert.True(exit == 0 && File.Exists(summary) && File.Exists(home), $"app exited {exit}:\n{output}");
+        Assert.Contains("Scene loaded: G_Paper", output);
+        Assert.Equal(2, Count(output, "Scene loaded: _2_Home_Release"));
+
+        // Five summary cells, each with a right (green) or wrong (red) icon.
+        var shot = new Picture(summary);
+        int marked = Enumerable.Range(0, 5).Count(i =>
+        {
+            int x0 = 20 + i * 100 + 24, x1 = x0 + 40;
+            return shot.Count(x0, 290, x1, 330, c => c.g > 140 && c.r < 90) + shot.Count(x0, 290, x1, 330, c => c.r > 190 && c.g < 90) > 300;
+        });
+        Assert.Equal(5, marked);
+        Assert.True(new Picture(home).Count(0, 0, 540, 200, HeaderGreen) > 40_000, "back home shows the home header");
+    }
+
+    [SkippableFact]
+    public void The_map_gallery_shows_a_flat_map_and_a_model_and_leads_back_home()
+    {
+        Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it)");
+        string flat = Path.Combine(folder, "flat.png"), model = Path.Combine(folder, "model.png"), home = Path.Combine(folder, "home.png");
+        // "地图册", the flat administrative map, back to the list, the relief model, back, back home.
+        var (exit, output) = RunApp($"""
+            {SignIn}
+            {ToHomeTab}
+            9.5 click 394 368
+            10.5 click 255 210
+            11.5 screenshot {flat}
+            11.7 click 66 48
+            12.2 click 435 210
+            13.5 screenshot {model}
+            13.7 click 66 48
+            14.2 click 70 48
+            15.2 screenshot {home}
+            """, exitAfter: 16);
+        Assert.True(exit == 0 && new[] { flat, model, home }.All(File.Exists), $"app exited {exit}:\n{output}");
+        Assert.Contains("Scene loaded: G_Map", output);
+        Assert.Equal(2, Count(output, "Scene loaded: _2_Home_Release"));
+        // The flat map fills the view with its colours; the model stands on the page-coloured backdrop.
+        Assert.True(new Picture(flat).DistinctColours(0, 120, 540, 700) > 300, "the flat map is not drawn");
+        var relief = new Picture(model);
+        Assert.True(relief.DistinctColours(0, 300, 540, 620) > 100, "the model is not drawn");
+        Assert.True(relief.Differences(new Picture(flat), 0, 120, 540, 700) > 50_000, "the model view looks like the flat view");
+        Assert.True(new Picture(home).Count(0, 0, 540, 200, HeaderGreen) > 40_000, "back home shows the home header");
+    }
+
+    [SkippableFact]
+    public void A_notice_opens_the_qr_panel_whose_save_writes_the_days_file_into_the_album_folder()
+    {
+        Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it)");
+        string album = Path.Combine(folder, "album"), panel = Path.Combine(folder, "panel.png");
+        // "公告", the first notice, "扫码关注", then "保存到相册".
+        var (exit, output) = RunApp($"""
+            {SignIn}
+            {ToHomeTab}
+            9.5 click 270 910
+            10.5 click 300 336
+            11.5 click 270 810
+            12.5 screenshot {panel}
+            13.0 click 170 704
+            """, exitAfter: 14, "--album", album);
+        string expected = Path.Combine(album, "QRCode" + DateTime.Now.ToString("M-d", System.Globalization.CultureInfo.InvariantCulture) + ".png");
+        Assert.True(exit == 0 && File.Exists(panel), $"app exited {exit}:\n{output}");
+        Assert.True(File.Exists(expected), $"no {expected}:\n{output}");
+        var saved = new Picture(expected);
+        Assert.True(saved.Count(0, 0, saved.Width, saved.Height, c => c.r < 40 && c.g < 40 && c.b < 40) > saved.Width * saved.Height / 5, "the saved file is the QR picture");
+        // The panel shows the code's black modules in its middle.
+        Assert.True(new Picture(panel).Count(140, 330, 400, 590, c => c.r < 40 && c.g < 40 && c.b < 40) > 15_000, "the QR panel shows no code");
+    }
+
+    [SkippableFact]
+    public void A_packaged_video_plays_from_the_video_screen_and_the_sound_switch_turns_off()
+    {
+        Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it)");
+        string early = Path.Combine(folder, "early.png"), late = Path.Combine(folder, "late.png"), on = Path.Combine(folder, "on.png"), off = Path.Combine(folder, "off.png");
+        // Settings: the sound switch; back to the home tab, "全部视频 >", the packaged video, two frames of it.
+        var (exit, output) = RunApp($"""
+            {SignIn}
+            {ToHomeTab}
+            9.3 click 450 910
+            9.8 screenshot {on}
+            10.0 click 430 565
+            10.6 screenshot {off}
+            10.8 click 90 910
+            11.3 click 450 642
+            12.3 click 320 148
+            15.0 screenshot {early}
+            16.0 screenshot {late}
+            """, exitAfter: 17);
+        Assert.True(exit == 0 && new[] { early, late, on, off }.All(File.Exists), $"app exited {exit}:\n{output}");
+        Assert.Contains("Scene loaded: G_Videos", output);
+        Assert.Contains("EarthOrbit.mp4", output);
+        var first = new Picture(early);
+        var second = new Picture(late);
+        Assert.True(second.DistinctColours(0, 330, 540, 630) > 100, "no video frame is drawn");
+        Assert.True(first.Differences(second, 0, 330, 540, 630) > 500, "the packaged clip does not advance");
+
+        // The switch's white knob slides from the right end to the left end.
+        static bool Knob(Color32 c) => c.r > 240 && c.g > 240 && c.b > 240;
+        Assert.True(new Picture(on).Count(460, 548, 500, 586, Knob) > 800, "the switch starts on");
+        Assert.True(new Picture(off).Count(360, 548, 400, 586, Knob) > 800, "the switch is off");
+    }
+
     /// <summary>The app on the repository's content, published with the lesson code, driven by a script.</summary>
-    private (int Exit, string Output) RunApp(string script, int exitAfter)
+    private (int Exit, string Output) RunApp(string script, int exitAfter, params string[] extra)
     {
         string contentBase = PublishedAppContent.PublishInto(Path.Combine(folder, "published"));
         string steps = Path.Combine(folder, "steps.txt");
         File.WriteAllText(steps, script);
         return XvfbRun.Run(XvfbRun.BuiltAssembly("app", "Sivora"),
             ["--data", Path.Combine(folder, "data"), "--content-base", contentBase, "--script", steps,
-             "--exit-after", exitAfter.ToString(), "--sign-in-as", "测试同学", "--log"]);
+             "--exit-after", exitAfter.ToString(), "--sign-in-as", "测试同学", "--log", .. extra]);
     }
 
     [SkippableFact]

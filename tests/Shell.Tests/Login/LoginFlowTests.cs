@@ -63,8 +63,11 @@ public sealed class LoginFlowTests : IDisposable
         fx.AgreementAccepted();
         fx.OpenLogin();
         Assert.True(fx.StepUntil(() => WechatPanel.Ins!.State == WechatPanel.UIState.Login));
+        Assert.Null(GameObject.Find("AppleLoginButton"));
+        Assert.False(WeChatLogin.Ins!.CheckWeChatLogin());
         var label = GameObject.Find("WeChatButton")!.GetComponentInChildren<Text>()!;
         ButtonNamed("WeChatButton").OnClick.Invoke();
+        Assert.True(fx.StepUntil(() => WeChatLogin.Ins!.CheckWeChatLogin()), "the granted sign-in is reported as held");
         Assert.Equal("登录中...", label.Value);
         var picker = EngineObject.FindObjectOfType<JobPanel>()!;
         Assert.True(fx.StepUntil(() => GameObject.Find("JobGradePanel")!.GetComponent<CanvasGroup>()!.Alpha == 1f));

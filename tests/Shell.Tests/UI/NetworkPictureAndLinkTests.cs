@@ -56,6 +56,53 @@ public sealed class NetworkPictureAndLinkTests : IDisposable
         Assert.Single(web.Requests);
     }
 
+    [Theory]
+    [InlineData("content", true)]
+    [InlineData("persistent", true)]
+    [InlineData("elsewhere", false)]
+    [InlineData("content/../elsewhere", false)]
+    public void A_local_picture_is_read_only_inside_the_content_base_or_the_data_folders(string folder, bool read)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "sivora-pictures-" + Guid.NewGuid().ToString("N"));
+        string content = Path.Combine(root, "content");
+        Directory.CreateDirectory(content);
+        Directory.CreateDirectory(Path.Combine(root, "elsewhere"));
+        try
+        {
+            ShellServices.Current = new ShellServices { Web = web, Content = new Sivora.Platform.Content.ContentSystem(new() { BaseAddress = new Uri(content + "/").AbsoluteUri, CacheFolder = Path.Combine(root, "cache") }) };
+            string dir = folder == "persistent" ? engine.Runtime.Paths.PersistentDataPath : Path.Combine(root, folder);
+            Directory.CreateDirectory(dir);
+            File.WriteAllBytes(Path.Combine(dir, "p.png"), Png());
+            // Built by hand: a record's address is not normalised before it reaches the cache.
+            string address = "file://" + dir.Replace('\\', '/') + "/p.png";
+            var picture = engine.Await(() => NetworkPictureCache.GetAsync(address, web));
+            Assert.Equal(read, picture is not null);
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    [Fact]
+    public void The_cache_keeps_only_the_most_recent_pictures()
+    {
+        int saved = NetworkPictureCache.Capacity;
+        NetworkPictureCache.Capacity = 3;
+        try
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                web.Answer($"https://example.org/{i}.png", Png());
+                var p = NetworkPictureCache.GetAsync($"https://example.org/{i}.png", web);
+                engine.Await(() => p);
+            }
+            Assert.Equal(3, NetworkPictureCache.Count);
+            // The newest are kept; the oldest is fetched again.
+            engine.Await(() => NetworkPictureCache.GetAsync("https://example.org/4.png", web));
+            engine.Await(() => NetworkPictureCache.GetAsync("https://example.org/0.png", web));
+            Assert.Equal(6, web.Requests.Count);
+        }
+        finally { NetworkPictureCache.Capacity = saved; }
+    }
+
     [Fact]
     public void A_failed_download_shows_a_placeholder_and_keeps_a_picture_already_shown()
     {
@@ -123,5 +170,25 @@ public sealed class NetworkPictureAndLinkTests : IDisposable
             Assert.True(text.Value.Length < value.Length);
             Assert.StartsWith(text.Value[..^1], value);
         }
+    }
+
+    [Fact]
+    public void Ellipsis_on_rich_text_counts_drawn_characters_and_keeps_the_tags_whole()
+    {
+        var canvas = UiBuilder.CreateCanvas("e");
+        var text = UiBuilder.At("t", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 40f)).Add<Text>();
+        text.FontSize = 24;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        engine.Runtime.Step();
+        const string indent = "<color=#FFFFFF00>    </color>";
+        text.SetTextWithEllipsis(indent + "这是一个非常非常长而且一定放不下的描述");
+        Assert.StartsWith(indent, text.Value);
+        Assert.EndsWith("…", text.Value);
+        string kept = text.Value[indent.Length..^1];
+        Assert.True(kept.Length > 0 && "这是一个非常非常长而且一定放不下的描述".StartsWith(kept, StringComparison.Ordinal), text.Value);
+        // What is left fits: cutting again changes nothing.
+        string once = text.Value;
+        text.SetTextWithEllipsis(once);
+        Assert.Equal(once, text.Value);
     }
 }
