@@ -19,30 +19,42 @@ public sealed class ImageTargetManager : Behaviour
     private int creation;
     private readonly TaskCompletionSource picturesWritten = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    /// <summary>Completes once this scene's picture writing has run; later calls complete at once.</summary>
+    /// <summary>Completes once this scene's picture writing has run, whether or not it worked; later calls complete at once.</summary>
     public async Task LoadImageTargetJpg()
     {
         if (m_IsLoaded) return;
+        try { await WriteMissingPictures(); }
+        catch (Exception ex)
+        {
+            // Pictures written on an earlier visit still become targets; only new ones are missing this time.
+            Log.Error($"Page pictures (label \"{PagePictureFiles.Label}\") could not be written: {ex.Message}");
+        }
+        finally
+        {
+            m_IsLoaded = true;
+            picturesWritten.TrySetResult();
+        }
+    }
+
+    private static async Task WriteMissingPictures()
+    {
         var content = ArServices.RequireContent();
         var loaded = await content.LoadBytesByLabelAsync(PagePictureFiles.Label);
-        if (loaded.Succeeded)
+        if (!loaded.Succeeded)
         {
-            Directory.CreateDirectory(PagePictureFiles.FolderPath);
-            var missing = loaded.Value!
-                .Select(p => (Path: PagePictureFiles.PathOf(PagePictureFiles.PictureNameOf(p.Key)), Bytes: p.Value))
-                .Where(p => !File.Exists(p.Path)).ToList();
-            if (missing.Count > 0)
-            {
-                // Re-encoding a page takes tens of milliseconds; the frame loop (and the loading mask) keeps running meanwhile.
-                var written = await Task.Run(() => missing.AsParallel().AsOrdered().Select(p => (p.Path, Error: Write(p.Path, p.Bytes))).ToList());
-                foreach (var (path, error) in written)
-                    if (error is null) Log.Info("Image saved to " + path);
-                    else Log.Error($"Page picture {path} not written: {error}");
-            }
+            Log.Error($"Page pictures (label \"{PagePictureFiles.Label}\") could not be loaded: {loaded.Error}");
+            return;
         }
-        else Log.Error($"Page pictures (label \"{PagePictureFiles.Label}\") could not be loaded: {loaded.Error}");
-        m_IsLoaded = true;
-        picturesWritten.TrySetResult();
+        Directory.CreateDirectory(PagePictureFiles.FolderPath);
+        var missing = loaded.Value!
+            .Select(p => (Path: PagePictureFiles.PathOf(PagePictureFiles.PictureNameOf(p.Key)), Bytes: p.Value))
+            .Where(p => !File.Exists(p.Path)).ToList();
+        if (missing.Count == 0) return;
+        // Re-encoding a page takes tens of milliseconds; the frame loop (and the loading mask) keeps running meanwhile.
+        var written = await Task.Run(() => missing.AsParallel().AsOrdered().Select(p => (p.Path, Error: Write(p.Path, p.Bytes))).ToList());
+        foreach (var (path, error) in written)
+            if (error is null) Log.Info("Image saved to " + path);
+            else Log.Error($"Page picture {path} not written: {error}");
     }
 
     private static string? Write(string path, byte[] picture)
