@@ -9,4 +9,4 @@ int pagesAt = Array.IndexOf(args, "--pages");
 int[] pageCounts = pagesAt >= 0 && pagesAt + 1 < args.Length && int.TryParse(args[pagesAt + 1], out int only) ? [only] : quick ? [50] : [50, 200, 1000];
 if (!args.Contains("--no-recognition")) RecognitionBench.Run(pageCounts, shotPages: 20, shotsPerPage: quick ? 5 : 10, emptyShots: quick ? 40 : 200);
 TrackingBench.Run();
-if (!args.Contains("--no-video")) VideoDecodeBench.Run(seconds: 10);
+if (!args.Contains("--no-video")) VideoDecodeBench.Run(seconds: 10, rounds: quick ? 3 : 7);
