@@ -20,6 +20,7 @@ public sealed class ImageTrackerBehaviour : Behaviour
     private bool frameInFlight;
     private int nextId;
     private int generation;
+    private int loading; // page loads queued on the worker
 
     public TrackerOptions Options { get; set; } = new();
     /// <summary>The AR camera; page poses are applied relative to it (world space when null).</summary>
@@ -78,9 +79,12 @@ public sealed class ImageTrackerBehaviour : Behaviour
         string name = target.TargetName, path = target.ImagePath ?? "";
         float width = target.Scale;
         var context = MainThread;
+        Interlocked.Increment(ref loading);
         Run(t =>
         {
             TargetAddResult result = LoadTarget(t, id, name, path, width);
+            // The last of a batch of pages also builds the index, so the first frame finds it ready.
+            if (Interlocked.Decrement(ref loading) == 0) t.Prepare();
             context.Post(_ => Loaded(target, id, result), null);
         });
     }
