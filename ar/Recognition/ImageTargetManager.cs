@@ -19,8 +19,15 @@ public sealed class ImageTargetManager : Behaviour
     private int creation;
     private readonly TaskCompletionSource picturesWritten = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    private Task? writing;
+
+    // The writing starts with the scene, so the AR part's opening finds it done or nearly so.
+    protected override void Start() => _ = LoadImageTargetJpg();
+
     /// <summary>Completes once this scene's picture writing has run, whether or not it worked; later calls complete at once.</summary>
-    public async Task LoadImageTargetJpg()
+    public Task LoadImageTargetJpg() => writing ??= WritePictures();
+
+    private async Task WritePictures()
     {
         if (m_IsLoaded) return;
         try { await WriteMissingPictures(); }
@@ -82,6 +89,7 @@ public sealed class ImageTargetManager : Behaviour
         m_BookDataDic = await CSVParser.Ins.BookDataDic();
         if (!this || mine != creation || m_BookDataDic is null) return; // a later book change took over
         m_ImageDataDic = CSVParser.Ins.GetAssetDataWithImageName(m_BookDataDic, bookName);
+        if (m_FrameFilter) m_FrameFilter!.CacheFolder ??= PagePictureFiles.FeatureFolderPath;
         foreach (string picture in m_ImageDataDic.Keys)
         {
             string path = PagePictureFiles.PathOf(picture);

@@ -30,6 +30,8 @@ public sealed class ImageTrackerBehaviour : Behaviour
     /// headless run sees results a fixed number of frames later. Zero (the app) never waits.
     /// </summary>
     public TimeSpan LockstepTimeout { get; set; } = TimeSpan.Zero;
+    /// <summary>Where page features are kept between runs, so a later visit skips making them; null keeps none.</summary>
+    public string? CacheFolder { get; set; }
 
     public CameraFeed? Feed
     {
@@ -80,9 +82,14 @@ public sealed class ImageTrackerBehaviour : Behaviour
         float width = target.Scale;
         var context = MainThread;
         Interlocked.Increment(ref loading);
+        // Pictures are read and their features made on pool threads, many at once; the worker only adds them, in order.
+        var options = Options;
+        string? cache = CacheFolder;
+        var features = Task.Run(() => LoadFeatures(name, path, options, cache));
         Run(t =>
         {
-            TargetAddResult result = LoadTarget(t, id, name, path, width);
+            var (made, error) = features.GetAwaiter().GetResult();
+            TargetAddResult result = made is null ? TargetAddResult.Failed(id, name, error!) : t.AddTarget(id, name, made, width);
             // The last of a batch of pages also builds the index, so the first frame finds it ready.
             if (Interlocked.Decrement(ref loading) == 0) t.Prepare();
             context.Post(_ => Loaded(target, id, result), null);
@@ -98,15 +105,23 @@ public sealed class ImageTrackerBehaviour : Behaviour
         Run(t => t.RemoveTarget(reg.Id));
     }
 
-    private static TargetAddResult LoadTarget(ImageTracker t, int id, string name, string path, float width)
+    private static (PageFeatures? Features, string? Error) LoadFeatures(string name, string path, TrackerOptions options, string? cache)
     {
-        if (!File.Exists(path)) return TargetAddResult.Failed(id, name, $"no page picture at {path}");
+        if (!File.Exists(path)) return (null, $"no page picture at {path}");
         byte[] bytes;
         try { bytes = File.ReadAllBytes(path); }
-        catch (Exception ex) { return TargetAddResult.Failed(id, name, $"{path} cannot be read: {ex.Message}"); }
-        using var picture = DecodeOrEmpty(bytes);
-        if (picture.Empty()) return TargetAddResult.Failed(id, name, $"{path} is not a picture that can be decoded");
-        return t.AddTarget(id, name, picture, width);
+        catch (Exception ex) { return (null, $"{path} cannot be read: {ex.Message}"); }
+        try
+        {
+            string? key = cache is null ? null : PageFeatureCache.KeyOf(bytes, options);
+            if (key is not null && PageFeatureCache.TryLoad(cache!, key, name) is { } kept) return (kept, null);
+            using var picture = DecodeOrEmpty(bytes);
+            if (picture.Empty()) return (null, $"{path} is not a picture that can be decoded");
+            var made = ImageTracker.ExtractFeatures(picture, options, out string? error);
+            if (made is not null && key is not null) PageFeatureCache.Save(cache!, key, made);
+            return (made, error);
+        }
+        catch (Exception ex) { return (null, $"{path} could not be made a target: {ex.Message}"); }
     }
 
     private static Mat DecodeOrEmpty(byte[] bytes)

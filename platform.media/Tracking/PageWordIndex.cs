@@ -8,7 +8,8 @@ namespace Sivora.Platform.Media.Tracking;
 /// feature in the same word whose descriptor is also close (Hamming embedding), nearer ones more: with many
 /// pages a shared word alone is too weak a hint. Scoring walks short contiguous runs of features, so its cost
 /// hardly grows with the number of pages. The vocabulary is learnt from the pages themselves and learnt again
-/// while the page count is still growing fast.
+/// each time the page count doubles while it is small (pages loaded one by one would otherwise keep the
+/// words of the first page alone).
 /// </summary>
 internal sealed class PageWordIndex(int branching, int seed)
 {
@@ -186,7 +187,7 @@ internal sealed class PageWordIndex(int branching, int seed)
     public void Prepare()
     {
         if (pages.Count == 0) return;
-        if (vocabulary is null || (pages.Count >= 4 * trainedOnPages && trainedOnPages < 64))
+        if (vocabulary is null || (pages.Count >= 2 * trainedOnPages && trainedOnPages < 64))
         {
             Train();
             dirty = true;
