@@ -22,6 +22,52 @@ internal sealed class BinaryVocabulary
     }
 
     public int WordCount => branching * branching;
+    public int Branching => branching;
+
+    public byte[] Write()
+    {
+        using var body = new MemoryStream();
+        using (var w = new BinaryWriter(body))
+        {
+            w.Write(branching);
+            WriteWords(w, top);
+            foreach (var leaf in leaves) WriteWords(w, leaf);
+        }
+        return body.ToArray();
+    }
+
+    /// <summary>A vocabulary written by <see cref="Write"/>, or null when the bytes do not hold a whole one.</summary>
+    public static BinaryVocabulary? Read(byte[] bytes)
+    {
+        try
+        {
+            using var r = new BinaryReader(new MemoryStream(bytes));
+            int branching = r.ReadInt32();
+            if (branching < 1 || branching > 1024) return null;
+            ulong[]? top = ReadWords(r, branching);
+            if (top is null) return null;
+            var leaves = new ulong[branching][];
+            for (int c = 0; c < branching; c++)
+                if ((leaves[c] = ReadWords(r, branching)!) is null) return null;
+            return r.BaseStream.Position == bytes.Length ? new BinaryVocabulary(branching, top, leaves) : null;
+        }
+        catch (EndOfStreamException) { return null; }
+    }
+
+    private static void WriteWords(BinaryWriter w, ulong[] words)
+    {
+        w.Write(words.Length / Words64);
+        foreach (ulong v in words) w.Write(v);
+    }
+
+    private static ulong[]? ReadWords(BinaryReader r, int most)
+    {
+        int count = r.ReadInt32();
+        if (count < 1 || count > most) return null;
+        var words = new ulong[count * Words64];
+        for (int i = 0; i < words.Length; i++) words[i] = r.ReadUInt64();
+        return words;
+    }
 
     public static BinaryVocabulary Train(ulong[] descriptors, int branching, int iterations, int seed)
     {

@@ -111,6 +111,14 @@ public sealed class ImageTracker : IDisposable
     /// <summary>Learns the vocabulary and rebuilds the index now rather than on the next frame.</summary>
     public void Prepare() => index.Prepare();
 
+    /// <summary>As <see cref="Prepare"/>; true when the vocabulary was learnt anew (worth keeping).</summary>
+    internal bool PrepareIndex() => index.Prepare();
+
+    internal BinaryVocabulary? Vocabulary => index.Vocabulary;
+
+    /// <summary>Takes a vocabulary learnt earlier from these same pages; false when it does not fit the options.</summary>
+    internal bool UseVocabulary(BinaryVocabulary learnt) => index.UseVocabulary(learnt);
+
     /// <summary>Forgets the followed page, so the next frame is searched from scratch.</summary>
     public void Reset() => DropTracking();
 

@@ -6,10 +6,11 @@ using Sivora.Engine.Diagnostics;
 namespace Sivora.Platform.Media.Tracking;
 
 /// <summary>
-/// Page features kept between runs, one file per page picture, named by a hash of its inputs (the picture's
-/// bytes, the options that shape features and this format's version), so a changed picture or option never reads old
-/// features. Each file also holds that hash and a hash of its own contents: a damaged file is logged and
-/// made again. Writes go through a temporary file, so a crash leaves the old file or none.
+/// What the tracker keeps between runs: the features of each page picture and the words learnt from a set of
+/// pages, one file each, named by a hash of its inputs (the picture's bytes and the options that shape its
+/// features; for words, the hashes of all pages), so changed inputs never read old results. Each file also
+/// holds that hash and a hash of its own contents: a damaged file is logged and made again. Writes go through
+/// a temporary file, so a crash leaves the old file or none.
 /// </summary>
 internal static class PageFeatureCache
 {
@@ -30,46 +31,93 @@ internal static class PageFeatureCache
         return Convert.ToHexString(hash.GetHashAndReset()).ToLowerInvariant();
     }
 
+    /// <summary>The words of a set of pages depend on all of them (in any order) and on the tree's branching.</summary>
+    public static string VocabularyKeyOf(IEnumerable<string> pageKeys, int branching) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"words v{Version} {branching}\n" + string.Join('\n', pageKeys.Order(StringComparer.Ordinal))))).ToLowerInvariant();
+
     public static string PathOf(string folder, string key) => Path.Combine(folder, key + ".features");
+    public static string VocabularyPathOf(string folder, string key) => Path.Combine(folder, key + ".words");
 
     /// <summary>The kept features, or null when there are none or the file is damaged (then logged).</summary>
-    public static PageFeatures? TryLoad(string folder, string key, string name)
+    public static PageFeatures? TryLoad(string folder, string key, string name) =>
+        TryLoad(PathOf(folder, key), key, $"kept features of \"{name}\"", ReadFeatures);
+
+    public static void Save(string folder, string key, PageFeatures features) => Save(PathOf(folder, key), Frame(WriteFeatures(features), key));
+
+    public static BinaryVocabulary? TryLoadVocabulary(string folder, string key) =>
+        TryLoad(VocabularyPathOf(folder, key), key, "kept page words", BinaryVocabulary.Read);
+
+    public static void SaveVocabulary(string folder, string key, BinaryVocabulary vocabulary) =>
+        Save(VocabularyPathOf(folder, key), Frame(vocabulary.Write(), key));
+
+    internal static byte[] Write(PageFeatures features, string key) => Frame(WriteFeatures(features), key);
+
+    /// <summary>Null when the bytes are not a whole, unchanged file written for this key.</summary>
+    internal static PageFeatures? Read(byte[] bytes, string key) => Unframe(bytes, key) is { } payload ? ReadFeatures(payload) : null;
+
+    private static T? TryLoad<T>(string path, string key, string what, Func<byte[], T?> read) where T : class
     {
-        string path = PathOf(folder, key);
         if (!File.Exists(path)) return null;
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            var features = Read(bytes, key);
-            if (features is not null) return features;
-            Log.Warning($"Image tracker: kept features of \"{name}\" ({path}) are damaged; made again");
+            if (Unframe(File.ReadAllBytes(path), key) is { } payload && read(payload) is { } value) return value;
+            Log.Warning($"Image tracker: {what} ({path}) are damaged; made again");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Image tracker: kept features of \"{name}\" cannot be read ({ex.Message}); made again");
+            Log.Warning($"Image tracker: {what} cannot be read ({ex.Message}); made again");
         }
         return null;
     }
 
-    public static void Save(string folder, string key, PageFeatures features)
+    private static void Save(string path, byte[] bytes)
     {
-        string path = PathOf(folder, key);
-        string temporary = path + "." + Environment.ProcessId + ".tmp";
+        string temporary = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder);
-            File.WriteAllBytes(temporary, Write(features, key));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(temporary, bytes);
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Only the next run is slower for it.
-            Log.Warning($"Image tracker: features could not be kept at {path}: {ex.Message}");
+            Log.Warning($"Image tracker: {path} could not be kept: {ex.Message}");
             try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 
-    internal static byte[] Write(PageFeatures f, string key)
+    private static byte[] Frame(byte[] payload, string key)
+    {
+        using var file = new MemoryStream();
+        using (var w = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write(Magic);
+            w.Write(Version);
+            w.Write(Convert.FromHexString(key));
+            w.Write(payload.Length);
+            w.Write(payload);
+            w.Write(SHA256.HashData(payload));
+        }
+        return file.ToArray();
+    }
+
+    private static byte[]? Unframe(byte[] bytes, string key)
+    {
+        try
+        {
+            using var r = new BinaryReader(new MemoryStream(bytes));
+            if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || r.ReadInt32() != Version) return null;
+            if (!r.ReadBytes(32).AsSpan().SequenceEqual(Convert.FromHexString(key))) return null;
+            int length = r.ReadInt32();
+            if (length < 0 || length > bytes.Length) return null;
+            byte[] payload = r.ReadBytes(length);
+            return payload.Length == length && r.ReadBytes(32).AsSpan().SequenceEqual(SHA256.HashData(payload)) ? payload : null;
+        }
+        catch (EndOfStreamException) { return null; }
+    }
+
+    private static byte[] WriteFeatures(PageFeatures f)
     {
         using var body = new MemoryStream();
         using (var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
@@ -84,37 +132,18 @@ internal static class PageFeatureCache
             w.Write(f.ViewStarts.Length);
             foreach (int v in f.ViewStarts) w.Write(v);
         }
-        byte[] payload = body.ToArray();
-        using var file = new MemoryStream();
-        using (var w = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
-        {
-            w.Write(Magic);
-            w.Write(Version);
-            w.Write(Convert.FromHexString(key));
-            w.Write(payload.Length);
-            w.Write(payload);
-            w.Write(SHA256.HashData(payload));
-        }
-        return file.ToArray();
+        return body.ToArray();
     }
 
-    /// <summary>Null when the bytes are not a whole, unchanged file written for this key.</summary>
-    internal static PageFeatures? Read(byte[] bytes, string key)
+    private static PageFeatures? ReadFeatures(byte[] payload)
     {
         try
         {
-            using var r = new BinaryReader(new MemoryStream(bytes));
-            if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || r.ReadInt32() != Version) return null;
-            if (!r.ReadBytes(32).AsSpan().SequenceEqual(Convert.FromHexString(key))) return null;
-            int length = r.ReadInt32();
-            if (length < 0 || length > bytes.Length) return null;
-            byte[] payload = r.ReadBytes(length);
-            if (payload.Length != length || !r.ReadBytes(32).AsSpan().SequenceEqual(SHA256.HashData(payload))) return null;
             using var p = new BinaryReader(new MemoryStream(payload));
             int width = p.ReadInt32(), height = p.ReadInt32();
             double toSource = p.ReadDouble();
             int count = p.ReadInt32();
-            if (count < 0 || count > length / 42) return null; // 8 + 32 + 2 bytes per feature
+            if (count < 0 || count > payload.Length / 42) return null; // 8 + 32 + 2 bytes per feature
             var points = new Point2f[count];
             for (int i = 0; i < count; i++) points[i] = new Point2f(p.ReadSingle(), p.ReadSingle());
             var descriptors = new ulong[count * 4];

@@ -183,16 +183,30 @@ internal sealed class PageWordIndex(int branching, int seed)
         }
     }
 
-    /// <summary>Learns the vocabulary when needed and rebuilds the posting lists after changes.</summary>
-    public void Prepare()
+    public BinaryVocabulary? Vocabulary => vocabulary;
+
+    /// <summary>Takes words learnt earlier from these same pages instead of learning them again.</summary>
+    public bool UseVocabulary(BinaryVocabulary learnt)
     {
-        if (pages.Count == 0) return;
+        if (learnt.Branching != branching || pages.Count == 0) return false;
+        vocabulary = learnt;
+        trainedOnPages = pages.Count;
+        foreach (var entry in pages.Values) entry.Index(learnt);
+        dirty = true;
+        return true;
+    }
+
+    /// <summary>Learns the vocabulary when needed and rebuilds the posting lists after changes; true when it learnt.</summary>
+    public bool Prepare()
+    {
+        if (pages.Count == 0) return false;
+        bool learnt = false;
         if (vocabulary is null || (pages.Count >= 2 * trainedOnPages && trainedOnPages < 64))
         {
             Train();
-            dirty = true;
+            dirty = learnt = true;
         }
-        if (!dirty) return;
+        if (!dirty) return learnt;
         int words = vocabulary!.WordCount;
         var pageCounts = new int[words];
         var featureCounts = new int[words + 1];
@@ -226,6 +240,7 @@ internal sealed class PageWordIndex(int branching, int seed)
         lastSlot = new int[maxPage + 1];
         votes = new float[(maxPage + 1) * GeometryBins];
         dirty = false;
+        return learnt;
     }
 
     private void Train()

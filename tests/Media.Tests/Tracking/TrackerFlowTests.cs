@@ -130,13 +130,18 @@ public sealed class TrackerFlowTests : IDisposable
         tracker.CacheFolder = kept;
         Target("p1", picture);
         Frames(1);
-        string file = Assert.Single(Directory.GetFiles(kept));
-        byte[] first = File.ReadAllBytes(file);
+        string features = Assert.Single(Directory.GetFiles(kept, "*.features"));
+        string words = Assert.Single(Directory.GetFiles(kept, "*.words"));
+        byte[] first = File.ReadAllBytes(features), firstWords = File.ReadAllBytes(words);
 
-        // A later run: the same picture reads the kept file; a damaged file is logged, made again and still works.
+        // Later runs: the same picture reads the kept files; damaged files are logged, made again and still work.
         foreach (bool damage in new[] { false, true })
         {
-            if (damage) File.WriteAllBytes(file, first[..(first.Length / 2)]);
+            if (damage)
+            {
+                File.WriteAllBytes(features, first[..(first.Length / 2)]);
+                File.WriteAllBytes(words, [.. firstWords[..^1], (byte)(firstWords[^1] ^ 1)]);
+            }
             var session = new GameObject("Later run");
             var later = session.AddComponent<ImageTrackerBehaviour>();
             later.LockstepTimeout = TimeSpan.FromSeconds(10);
@@ -151,7 +156,9 @@ public sealed class TrackerFlowTests : IDisposable
             Frames(3);
             Assert.True(target.IsFound);
             Assert.Equal(damage, fx.Logged(LogLevel.Warning, "kept features of \"p1\""));
-            Assert.Equal(first, File.ReadAllBytes(Assert.Single(Directory.GetFiles(kept))));
+            Assert.Equal(damage, fx.Logged(LogLevel.Warning, "kept page words"));
+            Assert.Equal(first, File.ReadAllBytes(Assert.Single(Directory.GetFiles(kept, "*.features"))));
+            Assert.Equal(firstWords, File.ReadAllBytes(Assert.Single(Directory.GetFiles(kept, "*.words"))));
             EngineObject.Destroy(session);
         }
 
@@ -159,7 +166,7 @@ public sealed class TrackerFlowTests : IDisposable
         File.Copy(fx.WritePage(12, "p2"), picture, overwrite: true);
         Target("p1", picture);
         Frames(1);
-        Assert.Equal(2, Directory.GetFiles(kept).Length);
+        Assert.Equal(2, Directory.GetFiles(kept, "*.features").Length);
     }
 
     [Theory]
