@@ -19,30 +19,49 @@ public sealed class ImageTargetManager : Behaviour
     private int creation;
     private readonly TaskCompletionSource picturesWritten = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    /// <summary>Completes once this scene's picture writing has run; later calls complete at once.</summary>
-    public async Task LoadImageTargetJpg()
+    private Task? writing;
+
+    // The writing starts with the scene, so the AR part's opening finds it done or nearly so.
+    protected override void Start() => _ = LoadImageTargetJpg();
+
+    /// <summary>Completes once this scene's picture writing has run, whether or not it worked; later calls complete at once.</summary>
+    public Task LoadImageTargetJpg() => writing ??= WritePictures();
+
+    private async Task WritePictures()
     {
         if (m_IsLoaded) return;
+        try { await WriteMissingPictures(); }
+        catch (Exception ex)
+        {
+            // Pictures written on an earlier visit still become targets; only new ones are missing this time.
+            Log.Error($"Page pictures (label \"{PagePictureFiles.Label}\") could not be written: {ex.Message}");
+        }
+        finally
+        {
+            m_IsLoaded = true;
+            picturesWritten.TrySetResult();
+        }
+    }
+
+    private static async Task WriteMissingPictures()
+    {
         var content = ArServices.RequireContent();
         var loaded = await content.LoadBytesByLabelAsync(PagePictureFiles.Label);
-        if (loaded.Succeeded)
+        if (!loaded.Succeeded)
         {
-            Directory.CreateDirectory(PagePictureFiles.FolderPath);
-            var missing = loaded.Value!
-                .Select(p => (Path: PagePictureFiles.PathOf(PagePictureFiles.PictureNameOf(p.Key)), Bytes: p.Value))
-                .Where(p => NeedsWriting(p.Path)).ToList();
-            if (missing.Count > 0)
-            {
-                // Re-encoding a page takes tens of milliseconds; the frame loop (and the loading mask) keeps running meanwhile.
-                var written = await Task.Run(() => missing.AsParallel().AsOrdered().Select(p => (p.Path, Error: Write(p.Path, p.Bytes))).ToList());
-                foreach (var (path, error) in written)
-                    if (error is null) Log.Info("Image saved to " + path);
-                    else Log.Error($"Page picture {path} not written: {error}");
-            }
+            Log.Error($"Page pictures (label \"{PagePictureFiles.Label}\") could not be loaded: {loaded.Error}");
+            return;
         }
-        else Log.Error($"Page pictures (label \"{PagePictureFiles.Label}\") could not be loaded: {loaded.Error}");
-        m_IsLoaded = true;
-        picturesWritten.TrySetResult();
+        Directory.CreateDirectory(PagePictureFiles.FolderPath);
+        var missing = loaded.Value!
+            .Select(p => (Path: PagePictureFiles.PathOf(PagePictureFiles.PictureNameOf(p.Key)), Bytes: p.Value))
+            .Where(p => NeedsWriting(p.Path)).ToList();
+        if (missing.Count == 0) return;
+        // Re-encoding a page takes tens of milliseconds; the frame loop (and the loading mask) keeps running meanwhile.
+        var written = await Task.Run(() => missing.AsParallel().AsOrdered().Select(p => (p.Path, Error: Write(p.Path, p.Bytes))).ToList());
+        foreach (var (path, error) in written)
+            if (error is null) Log.Info("Image saved to " + path);
+            else Log.Error($"Page picture {path} not written: {error}");
     }
 
     private static bool NeedsWriting(string path)
@@ -78,6 +97,7 @@ public sealed class ImageTargetManager : Behaviour
         m_BookDataDic = await CSVParser.Ins.BookDataDic();
         if (!this || mine != creation || m_BookDataDic is null) return; // a later book change took over
         m_ImageDataDic = CSVParser.Ins.GetAssetDataWithImageName(m_BookDataDic, bookName);
+        if (m_FrameFilter) m_FrameFilter!.CacheFolder ??= PagePictureFiles.FeatureFolderPath;
         foreach (string picture in m_ImageDataDic.Keys)
         {
             string path = PagePictureFiles.PathOf(picture);

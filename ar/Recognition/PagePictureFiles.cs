@@ -11,6 +11,9 @@ public static class PagePictureFiles
 
     public static string FolderPath => Path.Combine(Application.PersistentDataPath, Folder);
 
+    /// <summary>Where the tracker keeps the features of these pictures between visits.</summary>
+    public static string FeatureFolderPath => Path.Combine(Application.PersistentDataPath, "ImageTargetFeatures");
+
     public static string PathOf(string pictureName) => Path.Combine(FolderPath, pictureName + ".jpg");
 
     /// <summary>"ImageTarget/七上_P8.jpg" → "七上_P8": the picture's object name.</summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Sivora.Ar.Recognition;
 using Sivora.Ar.Scenes;
 using Sivora.Ar.Session;
+using Sivora.Ar.Shell;
 using Sivora.Engine.Core;
 using Sivora.Engine.Desktop.Imaging;
 using Sivora.Engine.Diagnostics;
@@ -14,8 +15,9 @@ using Sivora.Shell.Catalogue;
 using Sivora.Shell.Settings;
 
 // The AR scene headless at 30 fps of wall time, tracker on its worker thread (no lockstep):
-// frame time of the scene's frame loop with the camera feed and tracker running, and the time from a page
-// entering the desk camera's view to its enter points showing. Drawing is not included (no window).
+// how long entering takes until the camera view shows (first and later visit), the frame time of the scene's
+// frame loop with the camera feed and tracker running, and the time from a page entering the desk camera's
+// view to its enter points showing. Drawing is not included (no window).
 string repo = FindRepo();
 string root = Path.Combine(Path.GetTempPath(), "sivora-bench-ar-" + Guid.NewGuid().ToString("N"));
 CataloguePublisher.Publish(new PublishOptions { ContentFolder = Path.Combine(repo, "content"), OutputFolder = Path.Combine(root, "published") });
@@ -47,22 +49,37 @@ bool Run(Func<bool> until, double maxSeconds, bool record)
     return false;
 }
 
-var first = Stopwatch.StartNew();
-runtime.Scenes.LoadSceneNow(GameSetting.Ins.SceneName_AR);
-desk!.Conditions = DeskConditions.Clean with { ShowPage = false };
+// Entering the scene: the camera view shows when the loading mask is gone; the page's targets are ready later or sooner.
 var targets = () => ARAssetImageTargeManager.Ins!.GetComponent<ImageTargetManager>()!;
-Run(() => ArSessionController.Ins!.m_ImageTrackFrameFilter!.Enabled && targets().objList.Count > 0
-    && targets().objList.All(t => t.GetComponent<ImageTargetBehaviour>()!.State != ImageTargetState.Loading), 120, false);
-Console.WriteLine($"first visit: AR part on with {targets().objList.Count} targets after {first.Elapsed.TotalSeconds:F1} s (page pictures written, targets built)");
+bool MaskGone() => ARPanel.Ins?.m_LoadingMaskCanvasGroup is { } m && !m.GameObject.ActiveSelf && ArSessionController.Ins!.m_ImageTrackFrameFilter!.Enabled;
+bool TargetsReady() => targets().objList.Count > 0 && targets().objList.All(t => t.GetComponent<ImageTargetBehaviour>()!.State != ImageTargetState.Loading);
+(double View, double Ready) Enter(string? pageInView, Func<bool>? found = null)
+{
+    var entered = Stopwatch.StartNew();
+    runtime.Scenes.LoadSceneNow(GameSetting.Ins.SceneName_AR);
+    if (pageInView is null) desk!.Conditions = DeskConditions.Clean with { ShowPage = false };
+    else { desk!.SetPageFile(PagePictureFiles.PathOf(pageInView)); desk.Conditions = DeskConditions.Clean; }
+    Run(MaskGone, 60, false);
+    double view = entered.Elapsed.TotalMilliseconds;
+    Run(found ?? TargetsReady, 60, false);
+    return (view, entered.Elapsed.TotalMilliseconds);
+}
+var first = Enter(null);
+Console.WriteLine($"first visit: camera view after {first.View:F0} ms; {targets().objList.Count} targets ready after {first.Ready:F0} ms (page pictures written, targets built)");
+var later = Enter(null);
+Console.WriteLine($"later visit: camera view after {later.View:F0} ms; targets ready after {later.Ready:F0} ms");
+AREnterPointImageTargetEvent? Page(string name) => targets().objList.FirstOrDefault(t => t.Name == "ImageTarget_" + name)?.GetComponent<AREnterPointImageTargetEvent>();
+var inView = Enter("图册_P2", () => Page("图册_P2") is { m_Container: not null } p && p.m_InsObjList.Count > 0);
+Console.WriteLine($"later visit, page in view from the start: camera view after {inView.View:F0} ms, its enter points {inView.Ready - inView.View:F0} ms after that");
 
 var latencies = new List<double>();
-string[] pages = ["图册_P2", "图册_P3", "图册_P4", "图册_P5", "图册_P6"];
+string[] pages = ["图册_P3", "图册_P4", "图册_P5", "图册_P6", "图册_P2"];
 foreach (string page in pages)
 {
-    var target = targets().objList.FirstOrDefault(t => t.Name == "ImageTarget_" + page)?.GetComponent<AREnterPointImageTargetEvent>();
+    var target = Page(page);
     if (target is null) continue;
     ARAssetImageTargeManager.Ins!.DestroyImagePageContainer();
-    desk.Conditions = DeskConditions.Clean with { ShowPage = false };
+    desk!.Conditions = DeskConditions.Clean with { ShowPage = false };
     Run(() => false, 0.5, false);
     desk.SetPageFile(PagePictureFiles.PathOf(page));
     desk.Conditions = DeskConditions.Clean;

@@ -1,12 +1,14 @@
 using Sivora.Bench.Media;
 using Sivora.Engine.Diagnostics;
 
-// Media benchmarks: run by hand with `dotnet run -c Release --project bench/Media [-- --quick] [--pages N]`.
+// Media benchmarks: run by hand with `dotnet run -c Release --project bench/Media [-- --quick] [--pages N] [--plain-frames N]`.
 Log.Enabled = false;
 bool quick = args.Contains("--quick");
 OpenCvSharp.Cv2.SetNumThreads(1); // the goal is per frame on one core
 int pagesAt = Array.IndexOf(args, "--pages");
 int[] pageCounts = pagesAt >= 0 && pagesAt + 1 < args.Length && int.TryParse(args[pagesAt + 1], out int only) ? [only] : quick ? [50] : [50, 200, 1000];
-if (!args.Contains("--no-recognition")) RecognitionBench.Run(pageCounts, shotPages: 20, shotsPerPage: quick ? 5 : 10, emptyShots: quick ? 40 : 200);
+int plainAt = Array.IndexOf(args, "--plain-frames");
+int plainFrames = plainAt >= 0 && plainAt + 1 < args.Length && int.TryParse(args[plainAt + 1], out int p) ? p : quick ? 20 : 40;
+if (!args.Contains("--no-recognition")) RecognitionBench.Run(pageCounts, shotPages: 20, shotsPerPage: quick ? 5 : 10, emptyShots: quick ? 40 : 200, plainFrames);
 TrackingBench.Run();
-if (!args.Contains("--no-video")) VideoDecodeBench.Run(seconds: 10);
+if (!args.Contains("--no-video")) VideoDecodeBench.Run(seconds: 10, rounds: quick ? 3 : 7);

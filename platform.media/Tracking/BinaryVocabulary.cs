@@ -22,6 +22,52 @@ internal sealed class BinaryVocabulary
     }
 
     public int WordCount => branching * branching;
+    public int Branching => branching;
+
+    public byte[] Write()
+    {
+        using var body = new MemoryStream();
+        using (var w = new BinaryWriter(body))
+        {
+            w.Write(branching);
+            WriteWords(w, top);
+            foreach (var leaf in leaves) WriteWords(w, leaf);
+        }
+        return body.ToArray();
+    }
+
+    /// <summary>A vocabulary written by <see cref="Write"/>, or null when the bytes do not hold a whole one.</summary>
+    public static BinaryVocabulary? Read(byte[] bytes)
+    {
+        try
+        {
+            using var r = new BinaryReader(new MemoryStream(bytes));
+            int branching = r.ReadInt32();
+            if (branching < 1 || branching > 1024) return null;
+            ulong[]? top = ReadWords(r, branching);
+            if (top is null) return null;
+            var leaves = new ulong[branching][];
+            for (int c = 0; c < branching; c++)
+                if ((leaves[c] = ReadWords(r, branching)!) is null) return null;
+            return r.BaseStream.Position == bytes.Length ? new BinaryVocabulary(branching, top, leaves) : null;
+        }
+        catch (EndOfStreamException) { return null; }
+    }
+
+    private static void WriteWords(BinaryWriter w, ulong[] words)
+    {
+        w.Write(words.Length / Words64);
+        foreach (ulong v in words) w.Write(v);
+    }
+
+    private static ulong[]? ReadWords(BinaryReader r, int most)
+    {
+        int count = r.ReadInt32();
+        if (count < 1 || count > most) return null;
+        var words = new ulong[count * Words64];
+        for (int i = 0; i < words.Length; i++) words[i] = r.ReadUInt64();
+        return words;
+    }
 
     public static BinaryVocabulary Train(ulong[] descriptors, int branching, int iterations, int seed)
     {
@@ -30,8 +76,10 @@ internal sealed class BinaryVocabulary
         var all = Enumerable.Range(0, n).ToArray();
         ulong[] top = Cluster(descriptors, all, branching, iterations, rng, out int[][] members);
         var leaves = new ulong[branching][];
-        for (int c = 0; c < branching; c++)
-            leaves[c] = members[c].Length == 0 ? top.AsSpan(c * Words64, Words64).ToArray() : Cluster(descriptors, members[c], branching, iterations, rng, out _);
+        // Each branch is clustered on its own generator, so running them side by side gives the same words every time.
+        int[] seeds = Enumerable.Range(0, branching).Select(_ => rng.Next()).ToArray();
+        Parallel.For(0, branching, c =>
+            leaves[c] = members[c].Length == 0 ? top.AsSpan(c * Words64, Words64).ToArray() : Cluster(descriptors, members[c], branching, iterations, new Random(seeds[c]), out _));
         return new BinaryVocabulary(branching, top, leaves);
     }
 
@@ -89,17 +137,22 @@ internal sealed class BinaryVocabulary
         var assign = new int[items.Length];
         for (int it = 0; it < iterations; it++)
         {
-            for (int i = 0; i < items.Length; i++)
+            // Large sets (the top level) are assigned in parallel chunks; each item's answer does not depend on the others.
+            int chunk = Math.Max(4096, items.Length / Environment.ProcessorCount + 1);
+            Parallel.For(0, (items.Length + chunk - 1) / chunk, part =>
             {
-                var d = data.AsSpan(items[i] * Words64, Words64);
-                int best = 0, bestD = int.MaxValue;
-                for (int c = 0; c < k; c++)
+                for (int i = part * chunk, end = Math.Min(items.Length, i + chunk); i < end; i++)
                 {
-                    int dist = Distance(d, centres, c);
-                    if (dist < bestD) { bestD = dist; best = c; }
+                    var d = data.AsSpan(items[i] * Words64, Words64);
+                    int best = 0, bestD = int.MaxValue;
+                    for (int c = 0; c < k; c++)
+                    {
+                        int dist = Distance(d, centres, c);
+                        if (dist < bestD) { bestD = dist; best = c; }
+                    }
+                    assign[i] = best;
                 }
-                assign[i] = best;
-            }
+            });
             // Bitwise majority of each cluster's members is its new centre.
             var ones = new int[k * 256];
             var sizes = new int[k];

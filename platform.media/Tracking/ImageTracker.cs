@@ -25,9 +25,8 @@ public sealed class ImageTracker : IDisposable
     {
         this.options = options ?? new TrackerOptions();
         frameOrb = ORB.Create(this.options.FrameFeatures, this.options.PyramidScale, this.options.FramePyramidLevels, 19, 0, 2, ORBScoreType.Fast, 19, 20);
-        targetOrb = ORB.Create(this.options.TargetFeatures, this.options.PyramidScale, this.options.TargetPyramidLevels, 19, 0, 2, ORBScoreType.Harris, 19, 20);
-        if (this.options.TiltedViewFeatures > 0)
-            tiltedOrb = ORB.Create(this.options.TiltedViewFeatures, this.options.PyramidScale, this.options.TargetPyramidLevels, 19, 0, 2, ORBScoreType.Harris, 19, 20);
+        targetOrb = CreateTargetOrb(this.options, this.options.TargetFeatures);
+        if (this.options.TiltedViewFeatures > 0) tiltedOrb = CreateTargetOrb(this.options, this.options.TiltedViewFeatures);
         index = new PageWordIndex(this.options.VocabularyBranching, seed: 7);
     }
 
@@ -38,21 +37,51 @@ public sealed class ImageTracker : IDisposable
     public TargetAddResult AddTarget(int id, string name, Mat picture, float width)
     {
         if (targets.ContainsKey(id)) RemoveTarget(id);
-        if (picture.Empty()) return TargetAddResult.Failed(id, name, "the picture is empty");
         if (!(width > 0)) return TargetAddResult.Failed(id, name, $"the physical width {width} is not positive");
+        var features = ExtractFeatures(picture, options, targetOrb, tiltedOrb, out string? error);
+        return features is null ? TargetAddResult.Failed(id, name, error!) : AddTarget(id, name, features, width);
+    }
+
+    /// <summary>Builds a target from features made earlier (on another thread, or kept from an earlier run).</summary>
+    internal TargetAddResult AddTarget(int id, string name, PageFeatures features, float width)
+    {
+        if (targets.ContainsKey(id)) RemoveTarget(id);
+        if (!(width > 0)) return TargetAddResult.Failed(id, name, $"the physical width {width} is not positive");
+        targets[id] = new TargetFeatures(id, name, width, features);
+        index.Add(id, features.Descriptors, features.Geometry, features.ViewStarts);
+        if (id >= scores.Length) Array.Resize(ref scores, Math.Max(id + 1, scores.Length * 2));
+        return new TargetAddResult(id, name, true, features.Count, null);
+    }
+
+    /// <summary>The features of a page picture, with detectors of its own: safe to call on any thread.</summary>
+    internal static PageFeatures? ExtractFeatures(Mat picture, TrackerOptions options, out string? error)
+    {
+        using var targetOrb = CreateTargetOrb(options, options.TargetFeatures);
+        using var tiltedOrb = options.TiltedViewFeatures > 0 ? CreateTargetOrb(options, options.TiltedViewFeatures) : null;
+        return ExtractFeatures(picture, options, targetOrb, tiltedOrb, out error);
+    }
+
+    private static ORB CreateTargetOrb(TrackerOptions options, int features) =>
+        ORB.Create(features, options.PyramidScale, options.TargetPyramidLevels, 19, 0, 2, ORBScoreType.Harris, 19, 20);
+
+    private static PageFeatures? ExtractFeatures(Mat picture, TrackerOptions options, ORB targetOrb, ORB? tiltedOrb, out string? error)
+    {
+        error = null;
+        if (picture.Empty()) { error = "the picture is empty"; return null; }
         using var gray = ToGray(picture);
         double scale = (double)options.TargetLongSide / Math.Max(gray.Cols, gray.Rows);
         using var work = new Mat();
         Cv2.Resize(gray, work, new Size(Math.Max(1, (int)Math.Round(gray.Cols * scale)), Math.Max(1, (int)Math.Round(gray.Rows * scale))), 0, 0, InterpolationFlags.Area);
-        var descriptors = new Mat();
+        using var descriptors = new Mat();
         targetOrb.DetectAndCompute(work, null, out KeyPoint[] keyPoints, descriptors);
         if (keyPoints.Length < options.MinTargetFeatures)
         {
-            descriptors.Dispose();
-            return TargetAddResult.Failed(id, name, $"only {keyPoints.Length} features (at least {options.MinTargetFeatures} needed)");
+            error = $"only {keyPoints.Length} features (at least {options.MinTargetFeatures} needed)";
+            return null;
         }
         var points = keyPoints.Select(k => k.Pt).ToList();
         var geometry = Geometry(keyPoints).ToList();
+        var words = new List<ulong>(DescriptorWords(descriptors));
         var viewStarts = new List<int> { 0 };
         // A page tilted away is squeezed along one axis; features of squeezed copies still match it then.
         if (tiltedOrb is not null)
@@ -66,16 +95,9 @@ public sealed class ImageTracker : IDisposable
                 viewStarts.Add(points.Count);
                 points.AddRange(extra.Select(k => new Point2f((float)(k.Pt.X / sx), (float)(k.Pt.Y / sy))));
                 geometry.AddRange(Geometry(extra));
-                var joined = new Mat();
-                Cv2.VConcat(descriptors, more, joined);
-                descriptors.Dispose();
-                descriptors = joined;
+                words.AddRange(DescriptorWords(more));
             }
-        var features = new TargetFeatures(id, name, width, work.Cols, work.Rows, 1 / scale, points.ToArray(), descriptors);
-        targets[id] = features;
-        index.Add(id, DescriptorWords(descriptors), geometry.ToArray(), viewStarts.ToArray());
-        if (id >= scores.Length) Array.Resize(ref scores, Math.Max(id + 1, scores.Length * 2));
-        return new TargetAddResult(id, name, true, points.Count, null);
+        return new PageFeatures(work.Cols, work.Rows, 1 / scale, points.ToArray(), words.ToArray(), geometry.ToArray(), viewStarts.ToArray());
     }
 
     public bool RemoveTarget(int id)
@@ -83,12 +105,19 @@ public sealed class ImageTracker : IDisposable
         if (!targets.Remove(id, out var t)) return false;
         index.Remove(id);
         if (tracked?.Target == t) DropTracking();
-        t.Dispose();
         return true;
     }
 
     /// <summary>Learns the vocabulary and rebuilds the index now rather than on the next frame.</summary>
     public void Prepare() => index.Prepare();
+
+    /// <summary>As <see cref="Prepare"/>; true when the vocabulary was learnt anew (worth keeping).</summary>
+    internal bool PrepareIndex() => index.Prepare();
+
+    internal BinaryVocabulary? Vocabulary => index.Vocabulary;
+
+    /// <summary>Takes a vocabulary learnt earlier from these same pages; false when it does not fit the options.</summary>
+    internal bool UseVocabulary(BinaryVocabulary learnt) => index.UseVocabulary(learnt);
 
     /// <summary>Forgets the followed page, so the next frame is searched from scratch.</summary>
     public void Reset() => DropTracking();
@@ -287,7 +316,6 @@ public sealed class ImageTracker : IDisposable
     public void Dispose()
     {
         DropTracking();
-        foreach (var t in targets.Values) t.Dispose();
         targets.Clear();
         frameOrb.Dispose();
         targetOrb.Dispose();

@@ -20,6 +20,8 @@ public sealed class ImageTrackerBehaviour : Behaviour
     private bool frameInFlight;
     private int nextId;
     private int generation;
+    private int loading; // page loads queued on the worker
+    private readonly Dictionary<int, string> pageKeys = new(); // worker thread only: target id -> hash of its features' inputs
 
     public TrackerOptions Options { get; set; } = new();
     /// <summary>The AR camera; page poses are applied relative to it (world space when null).</summary>
@@ -29,6 +31,8 @@ public sealed class ImageTrackerBehaviour : Behaviour
     /// headless run sees results a fixed number of frames later. Zero (the app) never waits.
     /// </summary>
     public TimeSpan LockstepTimeout { get; set; } = TimeSpan.Zero;
+    /// <summary>Where page features are kept between runs, so a later visit skips making them; null keeps none.</summary>
+    public string? CacheFolder { get; set; }
 
     public CameraFeed? Feed
     {
@@ -78,9 +82,18 @@ public sealed class ImageTrackerBehaviour : Behaviour
         string name = target.TargetName, path = target.ImagePath ?? "";
         float width = target.Scale;
         var context = MainThread;
+        Interlocked.Increment(ref loading);
+        // Pictures are read and their features made on pool threads, many at once; the worker only adds them, in order.
+        var options = Options;
+        string? cache = CacheFolder;
+        var features = Task.Run(() => LoadFeatures(name, path, options, cache));
         Run(t =>
         {
-            TargetAddResult result = LoadTarget(t, id, name, path, width);
+            var (made, key, error) = features.GetAwaiter().GetResult();
+            TargetAddResult result = made is null ? TargetAddResult.Failed(id, name, error!) : t.AddTarget(id, name, made, width);
+            if (result.Success && key is not null) pageKeys[id] = key;
+            // The last of a batch of pages also builds the index, so the first frame finds it ready.
+            if (Interlocked.Decrement(ref loading) == 0) PrepareIndex(t, cache);
             context.Post(_ => Loaded(target, id, result), null);
         });
     }
@@ -91,18 +104,39 @@ public sealed class ImageTrackerBehaviour : Behaviour
         byId.Remove(reg.Id);
         if (target.IsFound) { target.IsFound = false; target.RaiseLost(); }
         target.State = ImageTargetState.Unloaded;
-        Run(t => t.RemoveTarget(reg.Id));
+        Run(t =>
+        {
+            t.RemoveTarget(reg.Id);
+            pageKeys.Remove(reg.Id);
+        });
     }
 
-    private static TargetAddResult LoadTarget(ImageTracker t, int id, string name, string path, float width)
+    /// <summary>Worker thread: builds the index, with the words kept from an earlier run over the same pages when there are.</summary>
+    private void PrepareIndex(ImageTracker t, string? cache)
     {
-        if (!File.Exists(path)) return TargetAddResult.Failed(id, name, $"no page picture at {path}");
+        if (cache is null || pageKeys.Count != t.TargetCount || t.TargetCount == 0) { t.Prepare(); return; }
+        string key = PageFeatureCache.VocabularyKeyOf(pageKeys.Values, t.Options.VocabularyBranching);
+        if (t.Vocabulary is null && PageFeatureCache.TryLoadVocabulary(cache, key) is { } kept && t.UseVocabulary(kept)) { t.Prepare(); return; }
+        if (t.PrepareIndex() && t.Vocabulary is { } learnt) PageFeatureCache.SaveVocabulary(cache, key, learnt);
+    }
+
+    private static (PageFeatures? Features, string? Key, string? Error) LoadFeatures(string name, string path, TrackerOptions options, string? cache)
+    {
+        if (!File.Exists(path)) return (null, null, $"no page picture at {path}");
         byte[] bytes;
         try { bytes = File.ReadAllBytes(path); }
-        catch (Exception ex) { return TargetAddResult.Failed(id, name, $"{path} cannot be read: {ex.Message}"); }
-        using var picture = DecodeOrEmpty(bytes);
-        if (picture.Empty()) return TargetAddResult.Failed(id, name, $"{path} is not a picture that can be decoded");
-        return t.AddTarget(id, name, picture, width);
+        catch (Exception ex) { return (null, null, $"{path} cannot be read: {ex.Message}"); }
+        try
+        {
+            string? key = cache is null ? null : PageFeatureCache.KeyOf(bytes, options);
+            if (key is not null && PageFeatureCache.TryLoad(cache!, key, name) is { } kept) return (kept, key, null);
+            using var picture = DecodeOrEmpty(bytes);
+            if (picture.Empty()) return (null, null, $"{path} is not a picture that can be decoded");
+            var made = ImageTracker.ExtractFeatures(picture, options, out string? error);
+            if (made is not null && key is not null) PageFeatureCache.Save(cache!, key, made);
+            return (made, key, error);
+        }
+        catch (Exception ex) { return (null, null, $"{path} could not be made a target: {ex.Message}"); }
     }
 
     private static Mat DecodeOrEmpty(byte[] bytes)

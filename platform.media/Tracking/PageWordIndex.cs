@@ -8,7 +8,8 @@ namespace Sivora.Platform.Media.Tracking;
 /// feature in the same word whose descriptor is also close (Hamming embedding), nearer ones more: with many
 /// pages a shared word alone is too weak a hint. Scoring walks short contiguous runs of features, so its cost
 /// hardly grows with the number of pages. The vocabulary is learnt from the pages themselves and learnt again
-/// while the page count is still growing fast.
+/// each time the page count doubles while it is small (pages loaded one by one would otherwise keep the
+/// words of the first page alone).
 /// </summary>
 internal sealed class PageWordIndex(int branching, int seed)
 {
@@ -182,16 +183,30 @@ internal sealed class PageWordIndex(int branching, int seed)
         }
     }
 
-    /// <summary>Learns the vocabulary when needed and rebuilds the posting lists after changes.</summary>
-    public void Prepare()
+    public BinaryVocabulary? Vocabulary => vocabulary;
+
+    /// <summary>Takes words learnt earlier from these same pages instead of learning them again.</summary>
+    public bool UseVocabulary(BinaryVocabulary learnt)
     {
-        if (pages.Count == 0) return;
-        if (vocabulary is null || (pages.Count >= 4 * trainedOnPages && trainedOnPages < 64))
+        if (learnt.Branching != branching || pages.Count == 0) return false;
+        vocabulary = learnt;
+        trainedOnPages = pages.Count;
+        foreach (var entry in pages.Values) entry.Index(learnt);
+        dirty = true;
+        return true;
+    }
+
+    /// <summary>Learns the vocabulary when needed and rebuilds the posting lists after changes; true when it learnt.</summary>
+    public bool Prepare()
+    {
+        if (pages.Count == 0) return false;
+        bool learnt = false;
+        if (vocabulary is null || (pages.Count >= 2 * trainedOnPages && trainedOnPages < 64))
         {
             Train();
-            dirty = true;
+            dirty = learnt = true;
         }
-        if (!dirty) return;
+        if (!dirty) return learnt;
         int words = vocabulary!.WordCount;
         var pageCounts = new int[words];
         var featureCounts = new int[words + 1];
@@ -225,6 +240,7 @@ internal sealed class PageWordIndex(int branching, int seed)
         lastSlot = new int[maxPage + 1];
         votes = new float[(maxPage + 1) * GeometryBins];
         dirty = false;
+        return learnt;
     }
 
     private void Train()

@@ -6,15 +6,18 @@ using Sivora.Engine.Diagnostics;
 namespace Sivora.Platform.Media.Video;
 
 /// <summary>
-/// Decodes with the ffmpeg command: ffprobe reads the size, rate and duration, then ffmpeg pipes raw RGBA
-/// frames (flipped to bottom-up rows, constant frame rate) into a bounded queue. Arguments go through the
-/// argument list, never a shell, and only the file or http(s) protocols are allowed.
+/// Decodes with the ffmpeg command: ffprobe reads the size, rate and duration, then ffmpeg pipes raw frames
+/// (flipped to bottom-up rows, constant frame rate) into a bounded queue. Frames come as planar YUV 4:2:0,
+/// less than half the bytes of RGBA, and are turned into RGBA here; odd sizes come as RGBA. Frame buffers are
+/// reused once the player hands them back. Arguments go through the argument list, never a shell, and only
+/// the file or http(s) protocols are allowed.
 /// </summary>
 public sealed class FfmpegVideoDecoder : IVideoDecoder
 {
     private const int QueueFrames = 8;
     private readonly object gate = new();
     private readonly Queue<VideoFrame> frames = new();
+    private readonly Stack<byte[]> spare = new();
     private readonly CancellationTokenSource cancel = new();
     private Thread? thread;
     private Process? process;
@@ -53,6 +56,12 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
             Monitor.PulseAll(gate);
             return true;
         }
+    }
+
+    public void Recycle(VideoFrame frame)
+    {
+        lock (gate)
+            if (spare.Count < QueueFrames + 2 && (spare.Count == 0 || spare.Peek().Length == frame.Rgba.Length)) spare.Push(frame.Rgba);
     }
 
     public void WaitForProgress(TimeSpan timeout)
@@ -118,27 +127,25 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
 
     private void Decode(string input, bool isUrl, double start, VideoInfo info)
     {
+        // 4:2:0 needs even sizes for its half-size colour planes; other sizes take ffmpeg's own RGBA.
+        bool planar = info.Width % 2 == 0 && info.Height % 2 == 0;
         var args = new List<string> { "-nostdin", "-v", "error" };
         AddInputOptions(args, isUrl);
         if (start > 0) args.AddRange(["-ss", start.ToString("0.######", CultureInfo.InvariantCulture)]);
-        args.AddRange(["-i", Input(input, isUrl), "-map", "0:v:0", "-an", "-sn", "-vf", "vflip", "-pix_fmt", "rgba",
+        args.AddRange(["-i", Input(input, isUrl), "-map", "0:v:0", "-an", "-sn", "-vf", "vflip", "-pix_fmt", planar ? "yuv420p" : "rgba",
             "-fps_mode", "cfr", "-r", info.FrameRate.ToString("0.######", CultureInfo.InvariantCulture), "-f", "rawvideo", "pipe:1"]);
         var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
         using var p = StartProcess(FfmpegCommand, args, errors);
         process = p;
         var stream = p.StandardOutput.BaseStream;
         int frameBytes = info.Width * info.Height * 4;
+        using var converter = planar ? new PlanarToRgba(info.Width, info.Height) : null;
         for (long n = 0; !cancel.IsCancellationRequested; n++)
         {
-            var buffer = new byte[frameBytes];
-            int read = 0;
-            while (read < frameBytes)
-            {
-                int got = stream.Read(buffer, read, frameBytes - read);
-                if (got == 0) break;
-                read += got;
-            }
-            if (read < frameBytes) break;
+            byte[] buffer = TakeBuffer(frameBytes);
+            byte[] target = converter?.Source ?? buffer;
+            if (stream.ReadAtLeast(target, target.Length, throwOnEndOfStream: false) < target.Length) break;
+            converter?.Convert(buffer);
             lock (gate)
             {
                 while (frames.Count >= QueueFrames && !cancel.IsCancellationRequested) Monitor.Wait(gate, 100);
@@ -149,6 +156,14 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         if (cancel.IsCancellationRequested) return;
         p.WaitForExit(5000);
         if (p.HasExited && p.ExitCode != 0 && !errors.IsEmpty) Error = $"decoding failed: {Tail(string.Join('\n', errors))}";
+    }
+
+    private byte[] TakeBuffer(int length)
+    {
+        lock (gate)
+            if (spare.TryPop(out var reused) && reused.Length == length) return reused;
+        // Pinned, so the conversion can write into it in place.
+        return GC.AllocateUninitializedArray<byte>(length, pinned: true);
     }
 
     private static void AddInputOptions(List<string> args, bool isUrl)

@@ -16,6 +16,8 @@ public interface IVideoDecoder : IDisposable
     bool Ended { get; }
     bool TryPeek(out VideoFrame frame);
     bool TryTake(out VideoFrame frame);
+    /// <summary>Hands a taken frame's buffer back once its pixels have been copied out, so it can be filled again.</summary>
+    void Recycle(VideoFrame frame) { }
     /// <summary>Blocks until something changes (a frame, metadata, the end, an error) or the time is up.</summary>
     void WaitForProgress(TimeSpan timeout);
 }

@@ -142,6 +142,7 @@ public sealed class VideoPlayer : Behaviour, IVideoPlayer
             {
                 if (next.Time > wanted + interval / 2) break;
                 d.TryTake(out next);
+                if (show is not null) d.Recycle(show); // passed over: a later frame is due
                 show = next;
                 continue;
             }
@@ -149,7 +150,11 @@ public sealed class VideoPlayer : Behaviour, IVideoPlayer
             if (Lockstep && WaitForDecoder(d)) continue;
             break;
         }
-        if (show is not null) Present(show);
+        if (show is not null)
+        {
+            Present(show);
+            d.Recycle(show);
+        }
         // Buffering: without the next frame the position may not run ahead of the shown frame.
         bool starving = show is null && !d.Ended && !d.TryPeek(out _);
         Time = starving && !double.IsNaN(shownFrameTime) ? Math.Min(wanted, shownFrameTime + interval) : wanted;

@@ -4,7 +4,8 @@ namespace Sivora.Tools.TrackerFrames;
 
 /// <summary>
 /// The benchmark set: every page seen at tilts 0-60°, several distances, turns and rolls, lighting, noise and
-/// blur, with some hands over the page; plus frames of the bare desk and of pages that are not targets.
+/// blur, with some hands over the page; the hard frames of each page: a hand over 30 % of it, a 7 px motion
+/// blur and 40 % light; plus frames of the bare desk and of pages that are not targets.
 /// </summary>
 public static class FramePlan
 {
@@ -28,7 +29,25 @@ public static class FramePlan
             var view = new DeskView(rng.NextDouble() * 40 - 20, 0, rng.NextDouble() * 40 - 20, 1.3 + rng.NextDouble() * 0.8, 0, 0);
             // Half bare desk, half a page that is not among the targets.
             var conditions = RandomConditions(rng, e) with { ShowPage = e % 2 == 0 };
-            shots.Add(new FrameShot($"none{e:0000}", e % 2 == 0 ? DistractorPage(e) : -1, view, conditions));
+            shots.Add(new FrameShot($"none{e:0000}", e % 2 == 0 ? DistractorPage(e) : -1, view, conditions, FrameKind.None));
+        }
+        // Drawn from their own generator, so the frames above stay the same as before they were added.
+        var hard = new Random(seed + 1);
+        for (int p = 0; p < pages; p++)
+        {
+            foreach (string kind in (ReadOnlySpan<string>)[FrameKind.Hand, FrameKind.Blur, FrameKind.Dim])
+            {
+                double tilt = Tilts[(p + shots.Count) % Tilts.Length] * (hard.Next(2) == 0 ? 1 : -1);
+                var view = new DeskView(tilt, hard.NextDouble() * 20 - 10, hard.NextDouble() * 40 - 20,
+                    1.2 + hard.NextDouble() * 0.8, hard.NextDouble() * 0.2 - 0.1, hard.NextDouble() * 0.2 - 0.1);
+                var conditions = kind switch
+                {
+                    FrameKind.Hand => new DeskConditions { Occlusion = 0.3, NoiseSigma = 3 },
+                    FrameKind.Blur => new DeskConditions { MotionBlurPixels = 7, MotionBlurAngleDegrees = hard.Next(180), NoiseSigma = 3 },
+                    _ => new DeskConditions { Brightness = 0.4, NoiseSigma = 3 },
+                };
+                shots.Add(new FrameShot($"page{p:0000}_{kind}", p, view, conditions, kind));
+            }
         }
         return shots;
     }

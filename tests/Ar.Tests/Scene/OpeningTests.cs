@@ -67,4 +67,31 @@ public sealed class OpeningTests : IDisposable
         Assert.Equal(ArContentFolder.Pictures.Length, log.Containing("Image saved to ").Count);
         Assert.Equal(written, ArContentFolder.Pictures.Select(p => File.GetLastWriteTimeUtc(Path.Combine(fx.PersistentPictures, p + ".jpg"))));
     }
+
+    [Theory]
+    [InlineData("label load throws")]
+    [InlineData("picture folder cannot be made")]
+    public void A_failure_while_writing_page_pictures_is_logged_and_the_AR_part_still_opens_with_the_pictures_at_hand(string fault)
+    {
+        fx.ChooseBook(ArSceneFixture.Atlas);
+        string[] expected;
+        if (fault == "label load throws")
+        {
+            fx.PicturesFromEarlierVisit();
+            fx.Content.LabelFault = new IOException("the cached label list is unreadable");
+            expected = ["ImageTarget_图册_P2", "ImageTarget_图册_P3"];
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fx.PersistentPictures)!);
+            File.WriteAllText(fx.PersistentPictures, "a file where the folder should be");
+            expected = [];
+        }
+        using var log = new Sivora.Engine.Tests.Support.LogCapture();
+        fx.Enter();
+        Assert.True(fx.StepUntil(() => ArSessionController.Ins!.m_ImageTrackFrameFilter!.Enabled && fx.Runtime.Clock.Time > 2.2f));
+        Assert.True(fx.Targets.m_IsLoaded);
+        Assert.Equal(expected, fx.Targets.objList.Select(t => t.Name).Order());
+        Assert.Single(log.Containing("could not be written"));
+    }
 }

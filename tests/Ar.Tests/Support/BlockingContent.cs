@@ -11,6 +11,8 @@ namespace Sivora.Ar.Tests.Support;
 public sealed class BlockingContent(ContentSystem inner) : IContentSystem
 {
     public ContentSystem Inner => inner;
+    /// <summary>When set, loads by label throw it (a broken cache or catalogue).</summary>
+    public Exception? LabelFault { get; set; }
     public string BaseAddress { get => inner.BaseAddress; set => inner.BaseAddress = value; }
     public ContentCatalogue? Catalogue => inner.Catalogue;
     public bool IsInitialised => inner.IsInitialised;
@@ -30,7 +32,8 @@ public sealed class BlockingContent(ContentSystem inner) : IContentSystem
     public Task<ContentResult<byte[]>> LoadVideoAsync(string key, CancellationToken c = default) => Now(inner.LoadVideoAsync(key, c));
     public Task<AssetHandle<Texture2D>> LoadTextureAsync(string key, CancellationToken c = default) => Now(inner.LoadTextureAsync(key, c));
     public Task<ContentResult<IReadOnlyList<AssetHandle<Texture2D>>>> LoadTexturesByLabelAsync(string label, CancellationToken c = default) => Now(inner.LoadTexturesByLabelAsync(label, c));
-    public Task<ContentResult<IReadOnlyList<KeyValuePair<string, byte[]>>>> LoadBytesByLabelAsync(string label, CancellationToken c = default) => Now(inner.LoadBytesByLabelAsync(label, c));
+    public Task<ContentResult<IReadOnlyList<KeyValuePair<string, byte[]>>>> LoadBytesByLabelAsync(string label, CancellationToken c = default) =>
+        LabelFault is { } fault ? throw fault : Now(inner.LoadBytesByLabelAsync(label, c));
     public Task<AssetHandle<GameObject>> InstantiateAsync(string key, Transform? parent = null, CancellationToken c = default) => inner.InstantiateAsync(key, parent, c);
     public Task<bool> ClearCacheAsync(IEnumerable<string> k, CancellationToken c = default) => inner.ClearCacheAsync(k, c);
     public Task<bool> ClearAllCacheAsync(CancellationToken c = default) => inner.ClearAllCacheAsync(c);

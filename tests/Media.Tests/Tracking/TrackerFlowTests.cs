@@ -122,6 +122,77 @@ public sealed class TrackerFlowTests : IDisposable
         Assert.False(webcam.IsDeviceRunning);
     }
 
+    [Fact]
+    public void FeaturesAreKeptBetweenRunsAndADamagedFileIsMadeAgainWithALogLine()
+    {
+        string kept = Path.Combine(fx.Root, "features");
+        string picture = fx.WritePage(11, "p1");
+        tracker.CacheFolder = kept;
+        Target("p1", picture);
+        Frames(1);
+        string features = Assert.Single(Directory.GetFiles(kept, "*.features"));
+        string words = Assert.Single(Directory.GetFiles(kept, "*.words"));
+        byte[] first = File.ReadAllBytes(features), firstWords = File.ReadAllBytes(words);
+
+        // Later runs: the same picture reads the kept files; damaged files are logged, made again and still work.
+        foreach (bool damage in new[] { false, true })
+        {
+            if (damage)
+            {
+                File.WriteAllBytes(features, first[..(first.Length / 2)]);
+                File.WriteAllBytes(words, [.. firstWords[..^1], (byte)(firstWords[^1] ^ 1)]);
+            }
+            var session = new GameObject("Later run");
+            var later = session.AddComponent<ImageTrackerBehaviour>();
+            later.LockstepTimeout = TimeSpan.FromSeconds(10);
+            later.CacheFolder = kept;
+            later.Feed = feed;
+            tracker.Enabled = false;
+            var target = new GameObject("ImageTarget_p1").AddComponent<ImageTargetBehaviour>();
+            target.TargetName = "p1";
+            target.ImagePath = picture;
+            target.Tracker = later;
+            ShowPage(11);
+            Frames(3);
+            Assert.True(target.IsFound);
+            Assert.Equal(damage, fx.Logged(LogLevel.Warning, "kept features of \"p1\""));
+            Assert.Equal(damage, fx.Logged(LogLevel.Warning, "kept page words"));
+            Assert.Equal(first, File.ReadAllBytes(Assert.Single(Directory.GetFiles(kept, "*.features"))));
+            Assert.Equal(firstWords, File.ReadAllBytes(Assert.Single(Directory.GetFiles(kept, "*.words"))));
+            EngineObject.Destroy(session);
+        }
+
+        // Another picture under the same name gets features of its own, never the kept ones.
+        File.Copy(fx.WritePage(12, "p2"), picture, overwrite: true);
+        Target("p1", picture);
+        Frames(1);
+        Assert.Equal(2, Directory.GetFiles(kept, "*.features").Length);
+    }
+
+    [Theory]
+    [InlineData("whole")]
+    [InlineData("cut short")]
+    [InlineData("one byte changed")]
+    [InlineData("written for other inputs")]
+    public void AKeptFeatureFileIsReadBackOnlyWhenWholeAndUnchanged(string state)
+    {
+        using var page = SyntheticPagePainter.Paint(11);
+        var features = ImageTracker.ExtractFeatures(page, new TrackerOptions(), out _)!;
+        string key = PageFeatureCache.KeyOf([1, 2, 3], new TrackerOptions());
+        byte[] bytes = PageFeatureCache.Write(features, key);
+        if (state == "cut short") bytes = bytes[..^40];
+        if (state == "one byte changed") bytes[bytes.Length / 2] ^= 0x10;
+        string readAs = state == "written for other inputs" ? PageFeatureCache.KeyOf([1, 2, 4], new TrackerOptions()) : key;
+        var read = PageFeatureCache.Read(bytes, readAs);
+        if (state != "whole") { Assert.Null(read); return; }
+        Assert.NotNull(read);
+        Assert.Equal(features.Descriptors, read.Descriptors);
+        Assert.Equal(features.Points, read.Points);
+        Assert.Equal(features.Geometry, read.Geometry);
+        Assert.Equal(features.ViewStarts, read.ViewStarts);
+        Assert.Equal((features.PictureWidth, features.PictureHeight, features.ToSource), (read.PictureWidth, read.PictureHeight, read.ToSource));
+    }
+
     public void Dispose()
     {
         fx.Dispose();

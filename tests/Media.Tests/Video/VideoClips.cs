@@ -24,6 +24,17 @@ internal static class VideoClips
         return path;
     }
 
+    /// <summary>Runs ffmpeg with these arguments (after the quiet and overwrite flags).</summary>
+    public static void Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("ffmpeg") { RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-nostdin", "-v", "error", "-y" }.Concat(args)) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string errors = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"ffmpeg could not make the test clip: {errors}");
+    }
+
     /// <summary>The frame number a grey texture shows (undoing the limited-range luma the clip is stored in).</summary>
     public static int FrameShown(Sivora.Engine.Rendering.Texture2D texture)
     {

@@ -97,5 +97,28 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.StartsWith("Error", Assert.Single(events));
     }
 
+    [Theory]
+    [InlineData(64, 48, "libx264", "yuv420p")]
+    [InlineData(63, 47, "ffv1", "yuv444p")] // odd sizes have no 4:2:0 layout: decoded as RGBA by ffmpeg
+    public void FramesReachTheTextureUprightInTheirColours(int width, int height, string codec, string stored)
+    {
+        string clip = Path.Combine(fx.Root, "halves.mkv");
+        VideoClips.Run("-f", "lavfi", "-i", $"color=c=0xC02020:s={width}x{height}:r=10:d=0.5,drawbox=x=0:y=ih/2:w=iw:h=ih:color=0x2040C0:t=fill,format={stored}",
+            "-c:v", codec, clip);
+        player.Open(clip);
+        fx.Runtime.Step();
+        Assert.Equal(["MetaDataReady", "ReadyToPlay", "Started", "FirstFrameReady"], events);
+        var texture = player.Texture!;
+        Assert.Equal((width, height), (texture.Width, texture.Height));
+        // Rows run bottom-up: row 0 is the picture's bottom (blue), the last row its top (red).
+        var bottom = texture.RawPixels[width / 2];
+        var top = texture.RawPixels[(height - 1) * width + width / 2];
+        Assert.InRange(top.r, 0xC0 - 12, 0xC0 + 12);
+        Assert.InRange(top.b, 0x20 - 12, 0x20 + 12);
+        Assert.InRange(bottom.b, 0xC0 - 12, 0xC0 + 12);
+        Assert.InRange(bottom.r, 0x20 - 12, 0x20 + 12);
+        Assert.Equal(255, top.a);
+    }
+
     public void Dispose() => fx.Dispose();
 }
