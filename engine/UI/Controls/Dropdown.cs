@@ -125,7 +125,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         float full = ItemHeight * Options.Count;
         float roomBelow = below.y - window.YMin - WindowMargin, roomAbove = window.YMax - above.y - WindowMargin;
         bool downwards = full <= roomBelow || roomBelow >= roomAbove;
-        float height = MathF.Min(full, MathF.Max(ItemHeight, downwards ? roomBelow : roomAbove));
+        // Whole options only, so a scrolled list never shows a cut one at its edge.
+        float height = MathF.Min(full, ItemHeight * MathF.Max(1f, MathF.Floor((downwards ? roomBelow : roomAbove) / ItemHeight)));
         listRect.Pivot = new Vector2(0f, downwards ? 1f : 0f);
         listRect.SizeDelta = new Vector2(own.width, height);
         listRect.AnchoredPosition = new Vector2(below.x - window.XMin, (downwards ? below.y : above.y) - window.YMin);
@@ -145,8 +146,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             scroll.Content = contentRect;
             scroll.Horizontal = false;
             scroll.Movement = ScrollRect.MovementType.Clamped;
-            // The chosen option in view.
-            contentRect.AnchoredPosition = new Vector2(0f, Math.Clamp(ItemHeight * value - (height - ItemHeight) / 2f, 0f, full - height));
+            // The chosen option in view, the list starting on a whole option.
+            int shown = Math.Max(1, (int)(height / ItemHeight));
+            contentRect.AnchoredPosition = new Vector2(0f, Math.Clamp(ItemHeight * Math.Max(0, value - shown / 2), 0f, full - height));
         }
 
         for (int i = 0; i < Options.Count; i++)
