@@ -16,7 +16,7 @@ public enum Damage { Empty, CutShort, RandomBytes, Unreadable }
 /// one log line names the file, the file is kept aside where it holds the user's data, and nothing
 /// else the user had is lost.
 /// </summary>
-public sealed class DamagedFileStartTests(SignedInDataRoot signedIn) : IClassFixture<SignedInDataRoot>
+public sealed class DamagedFileStartTests(SignedInDataRoot signedIn, Xunit.Abstractions.ITestOutputHelper output) : IClassFixture<SignedInDataRoot>
 {
     public const string LessonCodeKey = PublishedAppContent.LessonAssemblyKey;
 
@@ -67,6 +67,8 @@ public sealed class DamagedFileStartTests(SignedInDataRoot signedIn) : IClassFix
             if (fileName == "lesson code bundle") Assert.True(run.StepUntil(() => run.LinesContaining("HotUpdateDll Loaded").Count > 0), Tail(run));
             if (fileName != "backend.db.lock" || damage == Damage.Unreadable)
                 Assert.True(run.StepUntil(() => run.LinesContaining(Path.GetFileName(path)).Count > 0, 10), $"no log line names {Path.GetFileName(path)}:\n{Tail(run)}");
+            var named = run.LinesContaining(Path.GetFileName(path)).Where(l => l.Level >= Sivora.Engine.Diagnostics.LogLevel.Warning).Select(l => $"[{l.Level}] {l.Message}").FirstOrDefault();
+            output.WriteLine($"{fileName} x {damage}: {named ?? "(no line: its contents are never read)"}");
             if (fileName != "backend.db")
             {
                 var user = run.Await(() => run.Services.Backend.Database.Collection("user").QueryAsync(DocumentQuery.ById(signedIn.UserId)));
