@@ -157,7 +157,23 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         line.StartColor = line.EndColor = new Color(0.7f, 0.95f, 1f, 0.4f);
         comet.AddComponent<CelestialOrbitPath>().segments = 120;
         Sphere("Head", comet.Transform, 0.06f, new Color(0.85f, 1f, 1f));
+        // The tail points away from the Sun wherever the comet is on its orbit.
+        var pivot = ScenePieces.Child("Tail", comet.Transform);
+        var tail = pivot.AddComponent<CelestialTail>();
+        orbit.OnOrbitUpdate.Bind(tail.SetAnomaly);
+        var streak = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        streak.Name = "Streak";
+        streak.Transform.SetParent(pivot.Transform, false);
+        streak.Transform.LocalPosition = new Vector3(CometTailLength / 2f, 0f, 0f);
+        streak.Transform.LocalScale = new Vector3(CometTailLength, 0.015f, 0.03f);
+        if (streak.GetComponent<Sivora.Engine.Physics.Collider>() is { } hit) Sivora.Engine.Core.EngineObject.DestroyImmediate(hit);
+        var glow = streak.GetComponent<MeshRenderer>()!.Material;
+        glow.Color = new Color(0.6f, 0.95f, 1f, 0.7f);
+        glow.RenderQueue = Material.TransparentQueue;
+        glow.SetColor(Material.EmissionColorProperty, new Color(0.35f, 0.6f, 0.7f));
     }
+
+    public const float CometTailLength = 0.5f;
 
     /// <summary>Where the sunlight comes from in the single-Earth view: from the upper left, in front.</summary>
     public static readonly Vector3 SoloSunlight = new(25f, 120f, 0f);

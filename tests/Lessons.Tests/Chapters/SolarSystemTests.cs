@@ -46,6 +46,21 @@ public sealed class SolarSystemTests : IDisposable
     }
 
     [Fact]
+    public void Halley_s_tail_points_away_from_the_sun_along_its_orbit()
+    {
+        var comet = stage.Object("Halley").Transform;
+        var sun = stage.Object("SolarSystemContainer").Transform.Find("Sun")!;
+        for (int i = 0; i < 4; i++)
+        {
+            engine.Runtime.RunFor(3f);
+            var tip = comet.Find("Tail")!.Find("Streak")!.Position;
+            var outward = (comet.Position - sun.Position).Normalized;
+            var tail = (tip - comet.Position).Normalized;
+            Assert.True(Sivora.Engine.Mathematics.Vector3.Dot(outward, tail) > 0.9f, $"tail at {Sivora.Engine.Mathematics.Vector3.Dot(outward, tail)}");
+        }
+    }
+
+    [Fact]
     public void Opening_narrates_the_solar_system_and_poses_the_camera_from_above()
     {
         Assert.Equal("太阳系", stage.Title);
