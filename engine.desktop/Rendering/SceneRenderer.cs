@@ -26,6 +26,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly OutlineDrawer outlines = new();
     private readonly EffectsDrawer effects = new();
     private Raylib_cs.Material material;
+    private readonly AtmosphereShader atmosphere;
+    private Raylib_cs.Material atmosphereMaterial;
+    private Vector3 cameraPosition;
 
     public SceneRenderer(EngineRuntime runtime)
     {
@@ -33,6 +36,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader = new LitShader();
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        atmosphere = new AtmosphereShader();
+        atmosphereMaterial = Raylib.LoadMaterialDefault();
+        atmosphereMaterial.Shader = atmosphere.Shader;
     }
 
     /// <summary>Extra drawing per camera, after its opaque meshes (effects, world-space UI).</summary>
@@ -117,6 +123,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Core.Transform t = camera.Transform;
         Vector3 position = t.Position;
+        cameraPosition = position;
         var rlCamera = new Camera3D
         {
             Position = RaylibConvert.Point(position),
@@ -181,6 +188,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var parts = meshes.Get(mesh);
         if (parts.Count == 0) return;
         EngineMaterial mat = renderer.SharedMaterial ?? DefaultMaterial;
+        if (mat.Shader == AtmosphereShader.Name) { DrawAtmosphere(renderer, mesh, mat, parts); return; }
         ApplyMaterial(mat);
         bool cullOff = mat.GetFloat("_Cull") == 0f && mat.HasProperty("_Cull");
         if (cullOff) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableBackfaceCulling(); }
@@ -190,6 +198,38 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private static readonly EngineMaterial DefaultMaterial = new();
+
+    /// <summary>
+    /// An atmosphere shell: its inside faces, added onto what lies behind, with the scattering parameters its
+    /// material holds. Camera and light go into the shell's own frame (z mirrored like the uploaded vertices).
+    /// </summary>
+    private void DrawAtmosphere(MeshRenderer renderer, Sivora.Engine.Rendering.Mesh mesh, EngineMaterial mat, IReadOnlyList<Raylib_cs.Mesh> parts)
+    {
+        float meshRadius = mesh.Bounds.Extents.x;
+        float outer = mat.GetFloat("fOuterRadius");
+        if (meshRadius <= 0f || outer <= 0f) return;
+        var toLocal = renderer.Transform.WorldToLocalMatrix;
+        Vector3 camera = toLocal.MultiplyPoint3x4(cameraPosition) * (outer / meshRadius);
+        var lightWorld = mat.GetVector("v3LightPos");
+        Vector3 light = toLocal.MultiplyVector(new Vector3(lightWorld.x, lightWorld.y, lightWorld.z)).Normalized;
+        var wave = mat.GetVector("v3InvWavelength");
+        void Set(string name, float value) => Raylib.SetShaderValue(atmosphere.Shader, atmosphere[name], value, ShaderUniformDataType.Float);
+        void Set3(string name, Vector3 v) => Raylib.SetShaderValue(atmosphere.Shader, atmosphere[name], RaylibConvert.Point(v), ShaderUniformDataType.Vec3);
+        foreach (var name in AtmosphereShader.FloatUniforms) Set(name, mat.GetFloat(name));
+        Set("fMeshToAtmosphere", outer / meshRadius);
+        Set("fStrength", mat.HasProperty("scatter_strength") ? mat.GetFloat("scatter_strength") : 1f);
+        Set3("v3CameraPos", camera);
+        Set3("v3LightPos", light);
+        Raylib.SetShaderValue(atmosphere.Shader, atmosphere["v3InvWavelength"], new NVector3(wave.x, wave.y, wave.z), ShaderUniformDataType.Vec3);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Rlgl.SetCullFace(0);
+        var transform = RaylibConvert.Matrix(renderer.Transform.LocalToWorldMatrix);
+        foreach (var part in parts) Raylib.DrawMesh(part, atmosphereMaterial, transform);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
 
     private void ApplyMaterial(EngineMaterial mat)
     {
@@ -222,5 +262,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(material);
         shader.Dispose();
+        atmosphereMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(atmosphereMaterial);
+        atmosphere.Dispose();
     }
 }

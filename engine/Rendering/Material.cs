@@ -20,6 +20,8 @@ public sealed class Material
     public static readonly Color DefaultDissolveEdge = new(1f, 0.55f, 0.1f, 1f);
     public const int OpaqueQueue = 2000;
     public const int TransparentQueue = 3000;
+    /// <summary>A planet's atmosphere shell: the renderer scatters sunlight through it from the parameters on the material.</summary>
+    public const string AtmosphereScatteringShader = "Sivora/AtmosphereScattering";
 
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);

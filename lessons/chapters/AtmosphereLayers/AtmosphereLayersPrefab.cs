@@ -98,7 +98,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
     public static readonly Vector3 AuroraAt = new(ColumnWidth / 2 - 0.14f, 1.07f, 0f);
     /// <summary>The effect's frame is this small: its curtain offset of some 150 units lands inside the column.</summary>
     public const float AuroraFrameScale = 0.002f;
-    public static readonly Color AuroraGreen = new(0.3f, 1f, 0.55f, 0.75f);
+    public static readonly Color AuroraGreen = new(0.2f, 0.9f, 0.4f, 0.45f);
 
     private static void BuildAurora(Transform upperAtmosphere)
     {
@@ -112,19 +112,19 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         particles.BoxSize = new Vector3(100f, 30f, 4f);
         particles.StartLifetime = 2.5f;
         particles.StartSpeed = 4f;
-        particles.StartSize = 0.035f;
+        particles.StartSize = 0.02f;
         particles.StartColor = AuroraGreen;
-        particles.StartColorMax = new Color(0.55f, 0.4f, 1f, 0.6f);
-        particles.RateOverTime = 60f;
-        particles.MaxParticles = 300;
+        particles.StartColorMax = new Color(0.55f, 0.4f, 1f, 0.45f);
+        particles.RateOverTime = 30f;
+        particles.MaxParticles = 120;
         particles.RandomSeed = 7;
         particles.UseAutoRandomSeed = false;
         particles.SharedMaterial = new Material { Name = "Aurora", Shader = "Particles/Additive" };
         aurora.AddComponent<AuroraControl>();
     }
 
-    /// <summary>Where the thermometer stands: left of the column, in front of it.</summary>
-    public static readonly Vector3 ThermometerAt = new(-ColumnWidth / 2 + 0.1f, GroundY, -ColumnDepth / 2 - 0.06f);
+    /// <summary>Where the thermometer stands: in front of the column's high-latitude half, clear of the menus.</summary>
+    public static readonly Vector3 ThermometerAt = new(ColumnWidth / 2 - 0.3f, GroundY, -ColumnDepth / 2 - 0.06f);
     public const float MercuryLength = 0.14f;
     /// <summary>Handle units per model unit: the handle's local y 0..2.1 spans the troposphere's height.</summary>
     public const float HandleScale = 0.06f;
@@ -159,7 +159,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
 
         // The handle rides up the height axis; its local y is in handle units.
         var track = ScenePieces.Child("ThermometerTrack", view);
-        track.Transform.LocalPosition = new Vector3(-ColumnWidth / 2 - 0.05f, GroundY, -ColumnDepth / 2 - 0.02f);
+        track.Transform.LocalPosition = ThermometerAt + new Vector3(0.07f, 0f, 0f);
         track.Transform.LocalScale = new Vector3(1f, HandleScale, 1f);
         var handle = GameObject.CreatePrimitive(PrimitiveType.Sphere);
         handle.Name = "DragHandle";
@@ -388,6 +388,8 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         slider.MinValue = ThermometerControl.LowestHandle;
         slider.MaxValue = ThermometerControl.HighestHandle;
         slider.OnValueChanged.AddListener(y => MoveThermometerHandle(thermometer, y));
+        // Dragging the handle must not orbit the model at the same time.
+        track.GameObject.AddComponent<Sivora.LessonKit.CameraRig.SliderDownUpEvent>();
         var views = ScenePieces.TogglePanel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(110f, -90f), 220f);
         var viewGroup = ScenePieces.Group(views, allowSwitchOff: false);
         var (compositionToggle, _) = ScenePieces.Toggle(CompositionKey + "_Toggle", CompositionKey, views, viewGroup);

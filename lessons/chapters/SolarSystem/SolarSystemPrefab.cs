@@ -63,8 +63,9 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
     /// <summary>Camera on the whole system: yaw, pitch, zoom, then distance.</summary>
     public static readonly Vector3 ViewPose = new(0f, 30f, 40f);
     public const float ViewDistance = -24f;
-    /// <summary>Size and place of a single body in its own view.</summary>
-    public const float SoloDiameter = 2.2f;
+    /// <summary>Size and place of a single body in its own view: large, left of the facts panel.</summary>
+    public const float SoloDiameter = 5f;
+    public static readonly Vector3 SoloPlace = new(-2f, 0f, 0f);
 
     private static Body Planet(string key, float radiusKm, float orbit, double years, double days, float tilt, Color colour) =>
         new(key, EarthDiameter * radiusKm / 6378.14f, orbit, years * EarthYearSeconds, days * 0.5, tilt, colour);
@@ -130,6 +131,7 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
 
         var solo = Sphere(body.Key, templates, SoloDiameter, body.Colour);
         if (body.Key == "Saturn") Rings(solo.Transform, 0.5f, body.Tilt);
+        if (body.Key == "Earth") Atmosphere(solo);
         Tap(globe, solo);
     }
 
@@ -155,12 +157,48 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         line.StartColor = line.EndColor = new Color(0.7f, 0.95f, 1f, 0.4f);
         comet.AddComponent<CelestialOrbitPath>().segments = 120;
         Sphere("Head", comet.Transform, 0.06f, new Color(0.85f, 1f, 1f));
+        // The tail points away from the Sun wherever the comet is on its orbit.
+        var pivot = ScenePieces.Child("Tail", comet.Transform);
+        var tail = pivot.AddComponent<CelestialTail>();
+        orbit.OnOrbitUpdate.Bind(tail.SetAnomaly);
+        var streak = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        streak.Name = "Streak";
+        streak.Transform.SetParent(pivot.Transform, false);
+        streak.Transform.LocalPosition = new Vector3(CometTailLength / 2f, 0f, 0f);
+        streak.Transform.LocalScale = new Vector3(CometTailLength, 0.015f, 0.03f);
+        if (streak.GetComponent<Sivora.Engine.Physics.Collider>() is { } hit) Sivora.Engine.Core.EngineObject.DestroyImmediate(hit);
+        var glow = streak.GetComponent<MeshRenderer>()!.Material;
+        glow.Color = new Color(0.6f, 0.95f, 1f, 0.7f);
+        glow.RenderQueue = Material.TransparentQueue;
+        glow.SetColor(Material.EmissionColorProperty, new Color(0.35f, 0.6f, 0.7f));
+    }
+
+    public const float CometTailLength = 0.5f;
+
+    /// <summary>Where the sunlight comes from in the single-Earth view: from the upper left, in front.</summary>
+    public static readonly Vector3 SoloSunlight = new(25f, 120f, 0f);
+
+    /// <summary>The Earth's own view carries its atmosphere: a shell whose scattering is fed from the sun's direction.</summary>
+    private static void Atmosphere(GameObject earth)
+    {
+        var shell = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+        shell.Name = "Atmosphere";
+        shell.Transform.SetParent(earth.Transform, false);
+        shell.Transform.LocalScale = Vector3.One * Orvane.PlanetVisuals.Atmo.m_outerScaleFactor;
+        if (shell.GetComponent<Sivora.Engine.Physics.Collider>() is { } hit) Sivora.Engine.Core.EngineObject.DestroyImmediate(hit);
+        var sky = new Material(Material.AtmosphereScatteringShader) { Name = "Sky", RenderQueue = Material.TransparentQueue };
+        shell.GetComponent<MeshRenderer>()!.SharedMaterial = sky;
+        var sunward = ScenePieces.Child("Sunlight", earth.Transform);
+        sunward.Tag = Orvane.PlanetVisuals.Atmo.SunTag;
+        sunward.Transform.Rotation = Quaternion.Euler(SoloSunlight.x, SoloSunlight.y, SoloSunlight.z);
+        var atmo = earth.AddComponent<Orvane.PlanetVisuals.Atmo>();
+        atmo.m_skyMaterial = sky;
     }
 
     private static void BuildInterface(Transform root, SolarSystemSoloPlanetContainer container)
     {
         var canvas = ScenePieces.Canvas("SolarSystem UI", root);
-        var info = UiBuilder.Create("Others", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(240f, 330f));
+        var info = UiBuilder.Create("Others", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(240f, 400f));
         info.Add<Image>().Color = ScenePieces.MenuBackground;
         string[] labels = ["名称", "赤道半径", "距日距离", "自转周期", "公转周期", "卫星数", "自转方向"];
         var texts = new UiText[labels.Length];
@@ -202,5 +240,8 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         var tap = body.AddComponent<SolarSystemClickedPlantEvent>();
         tap.m_PlanetObj = solo;
         tap.m_LightValue = SunLightValue;
+        // The instance takes these, not the template's own placement.
+        tap.m_OrginPos = SoloPlace;
+        tap.m_OrginScale = Vector3.One * SoloDiameter;
     }
 }

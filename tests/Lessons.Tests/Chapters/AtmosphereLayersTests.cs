@@ -170,6 +170,7 @@ public sealed class AtmosphereLayersTests : IDisposable
         slider.Value = 0f;
         Assert.Equal(1f, thermometer.m_ThermometerObjScaleY, 4);
 
+
         Toggle(AtmosphereLayersPrefab.CompositionKey).IsOn = true;
         Assert.False(slider.GameObject.ActiveInHierarchy);
     }

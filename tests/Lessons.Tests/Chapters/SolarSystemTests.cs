@@ -26,6 +26,41 @@ public sealed class SolarSystemTests : IDisposable
     }
 
     [Fact]
+    public void The_single_earth_view_feeds_its_atmosphere_shell_with_the_sun_s_direction()
+    {
+        Tap("Earth");
+        engine.Runtime.Step();
+        var earth = container.m_CurrentSoloPlanet!;
+        var atmo = earth.GetComponent<Orvane.PlanetVisuals.Atmo>()!;
+        var sky = earth.Transform.Find("Atmosphere")!.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Assert.Same(sky, atmo.m_skyMaterial);
+        Assert.Equal(Material.AtmosphereScatteringShader, sky.Shader);
+        Assert.True(sky.IsTransparent);
+        Assert.Equal(atmo.m_innerRadius * Orvane.PlanetVisuals.Atmo.m_outerScaleFactor, sky.GetFloat("fOuterRadius"), 5);
+        var toSun = -earth.Transform.Find("Sunlight")!.Forward;
+        var light = sky.GetVector("v3LightPos");
+        Assert.Equal(toSun.x, light.x, 4);
+        Assert.Equal(toSun.y, light.y, 4);
+        Assert.Equal(toSun.z, light.z, 4);
+        Assert.True(sky.GetFloat("fScale") > 0f);
+    }
+
+    [Fact]
+    public void Halley_s_tail_points_away_from_the_sun_along_its_orbit()
+    {
+        var comet = stage.Object("Halley").Transform;
+        var sun = stage.Object("SolarSystemContainer").Transform.Find("Sun")!;
+        for (int i = 0; i < 4; i++)
+        {
+            engine.Runtime.RunFor(3f);
+            var tip = comet.Find("Tail")!.Find("Streak")!.Position;
+            var outward = (comet.Position - sun.Position).Normalized;
+            var tail = (tip - comet.Position).Normalized;
+            Assert.True(Sivora.Engine.Mathematics.Vector3.Dot(outward, tail) > 0.9f, $"tail at {Sivora.Engine.Mathematics.Vector3.Dot(outward, tail)}");
+        }
+    }
+
+    [Fact]
     public void Opening_narrates_the_solar_system_and_poses_the_camera_from_above()
     {
         Assert.Equal("太阳系", stage.Title);
