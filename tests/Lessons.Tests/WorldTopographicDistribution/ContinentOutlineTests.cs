@@ -61,4 +61,16 @@ public sealed class ContinentOutlineTests
         Assert.True(At(24.5, 45).r < 0.4f);           // Arabia across the Red Sea
         Assert.True(At(0, -30).r < 0.4f);             // the Atlantic
     }
+
+    [Fact]
+    public void A_legend_map_is_cut_from_its_own_hemisphere()
+    {
+        // A stand-in globe, rows bottom-up as decoded pictures are: the northern half red, the southern blue.
+        var globe = new Texture2D(360, 180);
+        globe.SetPixels32(Enumerable.Range(0, 360 * 180).Select(i => (Color32)(i / 360 >= 90 ? new Color(1f, 0f, 0f, 1f) : new Color(0f, 0f, 1f, 1f))).ToArray());
+        var north = GlobeWindow.Cut(globe, new GeoPoint(45, 10), 10, 20, Color.White, Color.Black);
+        var south = GlobeWindow.Cut(globe, new GeoPoint(-45, 10), 10, 20, Color.White, Color.Black);
+        Assert.Equal(1f, north.GetPixel(5, 5).r);
+        Assert.Equal(1f, south.GetPixel(5, 5).b);
+    }
 }
