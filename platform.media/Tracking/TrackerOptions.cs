@@ -10,7 +10,7 @@ public sealed record TrackerOptions
     public int TargetFeatures { get; init; } = 500;
     public int TargetPyramidLevels { get; init; } = 6;
     /// <summary>Extra features per page from each of two copies squeezed across and along (0: none).</summary>
-    public int TiltedViewFeatures { get; init; } = 250;
+    public int TiltedViewFeatures { get; init; } = 300;
     /// <summary>How much the squeezed copies are shortened: 0.6 looks like a page tilted about 50°.</summary>
     public double TiltedViewSqueeze { get; init; } = 0.6;
     /// <summary>A second pair of squeezed copies for steep views (0.4 looks like 65°, so 60° still matches); 0: none.</summary>
