@@ -84,8 +84,10 @@ public sealed class ImageTracker : IDisposable
         var words = new List<ulong>(DescriptorWords(descriptors));
         var viewStarts = new List<int> { 0 };
         // A page tilted away is squeezed along one axis; features of squeezed copies still match it then.
+        var squeezes = new List<(double, double)> { (1, options.TiltedViewSqueeze), (options.TiltedViewSqueeze, 1) };
+        if (options.SteepViewSqueeze > 0) squeezes.AddRange([(1, options.SteepViewSqueeze), (options.SteepViewSqueeze, 1)]);
         if (tiltedOrb is not null)
-            foreach (var (sx, sy) in (ReadOnlySpan<(double, double)>)[(1, options.TiltedViewSqueeze), (options.TiltedViewSqueeze, 1)])
+            foreach (var (sx, sy) in squeezes)
             {
                 using var squeezed = new Mat();
                 Cv2.Resize(work, squeezed, new Size(Math.Max(1, (int)Math.Round(work.Cols * sx)), Math.Max(1, (int)Math.Round(work.Rows * sy))), 0, 0, InterpolationFlags.Area);

@@ -23,7 +23,7 @@ internal static class PageFeatureCache
         // Only the options that shape a page's features: changing how frames are searched keeps them.
         var shaping = new
         {
-            options.TargetFeatures, options.TargetPyramidLevels, options.TiltedViewFeatures, options.TiltedViewSqueeze,
+            options.TargetFeatures, options.TargetPyramidLevels, options.TiltedViewFeatures, options.TiltedViewSqueeze, options.SteepViewSqueeze,
             options.PyramidScale, options.TargetLongSide, options.MinTargetFeatures,
         };
         hash.AppendData(Encoding.UTF8.GetBytes($"v{Version} {System.Text.Json.JsonSerializer.Serialize(shaping)}\n"));

@@ -10,9 +10,11 @@ public sealed record TrackerOptions
     public int TargetFeatures { get; init; } = 500;
     public int TargetPyramidLevels { get; init; } = 6;
     /// <summary>Extra features per page from each of two copies squeezed across and along (0: none).</summary>
-    public int TiltedViewFeatures { get; init; } = 250;
-    /// <summary>How much the squeezed copies are shortened: 0.7 looks like a page tilted about 45°.</summary>
-    public double TiltedViewSqueeze { get; init; } = 0.7;
+    public int TiltedViewFeatures { get; init; } = 300;
+    /// <summary>How much the squeezed copies are shortened: 0.6 looks like a page tilted about 50°.</summary>
+    public double TiltedViewSqueeze { get; init; } = 0.6;
+    /// <summary>A second pair of squeezed copies for steep views (0.4 looks like 65°, so 60° still matches); 0: none.</summary>
+    public double SteepViewSqueeze { get; init; } = 0.4;
     public float PyramidScale { get; init; } = 1.25f;
     /// <summary>Page pictures are scaled so their longer side has this many pixels before features are taken.</summary>
     public int TargetLongSide { get; init; } = 560;
