@@ -5,6 +5,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Desktop.Hosting;
 using Sivora.Engine.Desktop.Imaging;
 using Sivora.Engine.Hosting;
+using Sivora.Shell.Addressables;
 using Sivora.Shell.Scenes;
 using Sivora.Shell.Settings;
 
@@ -33,6 +34,8 @@ if (!runtime.Scenes.Exists(start))
     Console.Error.WriteLine($"No scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}");
     return 2;
 }
+// A scene opened directly gets the lesson code that the launcher's road loads before any lesson can open.
+if (commandLine.Get("scene") is not null) Task.Run(() => LoadDll.LoadLessonCode(LoadDll.DefaultBuildTarget)).GetAwaiter().GetResult();
 runtime.Scenes.LoadSceneNow(start);
 var host = new DesktopHost(runtime, options);
 if (start == DemoScene.Name) host.Overlay += DemoScene.DrawCaption;
