@@ -157,10 +157,13 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         Sphere("Head", comet.Transform, 0.06f, new Color(0.85f, 1f, 1f));
     }
 
+    /// <summary>Seven rows of 42 from the top and the back button at the bottom, with a gap between them.</summary>
+    private const float InfoPanelHeight = 370f;
+
     private static void BuildInterface(Transform root, SolarSystemSoloPlanetContainer container)
     {
         var canvas = ScenePieces.Canvas("SolarSystem UI", root);
-        var info = UiBuilder.Create("Others", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(240f, 330f));
+        var info = UiBuilder.Create("Others", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(240f, InfoPanelHeight));
         info.Add<Image>().Color = ScenePieces.MenuBackground;
         string[] labels = ["名称", "赤道半径", "距日距离", "自转周期", "公转周期", "卫星数", "自转方向"];
         var texts = new UiText[labels.Length];
