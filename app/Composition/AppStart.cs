@@ -3,6 +3,7 @@ using Sivora.App.Samples;
 using Sivora.Engine.Core;
 using Sivora.Engine.Desktop.Imaging;
 using Sivora.Engine.Hosting;
+using Sivora.Shell.Addressables;
 using Sivora.Shell.Scenes;
 using Sivora.Shell.Settings;
 
@@ -35,6 +36,8 @@ public static class AppStart
             return null;
         }
         error = null;
+        // A scene opened directly gets the lesson code that the launcher's road loads before any lesson can open.
+        if (commandLine.Get("scene") is not null) Task.Run(() => LoadDll.LoadLessonCode(LoadDll.DefaultBuildTarget)).GetAwaiter().GetResult();
         runtime.Scenes.LoadSceneNow(startScene);
         return services;
     }

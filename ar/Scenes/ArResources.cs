@@ -103,6 +103,7 @@ public static class ArResources
         hint.FontSize = 22;
         hint.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
         hint.Color = Color.White;
+        frame.AddComponent<ScanHint>().m_Hint = hint.GameObject;
         return frame;
     }
 

@@ -9,6 +9,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
+using Sivora.LessonKit.Stage;
 using Sivora.Platform.Media.Camera;
 using Sivora.Platform.Media.Tracking;
 using Text = Sivora.Engine.UI.Text;
@@ -93,13 +94,36 @@ public static class ArSceneBuilder
         hubObject.AddComponent<MirrorPlaneController>().m_MirrorPlane = ArResources.MirrorPlane;
         new GameObject("AssetSceneControl").AddComponent<AssetSceneControl>();
 
-        ModelCameraRig.Build();
+        BuildModelView(arCamera, modelContainer.Transform);
 
         var part = new GameObject("ARPartControl").AddComponent<ARPartControl>();
         part.m_ARCamera = arCamera;
         part.m_LearnCamera = arCamera;
 
         BuildInterface();
+    }
+
+    /// <summary>
+    /// The lesson stage of the AR scene (narration, backdrops, music, the panel link, the orbit rig that draws in 3D mode)
+    /// and the view that frames a shown model in both modes.
+    /// </summary>
+    public static ArModelView BuildModelView(Camera arCamera, Transform modelContainer)
+    {
+        var stage = LessonHost.Build(new LessonHost.Options
+        {
+            Rig = OrbitRig.Chapter,
+            RigCameraDraws = false,
+            Panel = new ArPanelLink(),
+            LabelRoot = modelContainer,
+        });
+        stage.Camera!.CullingMask = ~(1 << BackgroundLayer);
+        var view = new GameObject("ArModelView").AddComponent<ArModelView>();
+        view.ArCamera = arCamera;
+        view.Container = modelContainer;
+        view.Rig = stage.Rig;
+        view.Stage = stage;
+        stage.Labels.View = () => view.Viewing;
+        return view;
     }
 
     private static void BuildInterface()
@@ -136,6 +160,8 @@ public static class ArSceneBuilder
         toggle.SetIsOnWithoutNotify(true);
         Label(modeToggle, "ModeText", "AR / 3D", 22, new Vector2(0.5f, 0.5f), new Vector2(200f, 40f), Color.White);
         toggle.OnValueChanged.AddListener(models.SwitchARModel);
+        models.ARModeEvent.AddListener(() => ArModelView.Ins?.ShowAR());
+        models._3DModeEvent.AddListener(() => ArModelView.Ins?.Show3D());
         models.m_ARModeToggle = toggle;
         titleBar.m_SwitchModeRect = modelPanel;
 

@@ -8,7 +8,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Layout;
-using Sivora.LessonKit.Narration;
+using Sivora.LessonKit.Stage;
 using TextAnchor = Sivora.Engine.UI.TextAnchor;
 
 namespace Sivora.Editions.Desktop;
@@ -106,17 +106,10 @@ public static class DesktopScene
     /// </summary>
     private static void BuildModelStage()
     {
-        var control = ModelCameraRig.Build();
-        control.GameObject.AddComponent<GestureRoot>();
-        control.GameObject.AddComponent<ToB_FingerToggle>();
-        var camera = control.GameObject.GetComponentInChildren<Camera>(true)!;
-        camera.GameObject.Tag = Camera.MainCameraTag;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = ModelBackground;
-        camera.Enabled = true;
+        var stage = LessonHost.Build(new LessonHost.Options { Rig = OrbitRig.Chapter with { Background = ModelBackground } });
+        stage.Rig!.GameObject.AddComponent<ToB_FingerToggle>();
         var light = new GameObject("Light").AddComponent<Light>();
         light.Transform.LocalRotation = Quaternion.Euler(40f, -30f, 0f);
-        LessonServices.Build();
         AssetsVoicePanelScreen.Build(EditionUi.CreateCanvas("Narration Canvas", 5).Transform);
     }
 

@@ -8,6 +8,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Layout;
+using Sivora.LessonKit.Stage;
 
 namespace Sivora.Editions.Teacher;
 
@@ -29,11 +30,10 @@ public static class TeacherScene
     {
         var runtime = EngineRuntime.Current ?? throw new InvalidOperationException("No engine is running.");
         using var build = runtime.BeginBuild();
-        var rig = new GameObject("Camera Rig");
-        rig.AddComponent<GestureRoot>();
-        var orbit = rig.AddComponent<OrbitCamera>();
-        var camera = EditionUi.CreateCamera(new Color(0.1f, 0.13f, 0.2f));
-        camera.Transform.SetParent(rig.Transform, false);
+        // The lesson stage: its orbit rig is the viewer's camera (its usual 60° view), so lessons' camera views and narration work here too.
+        var stage = LessonHost.Build(new LessonHost.Options { Rig = OrbitRig.Chapter with { Zoom = 60f, Background = new Color(0.1f, 0.13f, 0.2f) } });
+        var orbit = stage.Orbit!;
+        var camera = stage.Camera!;
         camera.Transform.LocalPosition = TeacherVAssetContainerControl.CameraHome;
         new GameObject("Light").AddComponent<Light>().Transform.LocalRotation = Quaternion.Euler(40f, -30f, 0f);
 

@@ -1,6 +1,7 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
+using Sivora.LessonKit.Stage;
 
 namespace Sivora.Editions.Ui;
 
@@ -14,25 +15,7 @@ public static class ModelFraming
     public const float MinimumDistance = 0.5f;
 
     /// <summary>Distance from the origin of the farthest corner of the model's drawn meshes; 0 when nothing is drawn.</summary>
-    public static float Radius(GameObject model)
-    {
-        float radius = 0f;
-        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (!renderer.Enabled || !renderer.GameObject.ActiveInHierarchy) continue;
-            var bounds = renderer.LocalBounds;
-            var toWorld = renderer.Transform.LocalToWorldMatrix;
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3(
-                    (corner & 1) == 0 ? bounds.Min.x : bounds.Max.x,
-                    (corner & 2) == 0 ? bounds.Min.y : bounds.Max.y,
-                    (corner & 4) == 0 ? bounds.Min.z : bounds.Max.z);
-                radius = MathF.Max(radius, toWorld.MultiplyPoint3x4(local).Magnitude);
-            }
-        }
-        return radius;
-    }
+    public static float Radius(GameObject model) => ModelBounds.Radius(model);
 
     /// <summary>How far from the orbit centre the camera sees a sphere of the model's radius whole; null when nothing is drawn.</summary>
     public static float? Distance(GameObject model, Camera camera)

@@ -2,11 +2,11 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Audio;
+using Sivora.LessonKit.Stage;
 
 namespace Sivora.Home.Settings;
 
-/// <summary>The sound switch: mutes or restores the background sound and slides the knob; the state is not stored.</summary>
+/// <summary>The sound switch: mutes or restores the run's background music and slides the knob; the state is not stored.</summary>
 public sealed class SettingVolumPanel : Behaviour
 {
     public const float KnobX = 50f;
@@ -15,7 +15,7 @@ public sealed class SettingVolumPanel : Behaviour
 
     public void VolumOnOffBtnCliecked(Toggle toggle)
     {
-        AudioManager._Instence?.MuteVoice(!m_IsOpen);
+        BackgroundMusic.Switch(!m_IsOpen);
         var track = toggle.Transform.Children.Count > 0 ? toggle.Transform.Children[0] : null;
         var knob = track is not null && track.Children.Count > 1 ? track.Children[1] : null;
         knob?.LocalMoveTo(new Vector3(m_IsOpen ? -KnobX : KnobX, -7f, 0f), 0.15f);

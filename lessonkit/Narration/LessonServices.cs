@@ -1,17 +1,9 @@
-using Sivora.Engine.Core;
-using Sivora.LessonKit.Highlight;
+using Sivora.LessonKit.Stage;
 
 namespace Sivora.LessonKit.Narration;
 
-/// <summary>The scene services a lesson finds around it wherever it is shown: its narration and label backdrops.</summary>
+/// <summary>The lesson stage's services without its rig, for hosts that bring their own view.</summary>
 public static class LessonServices
 {
-    public static void Build()
-    {
-        new GameObject("Narration").AddComponent<AudioTextControl>();
-        var backdrops = new GameObject("Label Backdrops").AddComponent<TMPMaskControl>();
-        var template = new GameObject("Backdrop");
-        template.SetActive(false);
-        backdrops.m_MaskTemplate = template;
-    }
+    public static LessonHost Build() => LessonHost.Build(new LessonHost.Options { Rig = null });
 }

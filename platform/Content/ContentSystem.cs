@@ -311,6 +311,8 @@ public sealed class ContentSystem : IContentSystem
         }
         var unknown = new List<string>();
         var assets = current.Resolve(keysOrLabels, unknown);
+        // A key the loaded lesson code builds has nothing to download: its code came with the assembly.
+        unknown.RemoveAll(key => options.Prefabs.TryGet(key, out _));
         if (unknown.Count > 0)
         {
             error = "unknown keys or labels: " + string.Join(", ", unknown);

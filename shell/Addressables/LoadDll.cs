@@ -13,7 +13,9 @@ namespace Sivora.Shell.Addressables;
 /// </summary>
 public sealed class LoadDll : Behaviour
 {
-    public string BuildTarget => "Android";
+    public const string DefaultBuildTarget = "Android";
+
+    public string BuildTarget => DefaultBuildTarget;
 
     public static string AssemblyKey(string buildTarget) => "HotUpdateDLL/" + buildTarget + "/HotUpdate.dll.bytes";
 
@@ -80,7 +82,10 @@ public sealed class LoadDll : Behaviour
         return Task.CompletedTask;
     }
 
-    public async Task<bool> _LoadHotUpdateDll(string buildTarget)
+    public Task<bool> _LoadHotUpdateDll(string buildTarget) => LoadLessonCode(buildTarget);
+
+    /// <summary>Loads the published lesson code once its signature checks out, and hands its prefabs and scenes to the app.</summary>
+    public static async Task<bool> LoadLessonCode(string buildTarget)
     {
         var services = ShellServices.Current;
         if (services.Content is null || services.LessonKey is null)

@@ -195,10 +195,13 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         atmo.m_skyMaterial = sky;
     }
 
+    /// <summary>Seven rows of 42 from the top and the back button at the bottom, with a gap between them.</summary>
+    private const float InfoPanelHeight = 370f;
+
     private static void BuildInterface(Transform root, SolarSystemSoloPlanetContainer container)
     {
         var canvas = ScenePieces.Canvas("SolarSystem UI", root);
-        var info = UiBuilder.Create("Others", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(240f, 400f));
+        var info = UiBuilder.Create("Others", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(240f, InfoPanelHeight));
         info.Add<Image>().Color = ScenePieces.MenuBackground;
         string[] labels = ["名称", "赤道半径", "距日距离", "自转周期", "公转周期", "卫星数", "自转方向"];
         var texts = new UiText[labels.Length];

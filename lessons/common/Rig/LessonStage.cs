@@ -3,7 +3,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.LessonKit.Narration;
+using Sivora.LessonKit.Stage;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -23,8 +23,7 @@ public static class LessonStage
 
     public static void Build(string key, float zoom)
     {
-        LessonCameraRig.Build(new LessonCameraRig.Settings(zoom, zoom, new Vector2(5f, 120f), new Vector2(-80f, 80f), Background));
-        LessonServices.Build();
+        LessonHost.Build(new LessonHost.Options { Rig = new OrbitRig.Settings(zoom, zoom, new Vector2(5f, 120f), new Vector2(-80f, 80f), Background) });
         RenderSettings.AmbientLight = new Color(0.25f, 0.25f, 0.3f);
 
         if (key.Length == 0) return;

@@ -17,7 +17,7 @@ public sealed class ModelFrameworkTests : IDisposable
 
     public ModelFrameworkTests()
     {
-        rig = Sivora.Ar.Scenes.ModelCameraRig.Build();
+        rig = Sivora.LessonKit.Stage.LessonHost.Build().Rig!;
         var voice = new GameObject("AssetsVoicePanel", typeof(Sivora.Engine.Core.RectTransform));
         panel = voice.AddComponent<AssetsVoicePanel>();
         panel.m_TitleText = new GameObject("Title", typeof(Sivora.Engine.Core.RectTransform)).AddComponent<Sivora.Engine.UI.Text>();

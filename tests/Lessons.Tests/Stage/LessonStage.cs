@@ -5,38 +5,36 @@ using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Rig;
+using Sivora.LessonKit.Stage;
 using Sivora.Platform.Content;
 
 
 namespace Sivora.Lessons.Tests.Stage;
 
-/// <summary>What the AR scene gives a lesson: the orbit rig (no damping), narration service and label backdrops, then the prefab.</summary>
+/// <summary>A lesson on the production lesson stage (the one the app's hosts build), with its orbit rig undamped, then the prefab.</summary>
 internal sealed class LessonStage
 {
+    public required LessonHost Host { get; init; }
     public required CameraInteractionControl Rig { get; init; }
     public required OrbitCamera Orbit { get; init; }
     public required PinchZoomCamera Pinch { get; init; }
-    public required AudioTextControl Narration { get; init; }
-    public required TMPMaskControl Backdrops { get; init; }
+    public AudioTextControl Narration => Host.Narration;
+    public TMPMaskControl Backdrops => Host.Backdrops;
     public required GameObject Lesson { get; init; }
+
+    /// <summary>The rig the tests use: 30 units out at zoom 30, no damping, no zoom clamp, pitch free over the poles.</summary>
+    public static readonly OrbitRig.Settings TestRig = new(30f, 30f, new Vector2(0f, 100000f), new Vector2(-90f, 90f), Color.Black, Damping: 0f);
 
     public static LessonStage Open(EngineRuntime runtime, IPrefabBuilder prefab, string key)
     {
-        var control = LessonCameraRig.Build(new LessonCameraRig.Settings(30f, 30f, new Vector2(0f, 100000f), new Vector2(-90f, 90f), Color.Black, Damping: 0f));
-        var orbit = control.GameObject.GetComponentInChildren<OrbitCamera>()!;
-        var pinch = control.GameObject.GetComponentInChildren<PinchZoomCamera>()!;
+        var host = LessonHost.Build(new LessonHost.Options { Rig = TestRig });
+        var control = host.Rig!;
+        var orbit = host.Orbit!;
+        var pinch = host.Pinch!;
         pinch.ZoomClamp = false;
-        orbit.PitchMin = -90f;
-        orbit.PitchMax = 90f;
-        var narration = new GameObject("Narration").AddComponent<AudioTextControl>();
-        var backdrops = new GameObject("Label Backdrops").AddComponent<TMPMaskControl>();
-        var template = new GameObject("Backdrop");
-        template.SetActive(false);
-        backdrops.m_MaskTemplate = template;
         var lesson = prefab.Build(new PrefabContext(key, null, []));
         runtime.Step();
-        return new LessonStage { Rig = control, Orbit = orbit, Pinch = pinch, Narration = narration, Backdrops = backdrops, Lesson = lesson };
+        return new LessonStage { Host = host, Rig = control, Orbit = orbit, Pinch = pinch, Lesson = lesson };
     }
 
     public T Find<T>() where T : Component => Lesson.GetComponentInChildren<T>(includeInactive: true)

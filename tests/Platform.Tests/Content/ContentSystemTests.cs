@@ -231,6 +231,23 @@ public sealed class ContentSystemTests : IDisposable
         Assert.False((await content.InstantiateAsync("Lessons/Unknown")).Succeeded);
     }
 
+    [Fact]
+    public async Task A_key_only_the_lesson_code_builds_needs_no_download_and_logs_no_error()
+    {
+        var content = Open("file");
+        await content.InitialiseAsync();
+        content.Prefabs.Register("CodeOnlyLesson", _ => new GameObject("CodeOnlyLesson"));
+
+        using var log = new LogCapture();
+        var size = await content.GetDownloadSizeAsync(["CodeOnlyLesson"]);
+        Assert.True(size.Succeeded, size.Error);
+        Assert.Equal(0, size.Value);
+        Assert.True(await content.DownloadDependencies(["CodeOnlyLesson"]).Completion);
+        Assert.Equal(300_000, (await content.GetDownloadSizeAsync(["CodeOnlyLesson", "Video/intro.mp4"])).Value);
+        Assert.False(log.Contains("unknown keys"));
+        Assert.False((await content.GetDownloadSizeAsync(["CodeOnlyLesson", "NoSuchKey"])).Succeeded);
+    }
+
     /// <summary>Steps frames while pool-thread work finishes (bounded in real time, no fixed sleeps).</summary>
     private static T Pump<T>(EngineRuntime runtime, Task<T> task)
     {
