@@ -120,14 +120,28 @@ public sealed class UiSystem : IFrameSystem
             rt.AnchorMin = Vector2.Zero;
             rt.AnchorMax = Vector2.Zero;
             rt.Pivot = Vector2.Zero;
+            rt.SizeDelta = new Vector2(w / scale, h / scale);
+            if (rt.Parent is { } parent)
+            {
+                // A screen canvas inside a 3D model covers the screen wherever the model stands, turns or scales.
+                var lossy = parent.LossyScale;
+                var local = new Vector3(scale / NonZero(lossy.x), scale / NonZero(lossy.y), 1f / NonZero(lossy.z));
+                var turn = Quaternion.Inverse(parent.Rotation);
+                var place = parent.WorldToLocalMatrix.MultiplyPoint3x4(Vector3.Zero);
+                if (rt.LocalRotation != turn) rt.LocalRotation = turn;
+                if (rt.LocalScale != local) rt.LocalScale = local;
+                if (rt.LocalPosition != place) rt.LocalPosition = place;
+                continue;
+            }
             var scaleVector = new Vector3(scale, scale, 1f);
             if (rt.LocalScale != scaleVector) rt.LocalScale = scaleVector;
             if (rt.LocalRotation != Quaternion.Identity) rt.LocalRotation = Quaternion.Identity;
-            rt.SizeDelta = new Vector2(w / scale, h / scale);
             rt.AnchoredPosition = Vector2.Zero;
             if (rt.LocalPosition != Vector3.Zero) rt.LocalPosition = Vector3.Zero;
         }
     }
+
+    private static float NonZero(float v) => MathF.Abs(v) < 1e-6f ? 1e-6f : v;
 
     private void SortCanvases()
     {

@@ -44,6 +44,24 @@ public class RectTransformTests : UiTestBase
     }
 
     [Fact]
+    public void AScreenCanvasInsideAMovedTurnedAndScaledModelStillCoversTheScreen()
+    {
+        Runtime.Screen.Resize(960, 540);
+        var model = new GameObject("Model");
+        model.Transform.Position = new Vector3(0.3f, -0.2f, 1.2f);
+        model.Transform.Rotation = Quaternion.Euler(-20f, 35f, 0f);
+        model.Transform.LocalScale = Vector3.One * 0.02f;
+        var canvas = NewCanvas();
+        canvas.Transform.SetParent(model.Transform, false);
+        var button = Box(canvas.Transform, "button", new Vector2(900f, 500f), new Vector2(40f, 40f));
+        Runtime.Step();
+        Vector3 topRight = UiBuilder.Stretch("child", canvas.Transform).GetWorldCorners()[2];
+        Assert.Equal(960f, topRight.x, 1);
+        Assert.Equal(540f, topRight.y, 1);
+        Assert.Same(button, Ui.Raycast(new Vector2(900f, 500f))?.Graphic);
+    }
+
+    [Fact]
     public void ParentResizeKeepsAnchoredOffsetsAndScreenPointsMapBack()
     {
         var canvas = NewCanvas();
