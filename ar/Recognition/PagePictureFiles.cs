@@ -20,8 +20,9 @@ public static class PagePictureFiles
     public static string PictureNameOf(string key) => Path.GetFileNameWithoutExtension(key);
 
     /// <summary>
-    /// True when the written picture reads as a whole PNG: its signature at the start and its end
-    /// chunk at the end. An empty, cut, overwritten or unreadable file is written again.
+    /// True when the written picture reads as a whole PNG (signature at the start, end chunk at the
+    /// end) or a whole JPEG (start and end markers), as an earlier visit may have left it. An empty,
+    /// cut, overwritten or unreadable file is written again.
     /// </summary>
     public static bool IsWhole(string path, out string? why)
     {
@@ -33,8 +34,9 @@ public static class PagePictureFiles
             file.ReadExactly(head);
             file.Seek(-tail.Length, SeekOrigin.End);
             file.ReadExactly(tail);
-            bool whole = head.SequenceEqual(PngSignature) && tail.SequenceEqual(PngEnd);
-            why = whole ? null : "it is not a whole PNG";
+            bool whole = head.SequenceEqual(PngSignature) && tail.SequenceEqual(PngEnd)
+                         || head[..3].SequenceEqual(JpegStart) && tail[^2..].SequenceEqual(JpegEnd);
+            why = whole ? null : "it is not a whole PNG or JPEG";
             return whole;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -45,6 +47,8 @@ public static class PagePictureFiles
     }
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    private static ReadOnlySpan<byte> JpegStart => [0xFF, 0xD8, 0xFF];
+    private static ReadOnlySpan<byte> JpegEnd => [0xFF, 0xD9];
     private static ReadOnlySpan<byte> PngEnd => [0, 0, 0, 0, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82];
 
     /// <summary>The picture re-encoded as 8-bit RGBA PNG, or null when the bytes are not a picture.</summary>

@@ -153,15 +153,7 @@ public sealed class WechatPanel : Behaviour
         try
         {
             var users = UserManager.Ins ?? throw new InvalidOperationException("no user manager in this scene");
-            await users.UpdateCloudBaseUserInfo();
-            try { await users.UpdateAddress(); }
-            catch (Exception ex)
-            {
-                // Offline or an unreadable geolocation reply: the address is tried again at the next sign-in.
-                Log.Warning("Address sync skipped: " + ex.Message);
-            }
-            await users.UpdatePlatform();
-            var grade = await CloudBaseManager.Ins.CloudBaseDataBaseManager.IsFieldHasValue(DBCollectionEnum.user, LoginCache.GetUserId(), "grade");
+            var grade = await SyncUserRecord(users);
             if (this == null) return;
             CancelInvoke(nameof(ShowReset));
             if (grade.Found) GoHomePanel();
@@ -172,6 +164,37 @@ public sealed class WechatPanel : Behaviour
             // The scheduled reset state offers the retry.
             Log.Error("User record sync failed: " + ex.Message);
         }
+    }
+
+    /// <summary>
+    /// Writes what the user record lacks and answers the user's grade. A record this device remembers
+    /// writing but the backend does not hold (a run ended before the database stored it) is written
+    /// again, so the sign-in does not fail for ever.
+    /// </summary>
+    private static async Task<(bool Found, string? Value)> SyncUserRecord(UserManager users)
+    {
+        try { return await SyncOnce(users); }
+        catch (CloudBaseReplyException)
+        {
+            string userId = LoginCache.GetUserId();
+            if (await CloudBaseManager.Ins.CloudBaseDataBaseManager.IsCheckRecord(DBCollectionEnum.user, userId)) throw;
+            Log.Warning($"User record {userId} is missing from the backend; written again");
+            LoginCache.ForgetBackendRecord();
+            return await SyncOnce(users);
+        }
+    }
+
+    private static async Task<(bool Found, string? Value)> SyncOnce(UserManager users)
+    {
+        await users.UpdateCloudBaseUserInfo();
+        try { await users.UpdateAddress(); }
+        catch (Exception ex)
+        {
+            // Offline or an unreadable geolocation reply: the address is tried again at the next sign-in.
+            Log.Warning("Address sync skipped: " + ex.Message);
+        }
+        await users.UpdatePlatform();
+        return await CloudBaseManager.Ins.CloudBaseDataBaseManager.IsFieldHasValue(DBCollectionEnum.user, LoginCache.GetUserId(), "grade");
     }
 
     public void ShowReset() => _ChangeState(UIState.Reset);

@@ -65,7 +65,7 @@ public sealed class KilledRunTests(SignedInDataRoot fixture) : IClassFixture<Sig
         using var run = new AppRun(root, fixture.ContentBase);
         var backend = Assert.IsType<LiteDbBackendClient>(run.Services.Backend);
         Assert.True(backend.IsAvailable && !backend.StartedAfresh, $"{moment}: the database did not open as it was");
-        Assert.True(SignedInDataRoot.SignInToHome(run), $"{moment}: home not reached");
+        Assert.True(SignedInDataRoot.SignInToHome(run), $"{moment}: home not reached:\n" + string.Join("\n", run.LinesContaining("").TakeLast(30).Select(l => $"[{l.Level}] {l.Message}")));
         if (signedIn is not null) Assert.Equal(signedIn, LoginCache.GetUserId());
         // No file of the data root was found damaged.
         Assert.DoesNotContain(run.LinesContaining(root), l => l.Message.Contains("cannot be read") || l.Message.Contains("unreadable") || l.Message.Contains("damaged"));

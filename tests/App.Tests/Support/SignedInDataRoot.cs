@@ -53,13 +53,18 @@ public sealed class SignedInDataRoot : IDisposable
         return target;
     }
 
-    /// <summary>A first start: the agreement, the sign-in button, then 学生 and 初一; true once home is open.</summary>
+    /// <summary>
+    /// Whatever the start asks, as a user answers it: the agreement, the sign-in button, then 学生 and
+    /// 初一 (a returning user may be asked only part of it, or nothing); true once home is open.
+    /// </summary>
     public static bool SignInToHome(AppRun run)
     {
-        if (!run.StepUntil(() => Button("AcceptButton") is not null || Button("WeChatButton") is { } b && b.GameObject.ActiveInHierarchy || run.Scene == AppRun.HomeScene)) return false;
+        bool SignInShown() => Button("WeChatButton") is { } b && b.GameObject.ActiveInHierarchy;
+        bool Answered() => SignInShown() || JobGradeShown() || run.Scene == AppRun.HomeScene;
+        if (!run.StepUntil(() => Button("AcceptButton") is not null || Answered())) return false;
         Button("AcceptButton")?.OnClick.Invoke();
-        if (!run.StepUntil(() => Button("WeChatButton") is { } b && b.GameObject.ActiveInHierarchy || run.Scene == AppRun.HomeScene)) return false;
-        if (run.Scene != AppRun.HomeScene) Button("WeChatButton")!.OnClick.Invoke();
+        if (!run.StepUntil(Answered)) return false;
+        if (SignInShown()) Button("WeChatButton")!.OnClick.Invoke();
         return AnswerJobAndGrade(run);
     }
 

@@ -52,13 +52,16 @@ public sealed class RecordReaderTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_first_fetch_stays_failed_for_the_run()
+    public void A_failed_first_fetch_is_not_kept_and_the_next_call_fetches_again()
     {
         fx.Backend.Plan.Next(FaultKind.Timeout);
         var videos = fx.Cloud.CloudBaseVideoManager;
         Assert.ThrowsAny<Exception>(() => fx.Engine.Await(() => videos.UpVideoInfos));
         Video("v1", "2026/3/2");
-        Assert.ThrowsAny<Exception>(() => fx.Engine.Await(() => videos.UpVideoInfos));
+        Assert.Single(fx.Engine.Await(() => videos.UpVideoInfos));
+        // A fetch that succeeded is kept for the run.
+        Video("v2", "2026/3/2");
+        Assert.Single(fx.Engine.Await(() => videos.UpVideoInfos));
     }
 
     [Fact]
