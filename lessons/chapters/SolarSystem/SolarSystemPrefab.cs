@@ -1,4 +1,5 @@
 using CelestialMechanics;
+using Orvane.PlanetVisuals;
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
 using Sivora.Lessons.Chapters.Common;
@@ -90,15 +91,20 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
             container.m_SunLight = BuildSun(system.Transform, templates.Transform);
             foreach (var body in Planets) BuildPlanet(system.Transform, templates.Transform, body);
             BuildComet(system.Transform);
+            BuildCometLauncher(system.Transform);
             BuildInterface(root.Transform, container);
         }
         return root;
     }
 
+    public const int SunSpinDegreesPerSecond = 12;
+
     private static Light BuildSun(Transform system, Transform templates)
     {
         var sun = Sphere("Sun", system, SunDiameter, SunColour);
         sun.GetComponent<MeshRenderer>()!.Material.SetColor(Material.EmissionColorProperty, SunGlow);
+        // The Sun turns on its axis, west to east, like the planets.
+        sun.AddComponent<PlanetRotateScript>().speed = SunSpinDegreesPerSecond;
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Range = 40f;
@@ -156,8 +162,13 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         line.StartWidth = line.EndWidth = OrbitLineWidth * 0.6f;
         line.StartColor = line.EndColor = new Color(0.7f, 0.95f, 1f, 0.4f);
         comet.AddComponent<CelestialOrbitPath>().segments = 120;
+        CometParts(comet, orbit);
+    }
+
+    /// <summary>A comet's head and its tail, which the orbit's update turns away from the Sun.</summary>
+    private static void CometParts(GameObject comet, CelestialOrbit orbit)
+    {
         Sphere("Head", comet.Transform, 0.06f, new Color(0.85f, 1f, 1f));
-        // The tail points away from the Sun wherever the comet is on its orbit.
         var pivot = ScenePieces.Child("Tail", comet.Transform);
         var tail = pivot.AddComponent<CelestialTail>();
         orbit.OnOrbitUpdate.Bind(tail.SetAnomaly);
@@ -173,6 +184,24 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         glow.SetColor(Material.EmissionColorProperty, new Color(0.35f, 0.6f, 0.7f));
     }
 
+    /// <summary>Seconds between the comets that pass the Sun once on open orbits and leave the system.</summary>
+    public const float CometLaunchInterval = 12f;
+
+    private static void BuildCometLauncher(Transform system)
+    {
+        var template = ScenePieces.Child("Passing comet", system);
+        CometParts(template, template.AddComponent<CelestialOrbit>());
+        template.SetActive(false);
+        var launcher = ScenePieces.Child("Comet launcher", system).AddComponent<CelestialCometGenerator>();
+        launcher.model = template;
+        launcher.rate = CometLaunchInterval;
+        launcher.eccentricityRange = new Vector2(1.05f, 1.6f);
+        launcher.semiMajorAxisRange = new Vector2(1.2f, 3f);
+        launcher.periodRange = new Vector2(6f, 10f);
+        launcher.sizeRange = new Vector2(0.7f, 1f);
+        launcher.seed = 11;
+    }
+
     public const float CometTailLength = 0.5f;
 
     /// <summary>Where the sunlight comes from in the single-Earth view: from the upper left, in front.</summary>
@@ -184,14 +213,14 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         var shell = GameObject.CreatePrimitive(PrimitiveType.Sphere);
         shell.Name = "Atmosphere";
         shell.Transform.SetParent(earth.Transform, false);
-        shell.Transform.LocalScale = Vector3.One * Orvane.PlanetVisuals.Atmo.m_outerScaleFactor;
+        shell.Transform.LocalScale = Vector3.One * Atmo.m_outerScaleFactor;
         if (shell.GetComponent<Sivora.Engine.Physics.Collider>() is { } hit) Sivora.Engine.Core.EngineObject.DestroyImmediate(hit);
         var sky = new Material(Material.AtmosphereScatteringShader) { Name = "Sky", RenderQueue = Material.TransparentQueue };
         shell.GetComponent<MeshRenderer>()!.SharedMaterial = sky;
         var sunward = ScenePieces.Child("Sunlight", earth.Transform);
-        sunward.Tag = Orvane.PlanetVisuals.Atmo.SunTag;
+        sunward.Tag = Atmo.SunTag;
         sunward.Transform.Rotation = Quaternion.Euler(SoloSunlight.x, SoloSunlight.y, SoloSunlight.z);
-        var atmo = earth.AddComponent<Orvane.PlanetVisuals.Atmo>();
+        var atmo = earth.AddComponent<Atmo>();
         atmo.m_skyMaterial = sky;
     }
 

@@ -61,6 +61,22 @@ public sealed class SolarSystemTests : IDisposable
     }
 
     [Fact]
+    public void Comets_pass_the_sun_on_open_orbits_now_and_then_and_the_sun_turns()
+    {
+        var launcher = stage.Object("Comet launcher").Transform;
+        var sun = stage.Object("SolarSystemContainer").Transform.Find("Sun")!;
+        var start = sun.LocalRotation;
+        engine.Runtime.RunFor(0.5f);
+        Assert.Single(launcher.Children);
+        var comet = launcher.Children.First().GetComponent<CelestialMechanics.CelestialOrbit>()!;
+        Assert.True(comet.eccentricity >= 1f);
+        Assert.NotNull(comet.Transform.Find("Tail")!.GetComponent<CelestialMechanics.CelestialTail>());
+        engine.Runtime.RunFor(SolarSystemPrefab.CometLaunchInterval);
+        Assert.True(launcher.Children.Count() >= 1);
+        Assert.NotEqual(start, sun.LocalRotation);
+    }
+
+    [Fact]
     public void Opening_narrates_the_solar_system_and_poses_the_camera_from_above()
     {
         Assert.Equal("太阳系", stage.Title);
