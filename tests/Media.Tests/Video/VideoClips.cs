@@ -10,17 +10,9 @@ internal static class VideoClips
     public static string Make(string folder, string name, double seconds)
     {
         string path = Path.Combine(folder, name);
-        var info = new ProcessStartInfo("ffmpeg") { RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[]
-        {
-            "-nostdin", "-v", "error", "-y", "-f", "lavfi", "-i", $"color=c=black:s=64x48:r={FrameRate}:d={seconds}",
+        Run("-f", "lavfi", "-i", $"color=c=black:s=64x48:r={FrameRate}:d={seconds}",
             "-f", "lavfi", "-i", $"sine=frequency=440:duration={seconds}",
-            "-vf", "geq=lum='N*8':cb=128:cr=128", "-c:v", "mpeg4", "-q:v", "1", "-c:a", "aac", "-shortest", path,
-        }) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        string errors = p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"ffmpeg could not make the test clip: {errors}");
+            "-vf", "geq=lum='N*8':cb=128:cr=128", "-c:v", "mpeg4", "-q:v", "1", "-c:a", "aac", "-shortest", path);
         return path;
     }
 
