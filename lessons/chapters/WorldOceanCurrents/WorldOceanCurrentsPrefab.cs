@@ -72,19 +72,26 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
         return root;
     }
 
-    public const float BeltLabelSize = 0.028f;
-    public const float BeltLabelGap = 0.16f;
+    public const float BeltLabelSize = 0.026f;
+    public const float BeltLabelGap = 0.01f;
+    public const float BeltLabelLift = 0.02f;
 
-    /// <summary>The northern belts named beside the globe's right limb as first seen; out of view they turn to the camera.</summary>
+    /// <summary>The northern belts named just inside the globe's right limb as first seen, reading inwards; out of view they turn to the camera.</summary>
     private static void BeltLabels(Transform belts)
     {
         var yaw = Quaternion.Euler(0f, ViewPose.x, 0f);
         var right = yaw * Vector3.Right;
-        foreach (var (lat, name, low) in PressureBelts.Where(b => b.Lat >= 0))
+        foreach (var (lat, name, _) in PressureBelts.Where(b => b.Lat >= 0))
         {
             float y = Radius * MathF.Sin((float)lat * Mathf.Deg2Rad);
             float across = Radius * MathF.Cos((float)lat * Mathf.Deg2Rad) + BeltLabelGap;
-            var label = ScenePieces.Label(name + "_Label", name, belts, right * across + Vector3.Up * y, BeltLabelSize, low ? LowPressure : HighPressure);
+            // Centred half its width inside the limb, so the name ends at the globe's edge, lifted off the
+            // near hemisphere towards the first view so the globe does not hide it.
+            float halfWidth = BeltLabelSize * (name.Length + 1) / 2f;
+            float x = across - halfWidth, up = y + BeltLabelSize * 0.8f;
+            float depth = MathF.Sqrt(MathF.Max(0f, Radius * Radius - up * up)) + BeltLabelLift;
+            var at = right * x + Vector3.Up * up - yaw * Vector3.Forward * depth;
+            var label = ScenePieces.Label(name + "_Label", name, belts, at, BeltLabelSize, Color.White);
             label.FaceCamera = false;
             label.Transform.LocalRotation = yaw;
             label.GameObject.AddComponent<Asset3_2_1LookCamera>();
