@@ -29,6 +29,12 @@ public sealed class FailingBackendScreensTests(SignedInDataRoot signedIn) : ICla
     public void Each_screen_shows_its_failure_without_a_turning_spinner_and_a_retry_works_once_the_backend_is_back(FaultKind fault)
     {
         string root = signedIn.Copy("backend-" + fault);
+        try { Run(fault, root); }
+        finally { SignedInDataRoot.Remove(root); }
+    }
+
+    private void Run(FaultKind fault, string root)
+    {
         using var run = new AppRun(root, signedIn.ContentBase, "--backend-timeout", BackendTimeoutMs);
         var backend = new FaultInjectingBackendClient(run.Services.Backend);
         CloudBaseManager.ClientFactory = () => backend; // before the first screen asks for the backend

@@ -23,6 +23,7 @@ public sealed class KilledRunTests(SignedInDataRoot fixture) : IClassFixture<Sig
     {
         // The road once to its end gives the span the kills are spread over.
         var (finished, lines, span) = RunChild(Root("whole-road"), killAfter: null);
+        SignedInDataRoot.Remove(Root("whole-road"));
         Assert.True(finished, "the road did not finish:\n" + string.Join("\n", lines));
 
         var outcomes = new List<string>();
@@ -34,7 +35,8 @@ public sealed class KilledRunTests(SignedInDataRoot fixture) : IClassFixture<Sig
             var (ended, reached, _) = RunChild(root, at);
             string stage = reached.LastOrDefault(l => l.StartsWith("road: ", StringComparison.Ordinal)) ?? "(before the first step)";
             outcomes.Add($"{at.TotalMilliseconds:0} ms: {(ended ? "finished" : "killed")} after {stage}");
-            CheckWholeAfterKill(root, outcomes[^1]);
+            try { CheckWholeAfterKill(root, outcomes[^1]); }
+            finally { SignedInDataRoot.Remove(root); }
         }
         Console.WriteLine(string.Join("\n", outcomes));
     }

@@ -49,8 +49,14 @@ public sealed class DamagedFileStartTests(SignedInDataRoot signedIn, Xunit.Abstr
     [MemberData(nameof(Cases))]
     public void The_start_reaches_home_names_the_file_and_keeps_the_rest(string fileName, Damage damage)
     {
-        var file = Files[fileName];
         string root = signedIn.Copy($"{fileName.Replace(' ', '-')}-{damage}");
+        try { StartOnDamaged(fileName, damage, root); }
+        finally { SignedInDataRoot.Remove(root); }
+    }
+
+    private void StartOnDamaged(string fileName, Damage damage, string root)
+    {
+        var file = Files[fileName];
         string path = file.PathIn(signedIn, root);
         byte[] original = File.ReadAllBytes(path);
         byte[] damaged = Apply(damage, path, original, fileName);

@@ -53,6 +53,14 @@ public sealed class SignedInDataRoot : IDisposable
         return target;
     }
 
+    /// <summary>Removes a copy once its case is done: a data root holds about 150 MB of cached content.</summary>
+    public static void Remove(string dataRoot)
+    {
+        try { Directory.Delete(dataRoot, true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
     /// <summary>
     /// Whatever the start asks, as a user answers it: the agreement, the sign-in button, then 学生 and
     /// 初一 (a returning user may be asked only part of it, or nothing); true once home is open.
