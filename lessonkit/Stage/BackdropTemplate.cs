@@ -8,6 +8,7 @@ namespace Sivora.LessonKit.Stage;
 public static class BackdropTemplate
 {
     public static readonly Color Plate = new(0.04f, 0.08f, 0.16f, 0.72f);
+    public const int DrawnBeforeLabels = -1;
 
     public static GameObject Build(Transform parent)
     {
@@ -15,6 +16,8 @@ public static class BackdropTemplate
         template.Transform.SetParent(parent, false);
         var sprite = template.AddComponent<SpriteRenderer>();
         sprite.Color = Plate;
+        // It shares its label's place, so it is drawn first rather than by distance.
+        sprite.SortingOrder = DrawnBeforeLabels;
         template.SetActive(false);
         return template;
     }

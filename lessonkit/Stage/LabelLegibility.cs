@@ -12,6 +12,8 @@ namespace Sivora.LessonKit.Stage;
 public sealed class LabelLegibility : Behaviour
 {
     public const float MinPixels = 12f;
+    /// <summary>The app's Chinese face draws its characters in about this share of a line's height (a label's font size).</summary>
+    public const float TextShareOfLine = 0.7f;
     private const int RescanFrames = 15;
 
     /// <summary>The camera the labels are seen through; null takes the main camera.</summary>
@@ -23,10 +25,10 @@ public sealed class LabelLegibility : Behaviour
     private TextMesh3D[] seen = [];
     private int frames;
 
-    /// <summary>Screen height in pixels of one line of the label's text as the camera sees it now; null when not in front of it.</summary>
+    /// <summary>Screen height in pixels of the label's characters as the camera sees them now; null when not in front of it.</summary>
     public static float? PixelHeight(TextMesh3D label, Camera camera)
     {
-        float lineHeight = label.FontSize * MathF.Abs(label.Transform.LossyScale.y);
+        float lineHeight = label.FontSize * TextShareOfLine * MathF.Abs(label.Transform.LossyScale.y);
         float screen = camera.PixelRect.height;
         if (camera.Orthographic) return camera.OrthographicSize > 0f ? lineHeight / (2f * camera.OrthographicSize) * screen : null;
         float depth = Vector3.Dot(label.Transform.Position - camera.Transform.Position, camera.Transform.Forward);
