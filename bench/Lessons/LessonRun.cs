@@ -16,6 +16,11 @@ internal sealed class LessonRun
     private readonly int framesPerView;
     private readonly Dictionary<string, List<double>> times = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> views = new(StringComparer.Ordinal);
+    // Processor time of the whole process (the software rasteriser's threads too) over the measured frames:
+    // on a loaded machine it moves far less than wall time.
+    private readonly Dictionary<string, double> processorMs = new(StringComparer.Ordinal);
+    private readonly Process process = Process.GetCurrentProcess();
+    private TimeSpan processorAtStart;
     private readonly Stopwatch watch = new();
     private int lesson = -1, frame;
     private List<Toggle> toggles = [];
@@ -40,11 +45,22 @@ internal sealed class LessonRun
         if (lesson >= keys.Count) return;
         frame++;
         int measured = frame - SettleFrames;
-        if (measured == 0) toggles = MenuToggles();
+        if (measured == 0)
+        {
+            toggles = MenuToggles();
+            process.Refresh();
+            processorAtStart = process.TotalProcessorTime;
+        }
         if (measured > 0) times[keys[lesson]].Add(ms);
         if (measured < 0 || measured % framesPerView != 0) return;
         int view = measured / framesPerView;
-        if (view > toggles.Count) { Next(); return; }
+        if (view > toggles.Count)
+        {
+            process.Refresh();
+            processorMs[keys[lesson]] = (process.TotalProcessorTime - processorAtStart).TotalMilliseconds;
+            Next();
+            return;
+        }
         // Views past the opening one: the next menu toggle switched on, as a tap would.
         if (view >= 1)
         {
@@ -74,12 +90,12 @@ internal sealed class LessonRun
     public void Report()
     {
         Console.Error.WriteLine();
-        Console.WriteLine($"{"lesson",-56} {"views",5} {"frames",6} {"mean ms",8} {"p95 ms",8}");
+        Console.WriteLine($"{"lesson",-56} {"views",5} {"frames",6} {"mean ms",8} {"p95 ms",8} {"cpu ms",8}");
         var rows = times.Where(t => t.Value.Count > 0)
             .Select(t => (Key: t.Key, Mean: t.Value.Average(), P95: Percentile(t.Value, 0.95), Frames: t.Value.Count))
             .OrderByDescending(r => r.P95).ToList();
         foreach (var r in rows)
-            Console.WriteLine($"{r.Key,-56} {views[r.Key],5} {r.Frames,6} {r.Mean,8:0.00} {r.P95,8:0.00}{(r.P95 > 16.0 ? "  > 16 ms" : "")}");
+            Console.WriteLine($"{r.Key,-56} {views[r.Key],5} {r.Frames,6} {r.Mean,8:0.00} {r.P95,8:0.00} {processorMs.GetValueOrDefault(r.Key) / r.Frames,8:0.00}{(r.P95 > 16.0 ? "  > 16 ms" : "")}");
         Console.WriteLine($"{rows.Count(r => r.P95 <= 16.0)} of {rows.Count} lessons at p95 <= 16 ms");
     }
 
