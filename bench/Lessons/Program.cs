@@ -1,38 +1,44 @@
-using System.Diagnostics;
-using Orvane.StructureOfTheSun;
+using Sivora.Bench.Lessons;
+using Sivora.Editions.Content;
+using Sivora.Editions.Desktop;
 using Sivora.Engine.Core;
 using Sivora.Engine.Desktop.Hosting;
+using Sivora.Engine.Desktop.Imaging;
 using Sivora.Engine.Diagnostics;
-using TopicEnum = Orvane.StructureOfTheSun.TheMenuEnum.TheMenuenum;
+using Sivora.Lessons.Common.Rig;
+using Sivora.Platform.Content;
+using Sivora.Shell.Catalogue;
 
-// Frame time of the structure-of-the-Sun lesson while it cycles its topics and hotspots (dissolves,
-// blinks, corona fades all running). Headless (update only) by default; "window" (under xvfb-run) draws it.
+// Drawn frame time of every catalogued lesson, opened the way the desktop edition opens a model, in a
+// 960x540 window (run under xvfb-run -a): the opening view, then each of its menu toggles switched on in
+// turn, each drawn for a fixed number of frames. --keys a,b for some lessons, --quick for short runs.
 Log.Enabled = false;
-bool window = args.Contains("window");
-using var runtime = new EngineRuntime(new EngineOptions { DataRoot = Path.Combine(Path.GetTempPath(), "sivora-bench-lessons") });
-runtime.Clock.TargetFrameRate = 0;
-var build = Stopwatch.StartNew();
-var lesson = StructureOfTheSunScene.Build(null, withFramework: true);
-double buildMs = build.Elapsed.TotalMilliseconds;
+var options = BenchOptions.Parse(args);
+string content = ContentFolder.Locate(null);
+CSVParser.Ins.LoadTextAsset = key => File.ReadAllTextAsync(Path.Combine(content, "catalogue", key + ".csv"));
+var books = CSVParser.Ins.BookDataDic().GetAwaiter().GetResult() ?? throw new InvalidOperationException("the catalogue could not be read");
+var keys = books.Values.SelectMany(b => b.Values).Select(a => a.loadName).Distinct().ToList();
+if (options.Keys is { } chosen) keys = keys.Where(chosen.Contains).ToList();
+Console.WriteLine($"{keys.Count} lessons, {options.FramesPerView} frames per view");
 
-TopicEnum[] topics = [TopicEnum.太阳的结构内部, TopicEnum.太阳的结构大气层, TopicEnum.太阳];
-var layers = lesson.Spots.Keys.ToArray();
-int frame = 0;
-var times = new List<double>();
-var watch = Stopwatch.StartNew();
-runtime.FrameEnded += () =>
+// The lesson code's prefabs behind the desktop edition's model source, as the published content gives them.
+var models = new LocalModelSource(content);
+foreach (var (key, type) in LessonStage.Prefabs())
+    models.Register(key, () => ((IPrefabBuilder)Activator.CreateInstance(type)!).Build(new PrefabContext(key, null, [])));
+
+using var runtime = new EngineRuntime(new EngineOptions
 {
-    frame++;
-    if (frame % 90 == 0) lesson.Toggles[topics[frame / 90 % topics.Length]].IsOn = true;
-    else if (frame % 90 == 45 && lesson.Atmosphere.HotSpot!.ActiveInHierarchy) lesson.Spots[layers[frame / 90 % layers.Length]].OnTap();
-    if (frame > 30) times.Add(watch.Elapsed.TotalMilliseconds);
-    watch.Restart();
-};
-
-if (window) new DesktopHost(runtime, new DesktopHostOptions { ExitAfterSeconds = 6f, Title = "bench" }).Run();
-else for (int i = 0; i < 1200; i++) runtime.Step(1f / 60f);
-
-times.Sort();
-double mean = times.Average(), p95 = times[(int)(times.Count * 0.95)];
-Console.WriteLine($"structure of the Sun: built in {buildMs:0} ms; frames ({(window ? "drawn" : "update only")}) mean {mean:0.00} ms, p95 {p95:0.00} ms over {times.Count} frames (target <= 16 ms)");
+    DataRoot = Path.Combine(Path.GetTempPath(), "sivora-bench-lessons"),
+    ScreenWidth = 960,
+    ScreenHeight = 540,
+});
+runtime.Clock.TargetFrameRate = 0;
+SkiaImageDecoder.Install();
+var run = new LessonRun(runtime, keys, options.FramesPerView);
+foreach (string key in keys)
+    runtime.Scenes.Register(key, -1, () => { DesktopScene.BuildSingleAsset(models, [key]); run.StageBuilt(); });
+runtime.FrameEnded += run.OnFrameEnded;
+run.Start();
+new DesktopHost(runtime, new DesktopHostOptions { Landscape = true, Title = "bench lessons" }).Run();
+run.Report();
 return 0;

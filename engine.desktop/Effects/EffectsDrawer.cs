@@ -169,14 +169,14 @@ internal sealed class EffectsDrawer : IDisposable
     // Glyph by glyph with an explicit z = 0 on the label's plane. raylib's own text and texture calls
     // emit 2D vertices at its batch depth (about -1 after a flush), which would push the letters a whole
     // unit behind the label, into whatever globe they stand on. A warp moves each corner (local units)
-    // onto the surface the label is bent to.
+    // onto the surface the label is bent to. The quads join the effects pass's batch: labels share the
+    // atlas pages and the pass's blend state, so flushing around each one only costs draw calls.
     private void DrawGlyphs(string text, Matrix4x4 world, Matrix4x4 local, Func<Vector3, Vector3>? warp, EngineColor color)
     {
         Matrix4x4 flat = world * local;
         var atlas = Text!.Atlas;
         int pixelSize = atlas.PixelSizeFor(LabelPixelSize);
         atlas.EnsureGlyphs(text, pixelSize);
-        Rlgl.DrawRenderBatchActive();
         foreach (var placed in new GlyphLayout(atlas, text, pixelSize))
         {
             var g = placed.Glyph;
@@ -197,7 +197,6 @@ internal sealed class EffectsDrawer : IDisposable
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
     }
 
     private static void Vertex(Vector3 p, EngineColor c, float u, float v)

@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Sivora.Engine.Desktop.Rendering;
 
 /// <summary>
-/// One shader for every mesh: texture × colour × vertex colour, one directional light plus ambient, emission
-/// (plain, or tinted by the surface colour), and a noise dissolve with a glowing edge.
+/// The mesh shader: texture × colour × vertex colour, one directional light plus ambient, emission (plain, or
+/// tinted by the surface colour); the dissolving variant adds a noise dissolve with a glowing edge. The plain
+/// variant has no discard, so the rasteriser can reject hidden fragments before shading them.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -31,7 +32,6 @@ internal sealed class LitShader : IDisposable
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -56,13 +56,14 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             float edge = 0.0;
-            if (dissolve > 0.0)
+        #ifdef DISSOLVE
             {
                 float n = 0.65 * noise(fragTexCoord * 14.0) + 0.35 * noise(fragTexCoord * 37.0);
                 // At 1 every fragment goes, whatever the noise.
                 if (dissolve >= 1.0 || n < dissolve) discard;
                 edge = 1.0 - smoothstep(0.0, 0.06, n - dissolve);
             }
+        #endif
             vec4 baseColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 rgb = baseColor.rgb;
             if (lit == 1)
@@ -75,9 +76,9 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    public LitShader()
+    public LitShader(bool dissolving)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + (dissolving ? "#define DISSOLVE\n" : "") + FragmentSource);
         UvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         LightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         LightColor = Raylib.GetShaderLocation(Shader, "lightColor");

@@ -18,7 +18,8 @@ namespace Sivora.Engine.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly EngineRuntime runtime;
-    private readonly LitShader shader;
+    private readonly LitShader plain;
+    private readonly LitShader dissolving;
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = new();
@@ -33,9 +34,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(EngineRuntime runtime)
     {
         this.runtime = runtime;
-        shader = new LitShader();
+        plain = new LitShader(dissolving: false);
+        dissolving = new LitShader(dissolving: true);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = plain.Shader;
         atmosphere = new AtmosphereShader();
         atmosphereMaterial = Raylib.LoadMaterialDefault();
         atmosphereMaterial.Shader = atmosphere.Shader;
@@ -176,9 +178,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         var ambient = runtime.Rendering.AmbientLight;
         // Without any light the scene would be black; show it flat instead.
         var ambientVec = sun is null ? new NVector3(1f, 1f, 1f) : new NVector3(ambient.r, ambient.g, ambient.b);
-        Raylib.SetShaderValue(shader.Shader, shader.LightDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader.Shader, shader.LightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader.Shader, shader.AmbientColor, ambientVec, ShaderUniformDataType.Vec3);
+        foreach (var shader in (ReadOnlySpan<LitShader>)[plain, dissolving])
+        {
+            Raylib.SetShaderValue(shader.Shader, shader.LightDirection, direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader.Shader, shader.LightColor, lightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader.Shader, shader.AmbientColor, ambientVec, ShaderUniformDataType.Vec3);
+        }
     }
 
     private void DrawMeshRenderer(MeshRenderer renderer)
@@ -189,7 +194,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (parts.Count == 0) return;
         EngineMaterial mat = renderer.SharedMaterial ?? DefaultMaterial;
         if (mat.Shader == AtmosphereShader.Name) { DrawAtmosphere(renderer, mesh, mat, parts); return; }
-        ApplyMaterial(mat);
+        float dissolve = Mathf.Clamp01(mat.GetFloat(EngineMaterial.DissolveProperty));
+        // Fully dissolved, every fragment would be discarded: nothing to draw.
+        if (dissolve >= 1f) return;
+        ApplyMaterial(mat, dissolve);
         bool cullOff = mat.GetFloat("_Cull") == 0f && mat.HasProperty("_Cull");
         if (cullOff) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableBackfaceCulling(); }
         var transform = RaylibConvert.Matrix(renderer.Transform.LocalToWorldMatrix);
@@ -231,8 +239,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
-    private void ApplyMaterial(EngineMaterial mat)
+    private void ApplyMaterial(EngineMaterial mat, float dissolve)
     {
+        var shader = dissolve > 0f ? dissolving : plain;
+        material.Shader = shader.Shader;
         var texture = TextureOf(mat.MainTexture);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(mat.Color);
@@ -245,7 +255,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(shader.Shader, shader.EmissionTinted, tinted, ShaderUniformDataType.Int);
         int lit = mat.Shader.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase) ? 0 : 1;
         Raylib.SetShaderValue(shader.Shader, shader.Lit, lit, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader.Shader, shader.Dissolve, Mathf.Clamp01(mat.GetFloat(EngineMaterial.DissolveProperty)), ShaderUniformDataType.Float);
+        if (shader != dissolving) return;
+        Raylib.SetShaderValue(shader.Shader, shader.Dissolve, dissolve, ShaderUniformDataType.Float);
         var edge = mat.HasProperty(EngineMaterial.DissolveEdgeColorProperty) ? mat.GetColor(EngineMaterial.DissolveEdgeColorProperty) : EngineMaterial.DefaultDissolveEdge;
         Raylib.SetShaderValue(shader.Shader, shader.DissolveEdge, new NVector3(edge.r, edge.g, edge.b), ShaderUniformDataType.Vec3);
     }
@@ -258,10 +269,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         effects.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        // The shader belongs to LitShader; detach it so raylib does not unload it twice.
+        // The shaders belong to LitShader; detach them so raylib does not unload one twice.
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(material);
-        shader.Dispose();
+        plain.Dispose();
+        dissolving.Dispose();
         atmosphereMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(atmosphereMaterial);
         atmosphere.Dispose();

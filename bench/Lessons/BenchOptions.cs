@@ -1,0 +1,14 @@
+namespace Sivora.Bench.Lessons;
+
+/// <summary>--keys a,b (only these lessons), --quick (a short run: fewer frames per view).</summary>
+internal sealed record BenchOptions(HashSet<string>? Keys, int FramesPerView)
+{
+    public static BenchOptions Parse(string[] args)
+    {
+        HashSet<string>? keys = null;
+        int index = Array.IndexOf(args, "--keys");
+        if (index >= 0 && index + 1 < args.Length)
+            keys = args[index + 1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet(StringComparer.Ordinal);
+        return new BenchOptions(keys, args.Contains("--quick") ? 30 : 120);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Sivora.Engine.Core;
+using Sivora.Engine.UI.Controls;
+
+namespace Sivora.Bench.Lessons;
+
+/// <summary>
+/// Steps through the lessons one scene each: a few frames to settle, the opening view, then every menu toggle
+/// of the model switched on in turn; records each drawn frame's wall time and quits after the last lesson.
+/// </summary>
+internal sealed class LessonRun
+{
+    private const int SettleFrames = 10;
+    private readonly EngineRuntime runtime;
+    private readonly IReadOnlyList<string> keys;
+    private readonly int framesPerView;
+    private readonly Dictionary<string, List<double>> times = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> views = new(StringComparer.Ordinal);
+    // Processor time of the whole process (the software rasteriser's threads too) over the measured frames:
+    // on a loaded machine it moves far less than wall time.
+    private readonly Dictionary<string, double> processorMs = new(StringComparer.Ordinal);
+    private readonly Process process = Process.GetCurrentProcess();
+    private TimeSpan processorAtStart;
+    private readonly Stopwatch watch = new();
+    private int lesson = -1, frame;
+    private List<Toggle> toggles = [];
+    private HashSet<GameObject> stage = [];
+
+    public LessonRun(EngineRuntime runtime, IReadOnlyList<string> keys, int framesPerView)
+    {
+        this.runtime = runtime;
+        this.keys = keys;
+        this.framesPerView = framesPerView;
+    }
+
+    public void Start() => Next();
+
+    /// <summary>Called once the stage is built, before the model is: what is there now is not the lesson's.</summary>
+    public void StageBuilt() => stage = runtime.Objects.All.ToHashSet();
+
+    public void OnFrameEnded()
+    {
+        double ms = watch.Elapsed.TotalMilliseconds;
+        watch.Restart();
+        if (lesson >= keys.Count) return;
+        frame++;
+        int measured = frame - SettleFrames;
+        if (measured == 0)
+        {
+            toggles = MenuToggles();
+            process.Refresh();
+            processorAtStart = process.TotalProcessorTime;
+        }
+        if (measured > 0) times[keys[lesson]].Add(ms);
+        if (measured < 0 || measured % framesPerView != 0) return;
+        int view = measured / framesPerView;
+        if (view > toggles.Count)
+        {
+            process.Refresh();
+            processorMs[keys[lesson]] = (process.TotalProcessorTime - processorAtStart).TotalMilliseconds;
+            Next();
+            return;
+        }
+        // Views past the opening one: the next menu toggle switched on, as a tap would.
+        if (view >= 1)
+        {
+            views[keys[lesson]]++;
+            toggles[view - 1].IsOn = true;
+        }
+    }
+
+    private void Next()
+    {
+        lesson++;
+        frame = 0;
+        if (lesson >= keys.Count) { runtime.Application.Quit(); return; }
+        times[keys[lesson]] = [];
+        views[keys[lesson]] = 1;
+        Console.Error.Write($"\r{lesson + 1}/{keys.Count} {keys[lesson],-60}");
+        runtime.Scenes.LoadScene(keys[lesson]);
+    }
+
+    /// <summary>The model's toggles that a user can reach (active, interactable), in creation order.</summary>
+    private List<Toggle> MenuToggles() =>
+        runtime.Objects.All.Where(o => !stage.Contains(o.Transform.Root.GameObject))
+            .SelectMany(o => o.GetComponents<Toggle>())
+            .Where(t => t.GameObject.ActiveInHierarchy && t.Interactable)
+            .ToList();
+
+    public void Report()
+    {
+        Console.Error.WriteLine();
+        Console.WriteLine($"{"lesson",-56} {"views",5} {"frames",6} {"mean ms",8} {"p95 ms",8} {"cpu ms",8}");
+        var rows = times.Where(t => t.Value.Count > 0)
+            .Select(t => (Key: t.Key, Mean: t.Value.Average(), P95: Percentile(t.Value, 0.95), Frames: t.Value.Count))
+            .OrderByDescending(r => r.P95).ToList();
+        foreach (var r in rows)
+            Console.WriteLine($"{r.Key,-56} {views[r.Key],5} {r.Frames,6} {r.Mean,8:0.00} {r.P95,8:0.00} {processorMs.GetValueOrDefault(r.Key) / r.Frames,8:0.00}{(r.P95 > 16.0 ? "  > 16 ms" : "")}");
+        Console.WriteLine($"{rows.Count(r => r.P95 <= 16.0)} of {rows.Count} lessons at p95 <= 16 ms");
+    }
+
+    private static double Percentile(List<double> values, double p)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * p))];
+    }
+}
