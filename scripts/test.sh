@@ -6,4 +6,6 @@ root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 # Lesson tests play the generated narration clips and follow their timing (cached by text), and draw the satellite globes.
 "$root/tools/geo-content.sh" globes narration || echo "test: globes or narration clips could not be made; the tests that need them are skipped" >&2
 cd "$root"
-dotnet test Sivora.slnx "$@"
+# Release: lesson and engine tests step hundreds of frames, which the optimised build runs several times faster;
+# the generator above is already built in Release, so its projects are not built twice.
+dotnet test Sivora.slnx -c Release "$@"

@@ -17,7 +17,7 @@ public sealed class NarrationTests : IDisposable
 
         public WavAudio Speak(string sentence)
         {
-            Calls++;
+            Interlocked.Increment(ref Calls);
             var samples = new short[80 + sentence.Length * 80 + 160];
             for (int i = 80; i < samples.Length - 160; i++) samples[i] = (short)(i % 2 == 0 ? 8000 : -8000);
             return new WavAudio(8000, samples);

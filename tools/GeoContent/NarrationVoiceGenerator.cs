@@ -67,29 +67,36 @@ public sealed class NarrationVoiceGenerator(IVoice voice)
             return new Report(0, 0, file.Texts.Count);
         }
 
-        var clips = new Dictionary<string, ClipTiming>();
         var usedNames = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        int written = 0, kept = 0, failed = 0;
-        foreach (var (trigger, text) in file.Texts)
+        var planned = file.Texts.Select(t => (Trigger: t.Key, Text: t.Value, Name: UniqueName(PagePictureGenerator.SafeName(t.Key), usedNames) + ".wav", Hash: Hash(identity, t.Value))).ToList();
+        var made = new ClipTiming?[planned.Count];
+        var fresh = new bool[planned.Count];
+        // Each clip is its own voice process and file, so clips are spoken side by side; the timing file keeps their order.
+        Parallel.For(0, planned.Count, i =>
         {
-            var name = UniqueName(PagePictureGenerator.SafeName(trigger), usedNames) + ".wav";
-            var hash = Hash(identity, text);
+            var (trigger, text, name, hash) = planned[i];
             if (previous?.Clips.TryGetValue(trigger, out var old) == true && old.Hash == hash && old.File == name && File.Exists(Path.Combine(folder, name)))
             {
-                clips[trigger] = old;
-                kept++;
-                continue;
+                made[i] = old;
+                return;
             }
             try
             {
-                clips[trigger] = Speak(text, Path.Combine(folder, name), name, hash);
-                written++;
+                made[i] = Speak(text, Path.Combine(folder, name), name, hash);
+                fresh[i] = true;
             }
             catch (Exception ex) when (ex is InvalidOperationException or InvalidDataException or IOException or System.ComponentModel.Win32Exception)
             {
                 Log.Exception(ex, $"Narration: {file.Path}: trigger '{trigger}' has no clip");
-                failed++;
             }
+        });
+        var clips = new Dictionary<string, ClipTiming>();
+        int written = 0, kept = 0, failed = 0;
+        for (int i = 0; i < planned.Count; i++)
+        {
+            if (made[i] is not { } clip) { failed++; continue; }
+            clips[planned[i].Trigger] = clip;
+            if (fresh[i]) written++; else kept++;
         }
         RemoveStaleClips(folder, clips.Values.Select(c => c.File));
         File.WriteAllText(timingPath, new NarrationTiming(file.Title, identity, clips).ToJson());

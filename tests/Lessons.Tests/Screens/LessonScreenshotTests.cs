@@ -3,15 +3,9 @@ using Sivora.Engine.Tests.Support;
 namespace Sivora.Lessons.Tests.Screens;
 
 /// <summary>Each lesson prefab drawn in a real window under Xvfb: the model shows, unlike the empty lesson stage.</summary>
-public sealed class LessonScreenshotTests : IDisposable
+public sealed class LessonScreenshotTests(LessonShots shots) : IClassFixture<LessonShots>
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "sivora-lesson-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); }
-        catch (IOException) { }
-    }
+    internal static readonly string[] Chapters = ["SolarSystem", "EarthSpheres", "WorldOceanCurrents", "IndianOceanMonsoonCurrents", "ValleyWind", "SeaLandBreeze", "KarstLandform", "UrbanRuralWind", "WindErosionLandform", "StrataAndFossils", "WaterCycle", "OceanCurrentEffects", "AlluvialFan", "RiverDelta", "RiverCanyon", "Waterfall", "AtmosphereLayers", "ThermalCirculation", "WindFormation"];
 
     [SkippableTheory]
     [InlineData("EarthRotation")]
@@ -86,7 +80,6 @@ public sealed class LessonScreenshotTests : IDisposable
     public void The_lesson_draws_its_model(string key)
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
-        Directory.CreateDirectory(folder);
         var empty = Shoot("");
         var lesson = Shoot(key);
 
@@ -104,8 +97,7 @@ public sealed class LessonScreenshotTests : IDisposable
     public void Each_chapter_model_draws_a_picture_of_its_own()
     {
         Skip.IfNot(XvfbRun.Available, "xvfb-run is not installed (scripts/setup.sh installs it); no lesson screenshot was taken");
-        Directory.CreateDirectory(folder);
-        string[] chapters = ["SolarSystem", "EarthSpheres", "WorldOceanCurrents", "IndianOceanMonsoonCurrents", "ValleyWind", "SeaLandBreeze", "KarstLandform", "UrbanRuralWind", "WindErosionLandform", "StrataAndFossils", "WaterCycle", "OceanCurrentEffects", "AlluvialFan", "RiverDelta", "RiverCanyon", "Waterfall", "AtmosphereLayers", "ThermalCirculation", "WindFormation"];
+        string[] chapters = Chapters;
         var pictures = chapters.Select(Shoot).ToList();
         for (int a = 0; a < pictures.Count; a++)
             for (int b = a + 1; b < pictures.Count; b++)
@@ -120,11 +112,8 @@ public sealed class LessonScreenshotTests : IDisposable
 
     private Picture Shoot(string key)
     {
-        string name = key.Length == 0 ? "empty" : key;
-        string shot = Path.Combine(folder, name + ".png");
-        var (exit, output) = XvfbRun.Run(XvfbRun.BuiltAssembly("tests/LessonScreenDemo", "LessonScreenDemo"),
-            ["--prefab", key, "--data", Path.Combine(folder, "data-" + name), "--screenshot", shot, "--frames", "20", "--zoom", "60"]);
-        Assert.True(exit == 0 && File.Exists(shot), $"demo for '{key}' exited {exit}:\n{output}");
-        return new Picture(shot);
+        var shot = shots.Take(key);
+        Assert.True(shot.Taken, $"demo for '{key}' exited {shot.ExitCode}:\n{shot.Output}");
+        return new Picture(shot.Path);
     }
 }
