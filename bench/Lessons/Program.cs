@@ -12,6 +12,8 @@ using Sivora.Shell.Catalogue;
 // Drawn frame time of every catalogued lesson, opened the way the desktop edition opens a model, in a
 // 960x540 window (run under xvfb-run -a): the opening view, then each of its menu toggles switched on in
 // turn, each drawn for a fixed number of frames. --keys a,b for some lessons, --quick for short runs.
+// Prints per lesson, worst p95 first: wall-clock mean and p95 frame time, and the process's processor time per
+// frame (software GL rasterises on the process's own threads, so this moves far less with machine load).
 Log.Enabled = false;
 var options = BenchOptions.Parse(args);
 string content = ContentFolder.Locate(null);
