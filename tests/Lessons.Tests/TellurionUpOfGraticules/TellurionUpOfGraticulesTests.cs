@@ -186,9 +186,12 @@ public class TellurionUpOfGraticulesTests : EngineFixture
         container.Rotation = Quaternion.Euler(10f, 60f, 0f);
         container.LocalScale = Vector3.One * 0.25f;
         stage.Lesson.Transform.SetParent(container, false);
+        // A frame passes before anyone can tap: the lesson's screen canvas is laid back over the screen in it.
+        Runtime.Step();
         Choose(stage, MainMenu.Menu.地球划分);
         var menu = Orvane.BottomMenuManage.ins!;
         var model = stage.Object("地球划分模型").Transform;
+        Assert.True(model.GameObject.ActiveInHierarchy);
         Vector3 OnModel(string name) => model.InverseTransformPoint(stage.Object(name).Transform.Position);
         float d = TellurionUpOfGraticulesScene.GlobeRadius * TellurionUpOfGraticulesScene.SplitDistance;
 
