@@ -16,12 +16,13 @@ public static class ModelBounds
     public const float Least = 1f / 3f;
     public const float Most = 0.8f;
 
-    /// <summary>The corners of the boxes of the model's drawn meshes and the points of its lines (orbits, routes), in world space.</summary>
+    /// <summary>The corners of the boxes of the model's drawn meshes and the points of its own-space lines (orbits, routes), in world space.</summary>
     public static IEnumerable<Vector3> Corners(GameObject model)
     {
+        // Lines drawn in their own space move and scale with the model; world-space ones are placed by the lesson itself.
         foreach (var line in model.GetComponentsInChildren<LineRenderer>())
         {
-            if (!line.Enabled || !line.GameObject.ActiveInHierarchy || line.PositionCount == 0) continue;
+            if (line.UseWorldSpace || !line.Enabled || !line.GameObject.ActiveInHierarchy || line.PositionCount == 0) continue;
             var points = line.WorldPositions();
             int step = Math.Max(1, points.Length / 64);
             for (int i = 0; i < points.Length; i += step) yield return points[i];
