@@ -5,7 +5,7 @@ using Sivora.Engine.UI.Typography;
 namespace Sivora.Engine.UI;
 
 /// <summary>
-/// UI text: Chinese, Latin and digits from the installed font, rich colour and size tags, alignment,
+/// UI text: Chinese, Latin and digits from the installed font (or a font of its own), rich colour and size tags, alignment,
 /// wrapping, overflow, best fit and line spacing. Layout results are cached until the text, its
 /// settings, its rectangle, the pixel scale or the font change.
 /// </summary>
