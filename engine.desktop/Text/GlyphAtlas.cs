@@ -1,6 +1,7 @@
 using System.Text;
 using SkiaSharp;
 using Sivora.Engine.Diagnostics;
+using Sivora.Engine.UI.Typography;
 
 namespace Sivora.Engine.Desktop.Text;
 
@@ -8,7 +9,8 @@ namespace Sivora.Engine.Desktop.Text;
 /// Rasterises glyphs on first use into RGBA atlas pages, keyed by (codepoint, pixel size).
 /// Nothing is rasterised up front, since a CJK font holds tens of thousands of glyphs.
 /// Fallback fonts serve codepoints the main font lacks; a codepoint none has gets a box and
-/// one warning. Main thread only.
+/// one warning. A text may ask for its own font: that face is opened once and its glyphs are kept
+/// apart from the default faces'; what it cannot draw comes from the default faces. Main thread only.
 /// </summary>
 public sealed class GlyphAtlas : IDisposable
 {
@@ -20,6 +22,10 @@ public sealed class GlyphAtlas : IDisposable
     private readonly bool ownsFaces;
     private readonly Dictionary<long, GlyphInfo> glyphs = [];
     private readonly Dictionary<int, SizeState> sizes = [];
+    // Faces of fonts texts asked for, by font; null when the file could not be opened.
+    private readonly Dictionary<FontAsset, SKTypeface?> ownFaces = [];
+    private readonly Dictionary<(SKTypeface Face, int PixelSize), SKFont> ownFonts = [];
+    private readonly Dictionary<(SKTypeface Face, int PixelSize, int Codepoint), GlyphInfo> ownGlyphs = [];
     private readonly List<AtlasPage> pages = [];
     private SKBitmap? scratch;
     private SKCanvas? scratchCanvas;
@@ -89,6 +95,35 @@ public sealed class GlyphAtlas : IDisposable
         return glyph;
     }
 
+    /// <summary>
+    /// A glyph in a text's own font (null: the default faces). A font file that cannot be opened, or a
+    /// codepoint it lacks, gives the default faces' glyph and one warning per font.
+    /// </summary>
+    public GlyphInfo GetGlyph(int codepoint, int pixelSize, FontAsset? font)
+    {
+        if (font is null) return GetGlyph(codepoint, pixelSize);
+        var face = FaceOf(font);
+        if (face is null) return GetGlyph(codepoint, pixelSize);
+        pixelSize = Math.Clamp(pixelSize, 1, MaxPixelSize);
+        var key = (face, pixelSize, codepoint);
+        if (ownGlyphs.TryGetValue(key, out var glyph)) return glyph;
+        if (!Rune.IsValid(codepoint) || Rune.IsControl(new Rune(codepoint))) return default;
+        var skFont = OwnFont(face, pixelSize);
+        var id = skFont.GetGlyph(codepoint);
+        if (id == 0)
+        {
+            Log.WarningOnce($"text-font-lacks-glyph:{font.Path}:{font.FaceIndex}",
+                $"Text: font {font.Path} has no glyph for U+{codepoint:X4} (and maybe others); those use the default font");
+            glyph = GetGlyph(codepoint, pixelSize);
+        }
+        else
+        {
+            glyph = Rasterise(codepoint, pixelSize, skFont, id);
+        }
+        ownGlyphs.Add(key, glyph);
+        return glyph;
+    }
+
     /// <summary>Rasterises any glyphs of the text not yet in the atlas, so pages can be uploaded once before drawing.</summary>
     public void EnsureGlyphs(ReadOnlySpan<char> text, int pixelSize)
     {
@@ -104,6 +139,11 @@ public sealed class GlyphAtlas : IDisposable
         foreach (var font in state.Fonts)
             font.Dispose();
         sizes.Clear();
+        foreach (var font in ownFonts.Values) font.Dispose();
+        ownFonts.Clear();
+        foreach (var face in ownFaces.Values) face?.Dispose();
+        ownFaces.Clear();
+        ownGlyphs.Clear();
         if (ownsFaces)
             foreach (var face in faces) face.Dispose();
     }
@@ -123,16 +163,46 @@ public sealed class GlyphAtlas : IDisposable
         }
     }
 
+    private SKTypeface? FaceOf(FontAsset font)
+    {
+        if (ownFaces.TryGetValue(font, out var face)) return face;
+        string reason;
+        try
+        {
+            face = File.Exists(font.Path) ? SKTypeface.FromFile(font.Path, font.FaceIndex) : null;
+            reason = File.Exists(font.Path) ? "not a readable font" : "no such file";
+        }
+        catch (Exception ex)
+        {
+            face = null;
+            reason = ex.Message;
+        }
+        if (face is null)
+            Log.Warning($"Text: cannot open font {font.Path} (face {font.FaceIndex}: {reason}); using the default font");
+        ownFaces.Add(font, face);
+        return face;
+    }
+
+    private SKFont OwnFont(SKTypeface face, int pixelSize)
+    {
+        if (ownFonts.TryGetValue((face, pixelSize), out var font)) return font;
+        font = NewFont(face, pixelSize);
+        ownFonts.Add((face, pixelSize), font);
+        return font;
+    }
+
+    private static SKFont NewFont(SKTypeface face, int pixelSize) => new(face, pixelSize)
+    {
+        Edging = SKFontEdging.Antialias,
+        Subpixel = false,
+        Hinting = SKFontHinting.Slight,
+    };
+
     private SizeState Size(int pixelSize)
     {
         pixelSize = Math.Clamp(pixelSize, 1, MaxPixelSize);
         if (sizes.TryGetValue(pixelSize, out var state)) return state;
-        var fonts = faces.Select(face => new SKFont(face, pixelSize)
-        {
-            Edging = SKFontEdging.Antialias,
-            Subpixel = false,
-            Hinting = SKFontHinting.Slight,
-        }).ToArray();
+        var fonts = faces.Select(face => NewFont(face, pixelSize)).ToArray();
         var m = fonts[0].Metrics;
         var metrics = new FontMetrics(-m.Ascent, m.Descent, -m.Ascent + m.Descent + m.Leading);
         state = new SizeState(fonts, metrics);
@@ -152,7 +222,11 @@ public sealed class GlyphAtlas : IDisposable
                 $"Text: no font ('{FontName}' or its fallbacks) has a glyph for U+{codepoint:X4}; drawing a box instead");
             return state.Placeholder ??= CreatePlaceholder(pixelSize);
         }
+        return Rasterise(codepoint, pixelSize, font, glyphId);
+    }
 
+    private GlyphInfo Rasterise(int codepoint, int pixelSize, SKFont font, ushort glyphId)
+    {
         Span<ushort> ids = [glyphId];
         Span<float> widths = stackalloc float[1];
         Span<SKRect> bounds = stackalloc SKRect[1];

@@ -18,9 +18,10 @@ public sealed class AtlasTextMeasurer(GlyphAtlas atlas) : ITextMeasurer
         return new LineMetrics(m.Ascent, m.Descent, m.LineHeight);
     }
 
-    public GlyphMetrics Glyph(int codepoint, int pixelSize)
-    {
-        var g = Atlas.GetGlyph(codepoint, pixelSize);
-        return new GlyphMetrics(g.Advance, g.Page, g.X, g.Y, g.Width, g.Height, g.OffsetX, g.OffsetY, g.IsPlaceholder);
-    }
+    public GlyphMetrics Glyph(int codepoint, int pixelSize) => ToMetrics(Atlas.GetGlyph(codepoint, pixelSize));
+
+    public GlyphMetrics Glyph(int codepoint, int pixelSize, FontAsset? font) => ToMetrics(Atlas.GetGlyph(codepoint, pixelSize, font));
+
+    private static GlyphMetrics ToMetrics(GlyphInfo g) =>
+        new(g.Advance, g.Page, g.X, g.Y, g.Width, g.Height, g.OffsetX, g.OffsetY, g.IsPlaceholder);
 }

@@ -5,7 +5,7 @@ using Sivora.Engine.UI.Typography;
 namespace Sivora.Engine.UI;
 
 /// <summary>
-/// UI text: Chinese, Latin and digits from the installed font, rich colour and size tags, alignment,
+/// UI text: Chinese, Latin and digits from the installed font (or a font of its own), rich colour and size tags, alignment,
 /// wrapping, overflow, best fit and line spacing. Layout results are cached until the text, its
 /// settings, its rectangle, the pixel scale or the font change.
 /// </summary>
@@ -22,6 +22,7 @@ public sealed class Text : Graphic, ILayoutElement, Tweens.ITextTarget
     private float lineSpacing = 1f;
     private bool richText = true;
     private FontStyle fontStyle;
+    private FontAsset? font;
 
     private StyledText? styled;
     private int styledVersion = -1;
@@ -60,6 +61,9 @@ public sealed class Text : Graphic, ILayoutElement, Tweens.ITextTarget
     public bool SupportRichText { get => richText; set { richText = value; Changed(); } }
     /// <summary>Kept for the scenes that set it; the single-face font draws every style the same.</summary>
     public FontStyle FontStyle { get => fontStyle; set => fontStyle = value; }
+
+    /// <summary>The font the glyphs are drawn in; null for the default face.</summary>
+    public FontAsset? Font { get => font; set { if (font == value) return; font = value; Changed(); } }
 
     /// <summary>The font size used at the last draw (the best-fit size when best fit is on).</summary>
     public float ResolvedFontSize => Layout().FontSize;
@@ -104,7 +108,7 @@ public sealed class Text : Graphic, ILayoutElement, Tweens.ITextTarget
         var styledText = Style();
         if (!bestFit)
         {
-            drawLayout.Run(styledText, fontSize, lineSpacing, wrap, scale, measurer);
+            drawLayout.Run(styledText, fontSize, lineSpacing, wrap, scale, measurer, font);
         }
         else
         {
@@ -113,12 +117,12 @@ public sealed class Text : Graphic, ILayoutElement, Tweens.ITextTarget
             while (lo <= hi)
             {
                 int mid = (lo + hi) / 2;
-                drawLayout.Run(styledText, mid, lineSpacing, wrap, scale, measurer);
+                drawLayout.Run(styledText, mid, lineSpacing, wrap, scale, measurer, font);
                 bool fits = drawLayout.Height <= r.height + 0.01f && (float.IsFinite(wrap) || drawLayout.Width <= r.width + 0.01f);
                 if (fits) { best = mid; lo = mid + 1; }
                 else hi = mid - 1;
             }
-            if (drawLayout.FontSize != best) drawLayout.Run(styledText, best, lineSpacing, wrap, scale, measurer);
+            if (drawLayout.FontSize != best) drawLayout.Run(styledText, best, lineSpacing, wrap, scale, measurer, font);
         }
         drawKey = key;
         return drawLayout;
@@ -190,7 +194,7 @@ public sealed class Text : Graphic, ILayoutElement, Tweens.ITextTarget
         var key = new LayoutKey(settingsVersion, wrapWidth, 0f, scale, TextServices.Version, true);
         measureLayout ??= new TextLayout();
         if (measureKey == key) return measureLayout;
-        measureLayout.Run(Style(), fontSize, lineSpacing, wrapWidth, scale, TextServices.Measurer);
+        measureLayout.Run(Style(), fontSize, lineSpacing, wrapWidth, scale, TextServices.Measurer, font);
         measureKey = key;
         return measureLayout;
     }

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Sivora.Engine.Audio;
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
+using Sivora.Engine.UI.Typography;
 
 namespace Sivora.LessonKit.Narration;
 
@@ -13,8 +14,8 @@ namespace Sivora.LessonKit.Narration;
 public sealed class AudioTextAssetEvent : Behaviour
 {
     public TextAsset? m_VoiceTextFile;
-    /// <summary>Name of a font for the body; the UI draws one face, so the name is kept but not applied.</summary>
-    public string? FontAsset;
+    /// <summary>Font for the body text; none keeps whatever font the body already has.</summary>
+    public FontAsset? FontAsset;
     public List<AudioClip> m_AudioClipList = new();
     public JsonObject? m_JObject;
 

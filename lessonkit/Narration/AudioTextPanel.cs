@@ -59,6 +59,8 @@ public sealed class AudioTextPanel : Behaviour
     public void Play(AudioTextAssetEvent asset, string trigger, string title, bool isAutoExpand)
     {
         Listen();
+        // The body keeps a font once given, so data without one reads on in it.
+        if (asset.FontAsset is not null) m_InfoTMP.Font = asset.FontAsset;
         m_TitleText.Value = string.IsNullOrEmpty(title) ? trigger : title;
         m_InfoTMP.Value = BodyIndent + asset.GetText(trigger);
         var clip = asset.GetAudioClip(trigger);

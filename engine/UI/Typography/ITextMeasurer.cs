@@ -25,6 +25,9 @@ public interface ITextMeasurer
 
     GlyphMetrics Glyph(int codepoint, int pixelSize);
 
+    /// <summary>A glyph in a given font (null: the default face); a measurer with one face ignores the font.</summary>
+    GlyphMetrics Glyph(int codepoint, int pixelSize, FontAsset? font) => Glyph(codepoint, pixelSize);
+
     /// <summary>Side of a square atlas page in pixels.</summary>
     int PageSize { get; }
 }

@@ -45,7 +45,11 @@ public sealed class TextLayout
 
     /// <param name="wrapWidth">Line width limit; infinity for no wrapping.</param>
     /// <param name="pixelScale">Screen pixels per canvas unit.</param>
-    public void Run(StyledText text, float fontSize, float lineSpacing, float wrapWidth, float pixelScale, ITextMeasurer measurer)
+    public void Run(StyledText text, float fontSize, float lineSpacing, float wrapWidth, float pixelScale, ITextMeasurer measurer) =>
+        Run(text, fontSize, lineSpacing, wrapWidth, pixelScale, measurer, null);
+
+    /// <param name="font">The font glyphs come from; null for the default face. Line metrics stay the default face's.</param>
+    public void Run(StyledText text, float fontSize, float lineSpacing, float wrapWidth, float pixelScale, ITextMeasurer measurer, FontAsset? font)
     {
         GlyphCount = 0;
         LineCount = 0;
@@ -75,7 +79,7 @@ public sealed class TextLayout
             }
             if (c == '\r') continue;
             int px = measurer.PixelSizeFor(fontSize * scales[i] * pixelScale);
-            var m = measurer.Glyph(c, px);
+            var m = font is null ? measurer.Glyph(c, px) : measurer.Glyph(c, px, font);
             float advance = m.Advance * inv;
 
             if (GlyphCount > lineStart && previous != 0 && CanBreakBetween(previous, c)) breakAt = GlyphCount;

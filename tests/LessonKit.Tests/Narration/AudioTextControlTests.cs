@@ -1,5 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Tests.Support;
+using Sivora.Engine.UI.Typography;
 using Sivora.LessonKit.Narration;
 
 namespace Sivora.LessonKit.Tests.Narration;
@@ -30,6 +31,26 @@ public class AudioTextControlTests : EngineFixture
         Assert.Equal("中国的河流", control.m_AudioTextPanel!.m_TitleText.Value);
         Assert.EndsWith("长江是中国第一长河。", control.m_AudioTextPanel.m_InfoTMP.Value);
         Assert.Equal("长江", control.AudioSource!.Clip!.Name);
+    }
+
+    [Fact]
+    public void The_data_font_goes_to_the_body_and_stays_when_later_data_has_none()
+    {
+        var (control, data) = NarrationScene.Build(Runtime);
+        var font = new FontAsset("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
+        data.FontAsset = font;
+        control.Play("长江", "", false);
+        var panel = control.m_AudioTextPanel!;
+        Assert.Equal(font, panel.m_InfoTMP.Font);
+        Assert.Null(panel.m_TitleText.Font);
+
+        var later = new GameObject("Later Narration").AddComponent<AudioTextAssetEvent>();
+        later.m_VoiceTextFile = new TextAsset("later", NarrationScene.Json);
+        Runtime.Step();
+        Assert.Same(later, control.CurrentAudioTextAssetEvent);
+        control.Play("黄河", "", false);
+        Assert.Equal(font, panel.m_InfoTMP.Font);
+        Assert.EndsWith("黄河是中华民族的母亲河。", panel.m_InfoTMP.Value);
     }
 
     [Fact]
