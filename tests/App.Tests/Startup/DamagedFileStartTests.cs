@@ -64,6 +64,8 @@ public sealed class DamagedFileStartTests(SignedInDataRoot signedIn, Xunit.Abstr
         using (damage == Damage.Unreadable && EffectiveUser.IsRoot ? EffectiveUser.BecomeOwnerOf(root) : null)
         using (var run = new AppRun(root, signedIn.ContentBase))
         {
+            // The catalogue is fetched again and the lesson code loaded after it, as in real time, before home opens.
+            Assert.True(run.SettleCatalogueCheck(), $"the catalogue check never reported:\n{Tail(run)}");
             // A database started afresh lost the user's record: the grade is asked again, then home.
             Assert.True(SignedInDataRoot.AnswerJobAndGrade(run), $"home not reached; last lines:\n{Tail(run)}");
             Assert.Equal(signedIn.UserId, LoginCache.GetUserId());

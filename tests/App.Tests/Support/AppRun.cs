@@ -58,6 +58,24 @@ public sealed class AppRun : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Lets the login scene's catalogue check finish in frames that move no time. In real time it
+    /// settles long before the sign-in opens home and ends the scene; a test's clock would race past it.
+    /// </summary>
+    public bool SettleCatalogueCheck(double maxWallSeconds = 30)
+    {
+        if (!StepUntil(() => AddressableManager.Ins is not null, maxWallSeconds)) return false;
+        bool settled = false;
+        AddressableManager.Ins!.OnCheckUpdateEvent.AddListener(() => settled = true);
+        var deadline = DateTime.UtcNow.AddSeconds(maxWallSeconds);
+        while (!settled && DateTime.UtcNow < deadline)
+        {
+            Runtime.Step(0f);
+            Thread.Yield();
+        }
+        return settled;
+    }
+
     public T Await<T>(Func<Task<T>> start, double maxWallSeconds = 30)
     {
         var task = start();

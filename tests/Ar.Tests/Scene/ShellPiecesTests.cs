@@ -64,9 +64,9 @@ public sealed class ShellPiecesTests : IDisposable
         Assert.True(prompt.GameObject.ActiveSelf);
         Assert.True(prompt.IsShown);
         Assert.True(prompt.GetComponent<CanvasGroup>()!.BlocksRaycasts);
-        fx.Seconds(2.5f);
-        Assert.True(ArSessionController.Ins!.m_ImageTrackFrameFilter!.Enabled);
-        Assert.Null(ArSessionController.Ins.Feed!.Source);
+        // The AR part opens once the page pictures are read, which happens on a worker.
+        Assert.True(fx.StepUntil(() => ArSessionController.Ins!.m_ImageTrackFrameFilter!.Enabled && fx.Runtime.Clock.Time > 2.2f));
+        Assert.Null(ArSessionController.Ins!.Feed!.Source);
         Assert.False(ArSessionController.Ins.Feed.IsDeviceRunning);
 
         prompt.GetComponentsInChildren<Button>().Single().OnClick.Invoke();
