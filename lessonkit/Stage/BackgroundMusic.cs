@@ -1,5 +1,6 @@
 using Sivora.Engine.Audio;
 using Sivora.Engine.Core;
+using Sivora.Engine.Diagnostics;
 using Sivora.LessonKit.Audio;
 using EngineAudio = Sivora.Engine.Audio;
 
@@ -49,6 +50,7 @@ public static class BackgroundMusic
         var manager = Ensure();
         if (!EngineObject.IsAlive(manager.m_AudioListener)) manager.m_AudioListener = EngineObject.FindObjectOfType<AudioListener>();
         manager.MuteVoice(isOn);
+        Log.Info(isOn ? "Background audio on" : $"Background audio off (listener {(manager.m_AudioListener is { Enabled: false } ? "off" : "none")})");
     }
 
     /// <summary>True when the sound switch left the music on.</summary>

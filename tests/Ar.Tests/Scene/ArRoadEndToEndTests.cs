@@ -11,7 +11,7 @@ namespace Sivora.Ar.Tests.Scene;
 public sealed class ArRoadEndToEndTests : IDisposable
 {
     /// <summary>Switched on once Escape is the AR scene's back key: the walk then ends back in the AR asset list.</summary>
-    private static readonly bool EscapeIsTheBackKey = false;
+    private static readonly bool EscapeIsTheBackKey = true;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "sivora-ar-road-" + Guid.NewGuid().ToString("N"));
     private static string Shots => Path.Combine(XvfbRun.RepositoryRoot, "out", "screenshots");
@@ -65,7 +65,7 @@ public sealed class ArRoadEndToEndTests : IDisposable
     {
         if (!XvfbRun.Available) return;
         _ = Support.ArContentFolder.BaseAddress; // makes the page pictures when missing
-        string escape = EscapeIsTheBackKey ? "34.5 key Escape\n35.5 key Escape\n37 screenshot " + Shot("back") + "\n" : "";
+        string escape = EscapeIsTheBackKey ? "34.5 key Escape\n36 key Escape\n37.5 key Escape\n39 key Escape\n43 screenshot " + Shot("back") + "\n" : "";
         var (exit, output) = Run($"""
             {SignInToAr}
             22 screenshot {Shot("points")}
@@ -76,7 +76,7 @@ public sealed class ArRoadEndToEndTests : IDisposable
             31 click 480 270
             33.5 screenshot {Shot("sun-info")}
             {escape}
-            """, exitAfter: EscapeIsTheBackKey ? 38 : 35, "--book", "高中必修第一册");
+            """, exitAfter: EscapeIsTheBackKey ? 44 : 35, "--book", "高中必修第一册");
         Assert.True(exit == 0, $"app exited {exit}:\n{output}");
         Assert.Contains("Scene loaded: AR_Scene", output);
         Assert.Contains("HotUpdateDll Loaded", output);
@@ -101,7 +101,12 @@ public sealed class ArRoadEndToEndTests : IDisposable
         var info = new Picture(Shot("sun-info"));
         Assert.True(info.Count(860, 355, 950, 382, Orange) > 30, "the last row of the Sun's facts is covered");
         Assert.True(info.Count(745, 405, 915, 445, Blue) > 2_000, "no 返回太阳系 button under the facts");
-        if (EscapeIsTheBackKey) Assert.Contains("Scene loaded: G_ARAssets", output);
+        if (!EscapeIsTheBackKey) return;
+        // Escape closes the model, then the page's container, opens the quit panel and confirms it: the asset list is back.
+        Assert.Equal(3, output.Split('\n').Count(l => l.Contains("Back key: BackButton", StringComparison.Ordinal)));
+        Assert.Contains("Back key: Confirm", output);
+        Assert.Contains("Scene loaded: G_ARAssets", output);
+        Assert.True(new Picture(Shot("back")).Count(0, 0, 540, 100, Blue) > 20_000, "the AR asset list's header is not drawn after the back walk");
     }
 
     [Fact]

@@ -184,6 +184,9 @@ public sealed class StartToHomeTests : IDisposable
         static bool Knob(Color32 c) => c.r > 240 && c.g > 240 && c.b > 240;
         Assert.True(new Picture(on).Count(460, 548, 500, 586, Knob) > 800, "the switch starts on");
         Assert.True(new Picture(off).Count(360, 548, 400, 586, Knob) > 800, "the switch is off");
+        // The switch reached the run's background player, which stays off for the rest of the run.
+        Assert.Contains("Background audio off", output);
+        Assert.DoesNotContain("Background audio on", output);
     }
 
     /// <summary>The app on the repository's content, published with the lesson code, driven by a script.</summary>
