@@ -3,6 +3,7 @@ using Sivora.Ar.Scenes;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.Core;
+using Sivora.LessonKit.Stage;
 
 namespace Sivora.Ar.Panels;
 
@@ -77,6 +78,8 @@ public sealed class AssetSceneControl : Behaviour
             m_InsObj.Transform.SetParent(setting.Transform, false);
             m_InsObj.Transform.LocalPosition = setting.PlaneSettingInfo.PlanePos;
             m_InsObj.Transform.LocalScale = setting.PlaneSettingInfo.PlaneScale;
+            // The floor is sized from the model: framing the model with it would shrink the model under a wide plane.
+            m_InsObj.AddComponent<OutsideFraming>();
             if (fitted is { } bounds) FitUnder(m_InsObj, bounds);
         }
         m_ResObj = null;
@@ -98,7 +101,7 @@ public sealed class AssetSceneControl : Behaviour
         Bounds? all = null;
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
         {
-            if (!renderer.Enabled || !renderer.GameObject.ActiveInHierarchy) continue;
+            if (!renderer.Enabled || !renderer.GameObject.ActiveInHierarchy || OutsideFraming.Covers(renderer.GameObject, model.GameObject)) continue;
             var local = renderer.LocalBounds;
             var toModel = model.WorldToLocalMatrix * renderer.Transform.LocalToWorldMatrix;
             for (int corner = 0; corner < 8; corner++)
