@@ -95,24 +95,16 @@ public sealed class AssetSceneControl : Behaviour
         plane.Transform.LocalScale = new Vector3(scale, 1f, scale);
     }
 
-    /// <summary>The drawn meshes' bounds in the model's own frame; null when nothing is drawn.</summary>
+    /// <summary>The bounds of what the framing measures (drawn meshes, own-space lines), in the model's own frame; null when nothing is drawn.</summary>
     private static Bounds? ModelBounds(Transform model)
     {
         Bounds? all = null;
-        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+        var toModel = model.WorldToLocalMatrix;
+        foreach (var corner in Sivora.LessonKit.Stage.ModelBounds.Corners(model.GameObject))
         {
-            if (!renderer.Enabled || !renderer.GameObject.ActiveInHierarchy || OutsideFraming.Covers(renderer.GameObject, model.GameObject)) continue;
-            var local = renderer.LocalBounds;
-            var toModel = model.WorldToLocalMatrix * renderer.Transform.LocalToWorldMatrix;
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var p = toModel.MultiplyPoint3x4(new Vector3(
-                    (corner & 1) == 0 ? local.Min.x : local.Max.x,
-                    (corner & 2) == 0 ? local.Min.y : local.Max.y,
-                    (corner & 4) == 0 ? local.Min.z : local.Max.z));
-                if (all is { } b) { b.Encapsulate(p); all = b; }
-                else all = new Bounds(p, Vector3.Zero);
-            }
+            var p = toModel.MultiplyPoint3x4(corner);
+            if (all is { } b) { b.Encapsulate(p); all = b; }
+            else all = new Bounds(p, Vector3.Zero);
         }
         return all;
     }
