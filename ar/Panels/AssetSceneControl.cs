@@ -3,6 +3,7 @@ using Sivora.Ar.Scenes;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.Core;
+using Sivora.LessonKit.Stage;
 
 namespace Sivora.Ar.Panels;
 
@@ -77,6 +78,8 @@ public sealed class AssetSceneControl : Behaviour
             m_InsObj.Transform.SetParent(setting.Transform, false);
             m_InsObj.Transform.LocalPosition = setting.PlaneSettingInfo.PlanePos;
             m_InsObj.Transform.LocalScale = setting.PlaneSettingInfo.PlaneScale;
+            // The floor is sized from the model: framing the model with it would shrink the model under a wide plane.
+            m_InsObj.AddComponent<OutsideFraming>();
             if (fitted is { } bounds) FitUnder(m_InsObj, bounds);
         }
         m_ResObj = null;
@@ -92,24 +95,16 @@ public sealed class AssetSceneControl : Behaviour
         plane.Transform.LocalScale = new Vector3(scale, 1f, scale);
     }
 
-    /// <summary>The drawn meshes' bounds in the model's own frame; null when nothing is drawn.</summary>
+    /// <summary>The bounds of what the framing measures (drawn meshes, own-space lines), in the model's own frame; null when nothing is drawn.</summary>
     private static Bounds? ModelBounds(Transform model)
     {
         Bounds? all = null;
-        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+        var toModel = model.WorldToLocalMatrix;
+        foreach (var corner in Sivora.LessonKit.Stage.ModelBounds.Corners(model.GameObject))
         {
-            if (!renderer.Enabled || !renderer.GameObject.ActiveInHierarchy) continue;
-            var local = renderer.LocalBounds;
-            var toModel = model.WorldToLocalMatrix * renderer.Transform.LocalToWorldMatrix;
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var p = toModel.MultiplyPoint3x4(new Vector3(
-                    (corner & 1) == 0 ? local.Min.x : local.Max.x,
-                    (corner & 2) == 0 ? local.Min.y : local.Max.y,
-                    (corner & 4) == 0 ? local.Min.z : local.Max.z));
-                if (all is { } b) { b.Encapsulate(p); all = b; }
-                else all = new Bounds(p, Vector3.Zero);
-            }
+            var p = toModel.MultiplyPoint3x4(corner);
+            if (all is { } b) { b.Encapsulate(p); all = b; }
+            else all = new Bounds(p, Vector3.Zero);
         }
         return all;
     }

@@ -16,20 +16,20 @@ public static class ModelBounds
     public const float Least = 1f / 3f;
     public const float Most = 0.8f;
 
-    /// <summary>The corners of the boxes of the model's drawn meshes and the points of its own-space lines (orbits, routes), in world space.</summary>
+    /// <summary>The corners of the boxes of the model's drawn meshes and the points of its own-space lines (orbits, routes), in world space; parts marked <see cref="OutsideFraming"/> are left out.</summary>
     public static IEnumerable<Vector3> Corners(GameObject model)
     {
         // Lines drawn in their own space move and scale with the model; world-space ones are placed by the lesson itself.
         foreach (var line in model.GetComponentsInChildren<LineRenderer>())
         {
-            if (line.UseWorldSpace || !line.Enabled || !line.GameObject.ActiveInHierarchy || line.PositionCount == 0) continue;
+            if (line.UseWorldSpace || !line.Enabled || !line.GameObject.ActiveInHierarchy || line.PositionCount == 0 || OutsideFraming.Covers(line.GameObject, model)) continue;
             var points = line.WorldPositions();
             int step = Math.Max(1, points.Length / 64);
             for (int i = 0; i < points.Length; i += step) yield return points[i];
         }
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
         {
-            if (!renderer.Enabled || !renderer.GameObject.ActiveInHierarchy) continue;
+            if (!renderer.Enabled || !renderer.GameObject.ActiveInHierarchy || OutsideFraming.Covers(renderer.GameObject, model)) continue;
             var bounds = renderer.LocalBounds;
             var toWorld = renderer.Transform.LocalToWorldMatrix;
             for (int corner = 0; corner < 8; corner++)

@@ -10,6 +10,7 @@ using Sivora.Engine.UI;
 using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
+using Sivora.LessonKit.Stage;
 using UiText = Sivora.Engine.UI.Text;
 using TextAnchor = Sivora.Engine.UI.TextAnchor;
 
@@ -63,7 +64,7 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
 
     /// <summary>Camera on the whole system: yaw, pitch, zoom, then distance.</summary>
     public static readonly Vector3 ViewPose = new(0f, 30f, 40f);
-    public const float ViewDistance = -24f;
+    public const float ViewDistance = -18f;
     /// <summary>Size and place of a single body in its own view: large, left of the facts panel.</summary>
     public const float SoloDiameter = 5f;
     public static readonly Vector3 SoloPlace = new(-2f, 0f, 0f);
@@ -124,10 +125,7 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         orbit.eccentricity = 0;
         orbit.period = body.Period;
         orbit.meanAnomaly = StartAnomaly * Planets.ToList().IndexOf(body);
-        var line = orbitObject.AddComponent<LineRenderer>();
-        line.StartWidth = line.EndWidth = OrbitLineWidth;
-        line.StartColor = line.EndColor = OrbitLineColour;
-        orbitObject.AddComponent<CelestialOrbitPath>().segments = 96;
+        OrbitPath(system, body.Key, orbit, OrbitLineWidth, OrbitLineColour, 96);
 
         var globe = Sphere(body.Key, orbitObject.Transform, body.Diameter, body.Colour);
         var spin = globe.AddComponent<CelestialRotation>();
@@ -139,6 +137,22 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         if (body.Key == "Saturn") Rings(solo.Transform, 0.5f, body.Tilt);
         if (body.Key == "Earth") Atmosphere(solo);
         Tap(globe, solo);
+    }
+
+    /// <summary>
+    /// An orbit's line on a still object beside the moving body, drawn in the system's space: it moves and scales with
+    /// the model, so the whole orbits count when the view frames the model.
+    /// </summary>
+    private static void OrbitPath(Transform system, string key, CelestialOrbit orbit, float width, Color colour, int segments)
+    {
+        var pathObject = ScenePieces.Child(key + " Orbit Path", system);
+        var line = pathObject.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.StartWidth = line.EndWidth = width;
+        line.StartColor = line.EndColor = colour;
+        var path = pathObject.AddComponent<CelestialOrbitPath>();
+        path.orbit = orbit;
+        path.segments = segments;
     }
 
     private static void Rings(Transform parent, float planetRadius, float tilt)
@@ -158,10 +172,7 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         orbit.argument = 111f;
         orbit.inclination = 18f;
         orbit.period = 76 * EarthYearSeconds / 4;
-        var line = comet.AddComponent<LineRenderer>();
-        line.StartWidth = line.EndWidth = OrbitLineWidth * 0.6f;
-        line.StartColor = line.EndColor = new Color(0.7f, 0.95f, 1f, 0.4f);
-        comet.AddComponent<CelestialOrbitPath>().segments = 120;
+        OrbitPath(system, "Halley", orbit, OrbitLineWidth * 0.6f, new Color(0.7f, 0.95f, 1f, 0.4f), 120);
         CometParts(comet, orbit);
     }
 
@@ -192,7 +203,10 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         var template = ScenePieces.Child("Passing comet", system);
         CometParts(template, template.AddComponent<CelestialOrbit>());
         template.SetActive(false);
-        var launcher = ScenePieces.Child("Comet launcher", system).AddComponent<CelestialCometGenerator>();
+        var launcherObject = ScenePieces.Child("Comet launcher", system);
+        // Passing comets come from and leave for far outside the planets' orbits: the view frames the planets.
+        launcherObject.AddComponent<OutsideFraming>();
+        var launcher = launcherObject.AddComponent<CelestialCometGenerator>();
         launcher.model = template;
         launcher.rate = CometLaunchInterval;
         launcher.eccentricityRange = new Vector2(1.05f, 1.6f);

@@ -6,7 +6,7 @@ using Sivora.Engine.Mathematics;
 namespace CelestialMechanics;
 
 /// <summary>
-/// Draws an orbit as a line in world space, from the end of its mean-anomaly range back to the start.
+/// Draws an orbit as a line in world space (or in the line's own space when it is set so), from the end of its mean-anomaly range back to the start.
 /// Rebuilt when enabled and on every fixed time step, so the line follows changes of the elements.
 /// </summary>
 public sealed class CelestialOrbitPath : Behaviour
@@ -54,6 +54,8 @@ public sealed class CelestialOrbitPath : Behaviour
         }
         var parent = Transform.Parent;
         Matrix4x4 toWorld = parent is null ? Matrix4x4.Identity : parent.LocalToWorldMatrix;
+        // A line in its own space keeps its shape when the model is moved or scaled between two rebuilds.
+        if (!line.UseWorldSpace) toWorld = Transform.WorldToLocalMatrix * toWorld;
         double e = orbit.eccentricity;
         double vStart = TrueAnomalyAt(orbit.limits.y, e);
         double vEnd = TrueAnomalyAt(orbit.limits.x, e);
