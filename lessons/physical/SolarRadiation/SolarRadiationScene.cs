@@ -94,7 +94,8 @@ public sealed class SolarRadiationScene : IPrefabBuilder
         var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
         var opening = UiBuilder.Create("InitializeUI", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(460f, 56f));
         ScenePieces.TextIn(opening, "点击热点，认识太阳辐射", Color.White).RaycastTarget = false;
-        var menu = UiBuilder.Create("RadiationMenu", canvas.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(220f, 16f + 3 * 62f + 60f));
+        // Pinned by its left edge: the safe-area shift sets its x to the screen's left inset.
+        var menu = UiBuilder.Create("RadiationMenu", canvas.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(220f, 16f + 3 * 62f + 60f), new Vector2(0f, 0.5f));
         menu.Add<Image>().Color = ScenePieces.MenuBackground;
         menu.Add<ScreenSafeAreaTempTest>().m_RectCanvas = canvas.RectTransform;
         var items = UiBuilder.Create("Items", menu, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 30f), new Vector2(-16f, -76f));

@@ -115,7 +115,9 @@ public sealed class ArRoadEndToEndTests : IDisposable
         if (!XvfbRun.Available) return;
         _ = Support.ArContentFolder.BaseAddress;
         // The developer road of the README: the scene opened directly, the card of 太阳辐射 chosen earlier.
-        var (exit, output) = Run($"""
+        // The 3D framing follows the model's bounds, so a first run finds where the distribution view's hotspot
+        // shows in 3D mode and the second run taps it there.
+        string toThreeD = $"""
             15 click 480 334
             21.5 click 471 150
             26 screenshot {Shot("radiation-ar")}
@@ -124,11 +126,19 @@ public sealed class ArRoadEndToEndTests : IDisposable
             28.5 click 672 203
             30 click {ModeSwitch}
             33 screenshot {Shot("radiation-3d")}
-            33.5 click 626 178
+            """;
+        string[] road = ["--scene", "AR_Scene", "--book", "高中必修第一册", "--ar-card", "太阳辐射"];
+        var (firstExit, firstOutput) = Run(toThreeD, exitAfter: 34, road);
+        Assert.True(firstExit == 0, $"app exited {firstExit}:\n{firstOutput}");
+        var hotspot = DistributionHotspot(new Picture(Shot("radiation-3d")));
+        Assert.True(hotspot is not null, "no hotspot above the Earth in 3D mode:\n" + firstOutput);
+        var (exit, output) = Run($"""
+            {toThreeD}
+            33.5 click {hotspot!.Value.X} {hotspot.Value.Y}
             35 screenshot {Shot("radiation-3d-view")}
             35.5 click 50 176
             37 screenshot {Shot("radiation-narration")}
-            """, exitAfter: 38, "--scene", "AR_Scene", "--book", "高中必修第一册", "--ar-card", "太阳辐射");
+            """, exitAfter: 38, road);
         Assert.True(exit == 0, $"app exited {exit}:\n{output}");
         Assert.Contains("太阳辐射>>>必修一_P10", output);
         NoErrors(output);
@@ -151,5 +161,30 @@ public sealed class ArRoadEndToEndTests : IDisposable
         var narration = new Picture(Shot("radiation-narration"));
         Assert.True(narration.Count(285, 30, 430, 70, c => c.r > 200 && c.g > 170 && c.b < 140) > 150, "no narration title");
         Assert.True(narration.Differences(threeDView, 230, 85, 740, 380) > 5_000, "the narration text does not open");
+    }
+
+    /// <summary>
+    /// The hotspot of the distribution view on a 3D screenshot: the yellow dot straight above the Earth (the
+    /// Earth found by its oceans, the Sun and its rays standing to its left).
+    /// </summary>
+    private static (int X, int Y)? DistributionHotspot(Picture shot)
+    {
+        static bool Ocean(Color32 c) => c.b > c.r + 30 && c.b > 80;
+        int left = int.MaxValue, right = -1, top = int.MaxValue;
+        for (int y = 80; y < 460; y++)
+        for (int x = 120; x < 840; x++)
+        {
+            if (!Ocean(shot.At(x, y))) continue;
+            left = Math.Min(left, x); right = Math.Max(right, x); top = Math.Min(top, y);
+        }
+        if (right < 0) return null;
+        long sx = 0, sy = 0; int n = 0;
+        for (int y = 80; y < top; y++)
+        for (int x = left; x <= right; x++)
+        {
+            if (!Yellow(shot.At(x, y))) continue;
+            sx += x; sy += y; n++;
+        }
+        return n < 10 ? null : ((int)(sx / n), (int)(sy / n));
     }
 }
