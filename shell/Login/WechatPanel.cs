@@ -156,6 +156,8 @@ public sealed class WechatPanel : Behaviour
             var grade = await SyncUserRecord(users);
             if (this == null) return;
             CancelInvoke(nameof(ShowReset));
+            // A sync that succeeds after its reset state came up takes the reset offer down again.
+            if (State == UIState.Reset) _ChangeState(UIState.Loading);
             if (grade.Found) GoHomePanel();
             else loginPanel?.SwitchPanel(loginPanel.m_LoginSubPanel.JobGradePanel);
         }

@@ -55,8 +55,8 @@ public sealed class FailingBackendScreensTests(SignedInDataRoot signedIn) : ICla
 
         // Home: the strips, the sign-in counter and the notice board.
         Assert.True(run.StepUntil(() => run.LinesContaining("Sign-in counter not updated").Count > 0, 20), "counter: " + Tail(run));
-        run.Runtime.RunFor(2f);
-        Assert.NotEmpty(run.LinesContaining("Video card strip stopped"));
+        // A slow answer runs out on the client's own (wall) time-out, which the stepped clock may outrun.
+        Assert.True(run.StepUntil(() => run.LinesContaining("Video card strip stopped").Count > 0, 20), "video strip: " + Tail(run));
         int before = run.LinesContaining("Notice board not loaded").Count;
         OpenNoticeTab();
         Assert.True(run.StepUntil(() => run.LinesContaining("Notice board not loaded").Count > before, 20), "notices: " + Tail(run));
