@@ -213,11 +213,11 @@ public sealed class StartToHomeTests : IDisposable
             10.0 click 371 660
             11.5 screenshot {list}
             12.0 click 270 265
-            14.0 screenshot {early}
-            15.0 screenshot {late}
-            15.5 click 70 50
-            16.5 screenshot {back}
-            """, exitAfter: 17);
+            15.0 screenshot {early}
+            16.0 screenshot {late}
+            16.5 click 70 50
+            17.5 screenshot {back}
+            """, exitAfter: 18);
         Assert.True(exit == 0 && new[] { list, early, late, back }.All(File.Exists), $"app exited {exit}:\n{output}");
         Assert.Contains("Scene loaded: G_Videos", output);
 
