@@ -13,6 +13,7 @@ using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Menus;
 using Sivora.LessonKit.Narration;
+using Sivora.LessonKit.Stage;
 using Sivora.LessonKit.Video;
 using Sivora.Platform.Media.Video;
 using UiText = Sivora.Engine.UI.Text;
@@ -79,31 +80,10 @@ public static class FrameworkSampleScene
 
     private static CameraInteractionControl BuildCameraRig()
     {
-        var root = new GameObject("Camera Rig");
-        root.AddComponent<GestureRoot>();
-        var drag = root.AddComponent<DragCamera>();
-        drag.Enabled = false;
-        var control = root.AddComponent<CameraInteractionControl>();
-        var pivot = new GameObject("Orbit Pivot");
-        pivot.Transform.SetParent(root.Transform, false);
-        var orbit = pivot.AddComponent<OrbitCamera>();
+        var control = OrbitRig.Build(new OrbitRig.Settings(CameraDistance, StartZoom, ZoomRange, PitchRange, Background));
+        var orbit = control.GameObject.GetComponentInChildren<OrbitCamera>()!;
         orbit.Yaw = 20f;
         orbit.Pitch = 15f;
-        orbit.PitchMin = PitchRange.x;
-        orbit.PitchMax = PitchRange.y;
-        orbit.Damping = 8f;
-        var camObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObject.Transform.SetParent(pivot.Transform, false);
-        camObject.Transform.LocalPosition = new Vector3(0f, 0f, -CameraDistance);
-        var camera = camObject.AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Background;
-        camObject.AddComponent<AudioListener>();
-        var pinch = camObject.AddComponent<PinchZoomCamera>();
-        pinch.Zoom = StartZoom;
-        pinch.ZoomMin = ZoomRange.x;
-        pinch.ZoomMax = ZoomRange.y;
-        pinch.Damping = 8f;
         return control;
     }
 
