@@ -39,6 +39,8 @@ public sealed class FailingBackendScreensTests(SignedInDataRoot signedIn) : ICla
         var backend = new FaultInjectingBackendClient(run.Services.Backend);
         CloudBaseManager.ClientFactory = () => backend; // before the first screen asks for the backend
         backend.Plan.Always = fault;
+        // The catalogue check and the lesson code after it finish as in real time, before the stepped clock opens home.
+        Assert.True(run.SettleCatalogueCheck(), "the catalogue check never reported: " + Tail(run));
 
         // Sign-in: a returning user meets the reset state and its retry.
         Assert.True(run.StepUntil(() => WechatPanel.Ins is { State: WechatPanel.UIState.Reset }), Tail(run));
