@@ -18,25 +18,8 @@ public static partial class EffectiveUser
     {
         foreach (string path in Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Prepend(folder))
             if (lchown(path, user, user) != 0) throw new IOException($"chown {path} failed: errno {Marshal.GetLastPInvokeError()}");
-        LetOthersPass(AppContext.BaseDirectory);
-        LetOthersPass(folder);
         if (seteuid(user) != 0) throw new IOException($"seteuid({user}) failed: errno {Marshal.GetLastPInvokeError()}");
         return new Restore();
-    }
-
-    /// <summary>
-    /// The run as the other user still reads the app's own files (the seed database, the content); a checkout
-    /// under a private folder (mode 0700, as mktemp makes) would stop it at that folder, so the folders above
-    /// get search permission for others (no listing, no reading).
-    /// </summary>
-    private static void LetOthersPass(string path)
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        for (var dir = new DirectoryInfo(Path.GetFullPath(path)); dir is not null; dir = dir.Parent)
-        {
-            var mode = File.GetUnixFileMode(dir.FullName);
-            if (!mode.HasFlag(UnixFileMode.OtherExecute)) File.SetUnixFileMode(dir.FullName, mode | UnixFileMode.OtherExecute);
-        }
     }
 
     private sealed class Restore : IDisposable
