@@ -9,7 +9,7 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using UiText = Sivora.Engine.UI.Text;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -69,14 +69,14 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             var settings = ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_2, ViewPose, ViewDistance);
             settings.m_IsPlayBGAudio = true;
             var panel = root.AddComponent<Asset2_2MenuPanel>();
 
-            var layersView = ScenePieces.Child("LayersView", root.Transform);
+            var layersView = LessonRoot.Child("LayersView", root.Transform);
             // Column, axis and curve together, centred on the camera's focus.
             layersView.Transform.LocalPosition = new Vector3(-ViewCentreX * ViewScale, 0f, 0f);
             layersView.Transform.LocalScale = Vector3.One * ViewScale;
@@ -85,7 +85,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
             BuildHeightAxis(layersView.Transform);
             BuildTemperaturePlot(layersView.Transform);
             var thermometer = BuildThermometer(layersView.Transform);
-            var compositionView = ScenePieces.Child("CompositionView", root.Transform);
+            var compositionView = LessonRoot.Child("CompositionView", root.Transform);
             var (wedges, cards) = BuildComposition(compositionView.Transform);
             compositionView.SetActive(false);
             panel.m_CurrentObj = layersView;
@@ -102,10 +102,10 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
 
     private static void BuildAurora(Transform upperAtmosphere)
     {
-        var aurora = ScenePieces.Child("极光", upperAtmosphere);
+        var aurora = LessonRoot.Child("极光", upperAtmosphere);
         aurora.Transform.LocalScale = Vector3.One * AuroraFrameScale;
         aurora.Transform.LocalPosition = AuroraAt - AuroraControl.CurtainPosition * AuroraFrameScale;
-        var curtain = ScenePieces.Child("AuroraParticles", aurora.Transform);
+        var curtain = LessonRoot.Child("AuroraParticles", aurora.Transform);
         var particles = curtain.AddComponent<ParticleSystem>();
         particles.Shape = ParticleShapeType.Box;
         // In the effect's frame: 100 wide, 30 tall, thin, drifting slowly upwards.
@@ -132,7 +132,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
     /// <summary>A thermometer whose column shortens and turns blue as its drag handle goes up through the troposphere.</summary>
     private static ThermometerControl BuildThermometer(Transform view)
     {
-        var root = ScenePieces.Child("Thermometer", view);
+        var root = LessonRoot.Child("Thermometer", view);
         root.Transform.LocalPosition = ThermometerAt;
         var glass = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
         glass.Name = "Glass";
@@ -147,7 +147,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         bulb.Transform.SetParent(root.Transform, false);
         bulb.Transform.LocalScale = Vector3.One * 0.04f;
         bulb.GetComponent<MeshRenderer>()!.Material.Color = new Color(1f, 0f, 0f);
-        var level = ScenePieces.Child("Level", root.Transform);
+        var level = LessonRoot.Child("Level", root.Transform);
         level.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
         var mercury = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
         mercury.Name = "Mercury";
@@ -158,7 +158,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         Label("气温", root.Transform, new Vector3(0f, MercuryLength + 0.06f, 0f), TemperatureColour, LabelSize * 0.8f);
 
         // The handle rides up the height axis; its local y is in handle units.
-        var track = ScenePieces.Child("ThermometerTrack", view);
+        var track = LessonRoot.Child("ThermometerTrack", view);
         track.Transform.LocalPosition = ThermometerAt + new Vector3(0.07f, 0f, 0f);
         track.Transform.LocalScale = new Vector3(1f, HandleScale, 1f);
         var handle = GameObject.CreatePrimitive(PrimitiveType.Sphere);
@@ -188,7 +188,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
 
     private static GameObject BuildColumn(Transform view)
     {
-        var column = ScenePieces.Child("Column", view);
+        var column = LessonRoot.Child("Column", view);
         column.Transform.LocalPosition = new Vector3(0f, GroundY, 0f);
         var ground = GameObject.CreatePrimitive(PrimitiveType.Cube);
         ground.Name = "Ground";
@@ -225,7 +225,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
 
     private static GameObject Layer(string name, Transform parent, Func<float, float> bottom, Func<float, float> top, Color colour, float depth)
     {
-        var layer = ScenePieces.Child(name, parent);
+        var layer = LessonRoot.Child(name, parent);
         layer.AddComponent<MeshFilter>().SharedMesh = AtmosphereMeshes.Slab(name, ColumnWidth, depth, bottom, top);
         var material = new Material { Name = name, Color = colour, RenderQueue = Material.TransparentQueue };
         layer.AddComponent<MeshRenderer>().SharedMaterial = material;
@@ -238,7 +238,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
 
     private static void Cloud(Transform troposphere, float x, float km)
     {
-        var cloud = ScenePieces.Child("Cloud", troposphere);
+        var cloud = LessonRoot.Child("Cloud", troposphere);
         cloud.Transform.LocalPosition = new Vector3(x, Height(km), -ColumnDepth * 0.1f);
         foreach (var (dx, dy, s) in new[] { (-0.025f, 0f, 0.045f), (0.02f, 0.006f, 0.055f), (0.05f, -0.004f, 0.035f) })
         {
@@ -254,7 +254,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
     /// <summary>A label in the model that turns to the camera.</summary>
     private static TextMesh3D Label(string text, Transform parent, Vector3 at, Color? colour = null, float size = LabelSize)
     {
-        var label = ScenePieces.Label(text, text, parent, at, size, colour ?? Color.White);
+        var label = LessonLabels.Label(text, text, parent, at, size, colour ?? Color.White);
         label.FaceCamera = false;
         label.GameObject.AddComponent<Asset2_2TextLookCamera>();
         return label;
@@ -262,13 +262,13 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
 
     private static void BuildHeightAxis(Transform view)
     {
-        var axis = ScenePieces.Child("HeightAxis", view);
+        var axis = LessonRoot.Child("HeightAxis", view);
         float x = -ColumnWidth / 2 - 0.05f, z = -ColumnDepth / 2;
-        ScenePieces.Tube("Axis", axis.Transform, [new(x, GroundY, z), new(x, GroundY + Height(AtmosphereProfile.ColumnTopKm), z)], 0.003f, false, Color.White);
+        GlobeLines.Tube("Axis", axis.Transform, [new(x, GroundY, z), new(x, GroundY + Height(AtmosphereProfile.ColumnTopKm), z)], 0.003f, false, Color.White);
         for (int km = 10; km <= AtmosphereProfile.ColumnTopKm; km += 10)
         {
             float y = GroundY + Height(km);
-            ScenePieces.Tube("Tick", axis.Transform, [new(x - 0.015f, y, z), new(x, y, z)], 0.002f, false, Color.White);
+            GlobeLines.Tube("Tick", axis.Transform, [new(x - 0.015f, y, z), new(x, y, z)], 0.002f, false, Color.White);
             if (km % 20 == 0 || km == 50) Label(km + "千米", axis.Transform, new Vector3(x - 0.08f, y, z), size: LabelSize * 0.7f);
         }
         Label("高度", axis.Transform, new Vector3(x, GroundY + Height(AtmosphereProfile.ColumnTopKm) + 0.05f, z), size: LabelSize * 0.8f);
@@ -278,33 +278,33 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
 
     private static void BuildTemperaturePlot(Transform view)
     {
-        var plot = ScenePieces.Child("TemperatureCurve", view);
+        var plot = LessonRoot.Child("TemperatureCurve", view);
         float z = 0f, top = GroundY + Height(AtmosphereProfile.ColumnTopKm);
         var frame = new Color(1f, 1f, 1f, 0.7f);
-        ScenePieces.Tube("Axis", plot.Transform, [new(PlotLeft, GroundY, z), new(PlotLeft + PlotWidth, GroundY, z)], 0.003f, false, frame);
-        ScenePieces.Tube("Zero", plot.Transform, [new(PlotX(0f), GroundY, z), new(PlotX(0f), top, z)], 0.0015f, false, new Color(1f, 1f, 1f, 0.35f));
+        GlobeLines.Tube("Axis", plot.Transform, [new(PlotLeft, GroundY, z), new(PlotLeft + PlotWidth, GroundY, z)], 0.003f, false, frame);
+        GlobeLines.Tube("Zero", plot.Transform, [new(PlotX(0f), GroundY, z), new(PlotX(0f), top, z)], 0.0015f, false, new Color(1f, 1f, 1f, 0.35f));
         foreach (float c in new[] { -80f, -40f, 0f, 40f })
             Label(c + "℃", plot.Transform, new Vector3(PlotX(c), GroundY - 0.04f, z), size: LabelSize * 0.65f);
         var points = new List<Vector3>();
         for (float km = 0f; km <= AtmosphereProfile.Temperature[^1].Km; km += 1f)
             points.Add(new Vector3(PlotX(AtmosphereProfile.TemperatureAt(km)), GroundY + Height(km), z));
-        ScenePieces.Tube("Curve", plot.Transform, points, 0.006f, false, TemperatureColour);
+        GlobeLines.Tube("Curve", plot.Transform, points, 0.006f, false, TemperatureColour);
         Label("气温", plot.Transform, new Vector3(PlotLeft + PlotWidth / 2, top + 0.05f, z), TemperatureColour);
         // The tropopause and stratopause, where the curve turns.
         foreach (float km in new[] { 12f, AtmosphereProfile.StratopauseKm })
-            ScenePieces.Tube("Boundary", plot.Transform, [new(PlotLeft, GroundY + Height(km), z), new(PlotLeft + PlotWidth, GroundY + Height(km), z)], 0.0015f, false, new Color(0.6f, 0.8f, 1f, 0.5f));
+            GlobeLines.Tube("Boundary", plot.Transform, [new(PlotLeft, GroundY + Height(km), z), new(PlotLeft + PlotWidth, GroundY + Height(km), z)], 0.0015f, false, new Color(0.6f, 0.8f, 1f, 0.5f));
     }
 
     private static (Dictionary<string, OutLineAnim> Pulses, Dictionary<string, GameObject> Cards) BuildComposition(Transform view)
     {
-        var pie = ScenePieces.Child("DryAir", view);
+        var pie = LessonRoot.Child("DryAir", view);
         pie.Transform.LocalPosition = new Vector3(-0.3f, 0f, 0f);
         var pulses = new Dictionary<string, OutLineAnim>();
         float angle = 0f;
         foreach (var (name, percent, colour) in DryAir)
         {
             float sweep = 360f * percent / 100f;
-            var wedge = ScenePieces.Child(name, pie.Transform);
+            var wedge = LessonRoot.Child(name, pie.Transform);
             wedge.AddComponent<MeshFilter>().SharedMesh = AtmosphereMeshes.Wedge(name, PieRadius, 0.08f, angle, angle + sweep);
             wedge.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = name, Color = colour };
             // Slightly apart, so the slices read.
@@ -319,7 +319,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         var cards = new Dictionary<string, GameObject>();
         foreach (var gas in GasKeys)
         {
-            var card = ScenePieces.Child("Exp_" + gas, view);
+            var card = LessonRoot.Child("Exp_" + gas, view);
             card.Transform.LocalPosition = new Vector3(0.45f, 0.05f, 0f);
             var molecule = GasMolecule.Build(gas, card.Transform);
             molecule.Transform.LocalScale = Vector3.One * 1.6f;
@@ -370,10 +370,10 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
     private static void BuildInterface(Transform root, Asset2_2MenuPanel panel, GameObject column, GameObject layersView, GameObject compositionView,
         Dictionary<string, OutLineAnim> pulses, Dictionary<string, GameObject> cards, ThermometerControl thermometer)
     {
-        var canvas = ScenePieces.Canvas("Atmosphere UI", root);
+        var canvas = LessonUi.Canvas("Atmosphere UI", root);
         // The thermometer's drag: a slider moves the handle up the troposphere.
         var track = UiBuilder.Create("ThermometerSlider", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(360f, 36f));
-        track.Add<Image>().Color = ScenePieces.MenuBackground;
+        track.Add<Image>().Color = LessonUi.MenuBackground;
         var fill = UiBuilder.Stretch("Fill", track, 6f);
         fill.Add<Image>().Color = TemperatureColour;
         var knob = UiBuilder.Create("Handle", track, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(30f, 44f));
@@ -390,22 +390,22 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         slider.OnValueChanged.AddListener(y => MoveThermometerHandle(thermometer, y));
         // Dragging the handle must not orbit the model at the same time.
         track.GameObject.AddComponent<Sivora.LessonKit.CameraRig.SliderDownUpEvent>();
-        var views = ScenePieces.TogglePanel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(110f, -90f), 220f);
-        var viewGroup = ScenePieces.Group(views, allowSwitchOff: false);
-        var (compositionToggle, _) = ScenePieces.Toggle(CompositionKey + "_Toggle", CompositionKey, views, viewGroup);
-        var (layersToggle, _) = ScenePieces.Toggle(LayersKey + "_Toggle", LayersKey, views, viewGroup);
+        var views = TopicBar.Panel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(110f, -90f), 220f);
+        var viewGroup = TopicBar.Group(views, allowSwitchOff: false);
+        var (compositionToggle, _) = TopicBar.PanelToggle(CompositionKey + "_Toggle", CompositionKey, views, viewGroup);
+        var (layersToggle, _) = TopicBar.PanelToggle(LayersKey + "_Toggle", LayersKey, views, viewGroup);
         layersToggle.SetIsOnWithoutNotify(true);
         ChapterControls.Narrates(compositionToggle.GameObject, CompositionKey, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
         ChapterControls.Narrates(layersToggle.GameObject, LayersKey, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
 
-        var layerPanel = ScenePieces.TogglePanel("LayerPanel", canvas.Transform, LayerKeys.Count, new Vector2(0f, 0.5f), new Vector2(110f, -60f), 220f);
-        var layerGroup = ScenePieces.Group(layerPanel);
+        var layerPanel = TopicBar.Panel("LayerPanel", canvas.Transform, LayerKeys.Count, new Vector2(0f, 0.5f), new Vector2(110f, -60f), 220f);
+        var layerGroup = TopicBar.Group(layerPanel);
         for (int i = 0; i < LayerKeys.Count; i++)
         {
             int step = i;
             var key = LayerKeys[i];
             var pulse = column.Transform.Find(LayerPaths[i])!.GetComponent<OutLineAnim>()!;
-            var (toggle, _) = ScenePieces.Toggle(key + "_Toggle", key, layerPanel, layerGroup);
+            var (toggle, _) = TopicBar.PanelToggle(key + "_Toggle", key, layerPanel, layerGroup);
             ChapterControls.Narrates(toggle.GameObject, key, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
             toggle.OnValueChanged.AddListener(on =>
             {
@@ -419,7 +419,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
             panel.m_ToggleList.Add(toggle);
         }
 
-        var gasPanel = ScenePieces.TogglePanel("GasPanel", canvas.Transform, GasKeys.Count, new Vector2(0f, 0.5f), new Vector2(110f, -60f), 220f);
+        var gasPanel = TopicBar.Panel("GasPanel", canvas.Transform, GasKeys.Count, new Vector2(0f, 0.5f), new Vector2(110f, -60f), 220f);
         foreach (var gas in GasKeys)
         {
             var button = ChapterControls.LayoutButton(gas + "_Btn", gas, gasPanel);

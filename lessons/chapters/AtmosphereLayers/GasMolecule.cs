@@ -1,7 +1,7 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Chapters.AtmosphereLayers;
 
@@ -29,7 +29,7 @@ public static class GasMolecule
     /// <summary>The model of a gas, atoms bonded to the first (or the first two to each other).</summary>
     public static GameObject Build(string gas, Transform parent)
     {
-        var molecule = ScenePieces.Child("Molecule", parent);
+        var molecule = LessonRoot.Child("Molecule", parent);
         var (_, atoms) = Of(gas);
         for (int i = 0; i < atoms.Length; i++)
         {
@@ -39,7 +39,7 @@ public static class GasMolecule
             atom.Transform.LocalPosition = atoms[i].At;
             atom.Transform.LocalScale = Vector3.One * (atoms[i].Colour == Hydrogen ? AtomSize * 0.7f : AtomSize);
             atom.GetComponent<MeshRenderer>()!.Material.Color = atoms[i].Colour;
-            if (i > 0) ScenePieces.Tube("Bond", molecule.Transform, [atoms[0].At, atoms[i].At], BondThickness, false, Bond);
+            if (i > 0) GlobeLines.Tube("Bond", molecule.Transform, [atoms[0].At, atoms[i].At], BondThickness, false, Bond);
         }
         return molecule;
     }

@@ -2,7 +2,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Chapters.Common;
 
@@ -16,12 +16,12 @@ public static class ChapterArrows
 
     public static GameObject Arrow(string name, Transform parent, IReadOnlyList<Vector3> points, float thickness, Color colour)
     {
-        var arrow = ScenePieces.Child(name, parent);
+        var arrow = LessonRoot.Child(name, parent);
         if (points.Count < 2) return arrow;
         var end = points[^1];
         var direction = (end - points[^2]).Normalized;
-        var shaft = ScenePieces.Tube("Shaft", arrow.Transform, points, thickness, false, colour);
-        var head = ScenePieces.Child("Head", arrow.Transform);
+        var shaft = GlobeLines.Tube("Shaft", arrow.Transform, points, thickness, false, colour);
+        var head = LessonRoot.Child("Head", arrow.Transform);
         head.AddComponent<MeshFilter>().SharedMesh = Cone(end, direction, thickness * HeadRadius, thickness * HeadLength);
         head.AddComponent<MeshRenderer>().SharedMaterial = shaft.GetComponent<MeshRenderer>()!.SharedMaterial;
         return arrow;

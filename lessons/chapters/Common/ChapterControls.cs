@@ -3,20 +3,20 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Chapters.Common;
 
 /// <summary>Controls the chapter models put in their menus.</summary>
 public static class ChapterControls
 {
-    /// <summary>A button for a layout-group panel (see <see cref="ScenePieces.TogglePanel"/>): the group places and sizes it.</summary>
+    /// <summary>A button for a layout-group panel (see <see cref="TopicBar.Panel"/>): the group places and sizes it.</summary>
     public static Button LayoutButton(string name, string text, RectTransform parent)
     {
         var item = UiBuilder.Stretch(name, parent);
-        item.Add<Image>().Color = ScenePieces.ButtonColour;
+        item.Add<Image>().Color = LessonUi.ButtonColour;
         var button = item.Add<Button>();
-        ScenePieces.TextIn(item, text, Color.White);
+        LessonUi.TextIn(item, text, Color.White);
         return button;
     }
 

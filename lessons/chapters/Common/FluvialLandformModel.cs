@@ -3,7 +3,7 @@ using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 
 namespace Sivora.Lessons.Chapters.Common;
@@ -23,7 +23,7 @@ public static class FluvialLandformModel
     /// <param name="addPanel">Adds the model's topic panel to the root and gives back what the replay button calls.</param>
     public static GameObject Build(PrefabContext context, FluvialLandformSettings settings, Func<GameObject, Action<AnimationPlayer>> addPanel)
     {
-        var root = ScenePieces.Root(settings.Key + "_" + settings.Title, context.Parent);
+        var root = LessonRoot.Create(settings.Key + "_" + settings.Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             ChapterModelRoot.Frame(root, settings.Title, settings.Table, settings.ViewPose, settings.ViewDistance);
@@ -36,7 +36,7 @@ public static class FluvialLandformModel
 
     private static AnimationPlayer BuildLandform(Transform root, FluvialLandformSettings settings)
     {
-        var landform = ScenePieces.Child(LandformName, root);
+        var landform = LessonRoot.Child(LandformName, root);
         TerrainMorph.Create(GroundName, landform.Transform, settings.Ground, new Material { Name = GroundName, Color = Color.White });
         TerrainMorph.Create(WaterName, landform.Transform, settings.Water,
             new Material("Standard/Transparent") { Name = WaterName, Color = settings.WaterColour, RenderQueue = Material.TransparentQueue });
@@ -55,14 +55,14 @@ public static class FluvialLandformModel
 
     private static void BuildInterface(Transform root, FluvialLandformSettings settings, Action replay)
     {
-        var canvas = ScenePieces.Canvas(settings.Key + " UI", root);
-        var (replayButton, _) = ScenePieces.Button(ReplayButtonName, "↻", canvas.Transform, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(60f, 60f));
+        var canvas = LessonUi.Canvas(settings.Key + " UI", root);
+        var (replayButton, _) = LessonUi.Button(ReplayButtonName, "↻", canvas.Transform, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(60f, 60f));
         replayButton.OnClick.AddListener(replay);
         for (int i = 0; i < settings.Topics.Count; i++)
         {
             string key = settings.Topics[i];
             // Stacked up the left edge: the long topic titles do not fit side by side on a phone.
-            var (button, _) = ScenePieces.Button(key + ButtonSuffix, key, canvas.Transform, new Vector2(0f, 0f), new Vector2(140f, 60f + 60f * (settings.Topics.Count - 1 - i)), new Vector2(250f, 50f));
+            var (button, _) = LessonUi.Button(key + ButtonSuffix, key, canvas.Transform, new Vector2(0f, 0f), new Vector2(140f, 60f + 60f * (settings.Topics.Count - 1 - i)), new Vector2(250f, 50f));
             var voice = button.GameObject.AddComponent<AssetsVoiceEvent>();
             voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
             voice.m_VoiceTextStr = key;

@@ -9,7 +9,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -47,14 +47,14 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             var settings = ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets1_2, ViewPose, ViewDistance);
             settings.m_IsPlayBGAudio = true;
             root.AddComponent<Asset1_2VoiceManager>();
 
-            var earth = ScenePieces.Child("Earth", root.Transform);
+            var earth = LessonRoot.Child("Earth", root.Transform);
             var outer = BuildOuter(earth.Transform);
             var inner = BuildInner(earth.Transform);
             var anim = root.AddComponent<EarthStructure_EarthAnimControl>();
@@ -70,8 +70,8 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
 
     private static OuterParts BuildOuter(Transform earth)
     {
-        var outer = ScenePieces.Child("Outer", earth);
-        var globe = ScenePieces.Globe("水圈", outer.Transform, Radius);
+        var outer = LessonRoot.Child("Outer", earth);
+        var globe = LessonGlobe.Build("水圈", outer.Transform, Radius);
         Highlightable(globe);
         var biosphere = Shell("生物圈", outer.Transform, Radius * BiosphereScale, BiosphereColour);
         var atmosphere = Shell("大气圈", outer.Transform, Radius * AtmosphereScale, AtmosphereColour);
@@ -93,11 +93,11 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
 
     private static InnerParts BuildInner(Transform earth)
     {
-        var inner = ScenePieces.Child("Inner", earth);
+        var inner = LessonRoot.Child("Inner", earth);
         inner.Transform.LocalScale = Vector3.Zero;
-        var core = ScenePieces.Child("地核", inner.Transform);
-        var mantle = ScenePieces.Child("地幔", inner.Transform);
-        var lithosphere = ScenePieces.Child("岩石圈", inner.Transform);
+        var core = LessonRoot.Child("地核", inner.Transform);
+        var mantle = LessonRoot.Child("地幔", inner.Transform);
+        var lithosphere = LessonRoot.Child("岩石圈", inner.Transform);
         GameObject? crust = null, asthenosphere = null;
         foreach (var layer in EarthLayer.Interior)
         {
@@ -123,7 +123,7 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
     /// <summary>A layer: the cut surface at its outer radius and its three cut faces.</summary>
     private static GameObject Layer(EarthLayer layer, Transform parent)
     {
-        var go = ScenePieces.Child(layer.Name, parent);
+        var go = LessonRoot.Child(layer.Name, parent);
         float r0 = Radius * layer.InnerKm / EarthLayer.EarthRadiusKm;
         float r1 = Radius * layer.OuterKm / EarthLayer.EarthRadiusKm;
         Piece("Surface", go.Transform, CutAwayMeshes.Surface(r1, layer.Name), layer.Name == "地壳" ? null : layer.Colour, layer.Name == "地壳");
@@ -134,13 +134,13 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
 
     private static void Piece(string name, Transform parent, Mesh mesh, Color? colour, bool globePicture)
     {
-        var go = ScenePieces.Child(name, parent);
+        var go = LessonRoot.Child(name, parent);
         go.AddComponent<MeshFilter>().SharedMesh = mesh;
         var material = new Material { Name = mesh.Name, Color = colour ?? Color.White };
         if (globePicture)
         {
-            if (ScenePieces.GlobePicture(ScenePieces.PhysicalGlobeTexture) is { } picture) material.MainTexture = picture;
-            else material.Color = ScenePieces.Ocean;
+            if (LessonGlobe.Picture(LessonGlobe.PhysicalTexture) is { } picture) material.MainTexture = picture;
+            else material.Color = LessonGlobe.Ocean;
         }
         go.AddComponent<MeshRenderer>().SharedMaterial = material;
         Highlightable(go);
@@ -158,7 +158,7 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
     private static void Label(string text, Transform parent, float km, float lift = 0.015f)
     {
         var at = SphereFrame.ToSphere(new GeoPoint(0, 0), Radius * km / EarthLayer.EarthRadiusKm) + new Vector3(0f, lift, 0f);
-        ScenePieces.Label(text, text, parent, at, LabelSize, Color.White);
+        LessonLabels.Label(text, text, parent, at, LabelSize, Color.White);
     }
 
     private static Animator OuterAnimator(GameObject earth)
@@ -215,24 +215,24 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
 
     private static void BuildInterface(Transform root, EarthStructure_EarthAnimControl anim, OuterParts outer, InnerParts inner)
     {
-        var canvas = ScenePieces.Canvas("EarthSpheres UI", root);
+        var canvas = LessonUi.Canvas("EarthSpheres UI", root);
         var menu = canvas.GameObject.AddComponent<Asset1_2MenuPanel>();
         menu.m_AnimControl = anim;
 
-        var views = ScenePieces.TogglePanel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(100f, -90f));
-        var viewGroup = ScenePieces.Group(views, allowSwitchOff: false);
-        var (outToggle, _) = ScenePieces.Toggle("OutToggle", "外部圈层", views, viewGroup);
-        var (inToggle, _) = ScenePieces.Toggle("InToggle", "内部圈层", views, viewGroup);
+        var views = TopicBar.Panel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(100f, -90f));
+        var viewGroup = TopicBar.Group(views, allowSwitchOff: false);
+        var (outToggle, _) = TopicBar.PanelToggle("OutToggle", "外部圈层", views, viewGroup);
+        var (inToggle, _) = TopicBar.PanelToggle("InToggle", "内部圈层", views, viewGroup);
         outToggle.SetIsOnWithoutNotify(true);
         outToggle.OnValueChanged.AddListener(on => { if (on) anim.EarthOut(); });
         inToggle.OnValueChanged.AddListener(on => { if (on) anim.EarthIn(); });
         (menu.m_OutToggle, menu.m_InToggle) = (outToggle, inToggle);
 
-        var outPanel = ScenePieces.TogglePanel("OutPanel", canvas.Transform, 3, new Vector2(0f, 0.5f), new Vector2(100f, -40f));
-        var outGroup = ScenePieces.Group(outPanel);
+        var outPanel = TopicBar.Panel("OutPanel", canvas.Transform, 3, new Vector2(0f, 0.5f), new Vector2(100f, -40f));
+        var outGroup = TopicBar.Group(outPanel);
         foreach (var (key, target) in new[] { ("大气圈", outer.Atmosphere), ("水圈", outer.Hydrosphere), ("生物圈", outer.Biosphere) })
         {
-            var (toggle, _) = ScenePieces.Toggle(key + "_Toggle", key, outPanel, outGroup);
+            var (toggle, _) = TopicBar.PanelToggle(key + "_Toggle", key, outPanel, outGroup);
             Narrates(toggle.GameObject, key, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
             toggle.OnValueChanged.AddListener(on => menu.ShowOutLine(on ? target : null));
         }
@@ -243,7 +243,7 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
         var inMenu = inPanel.Add<Asset1_2MenuInPanel>();
         Button? Part(string key, GameObject target, int row, Action move)
         {
-            var (button, _) = ScenePieces.Button(key + "_Btn", key, inPanel, new Vector2(0.5f, 1f), new Vector2(0f, -30f - row * 56f), new Vector2(170f, 48f));
+            var (button, _) = LessonUi.Button(key + "_Btn", key, inPanel, new Vector2(0.5f, 1f), new Vector2(0f, -30f - row * 56f), new Vector2(170f, 48f));
             Narrates(button.GameObject, key, AssetsVoiceEvent.VoiceBtnEnum.Button);
             button.OnClick.AddListener(() => { menu.ShowOutLine(target); move(); });
             return button;
@@ -255,7 +255,7 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
         inMenu.m_RuanliucengBtn = Part("软流层", inner.Asthenosphere, 4, anim.EarthIn_Diman);
         var expandList = UiBuilder.Create("InToggleList", inPanel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(170f, 48f));
         var expandRow = UiBuilder.Stretch("Rows", expandList);
-        var (expand, _) = ScenePieces.Toggle("ExpandToggle", "展开地幔", expandRow, null);
+        var (expand, _) = TopicBar.PanelToggle("ExpandToggle", "展开地幔", expandRow, null);
         expand.OnValueChanged.AddListener(anim.ChangeExpandType);
         menu.m_ExpanedToggle = expand;
         menu.m_InToggleList = expandList.GameObject;

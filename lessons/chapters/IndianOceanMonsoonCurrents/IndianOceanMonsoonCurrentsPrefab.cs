@@ -6,7 +6,7 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -40,7 +40,7 @@ public sealed class IndianOceanMonsoonCurrentsPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_2_2, ViewPose, ViewDistance);
@@ -55,13 +55,13 @@ public sealed class IndianOceanMonsoonCurrentsPrefab : IPrefabBuilder
 
     private static SummerWinterContain BuildGlobe(Transform root)
     {
-        var view = ScenePieces.Child("EarthContain", root);
-        var turn = ScenePieces.Child("Facing", view.Transform);
+        var view = LessonRoot.Child("EarthContain", root);
+        var turn = LessonRoot.Child("Facing", view.Transform);
         turn.Transform.LocalRotation = Quaternion.Euler((float)FacingLatitude, 0f, 0f) * Quaternion.Euler(0f, (float)FacingLongitude, 0f);
-        ScenePieces.Globe("Earth", turn.Transform, Radius);
+        LessonGlobe.Build("Earth", turn.Transform, Radius);
         GameObject Arrows(string name, IReadOnlyList<MonsoonCurrentPaths.Current> currents)
         {
-            var set = ScenePieces.Child(name, turn.Transform);
+            var set = LessonRoot.Child(name, turn.Transform);
             foreach (var c in currents) ChapterArrows.OnGlobe(c.Name, set.Transform, c.Path, Radius, Lift, Thickness, c.Cold ? Cold : Warm);
             return set;
         }
@@ -79,7 +79,7 @@ public sealed class IndianOceanMonsoonCurrentsPrefab : IPrefabBuilder
 
     private static SummerWinterContain BuildSandTable(Transform root)
     {
-        var view = ScenePieces.Child("SandTableContain", root);
+        var view = LessonRoot.Child("SandTableContain", root);
         var block = GameObject.CreatePrimitive(PrimitiveType.Cube);
         block.Name = "Table";
         block.Transform.SetParent(view.Transform, false);
@@ -87,21 +87,21 @@ public sealed class IndianOceanMonsoonCurrentsPrefab : IPrefabBuilder
         block.Transform.LocalPosition = new Vector3(0f, TableBase / 2f, 0f);
         block.GetComponent<MeshRenderer>()!.Material.Color = TableSide;
 
-        var map = ScenePieces.Child("Map", view.Transform);
+        var map = LessonRoot.Child("Map", view.Transform);
         map.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(1, 1, TableWidth, TableDepth, (_, _) => TableBase + 0.001f, name: "Map");
         var material = new Material { Name = "Map", Color = Color.White };
-        if (ScenePieces.GlobePicture(ScenePieces.PhysicalGlobeTexture) is { } picture)
+        if (LessonGlobe.Picture(LessonGlobe.PhysicalTexture) is { } picture)
         {
             material.MainTexture = picture;
             material.MainTextureScale = new Vector2((float)((East - West) / 360), (float)((North - South) / 180));
             material.MainTextureOffset = new Vector2((float)((West + 180) / 360), (float)((South + 90) / 180));
         }
-        else material.Color = ScenePieces.Ocean;
+        else material.Color = LessonGlobe.Ocean;
         map.AddComponent<MeshRenderer>().SharedMaterial = material;
 
         GameObject Arrows(string name, IReadOnlyList<MonsoonCurrentPaths.Current> currents)
         {
-            var set = ScenePieces.Child(name, view.Transform);
+            var set = LessonRoot.Child(name, view.Transform);
             foreach (var c in currents)
             {
                 var points = new List<Vector3>();
@@ -122,24 +122,24 @@ public sealed class IndianOceanMonsoonCurrentsPrefab : IPrefabBuilder
 
     private static void BuildInterface(Transform root, Asset3_2_2MenuPanel panel)
     {
-        var canvas = ScenePieces.Canvas("Monsoon UI", root);
-        var views = ScenePieces.TogglePanel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(100f, -90f));
-        var viewGroup = ScenePieces.Group(views, allowSwitchOff: false);
-        var (globe, _) = ScenePieces.Toggle("EarthToggle", "地球", views, viewGroup);
-        var (table, _) = ScenePieces.Toggle("SandTableToggle", "沙盘", views, viewGroup);
+        var canvas = LessonUi.Canvas("Monsoon UI", root);
+        var views = TopicBar.Panel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(100f, -90f));
+        var viewGroup = TopicBar.Group(views, allowSwitchOff: false);
+        var (globe, _) = TopicBar.PanelToggle("EarthToggle", "地球", views, viewGroup);
+        var (table, _) = TopicBar.PanelToggle("SandTableToggle", "沙盘", views, viewGroup);
         globe.SetIsOnWithoutNotify(true);
         globe.OnValueChanged.AddListener(on => { if (on) panel._SwitchEarthOrSandTable(true); });
         table.OnValueChanged.AddListener(on => { if (on) panel._SwitchEarthOrSandTable(false); });
 
-        var seasons = ScenePieces.TogglePanel("Seasons", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(100f, -250f));
-        var seasonGroup = ScenePieces.Group(seasons, allowSwitchOff: false);
-        var (summer, _) = ScenePieces.Toggle("SummerToggle", "夏季", seasons, seasonGroup);
-        var (winter, _) = ScenePieces.Toggle("WinterToggle", "冬季", seasons, seasonGroup);
+        var seasons = TopicBar.Panel("Seasons", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(100f, -250f));
+        var seasonGroup = TopicBar.Group(seasons, allowSwitchOff: false);
+        var (summer, _) = TopicBar.PanelToggle("SummerToggle", "夏季", seasons, seasonGroup);
+        var (winter, _) = TopicBar.PanelToggle("WinterToggle", "冬季", seasons, seasonGroup);
         summer.SetIsOnWithoutNotify(true);
         summer.OnValueChanged.AddListener(on => { if (on) panel._SwitchSummerWinter(true); });
         winter.OnValueChanged.AddListener(on => { if (on) panel._SwitchSummerWinter(false); });
 
-        var (narrate, _) = ScenePieces.Button("VoiceTextBtn", "洋流讲解", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 50f));
+        var (narrate, _) = LessonUi.Button("VoiceTextBtn", "洋流讲解", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 50f));
         narrate.OnClick.AddListener(panel.VoiceTextBtnClicked);
     }
 }

@@ -4,7 +4,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -62,7 +62,7 @@ public sealed class KarstLandformPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets4_5, ViewPose, ViewDistance);
@@ -78,9 +78,9 @@ public sealed class KarstLandformPrefab : IPrefabBuilder
 
     private static GameObject BuildSurface(Transform root)
     {
-        var top = ScenePieces.Child("TopObj", root);
+        var top = LessonRoot.Child("TopObj", root);
         var towers = TowerSites();
-        var ground = ScenePieces.Child("PeakForest", top.Transform);
+        var ground = LessonRoot.Child("PeakForest", top.Transform);
         ground.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(90, 64, Width, Depth, (u, v) => SurfaceHeight(u, v, towers),
             h => h < 0.01f ? Water : h < 0.04f ? new Color(0.45f, 0.65f, 0.3f) : Color.Lerp(new Color(0.3f, 0.5f, 0.25f), Limestone, Mathf.Clamp01((h - 0.04f) / 0.3f)), "PeakForest");
         ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "PeakForest", Color = Color.White };
@@ -95,7 +95,7 @@ public sealed class KarstLandformPrefab : IPrefabBuilder
 
     private static GameObject BuildCave(Transform root)
     {
-        var bottom = ScenePieces.Child("BottomObj", root);
+        var bottom = LessonRoot.Child("BottomObj", root);
         Slab("Floor", bottom.Transform, new Vector3(0f, -0.005f, 0f), new Vector3(Width, 0.01f, Depth));
         Slab("Ceiling", bottom.Transform, new Vector3(0f, CaveHeight + 0.01f, 0f), new Vector3(Width, 0.02f, Depth));
         Slab("BackWall", bottom.Transform, new Vector3(0f, CaveHeight / 2f, Depth / 2f), new Vector3(Width, CaveHeight, 0.02f));
@@ -107,7 +107,7 @@ public sealed class KarstLandformPrefab : IPrefabBuilder
         river.GetComponent<MeshRenderer>()!.Material.Color = Water;
 
         var random = new Random(TowerSeed + 1);
-        var drips = ScenePieces.Child("Speleothems", bottom.Transform);
+        var drips = LessonRoot.Child("Speleothems", bottom.Transform);
         var material = new Material { Name = "Speleothem", Color = new Color(0.85f, 0.8f, 0.7f) };
         for (int i = 0; i < 28; i++)
         {
@@ -134,18 +134,18 @@ public sealed class KarstLandformPrefab : IPrefabBuilder
 
     private static void Drip(string name, Transform parent, Material material, Vector3 at, Vector3 direction, float radius, float length)
     {
-        var drip = ScenePieces.Child(name, parent);
+        var drip = LessonRoot.Child(name, parent);
         drip.AddComponent<MeshFilter>().SharedMesh = ChapterArrows.Cone(at, direction, radius, length);
         drip.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 
     private static void BuildInterface(Transform root, Assets4_5_Control control)
     {
-        var canvas = ScenePieces.Canvas("Karst UI", root);
-        var toggles = ScenePieces.TogglePanel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(120f, -90f), 220f);
-        var group = ScenePieces.Group(toggles, allowSwitchOff: false);
-        var (top, _) = ScenePieces.Toggle("TopToggle", "地表喀斯特", toggles, group);
-        var (bottom, _) = ScenePieces.Toggle("BottomToggle", "地下喀斯特", toggles, group);
+        var canvas = LessonUi.Canvas("Karst UI", root);
+        var toggles = TopicBar.Panel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(120f, -90f), 220f);
+        var group = TopicBar.Group(toggles, allowSwitchOff: false);
+        var (top, _) = TopicBar.PanelToggle("TopToggle", "地表喀斯特", toggles, group);
+        var (bottom, _) = TopicBar.PanelToggle("BottomToggle", "地下喀斯特", toggles, group);
         top.SetIsOnWithoutNotify(true);
         top.OnValueChanged.AddListener(on => { if (on) control.SwitchObj(true); });
         bottom.OnValueChanged.AddListener(on => { if (on) control.SwitchObj(false); });

@@ -4,7 +4,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Chapters.WorldOceanCurrents;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Chapters.OceanCurrentEffects;
 
@@ -64,7 +64,7 @@ public static class OceanCurrentEffectTopics
 
     public static GameObject Currents(Transform globe)
     {
-        var currents = ScenePieces.Child("洋流", globe);
+        var currents = LessonRoot.Child("洋流", globe);
         foreach (var current in OceanCurrentPaths.All)
             ChapterArrows.OnGlobe(current.Name, currents.Transform, current.Path, Radius, WorldOceanCurrentsPrefab.CurrentLift,
                 WorldOceanCurrentsPrefab.CurrentThickness, current.Warm ? WorldOceanCurrentsPrefab.Warm : WorldOceanCurrentsPrefab.Cold);
@@ -73,7 +73,7 @@ public static class OceanCurrentEffectTopics
 
     private static GameObject WarmAndCold(Transform globe)
     {
-        var topic = ScenePieces.Child("寒暖流", globe);
+        var topic = LessonRoot.Child("寒暖流", globe);
         foreach (var name in NamedCurrents)
         {
             var current = OceanCurrentPaths.All.Single(c => c.Name == name);
@@ -85,11 +85,11 @@ public static class OceanCurrentEffectTopics
 
     private static GameObject Fishing(Transform globe)
     {
-        var topic = ScenePieces.Child("洋流与海洋生物的分布", globe);
+        var topic = LessonRoot.Child("洋流与海洋生物的分布", globe);
         var fishMaterial = new Material { Name = "Fish", Color = new Color(0.8f, 0.85f, 0.9f) };
         foreach (var (name, lat, lon) in Fisheries)
         {
-            var place = ScenePieces.Child(name, topic.Transform);
+            var place = LessonRoot.Child(name, topic.Transform);
             Disc("Ground", place.Transform, lat, lon, 0.035f, Fishery);
             for (int i = 0; i < 5; i++)
             {
@@ -99,10 +99,10 @@ public static class OceanCurrentEffectTopics
             Label(place.Transform, name, lat, lon, Color.White);
         }
         // Off Peru the offshore wind draws deep, nutrient-rich water up to the surface.
-        var upwelling = ScenePieces.Child("上升流", topic.Transform);
+        var upwelling = LessonRoot.Child("上升流", topic.Transform);
         foreach (var lat in new[] { -6.0, -11.0, -16.0 })
         {
-            var normal = ScenePieces.At(lat, -78.5, 1f);
+            var normal = LessonGlobe.At(lat, -78.5, 1f);
             ChapterArrows.Arrow("Upwelling", upwelling.Transform, [normal * (Radius - 0.01f), normal * (Radius + 0.03f)], 0.0025f, Fishery.WithAlpha(1f));
         }
         Label(upwelling.Transform, "上升流", -14, -86, Fishery.WithAlpha(1f));
@@ -111,10 +111,10 @@ public static class OceanCurrentEffectTopics
 
     private static GameObject Climate(Transform globe)
     {
-        var topic = ScenePieces.Child("洋流对气候的影响", globe);
+        var topic = LessonRoot.Child("洋流对气候的影响", globe);
         foreach (var (name, lat, lon, warm) in Climates)
         {
-            var place = ScenePieces.Child(name, topic.Transform);
+            var place = LessonRoot.Child(name, topic.Transform);
             Disc("Area", place.Transform, lat, lon, warm ? 0.05f : 0.04f, warm ? Mild : Desert);
             Label(place.Transform, name, lat, lon, warm ? WarmText : Desert.WithAlpha(1f));
         }
@@ -124,8 +124,8 @@ public static class OceanCurrentEffectTopics
     /// <summary>Patches of pollutant spreading from the source along the currents, wider and fainter as they go.</summary>
     private static GameObject Pollution(Transform globe)
     {
-        var topic = ScenePieces.Child("洋流对污染物的影响", globe);
-        var spill = ScenePieces.Child("Spill", topic.Transform);
+        var topic = LessonRoot.Child("洋流对污染物的影响", globe);
+        var spill = LessonRoot.Child("Spill", topic.Transform);
         var clip = new AnimationClip(PollutionSpread.SpreadState) { WrapMode = WrapMode.Loop, LengthOverride = SpreadSeconds };
         for (int i = 0; i < SpillPath.Length; i++)
         {
@@ -146,7 +146,7 @@ public static class OceanCurrentEffectTopics
 
     private static GameObject Navigation(Transform globe)
     {
-        var topic = ScenePieces.Child("洋流对海洋航行的影响", globe);
+        var topic = LessonRoot.Child("洋流对海洋航行的影响", globe);
         var route = ChapterArrows.OnGlobe("顺流航线", topic.Transform, ShipRoute, Radius, 0.012f, 0.0022f, Route);
         route.GetComponentInChildren<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, Route * 0.5f);
         var hull = new Material { Name = "Hull", Color = new Color(0.7f, 0.15f, 0.1f) };
@@ -180,7 +180,7 @@ public static class OceanCurrentEffectTopics
     /// <summary>A label above a place that turns with the camera.</summary>
     private static void Label(Transform parent, string text, double lat, double lon, Color colour)
     {
-        var label = ScenePieces.Label(text + "_Label", text, parent, ScenePieces.At(lat, lon, Radius + LabelLift), LabelSize, colour);
+        var label = LessonLabels.Label(text + "_Label", text, parent, LessonGlobe.At(lat, lon, Radius + LabelLift), LabelSize, colour);
         label.FaceCamera = false;
         label.GameObject.AddComponent<Asset3_2_3TextRotateToCamera>();
     }
@@ -188,9 +188,9 @@ public static class OceanCurrentEffectTopics
     /// <summary>An object on the surface at a place, its y along the local up and its z to the north.</summary>
     private static GameObject Oriented(string name, Transform parent, double lat, double lon, float lift)
     {
-        var go = ScenePieces.Child(name, parent);
-        var up = ScenePieces.At(lat, lon, 1f);
-        var north = (ScenePieces.At(lat + 0.5, lon, 1f) - up).Normalized;
+        var go = LessonRoot.Child(name, parent);
+        var up = LessonGlobe.At(lat, lon, 1f);
+        var north = (LessonGlobe.At(lat + 0.5, lon, 1f) - up).Normalized;
         go.Transform.LocalPosition = up * (Radius + lift);
         go.Transform.LocalRotation = Quaternion.LookRotation(north, up);
         return go;
@@ -219,7 +219,7 @@ public static class OceanCurrentEffectTopics
         body.Transform.SetParent(fish.Transform, false);
         body.Transform.LocalScale = new Vector3(0.004f, 0.006f, 0.014f);
         body.GetComponent<MeshRenderer>()!.SharedMaterial = material;
-        var tail = ScenePieces.Child("Tail", fish.Transform);
+        var tail = LessonRoot.Child("Tail", fish.Transform);
         tail.AddComponent<MeshFilter>().SharedMesh = ChapterArrows.Cone(new Vector3(0f, 0f, -0.011f), Vector3.Forward, 0.004f, 0.005f);
         tail.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
@@ -227,8 +227,8 @@ public static class OceanCurrentEffectTopics
     private static void Ship(Transform parent, Material hull, Material deck, (double Lat, double Lon) at, (double Lat, double Lon) towards)
     {
         var ship = Oriented("Ship", parent, at.Lat, at.Lon, 0.004f);
-        var up = ScenePieces.At(at.Lat, at.Lon, 1f);
-        var ahead = ScenePieces.At(towards.Lat, towards.Lon, 1f) - up;
+        var up = LessonGlobe.At(at.Lat, at.Lon, 1f);
+        var ahead = LessonGlobe.At(towards.Lat, towards.Lon, 1f) - up;
         ship.Transform.LocalRotation = Quaternion.LookRotation((ahead - up * Vector3.Dot(ahead, up)).Normalized, up);
         foreach (var (name, size, y, material) in new[] { ("Hull", new Vector3(0.007f, 0.004f, 0.02f), 0.002f, hull), ("Cabin", new Vector3(0.005f, 0.005f, 0.006f), 0.006f, deck) })
         {

@@ -5,7 +5,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Lessons.Chapters.WorldOceanCurrents;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -29,15 +29,15 @@ public sealed class OceanCurrentEffectsPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_2_3, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset3_2_3MenuPanel>();
 
-            var facing = ScenePieces.Child("Facing", root.Transform);
+            var facing = LessonRoot.Child("Facing", root.Transform);
             facing.Transform.LocalRotation = Quaternion.Euler(-FacingLatitude, 0f, 0f) * Quaternion.Euler(0f, FacingLongitude, 0f);
-            ScenePieces.Globe("Earth", facing.Transform, OceanCurrentEffectTopics.Radius);
+            LessonGlobe.Build("Earth", facing.Transform, OceanCurrentEffectTopics.Radius);
             OceanCurrentEffectTopics.Currents(facing.Transform);
             var topics = OceanCurrentEffectTopics.Build(facing.Transform);
             foreach (var (key, go) in topics) go.SetActive(key == FirstTopic);
@@ -49,17 +49,17 @@ public sealed class OceanCurrentEffectsPrefab : IPrefabBuilder
 
     private static void BuildInterface(Transform root, Asset3_2_3MenuPanel panel, IReadOnlyDictionary<string, GameObject> topics)
     {
-        var canvas = ScenePieces.Canvas("OceanCurrentEffects UI", root);
-        var list = ScenePieces.TogglePanel("Topics", canvas.Transform, OceanCurrentEffectTopics.Topics.Count, new Vector2(0f, 1f), new Vector2(100f, -180f));
+        var canvas = LessonUi.Canvas("OceanCurrentEffects UI", root);
+        var list = TopicBar.Panel("Topics", canvas.Transform, OceanCurrentEffectTopics.Topics.Count, new Vector2(0f, 1f), new Vector2(100f, -180f));
         foreach (var (key, text) in OceanCurrentEffectTopics.Topics)
         {
             var item = UiBuilder.Stretch(key + "_Btn", list);
-            item.Add<Image>().Color = ScenePieces.ButtonColour;
+            item.Add<Image>().Color = LessonUi.ButtonColour;
             var button = item.Add<Button>();
             var objects = topics[key];
             button.OnClick.AddListener(() => panel.SwitchType(objects));
             button.OnClick.AddListener(panel.ToggleObj);
-            ScenePieces.TextIn(item, text, Color.White);
+            LessonUi.TextIn(item, text, Color.White);
             var voice = item.GameObject.AddComponent<AssetsVoiceEvent>();
             voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
             voice.m_VoiceTextStr = key;

@@ -6,7 +6,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Chapters.ValleyWind;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -45,13 +45,13 @@ public sealed class SeaLandBreezePrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_6, ViewPose, ViewDistance);
 
-            var coast = ScenePieces.Child("Coast", root.Transform);
-            var land = ScenePieces.Child("Land", coast.Transform);
+            var coast = LessonRoot.Child("Coast", root.Transform);
+            var land = LessonRoot.Child("Land", coast.Transform);
             land.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(48, 16, Width, Depth, LandHeight,
                 h => h > 0.001f ? Color.Lerp(new Color(0.78f, 0.7f, 0.45f), new Color(0.35f, 0.6f, 0.25f), h / 0.1f) : Sea, "Coast");
             land.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Coast", Color = Color.White };
@@ -63,12 +63,12 @@ public sealed class SeaLandBreezePrefab : IPrefabBuilder
             block.GetComponent<MeshRenderer>()!.Material.Color = ValleyWindPrefab.BaseColour;
             var frame = Frame(coast.Transform);
 
-            var winds = ScenePieces.Child("SeaLandWind", coast.Transform);
+            var winds = LessonRoot.Child("SeaLandWind", coast.Transform);
             Circulation("DayWind", winds.Transform, seaBreeze: true);
             Circulation("NightWind", winds.Transform, seaBreeze: false);
             var windAnimator = winds.AddComponent<Animator>();
             windAnimator.Controller = DayNight("Wind", ("DayWind", "NightWind"));
-            var thermometers = ScenePieces.Child("Thermometers", coast.Transform);
+            var thermometers = LessonRoot.Child("Thermometers", coast.Transform);
             Thermometer("LandThermometer", thermometers.Transform, 0.25f);
             Thermometer("SeaThermometer", thermometers.Transform, 0.75f);
             var thermometerAnimator = thermometers.AddComponent<Animator>();
@@ -98,9 +98,9 @@ public sealed class SeaLandBreezePrefab : IPrefabBuilder
     /// <summary>The section's outline, drawn in once when the model starts.</summary>
     private static AnimationPlayer Frame(Transform coast)
     {
-        var frame = ScenePieces.Child("Frame", coast);
+        var frame = LessonRoot.Child("Frame", coast);
         float w = Width / 2, top = Loop + 0.16f;
-        ScenePieces.Tube("Outline", frame.Transform, [new(-w, 0f, -Depth / 2), new(-w, top, -Depth / 2), new(w, top, -Depth / 2), new(w, 0f, -Depth / 2)], 0.003f, false, new Color(1f, 1f, 1f, 0.6f));
+        GlobeLines.Tube("Outline", frame.Transform, [new(-w, 0f, -Depth / 2), new(-w, top, -Depth / 2), new(w, top, -Depth / 2), new(w, 0f, -Depth / 2)], 0.003f, false, new Color(1f, 1f, 1f, 0.6f));
         var clip = new AnimationClip(SwithcDayNight2_6Control.FrameState);
         foreach (var axis in "xyz") clip.SetCurve("", "localScale." + axis, AnimationCurve.Linear(0f, axis == 'y' ? 0f : 1f, 0.8f, 1f));
         var player = frame.AddComponent<AnimationPlayer>();
@@ -112,7 +112,7 @@ public sealed class SeaLandBreezePrefab : IPrefabBuilder
     /// <summary>One loop: along the surface, up, back aloft and down; the sea breeze blows landwards at the surface.</summary>
     private static void Circulation(string name, Transform parent, bool seaBreeze)
     {
-        var set = ScenePieces.Child(name, parent);
+        var set = LessonRoot.Child(name, parent);
         float land = (0.25f - 0.5f) * Width, sea = (0.75f - 0.5f) * Width, low = 0.14f, high = Loop;
         var colour = seaBreeze ? SeaBreeze : LandBreeze;
         (float from, float to) surface = seaBreeze ? (sea, land) : (land, sea);
@@ -128,7 +128,7 @@ public sealed class SeaLandBreezePrefab : IPrefabBuilder
 
     private static void Thermometer(string name, Transform parent, float u)
     {
-        var thermometer = ScenePieces.Child(name, parent);
+        var thermometer = LessonRoot.Child(name, parent);
         thermometer.Transform.LocalPosition = new Vector3((u - 0.5f) * Width, 0.12f, -Depth / 2 + 0.05f);
         var tube = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
         tube.Name = "Tube";
@@ -138,7 +138,7 @@ public sealed class SeaLandBreezePrefab : IPrefabBuilder
         var glass = tube.GetComponent<MeshRenderer>()!.Material;
         glass.Color = new Color(1f, 1f, 1f, 0.35f);
         glass.RenderQueue = Material.TransparentQueue;
-        var level = ScenePieces.Child("Level", thermometer.Transform);
+        var level = LessonRoot.Child("Level", thermometer.Transform);
         var mercury = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
         mercury.Name = "Mercury";
         mercury.Transform.SetParent(level.Transform, false);

@@ -7,7 +7,7 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using Sivora.LessonKit.Stage;
@@ -74,7 +74,7 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             var settings = ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets1_1, ViewPose, ViewDistance);
@@ -83,11 +83,11 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
             root.AddComponent<Asset1_1VoiceManager>();
 
             var container = root.AddComponent<SolarSystemSoloPlanetContainer>();
-            var system = ScenePieces.Child("SolarSystemContainer", root.Transform);
-            var templates = ScenePieces.Child("SoloTemplates", root.Transform);
+            var system = LessonRoot.Child("SolarSystemContainer", root.Transform);
+            var templates = LessonRoot.Child("SoloTemplates", root.Transform);
             templates.SetActive(false);
             container.m_SolarSystemContainer = system;
-            container.m_TouchPlanetContainer = ScenePieces.Child("TouchPlanetContainer", root.Transform).Transform;
+            container.m_TouchPlanetContainer = LessonRoot.Child("TouchPlanetContainer", root.Transform).Transform;
 
             container.m_SunLight = BuildSun(system.Transform, templates.Transform);
             foreach (var body in Planets) BuildPlanet(system.Transform, templates.Transform, body);
@@ -112,14 +112,14 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         light.Intensity = SunLightValue;
         var solo = Sphere("Sun", templates, SoloDiameter, SunColour);
         solo.GetComponent<MeshRenderer>()!.Material.SetColor(Material.EmissionColorProperty, SunGlow);
-        ScenePieces.Child("Light", solo.Transform).AddComponent<Light>().Type = LightType.Point;
+        LessonRoot.Child("Light", solo.Transform).AddComponent<Light>().Type = LightType.Point;
         Tap(sun, solo);
         return light;
     }
 
     private static void BuildPlanet(Transform system, Transform templates, Body body)
     {
-        var orbitObject = ScenePieces.Child(body.Key + " Orbit", system);
+        var orbitObject = LessonRoot.Child(body.Key + " Orbit", system);
         var orbit = orbitObject.AddComponent<CelestialOrbit>();
         orbit.periapsis = body.OrbitRadius;
         orbit.eccentricity = 0;
@@ -145,7 +145,7 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
     /// </summary>
     private static void OrbitPath(Transform system, string key, CelestialOrbit orbit, float width, Color colour, int segments)
     {
-        var pathObject = ScenePieces.Child(key + " Orbit Path", system);
+        var pathObject = LessonRoot.Child(key + " Orbit Path", system);
         var line = pathObject.AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
         line.StartWidth = line.EndWidth = width;
@@ -157,7 +157,7 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
 
     private static void Rings(Transform parent, float planetRadius, float tilt)
     {
-        var ring = ScenePieces.Child("Rings", parent);
+        var ring = LessonRoot.Child("Rings", parent);
         ring.Transform.LocalRotation = Quaternion.Euler(tilt, 0f, 0f);
         ring.AddComponent<MeshFilter>().SharedMesh = CelestialRings.GenerateRingMesh(planetRadius * RingInner, planetRadius * RingOuter, 72);
         ring.AddComponent<MeshRenderer>().Material = new Material { Color = RingColour, RenderQueue = Material.TransparentQueue };
@@ -165,7 +165,7 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
 
     private static void BuildComet(Transform system)
     {
-        var comet = ScenePieces.Child("Halley", system);
+        var comet = LessonRoot.Child("Halley", system);
         var orbit = comet.AddComponent<CelestialOrbit>();
         orbit.periapsis = 0.9;
         orbit.eccentricity = 0.78;
@@ -180,7 +180,7 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
     private static void CometParts(GameObject comet, CelestialOrbit orbit)
     {
         Sphere("Head", comet.Transform, 0.06f, new Color(0.85f, 1f, 1f));
-        var pivot = ScenePieces.Child("Tail", comet.Transform);
+        var pivot = LessonRoot.Child("Tail", comet.Transform);
         var tail = pivot.AddComponent<CelestialTail>();
         orbit.OnOrbitUpdate.Bind(tail.SetAnomaly);
         var streak = GameObject.CreatePrimitive(PrimitiveType.Cube);
@@ -200,10 +200,10 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
 
     private static void BuildCometLauncher(Transform system)
     {
-        var template = ScenePieces.Child("Passing comet", system);
+        var template = LessonRoot.Child("Passing comet", system);
         CometParts(template, template.AddComponent<CelestialOrbit>());
         template.SetActive(false);
-        var launcherObject = ScenePieces.Child("Comet launcher", system);
+        var launcherObject = LessonRoot.Child("Comet launcher", system);
         // Passing comets come from and leave for far outside the planets' orbits: the view frames the planets.
         launcherObject.AddComponent<OutsideFraming>();
         var launcher = launcherObject.AddComponent<CelestialCometGenerator>();
@@ -231,7 +231,7 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         if (shell.GetComponent<Sivora.Engine.Physics.Collider>() is { } hit) Sivora.Engine.Core.EngineObject.DestroyImmediate(hit);
         var sky = new Material(Material.AtmosphereScatteringShader) { Name = "Sky", RenderQueue = Material.TransparentQueue };
         shell.GetComponent<MeshRenderer>()!.SharedMaterial = sky;
-        var sunward = ScenePieces.Child("Sunlight", earth.Transform);
+        var sunward = LessonRoot.Child("Sunlight", earth.Transform);
         sunward.Tag = Atmo.SunTag;
         sunward.Transform.Rotation = Quaternion.Euler(SoloSunlight.x, SoloSunlight.y, SoloSunlight.z);
         var atmo = earth.AddComponent<Atmo>();
@@ -243,19 +243,19 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
 
     private static void BuildInterface(Transform root, SolarSystemSoloPlanetContainer container)
     {
-        var canvas = ScenePieces.Canvas("SolarSystem UI", root);
+        var canvas = LessonUi.Canvas("SolarSystem UI", root);
         var info = UiBuilder.Create("Others", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(240f, InfoPanelHeight));
-        info.Add<Image>().Color = ScenePieces.MenuBackground;
+        info.Add<Image>().Color = LessonUi.MenuBackground;
         string[] labels = ["名称", "赤道半径", "距日距离", "自转周期", "公转周期", "卫星数", "自转方向"];
         var texts = new UiText[labels.Length];
         for (int i = 0; i < labels.Length; i++)
         {
             var row = UiBuilder.Create(labels[i], info, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -30f - i * 42f), new Vector2(-16f, 38f));
-            var caption = ScenePieces.TextIn(row, labels[i] + "：", Color.White, 18);
+            var caption = LessonUi.TextIn(row, labels[i] + "：", Color.White, 18);
             caption.Alignment = TextAnchor.MiddleLeft;
             texts[i] = UiBuilder.Stretch("Value", row).Add<UiText>();
             texts[i].FontSize = 18;
-            texts[i].Color = ScenePieces.CheckColour;
+            texts[i].Color = LessonUi.CheckColour;
             texts[i].Alignment = TextAnchor.MiddleRight;
         }
         container.Pt = new SolarSystemSoloPlanetContainer.PlanetsText
@@ -263,7 +263,7 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
             NameText = texts[0], DiameterText = texts[1], SunDisText = texts[2], RotationText = texts[3],
             RevolutionText = texts[4], StatelliteCountText = texts[5], OtherText = texts[6],
         };
-        var (back, _) = ScenePieces.Button("BackToSystem", "返回太阳系", info, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(180f, 44f));
+        var (back, _) = LessonUi.Button("BackToSystem", "返回太阳系", info, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(180f, 44f));
         back.OnClick.AddListener(container.ShowSolarSystem);
         container.m_Others = info.GameObject;
         info.GameObject.SetActive(false);

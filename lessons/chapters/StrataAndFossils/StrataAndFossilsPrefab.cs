@@ -4,7 +4,7 @@ using Sivora.Engine.Core;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -38,13 +38,13 @@ public sealed class StrataAndFossilsPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets5_1, new Vector3(-30f, 25f, 40f), -1.8f);
             var panel = root.AddComponent<Asset5_1MenuPanel>();
 
-            var strata = ScenePieces.Child("Strata", root.Transform);
+            var strata = LessonRoot.Child("Strata", root.Transform);
             var clip = new AnimationClip(Asset5_1MenuPanel.TakeState);
             float y = 0f;
             for (int i = 0; i < Layers.Count; i++)
@@ -72,12 +72,12 @@ public sealed class StrataAndFossilsPrefab : IPrefabBuilder
             var control = root.AddComponent<Assets5_1AnimControl>();
             control.m_AnimObj = strata;
 
-            var canvas = ScenePieces.Canvas("Strata UI", root.Transform);
-            var (replay, _) = ScenePieces.Button("ReplayBtn", "↻", canvas.Transform, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(60f, 60f));
+            var canvas = LessonUi.Canvas("Strata UI", root.Transform);
+            var (replay, _) = LessonUi.Button("ReplayBtn", "↻", canvas.Transform, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(60f, 60f));
             replay.OnClick.AddListener(() => control.ResetPlay(replay));
             foreach (var (text, key, x) in new[] { ("地层", "地层", -110f), ("化石", "化石", 110f) })
             {
-                var (button, _) = ScenePieces.Button(key + "_Btn", text, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(180f, 50f));
+                var (button, _) = LessonUi.Button(key + "_Btn", text, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(180f, 50f));
                 var voice = button.GameObject.AddComponent<AssetsVoiceEvent>();
                 voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
                 voice.m_VoiceTextStr = key;

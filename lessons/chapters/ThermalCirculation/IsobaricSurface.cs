@@ -2,7 +2,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Chapters.ThermalCirculation;
 
@@ -18,7 +18,7 @@ public static class IsobaricSurface
 
     public static BlendShapeMesh Build(string name, Transform parent, float width, float depth, float y, float bendHeight, Color colour)
     {
-        var surface = ScenePieces.Child(name, parent);
+        var surface = LessonRoot.Child(name, parent);
         surface.Transform.LocalPosition = new Vector3(0f, y, 0f);
         var mesh = TerrainGrid.Build(Columns, Rows, width, depth, (_, _) => 0f, name: name);
         surface.AddComponent<MeshFilter>().SharedMesh = mesh;

@@ -8,7 +8,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -49,12 +49,12 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_3, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset2_3MenuPanel>();
-            var model = ScenePieces.Child("Model", root.Transform);
+            var model = LessonRoot.Child("Model", root.Transform);
             model.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
 
             panel.m_Animation = BuildGround(model.Transform);
@@ -67,7 +67,7 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
             }
             Label("等压面", model.Transform, new Vector3(-Width / 2 + 0.02f, HighY + 0.03f, -Depth / 2), Color.White);
 
-            var stages = ScenePieces.Child("Stages", model.Transform);
+            var stages = LessonRoot.Child("Stages", model.Transform);
             panel.m_RelihuanliuListA.Add(Rising(stages.Transform, "StageA"));
             panel.m_RelihuanliuListB.Add(Sinking(stages.Transform, "StageB"));
             panel.m_RelihuanliuListC.Add(Flows(stages.Transform, "StageC"));
@@ -88,7 +88,7 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
     /// <summary>The ground, B cooled, A heated, C cooled; its animation warms A and lets the heat shimmer rise.</summary>
     private static Animator BuildGround(Transform model)
     {
-        var ground = ScenePieces.Child("Ground", model);
+        var ground = LessonRoot.Child("Ground", model);
         Block("Base", ground.Transform, new Vector3(0f, -0.08f, 0f), new Vector3(Width, 0.12f, Depth), new Color(0.42f, 0.34f, 0.26f));
         float zone = Side - 0.08f;
         var heated = Block("A", ground.Transform, new Vector3(0f, -0.01f, 0f), new Vector3(zone, 0.02f, Depth), Warm);
@@ -101,11 +101,11 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
         Label("B 冷却", ground.Transform, new Vector3(-Side, 0.03f, front), Cool);
         Label("C 冷却", ground.Transform, new Vector3(Side, 0.03f, front), Cool);
 
-        var shimmer = ScenePieces.Child("Heat", ground.Transform);
+        var shimmer = LessonRoot.Child("Heat", ground.Transform);
         for (int i = -1; i <= 1; i++)
         {
             var points = Enumerable.Range(0, 12).Select(k => new Vector3(i * 0.07f + 0.012f * MathF.Sin(k * 1.3f), 0.005f + k * 0.006f, -0.05f)).ToList();
-            ScenePieces.Tube("Wave", shimmer.Transform, points, 0.003f, false, new Color(1f, 0.6f, 0.3f, 0.8f));
+            GlobeLines.Tube("Wave", shimmer.Transform, points, 0.003f, false, new Color(1f, 0.6f, 0.3f, 0.8f));
         }
         shimmer.SetActive(false);
 
@@ -143,14 +143,14 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
     }
 
     private static TextMesh3D Label(string text, Transform parent, Vector3 at, Color colour) =>
-        ScenePieces.Label(text, text, parent, at, LabelSize, colour);
+        LessonLabels.Label(text, text, parent, at, LabelSize, colour);
 
     private static GameObject Arrow(string name, Transform parent, Vector3 from, Vector3 to, Color colour) =>
         ChapterArrows.Arrow(name, parent, Enumerable.Range(0, 8).Select(i => Vector3.Lerp(from, to, i / 7f)).ToList(), ArrowThickness, colour);
 
     private static GameObject Rising(Transform parent, string name)
     {
-        var set = ScenePieces.Child(name, parent);
+        var set = LessonRoot.Child(name, parent);
         Arrow("Rise", set.Transform, new Vector3(0f, SurfaceAir + 0.03f, 0f), new Vector3(0f, AloftAir - 0.04f, 0f), RisingAir);
         Label("受热上升", set.Transform, new Vector3(0.09f, 0.22f, -0.03f), RisingAir);
         return set;
@@ -158,7 +158,7 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
 
     private static GameObject Sinking(Transform parent, string name)
     {
-        var set = ScenePieces.Child(name, parent);
+        var set = LessonRoot.Child(name, parent);
         foreach (float x in new[] { -Side, Side })
             Arrow(x < 0 ? "SinkB" : "SinkC", set.Transform, new Vector3(x, AloftAir - 0.04f, 0f), new Vector3(x, SurfaceAir + 0.03f, 0f), SinkingAir);
         Label("冷却下沉", set.Transform, new Vector3(-Side + 0.1f, 0.22f, -0.03f), SinkingAir);
@@ -167,7 +167,7 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
 
     private static GameObject Flows(Transform parent, string name)
     {
-        var set = ScenePieces.Child(name, parent);
+        var set = LessonRoot.Child(name, parent);
         foreach (float side in new[] { -1f, 1f })
         {
             Arrow("Aloft", set.Transform, new Vector3(side * 0.04f, AloftAir, 0f), new Vector3(side * (Side - 0.03f), AloftAir, 0f), FlowAir);
@@ -179,7 +179,7 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
     /// <summary>The whole circulation, drawn phase by phase by its own animation: rise, flow aloft, sink, flow back.</summary>
     private static GameObject BuildCirculation(Transform model)
     {
-        var whole = ScenePieces.Child("Circulation", model);
+        var whole = LessonRoot.Child("Circulation", model);
         Rising(whole.Transform, "Rise");
         Flows(whole.Transform, "Flow");
         Sinking(whole.Transform, "Sink");
@@ -211,7 +211,7 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
     /// <summary>高压 and 低压 near the ground and aloft: low over heated A near the ground and high above it, the reverse over B and C.</summary>
     private static IEnumerable<GameObject> PressureLabels(Transform model)
     {
-        var labels = ScenePieces.Child("Pressure", model);
+        var labels = LessonRoot.Child("Pressure", model);
         foreach (float x in new[] { -Side, 0f, Side })
         {
             bool heated = x == 0f;
@@ -229,12 +229,12 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
 
     private static void BuildInterface(Transform root, Asset2_3MenuPanel panel)
     {
-        var canvas = ScenePieces.Canvas("ThermalCirculation UI", root);
-        var stages = ScenePieces.TogglePanel("Stages", canvas.Transform, 4, new Vector2(0f, 1f), new Vector2(110f, -150f), 220f);
-        var (up, _) = ScenePieces.Toggle("UpToggle", "受热上升", stages, null);
-        var (down, _) = ScenePieces.Toggle("DownToggle", "冷却下沉", stages, null);
-        var (hor, _) = ScenePieces.Toggle("HorToggle", "水平运动", stages, null);
-        var (whole, _) = ScenePieces.Toggle("SpanwToggle", "形成过程", stages, null);
+        var canvas = LessonUi.Canvas("ThermalCirculation UI", root);
+        var stages = TopicBar.Panel("Stages", canvas.Transform, 4, new Vector2(0f, 1f), new Vector2(110f, -150f), 220f);
+        var (up, _) = TopicBar.PanelToggle("UpToggle", "受热上升", stages, null);
+        var (down, _) = TopicBar.PanelToggle("DownToggle", "冷却下沉", stages, null);
+        var (hor, _) = TopicBar.PanelToggle("HorToggle", "水平运动", stages, null);
+        var (whole, _) = TopicBar.PanelToggle("SpanwToggle", "形成过程", stages, null);
         ChapterControls.Narrates(whole.GameObject, "热力环流形成过程", AssetsVoiceEvent.VoiceBtnEnum.Toggle);
         up.OnValueChanged.AddListener(on => { StageOn(on, whole); panel.RelihuanliuUP(on); });
         down.OnValueChanged.AddListener(on => { StageOn(on, whole); panel.RelihuanliuDown(on); });
@@ -246,7 +246,7 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
             panel.RelihuanliuSpanw(on);
         });
 
-        var buttons = ScenePieces.TogglePanel("Buttons", canvas.Transform, 3, new Vector2(1f, 1f), new Vector2(-110f, -120f), 200f);
+        var buttons = TopicBar.Panel("Buttons", canvas.Transform, 3, new Vector2(1f, 1f), new Vector2(-110f, -120f), 200f);
         Button(buttons, "热力环流_Btn", "热力环流", () => panel.PlayAnim(Asset2_3MenuPanel.TakeState));
         Button(buttons, "等压面_Btn", "等压面", panel.DengyamianClicked);
         Button(buttons, "气压_Btn", "气压", panel.QiyaBtnClicked);

@@ -4,7 +4,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -38,20 +38,20 @@ public sealed class UrbanRuralWindPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_4, ViewPose, ViewDistance);
             root.AddComponent<Assets2_4MenuPanel>();
 
-            var ground = ScenePieces.Child("Ground", root.Transform);
+            var ground = LessonRoot.Child("Ground", root.Transform);
             ground.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(60, 28, Width, Depth, Fields, h => Ground * (0.8f + h * 25f), "Suburbs");
             ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Suburbs", Color = Color.White };
             BuildCity(root.Transform);
             BuildWind(root.Transform);
 
-            var canvas = ScenePieces.Canvas("UrbanRuralWind UI", root.Transform);
-            var (button, _) = ScenePieces.Button("城郊风_Btn", "城郊风", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 50f));
+            var canvas = LessonUi.Canvas("UrbanRuralWind UI", root.Transform);
+            var (button, _) = LessonUi.Button("城郊风_Btn", "城郊风", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 50f));
             var voice = button.GameObject.AddComponent<AssetsVoiceEvent>();
             voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
             voice.m_VoiceTextStr = Title;
@@ -61,7 +61,7 @@ public sealed class UrbanRuralWindPrefab : IPrefabBuilder
 
     private static void BuildCity(Transform root)
     {
-        var city = ScenePieces.Child("City", root);
+        var city = LessonRoot.Child("City", root);
         var random = new Random(Seed);
         for (int i = 0; i < Blocks; i++)
         {
@@ -87,7 +87,7 @@ public sealed class UrbanRuralWindPrefab : IPrefabBuilder
     /// <summary>Two loops, one each side: in along the ground, up over the city, out aloft, down over the suburbs.</summary>
     private static void BuildWind(Transform root)
     {
-        var wind = ScenePieces.Child("Wind", root);
+        var wind = LessonRoot.Child("Wind", root);
         foreach (float side in new[] { -1f, 1f })
         {
             float suburb = side * Suburb, edge = side * (CityRadius + 0.03f), centre = side * 0.03f;

@@ -3,7 +3,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI.Controls;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Chapters.ValleyWind;
 
@@ -15,7 +15,7 @@ public static class LocalWindControls
 
     public static Transform Dial(Transform root, Vector3 centre, float radius, string nightKey, string dayKey)
     {
-        var dial = ScenePieces.Child("SunMoonPanel", root);
+        var dial = LessonRoot.Child("SunMoonPanel", root);
         dial.Transform.LocalPosition = centre;
         Body("Moon", dial.Transform, new Vector3(0f, -radius, 0f), 0.06f, MoonColour, nightKey);
         Body("Sun", dial.Transform, new Vector3(0f, radius, 0f), 0.09f, SunColour, dayKey);
@@ -38,11 +38,11 @@ public static class LocalWindControls
 
     public static (Toggle Day, Toggle Night) DayNightToggles(Transform root, Action<bool> switchDayNight)
     {
-        var canvas = ScenePieces.Canvas("DayNight UI", root);
-        var toggles = ScenePieces.TogglePanel("DayNight", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(100f, -90f));
-        var group = ScenePieces.Group(toggles, allowSwitchOff: false);
-        var (day, _) = ScenePieces.Toggle("SunToggle", "白天", toggles, group);
-        var (night, _) = ScenePieces.Toggle("MoonToggle", "夜晚", toggles, group);
+        var canvas = LessonUi.Canvas("DayNight UI", root);
+        var toggles = TopicBar.Panel("DayNight", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(100f, -90f));
+        var group = TopicBar.Group(toggles, allowSwitchOff: false);
+        var (day, _) = TopicBar.PanelToggle("SunToggle", "白天", toggles, group);
+        var (night, _) = TopicBar.PanelToggle("MoonToggle", "夜晚", toggles, group);
         day.SetIsOnWithoutNotify(true);
         day.OnValueChanged.AddListener(on => { if (on) switchDayNight(true); });
         night.OnValueChanged.AddListener(on => { if (on) switchDayNight(false); });

@@ -7,7 +7,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -56,13 +56,13 @@ public sealed class ValleyWindPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_5, ViewPose, ViewDistance);
 
-            var valley = ScenePieces.Child("Valley", root.Transform);
-            var ground = ScenePieces.Child("Terrain", valley.Transform);
+            var valley = LessonRoot.Child("Valley", root.Transform);
+            var ground = LessonRoot.Child("Terrain", valley.Transform);
             ground.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(64, 24, Width, Depth, Height, Ground, "Valley");
             ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Valley", Color = Color.White };
             var block = GameObject.CreatePrimitive(PrimitiveType.Cube);
@@ -100,7 +100,7 @@ public sealed class ValleyWindPrefab : IPrefabBuilder
     /// <summary>Arrows up (day) or down (night) both slopes, and the return flow aloft.</summary>
     private static GameObject Winds(string name, Transform parent, bool upSlope, Color colour)
     {
-        var set = ScenePieces.Child(name, parent);
+        var set = LessonRoot.Child(name, parent);
         foreach (var (low, high) in new[] { (0.44f, 0.24f), (0.56f, 0.76f) })
         {
             var slope = Enumerable.Range(0, 12).Select(i => OnGround(Mathf.Lerp(low, high, i / 11f), ArrowLift)).ToList();
@@ -117,7 +117,7 @@ public sealed class ValleyWindPrefab : IPrefabBuilder
 
     private static Light PeakLight(string name, Transform parent, float u)
     {
-        var light = ScenePieces.Child(name, parent).AddComponent<Light>();
+        var light = LessonRoot.Child(name, parent).AddComponent<Light>();
         light.Type = LightType.Point;
         light.Range = 10f * 0.1f;
         light.Transform.LocalPosition = OnGround(u, 0.2f);

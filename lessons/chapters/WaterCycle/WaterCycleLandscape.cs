@@ -3,7 +3,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Chapters.WaterCycle;
 
@@ -66,8 +66,8 @@ public static class WaterCycleLandscape
 
     public static GameObject Build(Transform parent)
     {
-        var land = ScenePieces.Child("Landscape", parent);
-        var ground = ScenePieces.Child("Ground", land.Transform);
+        var land = LessonRoot.Child("Landscape", parent);
+        var ground = LessonRoot.Child("Ground", land.Transform);
         ground.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(120, 70, Width, Depth, Height, Tint, "WaterCycleGround");
         ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "WaterCycleGround", Color = Color.White };
         Sides(land.Transform);
@@ -115,7 +115,7 @@ public static class WaterCycleLandscape
         Face(t => (0f, 1f - t));
         var mesh = new Mesh { Name = "WaterCycleSides", Vertices = vertices.ToArray(), Colors = colours.ToArray(), Triangles = triangles.ToArray() };
         mesh.RecalculateNormals();
-        var sides = ScenePieces.Child("Section", parent);
+        var sides = LessonRoot.Child("Section", parent);
         sides.AddComponent<MeshFilter>().SharedMesh = mesh;
         sides.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "WaterCycleSection", Color = Color.White };
     }
@@ -123,7 +123,7 @@ public static class WaterCycleLandscape
     private static void SeaSurface(Transform parent)
     {
         float from = 0.5f;
-        var sea = ScenePieces.Child("Sea", parent);
+        var sea = LessonRoot.Child("Sea", parent);
         sea.Transform.LocalPosition = new Vector3(X((from + 1f) / 2f), 0f, 0f);
         sea.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(24, 14, Width * (1f - from), Depth,
             (u, v) => 0.002f * MathF.Sin(u * 40f + v * 13f), name: "Sea");
@@ -154,12 +154,12 @@ public static class WaterCycleLandscape
     }
 
     private static void River(Transform parent) =>
-        ScenePieces.Tube("River", parent, RiverCourse(0.004f), 0.016f, false, FreshWater);
+        GlobeLines.Tube("River", parent, RiverCourse(0.004f), 0.016f, false, FreshWater);
 
     /// <summary>Trees on the plain between the lake and the coast, where transpiration is shown.</summary>
     private static void Trees(Transform parent)
     {
-        var trees = ScenePieces.Child("Trees", parent);
+        var trees = LessonRoot.Child("Trees", parent);
         var random = new Random(TreeSeed);
         var leaves = new Material { Name = "Leaves", Color = new Color(0.16f, 0.45f, 0.18f) };
         var trunk = new Material { Name = "Trunk", Color = new Color(0.4f, 0.27f, 0.15f) };
@@ -170,11 +170,11 @@ public static class WaterCycleLandscape
             if (MathF.Abs(v - RiverV(u)) < 0.06f || MathF.Abs(u - LakeU) < 0.09f && MathF.Abs(v - LakeV) < 0.16f || u > CoastU(v) - 0.05f) continue;
             var at = new Vector3(X(u), Height(u, v), Z(v));
             float size = 0.025f + 0.015f * (float)random.NextDouble();
-            var tree = ScenePieces.Child("Tree", trees.Transform);
-            var stem = ScenePieces.Child("Trunk", tree.Transform);
+            var tree = LessonRoot.Child("Tree", trees.Transform);
+            var stem = LessonRoot.Child("Trunk", tree.Transform);
             stem.AddComponent<MeshFilter>().SharedMesh = ChapterArrows.Cone(at, Vector3.Up, size * 0.15f, size * 0.6f);
             stem.AddComponent<MeshRenderer>().SharedMaterial = trunk;
-            var crown = ScenePieces.Child("Crown", tree.Transform);
+            var crown = LessonRoot.Child("Crown", tree.Transform);
             crown.AddComponent<MeshFilter>().SharedMesh = ChapterArrows.Cone(at + Vector3.Up * size * 0.3f, Vector3.Up, size * 0.45f, size * 1.3f);
             crown.AddComponent<MeshRenderer>().SharedMaterial = leaves;
             planted++;

@@ -5,7 +5,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Layout;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -29,16 +29,16 @@ public sealed class WaterCyclePrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_1, ViewPose, ViewDistance);
             root.AddComponent<Asset3_1MenuPanel>();
 
-            var model = ScenePieces.Child("WaterCycleModel", root.Transform);
+            var model = LessonRoot.Child("WaterCycleModel", root.Transform);
             model.Transform.LocalScale = Vector3.One * ModelScale;
             WaterCycleLandscape.Build(model.Transform);
-            ScenePieces.Sunlight("Sun", model.Transform, new Vector3(-0.4f, -1f, 0.6f), 1.1f);
+            Sunlight.Add("Sun", model.Transform, new Vector3(-0.4f, -1f, 0.6f), 1.1f);
             var processes = WaterCycleProcesses.Build(model.Transform);
             var cloud = WaterCycleProcesses.CloudRain(model.Transform);
             var control = model.AddComponent<Asset3_1Control>();
@@ -50,10 +50,10 @@ public sealed class WaterCyclePrefab : IPrefabBuilder
 
     private static void BuildInterface(Transform root, IReadOnlyDictionary<string, GameObject> processes, GameObject cloud, Asset3_1Control control)
     {
-        var canvas = ScenePieces.Canvas("WaterCycle UI", root);
+        var canvas = LessonUi.Canvas("WaterCycle UI", root);
         var rect = UiBuilder.Create("Asset3_1ManyTogglePanel", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero,
             new Vector2(16f + WaterCycleProcesses.Toggles.Count * (ToggleWidth + 8f), 76f), new Vector2(0.5f, 0f));
-        rect.Add<Image>().Color = ScenePieces.MenuBackground;
+        rect.Add<Image>().Color = LessonUi.MenuBackground;
         var row = UiBuilder.Stretch("Toggles", rect, 8f);
         var layout = row.Add<HorizontalLayoutGroup>();
         layout.Spacing = 8f;
@@ -64,27 +64,27 @@ public sealed class WaterCyclePrefab : IPrefabBuilder
         panel.m_ShuiqiShusongObj = cloud;
         foreach (var (name, process) in WaterCycleProcesses.Toggles)
         {
-            var (toggle, _) = ScenePieces.Toggle(name, process, row, null);
+            var (toggle, _) = TopicBar.PanelToggle(name, process, row, null);
             panel.m_ObjToggleList.Add(new Asset3_1ManyTogglePanel.ObjToggles { toggle = toggle, objList = [processes[process]] });
             if (process == "降水") toggle.OnValueChanged.AddListener(panel.JiangshuiToggleClick);
             if (process == "水汽输送") toggle.OnValueChanged.AddListener(panel.ShuiqiShusongToggleClick);
         }
         rect.GameObject.SetActive(false);
 
-        var topics = ScenePieces.TogglePanel("Topics", canvas.Transform, 1, new Vector2(0f, 1f), new Vector2(100f, -60f));
-        var (topic, _) = ScenePieces.Toggle(TopicToggle, "水循环环节", topics, null);
+        var topics = TopicBar.Panel("Topics", canvas.Transform, 1, new Vector2(0f, 1f), new Vector2(100f, -60f));
+        var (topic, _) = TopicBar.PanelToggle(TopicToggle, "水循环环节", topics, null);
         topic.OnValueChanged.AddListener(panel.Toggle);
 
-        var steps = ScenePieces.TogglePanel("Steps", canvas.Transform, WaterCycleProcesses.Cycles.Count, new Vector2(1f, 1f), new Vector2(-110f, -120f));
+        var steps = TopicBar.Panel("Steps", canvas.Transform, WaterCycleProcesses.Cycles.Count, new Vector2(1f, 1f), new Vector2(-110f, -120f));
         foreach (var cycle in WaterCycleProcesses.Cycles)
         {
             var item = UiBuilder.Stretch(cycle + "_Btn", steps);
-            item.Add<Image>().Color = ScenePieces.ButtonColour;
+            item.Add<Image>().Color = LessonUi.ButtonColour;
             item.Add<Button>().OnClick.AddListener(() => control.PlayAnim(cycle));
-            ScenePieces.TextIn(item, cycle, Color.White);
+            LessonUi.TextIn(item, cycle, Color.White);
         }
 
-        var (narrate, _) = ScenePieces.Button("水循环_Btn", "水循环", canvas.Transform, new Vector2(0f, 1f), new Vector2(100f, -130f), new Vector2(180f, 50f));
+        var (narrate, _) = LessonUi.Button("水循环_Btn", "水循环", canvas.Transform, new Vector2(0f, 1f), new Vector2(100f, -130f), new Vector2(180f, 50f));
         var voice = narrate.GameObject.AddComponent<AssetsVoiceEvent>();
         voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
         voice.m_VoiceTextStr = "水循环";

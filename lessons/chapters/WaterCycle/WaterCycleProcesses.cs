@@ -3,7 +3,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using static Sivora.Lessons.Chapters.WaterCycle.WaterCycleLandscape;
 
 namespace Sivora.Lessons.Chapters.WaterCycle;
@@ -42,7 +42,7 @@ public static class WaterCycleProcesses
     /// <summary>One object per process, named by the process, all hidden: the panel shows them.</summary>
     public static IReadOnlyDictionary<string, GameObject> Build(Transform parent)
     {
-        var processes = ScenePieces.Child("Processes", parent);
+        var processes = LessonRoot.Child("Processes", parent);
         var built = new Dictionary<string, GameObject>
         {
             ["蒸发"] = Evaporate(processes.Transform),
@@ -59,7 +59,7 @@ public static class WaterCycleProcesses
 
     private static GameObject Evaporate(Transform parent)
     {
-        var set = ScenePieces.Child("蒸发", parent);
+        var set = LessonRoot.Child("蒸发", parent);
         foreach (var (x, z) in new[] { (0.3f, -0.06f), (0.44f, 0.06f), (0.36f, 0.2f) })
             Wavy("SeaEvaporation", set.Transform, new Vector3(x, 0.02f, z), 0.3f, Evaporation);
         var lake = Ground(X(LakeU), Z(LakeV), 0.01f);
@@ -71,7 +71,7 @@ public static class WaterCycleProcesses
 
     private static GameObject Transpire(Transform parent)
     {
-        var set = ScenePieces.Child("植物蒸腾", parent);
+        var set = LessonRoot.Child("植物蒸腾", parent);
         foreach (var (x, z) in new[] { (-0.04f, -0.2f), (0.02f, -0.08f) })
             Wavy("Transpiration", set.Transform, Ground(x, z, 0.06f), 0.2f, Transpiration);
         Text(set.Transform, "植物蒸腾", Ground(0.02f, -0.2f, 0.2f));
@@ -80,7 +80,7 @@ public static class WaterCycleProcesses
 
     private static GameObject Transport(Transform parent)
     {
-        var set = ScenePieces.Child("水汽输送", parent);
+        var set = LessonRoot.Child("水汽输送", parent);
         Arrow("VapourTransport", set.Transform,
             Bend(new Vector3(SeaCloudX, CloudHeight + 0.06f, CloudZ - 0.05f), new Vector3(LandCloudX + 0.12f, CloudHeight + 0.07f, CloudZ - 0.05f), 0.05f), Thickness * 1.3f, Vapour);
         Text(set.Transform, "水汽输送", new Vector3(0.05f, CloudHeight + 0.15f, CloudZ - 0.05f));
@@ -90,7 +90,7 @@ public static class WaterCycleProcesses
     /// <summary>Rain of the land and the sea cycles; the sea-to-land rain comes with the drifting cloud.</summary>
     private static GameObject Precipitate(Transform parent)
     {
-        var set = ScenePieces.Child("降水", parent);
+        var set = LessonRoot.Child("降水", parent);
         var overSea = Cloud("SeaCloud", set.Transform, new Vector3(0.5f, 0.34f, 0.2f), 0.8f);
         RainUnder(overSea.Transform, 0.28f);
         var overHills = Cloud("HillCloud", set.Transform, new Vector3(-0.45f, 0.44f, 0.16f), 0.8f);
@@ -102,7 +102,7 @@ public static class WaterCycleProcesses
 
     private static GameObject SurfaceRunoff(Transform parent)
     {
-        var set = ScenePieces.Child("地表径流", parent);
+        var set = LessonRoot.Child("地表径流", parent);
         var course = RiverCourse(0.022f);
         for (int leg = 0; leg < 3; leg++)
             Arrow("River" + leg, set.Transform, course.Skip(leg * 13 + 1).Take(11).ToList(), Thickness, Runoff);
@@ -113,7 +113,7 @@ public static class WaterCycleProcesses
 
     private static GameObject Infiltrate(Transform parent)
     {
-        var set = ScenePieces.Child("下渗", parent);
+        var set = LessonRoot.Child("下渗", parent);
         foreach (var x in new[] { -0.34f, -0.2f, -0.06f })
         {
             float top = Height(U(x), 0f) - 0.005f;
@@ -125,7 +125,7 @@ public static class WaterCycleProcesses
 
     private static GameObject UndergroundRunoff(Transform parent)
     {
-        var set = ScenePieces.Child("地下径流", parent);
+        var set = LessonRoot.Child("地下径流", parent);
         float y = (GroundwaterTop + GroundwaterBottom) / 2f, coast = X(CoastU(0f));
         Arrow("Groundwater", set.Transform,
             [new(-0.42f, y, Front), new(coast - 0.1f, y, Front), new(coast, y + 0.02f, Front), new(coast + 0.08f, -0.05f, Front)], Thickness * 1.3f, Underground);
@@ -136,7 +136,7 @@ public static class WaterCycleProcesses
     /// <summary>The sea-to-land cloud: it drifts in from the sea, rains over the hills and forms again over the sea.</summary>
     public static GameObject CloudRain(Transform parent)
     {
-        var holder = ScenePieces.Child("海陆间循环-云降雨", parent);
+        var holder = LessonRoot.Child("海陆间循环-云降雨", parent);
         var cloud = Cloud("Cloud", holder.Transform, new Vector3(SeaCloudX, CloudHeight, CloudZ), 1f);
         var rain = RainUnder(cloud.Transform, 0.3f);
         var clip = new AnimationClip(Asset3_1ManyTogglePanel.CloudRainState) { WrapMode = WrapMode.Loop, LengthOverride = CycleSeconds };
@@ -158,7 +158,7 @@ public static class WaterCycleProcesses
     /// <summary>The three cycles as loops a drop of water runs round; each state of the animator shows one.</summary>
     public static Animator CycleLoops(Transform parent)
     {
-        var holder = ScenePieces.Child("Cycles", parent);
+        var holder = LessonRoot.Child("Cycles", parent);
         var loops = new Dictionary<string, IReadOnlyList<Vector3>>
         {
             ["海陆间循环"] = Loop(-0.02f, new(0.36f, 0.01f), new(0.36f, 0.38f), new(LandCloudX, 0.44f), new(LandCloudX, Ground(LandCloudX, -0.02f).y + 0.01f), new(X(CoastU(0.5f)), 0.01f)),
@@ -169,8 +169,8 @@ public static class WaterCycleProcesses
         var idle = new AnimationClip(IdleState) { LengthOverride = 0.1f };
         foreach (var name in Cycles)
         {
-            var group = ScenePieces.Child(name, holder.Transform);
-            ScenePieces.Tube("Path", group.Transform, loops[name], 0.0035f, true, CyclePath);
+            var group = LessonRoot.Child(name, holder.Transform);
+            GlobeLines.Tube("Path", group.Transform, loops[name], 0.0035f, true, CyclePath);
             var drop = GameObject.CreatePrimitive(PrimitiveType.Sphere);
             drop.Name = "Drop";
             drop.Transform.SetParent(group.Transform, false);
@@ -227,7 +227,7 @@ public static class WaterCycleProcesses
 
     private static GameObject Cloud(string name, Transform parent, Vector3 centre, float size)
     {
-        var cloud = ScenePieces.Child(name, parent);
+        var cloud = LessonRoot.Child(name, parent);
         cloud.Transform.LocalPosition = centre;
         var material = new Material { Name = "Cloud", Color = new Color(0.96f, 0.97f, 1f) };
         material.SetColor(Material.EmissionColorProperty, new Color(0.25f, 0.25f, 0.28f));
@@ -247,8 +247,8 @@ public static class WaterCycleProcesses
     /// <summary>Rain streaks in rows below a cloud; the rows' spacing lets a falling loop repeat seamlessly.</summary>
     private static GameObject RainUnder(Transform cloud, float length)
     {
-        var rain = ScenePieces.Child("Rain", cloud);
-        var drops = ScenePieces.Child("Drops", rain.Transform);
+        var rain = LessonRoot.Child("Rain", cloud);
+        var drops = LessonRoot.Child("Drops", rain.Transform);
         var material = new Material { Name = "Rain", Color = Rain };
         material.SetColor(Material.EmissionColorProperty, Rain * 0.4f);
         int rows = Math.Max(1, (int)(length / RainSpacing));
@@ -296,5 +296,5 @@ public static class WaterCycleProcesses
     private static GameObject Arrow(string name, Transform parent, IReadOnlyList<Vector3> points, float thickness, Color colour) =>
         Glowing(ChapterArrows.Arrow(name, parent, points, thickness, colour), colour);
 
-    private static void Text(Transform parent, string text, Vector3 at) => ScenePieces.Label(text + "_Label", text, parent, at, LabelSize, Label);
+    private static void Text(Transform parent, string text, Vector3 at) => LessonLabels.Label(text + "_Label", text, parent, at, LabelSize, Label);
 }

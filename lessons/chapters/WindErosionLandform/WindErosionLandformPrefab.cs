@@ -5,7 +5,7 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -41,13 +41,13 @@ public sealed class WindErosionLandformPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets4_6, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset4_6MenuPanel>();
 
-            var desert = ScenePieces.Child("Yardang", root.Transform);
+            var desert = LessonRoot.Child("Yardang", root.Transform);
             desert.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(90, 70, Width, Depth, Height, h => Color.Lerp(Sand, Rock, Mathf.Clamp01(h / RidgeHeight)), "Yardang");
             var sandMaterial = new Material { Name = "Desert", Color = Color.White };
             desert.AddComponent<MeshRenderer>().SharedMaterial = sandMaterial;
@@ -61,7 +61,7 @@ public sealed class WindErosionLandformPrefab : IPrefabBuilder
 
     private static List<Outline> BuildMushroom(Transform root)
     {
-        var rock = ScenePieces.Child("蘑菇石", root);
+        var rock = LessonRoot.Child("蘑菇石", root);
         rock.Transform.LocalPosition = MushroomAt;
         var stem = Part("Stem", rock.Transform, PrimitiveType.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(0.035f, 0.04f, 0.035f));
         var cap = Part("Cap", rock.Transform, PrimitiveType.Sphere, new Vector3(0f, 0.1f, 0f), new Vector3(0.13f, 0.07f, 0.11f));
@@ -70,7 +70,7 @@ public sealed class WindErosionLandformPrefab : IPrefabBuilder
 
     private static List<Outline> BuildCastle(Transform root)
     {
-        var castle = ScenePieces.Child("风蚀城堡", root);
+        var castle = LessonRoot.Child("风蚀城堡", root);
         castle.Transform.LocalPosition = CastleAt;
         var outlines = new List<Outline>();
         float y = 0f;
@@ -100,12 +100,12 @@ public sealed class WindErosionLandformPrefab : IPrefabBuilder
 
     private static void BuildInterface(Transform root, Asset4_6MenuPanel panel)
     {
-        var canvas = ScenePieces.Canvas("WindErosion UI", root);
+        var canvas = LessonUi.Canvas("WindErosion UI", root);
         (string Text, string Key)[] topics = [("蘑菇石", "蘑菇石"), ("风蚀城堡", "风蚀城堡"), ("雅丹地貌", "雅丹地貌"), ("复位", "")];
         for (int i = 0; i < topics.Length; i++)
         {
             int index = i;
-            var (button, _) = ScenePieces.Button("Topic" + i, topics[i].Text, canvas.Transform, new Vector2(0f, 1f), new Vector2(100f, -60f - i * 60f), new Vector2(170f, 50f));
+            var (button, _) = LessonUi.Button("Topic" + i, topics[i].Text, canvas.Transform, new Vector2(0f, 1f), new Vector2(100f, -60f - i * 60f), new Vector2(170f, 50f));
             button.OnClick.AddListener(() => panel.EnableOutLineObj(index));
             if (topics[i].Key.Length == 0) { button.OnClick.AddListener(() => panel.PlayVoice("")); continue; }
             var voice = button.GameObject.AddComponent<AssetsVoiceEvent>();

@@ -6,7 +6,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -49,12 +49,12 @@ public sealed class WindFormationPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_7, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset2_7MenuPanel>();
-            var situations = ScenePieces.Child("Situations", root.Transform);
+            var situations = LessonRoot.Child("Situations", root.Transform);
             var built = WindSituation.All.Select(s => BuildSituation(s, situations.Transform)).ToList();
             for (int i = 1; i < built.Count; i++) built[i].SetActive(false);
             BuildInterface(root.Transform, panel, built);
@@ -64,7 +64,7 @@ public sealed class WindFormationPrefab : IPrefabBuilder
 
     private static GameObject BuildSituation(WindSituation situation, Transform parent)
     {
-        var go = ScenePieces.Child(situation.Key, parent);
+        var go = LessonRoot.Child(situation.Key, parent);
         var map = GameObject.CreatePrimitive(PrimitiveType.Cube);
         map.Name = "Map";
         map.Transform.SetParent(go.Transform, false);
@@ -75,12 +75,12 @@ public sealed class WindFormationPrefab : IPrefabBuilder
         for (int i = 0; i < Isobars.Count; i++)
         {
             float y = MapSize / 2 - spacing * (i + 1);
-            ScenePieces.Tube("Isobar", go.Transform, [new(-MapSize / 2 + 0.03f, y, -0.005f), new(MapSize / 2 - 0.1f, y, -0.005f)], 0.003f, false, IsobarColour);
-            ScenePieces.Label("Isobar " + Isobars[i], Isobars[i].ToString(), go.Transform, new Vector3(MapSize / 2 - 0.055f, y, -0.01f), LabelSize * 0.8f, IsobarColour);
+            GlobeLines.Tube("Isobar", go.Transform, [new(-MapSize / 2 + 0.03f, y, -0.005f), new(MapSize / 2 - 0.1f, y, -0.005f)], 0.003f, false, IsobarColour);
+            LessonLabels.Label("Isobar " + Isobars[i], Isobars[i].ToString(), go.Transform, new Vector3(MapSize / 2 - 0.055f, y, -0.01f), LabelSize * 0.8f, IsobarColour);
         }
-        ScenePieces.Label("High", "高压", go.Transform, new Vector3(-MapSize / 2 + 0.08f, MapSize / 2 - 0.04f, -0.01f), LabelSize, GradientColour);
-        ScenePieces.Label("Low", "低压", go.Transform, new Vector3(-MapSize / 2 + 0.08f, -MapSize / 2 + 0.04f, -0.01f), LabelSize, WindColour);
-        ScenePieces.Label("Title", situation.Key, go.Transform, new Vector3(0f, MapSize / 2 + 0.06f, -0.01f), LabelSize * 1.3f, Color.White);
+        LessonLabels.Label("High", "高压", go.Transform, new Vector3(-MapSize / 2 + 0.08f, MapSize / 2 - 0.04f, -0.01f), LabelSize, GradientColour);
+        LessonLabels.Label("Low", "低压", go.Transform, new Vector3(-MapSize / 2 + 0.08f, -MapSize / 2 + 0.04f, -0.01f), LabelSize, WindColour);
+        LessonLabels.Label("Title", situation.Key, go.Transform, new Vector3(0f, MapSize / 2 + 0.06f, -0.01f), LabelSize * 1.3f, Color.White);
         BuildWind(situation, go.Transform);
         return go;
     }
@@ -88,16 +88,16 @@ public sealed class WindFormationPrefab : IPrefabBuilder
     /// <summary>The parcel running the path, the dashes it leaves, and the forces on it at the end.</summary>
     private static GameObject BuildWind(WindSituation situation, Transform parent)
     {
-        var wind = ScenePieces.Child("Wind", parent);
+        var wind = LessonRoot.Child("Wind", parent);
         var path = WindPath.Trace(situation.Deflection, PathLength, PathSteps).Select(p => new Vector3(p.x, p.y + PathLift, PathZ)).ToList();
         var clip = new AnimationClip("WindAnim");
-        var dashes = ScenePieces.Child("Dashes", wind.Transform);
+        var dashes = LessonRoot.Child("Dashes", wind.Transform);
         int per = PathSteps / Dashes;
         for (int d = 0; d < Dashes; d++)
         {
             // Every other piece of the path, so the trail is dashed.
             int from = d * per, to = Math.Min(from + Math.Max(1, per / 2), path.Count - 1);
-            ScenePieces.Tube("Dash" + d, dashes.Transform, path.GetRange(from, to - from + 1), ArrowThickness * 0.6f, false, WindColour);
+            GlobeLines.Tube("Dash" + d, dashes.Transform, path.GetRange(from, to - from + 1), ArrowThickness * 0.6f, false, WindColour);
             float at = RunSeconds * to / (path.Count - 1);
             clip.SetCurve("Dashes/Dash" + d, "active", AnimationCurve.Polyline((0f, 0f), (at, 0f), (at + 0.01f, 1f), (RunSeconds + 0.5f, 1f)));
         }
@@ -111,7 +111,7 @@ public sealed class WindFormationPrefab : IPrefabBuilder
         foreach (var (axis, pick) in new (char, Func<Vector3, float>)[] { ('x', p => p.x), ('y', p => p.y), ('z', p => p.z) })
             clip.SetCurve("Parcel", "localPosition." + axis, AnimationCurve.Polyline(path.Select((p, i) => (RunSeconds * i / (path.Count - 1), pick(p))).ToArray()));
 
-        var forces = ScenePieces.Child("Forces", wind.Transform);
+        var forces = LessonRoot.Child("Forces", wind.Transform);
         var end = path[^1];
         var direction = (path[^1] - path[^2]).Normalized;
         Force(forces.Transform, "风向", end, new Vector2(direction.x, direction.y) * 0.7f, WindColour, labelSide: 1f);
@@ -137,19 +137,19 @@ public sealed class WindFormationPrefab : IPrefabBuilder
         var arrow = ChapterArrows.Arrow(name, parent, [at + new Vector3(0f, 0f, -0.01f), tip + new Vector3(0f, 0f, -0.01f)], ArrowThickness, colour);
         var along = new Vector3(force.x, force.y, 0f).Normalized;
         var offset = along * 0.05f + new Vector3(-along.y, along.x, 0f) * (labelSide * 0.1f);
-        ScenePieces.Label(name + " Label", name, arrow.Transform, tip + offset + new Vector3(0f, 0f, -0.02f), LabelSize * 0.8f, colour);
+        LessonLabels.Label(name + " Label", name, arrow.Transform, tip + offset + new Vector3(0f, 0f, -0.02f), LabelSize * 0.8f, colour);
     }
 
     private static void BuildInterface(Transform root, Asset2_7MenuPanel panel, List<GameObject> situations)
     {
-        var canvas = ScenePieces.Canvas("WindFormation UI", root);
-        var menu = ScenePieces.TogglePanel("Situations", canvas.Transform, situations.Count + 1, new Vector2(0f, 1f), new Vector2(110f, -130f), 220f);
-        var group = ScenePieces.Group(menu, allowSwitchOff: false);
+        var canvas = LessonUi.Canvas("WindFormation UI", root);
+        var menu = TopicBar.Panel("Situations", canvas.Transform, situations.Count + 1, new Vector2(0f, 1f), new Vector2(110f, -130f), 220f);
+        var group = TopicBar.Group(menu, allowSwitchOff: false);
         GameObject shown = situations[0];
         for (int i = 0; i < situations.Count; i++)
         {
             var situation = situations[i];
-            var (toggle, _) = ScenePieces.Toggle(WindSituation.All[i].Key + "_Toggle", WindSituation.All[i].Key, menu, group);
+            var (toggle, _) = TopicBar.PanelToggle(WindSituation.All[i].Key + "_Toggle", WindSituation.All[i].Key, menu, group);
             if (i == 0) toggle.SetIsOnWithoutNotify(true);
             ChapterControls.Narrates(toggle.GameObject, WindSituation.All[i].Key, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
             toggle.OnValueChanged.AddListener(on =>

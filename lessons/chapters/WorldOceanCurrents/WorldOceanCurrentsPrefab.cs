@@ -6,7 +6,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -53,14 +53,14 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key + "_" + Title, context.Parent);
+        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_2_1, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset3_2_1MenuPanel>();
 
-            var globe = ScenePieces.Globe("Earth", root.Transform, Radius);
-            var arrows = ScenePieces.Child("Arrows", root.Transform);
+            var globe = LessonGlobe.Build("Earth", root.Transform, Radius);
+            var arrows = LessonRoot.Child("Arrows", root.Transform);
             panel.m_EarthArrowObjs.yangliuObj = BuildCurrents(arrows.Transform);
             panel.m_EarthArrowObjs.yadaiObj = BuildPressureBelts(arrows.Transform);
             panel.m_EarthArrowObjs.fengdaiObj = BuildWindBelts(arrows.Transform);
@@ -91,7 +91,7 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
             float x = across - halfWidth, up = y + BeltLabelSize * 0.8f;
             float depth = MathF.Sqrt(MathF.Max(0f, Radius * Radius - up * up)) + BeltLabelLift;
             var at = right * x + Vector3.Up * up - yaw * Vector3.Forward * depth;
-            var label = ScenePieces.Label(name + "_Label", name, belts, at, BeltLabelSize, Color.White);
+            var label = LessonLabels.Label(name + "_Label", name, belts, at, BeltLabelSize, Color.White);
             label.FaceCamera = false;
             label.Transform.LocalRotation = yaw;
             label.GameObject.AddComponent<Asset3_2_1LookCamera>();
@@ -100,7 +100,7 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
 
     private static GameObject BuildCurrents(Transform parent)
     {
-        var currents = ScenePieces.Child("洋流", parent);
+        var currents = LessonRoot.Child("洋流", parent);
         foreach (var current in OceanCurrentPaths.All)
             ChapterArrows.OnGlobe(current.Name, currents.Transform, current.Path, Radius, CurrentLift, CurrentThickness, current.Warm ? Warm : Cold);
         return currents;
@@ -108,10 +108,10 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
 
     private static GameObject BuildPressureBelts(Transform parent)
     {
-        var belts = ScenePieces.Child("气压带", parent);
+        var belts = LessonRoot.Child("气压带", parent);
         foreach (var (lat, name, low) in PressureBelts)
         {
-            var belt = ScenePieces.Parallel(name, belts.Transform, lat, Radius + CurrentLift, BeltThickness * 2f, low ? LowPressure : HighPressure);
+            var belt = GlobeLines.Parallel(name, belts.Transform, lat, Radius + CurrentLift, BeltThickness * 2f, low ? LowPressure : HighPressure);
             var outline = belt.AddComponent<Outline>();
             outline.Enabled = false;
             belt.AddComponent<OutLineAnim>().m_Outlineable = outline;
@@ -122,10 +122,10 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
 
     private static GameObject BuildWindBelts(Transform parent)
     {
-        var winds = ScenePieces.Child("风带", parent);
+        var winds = LessonRoot.Child("风带", parent);
         foreach (var (from, to, drift, name) in WindBelts)
         {
-            var belt = ScenePieces.Child(name, winds.Transform);
+            var belt = LessonRoot.Child(name, winds.Transform);
             for (int i = 0; i < WindArrowsPerBelt; i++)
             {
                 double lon = i * 360.0 / WindArrowsPerBelt;
@@ -137,14 +137,14 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
 
     private static void BuildInterface(Transform root, Asset3_2_1MenuPanel panel)
     {
-        var canvas = ScenePieces.Canvas("WorldOceanCurrents UI", root);
-        var toggles = ScenePieces.TogglePanel("ArrowToggles", canvas.Transform, 3, new Vector2(0f, 1f), new Vector2(100f, -130f));
-        panel.m_TogglePanels.fengdaiToggle = ScenePieces.Toggle("FengdaiToggle", "风带", toggles, null).Toggle;
-        panel.m_TogglePanels.yadaiToggle = ScenePieces.Toggle("YadaiToggle", "气压带", toggles, null).Toggle;
-        var currents = ScenePieces.Toggle("YangliuToggle", "洋流", toggles, null).Toggle;
+        var canvas = LessonUi.Canvas("WorldOceanCurrents UI", root);
+        var toggles = TopicBar.Panel("ArrowToggles", canvas.Transform, 3, new Vector2(0f, 1f), new Vector2(100f, -130f));
+        panel.m_TogglePanels.fengdaiToggle = TopicBar.PanelToggle("FengdaiToggle", "风带", toggles, null).Toggle;
+        panel.m_TogglePanels.yadaiToggle = TopicBar.PanelToggle("YadaiToggle", "气压带", toggles, null).Toggle;
+        var currents = TopicBar.PanelToggle("YangliuToggle", "洋流", toggles, null).Toggle;
         currents.SetIsOnWithoutNotify(true);
         panel.m_TogglePanels.yangliuToggle = currents;
-        var (narrate, _) = ScenePieces.Button("世界洋流模式_Btn", "世界洋流模式", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(220f, 50f));
+        var (narrate, _) = LessonUi.Button("世界洋流模式_Btn", "世界洋流模式", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(220f, 50f));
         var voice = narrate.GameObject.AddComponent<AssetsVoiceEvent>();
         voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
         voice.m_VoiceTextStr = "世界洋流模式";
@@ -155,10 +155,10 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
     internal static void BuildLegend(Transform canvas)
     {
         var legend = UiBuilder.Create("Legend", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-80f, -60f), new Vector2(140f, 80f));
-        legend.Add<Image>().Color = ScenePieces.MenuBackground;
+        legend.Add<Image>().Color = LessonUi.MenuBackground;
         var warm = UiBuilder.Create("暖流", legend, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -22f), new Vector2(-10f, 34f));
-        ScenePieces.TextIn(warm, "━ 暖流", Warm, 20);
+        LessonUi.TextIn(warm, "━ 暖流", Warm, 20);
         var cold = UiBuilder.Create("寒流", legend, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -58f), new Vector2(-10f, 34f));
-        ScenePieces.TextIn(cold, "━ 寒流", Cold, 20);
+        LessonUi.TextIn(cold, "━ 寒流", Cold, 20);
     }
 }

@@ -13,6 +13,14 @@ public sealed class OpeningPose : Behaviour
     /// <summary>The camera's local z (its distance behind the pivot, negative); null leaves the stage's depth.</summary>
     public float? Depth;
 
+    /// <summary>Puts the opening view on the lesson root.</summary>
+    public static OpeningPose On(GameObject root, Vector3 pose, Vector3 focus = default, float? depth = null)
+    {
+        var opening = root.AddComponent<OpeningPose>();
+        (opening.Pose, opening.Focus, opening.Depth) = (pose, focus, depth);
+        return opening;
+    }
+
     protected override void Start()
     {
         var rig = CameraInteractionControl.Ins;

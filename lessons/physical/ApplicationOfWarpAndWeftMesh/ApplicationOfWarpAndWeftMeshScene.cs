@@ -1,3 +1,4 @@
+using Sivora.Lessons.Common.Kit;
 using System.Globalization;
 using Orvane.TheShapeAndSizeOfTheEarth;
 using Sivora.Engine.Core;
@@ -8,7 +9,6 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.SceneHelpers;
-using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using CityType = Orvane.TheShapeAndSizeOfTheEarth.CityPositionControl.CityPosEnum;
@@ -56,27 +56,27 @@ public sealed class ApplicationOfWarpAndWeftMeshScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(0.3f, -0.3f, 1f));
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
+        var root = LessonRoot.Create(Key, context.Parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(0.3f, -0.3f, 1f));
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
         var hub = lesson.AddComponent<MenuManagement>();
 
         // Model: the globe, its graticule and cities turn together.
-        var models = ScenePieces.Child("Models", root.Transform);
+        var models = LessonRoot.Child("Models", root.Transform);
         var turn = models.AddComponent<LoadingEvent>();
         turn.Direction = new Vector3(0f, -1f, 0f); // west to east in this left-handed frame
         turn.m_RotateSpeed = TurnDegreesPerSecond;
         turn.m_RotateSpace = Space.Self;
         turn.Enabled = false;
-        ScenePieces.Globe("Globe", models.Transform, GlobeRadius);
-        var grid = ScenePieces.Child("经纬网", models.Transform);
+        LessonGlobe.Build("Globe", models.Transform, GlobeRadius);
+        var grid = LessonRoot.Child("经纬网", models.Transform);
         float r = GlobeRadius * 1.004f;
-        for (int lat = -75; lat <= 75; lat += 15) ScenePieces.Parallel($"纬线 {lat}", grid.Transform, lat, r, lat == 0 ? 0.06f : 0.025f, GridColour);
-        for (int lon = -180; lon < 180; lon += 15) ScenePieces.Meridian($"经线 {lon}", grid.Transform, lon, r, lon == 0 ? 0.06f : 0.025f, GridColour);
+        for (int lat = -75; lat <= 75; lat += 15) GlobeLines.Parallel($"纬线 {lat}", grid.Transform, lat, r, lat == 0 ? 0.06f : 0.025f, GridColour);
+        for (int lon = -180; lon < 180; lon += 15) GlobeLines.Meridian($"经线 {lon}", grid.Transform, lon, r, lon == 0 ? 0.06f : 0.025f, GridColour);
 
         // UI first: the place markers write into the read-out.
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var readout = UiBuilder.Create("经纬度读数", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(460f, 60f));
         var latitudeText = readout.Add<UiText>();
         latitudeText.FontSize = 30;
@@ -91,7 +91,7 @@ public sealed class ApplicationOfWarpAndWeftMeshScene : IPrefabBuilder
             var city = GameObject.CreatePrimitive(PrimitiveType.Sphere);
             city.Name = name;
             city.Transform.SetParent(models.Transform, false);
-            city.Transform.LocalPosition = ScenePieces.At(lat, lon, GlobeRadius * 1.01f);
+            city.Transform.LocalPosition = LessonGlobe.At(lat, lon, GlobeRadius * 1.01f);
             city.Transform.LocalScale = Vector3.One * 0.45f;
             var material = city.GetComponent<MeshRenderer>()!.Material;
             material.Color = CityColour;
@@ -100,7 +100,7 @@ public sealed class ApplicationOfWarpAndWeftMeshScene : IPrefabBuilder
             flicker.type1 = topics.Length > 0 ? topics[0] : CityType.空;
             flicker.type2 = topics.Length > 1 ? topics[1] : CityType.空;
             flicker.type3 = topics.Length > 2 ? topics[2] : CityType.空;
-            ScenePieces.Label(name + " 标签", name, city.Transform, new Vector3(0f, 1.6f, 0f), 1.3f, Color.White);
+            LessonLabels.Label(name + " 标签", name, city.Transform, new Vector3(0f, 1.6f, 0f), 1.3f, Color.White);
             if (!topics.Contains(CityType.定位置)) continue;
             var place = city.AddComponent<LatitudeCotrol>();
             place.latitudeText = latitudeText;
@@ -113,22 +113,22 @@ public sealed class ApplicationOfWarpAndWeftMeshScene : IPrefabBuilder
         hub.Models = models;
 
         // Orienting: a parallel runs east–west, a meridian north–south.
-        var orienting = ScenePieces.Child("定方向热点", models.Transform);
+        var orienting = LessonRoot.Child("定方向热点", models.Transform);
         hub.Horizontal = LineHotspot("横", HotspotControl.HotEnum.横, "纬线：指示东西方向", TubeMesh.Parallel(OrientingParallel, GlobeRadius * 1.012f), true,
-            ScenePieces.At(OrientingParallel, -25.0, GlobeRadius * 1.06f), orienting.Transform);
+            LessonGlobe.At(OrientingParallel, -25.0, GlobeRadius * 1.06f), orienting.Transform);
         hub.vertical = LineHotspot("竖", HotspotControl.HotEnum.竖, "经线：指示南北方向", TubeMesh.Meridian(OrientingMeridian, GlobeRadius * 1.012f), false,
-            ScenePieces.At(62.0, OrientingMeridian, GlobeRadius * 1.06f), orienting.Transform);
+            LessonGlobe.At(62.0, OrientingMeridian, GlobeRadius * 1.06f), orienting.Transform);
         orienting.SetActive(false);
 
         hub.MeasuringDistance = MeasuringModel(models.Transform);
         hub.MeasuringDistance.SetActive(false);
 
         // Menu, example page buttons and the prompt.
-        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 3, new Vector2(0f, 0.5f), new Vector2(100f, 0f));
-        var group = ScenePieces.Group(toggles);
+        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 3, new Vector2(0f, 0.5f), new Vector2(100f, 0f));
+        var group = TopicBar.Group(toggles);
         foreach (var topic in Enum.GetValues<TheMenuControl.TheMenuEnum>())
         {
-            var (toggle, label) = ScenePieces.Toggle(topic.ToString(), topic.ToString(), toggles, group);
+            var (toggle, label) = TopicBar.PanelToggle(topic.ToString(), topic.ToString(), toggles, group);
             var control = toggle.GameObject.AddComponent<TheMenuControl>();
             control.type = topic;
             control.m_typeface = label;
@@ -136,8 +136,8 @@ public sealed class ApplicationOfWarpAndWeftMeshScene : IPrefabBuilder
             if (topic == TheMenuControl.TheMenuEnum.定位置) toggle.OnValueChanged.AddListener(on => { if (!on) readout.GameObject.SetActive(false); });
         }
         var bottom = UiBuilder.Create("Measuring Menu", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 64f));
-        var (forExample, _) = ScenePieces.Button("例如", "例如", bottom, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 56f));
-        var (back, _) = ScenePieces.Button("返回", "返回", bottom, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 56f));
+        var (forExample, _) = LessonUi.Button("例如", "例如", bottom, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 56f));
+        var (back, _) = LessonUi.Button("返回", "返回", bottom, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 56f));
         forExample.OnClick.AddListener(hub.BottomMenu);
         back.OnClick.AddListener(hub.BottomMenu);
         back.GameObject.SetActive(false);
@@ -155,19 +155,19 @@ public sealed class ApplicationOfWarpAndWeftMeshScene : IPrefabBuilder
 
     private static GameObject LineHotspot(string name, HotspotControl.HotEnum type, string text, Vector3[] path, bool closed, Vector3 at, Transform parent)
     {
-        var line = ScenePieces.Tube(name + "线", parent, path, 0.09f, closed, Color.White);
+        var line = GlobeLines.Tube(name + "线", parent, path, 0.09f, closed, Color.White);
         line.GetComponent<MeshRenderer>()!.Material.SetColor(Material.EmissionColorProperty, MarkerColours.Red);
-        var hotspot = ScenePieces.Hotspot<HotspotControl>(name, parent, at, 0.9f, MeasureColour);
+        var hotspot = HotspotMarker.Add<HotspotControl>(name, parent, at, 0.9f, MeasureColour);
         hotspot.type = type;
         hotspot.Line = line;
-        hotspot.m_textPro = ScenePieces.Label(name + " 标签", text, hotspot.Transform, new Vector3(0f, 1.3f, 0f), 0.6f, Color.White);
+        hotspot.m_textPro = LessonLabels.Label(name + " 标签", text, hotspot.Transform, new Vector3(0f, 1.3f, 0f), 0.6f, Color.White);
         return hotspot.GameObject;
     }
 
     /// <summary>Arcs with their lengths: along the equator, along 40.5°N from New York to Madrid, along 60°W from 0° to 30°N.</summary>
     private static GameObject MeasuringModel(Transform parent)
     {
-        var model = ScenePieces.Child("量算距离模型", parent);
+        var model = LessonRoot.Child("量算距离模型", parent);
         float r = GlobeRadius * 1.015f;
         Arc("赤道 30°", model.Transform, 0.0, -60.0, 0.0, -30.0, r, $"赤道上经度差 30°：约 {GraticuleDistance.AlongParallel(0, -60, -30):0} 千米");
         Arc("纽约—马德里", model.Transform, MeasuringParallel, -74.01, MeasuringParallel, -3.70, r,
@@ -182,21 +182,21 @@ public sealed class ApplicationOfWarpAndWeftMeshScene : IPrefabBuilder
         for (int i = 0; i < points.Length; i++)
         {
             double t = i / (points.Length - 1.0);
-            points[i] = ScenePieces.At(lat1 + (lat2 - lat1) * t, lon1 + (lon2 - lon1) * t, radius);
+            points[i] = LessonGlobe.At(lat1 + (lat2 - lat1) * t, lon1 + (lon2 - lon1) * t, radius);
         }
-        ScenePieces.Tube(name, parent, points, 0.1f, false, MeasureColour);
+        GlobeLines.Tube(name, parent, points, 0.1f, false, MeasureColour);
         var middle = points[points.Length / 2];
-        ScenePieces.Label(name + " 标签", text, parent, middle * 1.12f, 0.5f, MeasureColour);
+        LessonLabels.Label(name + " 标签", text, parent, middle * 1.12f, 0.5f, MeasureColour);
     }
 
     /// <summary>The prompt lives in a 1080 × 1920 space, the numbers its moves are written in.</summary>
     private static RectTransform Prompt(Transform root)
     {
-        var canvas = ScenePieces.Canvas("Prompt UI", root, 11);
+        var canvas = LessonUi.Canvas("Prompt UI", root, 11);
         var scaler = canvas.GetComponent<CanvasScaler>();
         if (scaler != null) scaler.ReferenceResolution = new Vector2(1080f, 1920f);
         var prompt = UiBuilder.Create("prompt", canvas.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), MenuManagement.PromptHidden, new Vector2(900f, 100f), new Vector2(0.5f, 0f));
-        ScenePieces.TextIn(prompt, PromptText, Color.White, 44).RaycastTarget = false;
+        LessonUi.TextIn(prompt, PromptText, Color.White, 44).RaycastTarget = false;
         prompt.GameObject.SetActive(false);
         return prompt;
     }

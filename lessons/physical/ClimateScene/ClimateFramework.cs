@@ -5,6 +5,7 @@ using Sivora.Engine.Rendering;
 using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
 
 namespace Sivora.Lessons.Physical.ClimateScene;
@@ -32,7 +33,7 @@ public static class ClimateFramework
         var template = new GameObject("Label Backdrop", typeof(RectTransform));
         template.Transform.SetParent(parent, false);
         var sprite = template.AddComponent<SpriteRenderer>();
-        sprite.Texture = ScenePieces.Plain(Color.White);
+        sprite.Texture = LessonPicture.Plain(Color.White);
         sprite.Color = BackdropColour;
         sprite.SortingOrder = -1;
         template.SetActive(false);

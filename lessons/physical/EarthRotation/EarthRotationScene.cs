@@ -5,7 +5,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.SceneHelpers;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
@@ -46,40 +46,40 @@ public sealed class EarthRotationScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, -SunDirection);
+        var root = LessonRoot.Create(Key, context.Parent);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, -SunDirection);
 
         // Model
-        var earth = ScenePieces.Child("Earth", root.Transform);
-        var globe = ScenePieces.Globe("Globe", earth.Transform, GlobeRadius);
+        var earth = LessonRoot.Child("Earth", root.Transform);
+        var globe = LessonGlobe.Build("Globe", earth.Transform, GlobeRadius);
         var spin = globe.AddComponent<LoadingEvent>();
         spin.Direction = new Vector3(0f, -1f, 0f); // negative about north: west to east in this left-handed frame
         spin.m_RotateSpeed = SpinDegreesPerSecond;
         spin.m_RotateSpace = Space.Self;
         // Lines that turn with the Earth live under a sibling, not under the scaled sphere.
-        var surface = ScenePieces.Child("Surface", earth.Transform);
+        var surface = LessonRoot.Child("Surface", earth.Transform);
         var surfaceSpin = surface.AddComponent<LoadingEvent>();
         surfaceSpin.Direction = spin.Direction;
         surfaceSpin.m_RotateSpeed = spin.m_RotateSpeed;
         surfaceSpin.m_RotateSpace = Space.Self;
-        var equator = ScenePieces.Parallel("赤道", surface.Transform, 0.0, GlobeRadius * 1.005f, 0.06f, LineColour);
-        var axis = ScenePieces.Tube("地轴", earth.Transform, [new Vector3(0f, -GlobeRadius * 1.35f, 0f), new Vector3(0f, GlobeRadius * 1.35f, 0f)], 0.08f, false, LineColour);
-        var turning = ScenePieces.Tube("自转方向", earth.Transform, RotationArrow(GlobeRadius * 1.25f), 0.09f, false, LineColour);
-        ScenePieces.Label("北极", "北极", earth.Transform, new Vector3(0f, GlobeRadius * 1.45f, 0f), 0.9f, Color.White);
-        var terminator = ScenePieces.Tube("晨昏线", earth.Transform, TubeMesh.Circle(Vector3.Zero, SunDirection, GlobeRadius * 1.01f), 0.07f, true, TerminatorColour);
-        var tracks = ScenePieces.Child("偏向", surface.Transform);
+        var equator = GlobeLines.Parallel("赤道", surface.Transform, 0.0, GlobeRadius * 1.005f, 0.06f, LineColour);
+        var axis = GlobeLines.Tube("地轴", earth.Transform, [new Vector3(0f, -GlobeRadius * 1.35f, 0f), new Vector3(0f, GlobeRadius * 1.35f, 0f)], 0.08f, false, LineColour);
+        var turning = GlobeLines.Tube("自转方向", earth.Transform, RotationArrow(GlobeRadius * 1.25f), 0.09f, false, LineColour);
+        LessonLabels.Label("北极", "北极", earth.Transform, new Vector3(0f, GlobeRadius * 1.45f, 0f), 0.9f, Color.White);
+        var terminator = GlobeLines.Tube("晨昏线", earth.Transform, TubeMesh.Circle(Vector3.Zero, SunDirection, GlobeRadius * 1.01f), 0.07f, true, TerminatorColour);
+        var tracks = LessonRoot.Child("偏向", surface.Transform);
         CoriolisTracks(tracks.Transform, GlobeRadius * 1.01f);
         tracks.SetActive(false);
 
         var coriolisModel = BuildCoriolisModel(root.Transform);
         coriolisModel.SetActive(false);
-        var coriolisLight = ScenePieces.Sunlight("Coriolis Light", root.Transform, new Vector3(-0.4f, -0.3f, 1f), 1f).GameObject;
+        var coriolisLight = Sunlight.Add("Coriolis Light", root.Transform, new Vector3(-0.4f, -0.3f, 1f), 1f).GameObject;
         coriolisLight.SetActive(false);
 
-        var hotspot = ScenePieces.Hotspot<HotSpotControl>("地转偏向力带来的影响", root.Transform, new Vector3(GlobeRadius * 1.3f, GlobeRadius * 0.75f, 0f), 1.2f, new Color(1f, 0.8f, 0.2f, 1f));
-        ScenePieces.Label("Hotspot Label", "地转偏向力的影响", hotspot.Transform, new Vector3(0f, 1.1f, 0f), 0.5f, Color.White);
+        var hotspot = HotspotMarker.Add<HotSpotControl>("地转偏向力带来的影响", root.Transform, new Vector3(GlobeRadius * 1.3f, GlobeRadius * 0.75f, 0f), 1.2f, new Color(1f, 0.8f, 0.2f, 1f));
+        LessonLabels.Label("Hotspot Label", "地转偏向力的影响", hotspot.Transform, new Vector3(0f, 1.1f, 0f), 0.5f, Color.White);
 
         // Lesson components
         var menu = lesson.AddComponent<MainMenuUIManager>();
@@ -101,15 +101,15 @@ public sealed class EarthRotationScene : IPrefabBuilder
         var terminatorFlicker = terminator.AddComponent<LineFlicker>();
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 0f));
-        var group = ScenePieces.Group(toggles);
-        var (rotationToggle, rotationLabel) = ScenePieces.Toggle(RotationTopic, RotationTopic, toggles, group);
-        var (dayToggle, dayLabel) = ScenePieces.Toggle(DayNightTopic, DayNightTopic, toggles, group);
-        var (coriolisToggle, coriolisLabel) = ScenePieces.Toggle(CoriolisTopic, CoriolisTopic, toggles, group);
-        var (viewToggle, viewLabel) = ScenePieces.Toggle(ViewToggleText, ViewToggleText, toggles, null);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 0f));
+        var group = TopicBar.Group(toggles);
+        var (rotationToggle, rotationLabel) = TopicBar.PanelToggle(RotationTopic, RotationTopic, toggles, group);
+        var (dayToggle, dayLabel) = TopicBar.PanelToggle(DayNightTopic, DayNightTopic, toggles, group);
+        var (coriolisToggle, coriolisLabel) = TopicBar.PanelToggle(CoriolisTopic, CoriolisTopic, toggles, group);
+        var (viewToggle, viewLabel) = TopicBar.PanelToggle(ViewToggleText, ViewToggleText, toggles, null);
         foreach (var label in new[] { rotationLabel, dayLabel, coriolisLabel, viewLabel }) label.Color = Color.White;
-        var (returnButton, _) = ScenePieces.Button("Return", "返回", canvas.Transform, new Vector2(0f, 1f), new Vector2(90f, -60f), new Vector2(140f, 56f));
+        var (returnButton, _) = LessonUi.Button("Return", "返回", canvas.Transform, new Vector2(0f, 1f), new Vector2(90f, -60f), new Vector2(140f, 56f));
         returnButton.GameObject.SetActive(false);
 
         var hot = hotspot;
@@ -170,8 +170,8 @@ public sealed class EarthRotationScene : IPrefabBuilder
         {
             var track = CoriolisPath.Track(new GeoPoint(lat, lon), heading, 0.6, 1.0, 0.55);
             var points = track.Select(p => SphereFrame.ToSphere(p, radius)).ToArray();
-            ScenePieces.Tube(name, parent, points, 0.08f, false, colour);
-            var head = ScenePieces.Tube(name + " 箭头", parent, [points[^1], points[^1] + (points[^1] - points[^3]).Normalized * 0.01f], 0.22f, false, colour);
+            GlobeLines.Tube(name, parent, points, 0.08f, false, colour);
+            var head = GlobeLines.Tube(name + " 箭头", parent, [points[^1], points[^1] + (points[^1] - points[^3]).Normalized * 0.01f], 0.22f, false, colour);
             head.Transform.LocalPosition = Vector3.Zero;
         }
     }
@@ -179,15 +179,15 @@ public sealed class EarthRotationScene : IPrefabBuilder
     /// <summary>The Coriolis-force model: a blank globe with the deflected tracks and the rule for each hemisphere.</summary>
     private static GameObject BuildCoriolisModel(Transform parent)
     {
-        var model = ScenePieces.Child("地转偏向力模型", parent);
+        var model = LessonRoot.Child("地转偏向力模型", parent);
         const float radius = 7f;
-        ScenePieces.Globe("Coriolis Globe", model.Transform, radius, ScenePieces.PhysicalGlobeTexture);
-        ScenePieces.Parallel("赤道", model.Transform, 0.0, radius * 1.005f, 0.05f, LineColour);
-        var tracks = ScenePieces.Child("Tracks", model.Transform);
+        LessonGlobe.Build("Coriolis Globe", model.Transform, radius, LessonGlobe.PhysicalTexture);
+        GlobeLines.Parallel("赤道", model.Transform, 0.0, radius * 1.005f, 0.05f, LineColour);
+        var tracks = LessonRoot.Child("Tracks", model.Transform);
         tracks.Transform.LocalRotation = Quaternion.Euler(0f, 110f, 0f);
         CoriolisTracks(tracks.Transform, radius * 1.01f);
-        ScenePieces.Label("北半球", "北半球：向右偏", model.Transform, new Vector3(0f, radius * 1.25f, 0f), 0.8f, NorthTrackColour);
-        ScenePieces.Label("南半球", "南半球：向左偏", model.Transform, new Vector3(0f, -radius * 1.25f, 0f), 0.8f, SouthTrackColour);
+        LessonLabels.Label("北半球", "北半球：向右偏", model.Transform, new Vector3(0f, radius * 1.25f, 0f), 0.8f, NorthTrackColour);
+        LessonLabels.Label("南半球", "南半球：向左偏", model.Transform, new Vector3(0f, -radius * 1.25f, 0f), 0.8f, SouthTrackColour);
         return model;
     }
 

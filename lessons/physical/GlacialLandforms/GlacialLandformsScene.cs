@@ -11,8 +11,8 @@ using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
-using Sivora.Lessons.Physical.EarthSunScene;
 using TextAnchor = Sivora.Engine.UI.TextAnchor;
 using UiText = Sivora.Engine.UI.Text;
 
@@ -63,27 +63,27 @@ public static class GlacialLandformsScene
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
-        var root = ScenePieces.Root("GlacialLandforms", parent);
+        var root = LessonRoot.Create("GlacialLandforms", parent);
         if (withFramework) BuildFramework(root.Transform);
-        ScenePieces.Narration(root.Transform, LessonPath);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(-0.4f, -0.7f, -0.6f));
-        var writer = ScenePieces.Child("Video Writer", root.Transform).AddComponent<VideoConvertPlay>();
+        NarrationSource.Attach(root.Transform, LessonPath);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(-0.4f, -0.7f, -0.6f));
+        var writer = LessonRoot.Child("Video Writer", root.Transform).AddComponent<VideoConvertPlay>();
 
         // Model.
-        var model = ScenePieces.Child("Glacier Model", root.Transform);
+        var model = LessonRoot.Child("Glacier Model", root.Transform);
         model.Transform.LocalScale = Vector3.One * ModelScale;
         var ground = new Material("Standard") { Name = "Ground", Color = Color.White };
         float h = GlacialTerrain.HalfSize;
-        var block = ScenePieces.Child("Mountain Block", model.Transform);
+        var block = LessonRoot.Child("Mountain Block", model.Transform);
         MeshObject("Terrain", block.Transform, GlacierMeshes.Terrain(-h, h, -h, ChunkCut, "Glacial Terrain"), ground);
         Faces(block.Transform, -h, ChunkCut, ground);
         MeshObject("Valley Section", block.Transform, GlacierMeshes.Face(-h, h, ChunkCut, true, RockFace, BedRock, "Valley Section"), ground);
-        var chunk = ScenePieces.Child("Chunk", model.Transform);
+        var chunk = LessonRoot.Child("Chunk", model.Transform);
         MeshObject("Front Terrain", chunk.Transform, GlacierMeshes.Terrain(-h, h, ChunkCut, h, "Front Terrain"), ground);
         Faces(chunk.Transform, ChunkCut, h, ground);
         MeshObject("Front Face", chunk.Transform, GlacierMeshes.Face(-h, h, h, true, RockFace, BedRock, "Front Face"), ground);
 
-        var lakes = ScenePieces.Child("冰川湖", model.Transform);
+        var lakes = LessonRoot.Child("冰川湖", model.Transform);
         foreach (var (place, radius) in GlacialTerrain.ScouredBasins.Select(b => (new Vector2(b.x + GlacialTerrain.ValleyAxis(b.y), b.y), GlacialTerrain.BasinRadius * 0.8f))
             .Append((GlacialTerrain.Cirque(1), GlacialTerrain.CirqueRadius * 0.45f)).Append((GlacialTerrain.Cirque(2), GlacialTerrain.CirqueRadius * 0.45f)))
             Lake(lakes.Transform, place, radius);
@@ -95,16 +95,16 @@ public static class GlacialLandformsScene
         var debris = new Material("Standard") { Name = "Debris", Color = new Color(0.5f, 0.46f, 0.42f, 1f) };
         var glacier = Glacier("Glacier", model.Transform, GlacialTerrain.MoraineZ - 0.02f, debris, ice);
         var glacier2 = Glacier("Glacier Retreated", model.Transform, 0.05f, debris, ice);
-        var meltwater = ScenePieces.Tube("冰川融水", model.Transform, Enumerable.Range(0, 30)
+        var meltwater = GlobeLines.Tube("冰川融水", model.Transform, Enumerable.Range(0, 30)
             .Select(i => GlacialTerrain.Surface(GlacialTerrain.ValleyAxis(0.05f + i * 0.032f), 0.05f + i * 0.032f, 0.012f)).ToList(), 0.012f, false, Water);
         meltwater.SetActive(false);
         var animator = Animate(glacier.GameObject, ("冰川前进", 0.05f, 1f, AdvanceSeconds), ("冰川消退", 1f, 0.05f, RetreatSeconds));
         var animator2 = Animate(glacier2.GameObject, ("skinMesh", 0.2f, 1f, RetreatSeconds));
 
         // UI.
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var menuPanel = UiBuilder.Create("Glacier Menu", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(530f, 132f));
-        menuPanel.Add<Image>().Color = ScenePieces.MenuBackground;
+        menuPanel.Add<Image>().Color = LessonUi.MenuBackground;
         var menu = menuPanel.GameObject.AddComponent<GlacierMenuUI>();
         var (picturePanel, picture, pictureClose) = PicturePanel(canvas.Transform, "Landform Picture", new Vector2(-135f, 330f));
         var (controlPanel, controlPicture, controlClose) = PicturePanel(canvas.Transform, "Process Picture", new Vector2(135f, 330f));
@@ -113,13 +113,13 @@ public static class GlacialLandformsScene
         string[] names = ["侵蚀地貌", "堆积地貌", "阿尔卑斯山", "挪威峡湾", "冰川演变", "视频"];
         var buttons = new Dictionary<string, Button>();
         for (int i = 0; i < names.Length; i++)
-            buttons[names[i]] = ScenePieces.Button(names[i], names[i], menuPanel, new Vector2(0f, 1f), new Vector2(90f + (i % 3) * 175f, -34f - (i / 3) * 64f), new Vector2(168f, 56f)).Button;
+            buttons[names[i]] = LessonUi.Button(names[i], names[i], menuPanel, new Vector2(0f, 1f), new Vector2(90f + (i % 3) * 175f, -34f - (i / 3) * 64f), new Vector2(168f, 56f)).Button;
         var labelsRect = UiBuilder.Create("Labels Toggle", canvas.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-90f, 205f), new Vector2(160f, 50f));
-        var (labelsToggle, _) = ScenePieces.Toggle("地貌名称", "地貌名称", labelsRect, null);
+        var (labelsToggle, _) = TopicBar.PanelToggle("地貌名称", "地貌名称", labelsRect, null);
         labelsToggle.SetIsOnWithoutNotify(true);
 
         // Hotspots and the registry.
-        var labels = ScenePieces.Child("Landform Labels", root.Transform);
+        var labels = LessonRoot.Child("Landform Labels", root.Transform);
         var registry = root.AddComponent<HotSpotControl>();
         registry.Chunk = chunk;
         var hotspots = Hotspots.Select(spot => Hotspot(root.Transform, labels.Transform, spot.Type, spot.Place, spot.Pose, spot.UIsup)).ToArray();
@@ -189,16 +189,16 @@ public static class GlacialLandformsScene
     private static HotspotManage Hotspot(Transform root, Transform labels, HotspotManage.Hotspot type, Vector2 place, Vector3 pose, bool uiSup)
     {
         var at = World(place, 0.03f);
-        var spot = ScenePieces.Hotspot<HotspotManage>(type.ToString(), root, at, 0.03f, new Color(1f, 0.55f, 0.1f, 1f));
+        var spot = HotspotMarker.Add<HotspotManage>(type.ToString(), root, at, 0.03f, new Color(1f, 0.55f, 0.1f, 1f));
         spot.GameObject.GetComponent<SphereCollider>()!.Radius = 1.2f;
-        var label = ScenePieces.Label("Label " + type, type.ToString(), labels, at + new Vector3(0f, 0.06f, 0f), 0.05f, Color.White);
+        var label = LessonLabels.Label("Label " + type, type.ToString(), labels, at + new Vector3(0f, 0.06f, 0f), 0.05f, Color.White);
         (spot.m_Label, spot.Pos, spot.DefaultPos, spot.PosY, spot.HotspotType, spot.UIsup) = (label, pose, Overview, at, type, uiSup);
         return spot;
     }
 
     private static MeshRenderer Glacier(string name, Transform model, float snout, Material debris, Material ice)
     {
-        var glacier = ScenePieces.Child(name, model);
+        var glacier = LessonRoot.Child(name, model);
         glacier.AddComponent<MeshFilter>().SharedMesh = new Mesh { Name = name + " Bed" };
         var renderer = glacier.AddComponent<MeshRenderer>();
         renderer.SharedMaterials = [debris, ice];
@@ -240,7 +240,7 @@ public static class GlacialLandformsScene
 
     private static GameObject MeshObject(string name, Transform parent, Mesh mesh, Material material)
     {
-        var go = ScenePieces.Child(name, parent);
+        var go = LessonRoot.Child(name, parent);
         go.AddComponent<MeshFilter>().SharedMesh = mesh;
         go.AddComponent<MeshRenderer>().SharedMaterial = material;
         return go;
@@ -249,9 +249,9 @@ public static class GlacialLandformsScene
     private static (GameObject Panel, Image Picture, Button Close) PicturePanel(Transform canvas, string name, Vector2 offset)
     {
         var panel = UiBuilder.Create(name, canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), offset, new Vector2(260f, 180f));
-        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        panel.Add<Image>().Color = LessonUi.MenuBackground;
         var picture = UiBuilder.Create("Picture", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(240f, 120f)).Add<Image>();
-        var close = ScenePieces.Button("关闭", "关闭", panel, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(100f, 38f)).Button;
+        var close = LessonUi.Button("关闭", "关闭", panel, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(100f, 38f)).Button;
         panel.GameObject.SetActive(false);
         return (panel.GameObject, picture, close);
     }
@@ -259,22 +259,22 @@ public static class GlacialLandformsScene
     private static (GameObject Window, VideoManage Video, ILessonVideoPlayer Player, Button Play, Button Rebroadcast, Button Close) VideoWindow(Transform canvas, Transform root)
     {
         var window = UiBuilder.Create("VideoUI", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(500f, 360f));
-        window.Add<Image>().Color = ScenePieces.MenuBackground;
+        window.Add<Image>().Color = LessonUi.MenuBackground;
         var screen = UiBuilder.Create("Screen", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -145f), new Vector2(480f, 270f)).Add<RawImage>();
         var player = LessonVideoPlayers.Create(window.GameObject);
         var picture = window.Add<VideoPicture>();
         (picture.m_Player, picture.m_Screen) = (player, screen);
-        var play = ScenePieces.Button("PlayButton", "播放", window, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(120f, 56f)).Button;
-        var rebroadcast = ScenePieces.Button("RebroadcastButton", "重播", window, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(120f, 56f)).Button;
-        var toggle = ScenePieces.Button("Play Toggle", "播放/暂停", window, new Vector2(0f, 0f), new Vector2(90f, 26f), new Vector2(150f, 40f)).Button;
-        var close = ScenePieces.Button("Close Video", "关闭", window, new Vector2(1f, 0f), new Vector2(-70f, 26f), new Vector2(110f, 40f)).Button;
+        var play = LessonUi.Button("PlayButton", "播放", window, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(120f, 56f)).Button;
+        var rebroadcast = LessonUi.Button("RebroadcastButton", "重播", window, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(120f, 56f)).Button;
+        var toggle = LessonUi.Button("Play Toggle", "播放/暂停", window, new Vector2(0f, 0f), new Vector2(90f, 26f), new Vector2(150f, 40f)).Button;
+        var close = LessonUi.Button("Close Video", "关闭", window, new Vector2(1f, 0f), new Vector2(-70f, 26f), new Vector2(110f, 40f)).Button;
         var loading = UiBuilder.Create("Loding", window, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(200f, 50f)).Add<UiText>();
         (loading.Value, loading.FontSize, loading.Alignment, loading.Color) = ("加载中……", 24, TextAnchor.MiddleCenter, Color.White);
         loading.GameObject.SetActive(false);
         play.GameObject.SetActive(false);
         rebroadcast.GameObject.SetActive(false);
 
-        var host = ScenePieces.Child("Video Manage", root);
+        var host = LessonRoot.Child("Video Manage", root);
         host.SetActive(false);
         var video = host.AddComponent<VideoManage>();
         (video.VideoUI, video.PlayButton, video.RebroadcastButton, video.Loding, video.m_MediaPlayer) = (window.GameObject, play.GameObject, rebroadcast.GameObject, loading.GameObject, player);
@@ -297,9 +297,9 @@ public static class GlacialLandformsScene
     private static void BuildFramework(Transform parent)
     {
         LessonCameraRig.Build(RigSettings, parent);
-        ScenePieces.Child("Narration", parent).AddComponent<AudioTextControl>();
-        var backdrops = ScenePieces.Child("Label Backdrops", parent);
-        var template = ScenePieces.Child("Label Backdrop", backdrops.Transform);
+        LessonRoot.Child("Narration", parent).AddComponent<AudioTextControl>();
+        var backdrops = LessonRoot.Child("Label Backdrops", parent);
+        var template = LessonRoot.Child("Label Backdrop", backdrops.Transform);
         var sprite = template.AddComponent<SpriteRenderer>();
         sprite.Color = new Color(0.1f, 0.2f, 0.45f, 0.85f);
         sprite.SortingOrder = -1;

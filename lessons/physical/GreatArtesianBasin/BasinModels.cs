@@ -5,7 +5,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Orvane.GreatArtesianBasin;
 
@@ -41,7 +41,7 @@ public static class BasinModels
 
     public static GameObject MeshObject(string name, Transform parent, Mesh mesh, Material material)
     {
-        var go = ScenePieces.Child(name, parent);
+        var go = LessonRoot.Child(name, parent);
         go.AddComponent<MeshFilter>().SharedMesh = mesh;
         go.AddComponent<MeshRenderer>().SharedMaterial = material;
         return go;
@@ -56,13 +56,13 @@ public static class BasinModels
     }
 
     public static TextMesh3D Label(Transform parent, string text, Vector3 at, float size = 0.03f) =>
-        ScenePieces.Label("Label " + text, text, parent, at, size, LabelColour);
+        LessonLabels.Label("Label " + text, text, parent, at, size, LabelColour);
 
     /// <summary>The landform map: relief on the real coastline with its place names.</summary>
     public static (GameObject Map, GameObject Relief) LandformMap(Transform parent, AustraliaRelief relief, Mesh reliefMesh)
     {
-        var map = ScenePieces.Child("地形特征模型", parent);
-        var surface = ScenePieces.Child("Landform Relief", map.Transform);
+        var map = LessonRoot.Child("地形特征模型", parent);
+        var surface = LessonRoot.Child("Landform Relief", map.Transform);
         MeshObject("Australia Relief", surface.Transform, reliefMesh, new Material("Standard") { Name = "Relief", Color = Color.White });
         Label(surface.Transform, "西部高原", BasinMeshes.OnMap(new GeoPoint(-25.0, 122.0), 900), 0.04f);
         Label(surface.Transform, "中部平原", BasinMeshes.OnMap(new GeoPoint(-24.0, 140.5), 900), 0.04f);
@@ -70,7 +70,7 @@ public static class BasinModels
         Label(surface.Transform, "艾尔湖", BasinMeshes.OnMap(BasinSection.LakeEyre, 600), 0.028f);
         Label(surface.Transform, "印度洋", BasinMeshes.OnMap(new GeoPoint(-30.0, 108.5), 300), 0.035f);
         Label(surface.Transform, "太平洋", BasinMeshes.OnMap(new GeoPoint(-30.0, 158.0), 300), 0.035f);
-        ScenePieces.Tube("Basin Outline", surface.Transform, BasinOutline.Select(p => BasinMeshes.OnMap(p, relief.HeightMetres(p) + 250)).ToList(), 0.003f, true, WaterColour);
+        GlobeLines.Tube("Basin Outline", surface.Transform, BasinOutline.Select(p => BasinMeshes.OnMap(p, relief.HeightMetres(p) + 250)).ToList(), 0.003f, true, WaterColour);
         return (map, surface);
     }
 
@@ -86,7 +86,7 @@ public static class BasinModels
             var place = BasinMeshes.FromMap(centre + new Vector3(-width / 2 + width * u, 0f, -depth / 2 + depth * v));
             return relief.IsLand(place) ? (float)(relief.HeightMetres(place) + 120) * BasinMeshes.MapUnitsPerMetre : -0.01f;
         }, y => y < 0f ? new Color(0f, 0f, 0f, 0f) : PlateauTint, "Western Plateau");
-        var overlay = ScenePieces.Child("西部高原范围", parent);
+        var overlay = LessonRoot.Child("西部高原范围", parent);
         overlay.Transform.LocalPosition = centre;
         MeshObject("Overlay", overlay.Transform, mesh, new Material("Unlit/Transparent") { Color = Color.White });
         overlay.Transform.LocalScale = Vector3.Zero;
@@ -96,7 +96,7 @@ public static class BasinModels
     /// <summary>The terrain profile along the section's parallel: ground only, coloured by height.</summary>
     public static GameObject Profile(Transform parent)
     {
-        var profile = ScenePieces.Child("地形剖面模型", parent);
+        var profile = LessonRoot.Child("地形剖面模型", parent);
         for (int i = 0; i < 8; i++)
         {
             double m0 = -400.0 + i * 200.0, m1 = m0 + 200.0;
@@ -119,7 +119,7 @@ public static class BasinModels
 
     public static Section GeologicalSection(Transform parent)
     {
-        var root = ScenePieces.Child("大自流盆地与自流井模型", parent);
+        var root = LessonRoot.Child("大自流盆地与自流井模型", parent);
         double w = BasinSection.WestLongitude, e = BasinSection.EastLongitude;
         var upper = MeshObject("上部不透水岩层", root.Transform, BasinMeshes.Band(BasinSection.SurfaceMetres, BasinSection.AquiferTopMetres, w, e, SectionX, SectionY, SectionDepth, Color.White, name: "Upper Confining"), Lit("Upper Confining", Confining));
         var aquifer = MeshObject("透水岩层", root.Transform, BasinMeshes.Band(BasinSection.AquiferTopMetres, BasinSection.AquiferBottomMetres, w, e, SectionX, SectionY, SectionDepth, Color.White, name: "Aquifer"), Lit("Aquifer", Aquifer));
@@ -130,17 +130,17 @@ public static class BasinModels
         float front = -SectionDepth / 2f - 0.005f;
         var pressure = Enumerable.Range(0, 40).Select(i => w + (BasinSection.RechargeWest - w) * i / 39.0)
             .Select(l => new Vector3(SectionX(l), SectionY(BasinSection.PressureMetres(l)), front)).ToList();
-        ScenePieces.Tube("承压水位线", root.Transform, pressure, 0.003f, false, WaterColour);
+        GlobeLines.Tube("承压水位线", root.Transform, pressure, 0.003f, false, WaterColour);
 
-        var shafts = ScenePieces.Child("竖井", root.Transform);
+        var shafts = LessonRoot.Child("竖井", root.Transform);
         var fountains = new List<GameObject>();
         foreach (double lon in BasinSection.Bores)
         {
             float x = SectionX(lon), ground = SectionY(BasinSection.SurfaceMetres(lon));
-            ScenePieces.Tube("Bore " + lon, shafts.Transform, [new Vector3(x, ground + 0.01f, front), new Vector3(x, SectionY(BasinSection.AquiferTopMetres(lon) - 100), front)], 0.004f, false, new Color(0.2f, 0.2f, 0.22f, 1f));
+            GlobeLines.Tube("Bore " + lon, shafts.Transform, [new Vector3(x, ground + 0.01f, front), new Vector3(x, SectionY(BasinSection.AquiferTopMetres(lon) - 100), front)], 0.004f, false, new Color(0.2f, 0.2f, 0.22f, 1f));
             // Water rises in the shaft to the pressure surface: above the ground it flows out by itself.
             float head = SectionY(BasinSection.PressureMetres(lon));
-            var water = ScenePieces.Child("Water " + lon, shafts.Transform);
+            var water = LessonRoot.Child("Water " + lon, shafts.Transform);
             water.Transform.LocalPosition = new Vector3(x, SectionY(BasinSection.AquiferTopMetres(lon)), front - 0.004f);
             var column = MeshObject("Column", water.Transform, MeshPrimitives.Cube(), new Material("Unlit") { Color = WaterColour });
             float height = head - water.Transform.LocalPosition.y;
@@ -164,9 +164,9 @@ public static class BasinModels
         Label(root.Transform, "东", new Vector3(SectionX(e) + 0.04f, 0f, front));
         var rain = Enumerable.Range(0, 4).Select(i => 148.2 + i * 0.5).ToList();
         foreach (var lon in rain)
-            ScenePieces.Tube("Rain " + lon, root.Transform, [new Vector3(SectionX(lon), SectionY(2600), front), new Vector3(SectionX(lon - 0.2), SectionY(BasinSection.SurfaceMetres(lon - 0.2) + 150), front)], 0.003f, false, WaterColour);
+            GlobeLines.Tube("Rain " + lon, root.Transform, [new Vector3(SectionX(lon), SectionY(2600), front), new Vector3(SectionX(lon - 0.2), SectionY(BasinSection.SurfaceMetres(lon - 0.2) + 150), front)], 0.003f, false, WaterColour);
         var flow = Enumerable.Range(0, 30).Select(i => 147.8 - i * 0.3).Select(l => new Vector3(SectionX(l), SectionY((BasinSection.AquiferTopMetres(l) + BasinSection.AquiferBottomMetres(l)) / 2), front)).ToList();
-        ScenePieces.Tube("地下水流向", root.Transform, flow, 0.004f, false, new Color(0.05f, 0.25f, 0.7f, 1f));
+        GlobeLines.Tube("地下水流向", root.Transform, flow, 0.004f, false, new Color(0.05f, 0.25f, 0.7f, 1f));
         return new Section(root, upper, lower, aquifer, saline, terms, shafts, fountains);
     }
 
@@ -189,7 +189,7 @@ public static class BasinModels
     /// <summary>The Great Divide close-up: the range between the Pacific and the basin, rain on its eastern slope soaking west.</summary>
     public static GameObject GreatDivide(Transform parent, AustraliaRelief relief)
     {
-        var block = ScenePieces.Child("大分水岭模型", parent);
+        var block = LessonRoot.Child("大分水岭模型", parent);
         const double west = 143.0, east = 155.0, south = -31.0, north = -21.0;
         float width = 1.0f, depth = 0.85f;
         var terrain = TerrainGrid.Build(120, 100, width, depth, (u, v) =>
@@ -204,13 +204,13 @@ public static class BasinModels
         Label(block.Transform, "东坡 迎风坡 降水多", At(-29.5, 152.8, 1500), 0.03f);
         Label(block.Transform, "西坡 雨水下渗补给地下水", At(-29.5, 146.5, 1400), 0.03f);
 
-        var rain = ScenePieces.Child("Rain", block.Transform);
+        var rain = LessonRoot.Child("Rain", block.Transform);
         for (int i = 0; i < 12; i++)
         {
             var drop = MeshObject("Drop " + i, rain.Transform, MeshPrimitives.Sphere(8, 6, 0.006f), new Material("Unlit") { Color = WaterColour });
             drop.Transform.LocalPosition = At(-29.0 + (i % 4) * 2.0, 149.5 + (i / 4) * 0.9, 2600 + (i % 3) * 400);
         }
-        var soak = ScenePieces.Tube("Infiltration", block.Transform, Enumerable.Range(0, 12).Select(i => At(-26.0, 149.5 - i * 0.45, 300 - i * 15)).ToList(), 0.006f, false, WaterColour);
+        var soak = GlobeLines.Tube("Infiltration", block.Transform, Enumerable.Range(0, 12).Select(i => At(-26.0, 149.5 - i * 0.45, 300 - i * 15)).ToList(), 0.006f, false, WaterColour);
         var player = block.AddComponent<TimelinePlayer>();
         var timeline = new TimelineAsset("大分水岭");
         var fall = new AnimationClip("Rain Falling");

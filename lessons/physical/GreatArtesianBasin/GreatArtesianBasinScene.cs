@@ -10,8 +10,8 @@ using Sivora.Geo;
 using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
-using Sivora.Lessons.Physical.EarthSunScene;
 using TextAnchor = Sivora.Engine.UI.TextAnchor;
 using UiText = Sivora.Engine.UI.Text;
 
@@ -72,33 +72,33 @@ public static class GreatArtesianBasinScene
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
-        var root = ScenePieces.Root("GreatArtesianBasin", parent);
+        var root = LessonRoot.Create("GreatArtesianBasin", parent);
         if (withFramework) BuildFramework(root.Transform);
-        ScenePieces.Narration(root.Transform, LessonPath);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(0.3f, -0.6f, 1f));
+        NarrationSource.Attach(root.Transform, LessonPath);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(0.3f, -0.6f, 1f));
         var relief = AustraliaRelief.Load(LessonFiles.Folder("content/geo/source"));
 
         // Globe with the basin and the section's line at their places.
-        var earth = ScenePieces.Child("Earth", root.Transform);
+        var earth = LessonRoot.Child("Earth", root.Transform);
         earth.Transform.LocalRotation = Quaternion.Euler(0f, EarthYaw, 0f);
-        ScenePieces.Globe("Globe", earth.Transform, EarthRadius);
-        ScenePieces.Tube("Basin On Globe", earth.Transform, BasinModels.BasinOutline.Select(p => SphereFrame.ToSphere(p, EarthRadius * 1.004f)).ToList(), 0.003f, true, BasinModels.WaterColour);
-        ScenePieces.Label("Basin Name", "大自流盆地", earth.Transform, SphereFrame.ToSphere(new GeoPoint(-23.5, BasinLongitude), EarthRadius * 1.03f), 0.03f, Color.White);
-        var cutline = ScenePieces.Tube("剖面线", earth.Transform, Enumerable.Range(0, 30)
+        LessonGlobe.Build("Globe", earth.Transform, EarthRadius);
+        GlobeLines.Tube("Basin On Globe", earth.Transform, BasinModels.BasinOutline.Select(p => SphereFrame.ToSphere(p, EarthRadius * 1.004f)).ToList(), 0.003f, true, BasinModels.WaterColour);
+        LessonLabels.Label("Basin Name", "大自流盆地", earth.Transform, SphereFrame.ToSphere(new GeoPoint(-23.5, BasinLongitude), EarthRadius * 1.03f), 0.03f, Color.White);
+        var cutline = GlobeLines.Tube("剖面线", earth.Transform, Enumerable.Range(0, 30)
             .Select(i => SphereFrame.ToSphere(new GeoPoint(BasinSection.SectionLatitude, BasinSection.WestLongitude + (BasinSection.EastLongitude - BasinSection.WestLongitude) * i / 29.0), EarthRadius * 1.006f)).ToList(),
             0.004f, false, BasinModels.CutColour);
         cutline.SetActive(false);
 
         // Close-ups.
         // Close-ups: each topic's group holds its 3D model, turned to face the resting camera, and its own UI.
-        var closeUps = ScenePieces.Child("Close-ups", root.Transform);
+        var closeUps = LessonRoot.Child("Close-ups", root.Transform);
         var reliefMesh = BasinMeshes.LandformMap(relief);
-        var mapTopic = ScenePieces.Child("地形特征视图", closeUps.Transform);
+        var mapTopic = LessonRoot.Child("地形特征视图", closeUps.Transform);
         var (map, landform) = BasinModels.LandformMap(mapTopic.Transform, relief, reliefMesh);
         var nefud = BasinModels.PlateauOverlay(landform.Transform, relief);
         var profile = BasinModels.Profile(closeUps.Transform);
         profile.Transform.LocalPosition = ProfileLift;
-        var sectionTopic = ScenePieces.Child("大自流盆地与自流井视图", closeUps.Transform);
+        var sectionTopic = LessonRoot.Child("大自流盆地与自流井视图", closeUps.Transform);
         var section = BasinModels.GeologicalSection(sectionTopic.Transform);
         var shaftTimeline = BasinModels.ShaftTimeline(section.Shafts, section.Fountains);
         var pastoral = Pastoral(closeUps.Transform, relief, reliefMesh);
@@ -108,15 +108,15 @@ public static class GreatArtesianBasinScene
         foreach (var model in new[] { mapTopic, profile, sectionTopic, pastoral }) model.SetActive(false);
 
         // UI.
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var menuPanel = ScenePieces.TogglePanel("TheMenu", canvas.Transform, Topics.Length, new Vector2(0f, 0.5f), new Vector2(100f, 0f));
-        var group = ScenePieces.Group(menuPanel);
-        var returnButton = ScenePieces.Button("返回", "返回", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(160f, 56f)).Button;
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var menuPanel = TopicBar.Panel("TheMenu", canvas.Transform, Topics.Length, new Vector2(0f, 0.5f), new Vector2(100f, 0f));
+        var group = TopicBar.Group(menuPanel);
+        var returnButton = LessonUi.Button("返回", "返回", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(160f, 56f)).Button;
         returnButton.GameObject.SetActive(false);
         var greatDivideMenu = UiBuilder.Create("GreatDivideTheMenu", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(360f, 60f));
-        var greatDivideReturn = ScenePieces.Button("大分水岭返回", "返回", greatDivideMenu, new Vector2(0f, 0.5f), new Vector2(85f, 0f), new Vector2(160f, 56f)).Button;
+        var greatDivideReturn = LessonUi.Button("大分水岭返回", "返回", greatDivideMenu, new Vector2(0f, 0.5f), new Vector2(85f, 0f), new Vector2(160f, 56f)).Button;
         var mapToggleRect = UiBuilder.Create("分水岭示意", greatDivideMenu, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(170f, 56f));
-        var mapToggle = ScenePieces.Toggle("分水岭示意", "河流分水", mapToggleRect, null).Toggle;
+        var mapToggle = TopicBar.PanelToggle("分水岭示意", "河流分水", mapToggleRect, null).Toggle;
         greatDivideMenu.GameObject.SetActive(false);
         var (weftPopup, weftClose) = Popup(canvas.Transform, "南回归线", "南回归线（23°26′S）横穿大自流盆地的北部。\n盆地大部分位于南回归线以南，\n气候干旱，降水稀少。");
         var (farmPopup, farmClose) = Popup(canvas.Transform, "畜牧业", "大自流盆地的自流井为牲畜提供饮用水，\n这里成为澳大利亚重要的养羊和养牛区。");
@@ -132,7 +132,7 @@ public static class GreatArtesianBasinScene
         for (int i = 0; i < Topics.Length; i++)
         {
             var topic = Topics[i];
-            var (toggle, label) = ScenePieces.Toggle(topic.Topic.ToString(), topic.Label, menuPanel, group);
+            var (toggle, label) = TopicBar.PanelToggle(topic.Topic.ToString(), topic.Label, menuPanel, group);
             var control = toggle.GameObject.AddComponent<TheMenuControl>();
             control.m_Type = topic.Topic;
             control.m_typeface = label;
@@ -145,7 +145,7 @@ public static class GreatArtesianBasinScene
         }
 
         // Landform hotspots: three map buttons on a canvas that shows with the map, and two 3D hotspots on it.
-        var hotspotCanvas = ScenePieces.Canvas("Landform Hotspots", mapTopic.Transform, 11);
+        var hotspotCanvas = LessonUi.Canvas("Landform Hotspots", mapTopic.Transform, 11);
         var hotspotPanel = UiBuilder.Create("TheMenuGreatDivide", hotspotCanvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(520f, 68f));
         var ring = Sprite.FromTexture(BasinModels.Icon(new Color(1f, 0.85f, 0.2f, 1f), false));
         var dot = Sprite.FromTexture(BasinModels.Icon(new Color(1f, 0.45f, 0.1f, 1f), true));
@@ -160,17 +160,17 @@ public static class GreatArtesianBasinScene
 
         var weft = WeftHotSpot(landform.Transform, ring, dot);
         weft.m_HotSpotObj = weftPopup;
-        var graziery = ScenePieces.Hotspot<GrazieryControl>("畜牧业", landform.Transform, BasinMeshes.OnMap(new GeoPoint(-24.5, 145.5), 900), 0.035f, new Color(0.95f, 0.95f, 0.9f, 1f));
+        var graziery = HotspotMarker.Add<GrazieryControl>("畜牧业", landform.Transform, BasinMeshes.OnMap(new GeoPoint(-24.5, 145.5), 900), 0.035f, new Color(0.95f, 0.95f, 0.9f, 1f));
         (graziery.m_Type, graziery.m_HotSpotObj) = (TheMenuEnum.HotSpotEnum.畜牧业, farmPopup);
 
         // Bottom menu: four groundwater buttons on a canvas that shows with the section.
-        var bottomCanvas = ScenePieces.Canvas("Groundwater Menu", sectionTopic.Transform, 11);
+        var bottomCanvas = LessonUi.Canvas("Groundwater Menu", sectionTopic.Transform, 11);
         var bottomMenu = UiBuilder.Create("BottomMenu", bottomCanvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(520f, 60f));
         var bottomButtons = new Dictionary<TheMenuEnum.BottomMenu, Button>();
         for (int i = 0; i < BottomTopics.Length; i++)
         {
             var (topic, label, pose, focus, depth) = BottomTopics[i];
-            var button = ScenePieces.Button(topic.ToString(), label, bottomMenu, new Vector2(0f, 0.5f), new Vector2(65f + i * 130f, 0f), new Vector2(124f, 56f)).Button;
+            var button = LessonUi.Button(topic.ToString(), label, bottomMenu, new Vector2(0f, 0.5f), new Vector2(65f + i * 130f, 0f), new Vector2(124f, 56f)).Button;
             var control = button.GameObject.AddComponent<Orvane.BottomMenuControl>();
             (control.m_Type, control.m_pos, control.m_focusPos, control.m_posZ) = (topic, pose, Focus(focus), depth);
             bottomButtons[topic] = button;
@@ -213,13 +213,13 @@ public static class GreatArtesianBasinScene
     private static T MapButton<T>(RectTransform panel, TheMenuEnum.HotSpotEnum type, int row, Sprite ring, Sprite dot) where T : Behaviour, new()
     {
         var rect = UiBuilder.Create(type.ToString(), panel, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(87f + row * 173f, 0f), new Vector2(168f, 64f));
-        rect.Add<Image>().Color = ScenePieces.ButtonColour;
+        rect.Add<Image>().Color = LessonUi.ButtonColour;
         rect.Add<Button>();
         var icon = UiBuilder.Create("Icon", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(40f, 40f)).Add<Image>();
         icon.Sprite = ring;
         var label = UiBuilder.Create("Label", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(105f, 0f), new Vector2(120f, 56f)).Add<UiText>();
         label.Value = type.ToString();
-        label.FontSize = ScenePieces.UiFontSize;
+        label.FontSize = LessonUi.FontSize;
         label.Alignment = TextAnchor.MiddleCenter;
         label.Color = Color.White;
         var control = rect.GameObject.AddComponent<T>();
@@ -239,13 +239,13 @@ public static class GreatArtesianBasinScene
     private static WeftControl WeftHotSpot(Transform landform, Sprite ring, Sprite dot)
     {
         const double tropic = -23.44;
-        var line = ScenePieces.Child("纬线", landform);
+        var line = LessonRoot.Child("纬线", landform);
         var points = Enumerable.Range(0, 40).Select(i => BasinMeshes.OnMap(new GeoPoint(tropic, 112.0 + 43.0 * i / 39.0), 1400)).ToList();
-        ScenePieces.Tube("南回归线", line.Transform, points, 0.003f, false, new Color(1f, 0.85f, 0.2f, 1f));
+        GlobeLines.Tube("南回归线", line.Transform, points, 0.003f, false, new Color(1f, 0.85f, 0.2f, 1f));
         BasinModels.Label(line.Transform, "南回归线", BasinMeshes.OnMap(new GeoPoint(tropic + 1.2, 115.0), 1400), 0.03f);
         float width = points[^1].x - points[0].x;
         BasinModels.TapBox(line, new Vector3((points[0].x + points[^1].x) / 2f, points[0].y, points[0].z), new Vector3(width, 0.03f, 0.04f));
-        var icon = ScenePieces.Child("Icon", line.Transform).AddComponent<SpriteRenderer>();
+        var icon = LessonRoot.Child("Icon", line.Transform).AddComponent<SpriteRenderer>();
         icon.Transform.LocalPosition = BasinMeshes.OnMap(new GeoPoint(tropic, 156.5), 1400);
         icon.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
         icon.Size = new Vector2(0.05f, 0.05f);
@@ -258,9 +258,9 @@ public static class GreatArtesianBasinScene
     /// <summary>The bores and the pastures they water, on the same relief map.</summary>
     private static GameObject Pastoral(Transform parent, AustraliaRelief relief, Mesh reliefMesh)
     {
-        var pastoral = ScenePieces.Child("自流井与畜牧业模型", parent);
+        var pastoral = LessonRoot.Child("自流井与畜牧业模型", parent);
         BasinModels.MeshObject("Australia Relief", pastoral.Transform, reliefMesh, new Material("Standard") { Color = Color.White });
-        ScenePieces.Tube("Basin Outline", pastoral.Transform, BasinModels.BasinOutline.Select(p => BasinMeshes.OnMap(p, relief.HeightMetres(p) + 250)).ToList(), 0.003f, true, BasinModels.WaterColour);
+        GlobeLines.Tube("Basin Outline", pastoral.Transform, BasinModels.BasinOutline.Select(p => BasinMeshes.OnMap(p, relief.HeightMetres(p) + 250)).ToList(), 0.003f, true, BasinModels.WaterColour);
         var random = new Random(26);
         var boreMaterial = new Material("Unlit") { Color = BasinModels.WaterColour };
         var sheepMaterial = new Material("Standard") { Color = new Color(0.96f, 0.95f, 0.9f, 1f) };
@@ -283,13 +283,13 @@ public static class GreatArtesianBasinScene
     /// <summary>Rivers each side of the divide: short ones east to the Pacific, long ones west into the interior.</summary>
     private static GameObject Drainage(Transform block)
     {
-        var drainage = ScenePieces.Child("分水岭示意图", block);
+        var drainage = LessonRoot.Child("分水岭示意图", block);
         var colour = new Color(0.1f, 0.45f, 1f, 1f);
         for (int i = 0; i < 4; i++)
         {
             float z = -0.3f + i * 0.18f;
-            ScenePieces.Tube("East River " + i, drainage.Transform, [new Vector3(0.18f, 0.2f, z), new Vector3(0.32f, 0.05f, z - 0.03f), new Vector3(0.42f, 0.01f, z - 0.05f)], 0.005f, false, colour);
-            ScenePieces.Tube("West River " + i, drainage.Transform, [new Vector3(0.12f, 0.2f, z), new Vector3(-0.1f, 0.09f, z + 0.04f), new Vector3(-0.45f, 0.05f, z + 0.08f)], 0.005f, false, colour);
+            GlobeLines.Tube("East River " + i, drainage.Transform, [new Vector3(0.18f, 0.2f, z), new Vector3(0.32f, 0.05f, z - 0.03f), new Vector3(0.42f, 0.01f, z - 0.05f)], 0.005f, false, colour);
+            GlobeLines.Tube("West River " + i, drainage.Transform, [new Vector3(0.12f, 0.2f, z), new Vector3(-0.1f, 0.09f, z + 0.04f), new Vector3(-0.45f, 0.05f, z + 0.08f)], 0.005f, false, colour);
         }
         drainage.SetActive(false);
         return drainage;
@@ -303,7 +303,7 @@ public static class GreatArtesianBasinScene
         (heading.Value, heading.FontSize, heading.Alignment, heading.Color) = (title, 24, TextAnchor.MiddleCenter, Color.White);
         var text = UiBuilder.Create("Body", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(340f, 110f)).Add<UiText>();
         (text.Value, text.FontSize, text.Alignment, text.Color) = (body, 18, TextAnchor.UpperLeft, new Color(0.9f, 0.95f, 1f, 1f));
-        var close = ScenePieces.Button("关闭", "关闭", panel, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(120f, 44f)).Button;
+        var close = LessonUi.Button("关闭", "关闭", panel, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(120f, 44f)).Button;
         panel.GameObject.SetActive(false);
         return (panel.GameObject, close);
     }
@@ -311,9 +311,9 @@ public static class GreatArtesianBasinScene
     private static void BuildFramework(Transform parent)
     {
         LessonCameraRig.Build(RigSettings, parent);
-        ScenePieces.Child("Narration", parent).AddComponent<AudioTextControl>();
-        var backdrops = ScenePieces.Child("Label Backdrops", parent);
-        var template = ScenePieces.Child("Label Backdrop", backdrops.Transform);
+        LessonRoot.Child("Narration", parent).AddComponent<AudioTextControl>();
+        var backdrops = LessonRoot.Child("Label Backdrops", parent);
+        var template = LessonRoot.Child("Label Backdrop", backdrops.Transform);
         template.SetActive(false);
         backdrops.AddComponent<TMPMaskControl>().m_MaskTemplate = template;
     }

@@ -6,9 +6,9 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
 using Sivora.Lessons.Common.Rig;
-using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
@@ -52,18 +52,18 @@ public sealed class GreatBarrierReefScene : IPrefabBuilder
 
     public static GameObject Build(Transform? parent)
     {
-        var root = ScenePieces.Root(Key, parent);
-        ScenePieces.Narration(root.Transform, Folder);
+        var root = LessonRoot.Create(Key, parent);
+        NarrationSource.Attach(root.Transform, Folder);
         // From behind the camera of both views, so the reef coast and the blocks' fronts are lit.
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(-1f, -0.5f, 0.4f));
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(-1f, -0.5f, 0.4f));
         var opening = root.AddComponent<OpeningPose>();
         (opening.Pose, opening.Focus, opening.Depth) = (MenuManager.GlobePose, MenuManager.GlobeFocus, OpeningDepth);
 
         // Globe with the reef overlay in its second material slot.
-        var earthView = ScenePieces.Child("Earth View", root.Transform);
-        var earthTurn = ScenePieces.Child("Earth", earthView.Transform);
+        var earthView = LessonRoot.Child("Earth View", root.Transform);
+        var earthTurn = LessonRoot.Child("Earth", earthView.Transform);
         earthTurn.Transform.LocalRotation = Quaternion.Euler(0f, EarthYaw, 0f);
-        var globe = ScenePieces.Globe("Globe", earthTurn.Transform, EarthRadius);
+        var globe = LessonGlobe.Build("Globe", earthTurn.Transform, EarthRadius);
         var globeRenderer = globe.GetComponent<MeshRenderer>()!;
         var reefMaterial = new Material("Unlit/Transparent") { Name = "Reef", Color = new Color(1f, 1f, 1f, 0f), MainTexture = ReefGeography.Overlay(LessonLand.Load(Key)) };
         globeRenderer.SharedMaterials = [globeRenderer.SharedMaterial, reefMaterial];
@@ -75,11 +75,11 @@ public sealed class GreatBarrierReefScene : IPrefabBuilder
         EngineObject.Destroy(shell.GetComponent<Collider>()!);
         shell.GetComponent<MeshRenderer>()!.SharedMaterial = reefMaterial;
 
-        var cay = ScenePieces.Child("Cay", earthTurn.Transform);
-        ScenePieces.Tube("大堡礁外缘", cay.Transform, ReefGeography.OuterEdge.Select(p => SphereFrame.ToSphere(p, EarthRadius * 1.004f)).ToList(), 0.0025f, false, new Color(1f, 0.45f, 0.65f, 1f));
-        ScenePieces.Label("大堡礁 名称", "大堡礁", cay.Transform, SphereFrame.ToSphere(ReefGeography.NameLabel, EarthRadius * 1.04f), 0.035f, Color.White);
-        var coral = ScenePieces.Hotspot<HotspotManager>(CoralHotspotName, cay.Transform, SphereFrame.ToSphere(ReefGeography.CoralHotspot, EarthRadius * 1.01f), 0.03f, new Color(1f, 0.5f, 0.7f, 1f));
-        coral.m_Label = ScenePieces.Label("珊瑚礁 标签", CoralHotspotName, cay.Transform, SphereFrame.ToSphere(ReefGeography.CoralHotspot, EarthRadius * 1.06f), 0.028f, Color.White);
+        var cay = LessonRoot.Child("Cay", earthTurn.Transform);
+        GlobeLines.Tube("大堡礁外缘", cay.Transform, ReefGeography.OuterEdge.Select(p => SphereFrame.ToSphere(p, EarthRadius * 1.004f)).ToList(), 0.0025f, false, new Color(1f, 0.45f, 0.65f, 1f));
+        LessonLabels.Label("大堡礁 名称", "大堡礁", cay.Transform, SphereFrame.ToSphere(ReefGeography.NameLabel, EarthRadius * 1.04f), 0.035f, Color.White);
+        var coral = HotspotMarker.Add<HotspotManager>(CoralHotspotName, cay.Transform, SphereFrame.ToSphere(ReefGeography.CoralHotspot, EarthRadius * 1.01f), 0.03f, new Color(1f, 0.5f, 0.7f, 1f));
+        coral.m_Label = LessonLabels.Label("珊瑚礁 标签", CoralHotspotName, cay.Transform, SphereFrame.ToSphere(ReefGeography.CoralHotspot, EarthRadius * 1.06f), 0.028f, Color.White);
         cay.SetActive(false);
 
         // Formation block models, turned to face the forming-process camera.
@@ -90,21 +90,21 @@ public sealed class GreatBarrierReefScene : IPrefabBuilder
         models.Root.SetActive(false);
 
         // UI: main menu, stage menu, the coral picture.
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var mainPanel = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 2, new Vector2(0f, 0f), new Vector2(100f, 90f));
-        var mainGroup = ScenePieces.Group(mainPanel);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var mainPanel = TopicBar.Panel("Main Menu", canvas.Transform, 2, new Vector2(0f, 0f), new Vector2(100f, 90f));
+        var mainGroup = TopicBar.Group(mainPanel);
         foreach (var menu in Enum.GetValues<MenuManager.Menu>())
         {
-            var (toggle, label) = ScenePieces.Toggle(menu.ToString(), menu.ToString(), mainPanel, mainGroup);
+            var (toggle, label) = TopicBar.PanelToggle(menu.ToString(), menu.ToString(), mainPanel, mainGroup);
             var control = toggle.GameObject.AddComponent<MenuManager>();
             (control.menuType, control.MenuLabel) = (menu, label);
         }
-        var stagePanel = ScenePieces.TogglePanel("Forming Process Menu", canvas.Transform, StageViews.Length, new Vector2(1f, 0f), new Vector2(-100f, 175f));
-        var stageGroup = ScenePieces.Group(stagePanel);
+        var stagePanel = TopicBar.Panel("Forming Process Menu", canvas.Transform, StageViews.Length, new Vector2(1f, 0f), new Vector2(-100f, 175f));
+        var stageGroup = TopicBar.Group(stagePanel);
         var stageToggles = new List<GameObject>();
         foreach (var view in StageViews)
         {
-            var (toggle, label) = ScenePieces.Toggle(view.Stage.ToString(), view.Stage.ToString(), stagePanel, stageGroup);
+            var (toggle, label) = TopicBar.PanelToggle(view.Stage.ToString(), view.Stage.ToString(), stagePanel, stageGroup);
             label.Color = Color.White;
             var control = toggle.GameObject.AddComponent<FormingProcessMenu>();
             (control.type, control.CameraPot, control.CameraPos, control.FormingProcessMenuText, control.FormingProcessMenuColor) =
@@ -136,7 +136,7 @@ public sealed class GreatBarrierReefScene : IPrefabBuilder
         map.Texture = MapPicture.Crop(globe, new MapPicture.Box(-26, -8, 140, 158), 256, "大堡礁位置", (ReefGeography.OuterEdge, new Color(1f, 0.4f, 0.6f, 1f)));
         var text = UiBuilder.Create("Caption", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 100f)).Add<UiText>();
         (text.Value, text.FontSize, text.Alignment, text.Color) = ("珊瑚虫生活在温暖、清澈、光照充足的浅海，\n它们的骨骼堆积成珊瑚礁。", 18, Sivora.Engine.UI.TextAnchor.MiddleCenter, Color.White);
-        var close = ScenePieces.Button("关闭", "关闭", panel, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(120f, 44f)).Button;
+        var close = LessonUi.Button("关闭", "关闭", panel, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(120f, 44f)).Button;
         panel.GameObject.SetActive(false);
         return (panel.GameObject, close);
     }

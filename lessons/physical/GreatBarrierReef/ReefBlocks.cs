@@ -4,7 +4,7 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Orvane.GreatBarrierReef;
 
@@ -73,14 +73,14 @@ public static class ReefBlocks
 
     public static Models Build(Transform parent)
     {
-        var root = ScenePieces.Child("Forming Process Models", parent);
+        var root = LessonRoot.Child("Forming Process Models", parent);
         int n = Stages.Length;
         var (model, cut, surface, hotspot, number) = (new GameObject[n], new GameObject[n], new GameObject[n], new GameObject[n], new GameObject[n]);
         var waterPos = new GameObject[n + 1];
         for (int i = 0; i < n; i++)
         {
             var stage = Stages[i];
-            var block = ScenePieces.Child(stage.Name + " Model", root.Transform);
+            var block = LessonRoot.Child(stage.Name + " Model", root.Transform);
             block.Transform.LocalPosition = BlockPlaces[i];
             var back = Half(block.Transform, stage, front: false);
             back.Name = stage.Name + " Back";
@@ -88,12 +88,12 @@ public static class ReefBlocks
             cut[i].Name = stage.Name + " CutHalf";
             surface[i] = Section(block.Transform, stage.Name + " polySurface", stage.RockHeight, stage.Height, -HalfSize, HalfSize, x => x, 0f);
             surface[i].SetActive(false);
-            hotspot[i] = ScenePieces.Child(stage.Name + " Hotspot", block.Transform);
+            hotspot[i] = LessonRoot.Child(stage.Name + " Hotspot", block.Transform);
             foreach (var (text, x) in stage.Parts)
-                ScenePieces.Label(text + " 标注", text, hotspot[i].Transform, new Vector3(x, stage.Height(MathF.Abs(x)) + 0.035f, -0.01f), 0.022f, Color.White);
-            waterPos[i] = ScenePieces.Child(stage.Name + " WaterPos", block.Transform);
+                LessonLabels.Label(text + " 标注", text, hotspot[i].Transform, new Vector3(x, stage.Height(MathF.Abs(x)) + 0.035f, -0.01f), 0.022f, Color.White);
+            waterPos[i] = LessonRoot.Child(stage.Name + " WaterPos", block.Transform);
             waterPos[i].Transform.LocalPosition = new Vector3(0f, stage.SeaLevel, 0f);
-            number[i] = ScenePieces.Label(stage.Name + " 名称", stage.Name, root.Transform, BlockPlaces[i] + new Vector3(0f, 0.16f, 0f), 0.03f, Color.White).GameObject;
+            number[i] = LessonLabels.Label(stage.Name + " 名称", stage.Name, root.Transform, BlockPlaces[i] + new Vector3(0f, 0.16f, 0f), 0.03f, Color.White).GameObject;
             model[i] = block;
         }
         var (forming, light, formingWater) = Shelf(root.Transform);
@@ -107,7 +107,7 @@ public static class ReefBlocks
     /// <summary>A sea body the size of a block, its surface at its origin, so a water place sets the level.</summary>
     private static GameObject Water(Transform parent)
     {
-        var water = ScenePieces.Child("Water", parent);
+        var water = LessonRoot.Child("Water", parent);
         var body = GameObject.CreatePrimitive(PrimitiveType.Cube);
         body.Name = "Water Body";
         body.Transform.SetParent(water.Transform, false);
@@ -121,7 +121,7 @@ public static class ReefBlocks
     /// <summary>Half a stage block: the surface and its outer walls, front (toward -z) or back.</summary>
     private static GameObject Half(Transform parent, Stage stage, bool front)
     {
-        var half = ScenePieces.Child(front ? "Front" : "Back", parent);
+        var half = LessonRoot.Child(front ? "Front" : "Back", parent);
         float sign = front ? -1f : 1f;
         var mesh = TerrainGrid.Build(56, 28, 2f * HalfSize, HalfSize,
             (u, v) => stage.Height(Radius(-HalfSize + 2f * HalfSize * u, sign * HalfSize * (front ? 1f - v : v))),
@@ -144,7 +144,7 @@ public static class ReefBlocks
     private static GameObject Section(Transform parent, string name, Func<float, float> rock, Func<float, float> surface, float from, float to,
         Func<float, float> radius, float at, bool alongZ = false)
     {
-        var slab = ScenePieces.Child(name, parent);
+        var slab = LessonRoot.Child(name, parent);
         Func<double, float> x = alongZ ? l => -(float)l : l => (float)l;
         Func<double, float> y = v => (float)v;
         var rockBand = BasinMeshes.Band(l => Math.Min(rock(radius((float)l)), surface(radius((float)l))), _ => Bottom, from, to, x, y, 0.002f, Rock, 64, name + " Rock");
@@ -177,7 +177,7 @@ public static class ReefBlocks
     /// <summary>The Great Barrier Reef on Australia's continental shelf, with its reef strip outlined for the light.</summary>
     private static (GameObject Root, GameObject Light, GameObject WaterPos) Shelf(Transform parent)
     {
-        var shelf = ScenePieces.Child("FormingProcess", parent);
+        var shelf = LessonRoot.Child("FormingProcess", parent);
         var mesh = TerrainGrid.Build(80, 40, 2f * ShelfHalfWidth, 2f * ShelfHalfDepth, (u, _) => ShelfHeight(-ShelfHalfWidth + 2f * ShelfHalfWidth * u), null, "Shelf Surface");
         mesh.Colors = mesh.Vertices.Select(p => ShelfColour(p.x, p.y)).ToArray();
         BasinModels.MeshObject("Surface", shelf.Transform, mesh, new Material("Standard") { Color = Color.White });
@@ -195,8 +195,8 @@ public static class ReefBlocks
         outline.OutlineColor = new Color(1f, 0.9f, 0.3f, 1f);
         outline.Enabled = false;
         foreach (var (text, x, y) in new[] { ("澳大利亚大陆", -0.19f, 0.1f), ("大陆架", 0f, 0.03f), ("大堡礁", ShelfEdgeX - 0.02f, 0.05f), ("珊瑚海", 0.21f, 0.03f) })
-            ScenePieces.Label(text + " 标注", text, shelf.Transform, new Vector3(x, y, -ShelfHalfDepth), 0.024f, Color.White);
-        var waterPos = ScenePieces.Child("大堡礁的形成 WaterPos", shelf.Transform);
+            LessonLabels.Label(text + " 标注", text, shelf.Transform, new Vector3(x, y, -ShelfHalfDepth), 0.024f, Color.White);
+        var waterPos = LessonRoot.Child("大堡礁的形成 WaterPos", shelf.Transform);
         return (shelf, reef, waterPos);
     }
 }

@@ -6,6 +6,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
 using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
@@ -64,11 +65,11 @@ public static class IsothermScene
         var picture = Sivora.Engine.Hosting.Resources.LoadTexture(GlobePicture);
         var globeMaterial = new Material("Standard") { MainTexture = picture };
         if (picture is null) globeMaterial.Color = new Color(0.3f, 0.5f, 0.75f, 1f);
-        ScenePieces.MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), globeMaterial);
+        LessonRoot.MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), globeMaterial);
         var mapMaterial = new Material("Unlit/Transparent") { MainTexture = IsothermMapTexture.Paint(setup.Month) };
         mapMaterial.SetFloat(TemperatureTopics.FadeParameter, 1f);
         mapMaterial.SetFloat(TemperatureTopics.GradualChange, 1f);
-        var map = ScenePieces.MeshObject(setup.Month + " Temperature", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.004f), mapMaterial);
+        var map = LessonRoot.MeshObject(setup.Month + " Temperature", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.004f), mapMaterial);
         var mapRenderer = map.GetComponent<MeshRenderer>()!;
         var sweep = map.AddComponent<LatitudeSweep>();
         sweep.Map = mapRenderer;
@@ -120,11 +121,11 @@ public static class IsothermScene
         spot.Transform.SetParent(earth, false);
         spot.Transform.LocalPosition = SphereFrame.ToSphere(s.Place, Radius * 1.02f);
         spot.AddComponent<SphereCollider>().Radius = 0.035f;
-        ScenePieces.MeshObject("Marker", spot.Transform, MeshPrimitives.Sphere(12, 6, 0.014f), new Material("Unlit") { Color = new Color(1f, 1f, 0.3f, 1f) });
+        LessonRoot.MeshObject("Marker", spot.Transform, MeshPrimitives.Sphere(12, 6, 0.014f), new Material("Unlit") { Color = new Color(1f, 1f, 0.3f, 1f) });
         var label = new GameObject("Label").AddComponent<TextMesh3D>();
         label.Transform.SetParent(spot.Transform, false);
         label.Transform.LocalPosition = SphereFrame.Normal(s.Place) * 0.05f;
-        ScenePieces.SetText(label, s.Topic, Color.White, 0.03f);
+        LessonLabels.Set(label, s.Topic, Color.White, 0.03f);
         var control = add(spot, s.Topic);
         control.vec3 = s.Preset;
         control.m_TextLabel = label;
@@ -139,9 +140,9 @@ public static class IsothermScene
         foreach (var c in centres)
         {
             var colour = c.IsHigh ? HighColour : LowColour;
-            var marker = ScenePieces.MeshObject(c.Name, set.Transform, MeshPrimitives.Sphere(12, 6, 0.012f), new Material("Unlit") { Color = colour });
+            var marker = LessonRoot.MeshObject(c.Name, set.Transform, MeshPrimitives.Sphere(12, 6, 0.012f), new Material("Unlit") { Color = colour });
             marker.Transform.LocalPosition = SphereFrame.ToSphere(c.Place, Radius * 1.01f);
-            ScenePieces.Label(set.Transform, $"{(c.IsHigh ? "H" : "L")} {c.Name}", c.Place, Radius * 1.05f, colour, 0.026f);
+            LessonLabels.OnGlobe(set.Transform, $"{(c.IsHigh ? "H" : "L")} {c.Name}", c.Place, Radius * 1.05f, colour, 0.026f);
         }
     }
 
@@ -155,7 +156,7 @@ public static class IsothermScene
             var region = new GameObject(regions[i].Name);
             region.Transform.SetParent(set.Transform, false);
             foreach (var (s, n, w, e) in regions[i].Boxes)
-                ScenePieces.MeshObject("Box", region.Transform, ScenePieces.Box(s, n, w, e, Radius * 1.008f, regions[i].Name), new Material("Unlit/Transparent") { Color = RegionFill });
+                LessonRoot.MeshObject("Box", region.Transform, GlobeLines.Box(s, n, w, e, Radius * 1.008f, regions[i].Name), new Material("Unlit/Transparent") { Color = RegionFill });
             var outline = region.AddComponent<Outline>();
             outline.OutlineColor = OutlineNormal;
             outline.OutlineWidth = 5f;
@@ -174,8 +175,8 @@ public static class IsothermScene
             var band = new GameObject($"Sweep {i * step:0}-{(i + 1) * step:0}");
             band.Transform.SetParent(map, false);
             var material = new Material("Unlit/Transparent") { Color = SweepColour };
-            ScenePieces.MeshObject("North", band.Transform, ScenePieces.Box(i * step, (i + 1) * step, -180, 180, Radius * 1.006f, band.Name), material);
-            ScenePieces.MeshObject("South", band.Transform, ScenePieces.Box(-(i + 1) * step, -i * step, -180, 180, Radius * 1.006f, band.Name), material);
+            LessonRoot.MeshObject("North", band.Transform, GlobeLines.Box(i * step, (i + 1) * step, -180, 180, Radius * 1.006f, band.Name), material);
+            LessonRoot.MeshObject("South", band.Transform, GlobeLines.Box(-(i + 1) * step, -i * step, -180, 180, Radius * 1.006f, band.Name), material);
             band.SetActive(false);
             bands[i] = band;
         }

@@ -6,9 +6,9 @@ using Sivora.Engine.UI.Controls;
 using UiText = Sivora.Engine.UI.Text;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Narration;
 using Sivora.Lessons.Common.Rig;
-using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -54,19 +54,19 @@ public sealed class SaharaScene : IPrefabBuilder
 
     public static Lesson Build(Transform? parent)
     {
-        var root = ScenePieces.Root(Key, parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(0.2f, -0.5f, 1f));
+        var root = LessonRoot.Create(Key, parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(0.2f, -0.5f, 1f));
         var opening = root.AddComponent<OpeningPose>();
         (opening.Pose, opening.Focus, opening.Depth) = (OpeningPoseValue, Vector3.Zero, OpeningDepth);
 
-        var earth = ScenePieces.Child("Earth", root.Transform);
+        var earth = LessonRoot.Child("Earth", root.Transform);
         earth.Transform.LocalRotation = Quaternion.Euler(0f, EarthYaw, 0f);
-        ScenePieces.Globe("Globe", earth.Transform, EarthRadius);
-        Glow(ScenePieces.Tube("撒哈拉沙漠范围", earth.Transform, SaharaGeography.Outline.Select(p => SphereFrame.ToSphere(p, EarthRadius * 1.004f)).ToList(), 0.003f, true, DesertColour));
-        ScenePieces.Label("撒哈拉沙漠 名称", DesertTopic, earth.Transform, SphereFrame.ToSphere(new GeoPoint(23.5, 14.0), EarthRadius * 1.05f), 0.04f, Color.White);
+        LessonGlobe.Build("Globe", earth.Transform, EarthRadius);
+        Glow(GlobeLines.Tube("撒哈拉沙漠范围", earth.Transform, SaharaGeography.Outline.Select(p => SphereFrame.ToSphere(p, EarthRadius * 1.004f)).ToList(), 0.003f, true, DesertColour));
+        LessonLabels.Label("撒哈拉沙漠 名称", DesertTopic, earth.Transform, SphereFrame.ToSphere(new GeoPoint(23.5, 14.0), EarthRadius * 1.05f), 0.04f, Color.White);
 
-        var surfaces = ScenePieces.Child("地表类型", earth.Transform);
+        var surfaces = LessonRoot.Child("地表类型", earth.Transform);
         foreach (var (surface, name, place) in SaharaGeography.Places)
         {
             var dot = GameObject.CreatePrimitive(PrimitiveType.Sphere);
@@ -76,24 +76,24 @@ public sealed class SaharaScene : IPrefabBuilder
             dot.Transform.LocalScale = Vector3.One * 0.02f;
             EngineObject.Destroy(dot.GetComponent<Sivora.Engine.Physics.Collider>()!);
             dot.GetComponent<Sivora.Engine.Rendering.MeshRenderer>()!.Material.Color = SurfaceColours[surface];
-            ScenePieces.Label(name + " 标注", name, surfaces.Transform, SphereFrame.ToSphere(place, EarthRadius * 1.04f), 0.018f, Color.White);
+            LessonLabels.Label(name + " 标注", name, surfaces.Transform, SphereFrame.ToSphere(place, EarthRadius * 1.04f), 0.018f, Color.White);
         }
         surfaces.SetActive(false);
 
-        var causes = ScenePieces.Child("成因", earth.Transform);
-        Glow(ScenePieces.Parallel("副热带高气压带", causes.Transform, SaharaGeography.SubtropicalHighLatitude, EarthRadius * 1.008f, 0.0035f, HighColour));
-        ScenePieces.Label("副热带高气压带 标注", "副热带高气压带（H）", causes.Transform, SphereFrame.ToSphere(new GeoPoint(33.5, 14.0), EarthRadius * 1.06f), 0.026f, HighColour);
-        var winds = ScenePieces.Child("东北信风", causes.Transform);
+        var causes = LessonRoot.Child("成因", earth.Transform);
+        Glow(GlobeLines.Parallel("副热带高气压带", causes.Transform, SaharaGeography.SubtropicalHighLatitude, EarthRadius * 1.008f, 0.0035f, HighColour));
+        LessonLabels.Label("副热带高气压带 标注", "副热带高气压带（H）", causes.Transform, SphereFrame.ToSphere(new GeoPoint(33.5, 14.0), EarthRadius * 1.06f), 0.026f, HighColour);
+        var winds = LessonRoot.Child("东北信风", causes.Transform);
         for (int i = 0; i < SaharaGeography.TradeWinds.Length; i++)
             ChapterArrows.OnGlobe("信风 " + i, winds.Transform, SaharaGeography.TradeWinds[i], EarthRadius, 0.012f, 0.0035f, WindColour);
-        ScenePieces.Label("东北信风 标注", "东北信风", causes.Transform, SphereFrame.ToSphere(new GeoPoint(20.0, 0.0), EarthRadius * 1.06f), 0.026f, WindColour);
+        LessonLabels.Label("东北信风 标注", "东北信风", causes.Transform, SphereFrame.ToSphere(new GeoPoint(20.0, 0.0), EarthRadius * 1.06f), 0.026f, WindColour);
         Glow(winds);
         var flash = winds.AddComponent<FlashAnimationEvent>();
         causes.SetActive(false);
 
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var panel = ScenePieces.TogglePanel("Menu", canvas.Transform, 2, new Vector2(0f, 0f), new Vector2(110f, 90f), 200f);
-        var group = ScenePieces.Group(panel);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var panel = TopicBar.Panel("Menu", canvas.Transform, 2, new Vector2(0f, 0f), new Vector2(110f, 90f), 200f);
+        var group = TopicBar.Group(panel);
         var legend = Legend(canvas.Transform);
         var desert = Topic(DesertTopic, "沙漠分布", panel, group, surfaces, legend);
         var cause = Topic(CauseTopic, "成因", panel, group, causes);
@@ -104,7 +104,7 @@ public sealed class SaharaScene : IPrefabBuilder
     private static GameObject Legend(Transform canvas)
     {
         var legend = UiBuilder.Create("图例", canvas, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-120f, 90f), new Vector2(220f, 130f));
-        legend.Add<Image>().Color = ScenePieces.MenuBackground;
+        legend.Add<Image>().Color = LessonUi.MenuBackground;
         int row = 0;
         foreach (var (surface, text) in LegendTexts)
         {
@@ -128,7 +128,7 @@ public sealed class SaharaScene : IPrefabBuilder
     /// <summary>A topic toggle: on shows its overlay and narrates, off hides it and stops.</summary>
     private static Toggle Topic(string trigger, string text, RectTransform panel, ToggleGroup group, params GameObject[] overlays)
     {
-        var (toggle, label) = ScenePieces.Toggle(trigger, text, panel, group);
+        var (toggle, label) = TopicBar.PanelToggle(trigger, text, panel, group);
         toggle.OnValueChanged.AddListener(on =>
         {
             label.Color = on ? Color.White : Color.Black;

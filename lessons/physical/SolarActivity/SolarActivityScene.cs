@@ -6,7 +6,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -44,15 +44,15 @@ public sealed class SolarActivityScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.3f, -0.3f, 1f), 0.6f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Light", root.Transform, new Vector3(0.3f, -0.3f, 1f), 0.6f);
 
         // The Sun and its animator: the state turns the photosphere once per solar rotation.
-        var sun = ScenePieces.Child("Sun", root.Transform);
-        var surface = ScenePieces.Globe("Photosphere", sun.Transform, SunRadius, texture: null, tint: Photosphere);
+        var sun = LessonRoot.Child("Sun", root.Transform);
+        var surface = LessonGlobe.Build("Photosphere", sun.Transform, SunRadius, texture: null, tint: Photosphere);
         surface.GetComponent<MeshRenderer>()!.Material.SetColor(Material.EmissionColorProperty, Glow);
-        var corona = ScenePieces.Globe("Corona", sun.Transform, SunRadius * 1.12f, texture: null, tint: new Color(1f, 0.7f, 0.3f, 0.18f));
+        var corona = LessonGlobe.Build("Corona", sun.Transform, SunRadius * 1.12f, texture: null, tint: new Color(1f, 0.7f, 0.3f, 0.18f));
         corona.GetComponent<MeshRenderer>()!.Material.RenderQueue = Material.TransparentQueue;
         corona.GetComponent<MeshRenderer>()!.Material.SetColor(Material.EmissionColorProperty, new Color(0.4f, 0.2f, 0f, 1f));
         var animator = sun.AddComponent<Animator>();
@@ -71,14 +71,14 @@ public sealed class SolarActivityScene : IPrefabBuilder
         foreach (var model in display.m_Activities.Values) model.SetActive(false);
 
         // Points
-        var pointsRoot = ScenePieces.Child("Points", root.Transform);
+        var pointsRoot = LessonRoot.Child("Points", root.Transform);
         var points = pointsRoot.AddComponent<SolarActivityPointControl>();
         points.SelectSprite = Icon(new Color32(255, 240, 120, 255));
         points.DeSelectSprite = Icon(new Color32(160, 200, 255, 255));
         foreach (var (type, lat, lon, lift) in Points)
         {
-            var point = ScenePieces.Child(type.ToString(), pointsRoot.Transform);
-            point.Transform.LocalPosition = ScenePieces.At(lat, lon, SunRadius * lift);
+            var point = LessonRoot.Child(type.ToString(), pointsRoot.Transform);
+            point.Transform.LocalPosition = LessonGlobe.At(lat, lon, SunRadius * lift);
             var icon = point.AddComponent<SpriteRenderer>();
             icon.Texture = points.DeSelectSprite;
             icon.Size = Vector2.One * 1.1f;
@@ -86,13 +86,13 @@ public sealed class SolarActivityScene : IPrefabBuilder
             point.AddComponent<Sivora.LessonKit.SceneHelpers.LookAtMainCamera>();
             var pointEvent = point.AddComponent<SolarActivityPointEvent>();
             pointEvent.m_PointType = type;
-            ScenePieces.Label("Label", type.ToString(), point.Transform, new Vector3(0f, 1.1f, 0f), 0.9f, Color.White);
+            LessonLabels.Label("Label", type.ToString(), point.Transform, new Vector3(0f, 1.1f, 0f), 0.9f, Color.White);
         }
 
         // The timeline slider: holds the Sun at any point of its rotation.
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var track = UiBuilder.Create("Timeline", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(420f, 36f));
-        track.Add<Image>().Color = ScenePieces.MenuBackground;
+        track.Add<Image>().Color = LessonUi.MenuBackground;
         var fill = UiBuilder.Stretch("Fill", track, 6f);
         fill.Add<Image>().Color = new Color(1f, 0.6f, 0.15f, 1f);
         var handle = UiBuilder.Create("Handle", track, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(30f, 44f));
@@ -120,11 +120,11 @@ public sealed class SolarActivityScene : IPrefabBuilder
 
     private static GameObject SolarWind(Transform parent)
     {
-        var wind = ScenePieces.Child("太阳风 模型", parent);
+        var wind = LessonRoot.Child("太阳风 模型", parent);
         for (int i = 0; i < 24; i++)
         {
             var dir = SphereFrame.ToSphere(new GeoPoint(-60 + 120.0 * ((i * 7) % 24) / 23, -180 + 15.0 * i), 1f);
-            ScenePieces.Tube("Stream " + i, wind.Transform, [dir * (SunRadius * 1.15f), dir * (SunRadius * 2.2f)], 0.05f, false, WindColour);
+            GlobeLines.Tube("Stream " + i, wind.Transform, [dir * (SunRadius * 1.15f), dir * (SunRadius * 2.2f)], 0.05f, false, WindColour);
         }
         return wind;
     }
@@ -132,7 +132,7 @@ public sealed class SolarActivityScene : IPrefabBuilder
     /// <summary>Groups of spots in the northern and southern activity belts; they turn with the photosphere.</summary>
     private static GameObject Sunspots(Transform photosphere)
     {
-        var spots = ScenePieces.Child("黑子 模型", photosphere);
+        var spots = LessonRoot.Child("黑子 模型", photosphere);
         (double Lat, double Lon, float Size)[] places = [(18, -10, 0.05f), (16, -4, 0.035f), (20, -14, 0.03f), (-12, 25, 0.045f), (-14, 31, 0.03f), (28, 60, 0.03f)];
         foreach (var (lat, lon, size) in places)
         {
@@ -151,7 +151,7 @@ public sealed class SolarActivityScene : IPrefabBuilder
         var flare = GameObject.CreatePrimitive(PrimitiveType.Sphere);
         flare.Name = "耀斑 模型";
         flare.Transform.SetParent(parent, false);
-        flare.Transform.LocalPosition = ScenePieces.At(22, 20, SunRadius * 1.0f);
+        flare.Transform.LocalPosition = LessonGlobe.At(22, 20, SunRadius * 1.0f);
         flare.Transform.LocalScale = Vector3.One * 1.3f;
         var material = flare.GetComponent<MeshRenderer>()!.Material;
         material.Color = FlareColour;
@@ -169,19 +169,19 @@ public sealed class SolarActivityScene : IPrefabBuilder
             var foot = SphereFrame.ToSphere(new GeoPoint(-16 + 12 * t, 85), 1f);
             points.Add(foot * (SunRadius * (1f + 0.35f * (float)Math.Sin(Math.PI * t))));
         }
-        var arch = ScenePieces.Tube("日珥 模型", parent, points, 0.22f, false, Glow);
+        var arch = GlobeLines.Tube("日珥 模型", parent, points, 0.22f, false, Glow);
         arch.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, new Color(1f, 0.3f, 0.05f, 1f));
         return arch;
     }
 
     private static GameObject CoronalMassEjection(Transform parent)
     {
-        var cme = ScenePieces.Child("日冕物质抛射 模型", parent);
+        var cme = LessonRoot.Child("日冕物质抛射 模型", parent);
         var outward = SphereFrame.ToSphere(new GeoPoint(-35, -45), 1f);
         for (int i = 0; i < 3; i++)
         {
             float r = SunRadius * (0.25f + 0.2f * i);
-            ScenePieces.Tube("Shell " + i, cme.Transform, TubeMesh.Circle(outward * (SunRadius * (1.2f + 0.35f * i)), outward, r), 0.08f, true, WindColour);
+            GlobeLines.Tube("Shell " + i, cme.Transform, TubeMesh.Circle(outward * (SunRadius * (1.2f + 0.35f * i)), outward, r), 0.08f, true, WindColour);
         }
         return cme;
     }

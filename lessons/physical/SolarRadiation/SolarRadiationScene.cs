@@ -7,7 +7,7 @@ using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
@@ -46,31 +46,31 @@ public sealed class SolarRadiationScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, Vector3.Right);
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
+        var root = LessonRoot.Create(Key, context.Parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, Vector3.Right);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
         var manage = lesson.AddComponent<SolarRadiationManage>();
         var writer = lesson.AddComponent<Orvane.VideoConvertPlay>();
 
         // Model: the Sun, its parallel rays and the Earth with its layers.
-        var main = ScenePieces.Child("太阳辐射模型", root.Transform);
-        var sun = ScenePieces.Globe("太阳", main.Transform, SunRadius, texture: null, tint: SunColour);
+        var main = LessonRoot.Child("太阳辐射模型", root.Transform);
+        var sun = LessonGlobe.Build("太阳", main.Transform, SunRadius, texture: null, tint: SunColour);
         sun.Transform.LocalPosition = SunAt;
         sun.GetComponent<MeshRenderer>()!.Material.SetColor(Material.EmissionColorProperty, SunColour);
-        ScenePieces.Label("太阳 标签", "太阳", main.Transform, new Vector3(-3.8f, -SunRadius - 0.6f, 0f), 0.8f, Color.White);
-        var earth = ScenePieces.Globe("地球", root.Transform, EarthRadius);
+        LessonLabels.Label("太阳 标签", "太阳", main.Transform, new Vector3(-3.8f, -SunRadius - 0.6f, 0f), 0.8f, Color.White);
+        var earth = LessonGlobe.Build("地球", root.Transform, EarthRadius);
         earth.Transform.LocalPosition = EarthAt;
         earth.Transform.LocalRotation = Quaternion.Euler(0f, 0f, -23.44f);
-        ScenePieces.Label("地球 标签", "地球", root.Transform, EarthAt + new Vector3(0f, -EarthRadius - 1f, 0f), 0.8f, Color.White);
+        LessonLabels.Label("地球 标签", "地球", root.Transform, EarthAt + new Vector3(0f, -EarthRadius - 1f, 0f), 0.8f, Color.White);
 
-        var rays = ScenePieces.Child("太阳光线", root.Transform);
+        var rays = LessonRoot.Child("太阳光线", root.Transform);
         for (int i = -3; i <= 3; i++)
         {
             float y = i * 0.7f;
-            ScenePieces.Tube("光线 " + i, rays.Transform, [new Vector3(SunAt.x + SunRadius + 0.4f, y, 0f), new Vector3(EarthAt.x - EarthRadius - 0.3f, y, 0f)], 0.05f, false, RayColour);
+            GlobeLines.Tube("光线 " + i, rays.Transform, [new Vector3(SunAt.x + SunRadius + 0.4f, y, 0f), new Vector3(EarthAt.x - EarthRadius - 0.3f, y, 0f)], 0.05f, false, RayColour);
         }
-        var circle = ScenePieces.Tube("晨昏圈", root.Transform, TubeMesh.Circle(EarthAt, Vector3.Right, EarthRadius * 1.02f), 0.05f, true, Color.White);
+        var circle = GlobeLines.Tube("晨昏圈", root.Transform, TubeMesh.Circle(EarthAt, Vector3.Right, EarthRadius * 1.02f), 0.05f, true, Color.White);
         var sunlit = Layer("太阳辐射纬度分布", EarthRadius * 1.01f, root.Transform, LatitudeTexture());
         sunlit.Transform.LocalRotation = earth.Transform.LocalRotation;
         sunlit.GetComponent<MeshRenderer>()!.Material.SetFloat(MenuBarControl.AlphaProperty, 0f);
@@ -82,32 +82,32 @@ public sealed class SolarRadiationScene : IPrefabBuilder
         air.GetComponent<MeshRenderer>()!.Material.Color = AirColour;
 
         // The spectrum of sunlight, shown in the wave view.
-        var wave = ScenePieces.Tube("电磁波 波形", root.Transform, Wave(), 0.06f, false, new Color(0.8f, 0.5f, 1f, 1f));
-        var spectrum = ScenePieces.Child("电磁波 波段", root.Transform);
+        var wave = GlobeLines.Tube("电磁波 波形", root.Transform, Wave(), 0.06f, false, new Color(0.8f, 0.5f, 1f, 1f));
+        var spectrum = LessonRoot.Child("电磁波 波段", root.Transform);
         foreach (var (text, x, colour) in new[] { ("紫外线 约7%", -3.2f, new Color(0.7f, 0.4f, 1f, 1f)), ("可见光 约50%", 0f, new Color(1f, 1f, 0.6f, 1f)), ("红外线 约43%", 3.2f, new Color(1f, 0.4f, 0.3f, 1f)) })
-            ScenePieces.Label(text, text, spectrum.Transform, new Vector3(x, -4.2f, 0f), 0.55f, colour);
+            LessonLabels.Label(text, text, spectrum.Transform, new Vector3(x, -4.2f, 0f), 0.55f, colour);
         wave.SetActive(false);
         spectrum.SetActive(false);
         GameObject?[] waves = [wave, spectrum, rays];
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var opening = UiBuilder.Create("InitializeUI", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(460f, 56f));
-        ScenePieces.TextIn(opening, "点击热点，认识太阳辐射", Color.White).RaycastTarget = false;
+        LessonUi.TextIn(opening, "点击热点，认识太阳辐射", Color.White).RaycastTarget = false;
         // Pinned by its left edge: the safe-area shift sets its x to the screen's left inset.
         var menu = UiBuilder.Create("RadiationMenu", canvas.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(220f, 16f + 3 * 62f + 60f), new Vector2(0f, 0.5f));
-        menu.Add<Image>().Color = ScenePieces.MenuBackground;
+        menu.Add<Image>().Color = LessonUi.MenuBackground;
         menu.Add<ScreenSafeAreaTempTest>().m_RectCanvas = canvas.RectTransform;
         var items = UiBuilder.Create("Items", menu, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 30f), new Vector2(-16f, -76f));
         var layout = items.Add<Sivora.Engine.UI.Layout.VerticalLayoutGroup>();
         layout.Spacing = 8f;
         layout.ChildControlWidth = true;
         layout.ChildControlHeight = true;
-        var group = ScenePieces.Group(items);
+        var group = TopicBar.Group(items);
         var bar = new GameObject?[MenuItemNames.Length];
         for (int i = 0; i < MenuItemNames.Length; i++)
         {
-            var (toggle, label) = ScenePieces.Toggle(MenuItemNames[i], MenuItemNames[i], items, group);
+            var (toggle, label) = TopicBar.PanelToggle(MenuItemNames[i], MenuItemNames[i], items, group);
             label.Color = i == 0 ? MenuBarControl.Black : MenuBarControl.White;
             var item = toggle.GameObject.AddComponent<MenuBarControl>();
             item.HotInt = i;
@@ -115,7 +115,7 @@ public sealed class SolarRadiationScene : IPrefabBuilder
             bar[i] = toggle.GameObject;
         }
         var none = UiBuilder.Create("HotSumControl", menu, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(210f, 40f));
-        ScenePieces.TextIn(none, "选择一项查看", Color.White, 20).RaycastTarget = false;
+        LessonUi.TextIn(none, "选择一项查看", Color.White, 20).RaycastTarget = false;
         menu.GameObject.SetActive(false);
 
         var latitudeLegend = Legend("纬度分布图例", canvas.Transform, "年平均太阳辐射：赤道约417 W/m²，两极约173 W/m²", true);
@@ -137,9 +137,9 @@ public sealed class SolarRadiationScene : IPrefabBuilder
         var videoBytes = VideoBytes();
         for (int i = 0; i < HotspotNames.Length; i++)
         {
-            var hot = ScenePieces.Hotspot<HotControl>(HotspotNames[i], root.Transform, places[i], 0.9f, HotspotColour);
+            var hot = HotspotMarker.Add<HotControl>(HotspotNames[i], root.Transform, places[i], 0.9f, HotspotColour);
             hot.HotInt = i;
-            hot.m_TextLabel = ScenePieces.Label(HotspotNames[i] + " 标签", HotspotNames[i], hot.Transform, new Vector3(0f, 1.3f, 0f), 0.7f, Color.White);
+            hot.m_TextLabel = LessonLabels.Label(HotspotNames[i] + " 标签", HotspotNames[i], hot.Transform, new Vector3(0f, 1.3f, 0f), 0.7f, Color.White);
             hot.SolarRadiation = main;
             hot.m_Video = video;
             hot.ElectromagneticWave = waves;
@@ -203,9 +203,9 @@ public sealed class SolarRadiationScene : IPrefabBuilder
     private static GameObject Legend(string name, Transform canvas, string text, bool gradient)
     {
         var legend = UiBuilder.Create(name, canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(480f, 90f));
-        legend.Add<Image>().Color = ScenePieces.MenuBackground;
+        legend.Add<Image>().Color = LessonUi.MenuBackground;
         var label = UiBuilder.Create("Text", legend, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -24f), new Vector2(-16f, 40f));
-        ScenePieces.TextIn(label, text, Color.White, 18).RaycastTarget = false;
+        LessonUi.TextIn(label, text, Color.White, 18).RaycastTarget = false;
         if (gradient)
         {
             var scale = UiBuilder.Create("Scale", legend, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(400f, 22f));
@@ -230,7 +230,7 @@ public sealed class SolarRadiationScene : IPrefabBuilder
     private static (GameObject View, ILessonVideoPlayer Player, Button Close) VideoView(Transform canvas)
     {
         var view = UiBuilder.Create("m_Video", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(480f, 330f));
-        view.Add<Image>().Color = ScenePieces.MenuBackground;
+        view.Add<Image>().Color = LessonUi.MenuBackground;
         var screen = UiBuilder.Create("Screen", view, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(460f, 259f)).Add<RawImage>();
         var player = LessonVideoPlayers.Create(view.GameObject);
         var panel = view.Add<VideoManage>();
@@ -238,7 +238,7 @@ public sealed class SolarRadiationScene : IPrefabBuilder
         var picture = view.Add<VideoPicture>();
         picture.m_Player = player;
         picture.m_Screen = screen;
-        var (close, _) = ScenePieces.Button("关闭视频", "关闭", view, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(140f, 44f));
+        var (close, _) = LessonUi.Button("关闭视频", "关闭", view, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(140f, 44f));
         view.GameObject.SetActive(false);
         return (view.GameObject, player, close);
     }

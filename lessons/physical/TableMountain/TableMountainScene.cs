@@ -9,10 +9,10 @@ using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Geo.Data;
 using Sivora.LessonKit.CameraRig;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
 using Sivora.Lessons.Common.Narration;
 using Sivora.Lessons.Common.Rig;
-using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -56,13 +56,13 @@ public sealed class TableMountainScene : IPrefabBuilder
 
     public static Lesson Build(Transform? parent)
     {
-        var root = ScenePieces.Root(Key, parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(0.3f, -0.7f, -0.6f));
+        var root = LessonRoot.Create(Key, parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(0.3f, -0.7f, -0.6f));
         var opening = root.AddComponent<OpeningPose>();
         (opening.Pose, opening.Focus, opening.Depth) = (OverviewPose, Vector3.Zero, OpeningDepth);
 
-        var model = ScenePieces.Child("Cape Peninsula", root.Transform);
+        var model = LessonRoot.Child("Cape Peninsula", root.Transform);
         var sea = GameObject.CreatePrimitive(PrimitiveType.Quad);
         sea.Name = "Sea";
         sea.Transform.SetParent(model.Transform, false);
@@ -73,19 +73,19 @@ public sealed class TableMountainScene : IPrefabBuilder
         sea.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Unlit/Transparent") { Name = "Sea", Color = new Color(1f, 1f, 1f, 0.6f), MainTexture = Ripples() };
         var relief = BasinModels.MeshObject("Relief", model.Transform, ReliefMesh(), new Material("Standard") { Color = Color.White });
         foreach (var (name, place, metres) in new[] { ("桌山 1085米", CapePeninsulaRelief.TableMountain, 1250.0), ("开普敦", CapePeninsulaRelief.CapeTown, 250.0), ("魔鬼峰", CapePeninsulaRelief.DevilsPeak, 1150.0), ("狮子头", CapePeninsulaRelief.LionsHead, 820.0) })
-            ScenePieces.Label(name, name, relief.Transform, CapePeninsulaRelief.OnMap(place, metres), 0.022f, Color.White);
+            LessonLabels.Label(name, name, relief.Transform, CapePeninsulaRelief.OnMap(place, metres), 0.022f, Color.White);
         var highlight = PlateauHighlight(model.Transform);
         highlight.GameObject.SetActive(false);
 
         var strata = Strata(model.Transform);
         var (cloud, cloudAnimator) = Tablecloth(model.Transform);
-        var captions = Phases.Select(p => ScenePieces.Label(p.Caption, p.Caption, model.Transform, new Vector3(0f, 0.16f, 0f), 0.026f, Color.White).GameObject).ToArray();
+        var captions = Phases.Select(p => LessonLabels.Label(p.Caption, p.Caption, model.Transform, new Vector3(0f, 0.16f, 0f), 0.026f, Color.White).GameObject).ToArray();
         var timeline = FormationTimeline(model, strata, relief, cloud, captions);
 
         // UI: the camera-focus toggle and the scrubber.
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var panel = ScenePieces.TogglePanel("Menu", canvas.Transform, 1, new Vector2(0f, 0f), new Vector2(100f, 170f));
-        var (focusToggle, focusLabel) = ScenePieces.Toggle(FocusTrigger, FocusTrigger, panel, null);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var panel = TopicBar.Panel("Menu", canvas.Transform, 1, new Vector2(0f, 0f), new Vector2(100f, 170f));
+        var (focusToggle, focusLabel) = TopicBar.PanelToggle(FocusTrigger, FocusTrigger, panel, null);
         var focus = focusToggle.GameObject.AddComponent<CameraFocusControl>();
         (focus.Targetvalue, focus.Defaultvalue) = (CloseUp, Overview);
         focusToggle.OnValueChanged.AddListener(on =>
@@ -135,7 +135,7 @@ public sealed class TableMountainScene : IPrefabBuilder
     /// <summary>Granite, shale and the sandstone on top, as laid down before uplift; the timeline thickens, lifts and wears it down.</summary>
     private static GameObject Strata(Transform parent)
     {
-        var strata = ScenePieces.Child("Strata", parent);
+        var strata = LessonRoot.Child("Strata", parent);
         (string Name, float Bottom, float Top, Color Colour)[] layers =
         [
             ("花岗岩", StrataBase, StrataTops[0], new Color(0.62f, 0.58f, 0.58f, 1f)),
@@ -157,9 +157,9 @@ public sealed class TableMountainScene : IPrefabBuilder
     /// <summary>The tablecloth cloud over the flat top, drifting to the north-west edge by its animator.</summary>
     private static (GameObject Cloud, Animator Animator) Tablecloth(Transform parent)
     {
-        var cloud = ScenePieces.Child("桌布云", parent);
+        var cloud = LessonRoot.Child("桌布云", parent);
         cloud.Transform.LocalPosition = CapePeninsulaRelief.OnMap(CapePeninsulaRelief.TableMountain, CapePeninsulaRelief.PlateauMetres + 120);
-        var drift = ScenePieces.Child("Drift", cloud.Transform);
+        var drift = LessonRoot.Child("Drift", cloud.Transform);
         var material = new Material("Standard/Transparent") { Name = "Cloud", Color = new Color(1f, 1f, 1f, 0.8f) };
         for (int i = 0; i < 7; i++)
         {
@@ -205,12 +205,12 @@ public sealed class TableMountainScene : IPrefabBuilder
     private static TimelineSliderControl Scrubber(Transform canvas, TimelinePlayer timeline, Animator animator, out Slider slider, out Button play)
     {
         var bar = UiBuilder.Create("Timeline Scrubber", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(480f, 70f));
-        var (button, _) = ScenePieces.Button("Play", "", bar, new Vector2(0f, 0.5f), new Vector2(35f, 0f), new Vector2(60f, 60f));
+        var (button, _) = LessonUi.Button("Play", "", bar, new Vector2(0f, 0.5f), new Vector2(35f, 0f), new Vector2(60f, 60f));
         var icon = UiBuilder.Create("Icon", (RectTransform)button.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36f, 36f));
         icon.Transform.SetSiblingIndex(0);
         icon.Add<Image>();
         var track = UiBuilder.Create("Slider", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(280f, 0f), new Vector2(380f, 30f));
-        track.Add<Image>().Color = ScenePieces.MenuBackground;
+        track.Add<Image>().Color = LessonUi.MenuBackground;
         var fill = UiBuilder.Stretch("Fill", track, 6f);
         fill.Add<Image>().Color = new Color(0.95f, 0.7f, 0.3f, 1f);
         var handle = UiBuilder.Create("Handle", track, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(26f, 42f));

@@ -9,6 +9,7 @@ using Sivora.Geo;
 using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
 using TextAnchor = Sivora.Engine.UI.TextAnchor;
 using UiText = Sivora.Engine.UI.Text;

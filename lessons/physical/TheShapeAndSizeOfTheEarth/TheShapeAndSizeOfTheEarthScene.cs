@@ -1,3 +1,4 @@
+using Sivora.Lessons.Common.Kit;
 using orvane.TheSizeOfTheEarth;
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
@@ -9,7 +10,6 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.Panels;
 using Sivora.LessonKit.SceneHelpers;
-using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
@@ -59,39 +59,39 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, Vector3.Right);
-        var pivot = ScenePieces.Child(LookAtCamera.PivotName, root.Transform);
+        var root = LessonRoot.Create(Key, context.Parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, Vector3.Right);
+        var pivot = LessonRoot.Child(LookAtCamera.PivotName, root.Transform);
         pivot.AddComponent<CameraPivotFollower>();
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
         var hub = lesson.AddComponent<EarthManage>();
 
         // Model: the main view
-        var home = ScenePieces.Child("Home Page", root.Transform);
-        var earth = ScenePieces.Globe("Earth", home.Transform, EarthRadius);
-        var equator = ScenePieces.Parallel("赤道", home.Transform, 0.0, EarthRadius * 1.01f, 0.06f, EquatorColour);
-        Billboard(ScenePieces.Label("赤道 Label", "赤道", equator.Transform, new Vector3(-EarthRadius * 1.25f, 0f, -1f), 0.7f, EquatorColour));
+        var home = LessonRoot.Child("Home Page", root.Transform);
+        var earth = LessonGlobe.Build("Earth", home.Transform, EarthRadius);
+        var equator = GlobeLines.Parallel("赤道", home.Transform, 0.0, EarthRadius * 1.01f, 0.06f, EquatorColour);
+        Billboard(LessonLabels.Label("赤道 Label", "赤道", equator.Transform, new Vector3(-EarthRadius * 1.25f, 0f, -1f), 0.7f, EquatorColour));
         equator.SetActive(false);
-        var hotspot = ScenePieces.Hotspot<ColliderTriggerEvent>("地球的形状和大小 Hotspot", home.Transform, ScenePieces.At(20, -30, EarthRadius * 1.08f), 1f, new Color(1f, 0.8f, 0.2f, 1f));
+        var hotspot = HotspotMarker.Add<ColliderTriggerEvent>("地球的形状和大小 Hotspot", home.Transform, LessonGlobe.At(20, -30, EarthRadius * 1.08f), 1f, new Color(1f, 0.8f, 0.2f, 1f));
         hotspot.IsPlayAnim = false;
-        Billboard(ScenePieces.Label("Hotspot Label", "卫星照片", hotspot.Transform, new Vector3(0f, 1.1f, 0f), 0.5f, Color.White));
+        Billboard(LessonLabels.Label("Hotspot Label", "卫星照片", hotspot.Transform, new Vector3(0f, 1.1f, 0f), 0.5f, Color.White));
         hotspot.GameObject.SetActive(false);
         var overview = OpeningExtras(home.Transform);
         var (shadow, carrier, shadowLabels) = ShadowModel(home.Transform);
 
         // Model: the eclipse seen along the shadow
-        var perspective = ScenePieces.Child("Eclipse Process", root.Transform);
+        var perspective = LessonRoot.Child("Eclipse Process", root.Transform);
         perspective.Transform.LocalPosition = ProcessCentre;
         var process = ProcessModel(perspective.Transform);
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var homeUi = UiBuilder.Stretch("Home UI", canvas.Transform);
-        var toggles = ScenePieces.TogglePanel("Title Toggles", homeUi, 2, new Vector2(0f, 0.5f), new Vector2(100f, 0f), 220f);
-        var group = ScenePieces.Group(toggles);
-        var (shapeToggle, shapeLabel) = ScenePieces.Toggle(ToggleManage.ShapeTopic, ToggleManage.ShapeTopic, toggles, group);
-        var (shadowToggle, shadowLabel) = ScenePieces.Toggle(EarthManage.ShadowTopic, EarthManage.ShadowTopic, toggles, group);
+        var toggles = TopicBar.Panel("Title Toggles", homeUi, 2, new Vector2(0f, 0.5f), new Vector2(100f, 0f), 220f);
+        var group = TopicBar.Group(toggles);
+        var (shapeToggle, shapeLabel) = TopicBar.PanelToggle(ToggleManage.ShapeTopic, ToggleManage.ShapeTopic, toggles, group);
+        var (shadowToggle, shadowLabel) = TopicBar.PanelToggle(EarthManage.ShadowTopic, EarthManage.ShadowTopic, toggles, group);
         foreach (var (toggle, label, topic) in new[] { (shapeToggle, shapeLabel, ToggleManage.ShapeTopicInt), (shadowToggle, shadowLabel, ToggleManage.ShadowTopicInt) })
         {
             label.Color = ToggleManage.OffColour;
@@ -99,10 +99,10 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
             manage.TitleText = label;
             manage.TitleInt = topic;
         }
-        var (openProcess, _) = ScenePieces.Button("Eclipse Process Button", ProcessButtonText, homeUi, new Vector2(1f, 0f), new Vector2(-120f, 80f), new Vector2(180f, 60f));
+        var (openProcess, _) = LessonUi.Button("Eclipse Process Button", ProcessButtonText, homeUi, new Vector2(1f, 0f), new Vector2(-120f, 80f), new Vector2(180f, 60f));
 
         var processUi = UiBuilder.Stretch("Eclipse Process UI", canvas.Transform);
-        var (closeProcess, _) = ScenePieces.Button("Return", "返回", processUi, new Vector2(0f, 1f), new Vector2(90f, -60f), new Vector2(140f, 56f));
+        var (closeProcess, _) = LessonUi.Button("Return", "返回", processUi, new Vector2(0f, 1f), new Vector2(90f, -60f), new Vector2(140f, 56f));
         var (phaseTexts, arrow, phasePanel, phaseToggle) = PhaseList(processUi);
         process.TheEclipseProcessText = phaseTexts;
         process.ToggleUI = [arrow.GameObject, phasePanel.GameObject];
@@ -138,14 +138,14 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
     /// <summary>What the opening view adds around the globe: sunlight arriving from the left and the Moon's orbit.</summary>
     private static GameObject OpeningExtras(Transform parent)
     {
-        var extras = ScenePieces.Child("Earth Size", parent);
+        var extras = LessonRoot.Child("Earth Size", parent);
         for (int i = -2; i <= 2; i++)
         {
             float y = i * EarthRadius * 0.45f;
-            ScenePieces.Tube("Sun Ray " + i, extras.Transform, [new Vector3(-MoonDistance * 1.3f, y, 0f), new Vector3(-EarthRadius * 1.3f, y, 0f)], 0.06f, false, SunRayColour);
+            GlobeLines.Tube("Sun Ray " + i, extras.Transform, [new Vector3(-MoonDistance * 1.3f, y, 0f), new Vector3(-EarthRadius * 1.3f, y, 0f)], 0.06f, false, SunRayColour);
         }
-        Billboard(ScenePieces.Label("太阳光", "太阳光", extras.Transform, new Vector3(-MoonDistance * 1.05f, EarthRadius * 1.25f, 0f), 0.8f, SunRayColour));
-        Billboard(ScenePieces.Label("地球", "地球", extras.Transform, new Vector3(0f, -EarthRadius * 1.35f, 0f), 0.8f, Color.White));
+        Billboard(LessonLabels.Label("太阳光", "太阳光", extras.Transform, new Vector3(-MoonDistance * 1.05f, EarthRadius * 1.25f, 0f), 0.8f, SunRayColour));
+        Billboard(LessonLabels.Label("地球", "地球", extras.Transform, new Vector3(0f, -EarthRadius * 1.35f, 0f), 0.8f, Color.White));
         return extras;
     }
 
@@ -155,16 +155,16 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
     /// </summary>
     private static (GameObject Shadow, GameObject Carrier, GameObject Labels) ShadowModel(Transform parent)
     {
-        var shadow = ScenePieces.Child("Earth Shadow", parent);
+        var shadow = LessonRoot.Child("Earth Shadow", parent);
         float umbraAtMoon = EarthRadius * EclipseGeometry.UmbraRadius / EclipseGeometry.MoonParallax;
         float penumbraAtMoon = EarthRadius * EclipseGeometry.PenumbraRadius / EclipseGeometry.MoonParallax;
         Cone("Penumbra", shadow.Transform, EarthRadius * 1.01f, penumbraAtMoon, MoonDistance * 1.2f, PenumbraColour);
         Cone("Umbra", shadow.Transform, EarthRadius, umbraAtMoon, MoonDistance * 1.2f, UmbraColour);
 
-        var orbitPlane = ScenePieces.Child("Moon Orbit", parent);
+        var orbitPlane = LessonRoot.Child("Moon Orbit", parent);
         orbitPlane.Transform.LocalRotation = Quaternion.Euler(0f, NodeAngle, 0f) * Quaternion.Euler(EclipseGeometry.OrbitInclination, 0f, 0f);
-        ScenePieces.Tube("Orbit Ring", orbitPlane.Transform, Sivora.Geo.TubeMesh.Circle(Vector3.Zero, Vector3.Up, MoonDistance), 0.05f, true, OrbitColour);
-        var carrier = ScenePieces.Child("Moon Carrier", orbitPlane.Transform);
+        GlobeLines.Tube("Orbit Ring", orbitPlane.Transform, Sivora.Geo.TubeMesh.Circle(Vector3.Zero, Vector3.Up, MoonDistance), 0.05f, true, OrbitColour);
+        var carrier = LessonRoot.Child("Moon Carrier", orbitPlane.Transform);
         var spin = carrier.AddComponent<LoadingEvent>();
         spin.Direction = new Vector3(0f, -1f, 0f); // negative about the orbit's north: west to east in this left-handed frame
         spin.m_RotateSpeed = MoonLapDegreesPerSecond;
@@ -178,10 +178,10 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         moon.Transform.LocalScale = Vector3.One * (2f * EarthRadius * 0.2725f);
         moon.GetComponent<MeshRenderer>()!.Material.Color = MoonColour;
 
-        var labels = ScenePieces.Child("Shadow Labels", parent);
-        Billboard(ScenePieces.Label("本影", "本影", labels.Transform, new Vector3(MoonDistance * 0.7f, 0f, -1f), 0.8f, Color.White));
-        Billboard(ScenePieces.Label("半影", "半影", labels.Transform, new Vector3(MoonDistance * 0.7f, penumbraAtMoon * 0.95f, -1f), 0.7f, Color.White));
-        Billboard(ScenePieces.Label("月球", "月球", moon.Transform, new Vector3(0f, 0.9f, 0f), 0.5f, Color.White));
+        var labels = LessonRoot.Child("Shadow Labels", parent);
+        Billboard(LessonLabels.Label("本影", "本影", labels.Transform, new Vector3(MoonDistance * 0.7f, 0f, -1f), 0.8f, Color.White));
+        Billboard(LessonLabels.Label("半影", "半影", labels.Transform, new Vector3(MoonDistance * 0.7f, penumbraAtMoon * 0.95f, -1f), 0.7f, Color.White));
+        Billboard(LessonLabels.Label("月球", "月球", moon.Transform, new Vector3(0f, 0.9f, 0f), 0.5f, Color.White));
         return (shadow, carrier, labels);
     }
 
@@ -206,7 +206,7 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         }
         var mesh = new Mesh { Name = name, Vertices = vertices.ToArray(), Triangles = triangles.ToArray() };
         mesh.RecalculateNormals();
-        var go = ScenePieces.Child(name, parent);
+        var go = LessonRoot.Child(name, parent);
         go.AddComponent<MeshFilter>().SharedMesh = mesh;
         var material = new Material("Standard") { Name = name, Color = colour, RenderQueue = Material.TransparentQueue };
         go.AddComponent<MeshRenderer>().SharedMaterial = material;
@@ -219,13 +219,13 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         Disc("Penumbra Disc", parent, EclipseGeometry.PenumbraRadius * UnitsPerDegree, 0.2f, PenumbraColour);
         Disc("Umbra Disc", parent, EclipseGeometry.UmbraRadius * UnitsPerDegree, 0.1f, UmbraColour);
         float half = PathHalfLengthDegrees * UnitsPerDegree;
-        ScenePieces.Tube("黄道", parent, [new Vector3(-half * 1.1f, 0f, 0f), new Vector3(half * 1.1f, 0f, 0f)], 0.05f, false, SunRayColour);
-        Billboard(ScenePieces.Label("黄道 Label", "黄道", parent, new Vector3(-half * 1.05f, -0.6f, 0f), 0.6f, SunRayColour));
+        GlobeLines.Tube("黄道", parent, [new Vector3(-half * 1.1f, 0f, 0f), new Vector3(half * 1.1f, 0f, 0f)], 0.05f, false, SunRayColour);
+        Billboard(LessonLabels.Label("黄道 Label", "黄道", parent, new Vector3(-half * 1.05f, -0.6f, 0f), 0.6f, SunRayColour));
         Vector3 start = At(EclipseGeometry.PathPoint(-PathHalfLengthDegrees)), end = At(EclipseGeometry.PathPoint(PathHalfLengthDegrees));
-        ScenePieces.Tube("白道", parent, [start, end], 0.05f, false, OrbitColour);
-        Billboard(ScenePieces.Label("白道 Label", "月球轨道（白道）", parent, end + new Vector3(-1.5f, 0.8f, 0f), 0.5f, OrbitColour));
-        Billboard(ScenePieces.Label("本影 Label", "本影", parent, new Vector3(0f, -EclipseGeometry.UmbraRadius * UnitsPerDegree * 0.6f, -0.3f), 0.6f, Color.White));
-        Billboard(ScenePieces.Label("半影 Label", "半影", parent, new Vector3(0f, -EclipseGeometry.PenumbraRadius * UnitsPerDegree * 0.85f, -0.3f), 0.6f, Color.White));
+        GlobeLines.Tube("白道", parent, [start, end], 0.05f, false, OrbitColour);
+        Billboard(LessonLabels.Label("白道 Label", "月球轨道（白道）", parent, end + new Vector3(-1.5f, 0.8f, 0f), 0.5f, OrbitColour));
+        Billboard(LessonLabels.Label("本影 Label", "本影", parent, new Vector3(0f, -EclipseGeometry.UmbraRadius * UnitsPerDegree * 0.6f, -0.3f), 0.6f, Color.White));
+        Billboard(LessonLabels.Label("半影 Label", "半影", parent, new Vector3(0f, -EclipseGeometry.PenumbraRadius * UnitsPerDegree * 0.85f, -0.3f), 0.6f, Color.White));
 
         var contacts = EclipseGeometry.Contacts();
         for (int i = 0; i < contacts.Length; i++)
@@ -249,9 +249,9 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         trigger.Radius = MarkerRadius / moon.Transform.LocalScale.x;
         trigger.IsTrigger = true;
         var process = moon.AddComponent<TheEclipseProcess>();
-        var labelHolder = ScenePieces.Child("Phase Label", moon.Transform);
+        var labelHolder = LessonRoot.Child("Phase Label", moon.Transform);
         labelHolder.Transform.LocalPosition = new Vector3(0f, 0.9f, -0.2f);
-        var label = ScenePieces.Label("Phase Text", "", labelHolder.Transform, Vector3.Zero, 0.9f / moon.Transform.LocalScale.x, MarkerColour);
+        var label = LessonLabels.Label("Phase Text", "", labelHolder.Transform, Vector3.Zero, 0.9f / moon.Transform.LocalScale.x, MarkerColour);
         labelHolder.SetActive(false);
         process.textPro = label;
         process.textProUI = labelHolder;
@@ -279,20 +279,20 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
     private static (UiText?[] Texts, RectTransform Arrow, RectTransform Panel, Toggle Toggle) PhaseList(RectTransform parent)
     {
         var panel = UiBuilder.Create("Phase List", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(360f, 620f), new Vector2(0.5f, 1f));
-        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        panel.Add<Image>().Color = LessonUi.MenuBackground;
         var texts = new UiText?[TheEclipseProcess.PhaseNames.Length];
         for (int i = 0; i < texts.Length; i++)
         {
             var row = UiBuilder.Create("Phase " + i, panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f - i * 110f), new Vector2(320f, 90f));
-            texts[i] = ScenePieces.TextIn(row, TheEclipseProcess.PhaseNames[i], TheEclipseProcess.Dimmed, 40);
+            texts[i] = LessonUi.TextIn(row, TheEclipseProcess.PhaseNames[i], TheEclipseProcess.Dimmed, 40);
         }
         var handle = UiBuilder.Create("Phase List Toggle", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(220f, 70f));
-        handle.Add<Image>().Color = ScenePieces.ButtonColour;
+        handle.Add<Image>().Color = LessonUi.ButtonColour;
         var toggle = handle.Add<Toggle>();
         toggle.SetIsOnWithoutNotify(false);
-        ScenePieces.TextIn(UiBuilder.Create("Caption", handle, Vector2.Zero, new Vector2(0.75f, 1f), Vector2.Zero, Vector2.Zero), PhaseListButtonText, Color.White);
+        LessonUi.TextIn(UiBuilder.Create("Caption", handle, Vector2.Zero, new Vector2(0.75f, 1f), Vector2.Zero, Vector2.Zero), PhaseListButtonText, Color.White);
         var arrow = UiBuilder.Create("Arrow", handle, new Vector2(0.87f, 0.5f), new Vector2(0.87f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
-        ScenePieces.TextIn(arrow, "▲", Color.White);
+        LessonUi.TextIn(arrow, "▲", Color.White);
         return (texts, arrow, panel, toggle);
     }
 
@@ -302,13 +302,13 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         var panel = UiBuilder.Stretch("Earth Satellite Map", canvas);
         panel.Add<Image>().Color = new Color(0f, 0f, 0f, 0.85f);
         var map = panel.Add<EarthSatelliteMap>();
-        var globe = ScenePieces.GlobePicture(ScenePieces.PhysicalGlobeTexture);
+        var globe = LessonGlobe.Picture(LessonGlobe.PhysicalTexture);
         map.EarthSprite = SatellitePictures.Views.Select(v => (Sprite?)Sprite.FromTexture(SatellitePictures.Render(globe, v.Centre, v.Name))).ToArray();
         var picture = UiBuilder.Create("Earth Image", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(640f, 640f));
         map.EarthImage = picture.Add<Image>();
         map.EarthImage.PreserveAspect = true;
-        var (left, _) = ScenePieces.Button("Left", "◀", panel, new Vector2(0.5f, 0.5f), new Vector2(-420f, 30f), new Vector2(90f, 120f));
-        var (right, _) = ScenePieces.Button("Right", "▶", panel, new Vector2(0.5f, 0.5f), new Vector2(420f, 30f), new Vector2(90f, 120f));
+        var (left, _) = LessonUi.Button("Left", "◀", panel, new Vector2(0.5f, 0.5f), new Vector2(-420f, 30f), new Vector2(90f, 120f));
+        var (right, _) = LessonUi.Button("Right", "▶", panel, new Vector2(0.5f, 0.5f), new Vector2(420f, 30f), new Vector2(90f, 120f));
         map.LeftButton = left.GameObject;
         map.RightButton = right.GameObject;
         left.OnClick.AddListener(() => map.OnArrowsButton(EarthSatelliteMap.Left));
@@ -320,7 +320,7 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
             float x = (i - (map.dotImage.Length - 1) / 2f) * 40f;
             map.dotImage[i] = UiBuilder.Create("Dot " + i, panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, -320f), new Vector2(24f, 24f)).Add<Image>();
         }
-        var (close, _) = ScenePieces.Button("Close", "返回", panel, new Vector2(0f, 1f), new Vector2(90f, -60f), new Vector2(140f, 56f));
+        var (close, _) = LessonUi.Button("Close", "返回", panel, new Vector2(0f, 1f), new Vector2(90f, -60f), new Vector2(140f, 56f));
         close.OnClick.AddListener(map.OnReturn);
         map.OnDotImage(0);
         left.Interactable = false;

@@ -2,6 +2,7 @@ using Orvane.WorldSeaLevelPressureMonsoon;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Geo;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Physical.ClimateScene;
 using Sivora.Lessons.Physical.Isotherms;
 using Topic = Orvane.WorldAverageTemperatureForJanuary.HotControl.MyEnum;
@@ -17,7 +18,7 @@ public static class WorldAverageTemperatureForJanuaryScene
 {
     public const string LessonPath = "lessons/physical/WorldAverageTemperatureForJanuary";
 
-    public static readonly Vector3 DefaultPos = new(ScenePieces.YawFacing(60), 25f, 46f);
+    public static readonly Vector3 DefaultPos = new(LessonGlobe.YawFacing(60), 25f, 46f);
 
     public static readonly IsothermSetup Setup = new(
         "WorldAverageTemperatureForJanuary", LessonPath, Month.January, "世界1月平均气温",
@@ -45,5 +46,5 @@ public static class WorldAverageTemperatureForJanuaryScene
             go => go.AddComponent<BorderColorControl>());
 
     private static IsothermSetup.Spot Spot(Topic topic, GeoPoint place, float pitch) =>
-        new(topic.ToString(), place, new Vector3(ScenePieces.YawFacing(place.Longitude), pitch, 40f));
+        new(topic.ToString(), place, new Vector3(LessonGlobe.YawFacing(place.Longitude), pitch, 40f));
 }

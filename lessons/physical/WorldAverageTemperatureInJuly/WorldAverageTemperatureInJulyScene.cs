@@ -3,6 +3,7 @@ using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Geo;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Physical.ClimateScene;
 using Sivora.Lessons.Physical.Isotherms;
 using Topic = Orvane.WorldAverageTemperatureInJuly.HotControl.MyEnum;
@@ -18,7 +19,7 @@ public static class WorldAverageTemperatureInJulyScene
 {
     public const string LessonPath = "lessons/physical/WorldAverageTemperatureInJuly";
 
-    public static readonly Vector3 DefaultPos = new(ScenePieces.YawFacing(60), 25f, 46f);
+    public static readonly Vector3 DefaultPos = new(LessonGlobe.YawFacing(60), 25f, 46f);
 
     public static readonly IsothermSetup Setup = new(
         "WorldAverageTemperatureInJuly", LessonPath, Month.July, "世界7月平均气温",
@@ -75,5 +76,5 @@ public static class WorldAverageTemperatureInJulyScene
     }
 
     private static IsothermSetup.Spot Spot(Topic topic, GeoPoint place, float pitch) =>
-        new(topic.ToString(), place, new Vector3(ScenePieces.YawFacing(place.Longitude), pitch, 40f));
+        new(topic.ToString(), place, new Vector3(LessonGlobe.YawFacing(place.Longitude), pitch, 40f));
 }

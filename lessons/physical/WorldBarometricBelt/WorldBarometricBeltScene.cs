@@ -10,6 +10,7 @@ using Sivora.Geo;
 using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
 using UiText = Sivora.Engine.UI.Text;
 

@@ -8,6 +8,7 @@ using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
 using Sivora.Lessons.Physical.ClimateScene;
 using Sivora.Lessons.Physical.Isotherms;
@@ -32,7 +33,7 @@ public static class WorldClimateTypesScene
     public const float PointSize = 34f;
     public const float PointSpacing = 40f;
 
-    public static readonly Vector3 DefaultPos = new(ScenePieces.YawFacing(40), 15f, 46f);
+    public static readonly Vector3 DefaultPos = new(LessonGlobe.YawFacing(40), 15f, 46f);
     public static readonly LessonCameraRig.Settings RigSettings = new(Distance: -ViewDepth, Zoom: DefaultPos.z, ZoomRange: new Vector2(15f, 60f), PitchRange: new Vector2(-85f, 85f), Background: new Color(0.02f, 0.03f, 0.08f));
     public static readonly Color FrameColour = new(1f, 1f, 1f, 1f);
 
@@ -68,13 +69,13 @@ public static class WorldClimateTypesScene
         var coloured = ClimateMapTextures.Coloured();
         var satellite = Sivora.Engine.Hosting.Resources.LoadTexture(PlainGlobe) as Texture2D;
         Texture plain = (Texture?)satellite ?? ClimateMapTextures.Plain();
-        var baseShell = ScenePieces.MeshObject("Earth Base", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.002f), new Material("Unlit/Transparent") { MainTexture = coloured });
+        var baseShell = LessonRoot.MeshObject("Earth Base", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.002f), new Material("Unlit/Transparent") { MainTexture = coloured });
         var shellRenderer = baseShell.GetComponent<MeshRenderer>()!;
         var lines = new Material("Unlit/Transparent") { MainTexture = Sivora.Engine.Hosting.Resources.LoadTexture(Outlines) };
         if (lines.MainTexture is null) lines.Color = new Color(1f, 1f, 1f, 0f);
         shellRenderer.SharedMaterials = [shellRenderer.SharedMaterial, lines];
-        ScenePieces.MeshObject("Earth Inner", baseShell.Transform, MeshPrimitives.Sphere(96, 48, Radius), new Material("Standard") { MainTexture = coloured });
-        var overlayGlobe = ScenePieces.MeshObject("Climate Overlay", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.004f), new Material("Unlit/Transparent"));
+        LessonRoot.MeshObject("Earth Inner", baseShell.Transform, MeshPrimitives.Sphere(96, 48, Radius), new Material("Standard") { MainTexture = coloured });
+        var overlayGlobe = LessonRoot.MeshObject("Climate Overlay", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.004f), new Material("Unlit/Transparent"));
         overlayGlobe.GetComponent<MeshRenderer>()!.Enabled = false;
         var overlay = overlayGlobe.AddComponent<EarthMapTypeChangEvent>();
         overlay.m_EarthBase = shellRenderer;
@@ -122,14 +123,14 @@ public static class WorldClimateTypesScene
         var marker = new GameObject(city.ToString());
         marker.Transform.SetParent(earth, false);
         marker.Transform.LocalPosition = SphereFrame.ToSphere(place, Radius * 1.006f);
-        ScenePieces.MeshObject("Dot", marker.Transform, MeshPrimitives.Sphere(10, 5, 0.008f), new Material("Unlit") { Color = new Color(1f, 0.2f, 0.2f, 1f) });
+        LessonRoot.MeshObject("Dot", marker.Transform, MeshPrimitives.Sphere(10, 5, 0.008f), new Material("Unlit") { Color = new Color(1f, 0.2f, 0.2f, 1f) });
         // The template lifts the label off the globe; the clone keeps that lift when it is hung under the marker.
         var template = new GameObject("Label Template");
         template.Transform.SetParent(marker.Transform, false);
         var text = new GameObject("Text").AddComponent<TextMesh3D>();
         text.Transform.SetParent(template.Transform, false);
         text.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
-        ScenePieces.SetText(text, city.ToString(), Color.White, 0.028f);
+        LessonLabels.Set(text, city.ToString(), Color.White, 0.028f);
         text.GameObject.AddComponent<BoxCollider>().Size = new Vector3(text.RectSize.x, text.RectSize.y, 0.02f);
         text.GameObject.AddComponent<CityTMPPointEvent>();
         template.SetActive(false);
@@ -169,19 +170,19 @@ public static class WorldClimateTypesScene
         entry.Transform.SetParent(board, false);
         entry.Transform.LocalPosition = new Vector3(-0.52f + (index % 3) * 0.36f, 0.84f - (index / 3) * 0.05f, 0f);
         var sprite = entry.AddComponent<SpriteRenderer>();
-        sprite.Texture = ScenePieces.Plain(Color.White);
+        sprite.Texture = LessonPicture.Plain(Color.White);
         sprite.Size = new Vector2(0.03f, 0.03f);
         var text = new GameObject("Text").AddComponent<TextMesh3D>();
         text.Transform.SetParent(entry.Transform, false);
         string name = SelectPointManager.DisplayName(type);
-        ScenePieces.SetText(text, name, Color.White, 0.022f);
+        LessonLabels.Set(text, name, Color.White, 0.022f);
         text.FaceCamera = false;
         text.Alignment = Sivora.Engine.Effects.TextAnchor.MiddleLeft;
         text.Transform.LocalPosition = new Vector3(0.025f + text.RectSize.x / 2f, 0f, 0f);
         var frame = new GameObject("Selection Frame");
         frame.Transform.SetParent(entry.Transform, false);
         var ring = frame.AddComponent<SpriteRenderer>();
-        ring.Texture = ScenePieces.Plain(new Color(1f, 1f, 1f, 0.35f));
+        ring.Texture = LessonPicture.Plain(new Color(1f, 1f, 1f, 0.35f));
         ring.Size = new Vector2(0.036f, 0.036f);
         ring.SortingOrder = -1;
         frame.SetActive(false);

@@ -8,6 +8,7 @@ using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
 using Sivora.Lessons.Physical.ClimateScene;
 using Spot = Orvane.WorldLandAndSea.HotSpotControl.HotspotEnum;
@@ -53,7 +54,7 @@ public static class WorldLandAndSeaScene
         IReadOnlyDictionary<Mode, Toggle> Modes, Toggle Atmosphere, GameObject PlateEarth, GameObject SatelliteEarth);
 
     public static Vector3 SpotlightFor(GeoPoint place) =>
-        new(ScenePieces.YawFacing(place.Longitude), Mathf.Clamp((float)place.Latitude, -70f, 70f), SpotlightZoom);
+        new(LessonGlobe.YawFacing(place.Longitude), Mathf.Clamp((float)place.Latitude, -70f, 70f), SpotlightZoom);
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
@@ -83,7 +84,7 @@ public static class WorldLandAndSeaScene
         var topic = new GameObject("Topic Label").AddComponent<TextMesh3D>();
         topic.Transform.SetParent(root.Transform, false);
         topic.Transform.LocalPosition = new Vector3(0f, Radius + 0.12f, 0f);
-        ScenePieces.SetText(topic, "世界的海陆分布", Color.White, 0.05f);
+        LessonLabels.Set(topic, "世界的海陆分布", Color.White, 0.05f);
 
         var manage = root.AddComponent<TheMenuManage>();
         manage.Earth = earth;
@@ -127,7 +128,7 @@ public static class WorldLandAndSeaScene
     }
 
     private static GameObject Sphere(string name, Transform parent, float radius, Material material) =>
-        ScenePieces.MeshObject(name, parent, MeshPrimitives.Sphere(96, 48, radius), material);
+        LessonRoot.MeshObject(name, parent, MeshPrimitives.Sphere(96, 48, radius), material);
 
     /// <summary>Parallels and meridians every 30°, the equator and the prime meridian twice as wide, in one mesh.</summary>
     private static MeshRenderer Graticule(Transform parent)
@@ -148,7 +149,7 @@ public static class WorldLandAndSeaScene
         var material = new Material("Unlit") { Color = Color.White };
         material.EnableKeyword(Material.EmissionTintedKeyword);
         material.SetColor(Material.EmissionColorProperty, HotSpotControl.Normal);
-        var go = ScenePieces.MeshObject("经纬网", parent, PolygonMesher.OnSphere(new MultiPolygon(strips), Radius * 1.006f, 0f, 2.0, "graticule"), material);
+        var go = LessonRoot.MeshObject("经纬网", parent, PolygonMesher.OnSphere(new MultiPolygon(strips), Radius * 1.006f, 0f, 2.0, "graticule"), material);
         return go.GetComponent<MeshRenderer>()!;
     }
 
@@ -160,7 +161,7 @@ public static class WorldLandAndSeaScene
         spot.AddComponent<SphereCollider>().Radius = 0.05f;
         var label = new GameObject("Label").AddComponent<TextMesh3D>();
         label.Transform.SetParent(spot.Transform, false);
-        ScenePieces.SetText(label, type.ToString(), type == Spot.经纬线 ? new Color(1f, 1f, 0.6f, 1f) : Color.White, 0.04f);
+        LessonLabels.Set(label, type.ToString(), type == Spot.经纬线 ? new Color(1f, 1f, 0.6f, 1f) : Color.White, 0.04f);
         var control = spot.AddComponent<HotSpotControl>();
         control.HotSottype = type;
         control.AudioIusp = true;

@@ -5,8 +5,8 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.Video;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Popups;
-using Sivora.Lessons.Physical.EarthSunScene;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.WorldTopographicDistribution;
@@ -38,14 +38,14 @@ public static class TopographyVideoWindow
         panel.Add<Image>().Color = WorldTopographicDistributionScene.PanelColour;
         var popup = panel.GameObject.AddComponent<VideoPlaybackManager>();
         popup.m_VideoObj = panel.GameObject;
-        popup.m_VideoName = ScenePieces.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 40f)), "", Color.White);
+        popup.m_VideoName = LessonUi.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 40f)), "", Color.White);
         var screen = UiBuilder.Create("Screen", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(400f, 225f)).Add<RawImage>();
         var player = LessonVideoPlayers.Create(panel.GameObject);
         popup.m_MediaPlayer = player;
         var show = panel.GameObject.AddComponent<VideoScreen>();
         show.m_Player = player;
         show.m_Screen = screen;
-        var (close, _) = ScenePieces.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
+        var (close, _) = LessonUi.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
         close.OnClick.AddListener(popup.OnCloseVideo);
         close.OnClick.AddListener(player.Pause);
 

@@ -9,6 +9,7 @@ using Sivora.Geo;
 using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Popups;
 using Sivora.Lessons.Common.Rig;
 using UiText = Sivora.Engine.UI.Text;

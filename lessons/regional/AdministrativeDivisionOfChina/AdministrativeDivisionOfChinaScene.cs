@@ -8,7 +8,7 @@ using Sivora.Geo;
 using Sivora.LessonKit.Audio;
 using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using Move = Sivora.LessonKit.CameraRig.CameraInteractionControl.CameraMoveValue;
@@ -65,44 +65,44 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
+        var root = LessonRoot.Create(Key, context.Parent);
         var folder = LessonFiles.Folder(Folder);
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
-        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.3f, -1f, 0.4f), 1.1f);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
+        Sunlight.Add("Light", root.Transform, new Vector3(0.3f, -1f, 0.4f), 1.1f);
 
         // Narration and its cues
         var narration = LessonNarration.Load(folder);
-        narration.Fill(ScenePieces.Child("Lesson Narration", root.Transform).AddComponent<AudioTextAssetEvent>());
+        narration.Fill(LessonRoot.Child("Lesson Narration", root.Transform).AddComponent<AudioTextAssetEvent>());
         var cues = root.AddComponent<AudioEventManager>();
         if (narration.CuesFor(AdministrativeDivisionManager.Trigger, Levels) is { } levelCues) cues.audioClipsInfo.Add(levelCues);
         if (narration.CuesFor(CapitalsTopic, CapitalExamples) is { } capitalCues) cues.audioClipsInfo.Add(capitalCues);
 
         // Model
         var china = ChinaProvinces.Load(Path.Combine(folder ?? Folder, ShortNamesFile));
-        var map = ScenePieces.Child("中国政区图", root.Transform);
+        var map = LessonRoot.Child("中国政区图", root.Transform);
         SeaPlane(map.Transform, china);
         var hub = lesson.AddComponent<ProvincialClickMarager>();
         // Poses follow the rig's viewing distance, so the map fills the portrait screen on any stage.
         var view = lesson.AddComponent<MapOverview>();
         view.m_DefaultDistance = DefaultCameraDistance;
-        hub.MapStroke = ScenePieces.Child("省界", map.Transform);
-        hub.provincialCapital = ScenePieces.Child("省级行政中心", map.Transform);
-        hub.NoprovincialCapital = ScenePieces.Child("省级行政区名称", map.Transform);
+        hub.MapStroke = LessonRoot.Child("省界", map.Transform);
+        hub.provincialCapital = LessonRoot.Child("省级行政中心", map.Transform);
+        hub.NoprovincialCapital = LessonRoot.Child("省级行政区名称", map.Transform);
         hub.provincialCapital.SetActive(false);
-        var slabs = ScenePieces.Child("省区", map.Transform);
-        var colliders = ScenePieces.Child("省区碰撞", map.Transform);
+        var slabs = LessonRoot.Child("省区", map.Transform);
+        var colliders = LessonRoot.Child("省区碰撞", map.Transform);
         var strokeFlickers = new List<LatitudeAndLongitudeFlicker>();
         var highlights = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         int index = 0;
         foreach (var province in china.All)
         {
             var mesh = PolygonMesher.Flat(province.Shape, SlabHeight + SlabStep * (index % 3), province.Name);
-            var slab = ScenePieces.Child(province.Name, slabs.Transform);
+            var slab = LessonRoot.Child(province.Name, slabs.Transform);
             slab.AddComponent<MeshFilter>().SharedMesh = mesh;
             slab.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = province.Name, Color = Palette[index % Palette.Length] };
             slab.AddComponent<ProvincalClickEvent>();
 
-            var collider = ScenePieces.Child(province.Name + ProvincalClickEvent.ColliderSuffix, colliders.Transform);
+            var collider = LessonRoot.Child(province.Name + ProvincalClickEvent.ColliderSuffix, colliders.Transform);
             collider.AddComponent<MeshCollider>().SharedMesh = mesh;
             var focus = collider.AddComponent<CameraFocusControl>();
             view.m_CloseUps.Add((focus, Area(province.Shape)));
@@ -126,15 +126,15 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         labels.m_DefaultColor = Color.White;
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0f), new Vector2(110f, 150f), 200f);
-        var group = ScenePieces.Group(toggles);
-        var (levelToggle, levelLabel) = ScenePieces.Toggle(AdministrativeDivisionManager.Trigger, AdministrativeDivisionManager.Trigger, toggles, group);
-        var (provincesToggle, provincesLabel) = ScenePieces.Toggle(ProvincesTopic, ProvincesTopic, toggles, group);
-        var (capitalsToggle, capitalsLabel) = ScenePieces.Toggle(CapitalsTopic, CapitalsTopic, toggles, group);
-        var (overlayToggle, overlayLabel) = ScenePieces.Toggle(OverlayToggleText, OverlayToggleText, toggles, null);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0f), new Vector2(110f, 150f), 200f);
+        var group = TopicBar.Group(toggles);
+        var (levelToggle, levelLabel) = TopicBar.PanelToggle(AdministrativeDivisionManager.Trigger, AdministrativeDivisionManager.Trigger, toggles, group);
+        var (provincesToggle, provincesLabel) = TopicBar.PanelToggle(ProvincesTopic, ProvincesTopic, toggles, group);
+        var (capitalsToggle, capitalsLabel) = TopicBar.PanelToggle(CapitalsTopic, CapitalsTopic, toggles, group);
+        var (overlayToggle, overlayLabel) = TopicBar.PanelToggle(OverlayToggleText, OverlayToggleText, toggles, null);
         foreach (var label in new[] { levelLabel, provincesLabel, capitalsLabel, overlayLabel }) label.Color = Color.White;
-        var (resetButton, _) = ScenePieces.Button(ResetText, ResetText, canvas.Transform, new Vector2(1f, 1f), new Vector2(-90f, -60f), new Vector2(140f, 56f));
+        var (resetButton, _) = LessonUi.Button(ResetText, ResetText, canvas.Transform, new Vector2(1f, 1f), new Vector2(-90f, -60f), new Vector2(140f, 56f));
 
         var provincesNarration = provincesToggle.GameObject.AddComponent<RelatedLinksClickControl>();
         provincesNarration.AudioClipName = ProvincesTopic;
@@ -198,7 +198,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         var (min, max) = province.Shape.Bounds;
         double w = max.X - min.X, h = max.Y - min.Y;
         int pw = Math.Max(8, (int)(HighlightPixels * w / Math.Max(w, h))), ph = Math.Max(8, (int)(HighlightPixels * h / Math.Max(w, h)));
-        var area = ScenePieces.Child(province.Name + "高亮", collider);
+        var area = LessonRoot.Child(province.Name + "高亮", collider);
         area.Transform.LocalPosition = new Vector3((float)(min.X + max.X) / 2f, HighlightHeight, (float)(min.Y + max.Y) / 2f);
         area.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
         var sprite = area.AddComponent<SpriteRenderer>();
@@ -222,7 +222,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
                 if (points.Count == 0 || Vector3.Distance(points[^1], v) > 0.06f) points.Add(v);
             }
             if (points.Count < 3) continue;
-            var tube = ScenePieces.Tube($"{province.Name}界{part++}", parent, points, 0.035f, true, StrokeColour);
+            var tube = GlobeLines.Tube($"{province.Name}界{part++}", parent, points, 0.035f, true, StrokeColour);
             yield return tube.AddComponent<LatitudeAndLongitudeFlicker>();
         }
     }
@@ -232,7 +232,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         string text = province.ShortName.Length > 0 && province.ShortName != province.Name ? $"{province.Name}({province.ShortName})" : province.Name;
         float size = province.Shape.Area > 1.0 ? 0.6f : 0.36f;
         var at = province.LabelAt;
-        ScenePieces.Label(province.Name, text, parent, new Vector3((float)at.X, LabelHeight, (float)at.Y), size, Color.Black);
+        LessonLabels.Label(province.Name, text, parent, new Vector3((float)at.X, LabelHeight, (float)at.Y), size, Color.Black);
     }
 
     private static void CapitalMarker(Transform parent, ChinaProvinces.Province province)
@@ -248,7 +248,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         material.Color = CapitalColour;
         material.SetColor(Material.EmissionColorProperty, CapitalColour * 0.5f);
         EngineObject.Destroy(dot.GetComponent<Collider>()!);
-        ScenePieces.Label(province.Capital.Name + "名称", province.Capital.Name, parent, at + new Vector3(0f, 0.35f, 0f), 0.32f, CapitalColour);
+        LessonLabels.Label(province.Capital.Name + "名称", province.Capital.Name, parent, at + new Vector3(0f, 0.35f, 0f), 0.32f, CapitalColour);
     }
 
     /// <summary>A shade over everything around China; the overlay toggle fades it.</summary>
@@ -257,7 +257,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         var margin = new PlanarPoint(4, 4);
         var min = china.Min - margin;
         var max = china.Max + margin;
-        var go = ScenePieces.Child("周边遮罩", parent);
+        var go = LessonRoot.Child("周边遮罩", parent);
         go.Transform.LocalPosition = new Vector3(0f, OverlayHeight, 0f);
         go.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
         var sprite = go.AddComponent<SpriteRenderer>();
@@ -270,7 +270,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
     private static (SpriteRenderer Renderer, Dictionary<string, Texture> Pictures) LevelPicture(Transform parent, ChinaProvinces china)
     {
         const float size = 6f;
-        var go = ScenePieces.Child("三级行政区划图", parent);
+        var go = LessonRoot.Child("三级行政区划图", parent);
         go.Transform.LocalPosition = new Vector3((float)china.Min.X + size / 2f - 1f, OverlayHeight + 0.05f, (float)china.Min.Y + size / 2f - 1.5f);
         go.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
         var sprite = go.AddComponent<SpriteRenderer>();
@@ -283,7 +283,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         {
             // Sprite y runs up the picture; the label sits on its tier, facing the camera.
             float y = size / 2f - (i + 0.5f) * size / Levels.Length;
-            var label = ScenePieces.Label(Levels[i], Levels[i] + "行政区", go.Transform, new Vector3(0f, y, -0.3f), 0.5f, Color.Black);
+            var label = LessonLabels.Label(Levels[i], Levels[i] + "行政区", go.Transform, new Vector3(0f, y, -0.3f), 0.5f, Color.Black);
             label.FaceCamera = true;
         }
         go.SetActive(false);

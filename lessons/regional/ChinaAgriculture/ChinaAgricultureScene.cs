@@ -1,7 +1,7 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Regional.ChinaMenus;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -51,22 +51,22 @@ public sealed class ChinaAgricultureScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.3f, -1f, 0.4f), 0.7f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Light", root.Transform, new Vector3(0.3f, -1f, 0.4f), 0.7f);
         var map = ChinaFlatMap.Build(root.Transform);
         var at = map.Map.Transform;
-        var intro = ScenePieces.Child("农业概况", at);
+        var intro = LessonRoot.Child("农业概况", at);
         map.Label("中国", "中国", intro.Transform, new GeoPoint(36.0, 104.0), 1.4f, Color.Black);
 
-        var eastWest = ScenePieces.Child("东西差异图", at);
+        var eastWest = LessonRoot.Child("东西差异图", at);
         map.Region("畜牧业为主", eastWest.Transform, Herding, HerdingColour);
         map.Region("种植业为主", eastWest.Transform, map.Provinces.All.Select(p => p.Name).Except(Herding), FarmingColour);
         map.Label("畜牧业名称", "西部：畜牧业为主", eastWest.Transform, new GeoPoint(36.0, 88.0), 0.6f, Color.Black);
         map.Label("种植业名称", "东部：种植业为主", eastWest.Transform, new GeoPoint(31.0, 114.0), 0.6f, Color.Black);
 
-        var northSouth = ScenePieces.Child("南北差异图", at);
+        var northSouth = LessonRoot.Child("南北差异图", at);
         map.Region("旱地为主", northSouth.Transform, North, DryColour);
         map.Region("水田为主", northSouth.Transform, South, PaddyColour);
         map.Route("秦岭—淮河一线", northSouth.Transform, QinlingHuaihe, 0.12f, LineColour);
@@ -74,7 +74,7 @@ public sealed class ChinaAgricultureScene : IPrefabBuilder
         map.Label("北方名称", "北方：旱地为主，小麦、玉米", northSouth.Transform, new GeoPoint(41.0, 116.0), 0.5f, Color.Black);
         map.Label("南方名称", "南方：水田为主，水稻", northSouth.Transform, new GeoPoint(27.0, 110.0), 0.5f, Color.Black);
 
-        var grain = ScenePieces.Child("商品粮基地图", at);
+        var grain = LessonRoot.Child("商品粮基地图", at);
         foreach (var (name, place) in GrainBases)
         {
             MarkerDot.Make(name, grain.Transform, map.At(place, ChinaFlatMap.LineHeight), 0.35f, GrainColour);
@@ -88,7 +88,7 @@ public sealed class ChinaAgricultureScene : IPrefabBuilder
         map.Opening(lesson);
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var (toggles, group) = ChinaMenuPanel.Panel(menu, canvas.Transform, "Main Menu", 3, new Vector2(0f, 0f), new Vector2(120f, 130f));
         ChinaMenuPanel.Topic(menu, toggles, group, EastWestTopic, eastWest);
         ChinaMenuPanel.Topic(menu, toggles, group, NorthSouthTopic, northSouth);

@@ -6,7 +6,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Regional.ChinaMenus;
 
@@ -39,7 +39,7 @@ public sealed class ChinaFlatMap
     {
         var folder = LessonFiles.Folder(AdministrativeDivisionOfChinaScene.Folder) ?? AdministrativeDivisionOfChinaScene.Folder;
         var provinces = ChinaProvinces.Load(Path.Combine(folder, AdministrativeDivisionOfChinaScene.ShortNamesFile));
-        var map = ScenePieces.Child("中国地图", root);
+        var map = LessonRoot.Child("中国地图", root);
         var sea = GameObject.CreatePrimitive(PrimitiveType.Quad);
         sea.Name = "海洋";
         sea.Transform.SetParent(map.Transform, false);
@@ -47,17 +47,17 @@ public sealed class ChinaFlatMap
         sea.Transform.LocalScale = new Vector3((float)(provinces.Max.X - provinces.Min.X) + 8f, (float)(provinces.Max.Y - provinces.Min.Y) + 8f, 1f);
         sea.GetComponent<MeshRenderer>()!.Material.Color = Sea;
         EngineObject.Destroy(sea.GetComponent<Sivora.Engine.Physics.Collider>()!);
-        var slabs = ScenePieces.Child("省区", map.Transform);
+        var slabs = LessonRoot.Child("省区", map.Transform);
         var land = new Material { Name = "Land", Color = Land };
         foreach (var province in provinces.All)
         {
-            var slab = ScenePieces.Child(province.Name, slabs.Transform);
+            var slab = LessonRoot.Child(province.Name, slabs.Transform);
             slab.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.Flat(province.Shape, SlabHeight, province.Name);
             slab.AddComponent<MeshRenderer>().SharedMaterial = land;
             foreach (var polygon in province.Shape.Polygons.Where(p => p.Area > 0.02))
             {
                 var ring = Thin(polygon.Outer.Select(p => new Vector3((float)p.X, SlabHeight + 0.01f, (float)p.Y)), 0.08f);
-                if (ring.Count >= 3) ScenePieces.Tube(province.Name + "界", slab.Transform, ring, 0.02f, true, Border);
+                if (ring.Count >= 3) GlobeLines.Tube(province.Name + "界", slab.Transform, ring, 0.02f, true, Border);
             }
         }
         return new ChinaFlatMap(provinces, map);
@@ -84,12 +84,12 @@ public sealed class ChinaFlatMap
     /// <summary>The provinces named, as copies raised over the map in one colour, under a parent of their own.</summary>
     public GameObject Region(string name, Transform parent, IEnumerable<string> provinces, Color colour)
     {
-        var region = ScenePieces.Child(name, parent);
+        var region = LessonRoot.Child(name, parent);
         var material = new Material { Name = name, Color = colour };
         var wanted = provinces.ToHashSet(StringComparer.Ordinal);
         foreach (var province in Provinces.All.Where(p => wanted.Contains(p.Name)))
         {
-            var part = ScenePieces.Child(province.Name, region.Transform);
+            var part = LessonRoot.Child(province.Name, region.Transform);
             part.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.Flat(province.Shape, OverlayHeight, province.Name);
             part.AddComponent<MeshRenderer>().SharedMaterial = material;
         }
@@ -99,13 +99,13 @@ public sealed class ChinaFlatMap
     /// <summary>A tube through places, lifted over the map.</summary>
     public GameObject Route(string name, Transform parent, IEnumerable<GeoPoint> places, float thickness, Color colour)
     {
-        var tube = ScenePieces.Tube(name, parent, places.Select(p => At(p, LineHeight)).ToList(), thickness, false, colour);
+        var tube = GlobeLines.Tube(name, parent, places.Select(p => At(p, LineHeight)).ToList(), thickness, false, colour);
         tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, colour * 0.5f);
         return tube;
     }
 
     public TextMesh3D Label(string name, string text, Transform parent, GeoPoint at, float size, Color colour) =>
-        ScenePieces.Label(name, text, parent, At(at, LabelHeight), size, colour);
+        LessonLabels.Label(name, text, parent, At(at, LabelHeight), size, colour);
 
     private static List<Vector3> Thin(IEnumerable<Vector3> points, float step)
     {

@@ -3,7 +3,7 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Regional.ChinaMenus;
 
@@ -33,16 +33,16 @@ public sealed class ChinaGlobe
 
     public static ChinaGlobe Build(Transform root)
     {
-        var earth = ScenePieces.Child("Earth", root);
+        var earth = LessonRoot.Child("Earth", root);
         earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
-        ScenePieces.Globe("Globe", earth.Transform, Radius);
+        LessonGlobe.Build("Globe", earth.Transform, Radius);
         var countries = ChinaCountries.Load();
-        var china = ScenePieces.Child("中国", earth.Transform);
+        var china = LessonRoot.Child("中国", earth.Transform);
         var fill = new Material { Name = "China", Color = ChinaColour };
         fill.SetColor(Material.EmissionColorProperty, ChinaColour * 0.35f);
         foreach (var part in countries.China)
         {
-            var area = ScenePieces.Child(part.Name, china.Transform);
+            var area = LessonRoot.Child(part.Name, china.Transform);
             area.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.OnSphere(part.Shape, Radius, Radius * 0.004f, 2.0, part.Name);
             area.AddComponent<MeshRenderer>().SharedMaterial = fill;
             Outline(part.Shape, china.Transform, part.Name + "轮廓", Radius * 1.006f, 0.035f, OutlineColour, 0.2);
@@ -64,19 +64,19 @@ public sealed class ChinaGlobe
                 if (points.Count == 0 || Vector3.Distance(points[^1], v) > 0.05f) points.Add(v);
             }
             if (points.Count < 3) continue;
-            var tube = ScenePieces.Tube($"{name}{part++}", parent, points, thickness, true, colour);
+            var tube = GlobeLines.Tube($"{name}{part++}", parent, points, thickness, true, colour);
             tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, colour * 0.6f);
         }
     }
 
     /// <summary>A label just above a place on the globe.</summary>
     public static TextMesh3D Label(string name, string text, Transform parent, GeoPoint at, float size, Color colour) =>
-        ScenePieces.Label(name, text, parent, ScenePieces.At(at.Latitude, at.Longitude, Radius * 1.05f), size, colour);
+        LessonLabels.Label(name, text, parent, LessonGlobe.At(at.Latitude, at.Longitude, Radius * 1.05f), size, colour);
 
     /// <summary>A small dot on the globe with its name beside it.</summary>
     public static void Marker(string name, Transform parent, GeoPoint at, Color colour)
     {
-        MarkerDot.Make(name, parent, ScenePieces.At(at.Latitude, at.Longitude, Radius * 1.01f), 0.14f, colour);
+        MarkerDot.Make(name, parent, LessonGlobe.At(at.Latitude, at.Longitude, Radius * 1.01f), 0.14f, colour);
         Label(name + "名称", name, parent, new GeoPoint(at.Latitude + 1.8, at.Longitude), 0.3f, colour);
     }
 }

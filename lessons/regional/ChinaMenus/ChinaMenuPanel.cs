@@ -2,7 +2,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.Menus;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Sivora.Lessons.Regional.ChinaMenus;
@@ -13,14 +13,14 @@ public static class ChinaMenuPanel
     /// <summary>The panel of topic toggles under the canvas; the menu watches its toggles.</summary>
     public static (RectTransform Toggles, ToggleGroup Group) Panel(BaseMenuUI menu, Transform canvas, string name, int count, Vector2 anchor, Vector2 offset)
     {
-        var toggles = ScenePieces.TogglePanel(name, canvas, count, anchor, offset, 220f);
+        var toggles = TopicBar.Panel(name, canvas, count, anchor, offset, 220f);
         menu.m_ToggleParentTrans = toggles.Transform;
-        return (toggles, ScenePieces.Group(toggles));
+        return (toggles, TopicBar.Group(toggles));
     }
 
     public static Toggle Topic(BaseMenuUI menu, RectTransform toggles, ToggleGroup? group, string topic, GameObject? shows, Action<bool>? also = null)
     {
-        var (toggle, label) = ScenePieces.Toggle(topic, topic, toggles, group);
+        var (toggle, label) = TopicBar.PanelToggle(topic, topic, toggles, group);
         menu.ChangeTextColorWhite(label);
         shows?.SetActive(false);
         toggle.OnValueChanged.AddListener(on => Switch(menu, label, topic, shows, on));

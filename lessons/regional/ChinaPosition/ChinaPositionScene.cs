@@ -2,7 +2,7 @@ using Orvane.GeographicalLocationOfWesternEurope;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Regional.ChinaMenus;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -31,36 +31,36 @@ public sealed class ChinaPositionScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(0.2f, -0.5f, 1f), 1.2f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(0.2f, -0.5f, 1f), 1.2f);
         var globe = ChinaGlobe.Build(root.Transform);
         var earth = globe.Earth.Transform;
-        var intro = ScenePieces.Child("中国概况", earth);
+        var intro = LessonRoot.Child("中国概况", earth);
         ChinaGlobe.Label("亚洲东部", "亚洲", intro.Transform, new GeoPoint(50, 95), 0.5f, Color.White);
 
-        var hemispheres = ScenePieces.Child("半球", earth);
-        Line(ScenePieces.Parallel("赤道", hemispheres.Transform, 0, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
+        var hemispheres = LessonRoot.Child("半球", earth);
+        Line(GlobeLines.Parallel("赤道", hemispheres.Transform, 0, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
         // The east and west hemispheres meet along 20°W and 160°E.
-        Line(ScenePieces.Meridian("东经160°", hemispheres.Transform, 160, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
-        Line(ScenePieces.Meridian("西经20°", hemispheres.Transform, -20, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
+        Line(GlobeLines.Meridian("东经160°", hemispheres.Transform, 160, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
+        Line(GlobeLines.Meridian("西经20°", hemispheres.Transform, -20, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
         ChinaGlobe.Label("赤道名称", "赤道", hemispheres.Transform, new GeoPoint(2, 120), 0.4f, LineColour);
         ChinaGlobe.Label("北半球", "北半球", hemispheres.Transform, new GeoPoint(15, 80), 0.45f, LineColour);
         ChinaGlobe.Label("东半球", "东半球", hemispheres.Transform, new GeoPoint(-15, 105), 0.45f, LineColour);
 
-        var latitude = ScenePieces.Child("纬度", earth);
+        var latitude = LessonRoot.Child("纬度", earth);
         foreach (var (name, lat) in Extent)
         {
-            Line(ScenePieces.Parallel(name, latitude.Transform, lat, ChinaGlobe.Radius * 1.008f, 0.035f, LineColour));
+            Line(GlobeLines.Parallel(name, latitude.Transform, lat, ChinaGlobe.Radius * 1.008f, 0.035f, LineColour));
             ChinaGlobe.Label(name + "名称", name, latitude.Transform, new GeoPoint(lat + 1.5, 140), 0.35f, LineColour);
         }
-        Line(ScenePieces.Parallel("北回归线", latitude.Transform, TropicOfCancer, ChinaGlobe.Radius * 1.008f, 0.05f, TropicColour));
+        Line(GlobeLines.Parallel("北回归线", latitude.Transform, TropicOfCancer, ChinaGlobe.Radius * 1.008f, 0.05f, TropicColour));
         ChinaGlobe.Label("北回归线名称", "北回归线", latitude.Transform, new GeoPoint(TropicOfCancer + 1.5, 88), 0.4f, TropicColour);
         ChinaGlobe.Label("热带", "热带", latitude.Transform, new GeoPoint(15, 100), 0.4f, TropicColour);
         ChinaGlobe.Label("北温带", "北温带", latitude.Transform, new GeoPoint(45, 100), 0.4f, LineColour);
 
-        var seaLand = ScenePieces.Child("海陆", earth);
+        var seaLand = LessonRoot.Child("海陆", earth);
         ChinaGlobe.Label("太平洋", "太平洋", seaLand.Transform, new GeoPoint(25, 150), 0.6f, LineColour);
         ChinaGlobe.Label("印度洋", "印度洋", seaLand.Transform, new GeoPoint(-5, 80), 0.5f, LineColour);
         ChinaGlobe.Label("亚欧大陆", "亚欧大陆", seaLand.Transform, new GeoPoint(55, 75), 0.5f, Color.White);
@@ -76,7 +76,7 @@ public sealed class ChinaPositionScene : IPrefabBuilder
         opening.m_Pose = ChinaViews.Earth;
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var (toggles, group) = ChinaMenuPanel.Panel(menu, canvas.Transform, "Main Menu", 3, new Vector2(0f, 0f), new Vector2(120f, 130f));
         ChinaMenuPanel.Topic(menu, toggles, group, HemisphereTopic, hemispheres);
         ChinaMenuPanel.Topic(menu, toggles, group, LatitudeTopic, latitude);

@@ -2,7 +2,7 @@ using Orvane.GeographicalLocationOfWesternEurope;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Regional.ChinaMenus;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -46,26 +46,26 @@ public sealed class ChinaTerritoryScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(0.2f, -0.5f, 1f), 1.2f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(0.2f, -0.5f, 1f), 1.2f);
         var globe = ChinaGlobe.Build(root.Transform);
         var earth = globe.Earth.Transform;
-        var intro = ScenePieces.Child("疆域概况", earth);
+        var intro = LessonRoot.Child("疆域概况", earth);
         ChinaGlobe.Label("面积", "陆地面积约960万平方千米", intro.Transform, new GeoPoint(46, 100), 0.35f, Color.White);
 
-        var extent = ScenePieces.Child("四至", earth);
+        var extent = LessonRoot.Child("四至", earth);
         foreach (var (name, at) in ExtremePoints) ChinaGlobe.Marker(name, extent.Transform, at, ExtremeColour);
 
-        var land = ScenePieces.Child("陆上邻国图层", earth);
+        var land = LessonRoot.Child("陆上邻国图层", earth);
         foreach (var country in globe.Countries.Neighbours)
         {
             ChinaGlobe.Outline(country.Shape, land.Transform, country.Name + "国界", ChinaGlobe.Radius * 1.004f, 0.02f, NeighbourLine, 0.3);
             ChinaGlobe.Label(country.Name, country.Name, land.Transform, country.LabelAt, 0.32f, NeighbourColour);
         }
 
-        var sea = ScenePieces.Child("濒临的海洋图层", earth);
+        var sea = LessonRoot.Child("濒临的海洋图层", earth);
         foreach (var (name, at) in Seas) ChinaGlobe.Label(name, name, sea.Transform, at, 0.4f, SeaColour);
         foreach (var (name, at) in AcrossSea) ChinaGlobe.Label(name, name, sea.Transform, at, 0.32f, NeighbourColour);
 
@@ -80,7 +80,7 @@ public sealed class ChinaTerritoryScene : IPrefabBuilder
         opening.m_Pose = ChinaViews.Earth;
 
         // UI: each topic also takes the camera to its view; switching it off returns to the opening view.
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var (toggles, group) = ChinaMenuPanel.Panel(menu, canvas.Transform, "Main Menu", 3, new Vector2(0f, 0f), new Vector2(120f, 130f));
         ChinaMenuPanel.Topic(menu, toggles, group, ExtentTopic, extent, on => View(menu, on, menu.SetEartBBPos));
         ChinaMenuPanel.Topic(menu, toggles, group, LandTopic, land, on => View(menu, on, menu.SetEartLuDiPos));

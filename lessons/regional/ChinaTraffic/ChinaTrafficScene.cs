@@ -3,7 +3,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Regional.ChinaMenus;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -39,13 +39,13 @@ public sealed class ChinaTrafficScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.3f, -1f, 0.4f), 0.7f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Light", root.Transform, new Vector3(0.3f, -1f, 0.4f), 0.7f);
         var map = ChinaFlatMap.Build(root.Transform);
         var at = map.Map.Transform;
-        var stations = ScenePieces.Child("铁路枢纽", at);
+        var stations = LessonRoot.Child("铁路枢纽", at);
         var named = ChinaRailways.NorthSouth.Concat(ChinaRailways.EastWest).SelectMany(l => l.Stations).Distinct().ToList();
         foreach (var name in named)
         {
@@ -57,15 +57,15 @@ public sealed class ChinaTrafficScene : IPrefabBuilder
         map.Opening(lesson);
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var (modesTab, _) = ScenePieces.Button(ModesMenu + "标签", ModesMenu, canvas.Transform, new Vector2(0f, 1f), new Vector2(90f, -60f), new Vector2(160f, 56f));
-        var (railwayTab, _) = ScenePieces.Button(RailwayMenu + "标签", RailwayMenu, canvas.Transform, new Vector2(0f, 1f), new Vector2(260f, -60f), new Vector2(160f, 56f));
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var (modesTab, _) = LessonUi.Button(ModesMenu + "标签", ModesMenu, canvas.Transform, new Vector2(0f, 1f), new Vector2(90f, -60f), new Vector2(160f, 56f));
+        var (railwayTab, _) = LessonUi.Button(RailwayMenu + "标签", RailwayMenu, canvas.Transform, new Vector2(0f, 1f), new Vector2(260f, -60f), new Vector2(160f, 56f));
 
         // Transport modes: each toggle opens the mode's picture.
-        var modesPanel = ScenePieces.TogglePanel(ModesMenu, canvas.Transform, Modes.Length, new Vector2(0f, 0f), new Vector2(120f, 200f), 220f);
+        var modesPanel = TopicBar.Panel(ModesMenu, canvas.Transform, Modes.Length, new Vector2(0f, 0f), new Vector2(120f, 200f), 220f);
         var modes = modesPanel.Transform.Parent!.GameObject.AddComponent<ChinaTrafficMenuUI>();
         modes.m_ToggleParentTrans = modesPanel.Transform;
-        var modesGroup = ScenePieces.Group(modesPanel);
+        var modesGroup = TopicBar.Group(modesPanel);
         var (modePopup, modeImage, modeReplay) = Popup("运输方式图片", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(420f, 300f), withEnlarge: false);
         modes._TargetImage = modeImage;
         Toggle? lastMode = null;
@@ -77,10 +77,10 @@ public sealed class ChinaTrafficScene : IPrefabBuilder
         modeReplay.OnClick.AddListener(() => { if (lastMode != null) modes.OnToggleValueFun(lastMode); });
 
         // Railway trunk lines: each toggle draws its lines and opens their picture, which can be enlarged.
-        var railwayPanel = ScenePieces.TogglePanel(RailwayMenu, canvas.Transform, 2, new Vector2(0f, 0f), new Vector2(120f, 130f), 220f);
+        var railwayPanel = TopicBar.Panel(RailwayMenu, canvas.Transform, 2, new Vector2(0f, 0f), new Vector2(120f, 130f), 220f);
         var railways = railwayPanel.Transform.Parent!.GameObject.AddComponent<ChinaTrafficMenuUI>();
         railways.m_ToggleParentTrans = railwayPanel.Transform;
-        var railwayGroup = ScenePieces.Group(railwayPanel);
+        var railwayGroup = TopicBar.Group(railwayPanel);
         var (linePopup, lineImage, lineReplay, enlarge) = PopupWithEnlarge("铁路干线图片", canvas.Transform);
         var (bigPopup, bigImage, _) = Popup("铁路干线大图", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 420f), withEnlarge: false);
         railways._ControlTargetImage = lineImage;
@@ -108,7 +108,7 @@ public sealed class ChinaTrafficScene : IPrefabBuilder
 
     private static GameObject Lines(ChinaFlatMap map, Transform parent, string name, IEnumerable<ChinaRailways.Line> lines, Color colour)
     {
-        var group = ScenePieces.Child(name + "图层", parent);
+        var group = LessonRoot.Child(name + "图层", parent);
         foreach (var line in lines)
         {
             var path = ChinaRailways.Path(line);
@@ -123,7 +123,7 @@ public sealed class ChinaTrafficScene : IPrefabBuilder
     /// <summary>A topic toggle with its picture as an icon: on, it narrates and opens the picture; off, it stops and closes it.</summary>
     private static Toggle Topic(ChinaTrafficMenuUI menu, RectTransform toggles, ToggleGroup group, string topic, Sprite picture, Action<Image> open, GameObject popup)
     {
-        var (toggle, label) = ScenePieces.Toggle(topic, topic, toggles, group);
+        var (toggle, label) = TopicBar.PanelToggle(topic, topic, toggles, group);
         menu.ChangeTextColorWhite(label);
         var icon = UiBuilder.Create("图标", toggle.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(44f, 30f)).Add<Image>();
         icon.Sprite = picture;
@@ -139,11 +139,11 @@ public sealed class ChinaTrafficScene : IPrefabBuilder
     private static (GameObject Popup, Image Picture, Button Replay) Popup(string name, Transform canvas, Vector2 anchor, Vector2 offset, Vector2 size, bool withEnlarge)
     {
         var panel = UiBuilder.Create(name, canvas, anchor, anchor, offset, size);
-        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        panel.Add<Image>().Color = LessonUi.MenuBackground;
         var picture = UiBuilder.Stretch("Picture", panel, 12f).Add<Image>();
         picture.PreserveAspect = true;
-        var (replay, _) = ScenePieces.Button(ReplayText, ReplayText, panel.Transform, new Vector2(0f, 0f), new Vector2(50f, 30f), new Vector2(90f, 44f));
-        var (close, _) = ScenePieces.Button(CloseText, CloseText, panel.Transform, new Vector2(1f, 1f), new Vector2(-50f, -30f), new Vector2(90f, 44f));
+        var (replay, _) = LessonUi.Button(ReplayText, ReplayText, panel.Transform, new Vector2(0f, 0f), new Vector2(50f, 30f), new Vector2(90f, 44f));
+        var (close, _) = LessonUi.Button(CloseText, CloseText, panel.Transform, new Vector2(1f, 1f), new Vector2(-50f, -30f), new Vector2(90f, 44f));
         close.OnClick.AddListener(() => panel.GameObject.SetActive(false));
         panel.GameObject.SetActive(false);
         return (panel.GameObject, picture, replay);
@@ -152,7 +152,7 @@ public sealed class ChinaTrafficScene : IPrefabBuilder
     private static (GameObject Popup, Image Picture, Button Replay, Button Enlarge) PopupWithEnlarge(string name, Transform canvas)
     {
         var (popup, picture, replay) = Popup(name, canvas, new Vector2(1f, 0f), new Vector2(-200f, 240f), new Vector2(320f, 260f), withEnlarge: true);
-        var (enlarge, _) = ScenePieces.Button(EnlargeText, EnlargeText, popup.Transform, new Vector2(1f, 0f), new Vector2(-50f, 30f), new Vector2(90f, 44f));
+        var (enlarge, _) = LessonUi.Button(EnlargeText, EnlargeText, popup.Transform, new Vector2(1f, 0f), new Vector2(-50f, 30f), new Vector2(90f, 44f));
         return (popup, picture, replay, enlarge);
     }
 }

@@ -8,7 +8,7 @@ using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using Topic = Orvane.DistributionOfWorldPopulation.TheMenuControl.TheMenuEnum;
@@ -71,25 +71,25 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.2f, -0.35f, 1f), 1.1f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Light", root.Transform, new Vector3(0.2f, -0.35f, 1f), 1.1f);
         root.AddComponent<HotspotManage>();
-        var writer = ScenePieces.Child("Video Writer", root.Transform).AddComponent<VideoConvertPlay>();
+        var writer = LessonRoot.Child("Video Writer", root.Transform).AddComponent<VideoConvertPlay>();
 
         // The density globe: blank ocean with the countries in their density classes.
-        var earth = ScenePieces.Globe("Earth", root.Transform, EarthRadius, texture: null, tint: Ocean);
+        var earth = LessonGlobe.Build("Earth", root.Transform, EarthRadius, texture: null, tint: Ocean);
         var table = PopulationDensityTable.Load(LessonFiles.Folder(PopulationDensityTable.Folder) is { } dir ? Path.Combine(dir, PopulationDensityTable.FileName) : null);
         var countries = PopulationDensityMap.LoadCountries();
         PopulationDensityMap.Build("人口密度", root.Transform, EarthRadius * DensityLift, table, countries);
 
-        var physical = ScenePieces.GlobePicture(ScenePieces.PhysicalGlobeTexture);
-        var night = ScenePieces.GlobePicture("globe-night.png");
+        var physical = LessonGlobe.Picture(LessonGlobe.PhysicalTexture);
+        var night = LessonGlobe.Picture("globe-night.png");
         var topicGlobes = new Dictionary<Topic, GameObject>
         {
             [Topic.气候] = Overlay("气候 地球", root.Transform, ThermalZones()),
             [Topic.地形] = Overlay("地形 地球", root.Transform, physical),
-            [Topic.海陆] = Overlay("海陆 地球", root.Transform, ScenePieces.GlobePicture("globe-outline.png")),
+            [Topic.海陆] = Overlay("海陆 地球", root.Transform, LessonGlobe.Picture("globe-outline.png")),
             [Topic.尼罗河] = Overlay("尼罗河 地球", root.Transform, physical),
             [Topic.灯光叠加人口] = Overlay("灯光叠加人口 地球", root.Transform, night),
         };
@@ -98,17 +98,17 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
         topicObjects[Topic.气候].AddRange(ZoneLabels(root.Transform));
         foreach (var list in topicObjects.Values) foreach (var item in list) item.SetActive(false);
 
-        var title = ScenePieces.Label("世界人口分布", "世界人口分布（2022年）", root.Transform, new Vector3(0f, EarthRadius * 1.25f, 0f), 1.4f, Color.White);
+        var title = LessonLabels.Label("世界人口分布", "世界人口分布（2022年）", root.Transform, new Vector3(0f, EarthRadius * 1.25f, 0f), 1.4f, Color.White);
 
         // UI: menu, legend, transparency slider, picture and video windows.
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var legend = Legend(canvas.Transform);
         var slider = TransparencySlider(canvas.Transform);
-        var toggles = ScenePieces.TogglePanel("Menu", canvas.Transform, 5, new Vector2(0f, 0.5f), new Vector2(110f, 0f));
-        var group = ScenePieces.Group(toggles);
+        var toggles = TopicBar.Panel("Menu", canvas.Transform, 5, new Vector2(0f, 0.5f), new Vector2(110f, 0f));
+        var group = TopicBar.Group(toggles);
         foreach (var topic in Enum.GetValues<Topic>())
         {
-            var (toggle, label) = ScenePieces.Toggle(topic.ToString(), topic.ToString(), toggles, group);
+            var (toggle, label) = TopicBar.PanelToggle(topic.ToString(), topic.ToString(), toggles, group);
             var menu = toggle.GameObject.AddComponent<TheMenuControl>();
             menu.type = topic;
             menu.m_typeface = label;
@@ -123,15 +123,15 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
 
         var (pictureWindow, pictureImage, pictureCaption, content) = PictureWindow(canvas.Transform);
         var (videoWindow, player) = VideoWindow(canvas.Transform);
-        var hotspots = ScenePieces.Child("Hotspots", root.Transform);
+        var hotspots = LessonRoot.Child("Hotspots", root.Transform);
         var manage = root.GetComponent<HotspotManage>()!;
         for (int i = 0; i < Places.Length; i++)
         {
             var place = Places[i];
-            var spot = ScenePieces.Hotspot<HotspotControl>(place.Name, hotspots.Transform, ScenePieces.At(place.Lat, place.Lon, EarthRadius * 1.02f), HotspotSize, HotspotColour);
+            var spot = HotspotMarker.Add<HotspotControl>(place.Name, hotspots.Transform, LessonGlobe.At(place.Lat, place.Lon, EarthRadius * 1.02f), HotspotSize, HotspotColour);
             spot.GameObject.Tag = HotspotControl.NarratedTag;
             spot.GameObject.AddComponent<SphereCollider>().Radius = 0.5f;
-            spot.m_textPor = ScenePieces.Label("Label", place.Name, spot.Transform, new Vector3(0f, 1.2f, 0f), 1.1f, Color.White);
+            spot.m_textPor = LessonLabels.Label("Label", place.Name, spot.Transform, new Vector3(0f, 1.2f, 0f), 1.1f, Color.White);
             spot.CameraBool = true;
             spot.CameraVector3 = place.Pose;
             spot.type = place.Kind;
@@ -170,7 +170,7 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
 
     private static GameObject Overlay(string name, Transform parent, Texture2D? picture)
     {
-        var globe = ScenePieces.Globe(name, parent, EarthRadius * OverlayLift, texture: null, tint: Color.White);
+        var globe = LessonGlobe.Build(name, parent, EarthRadius * OverlayLift, texture: null, tint: Color.White);
         var material = globe.GetComponent<MeshRenderer>()!.Material;
         if (picture is not null) material.MainTexture = picture;
         else Log.Warning($"DistributionOfWorldPopulation: {name} has no picture; it shows plain");
@@ -200,13 +200,13 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
     {
         (string Text, double Lat)[] zones = [("热带", 0), ("北温带", 45), ("南温带", -45), ("北寒带", 75)];
         foreach (var (text, lat) in zones)
-            yield return ScenePieces.Label(text, text, parent, ScenePieces.At(lat, 60, EarthRadius * 1.08f), 1.1f, Color.White).GameObject;
+            yield return LessonLabels.Label(text, text, parent, LessonGlobe.At(lat, 60, EarthRadius * 1.08f), 1.1f, Color.White).GameObject;
     }
 
     private static GameObject NileRiver(Transform parent)
     {
-        var course = NileCourse.Select(p => ScenePieces.At(p.Lat, p.Lon, EarthRadius * 1.008f)).ToList();
-        var river = ScenePieces.Tube("尼罗河 河道", parent, course, 0.08f, false, NileColour);
+        var course = NileCourse.Select(p => LessonGlobe.At(p.Lat, p.Lon, EarthRadius * 1.008f)).ToList();
+        var river = GlobeLines.Tube("尼罗河 河道", parent, course, 0.08f, false, NileColour);
         river.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, NileColour * 0.6f);
         return river;
     }
@@ -224,16 +224,16 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
     {
         int n = PopulationDensityTable.ClassNames.Length;
         var panel = UiBuilder.Create("人口密度图例", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-110f, -48f - n * 18f), new Vector2(200f, 56f + n * 36f));
-        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        panel.Add<Image>().Color = LessonUi.MenuBackground;
         var head = UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(190f, 36f));
-        ScenePieces.TextIn(head, "人口密度(人/平方千米)", Color.White, 16);
+        LessonUi.TextIn(head, "人口密度(人/平方千米)", Color.White, 16);
         for (int i = 0; i < n; i++)
         {
             var row = UiBuilder.Create(PopulationDensityTable.ClassNames[i], panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(100f, -58f - 36f * (n - 1 - i)), new Vector2(190f, 32f));
             var swatch = UiBuilder.Create("Swatch", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(30f, 24f));
             swatch.Add<Image>().Color = PopulationDensityTable.ClassColours[i];
             var text = UiBuilder.Create("Text", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(130f, 30f));
-            ScenePieces.TextIn(text, PopulationDensityTable.ClassNames[i], Color.White, 18);
+            LessonUi.TextIn(text, PopulationDensityTable.ClassNames[i], Color.White, 18);
         }
         return panel.GameObject;
     }
@@ -241,20 +241,20 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
     private static TransParencySlider TransparencySlider(Transform canvas)
     {
         var area = UiBuilder.Create("透明度", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 50f));
-        area.Add<Image>().Color = ScenePieces.MenuBackground;
+        area.Add<Image>().Color = LessonUi.MenuBackground;
         var control = area.Add<TransParencySlider>();
         var track = UiBuilder.Create("Slider", area, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(300f, 20f));
-        track.Add<Image>().Color = ScenePieces.ButtonColour;
+        track.Add<Image>().Color = LessonUi.ButtonColour;
         var fill = UiBuilder.Stretch("Fill", track, 3f);
-        fill.Add<Image>().Color = ScenePieces.CheckColour;
+        fill.Add<Image>().Color = LessonUi.CheckColour;
         var slider = track.Add<Slider>();
         slider.FillRect = fill;
         slider.Value = TheClimateDistribution.SliderStart;
         track.GameObject.SetActive(false);
         var hint = UiBuilder.Create("按住左右滑动", area, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(300f, 40f));
-        ScenePieces.TextIn(hint, "按住左右滑动调节透明度", Color.White, 18);
+        LessonUi.TextIn(hint, "按住左右滑动调节透明度", Color.White, 18);
         var percent = UiBuilder.Create("Percent", area, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-45f, 0f), new Vector2(80f, 40f));
-        control.m_TransText = ScenePieces.TextIn(percent, TheClimateDistribution.SliderStartText, Color.White);
+        control.m_TransText = LessonUi.TextIn(percent, TheClimateDistribution.SliderStartText, Color.White);
         control.m_TransParencySlider = slider;
         control.m_TransParency = hint.GameObject;
         return control;
@@ -263,11 +263,11 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
     private static (GameObject Window, Image Image, UiText Caption, UiText Content) PictureWindow(Transform canvas)
     {
         var window = UiBuilder.Create("Picture Window", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(260f, 40f), new Vector2(420f, 400f));
-        window.Add<Image>().Color = ScenePieces.MenuBackground;
+        window.Add<Image>().Color = LessonUi.MenuBackground;
         var image = UiBuilder.Create("Picture", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(380f, 250f)).Add<Image>();
-        var caption = ScenePieces.TextIn(UiBuilder.Create("Caption", window, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(380f, 36f)), "", Color.White, 20);
-        var content = ScenePieces.TextIn(UiBuilder.Create("Content", window, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(380f, 70f)), "", Color.White, 16);
-        var (close, _) = ScenePieces.Button("Close", "×", window, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
+        var caption = LessonUi.TextIn(UiBuilder.Create("Caption", window, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(380f, 36f)), "", Color.White, 20);
+        var content = LessonUi.TextIn(UiBuilder.Create("Content", window, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(380f, 70f)), "", Color.White, 16);
+        var (close, _) = LessonUi.Button("Close", "×", window, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
         close.OnClick.AddListener(() => window.GameObject.SetActive(false));
         window.GameObject.SetActive(false);
         return (window.GameObject, image, caption, content);
@@ -276,11 +276,11 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
     private static (GameObject Window, ILessonVideoPlayer Player) VideoWindow(Transform canvas)
     {
         var window = UiBuilder.Create("Video Window", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(260f, 40f), new Vector2(480f, 300f));
-        window.Add<Image>().Color = ScenePieces.MenuBackground;
+        window.Add<Image>().Color = LessonUi.MenuBackground;
         var surface = UiBuilder.Stretch("Surface", window, 10f).Add<RawImage>();
         var player = LessonVideoPlayers.Create(window.GameObject);
         window.Add<VideoSurface>().Bind(player, surface);
-        var (close, _) = ScenePieces.Button("Close", "×", window, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
+        var (close, _) = LessonUi.Button("Close", "×", window, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
         close.OnClick.AddListener(() => window.GameObject.SetActive(false));
         window.GameObject.SetActive(false);
         return (window.GameObject, player);

@@ -3,7 +3,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -29,13 +29,13 @@ public sealed class EurasiaScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(0.2f, -1f, 0.4f), 1f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(0.2f, -1f, 0.4f), 1f);
 
         float width = (float)(EurasiaMapLayers.East - EurasiaMapLayers.West) * UnitsPerDegree;
         float depth = (float)(EurasiaMapLayers.North - EurasiaMapLayers.South) * UnitsPerDegree;
-        var globe = ScenePieces.GlobePicture(ScenePieces.PhysicalGlobeTexture);
+        var globe = LessonGlobe.Picture(LessonGlobe.PhysicalTexture);
 
         // Map[0]: the map surface, one material per layer.
         var terrain = new Material { Name = "亚欧大陆地形", MainTexture = globe, Color = Color.White, RenderQueue = Material.TransparentQueue };
@@ -59,7 +59,7 @@ public sealed class EurasiaScene : IPrefabBuilder
         plateauNames.SetActive(false);
 
         // Lesson components
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
         var hub = lesson.AddComponent<TheMenuManagement>();
         hub.Map = [map, pedestal];
         lesson.AddComponent<EurasiaToggleEvent>();
@@ -68,12 +68,12 @@ public sealed class EurasiaScene : IPrefabBuilder
         lesson.AddComponent<EurasiaOpeningView>().m_Pose = OpeningView;
 
         // Menu
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 3, new Vector2(0f, 0.5f), new Vector2(100f, 0f));
-        var group = ScenePieces.Group(toggles);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 3, new Vector2(0f, 0.5f), new Vector2(100f, 0f));
+        var group = TopicBar.Group(toggles);
         foreach (var topic in Enum.GetValues<EnumManage.TheMenuEnum>())
         {
-            var (toggle, label) = ScenePieces.Toggle(topic.ToString(), topic.ToString(), toggles, group);
+            var (toggle, label) = TopicBar.PanelToggle(topic.ToString(), topic.ToString(), toggles, group);
             var control = toggle.GameObject.AddComponent<TheMenuControl>();
             control.type = topic;
             control.m_typeface = label;
@@ -90,7 +90,7 @@ public sealed class EurasiaScene : IPrefabBuilder
     /// <summary>A renderer holding every layer's material; the renderer draws the first, a child per further layer draws the rest.</summary>
     private static MeshRenderer Layered(string name, Transform parent, Mesh mesh, Material[] layers, Vector3 position, Vector3 scale)
     {
-        var go = ScenePieces.Child(name, parent);
+        var go = LessonRoot.Child(name, parent);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = scale;
         go.AddComponent<MeshFilter>().SharedMesh = mesh;
@@ -98,7 +98,7 @@ public sealed class EurasiaScene : IPrefabBuilder
         renderer.SharedMaterials = layers;
         for (int k = 1; k < layers.Length; k++)
         {
-            var layer = ScenePieces.Child($"{name} Layer {k}", go.Transform);
+            var layer = LessonRoot.Child($"{name} Layer {k}", go.Transform);
             layer.Transform.LocalPosition = new Vector3(0f, LayerLift * k / Math.Max(scale.y, 1e-3f), 0f);
             layer.Transform.LocalScale = Vector3.One * (1f + 0.001f * k);
             layer.AddComponent<MeshFilter>().SharedMesh = mesh;
@@ -109,9 +109,9 @@ public sealed class EurasiaScene : IPrefabBuilder
 
     private static GameObject Names(string name, Transform parent, IReadOnlyList<EurasiaRegions.Region> regions)
     {
-        var names = ScenePieces.Child(name, parent);
+        var names = LessonRoot.Child(name, parent);
         foreach (var region in regions)
-            ScenePieces.Label(region.Name, region.Name, names.Transform, MapPoint(region.Label, 0.6f), 0.55f, Color.White);
+            LessonLabels.Label(region.Name, region.Name, names.Transform, MapPoint(region.Label, 0.6f), 0.55f, Color.White);
         return names;
     }
 

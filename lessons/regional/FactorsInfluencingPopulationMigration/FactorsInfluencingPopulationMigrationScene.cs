@@ -8,7 +8,7 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.Video;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using Orvane.DistributionOfWorldPopulation;
@@ -92,15 +92,15 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.2f, -0.35f, 1f), 1.1f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Light", root.Transform, new Vector3(0.2f, -0.35f, 1f), 1.1f);
         var hub = root.AddComponent<TheMenuManagement>();
-        ScenePieces.Globe("Earth", root.Transform, EarthRadius);
+        LessonGlobe.Build("Earth", root.Transform, EarthRadius);
 
         // The historical state: the old flows of every factor under the lesson's title.
-        var history = ScenePieces.Child(HistoryLayer, root.Transform);
-        ScenePieces.Label("标题", TheMenuManagement.OverviewTrigger, history.Transform, new Vector3(0f, EarthRadius * 1.3f, 0f), 1.4f, Color.White);
+        var history = LessonRoot.Child(HistoryLayer, root.Transform);
+        LessonLabels.Label("标题", TheMenuManagement.OverviewTrigger, history.Transform, new Vector3(0f, EarthRadius * 1.3f, 0f), 1.4f, Color.White);
         foreach (var factor in Factors)
             foreach (var flow in factor.Flows.Where(f => f.Colour == HistoryColour))
                 Arrow(history.Transform, flow, labelled: false);
@@ -109,7 +109,7 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
         var layers = new Dictionary<Factor, GameObject>();
         foreach (var factor in Factors)
         {
-            var layer = ScenePieces.Child(LayerName(factor.Factor), root.Transform);
+            var layer = LessonRoot.Child(LayerName(factor.Factor), root.Transform);
             foreach (var flow in factor.Flows) Arrow(layer.Transform, flow, labelled: true);
             layers[factor.Factor] = layer;
         }
@@ -125,18 +125,18 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
         voyage.AddClip(new AnimationClip(FamineClip) { LengthOverride = FamineSeconds }.AddEvent(FamineSeconds, potato.OnBronzeStatue));
 
         // UI: the menu, the video corner, the figure legend and the picture window.
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         hub.MyMediaPlayer = VideoCorner(canvas);
         hub.FigureLegend = FigureLegend(canvas.Transform);
         var (window, windowName, windowImage, close) = PictureWindow(canvas.Transform);
 
         var countries = PopulationDensityMap.LoadCountries();
-        var spots = ScenePieces.Child("国家", layers[Factor.其他因素].Transform);
+        var spots = LessonRoot.Child("国家", layers[Factor.其他因素].Transform);
         foreach (var country in Countries)
         {
-            var spot = ScenePieces.Hotspot<HotSpotControl>(country.Name, spots.Transform, ScenePieces.At(country.Lat, country.Lon, EarthRadius * 1.03f), HotspotSize, HotspotColour);
+            var spot = HotspotMarker.Add<HotSpotControl>(country.Name, spots.Transform, LessonGlobe.At(country.Lat, country.Lon, EarthRadius * 1.03f), HotspotSize, HotspotColour);
             spot.GameObject.AddComponent<SphereCollider>().Radius = 0.6f;
-            ScenePieces.Label("Label", country.Name, spot.Transform, new Vector3(0f, 1.3f, 0f), 1.2f, Color.White);
+            LessonLabels.Label("Label", country.Name, spot.Transform, new Vector3(0f, 1.3f, 0f), 1.2f, Color.White);
             spot.hotSpot = window;
             spot.hotSpotName = windowName;
             spot.HotSpotImage = windowImage;
@@ -145,11 +145,11 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
             hub.HotSpotDic[country.Name] = spot.GameObject;
         }
 
-        var toggles = ScenePieces.TogglePanel("Menu", canvas.Transform, Factors.Length, new Vector2(0f, 0.5f), new Vector2(110f, 0f));
-        var group = ScenePieces.Group(toggles);
+        var toggles = TopicBar.Panel("Menu", canvas.Transform, Factors.Length, new Vector2(0f, 0.5f), new Vector2(110f, 0f));
+        var group = TopicBar.Group(toggles);
         foreach (var factor in Factors)
         {
-            var (toggle, label) = ScenePieces.Toggle(factor.Factor.ToString(), factor.Factor.ToString(), toggles, group);
+            var (toggle, label) = TopicBar.PanelToggle(factor.Factor.ToString(), factor.Factor.ToString(), toggles, group);
             var menu = toggle.GameObject.AddComponent<TheMenuControl>();
             menu.type = factor.Factor;
             menu.m_typeface = label;
@@ -178,7 +178,7 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
     private static void Arrow(Transform parent, Flow flow, bool labelled)
     {
         var path = InternationalMigrationScene.Arc(flow);
-        var tube = ScenePieces.Tube(flow.Name, parent, path, ArrowThickness, false, flow.Colour);
+        var tube = GlobeLines.Tube(flow.Name, parent, path, ArrowThickness, false, flow.Colour);
         tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, flow.Colour * 0.5f);
         var head = GameObject.CreatePrimitive(PrimitiveType.Sphere);
         head.Name = flow.Name + " 终点";
@@ -187,13 +187,13 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
         head.Transform.LocalScale = Vector3.One * ArrowThickness * 3f;
         head.GetComponent<MeshRenderer>()!.Material.Color = flow.Colour;
         EngineObject.Destroy(head.GetComponent<Collider>()!);
-        if (labelled) ScenePieces.Label("Label", flow.Name, tube.Transform, path[path.Count / 2] * 1.06f, 0.8f, Color.White);
+        if (labelled) LessonLabels.Label("Label", flow.Name, tube.Transform, path[path.Count / 2] * 1.06f, 0.8f, Color.White);
     }
 
     private static GameObject BronzeStatue(Transform parent)
     {
-        var statue = ScenePieces.Child("大饥荒纪念铜像", parent);
-        var up = ScenePieces.At(53.35, -6.25, 1f);
+        var statue = LessonRoot.Child("大饥荒纪念铜像", parent);
+        var up = LessonGlobe.At(53.35, -6.25, 1f);
         statue.Transform.LocalPosition = up * EarthRadius;
         statue.Transform.LocalRotation = Quaternion.FromToRotation(Vector3.Up, up);
         var bronze = new Color(0.55f, 0.38f, 0.2f, 1f);
@@ -206,7 +206,7 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
             part.GetComponent<MeshRenderer>()!.Material.Color = bronze;
             EngineObject.Destroy(part.GetComponent<Collider>()!);
         }
-        ScenePieces.Label("Label", "大饥荒纪念铜像", statue.Transform, new Vector3(0f, 2.1f, 0f), 0.7f, Color.White);
+        LessonLabels.Label("Label", "大饥荒纪念铜像", statue.Transform, new Vector3(0f, 2.1f, 0f), 0.7f, Color.White);
         statue.SetActive(false);
         return statue;
     }
@@ -214,7 +214,7 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
     private static ILessonVideoPlayer VideoCorner(Canvas canvas)
     {
         var frame = UiBuilder.Create("Factor Video", canvas.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-170f, 130f), new Vector2(320f, 200f));
-        frame.Add<Image>().Color = ScenePieces.MenuBackground;
+        frame.Add<Image>().Color = LessonUi.MenuBackground;
         var surface = UiBuilder.Stretch("Surface", frame, 8f).Add<RawImage>();
         // The player lives on the canvas: the frame hides while nothing plays, and a hidden player would never start.
         var player = LessonVideoPlayers.Create(canvas.GameObject);
@@ -228,13 +228,13 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
     private static GameObject FigureLegend(Transform canvas)
     {
         var panel = UiBuilder.Create("图例", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-110f, -80f), new Vector2(200f, 110f));
-        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        panel.Add<Image>().Color = LessonUi.MenuBackground;
         (string Text, Color Colour)[] rows = [("历史上的迁移", HistoryColour), ("现代的迁移", ModernColour)];
         for (int i = 0; i < rows.Length; i++)
         {
             var row = UiBuilder.Create(rows[i].Text, panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(100f, -30f - 45f * i), new Vector2(190f, 36f));
             UiBuilder.Create("Swatch", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(36f, 8f)).Add<Image>().Color = rows[i].Colour;
-            ScenePieces.TextIn(UiBuilder.Create("Text", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(115f, 0f), new Vector2(130f, 30f)), rows[i].Text, Color.White, 18);
+            LessonUi.TextIn(UiBuilder.Create("Text", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(115f, 0f), new Vector2(130f, 30f)), rows[i].Text, Color.White, 18);
         }
         panel.GameObject.SetActive(false);
         return panel.GameObject;
@@ -243,10 +243,10 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
     private static (GameObject Window, UiText Name, Image Image, Button Close) PictureWindow(Transform canvas)
     {
         var window = UiBuilder.Create("Picture Window", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(180f, 60f), new Vector2(360f, 330f));
-        window.Add<Image>().Color = ScenePieces.MenuBackground;
-        var name = ScenePieces.TextIn(UiBuilder.Create("Name", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -25f), new Vector2(300f, 36f)), "", Color.White, 22);
+        window.Add<Image>().Color = LessonUi.MenuBackground;
+        var name = LessonUi.TextIn(UiBuilder.Create("Name", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -25f), new Vector2(300f, 36f)), "", Color.White, 22);
         var image = UiBuilder.Create("Picture", window, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 145f), new Vector2(320f, 260f)).Add<Image>();
-        var (close, _) = ScenePieces.Button("Close", "×", window, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
+        var (close, _) = LessonUi.Button("Close", "×", window, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
         window.GameObject.SetActive(false);
         return (window.GameObject, name, image, close);
     }

@@ -5,7 +5,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.Highlight;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
@@ -54,40 +54,40 @@ public sealed class GeographicalLocationOfWesternEuropeScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(-0.8f, -0.4f, 0.3f), 1.1f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(-0.8f, -0.4f, 0.3f), 1.1f);
 
         // Model
-        var earth = ScenePieces.Child("Earth", root.Transform);
+        var earth = LessonRoot.Child("Earth", root.Transform);
         earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
-        var globe = ScenePieces.Globe("Globe", earth.Transform, GlobeRadius);
+        var globe = LessonGlobe.Build("Globe", earth.Transform, GlobeRadius);
         var globeRenderer = globe.GetComponent<MeshRenderer>()!;
         var political = new Material(globeRenderer.SharedMaterial!) { Name = "Globe Political" };
-        if (ScenePieces.GlobePicture("globe-political.png") is { } map) political.MainTexture = map;
-        var keyLines = ScenePieces.Child("Key Parallels", earth.Transform);
+        if (LessonGlobe.Picture("globe-political.png") is { } map) political.MainTexture = map;
+        var keyLines = LessonRoot.Child("Key Parallels", earth.Transform);
         var keyFlickers = KeyParallels.Select(p =>
         {
-            var line = ScenePieces.Parallel(p.Name, keyLines.Transform, p.Latitude, GlobeRadius * 1.012f, 0.05f, KeyLineColour);
+            var line = GlobeLines.Parallel(p.Name, keyLines.Transform, p.Latitude, GlobeRadius * 1.012f, 0.05f, KeyLineColour);
             // Lit by their own colour so they read on the night side too; a flicker's reset makes them white.
             line.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, KeyLineColour * 0.6f);
             return line.AddComponent<LatitudeAndLongitudeFlicker>();
         }).ToArray();
-        var places = ScenePieces.Child("Places", earth.Transform);
+        var places = LessonRoot.Child("Places", earth.Transform);
         foreach (var (name, lat, lon) in Places)
-            ScenePieces.Label(name, name, places.Transform, ScenePieces.At(lat, lon, GlobeRadius * 1.08f), 0.45f, name == "欧洲西部" ? KeyLineColour : Color.White);
+            LessonLabels.Label(name, name, places.Transform, LessonGlobe.At(lat, lon, GlobeRadius * 1.08f), 0.45f, name == "欧洲西部" ? KeyLineColour : Color.White);
 
         // The labelled graticule at the world origin (the globe's centre)
-        var graticule = ScenePieces.Child("Graticule", root.Transform);
-        var weft = ScenePieces.Child("Weft", graticule.Transform);
-        var longitude = ScenePieces.Child("Longitude", graticule.Transform);
-        var lineTemplate = ScenePieces.Child("Line Template", graticule.Transform).AddComponent<LineRenderer>();
+        var graticule = LessonRoot.Child("Graticule", root.Transform);
+        var weft = LessonRoot.Child("Weft", graticule.Transform);
+        var longitude = LessonRoot.Child("Longitude", graticule.Transform);
+        var lineTemplate = LessonRoot.Child("Line Template", graticule.Transform).AddComponent<LineRenderer>();
         lineTemplate.UseWorldSpace = false;
         lineTemplate.SharedMaterial = new Material(LatLonLineRendererShader) { Name = "Graticule Line" };
         lineTemplate.GameObject.AddComponent<LineFlicker>();
         lineTemplate.GameObject.SetActive(false);
-        var labelTemplate = ScenePieces.Label("Label Template", "", graticule.Transform, Vector3.Zero, 1f, Color.White);
+        var labelTemplate = LessonLabels.Label("Label Template", "", graticule.Transform, Vector3.Zero, 1f, Color.White);
         labelTemplate.RectSize = new Vector2(4f, 1.4f);
         labelTemplate.GameObject.SetActive(false);
         var lines = graticule.AddComponent<LatLonLineRenderer>();
@@ -119,15 +119,15 @@ public sealed class GeographicalLocationOfWesternEuropeScene : IPrefabBuilder
         lesson.AddComponent<OpeningView>().m_Pose = menu.m_InitPos;
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 6, new Vector2(0f, 0f), new Vector2(110f, 230f), 200f);
-        var topics = ScenePieces.Group(toggles);
-        var (latitudeToggle, latitudeLabel) = ScenePieces.Toggle(LatitudeTopic, LatitudeTopic, toggles, topics);
-        var (longitudeToggle, longitudeLabel) = ScenePieces.Toggle(LongitudeTopic, LongitudeTopic, toggles, topics);
-        var (seaToggle, seaLabel) = ScenePieces.Toggle(SeaTopic, SeaTopic, toggles, topics);
-        var (countriesToggle, countriesLabel) = ScenePieces.Toggle(CountriesTopic, CountriesTopic, toggles, topics);
-        var (viewToggle, viewLabel) = ScenePieces.Toggle(ViewToggleText, ViewToggleText, toggles, null);
-        var (modelToggle, modelLabel) = ScenePieces.Toggle(ModelToggleText, ModelToggleText, toggles, null);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 6, new Vector2(0f, 0f), new Vector2(110f, 230f), 200f);
+        var topics = TopicBar.Group(toggles);
+        var (latitudeToggle, latitudeLabel) = TopicBar.PanelToggle(LatitudeTopic, LatitudeTopic, toggles, topics);
+        var (longitudeToggle, longitudeLabel) = TopicBar.PanelToggle(LongitudeTopic, LongitudeTopic, toggles, topics);
+        var (seaToggle, seaLabel) = TopicBar.PanelToggle(SeaTopic, SeaTopic, toggles, topics);
+        var (countriesToggle, countriesLabel) = TopicBar.PanelToggle(CountriesTopic, CountriesTopic, toggles, topics);
+        var (viewToggle, viewLabel) = TopicBar.PanelToggle(ViewToggleText, ViewToggleText, toggles, null);
+        var (modelToggle, modelLabel) = TopicBar.PanelToggle(ModelToggleText, ModelToggleText, toggles, null);
         foreach (var label in new[] { latitudeLabel, longitudeLabel, seaLabel, countriesLabel, viewLabel, modelLabel }) label.Color = Color.White;
 
         // Bindings

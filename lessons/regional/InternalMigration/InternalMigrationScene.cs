@@ -11,7 +11,7 @@ using Sivora.Geo;
 using Sivora.Geo.Data;
 using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
@@ -60,9 +60,9 @@ public sealed class InternalMigrationScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.3f, -0.4f, 1f), 1.1f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Light", root.Transform, new Vector3(0.3f, -0.4f, 1f), 1.1f);
         root.AddComponent<OpeningViewStep>().m_View = OpeningView;
 
         var folder = LessonFiles.Folder(GeoFolder);
@@ -70,21 +70,21 @@ public sealed class InternalMigrationScene : IPrefabBuilder
         var capitals = folder is null ? new Dictionary<string, GeoPoint>() : ProvinceCapital.Load(Path.Combine(folder, "province-capitals.json")).ToDictionary(c => c.ProvinceId, c => c.Place, StringComparer.Ordinal);
 
         // The globe, turned so that the era view's meridian shows China.
-        var turn = ScenePieces.Child("地球", root.Transform);
+        var turn = LessonRoot.Child("地球", root.Transform);
         turn.Transform.LocalRotation = Quaternion.Euler(0f, (float)ChinaCentre.Longitude + ToggleManagement.EraView.x, 0f);
-        var earth = ScenePieces.Globe("earth_base", turn.Transform, EarthRadius);
+        var earth = LessonGlobe.Build("earth_base", turn.Transform, EarthRadius);
         DestroyCollider(earth);
         Overlay(earth.Transform, provinces, Places(EraFlows[TheMenuBarManagement.MapEra], capitals));
 
-        var layer = ScenePieces.Child("迁移箭头", turn.Transform);
-        var arrowMap = ScenePieces.Child("各时期迁移路线", layer.Transform);
+        var layer = LessonRoot.Child("迁移箭头", turn.Transform);
+        var arrowMap = LessonRoot.Child("各时期迁移路线", layer.Transform);
         for (int era = 0; era < EraColours.Length; era++) EraArrows(arrowMap.Transform, era, Places(EraFlows[era], capitals));
         layer.SetActive(false);
 
         var legendBoard = Legend(turn.Transform);
 
         // UI: the era bar and the video corner.
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var player = VideoCorner(canvas);
         var (buttons, line, marker) = Bar(canvas.Transform);
         var bar = marker.AddComponent<TheMenuBarManagement>();
@@ -143,7 +143,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
         foreach (var (from, to) in flows)
         {
             var path = Arc(from, to);
-            var tube = ScenePieces.Child(EraNames[era] + " " + (holder == null ? "迁移" : "迁移" + holder.Transform.Children.Count), holder?.Transform ?? parent);
+            var tube = LessonRoot.Child(EraNames[era] + " " + (holder == null ? "迁移" : "迁移" + holder.Transform.Children.Count), holder?.Transform ?? parent);
             tube.AddComponent<MeshFilter>().SharedMesh = TubeMesh.AlongPath(path, ArrowThickness, false, name: tube.Name);
             tube.AddComponent<MeshRenderer>().SharedMaterial = material;
             var head = GameObject.CreatePrimitive(PrimitiveType.Sphere);
@@ -171,7 +171,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
     private static GameObject Legend(Transform turn)
     {
         const float width = 0.1f, height = 0.075f, row = 0.014f;
-        var up = ScenePieces.At(25.0, 131.0, 1f);
+        var up = LessonGlobe.At(25.0, 131.0, 1f);
         var board = GameObject.CreatePrimitive(PrimitiveType.Quad);
         board.Name = "图例";
         board.Transform.SetParent(turn, false);
@@ -182,7 +182,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
         DestroyCollider(board);
         board.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.06f, 0.14f, 0.26f, 0.9f);
 
-        var content = ScenePieces.Child("Content", board.Transform);
+        var content = LessonRoot.Child("Content", board.Transform);
         content.Transform.LocalScale = new Vector3(1f / width, 1f / height, 1f);
         var mapRow = GameObject.CreatePrimitive(PrimitiveType.Quad);
         mapRow.Name = "1978年以来";
@@ -204,7 +204,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
             legend.TheArrowSelected.Add(selected);
             foreach (var (side, list) in new[] { (-1f, legend.TheArrow), (1f, legend.TheArrowMirrorImage) })
             {
-                var arrow = ScenePieces.Child(EraNames[era] + (side < 0 ? " 箭头" : " 镜像"), content.Transform);
+                var arrow = LessonRoot.Child(EraNames[era] + (side < 0 ? " 箭头" : " 镜像"), content.Transform);
                 arrow.Transform.LocalPosition = new Vector3(side * width * 0.38f, y, -0.002f);
                 var sprite = arrow.AddComponent<SpriteRenderer>();
                 sprite.Texture = normal;
@@ -212,12 +212,12 @@ public sealed class InternalMigrationScene : IPrefabBuilder
                 sprite.FlipX = side > 0;
                 list.Add(sprite);
             }
-            var label = ScenePieces.Label(EraNames[era], "从" + EraNames[era] + "开始", content.Transform, new Vector3(0f, y, -0.003f), 0.006f, Color.White);
+            var label = LessonLabels.Label(EraNames[era], "从" + EraNames[era] + "开始", content.Transform, new Vector3(0f, y, -0.003f), 0.006f, Color.White);
             label.FaceCamera = false;
         }
-        var mapLabel = ScenePieces.Label("1978年以来 名称", "从1978年开始", content.Transform, new Vector3(0f, height / 2f - row * 5.2f, -0.003f), 0.006f, Color.White);
+        var mapLabel = LessonLabels.Label("1978年以来 名称", "从1978年开始", content.Transform, new Vector3(0f, height / 2f - row * 5.2f, -0.003f), 0.006f, Color.White);
         mapLabel.FaceCamera = false;
-        var title = ScenePieces.Label("标题", "图例", content.Transform, new Vector3(0f, height / 2f - row * 0.4f, -0.003f), 0.007f, Color.White);
+        var title = LessonLabels.Label("标题", "图例", content.Transform, new Vector3(0f, height / 2f - row * 0.4f, -0.003f), 0.007f, Color.White);
         title.FaceCamera = false;
         return board;
     }
@@ -243,7 +243,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
     private static ILessonVideoPlayer VideoCorner(Canvas canvas)
     {
         var frame = UiBuilder.Create("Era Video", canvas.Transform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-170f, -130f), new Vector2(320f, 200f));
-        frame.Add<Image>().Color = ScenePieces.MenuBackground;
+        frame.Add<Image>().Color = LessonUi.MenuBackground;
         var surface = UiBuilder.Stretch("Surface", frame, 8f).Add<RawImage>();
         // The player lives on the canvas: the frame hides while nothing plays, and a hidden player would never start.
         var player = LessonVideoPlayers.Create(canvas.GameObject);
@@ -259,10 +259,10 @@ public sealed class InternalMigrationScene : IPrefabBuilder
     {
         const float buttonWidth = 82f, gap = 6f;
         var bar = UiBuilder.Create("时期", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(EraNames.Length * (buttonWidth + gap) + 10f, 90f));
-        bar.Add<Image>().Color = ScenePieces.MenuBackground;
+        bar.Add<Image>().Color = LessonUi.MenuBackground;
         var track = UiBuilder.Create("Line", bar, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(EraNames.Length * (buttonWidth + gap), 6f));
         var line = track.Add<Image>();
-        line.Color = ScenePieces.CheckColour;
+        line.Color = LessonUi.CheckColour;
         line.Type = ImageType.Filled;
         line.FillMethod = FillMethod.Horizontal;
         line.FillAmount = 0f;
@@ -283,7 +283,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
         }
         var marker = UiBuilder.Create("选中标记", bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(buttonWidth, 8f));
         var arrow = UiBuilder.Create("Arrow", marker, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(18f, 12f));
-        arrow.Add<Image>().Color = ScenePieces.CheckColour;
+        arrow.Add<Image>().Color = LessonUi.CheckColour;
         arrow.GameObject.SetActive(false);
         return (buttons, line, marker.GameObject);
     }

@@ -8,7 +8,7 @@ using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.SceneHelpers;
 using Sivora.LessonKit.Video;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -65,11 +65,11 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.2f, -0.35f, 1f), SunlightIntensity);
+        var root = LessonRoot.Create(Key, context.Parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Light", root.Transform, new Vector3(0.2f, -0.35f, 1f), SunlightIntensity);
 
-        var earth = ScenePieces.Globe("Earth", root.Transform, EarthRadius);
+        var earth = LessonGlobe.Build("Earth", root.Transform, EarthRadius);
         var earthMaterial = earth.GetComponent<MeshRenderer>()!.Material;
         // The globe's emission is its brightness: tinted by the picture, white in the open view, grey while a flow is open.
         earthMaterial.EnableKeyword(Material.EmissionTintedKeyword);
@@ -78,14 +78,14 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
         var hub = root.AddComponent<ControlMenuToggle>();
         hub.BaseEarth = earth.GetComponent<MeshRenderer>();
         // Shown while a flow is open: the borders, so the flow's countries can be read on the dimmed globe.
-        var earthBase = ScenePieces.Globe("earth_base", root.Transform, EarthRadius * 1.004f, "globe-outline.png", Color.White);
+        var earthBase = LessonGlobe.Build("earth_base", root.Transform, EarthRadius * 1.004f, "globe-outline.png", Color.White);
         earthBase.GetComponent<MeshRenderer>()!.Material.RenderQueue = Material.TransparentQueue;
         earthBase.SetActive(false);
 
         // Video surface in the corner, shown while a flow video plays.
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var frame = UiBuilder.Create("Flow Video", canvas.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-170f, 130f), new Vector2(320f, 200f));
-        frame.Add<Image>().Color = ScenePieces.MenuBackground;
+        frame.Add<Image>().Color = LessonUi.MenuBackground;
         var surface = UiBuilder.Stretch("Surface", frame, 8f).Add<RawImage>();
         // The player lives on the canvas: the frame hides while nothing plays, and a hidden player would never start.
         var player = LessonVideoPlayers.Create(canvas.GameObject);
@@ -101,11 +101,11 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
         postwar.Hotspots[6].GameObject.SetActive(false);
 
         // The two period toggles.
-        var toggles = ScenePieces.TogglePanel("Menu", canvas.Transform, 2, new Vector2(0f, 0.5f), new Vector2(110f, 0f));
-        var group = ScenePieces.Group(toggles);
+        var toggles = TopicBar.Panel("Menu", canvas.Transform, 2, new Vector2(0f, 0.5f), new Vector2(110f, 0f));
+        var group = TopicBar.Group(toggles);
         foreach (var period in new[] { early, postwar })
         {
-            var (toggle, label) = ScenePieces.Toggle(period.Name, period.Name, toggles, group);
+            var (toggle, label) = TopicBar.PanelToggle(period.Name, period.Name, toggles, group);
             var sign = UiBuilder.Create("Arrow Sign", (RectTransform)toggle.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(18f, 18f)).Add<Image>();
             sign.Color = ToggleManage.ArrowsOffColour;
             var manage = toggle.GameObject.AddComponent<ToggleManage>();
@@ -123,24 +123,24 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
 
     private static PeriodObjects Period(string name, Flow[] flows, Transform root, GameObject earthBase, ILessonVideoPlayer player)
     {
-        var arrows = ScenePieces.Child(name + " 箭头", root);
-        var group = ScenePieces.Child(name + " 热点", root);
-        var origins = ScenePieces.Child(name + " 图例 起点", root);
-        var destinations = ScenePieces.Child(name + " 图例 终点", root);
+        var arrows = LessonRoot.Child(name + " 箭头", root);
+        var group = LessonRoot.Child(name + " 热点", root);
+        var origins = LessonRoot.Child(name + " 图例 起点", root);
+        var destinations = LessonRoot.Child(name + " 图例 终点", root);
         var legends = new List<GameObject> { origins, destinations };
         var switches = legends.Select(l => l.AddComponent<ArrowSpritesSwitch>()).ToList();
         var hotspots = new List<HotControl>();
         foreach (var flow in flows)
         {
             var path = Arc(flow);
-            var arrow = ScenePieces.Tube(flow.Name + " 箭头", arrows.Transform, path, ArrowThickness, false, flow.Colour);
+            var arrow = GlobeLines.Tube(flow.Name + " 箭头", arrows.Transform, path, ArrowThickness, false, flow.Colour);
             var material = arrow.GetComponent<MeshRenderer>()!.SharedMaterial!;
             material.SetColor(Material.EmissionColorProperty, flow.Colour * 0.5f);
             material.RenderQueue = Material.TransparentQueue;
             var (normal, selected) = (Icon(flow.Colour, false), Icon(flow.Colour, true));
             for (int end = 0; end < 2; end++)
             {
-                var marker = ScenePieces.Child(flow.Name + (end == 0 ? " 起点" : " 终点"), legends[end].Transform);
+                var marker = LessonRoot.Child(flow.Name + (end == 0 ? " 起点" : " 终点"), legends[end].Transform);
                 marker.Transform.LocalPosition = end == 0 ? path[0] : path[^1];
                 marker.AddComponent<LookAtMainCamera>();
                 var icon = marker.AddComponent<SpriteRenderer>();
@@ -152,7 +152,7 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
             }
 
             var middle = path[path.Count / 2];
-            var hot = ScenePieces.Hotspot<HotControl>(flow.Name, group.Transform, middle * 1.02f, 0.7f, Color.White);
+            var hot = HotspotMarker.Add<HotControl>(flow.Name, group.Transform, middle * 1.02f, 0.7f, Color.White);
             hot.GameObject.AddComponent<SphereCollider>().Radius = 0.6f;
             hot.m_HotArrows = arrows;
             hot.m_ArrowsInt = flow.Number;
@@ -162,7 +162,7 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
             hot.ArrowInTheIllustration.AddRange(legends);
             var mid = SphereFrame.FromSphere(middle);
             hot.CameraVec3 = new Vector3((float)-mid.Longitude, Math.Clamp((float)mid.Latitude, -60f, 60f), FlowCameraDistance);
-            hot.m_TextLabel = ScenePieces.Label("Label", flow.Name, hot.Transform, new Vector3(0f, 1.1f, 0f), 0.9f, Color.White);
+            hot.m_TextLabel = LessonLabels.Label("Label", flow.Name, hot.Transform, new Vector3(0f, 1.1f, 0f), 0.9f, Color.White);
             hotspots.Add(hot);
         }
         foreach (var item in new[] { arrows, group, origins, destinations }) item.SetActive(false);

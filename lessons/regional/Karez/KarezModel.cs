@@ -4,7 +4,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Pallix.Karez;
 
@@ -41,11 +41,11 @@ public static class KarezModel
 
     public static GameObject Build(Transform parent)
     {
-        var model = ScenePieces.Child("坎儿井模型", parent);
+        var model = LessonRoot.Child("坎儿井模型", parent);
         var m = model.Transform;
 
         // The ground, the aquifer and the snow are outlines in the x-y plane pushed back along z.
-        var section = ScenePieces.Child("剖面", m);
+        var section = LessonRoot.Child("剖面", m);
         section.Transform.LocalPosition = new Vector3(0f, 0f, KarezSection.Depth / 2f);
         section.Transform.LocalRotation = Quaternion.Euler(-90f, 0f, 0f);
         var ground = KarezSection.Ground.Append(new Vector2(12f, KarezSection.Bottom)).Append(new Vector2(-12f, KarezSection.Bottom));
@@ -53,7 +53,7 @@ public static class KarezModel
         Slab("含水层", section.Transform, KarezSection.Aquifer, 0.02f, KarezSection.Depth, Gravel);
         Slab("天山积雪", section.Transform, [new(-12f, 7.5f), new(-10.5f, 6.4f), new(-10.2f, 6.1f), new(-12f, 6.6f)], 0.02f, KarezSection.Depth, Snow);
 
-        var shafts = ScenePieces.Child(Shafts, m);
+        var shafts = LessonRoot.Child(Shafts, m);
         for (int i = 0; i < KarezSection.ShaftX.Length; i++)
         {
             float x = KarezSection.ShaftX[i], top = KarezSection.GroundAt(x), bottom = KarezSection.ChannelAt(x);
@@ -61,42 +61,42 @@ public static class KarezModel
         }
 
         // The channel grows from the outlet up to its head as its x scale goes from 0 to 1.
-        var channel = ScenePieces.Child(Channel, m);
+        var channel = LessonRoot.Child(Channel, m);
         channel.Transform.LocalPosition = new Vector3(KarezSection.Outlet.x, KarezSection.Outlet.y, Front - 0.02f);
         var head = KarezSection.Head - KarezSection.Outlet;
         var along = Enumerable.Range(0, 13).Select(i => new Vector3(head.x * (12 - i) / 12f, head.y * (12 - i) / 12f, 0f)).ToList();
-        Lit(ScenePieces.Tube(ChannelTube, channel.Transform, along, 0.4f, false, Water));
+        Lit(GlobeLines.Tube(ChannelTube, channel.Transform, along, 0.4f, false, Water));
 
         var open = new List<Vector3>();
         for (float x = KarezSection.Outlet.x; x <= KarezSection.PondStart + 0.01f; x += 0.4f) open.Add(new Vector3(x, KarezSection.GroundAt(x) + 0.05f, -0.6f));
-        Lit(ScenePieces.Tube(OpenChannel, m, open, 0.25f, false, Water));
+        Lit(GlobeLines.Tube(OpenChannel, m, open, 0.25f, false, Water));
         Box("涝坝", m, new Vector3((KarezSection.PondStart + KarezSection.PondEnd) / 2f, KarezSection.GroundAt(7f) + 0.04f, -0.6f), new Vector3(KarezSection.PondEnd - KarezSection.PondStart, 0.1f, 1.6f), Water);
-        Oasis(ScenePieces.Child("绿洲", m).Transform);
+        Oasis(LessonRoot.Child("绿洲", m).Transform);
 
-        var digging = ScenePieces.Child(Digging, m);
-        var windlass = ScenePieces.Child(Windlass, digging.Transform);
+        var digging = LessonRoot.Child(Digging, m);
+        var windlass = LessonRoot.Child(Windlass, digging.Transform);
         Box("支架", windlass.Transform, new Vector3(0f, 0.35f, 0f), new Vector3(0.7f, 0.08f, 0.08f), Wood);
         Box("左柱", windlass.Transform, new Vector3(-0.32f, 0.15f, 0f), new Vector3(0.06f, 0.4f, 0.06f), Wood);
         Box("右柱", windlass.Transform, new Vector3(0.32f, 0.15f, 0f), new Vector3(0.06f, 0.4f, 0.06f), Wood);
         windlass.Transform.LocalPosition = new Vector3(KarezSection.ShaftX[0], KarezSection.GroundAt(KarezSection.ShaftX[0]), Front);
 
         // Locating the channel's line: a lamp hung in a shaft the diggers keep in sight, or two sticks in line.
-        var lamp = ScenePieces.Child(Lamp, m);
+        var lamp = LessonRoot.Child(Lamp, m);
         float lampX = KarezSection.ShaftX[3];
         var flame = Box("灯", lamp.Transform, new Vector3(lampX, KarezSection.ChannelAt(lampX) + 0.25f, Front - 0.05f), new Vector3(0.16f, 0.16f, 0.05f), LampLight);
         flame.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, LampLight);
-        Lit(ScenePieces.Tube("光线", lamp.Transform, [new Vector3(lampX, KarezSection.ChannelAt(lampX) + 0.25f, Front - 0.05f), new Vector3(KarezSection.ShaftX[1], KarezSection.ChannelAt(KarezSection.ShaftX[1]) + 0.25f, Front - 0.05f)], 0.03f, false, LampLight));
-        var sticks = ScenePieces.Child(Sticks, m);
+        Lit(GlobeLines.Tube("光线", lamp.Transform, [new Vector3(lampX, KarezSection.ChannelAt(lampX) + 0.25f, Front - 0.05f), new Vector3(KarezSection.ShaftX[1], KarezSection.ChannelAt(KarezSection.ShaftX[1]) + 0.25f, Front - 0.05f)], 0.03f, false, LampLight));
+        var sticks = LessonRoot.Child(Sticks, m);
         foreach (int i in new[] { 4, 5 })
         {
             float x = KarezSection.ShaftX[i], top = KarezSection.GroundAt(x);
             Box($"木棍{i}", sticks.Transform, new Vector3(x, top - 0.2f, Front - 0.05f), new Vector3(0.05f, 0.6f, 0.05f), Wood);
         }
-        Lit(ScenePieces.Tube("瞄准线", sticks.Transform,
+        Lit(GlobeLines.Tube("瞄准线", sticks.Transform,
             [new Vector3(KarezSection.ShaftX[5], KarezSection.GroundAt(KarezSection.ShaftX[5]) + 0.1f, Front - 0.06f), new Vector3(KarezSection.ShaftX[2], KarezSection.GroundAt(KarezSection.ShaftX[5]) + 0.1f, Front - 0.06f)], 0.02f, false, Color.White));
 
-        var labels = ScenePieces.Child(Labels, m);
-        foreach (var (name, at) in LabelPlaces) ScenePieces.Label(name, name, labels.Transform, new Vector3(at.x, at.y, Front - 0.3f), 0.75f, Color.White);
+        var labels = LessonRoot.Child(Labels, m);
+        foreach (var (name, at) in LabelPlaces) LessonLabels.Label(name, name, labels.Transform, new Vector3(at.x, at.y, Front - 0.3f), 0.75f, Color.White);
         return model;
     }
 
@@ -126,7 +126,7 @@ public static class KarezModel
 
     private static void Slab(string name, Transform section, IEnumerable<Vector2> outline, float depth, float lift, Color colour)
     {
-        var slab = ScenePieces.Child(name, section);
+        var slab = LessonRoot.Child(name, section);
         slab.Transform.LocalPosition = new Vector3(0f, lift, 0f);
         var shape = new MultiPolygon([Polygon.Create(outline.Select(p => new PlanarPoint(p.x, p.y)))]);
         slab.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.Flat(shape, depth, name);

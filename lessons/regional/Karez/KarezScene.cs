@@ -5,7 +5,7 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -44,25 +44,25 @@ public sealed class KarezScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(0.4f, -0.7f, 0.8f), 1.1f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(0.4f, -0.7f, 0.8f), 1.1f);
         var model = KarezModel.Build(root.Transform);
         var animator = model.AddComponent<Animator>();
         animator.Controller = KarezAnimations.Controller();
         lesson.AddComponent<Karez_MainAnimatorControl>().m_Animator = animator;
 
         // Glowing points
-        var points = ScenePieces.Child(PointsName, model.Transform);
+        var points = LessonRoot.Child(PointsName, model.Transform);
         var hub = points.AddComponent<Karez_LightPointColliderControl>();
         hub.Sprites = [PointPictures.Glow("光点", new Color32(255, 220, 90, 255)), PointPictures.Glow("光点选中", new Color32(255, 120, 30, 255))];
-        var selected = ScenePieces.Label(SelectedName, "坎儿井的定位方法", model.Transform, new Vector3(0f, 9f, KarezModel.Front - 0.3f), 0.5f, Color.White).GameObject;
+        var selected = LessonLabels.Label(SelectedName, "坎儿井的定位方法", model.Transform, new Vector3(0f, 9f, KarezModel.Front - 0.3f), 0.5f, Color.White).GameObject;
         selected.SetActive(false);
         var pointList = new List<Karez_LightPointCollider>();
         foreach (var (type, at, pose) in Points)
         {
-            var go = ScenePieces.Child(type + PointSuffix, points.Transform);
+            var go = LessonRoot.Child(type + PointSuffix, points.Transform);
             go.Transform.LocalPosition = at;
             var sprite = go.AddComponent<SpriteRenderer>();
             sprite.Texture = hub.Sprites[0];
@@ -72,19 +72,19 @@ public sealed class KarezScene : IPrefabBuilder
             point.Type = type;
             point.m_CameraPos = pose;
             point.m_SelectObj = selected;
-            ScenePieces.Label(type + "名称", type.ToString(), go.Transform, new Vector3(0f, 0.7f, -0.05f), 0.5f, Color.White);
+            LessonLabels.Label(type + "名称", type.ToString(), go.Transform, new Vector3(0f, 0.7f, -0.05f), 0.5f, Color.White);
             pointList.Add(point);
         }
 
         // Menu
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, Topics.Length, new Vector2(0f, 0f), new Vector2(130f, 230f), 240f);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, Topics.Length, new Vector2(0f, 0f), new Vector2(130f, 230f), 240f);
         toggles.GameObject.AddComponent<Karez_MainTogglePanel>();
-        var group = ScenePieces.Group(toggles);
+        var group = TopicBar.Group(toggles);
         var toggleList = new List<Karez_MainToggleEvent>();
         foreach (var (type, pose) in Topics)
         {
-            var (toggle, label) = ScenePieces.Toggle(type.ToString(), type.ToString(), toggles, group);
+            var (toggle, label) = TopicBar.PanelToggle(type.ToString(), type.ToString(), toggles, group);
             label.Color = Karez_MainToggleEvent.OffColour;
             var topic = toggle.GameObject.AddComponent<Karez_MainToggleEvent>();
             topic.m_ToggleType = type;

@@ -9,7 +9,7 @@ using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.Highlight;
 using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
@@ -59,10 +59,10 @@ public sealed class LandformOfChinaScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
 
         // Model
         var provincesFolder = LessonFiles.Folder(AdministrativeDivisionOfChinaScene.Folder) ?? AdministrativeDivisionOfChinaScene.Folder;
@@ -70,35 +70,35 @@ public sealed class LandformOfChinaScene : IPrefabBuilder
         var relief = new ChinaRelief(map);
         float unit = ModelWidth / (float)(relief.Max.X - relief.Min.X);
         // The model root is sized to the stage when the lesson opens; the map inside it is ModelWidth across.
-        var scaled = ScenePieces.Child("Model", root.Transform);
-        var model = ScenePieces.Child("中国地形模型", scaled.Transform);
+        var scaled = LessonRoot.Child("Model", root.Transform);
+        var model = LessonRoot.Child("中国地形模型", scaled.Transform);
         model.Transform.LocalScale = new Vector3(unit, 1f, unit);
-        var terrain = ScenePieces.Child("地形", model.Transform);
+        var terrain = LessonRoot.Child("地形", model.Transform);
         float width = (float)(relief.Max.X - relief.Min.X), depth = (float)(relief.Max.Y - relief.Min.Y);
         terrain.Transform.LocalPosition = new Vector3((float)(relief.Max.X + relief.Min.X) / 2f, 0f, (float)(relief.Max.Y + relief.Min.Y) / 2f);
         terrain.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(ChinaRelief.Columns, ChinaRelief.Rows, width, depth,
             (u, v) => relief.MetresAt(u, v) * HeightScale, y => ChinaRelief.Tint(y / HeightScale), "中国地形");
         terrain.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "中国地形", Color = Color.White };
 
-        var boundaries = ScenePieces.Child("阶梯分界线", model.Transform);
+        var boundaries = LessonRoot.Child("阶梯分界线", model.Transform);
         var flickers = new List<LatitudeAndLongitudeFlicker>();
         foreach (var (name, line) in new[] { ("第一二级阶梯界线", ChinaRelief.FirstBoundary), ("第二三级阶梯界线", ChinaRelief.SecondBoundary) })
         {
             var points = relief.OnMap(line).Select(p => new Vector3((float)p.X, relief.MetresAt(p) * HeightScale + 0.06f, (float)p.Y)).ToArray();
-            var tube = ScenePieces.Tube(name, boundaries.Transform, Densify(points, relief), 0.09f, false, BoundaryColour);
+            var tube = GlobeLines.Tube(name, boundaries.Transform, Densify(points, relief), 0.09f, false, BoundaryColour);
             // Keep the tube round although the model is scaled on x and z only.
             tube.Transform.LocalScale = new Vector3(1f, unit, 1f);
             tube.Transform.LocalPosition = Vector3.Zero;
             flickers.Add(tube.AddComponent<LatitudeAndLongitudeFlicker>());
         }
-        var labels = ScenePieces.Child("地形区名称", scaled.Transform);
+        var labels = LessonRoot.Child("地形区名称", scaled.Transform);
         foreach (var (name, lat, lon) in new[] { ("青藏高原", 33.0, 88.0), ("四川盆地", 30.5, 105.5), ("华北平原", 36.5, 116.5), ("内蒙古高原", 42.5, 110.0), ("塔里木盆地", 39.0, 83.0), ("东北平原", 45.5, 125.0) })
         {
             var p = map.ToLocal(new GeoPoint(lat, lon));
-            ScenePieces.Label(name + "名称", name, labels.Transform, new Vector3((float)p.X * unit, relief.MetresAt(p) * HeightScale + 0.5f, (float)p.Y * unit), 0.32f, Color.Black);
+            LessonLabels.Label(name + "名称", name, labels.Transform, new Vector3((float)p.X * unit, relief.MetresAt(p) * HeightScale + 0.5f, (float)p.Y * unit), 0.32f, Color.Black);
         }
 
-        var staircase = ScenePieces.Child("三级阶梯模型", scaled.Transform);
+        var staircase = LessonRoot.Child("三级阶梯模型", scaled.Transform);
         var staircaseSprite = staircase.AddComponent<SpriteRenderer>();
         staircaseSprite.Texture = ReliefPictures.Profile(relief, Profiles[0].Latitude, Profiles[0].West, Profiles[0].East);
         staircaseSprite.Size = new Vector2(ModelWidth, ModelWidth * 96f / 256f);
@@ -128,28 +128,28 @@ public sealed class LandformOfChinaScene : IPrefabBuilder
         lesson.AddComponent<HotSpotManager>();
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var (picturePanel, planImage, planCaption, planButton, profileButtons) = PicturePanel(canvas.Transform, relief);
         var (legendPanel, legendButtons) = LegendPanel(canvas.Transform, relief);
-        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 7, new Vector2(0f, 0f), new Vector2(110f, 250f), 200f);
-        var topics = ScenePieces.Group(toggles);
-        var (reliefToggle, reliefLabel) = ScenePieces.Toggle(ReliefTopic, ReliefTopic, toggles, topics);
-        var (stepsToggle, stepsLabel) = ScenePieces.Toggle(StepsTopic, StepsTopic, toggles, topics);
-        var featureToggles = Features.Select(f => ScenePieces.Toggle(f, f, toggles, topics)).ToArray();
-        var (viewToggle, viewLabel) = ScenePieces.Toggle(ViewToggleText, ViewToggleText, toggles, null);
-        var (modelToggle, modelLabel) = ScenePieces.Toggle(ModelToggleText, ModelToggleText, toggles, null);
+        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 7, new Vector2(0f, 0f), new Vector2(110f, 250f), 200f);
+        var topics = TopicBar.Group(toggles);
+        var (reliefToggle, reliefLabel) = TopicBar.PanelToggle(ReliefTopic, ReliefTopic, toggles, topics);
+        var (stepsToggle, stepsLabel) = TopicBar.PanelToggle(StepsTopic, StepsTopic, toggles, topics);
+        var featureToggles = Features.Select(f => TopicBar.PanelToggle(f, f, toggles, topics)).ToArray();
+        var (viewToggle, viewLabel) = TopicBar.PanelToggle(ViewToggleText, ViewToggleText, toggles, null);
+        var (modelToggle, modelLabel) = TopicBar.PanelToggle(ModelToggleText, ModelToggleText, toggles, null);
         var side = UiBuilder.Create("Side Menu", canvas.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-100f, 100f), new Vector2(180f, 140f));
         var sideToggles = UiBuilder.Stretch("Toggles", side, 4f);
         var sideLayout = sideToggles.Add<Sivora.Engine.UI.Layout.VerticalLayoutGroup>();
         sideLayout.Spacing = 8f;
         sideLayout.ChildControlWidth = true;
         sideLayout.ChildControlHeight = true;
-        var (debateToggle, debateLabel) = ScenePieces.Toggle(DebateTopic, DebateTopic, sideToggles, topics);
-        var (linksToggle, linksLabel) = ScenePieces.Toggle(LinksTopic, LinksTopic, sideToggles, topics);
+        var (debateToggle, debateLabel) = TopicBar.PanelToggle(DebateTopic, DebateTopic, sideToggles, topics);
+        var (linksToggle, linksLabel) = TopicBar.PanelToggle(LinksTopic, LinksTopic, sideToggles, topics);
         var allLabels = new List<UiText> { reliefLabel, stepsLabel, viewLabel, modelLabel, debateLabel, linksLabel };
         allLabels.AddRange(featureToggles.Select(f => f.Label));
         foreach (var label in allLabels) label.Color = Color.White;
-        var hint = ScenePieces.TextIn(UiBuilder.Create("Hint", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(440f, 50f)),
+        var hint = LessonUi.TextIn(UiBuilder.Create("Hint", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(440f, 50f)),
             "点击剖面按钮，查看地形剖面", Color.White, 22);
         hint.GameObject.Transform.Parent!.GameObject.AddComponent<LateRelease>();
 
@@ -251,13 +251,13 @@ public sealed class LandformOfChinaScene : IPrefabBuilder
     private static (RectTransform Panel, Image Plan, UiText Caption, Button PlanButton, List<(Button Button, string Name, Sprite Sprite)> Profiles) PicturePanel(Transform canvas, ChinaRelief relief)
     {
         var panel = UiBuilder.Create("Picture Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(360f, 300f));
-        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        panel.Add<Image>().Color = LessonUi.MenuBackground;
         var planRect = UiBuilder.Create("Plan", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(340f, 190f));
         var plan = planRect.Add<Image>();
         plan.Sprite = Sprite.FromTexture(ReliefPictures.Plan(relief));
         plan.PreserveAspect = true;
-        var caption = ScenePieces.TextIn(UiBuilder.Create("Caption", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(340f, 30f)), PlanName, Color.White, 18);
-        var (planButton, planLabel) = ScenePieces.Button(PlanName, PlanName, panel, new Vector2(0f, 0f), new Vector2(62f, 34f), new Vector2(112f, 48f));
+        var caption = LessonUi.TextIn(UiBuilder.Create("Caption", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(340f, 30f)), PlanName, Color.White, 18);
+        var (planButton, planLabel) = LessonUi.Button(PlanName, PlanName, panel, new Vector2(0f, 0f), new Vector2(62f, 34f), new Vector2(112f, 48f));
         planLabel.FontSize = 18;
         var profiles = new List<(Button, string, Sprite)>();
         for (int i = 0; i < Profiles.Length; i++)
@@ -267,7 +267,7 @@ public sealed class LandformOfChinaScene : IPrefabBuilder
             var rect = UiBuilder.Create(name, panel, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(180f + i * 118f, 34f), new Vector2(112f, 48f));
             rect.Add<Image>().Sprite = sprite;
             var button = rect.Add<Button>();
-            ScenePieces.TextIn(rect, name.Replace("地形剖面", ""), Color.Black, 16);
+            LessonUi.TextIn(rect, name.Replace("地形剖面", ""), Color.Black, 16);
             profiles.Add((button, name, sprite));
         }
         return (panel, plan, caption, planButton, profiles);
@@ -277,7 +277,7 @@ public sealed class LandformOfChinaScene : IPrefabBuilder
     private static (RectTransform Panel, List<(Button Button, LegendPictureSwitchControl Switch)> Buttons) LegendPanel(Transform canvas, ChinaRelief relief)
     {
         var panel = UiBuilder.Create("Legend Panel", canvas, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-100f, 330f), new Vector2(180f, 220f));
-        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        panel.Add<Image>().Color = LessonUi.MenuBackground;
         var legend = panel.GameObject.AddComponent<LegendControl>();
         var content = UiBuilder.Create("Legend", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(30f, -70f), new Vector2(32f, 120f)).Add<Image>();
         var tint = Sprite.FromTexture(ReliefPictures.TintLegend());
@@ -289,11 +289,11 @@ public sealed class LandformOfChinaScene : IPrefabBuilder
         legend.m_LegendContentImage = content;
         legend.m_LegendOverlayImager = overlayImage;
         var buttons = new List<(Button, LegendPictureSwitchControl)>();
-        var (tintButton, _) = ScenePieces.Button("分层设色", "分层设色", panel, new Vector2(0.5f, 0f), new Vector2(-44f, 28f), new Vector2(84f, 44f));
+        var (tintButton, _) = LessonUi.Button("分层设色", "分层设色", panel, new Vector2(0.5f, 0f), new Vector2(-44f, 28f), new Vector2(84f, 44f));
         var tintSwitch = tintButton.GameObject.AddComponent<LegendPictureSwitchControl>();
         tintSwitch.m_LegendContentImage = tint;
         buttons.Add((tintButton, tintSwitch));
-        var (lineButton, _) = ScenePieces.Button("阶梯界线", "阶梯界线", panel, new Vector2(0.5f, 0f), new Vector2(44f, 28f), new Vector2(84f, 44f));
+        var (lineButton, _) = LessonUi.Button("阶梯界线", "阶梯界线", panel, new Vector2(0.5f, 0f), new Vector2(44f, 28f), new Vector2(84f, 44f));
         var lineSwitch = lineButton.GameObject.AddComponent<LegendPictureSwitchControl>();
         lineSwitch.m_LegendContentImage = tint;
         lineSwitch.m_LegendOverlayIs = true;

@@ -5,7 +5,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using static Pallix.Magellan.MagellanControl;
@@ -46,26 +46,26 @@ public sealed class MagellanScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(-0.3f, -0.4f, 1f));
+        var root = LessonRoot.Create(Key, context.Parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(-0.3f, -0.4f, 1f));
 
         // Model: globe, route, places, ship
-        var earth = ScenePieces.Child("Earth", root.Transform);
-        ScenePieces.Globe("Globe", earth.Transform, GlobeRadius);
+        var earth = LessonRoot.Child("Earth", root.Transform);
+        LessonGlobe.Build("Globe", earth.Transform, GlobeRadius);
         var (path, waypointIndex) = VoyageRoute.Path();
         var routePoints = path.Select(p => SphereFrame.ToSphere(p, GlobeRadius + RouteLift)).ToArray();
-        var route = ScenePieces.Tube("航线", earth.Transform, routePoints, RouteThickness, false, RouteColour);
+        var route = GlobeLines.Tube("航线", earth.Transform, routePoints, RouteThickness, false, RouteColour);
         // The route glows so it reads on the night side of the globe too.
         route.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, RouteColour * 0.7f);
-        var places = ScenePieces.Child("Places", earth.Transform);
+        var places = LessonRoot.Child("Places", earth.Transform);
         foreach (var stop in VoyageRoute.Waypoints.Where(w => w.Name is not null).DistinctBy(w => w.Name))
             Place(stop, places.Transform);
         var ship = Ship(earth.Transform);
-        var date = ScenePieces.Label("Date", "", root.Transform, new Vector3(0f, GlobeRadius * 1.35f, 0f), 0.9f, Color.White);
+        var date = LessonLabels.Label("Date", "", root.Transform, new Vector3(0f, GlobeRadius * 1.35f, 0f), 0.9f, Color.White);
 
         // Timeline
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
         var player = lesson.AddComponent<TimelinePlayer>();
         player.WrapMode = TimelineWrapMode.Hold;
         var timeline = new TimelineAsset("麦哲伦环球航行") { FrameRate = FramesPerSecond };
@@ -85,10 +85,10 @@ public sealed class MagellanScene : IPrefabBuilder
         voyage.Evaluate(0f, 0f, false);
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var panel = lesson.AddComponent<UIPanelControl>();
         var playRect = UiBuilder.Create("Play", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(100f, 150f), new Vector2(160f, 56f));
-        var (playToggle, playText) = ScenePieces.Toggle("Play Toggle", UIPanelControl.PausedText, playRect, null);
+        var (playToggle, playText) = TopicBar.PanelToggle("Play Toggle", UIPanelControl.PausedText, playRect, null);
         playText.Color = Color.White;
         panel.m_PlayToggleText = playText;
         playToggle.OnValueChanged.AddListener(panel.SwitchPlayToggle);
@@ -101,14 +101,14 @@ public sealed class MagellanScene : IPrefabBuilder
         foreach (var step in Enum.GetValues<ProcessType>())
         {
             var item = UiBuilder.Create(step.ToString(), bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, StepButtonSize);
-            item.Add<Image>().Color = ScenePieces.ButtonColour;
+            item.Add<Image>().Color = LessonUi.ButtonColour;
             var toggle = item.Add<Toggle>();
             toggle.Group = group;
             var check = UiBuilder.Stretch("Checkmark", item).Add<Image>();
-            check.Color = ScenePieces.CheckColour;
+            check.Color = LessonUi.CheckColour;
             toggle.Graphic = check;
             toggle.SetIsOnWithoutNotify(false);
-            ScenePieces.TextIn(item, "", Color.White, StepFontSize);
+            LessonUi.TextIn(item, "", Color.White, StepFontSize);
             var button = item.Add<Magellan_ProcessBtnEvent>();
             button.m_ProcessType = step;
             button.m_CameraRotPos = PresetFacing(stepTimes[step].Place);
@@ -119,11 +119,11 @@ public sealed class MagellanScene : IPrefabBuilder
         var signals = timeline.Add(new SignalTrack { Name = "Steps" });
         foreach (var (step, (time, _)) in stepTimes) signals.Add(time, () => panel.SwitchToggleIsOn(steps[step]));
 
-        var (lookButton, _) = ScenePieces.Button("Look At Ship", LookAtShipText, canvas.Transform, new Vector2(1f, 0f), new Vector2(-85f, 150f), new Vector2(150f, 52f));
+        var (lookButton, _) = LessonUi.Button("Look At Ship", LookAtShipText, canvas.Transform, new Vector2(1f, 0f), new Vector2(-85f, 150f), new Vector2(150f, 52f));
         lookButton.OnClick.AddListener(() => panel.SetCameraToShip(ship));
-        var (magellanButton, _) = ScenePieces.Button("Magellan", "麦哲伦", canvas.Transform, new Vector2(1f, 0f), new Vector2(-85f, 210f), new Vector2(150f, 52f));
+        var (magellanButton, _) = LessonUi.Button("Magellan", "麦哲伦", canvas.Transform, new Vector2(1f, 0f), new Vector2(-85f, 210f), new Vector2(150f, 52f));
         magellanButton.OnClick.AddListener(() => control.PlayVoiceText(MagellanTrigger));
-        var (fleetButton, _) = ScenePieces.Button("Fleet", "船队", canvas.Transform, new Vector2(1f, 0f), new Vector2(-85f, 270f), new Vector2(150f, 52f));
+        var (fleetButton, _) = LessonUi.Button("Fleet", "船队", canvas.Transform, new Vector2(1f, 0f), new Vector2(-85f, 270f), new Vector2(150f, 52f));
         fleetButton.OnClick.AddListener(() => control.PlayVoiceText(FleetTrigger));
         return root;
     }
@@ -149,13 +149,13 @@ public sealed class MagellanScene : IPrefabBuilder
         var material = dot.GetComponent<MeshRenderer>()!.Material;
         material.Color = PlaceColour;
         material.SetColor(Material.EmissionColorProperty, PlaceColour * 0.5f);
-        ScenePieces.Label(stop.Name + " 标注", stop.Name!, parent, at.Normalized * (GlobeRadius + 0.6f), 0.35f, Color.White);
+        LessonLabels.Label(stop.Name + " 标注", stop.Name!, parent, at.Normalized * (GlobeRadius + 0.6f), 0.35f, Color.White);
     }
 
     /// <summary>A small carrack: hull, mast and sail; its forward is the course, its up the local vertical.</summary>
     private static GameObject Ship(Transform parent)
     {
-        var ship = ScenePieces.Child(ShipName, parent);
+        var ship = LessonRoot.Child(ShipName, parent);
         Part(PrimitiveType.Cube, "Hull", ship.Transform, new Vector3(0f, 0.05f, 0f), new Vector3(0.18f, 0.12f, 0.5f), HullColour);
         Part(PrimitiveType.Cylinder, "Mast", ship.Transform, new Vector3(0f, 0.3f, 0f), new Vector3(0.03f, 0.2f, 0.03f), HullColour);
         Part(PrimitiveType.Cube, "Sail", ship.Transform, new Vector3(0f, 0.3f, 0.02f), new Vector3(0.32f, 0.26f, 0.02f), SailColour);

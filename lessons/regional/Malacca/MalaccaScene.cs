@@ -10,10 +10,10 @@ using Sivora.Geo;
 using Sivora.Geo.Data;
 using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
 using Sivora.Lessons.Common.Popups;
 using Sivora.Lessons.Common.Rig;
-using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using static Orvane.Malacca.EnumManage;
@@ -78,10 +78,10 @@ public sealed class MalaccaScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(-0.3f, -0.4f, 0.85f));
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
+        var root = LessonRoot.Create(Key, context.Parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(-0.3f, -0.4f, 0.85f));
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
         lesson.AddComponent<TheMenuManager>();
         var opening = lesson.AddComponent<OpeningPose>();
         opening.Pose = MenuCameraControl.HomeView;
@@ -90,34 +90,34 @@ public sealed class MalaccaScene : IPrefabBuilder
         if (writer == null) writer = lesson.AddComponent<VideoConvertPlay>();
 
         // Globe with the strait, the topic objects and the legend marker
-        var earth = ScenePieces.Child("Earth", root.Transform);
+        var earth = LessonRoot.Child("Earth", root.Transform);
         earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
-        var globe = ScenePieces.Globe("Globe", earth.Transform, GlobeRadius);
-        ScenePieces.Tube("马六甲海峡", earth.Transform, OnGlobe(MalaccaRoutes.Strait, 0.2), 0.05f, false, StraitColour);
+        var globe = LessonGlobe.Build("Globe", earth.Transform, GlobeRadius);
+        GlobeLines.Tube("马六甲海峡", earth.Transform, OnGlobe(MalaccaRoutes.Strait, 0.2), 0.05f, false, StraitColour);
         Label(earth, "马六甲海峡 标注", "马六甲海峡", 4.6, 97.2, 0.32f);
         Label(earth, "苏门答腊岛", "苏门答腊岛", -0.5, 101.8, 0.3f);
         Label(earth, "马来半岛", "马来半岛", 5.2, 102.4, 0.3f);
         Label(earth, "新加坡", "新加坡", 0.6, 104.2, 0.22f);
         Label(earth, "印度洋", "印度洋", -4.0, 92.0, 0.4f);
         Label(earth, "南海", "南海", 9.0, 111.0, 0.4f);
-        var marker = ScenePieces.Hotspot<LegendButtonClick>(LegendMarker, earth.Transform, ScenePieces.At(7.0, 104.0, GlobeRadius * 1.01f), 0.35f, new Color(0.2f, 0.9f, 0.9f, 1f));
+        var marker = HotspotMarker.Add<LegendButtonClick>(LegendMarker, earth.Transform, LessonGlobe.At(7.0, 104.0, GlobeRadius * 1.01f), 0.35f, new Color(0.2f, 0.9f, 0.9f, 1f));
         Label(earth, "图例 标注", "图例", 7.7, 104.0, 0.22f);
         _ = marker;
 
-        var natural = ScenePieces.Child("自然特征", earth.Transform);
-        ScenePieces.Parallel("赤道", natural.Transform, 0, GlobeRadius + RouteLift, 0.03f, EquatorColour);
+        var natural = LessonRoot.Child("自然特征", earth.Transform);
+        GlobeLines.Parallel("赤道", natural.Transform, 0, GlobeRadius + RouteLift, 0.03f, EquatorColour);
         Label(natural, "赤道 标注", "赤道 0°", 0.4, 93.5, 0.25f);
         Label(natural, "热带雨林气候", "热带雨林气候：全年高温多雨", 2.5, 110.5, 0.28f);
         natural.SetActive(false);
 
-        var trade = ScenePieces.Child("贸易地位", earth.Transform);
-        ScenePieces.Tube("油轮航线", trade.Transform, OnGlobe(MalaccaRoutes.TankerRoute, 0.5), 0.06f, false, RouteColour);
+        var trade = LessonRoot.Child("贸易地位", earth.Transform);
+        GlobeLines.Tube("油轮航线", trade.Transform, OnGlobe(MalaccaRoutes.TankerRoute, 0.5), 0.06f, false, RouteColour);
         Label(trade, "霍尔木兹海峡", "波斯湾", 27.5, 53.0, 0.45f);
         Label(trade, "上海", "上海", 32.0, 121.0, 0.4f);
         Label(trade, "航线 标注", "中东—东亚石油航线", 11.0, 84.0, 0.45f);
         trade.SetActive(false);
 
-        var risk = ScenePieces.Child("安全风险", earth.Transform);
+        var risk = LessonRoot.Child("安全风险", earth.Transform);
         foreach (var (name, place, text) in new[]
         {
             ("最窄处", MalaccaRoutes.Narrowest, "最窄处约2.8千米"),
@@ -132,16 +132,16 @@ public sealed class MalaccaScene : IPrefabBuilder
             dot.Transform.LocalScale = Vector3.One * 0.12f;
             dot.GetComponent<MeshRenderer>()!.Material.Color = RiskColour;
             EngineObject.Destroy(dot.GetComponent<Collider>()!);
-            ScenePieces.Label(name + " 标注", text, risk.Transform, SphereFrame.ToSphere(new GeoPoint(place.Latitude + 0.35, place.Longitude), GlobeRadius * 1.01f), 0.12f, Color.White);
+            LessonLabels.Label(name + " 标注", text, risk.Transform, SphereFrame.ToSphere(new GeoPoint(place.Latitude + 0.35, place.Longitude), GlobeRadius * 1.01f), 0.12f, Color.White);
         }
         risk.SetActive(false);
 
         // The relief view and its air-pressure belt, turned to face the home view
-        var reliefFrame = ScenePieces.Child("Relief Frame", root.Transform);
+        var reliefFrame = LessonRoot.Child("Relief Frame", root.Transform);
         reliefFrame.Transform.LocalRotation = Quaternion.Euler(0f, MenuCameraControl.HomeView.x + 360f, 0f) * Quaternion.Euler(ReliefTilt, 0f, 0f);
         var relief = BuildRelief(reliefFrame.Transform, out var reliefAt);
         relief.SetActive(false);
-        var airPressure = ScenePieces.Child("气压带", reliefFrame.Transform);
+        var airPressure = LessonRoot.Child("气压带", reliefFrame.Transform);
         var band = GameObject.CreatePrimitive(PrimitiveType.Cube);
         band.Name = "赤道低气压带";
         band.Transform.SetParent(airPressure.Transform, false);
@@ -149,17 +149,17 @@ public sealed class MalaccaScene : IPrefabBuilder
         band.Transform.LocalScale = new Vector3((float)(ReliefBox.East - ReliefBox.West) * ReliefUnitsPerDegree, 0.05f, 1.6f);
         band.GetComponent<MeshRenderer>()!.Material.Color = LowPressure;
         EngineObject.Destroy(band.GetComponent<Collider>()!);
-        ScenePieces.Label("赤道低气压带 标注", "赤道低气压带：盛行上升气流，多对流雨", airPressure.Transform, reliefAt(new GeoPoint(-0.6, 100.0), 1.0f), 0.4f, Color.White);
+        LessonLabels.Label("赤道低气压带 标注", "赤道低气压带：盛行上升气流，多对流雨", airPressure.Transform, reliefAt(new GeoPoint(-0.6, 100.0), 1.0f), 0.4f, Color.White);
         airPressure.SetActive(false);
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 40f));
-        var group = ScenePieces.Group(toggles);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 40f));
+        var group = TopicBar.Group(toggles);
         var topicToggles = new Dictionary<TheMenuEnum, Toggle>();
         foreach (var topic in Enum.GetValues<TheMenuEnum>())
         {
-            var (toggle, label) = ScenePieces.Toggle(ToggleName(topic), topic.ToString(), toggles, group);
+            var (toggle, label) = TopicBar.PanelToggle(ToggleName(topic), topic.ToString(), toggles, group);
             var control = toggle.GameObject.AddComponent<TheMenuControl>();
             control.Type = topic;
             control.m_typeface = label;
@@ -178,19 +178,19 @@ public sealed class MalaccaScene : IPrefabBuilder
         lesson.AddComponent<TradeStatusEvent>().m_TradeStatusObj = trade;
         lesson.AddComponent<SecurityRiskEvent>().m_SecurityRiskObj = risk;
 
-        var (naturalButton, _) = ScenePieces.Button("自然地理概况", "自然地理概况", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(-110f, 50f), new Vector2(200f, 56f));
+        var (naturalButton, _) = LessonUi.Button("自然地理概况", "自然地理概况", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(-110f, 50f), new Vector2(200f, 56f));
         var bottom = naturalButton.GameObject;
-        var (geologicButton, _) = ScenePieces.Button("地质构造特点", "地质构造特点", naturalButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(220f, 0f), new Vector2(200f, 56f));
+        var (geologicButton, _) = LessonUi.Button("地质构造特点", "地质构造特点", naturalButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(220f, 0f), new Vector2(200f, 56f));
         var returnPanel = UiBuilder.Create("Return", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(10f, 10f));
-        var (returnButton, _) = ScenePieces.Button("返回", "返回", returnPanel, new Vector2(0.5f, 0.5f), new Vector2(-330f, 0f), new Vector2(120f, 56f));
+        var (returnButton, _) = LessonUi.Button("返回", "返回", returnPanel, new Vector2(0.5f, 0.5f), new Vector2(-330f, 0f), new Vector2(120f, 56f));
         var legendButtons = DetailLegends.Select((name, i) =>
-            (name, ScenePieces.Button(name, name, returnPanel, new Vector2(0.5f, 0.5f), new Vector2(-180f + i * 140f, 0f), new Vector2(130f, 56f)).Button)).ToList();
+            (name, LessonUi.Button(name, name, returnPanel, new Vector2(0.5f, 0.5f), new Vector2(-180f + i * 140f, 0f), new Vector2(130f, 56f)).Button)).ToList();
         returnPanel.GameObject.SetActive(false);
         var section = UiBuilder.Create("地质构造", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 330f));
-        section.Add<Image>().Color = ScenePieces.MenuBackground;
+        section.Add<Image>().Color = LessonUi.MenuBackground;
         var sectionPicture = UiBuilder.Create("Section", section, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(576f, 288f)).Add<RawImage>();
         sectionPicture.Texture = MalaccaPictures.Section();
-        ScenePieces.TextIn(UiBuilder.Create("Caption", section, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(580f, 36f)),
+        LessonUi.TextIn(UiBuilder.Create("Caption", section, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(580f, 36f)),
             "印度洋板块 ← 巽他海沟 · 苏门答腊岛 · 马六甲海峡（浅海）· 马来半岛 → 亚欧板块", Color.White, 18);
         section.GameObject.SetActive(false);
 
@@ -211,7 +211,7 @@ public sealed class MalaccaScene : IPrefabBuilder
         foreach (var (name, button) in legendButtons) button.OnClick.AddListener(() => legend.OnLegendControl(name));
         foreach (var topic in new[] { TheMenuEnum.贸易地位, TheMenuEnum.安全风险 })
         {
-            var (video, _) = ScenePieces.Button(topic + " 视频", "视频：" + topic, canvas.Transform, new Vector2(1f, 0f), new Vector2(-110f, 130f), new Vector2(200f, 56f));
+            var (video, _) = LessonUi.Button(topic + " 视频", "视频：" + topic, canvas.Transform, new Vector2(1f, 0f), new Vector2(-110f, 130f), new Vector2(200f, 56f));
             video.OnClick.AddListener(() => legend.OnLegendControl(topic.ToString()));
             video.GameObject.SetActive(false);
             topicToggles[topic].OnValueChanged.AddListener(video.GameObject.SetActive);
@@ -219,20 +219,20 @@ public sealed class MalaccaScene : IPrefabBuilder
 
         var blink = UiBuilder.Create("Blink", canvas.Transform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(64f, 64f));
         blink.Add<Image>().Color = new Color(0.2f, 0.9f, 0.9f, 1f);
-        ScenePieces.TextIn(blink, "图例", Color.Black, 18);
+        LessonUi.TextIn(blink, "图例", Color.Black, 18);
         blink.Add<FlickerManager>();
         return root;
     }
 
     private static void Label(GameObject parent, string name, string text, double latitude, double longitude, float size) =>
-        ScenePieces.Label(name, text, parent.Transform, ScenePieces.At(latitude, longitude, GlobeRadius * 1.015f), size, Color.White);
+        LessonLabels.Label(name, text, parent.Transform, LessonGlobe.At(latitude, longitude, GlobeRadius * 1.015f), size, Color.White);
 
     private static Vector3[] OnGlobe(IReadOnlyList<GeoPoint> line, double degrees) =>
         RouteLine.Densify(line, degrees).Select(p => SphereFrame.ToSphere(p, GlobeRadius + RouteLift)).ToArray();
 
     private static GameObject BuildRelief(Transform parent, out Func<GeoPoint, float, Vector3> at)
     {
-        var model = ScenePieces.Child("自然地理", parent);
+        var model = LessonRoot.Child("自然地理", parent);
         var box = ReliefBox;
         float depth = (float)(box.North - box.South) * ReliefUnitsPerDegree;
         float width = (float)(box.East - box.West) * ReliefUnitsPerDegree;
@@ -246,7 +246,7 @@ public sealed class MalaccaScene : IPrefabBuilder
             double barisan = Math.Exp(-Math.Pow((lat - (5.0 - 0.9 * (lon - 95.5))) / 0.8, 2));
             return LandHeight + (float)(0.6 * barisan);
         }, y => y > 0f ? Forest : Shelf, "Strait of Malacca relief");
-        var ground = ScenePieces.Child("Relief", model.Transform);
+        var ground = LessonRoot.Child("Relief", model.Transform);
         ground.AddComponent<MeshFilter>().SharedMesh = terrain;
         ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Strait relief", Color = Color.White };
         Vector3 At(GeoPoint p, float height) => new(
@@ -254,39 +254,39 @@ public sealed class MalaccaScene : IPrefabBuilder
             (float)((p.Latitude - box.South) / (box.North - box.South) - 0.5) * depth);
         at = At;
         var strait = RouteLine.Densify(MalaccaRoutes.Strait, 0.1).Select(p => At(p, 0.05f)).ToArray();
-        ScenePieces.Tube("航道", model.Transform, strait, 0.06f, false, StraitColour);
+        GlobeLines.Tube("航道", model.Transform, strait, 0.06f, false, StraitColour);
         foreach (var (name, lat, lon, size) in new[]
         {
             ("马六甲海峡", 3.6, 99.6, 0.45f), ("苏门答腊岛", 0.6, 100.2, 0.5f), ("马来半岛", 5.0, 101.8, 0.45f),
             ("新加坡", 1.7, 104.3, 0.35f), ("安达曼海", 6.3, 96.5, 0.4f), ("南海", 4.0, 104.6, 0.4f), ("巴里桑山脉", 2.2, 98.0, 0.35f),
         })
-            ScenePieces.Label(name, name, model.Transform, At(new GeoPoint(lat, lon), 0.9f), size, Color.White);
+            LessonLabels.Label(name, name, model.Transform, At(new GeoPoint(lat, lon), 0.9f), size, Color.White);
         return model;
     }
 
     private static LegendManager BuildLegend(GameObject lesson, Transform canvas, Texture2D? globe)
     {
         var panel = UiBuilder.Create("Legend", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(440f, 360f));
-        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        panel.Add<Image>().Color = LessonUi.MenuBackground;
         // On the always-active lesson object: the window starts hidden, and a never-active component would not publish itself.
         var manager = lesson.AddComponent<LegendManager>();
         var picture = UiBuilder.Create("Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(400f, 300f)).Add<Image>();
         picture.PreserveAspect = true;
-        var (close, _) = ScenePieces.Button("Close Legend", "×", panel, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
+        var (close, _) = LessonUi.Button("Close Legend", "×", panel, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
         close.OnClick.AddListener(manager.OnClose);
 
         var initial = UiBuilder.Create("Initial Legend", canvas, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(170f, -150f), new Vector2(300f, 260f));
-        initial.Add<Image>().Color = ScenePieces.MenuBackground;
-        ScenePieces.TextIn(initial, "图例\n红线：马六甲海峡航道\n黄线：中东—东亚石油航线\n紫点：航行风险\n（双指缩小可关闭）", Color.White, 18);
+        initial.Add<Image>().Color = LessonUi.MenuBackground;
+        LessonUi.TextIn(initial, "图例\n红线：马六甲海峡航道\n黄线：中东—东亚石油航线\n紫点：航行风险\n（双指缩小可关闭）", Color.White, 18);
 
         var video = UiBuilder.Create("Legend Video", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(440f, 300f));
-        video.Add<Image>().Color = ScenePieces.MenuBackground;
+        video.Add<Image>().Color = LessonUi.MenuBackground;
         var screen = UiBuilder.Create("Screen", video, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(400f, 225f)).Add<RawImage>();
         var player = LessonVideoPlayers.Create(video.GameObject);
         var show = video.GameObject.AddComponent<VideoScreen>();
         show.m_Player = player;
         show.m_Screen = screen;
-        var (closeVideo, _) = ScenePieces.Button("Close Video", "×", video, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
+        var (closeVideo, _) = LessonUi.Button("Close Video", "×", video, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
         closeVideo.OnClick.AddListener(manager.OnCloseVideo);
 
         manager.m_LagendObj = panel.GameObject;

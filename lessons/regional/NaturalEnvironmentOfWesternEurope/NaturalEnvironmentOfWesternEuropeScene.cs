@@ -8,7 +8,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using Location = Orvane.GeographicalLocationOfWesternEurope.GeographicalLocationOfWesternEuropeScene;
@@ -52,19 +52,19 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(-0.8f, -0.4f, 0.3f), 1.1f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(-0.8f, -0.4f, 0.3f), 1.1f);
 
         // Model
-        var earth = ScenePieces.Child("Earth", root.Transform);
+        var earth = LessonRoot.Child("Earth", root.Transform);
         earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
-        var globe = ScenePieces.Globe("Globe", earth.Transform, Radius);
+        var globe = LessonGlobe.Build("Globe", earth.Transform, Radius);
         var globeRenderer = globe.GetComponent<MeshRenderer>()!;
-        var overview = ScenePieces.Child("地形概况", earth.Transform);
+        var overview = LessonRoot.Child("地形概况", earth.Transform);
         Label("平原为主", "地势低平，以平原为主", overview.Transform, new GeoPoint(53.5, 10.0), 0.4f, LabelColour);
-        var features = ScenePieces.Child("地形特征", earth.Transform);
+        var features = LessonRoot.Child("地形特征", earth.Transform);
         var plans = new Dictionary<string, GameObject?>(StringComparer.Ordinal);
         var swaps = new Dictionary<string, MaterialReplacementControl?>(StringComparer.Ordinal);
         foreach (var (name, index) in Features.Select((n, i) => (n, i)))
@@ -82,16 +82,16 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
         var hub = lesson.AddComponent<HotSpotMananger>();
         var rest = PointPictures.Glow("热点", new Color32(255, 220, 90, 255));
         var picked = PointPictures.Glow("热点选中", new Color32(255, 110, 40, 255));
-        var hotspotParent = ScenePieces.Child("热点", earth.Transform);
+        var hotspotParent = LessonRoot.Child("热点", earth.Transform);
         hub.m_HotSpotControl = HotSpots.Select((h, i) => HotSpot(h.Name, h.At, i, hotspotParent.Transform, rest, picked)).ToArray();
 
         var climate = lesson.AddComponent<ClimaticCharacteristics>();
-        var climateObjects = ScenePieces.Child("气候图层", earth.Transform);
+        var climateObjects = LessonRoot.Child("气候图层", earth.Transform);
         climate.januaryObj = Isotherm("1月0℃等温线", climateObjects.Transform, [new(70, 18), new(62, 14), new(55, 12), new(50, 13), new(45, 11)], WarmColour);
         climate.JulyObj = Isotherm("7月20℃等温线", climateObjects.Transform, [new(47, -3), new(49, 3), new(51, 10), new(52, 18)], WarmColour);
         climate.WaterDistributionObj = Rivers(climateObjects.Transform);
         climate.ClimaticOriginObj = Westerlies(climateObjects.Transform);
-        climate.ClimaticCharacteristicsObj = ScenePieces.Child("温带海洋性气候", climateObjects.Transform);
+        climate.ClimaticCharacteristicsObj = LessonRoot.Child("温带海洋性气候", climateObjects.Transform);
         Label("温带海洋性气候名称", "温带海洋性气候：冬暖夏凉，降水均匀", climate.ClimaticCharacteristicsObj.Transform, new GeoPoint(51.0, 2.0), 0.38f, LabelColour);
         climate.OnClimaticCharacteristics();
 
@@ -107,21 +107,21 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
         opening.m_Pose = menu.m_InitPos;
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0f), new Vector2(110f, 150f), 200f);
-        var topics = ScenePieces.Group(toggles);
-        var (terrainToggle, terrainLabel) = ScenePieces.Toggle(TerrainTopic, TerrainTopic, toggles, topics);
-        var (climateToggle, climateLabel) = ScenePieces.Toggle(ClimateTopic, ClimateTopic, toggles, topics);
-        var (viewToggle, viewLabel) = ScenePieces.Toggle(ViewToggleText, ViewToggleText, toggles, null);
-        var (modelToggle, modelLabel) = ScenePieces.Toggle(ModelToggleText, ModelToggleText, toggles, null);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0f), new Vector2(110f, 150f), 200f);
+        var topics = TopicBar.Group(toggles);
+        var (terrainToggle, terrainLabel) = TopicBar.PanelToggle(TerrainTopic, TerrainTopic, toggles, topics);
+        var (climateToggle, climateLabel) = TopicBar.PanelToggle(ClimateTopic, ClimateTopic, toggles, topics);
+        var (viewToggle, viewLabel) = TopicBar.PanelToggle(ViewToggleText, ViewToggleText, toggles, null);
+        var (modelToggle, modelLabel) = TopicBar.PanelToggle(ModelToggleText, ModelToggleText, toggles, null);
         foreach (var label in new[] { terrainLabel, climateLabel, viewLabel, modelLabel }) label.Color = Color.White;
 
         // The terrain menu: a button per feature, the plan view panel with its title and return button.
-        var terrainMenu = ScenePieces.TogglePanel("地形菜单", canvas.Transform, Features.Length, new Vector2(1f, 0f), new Vector2(-110f, 130f), 200f).Transform.Parent!.GameObject;
+        var terrainMenu = TopicBar.Panel("地形菜单", canvas.Transform, Features.Length, new Vector2(1f, 0f), new Vector2(-110f, 130f), 200f).Transform.Parent!.GameObject;
         var plan = UiBuilder.Create("地形平面图", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(360f, 80f));
-        plan.Add<Image>().Color = ScenePieces.MenuBackground;
-        var title = ScenePieces.TextIn(plan, "", Color.White);
-        var (returnButton, _) = ScenePieces.Button(ReturnText, ReturnText, canvas.Transform, new Vector2(1f, 1f), new Vector2(-90f, -60f), new Vector2(140f, 56f));
+        plan.Add<Image>().Color = LessonUi.MenuBackground;
+        var title = LessonUi.TextIn(plan, "", Color.White);
+        var (returnButton, _) = LessonUi.Button(ReturnText, ReturnText, canvas.Transform, new Vector2(1f, 1f), new Vector2(-90f, -60f), new Vector2(140f, 56f));
         var manager = lesson.AddComponent<TopographicFeatureManager>();
         manager.m_Title = title;
         manager.m_SecondaryMenu = terrainMenu;
@@ -133,7 +133,7 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
             manager.m_PlaningPlanSpriteDic[name] = null;
             manager.m_PlaningPlansOjbDic[name] = plans[name];
             manager.m_MaterialReplacementControlDic[name] = swaps[name];
-            var (button, _) = ScenePieces.Button(name, name, terrainMenu.Transform.Find("Toggles")!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 54f));
+            var (button, _) = LessonUi.Button(name, name, terrainMenu.Transform.Find("Toggles")!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 54f));
             button.OnClick.AddListener(() => { manager.OnTopographicFeature(name); returnButton.GameObject.SetActive(true); menu.AudioTextPlay(name); });
         }
         returnButton.OnClick.AddListener(manager.OnReturn);
@@ -144,13 +144,13 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
         overview.SetActive(false);
 
         // The climate menu: a toggle per climate topic.
-        var climateMenuPanel = ScenePieces.TogglePanel("气候菜单", canvas.Transform, ClimateTopics.Length, new Vector2(1f, 0f), new Vector2(-110f, 200f), 200f);
+        var climateMenuPanel = TopicBar.Panel("气候菜单", canvas.Transform, ClimateTopics.Length, new Vector2(1f, 0f), new Vector2(-110f, 200f), 200f);
         var climateMenu = climateMenuPanel.Transform.Parent!.GameObject;
-        var climateGroup = ScenePieces.Group(climateMenuPanel);
+        var climateGroup = TopicBar.Group(climateMenuPanel);
         var shows = new[] { climate.januaryObj, climate.JulyObj, climate.WaterDistributionObj, climate.ClimaticOriginObj, climate.ClimaticCharacteristicsObj };
         for (int i = 0; i < ClimateTopics.Length; i++)
         {
-            var (toggle, label) = ScenePieces.Toggle(ClimateTopics[i], ClimateTopics[i], climateMenuPanel, climateGroup);
+            var (toggle, label) = TopicBar.PanelToggle(ClimateTopics[i], ClimateTopics[i], climateMenuPanel, climateGroup);
             label.Color = Color.White;
             var topic = ClimateTopics[i];
             var shown = shows[i]!;
@@ -190,11 +190,11 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
     }
 
     private static TextMesh3D Label(string name, string text, Transform parent, GeoPoint at, float size, Color colour) =>
-        ScenePieces.Label(name, text, parent, ScenePieces.At(at.Latitude, at.Longitude, Radius * 1.06f), size, colour);
+        LessonLabels.Label(name, text, parent, LessonGlobe.At(at.Latitude, at.Longitude, Radius * 1.06f), size, colour);
 
     private static GameObject Ridge(string name, Transform parent, GeoPoint[] path, Color colour)
     {
-        var tube = ScenePieces.Tube(name, parent, path.Select(p => ScenePieces.At(p.Latitude, p.Longitude, Radius * 1.01f)).ToList(), 0.06f, false, colour);
+        var tube = GlobeLines.Tube(name, parent, path.Select(p => LessonGlobe.At(p.Latitude, p.Longitude, Radius * 1.01f)).ToList(), 0.06f, false, colour);
         tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, colour * 0.6f);
         return tube;
     }
@@ -202,7 +202,7 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
     /// <summary>The plan-view object of a feature: its outline and names on the globe, hidden until opened.</summary>
     private static GameObject FeaturePlan(string name, Transform parent)
     {
-        var plan = ScenePieces.Child(name + "图层", parent);
+        var plan = LessonRoot.Child(name + "图层", parent);
         switch (name)
         {
             case GermanTerrain:
@@ -225,15 +225,15 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
 
     private static HotSpotControl HotSpot(string name, GeoPoint at, int index, Transform parent, Texture rest, Texture picked)
     {
-        var go = ScenePieces.Child(name + "热点", parent);
-        go.Transform.LocalPosition = ScenePieces.At(at.Latitude, at.Longitude, Radius * 1.03f);
+        var go = LessonRoot.Child(name + "热点", parent);
+        go.Transform.LocalPosition = LessonGlobe.At(at.Latitude, at.Longitude, Radius * 1.03f);
         var label = go.AddComponent<TextMesh3D>();
         label.Text = name;
         label.FontSize = 0.3f;
         label.FaceCamera = true;
         label.RectSize = new Vector2(0.3f * (name.Length + 1), 0.48f);
         label.Color = LabelColour;
-        var marker = ScenePieces.Child("标记", go.Transform);
+        var marker = LessonRoot.Child("标记", go.Transform);
         marker.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
         var sprite = marker.AddComponent<SpriteRenderer>();
         sprite.Texture = rest;
@@ -251,7 +251,7 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
     /// <summary>An isotherm as a line on the globe that can flicker between its colour and white.</summary>
     private static GameObject Isotherm(string name, Transform parent, GeoPoint[] path, Color colour)
     {
-        var go = ScenePieces.Child(name, parent);
+        var go = LessonRoot.Child(name, parent);
         var line = go.AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
         line.SharedMaterial = new Material(Location.LatLonLineRendererShader) { Name = name };
@@ -259,7 +259,7 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
         line.EndWidth = 0.06f;
         line.StartColor = colour;
         line.EndColor = colour;
-        var points = Densify(path).Select(p => ScenePieces.At(p.Latitude, p.Longitude, Radius * 1.012f)).ToArray();
+        var points = Densify(path).Select(p => LessonGlobe.At(p.Latitude, p.Longitude, Radius * 1.012f)).ToArray();
         line.PositionCount = points.Length;
         line.SetPositions(points);
         var flicker = go.AddComponent<LineFlicker>();
@@ -272,7 +272,7 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
 
     private static GameObject Rivers(Transform parent)
     {
-        var rivers = ScenePieces.Child("河流分布", parent);
+        var rivers = LessonRoot.Child("河流分布", parent);
         Ridge("莱茵河", rivers.Transform, [new(46.6, 9.5), new(47.6, 7.6), new(49.0, 8.2), new(50.4, 7.6), new(51.8, 6.1), new(52.0, 4.2)], RiverColour);
         Ridge("多瑙河", rivers.Transform, [new(48.0, 8.5), new(48.4, 11.0), new(48.2, 16.4), new(47.5, 19.0), new(45.0, 20.3), new(44.0, 25.0), new(45.2, 29.6)], RiverColour);
         Label("莱茵河名称", "莱茵河", rivers.Transform, new GeoPoint(51.0, 5.5), 0.3f, RiverColour);
@@ -283,9 +283,9 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
     /// <summary>A band of moving arrows from the Atlantic onto the land: westerlies warmed by the North Atlantic Drift.</summary>
     private static GameObject Westerlies(Transform parent)
     {
-        var origin = ScenePieces.Child("气候成因图层", parent);
-        var band = ScenePieces.Tube("西风", origin.Transform,
-            Enumerable.Range(0, 9).Select(i => ScenePieces.At(52.0, -25.0 + i * 4.0, Radius * 1.04f)).ToList(), 0.35f, false, new Color(1f, 1f, 1f, 1f));
+        var origin = LessonRoot.Child("气候成因图层", parent);
+        var band = GlobeLines.Tube("西风", origin.Transform,
+            Enumerable.Range(0, 9).Select(i => LessonGlobe.At(52.0, -25.0 + i * 4.0, Radius * 1.04f)).ToList(), 0.35f, false, new Color(1f, 1f, 1f, 1f));
         var material = band.GetComponent<MeshRenderer>()!.SharedMaterial!;
         material.MainTexture = WindStripes();
         material.SetColor(Material.EmissionColorProperty, new Color(0.4f, 0.4f, 0.4f, 1f));

@@ -6,7 +6,7 @@ using Sivora.Engine.UI;
 using Sivora.Geo;
 using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using TextAnchor = Sivora.Engine.UI.TextAnchor;
 
@@ -28,10 +28,10 @@ public static class NorthernRegionLesson
 
     public static GameObject Build<TMarker>(PrefabContext context, Content content) where TMarker : Behaviour, new()
     {
-        var root = ScenePieces.Root(content.Key, context.Parent);
-        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
+        var root = LessonRoot.Create(content.Key, context.Parent);
+        Sunlight.Add("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
         var narration = LessonNarration.Load(LessonFiles.Folder(content.Folder));
-        narration.Fill(ScenePieces.Child("Lesson Narration", root.Transform).AddComponent<AudioTextAssetEvent>());
+        narration.Fill(LessonRoot.Child("Lesson Narration", root.Transform).AddComponent<AudioTextAssetEvent>());
 
         var map = QinghaiTibetScopeAndCompositionScene.Centred(root.Transform, NorthernRegionMap.Outline, NorthernRegionMap.OutlineName, NorthernRegionMap.RegionCentre);
         map.Label(NorthernRegionMap.RegionName, NorthernRegionMap.RegionName, NorthernRegionMap.RegionCentre, 1.1f, QinghaiTibetMap.OutlineColour);
@@ -39,29 +39,29 @@ public static class NorthernRegionLesson
         foreach (var p in NorthernRegionMap.Plains) map.Label(p.Name, p.Name, new GeoPoint(p.Lat, p.Lon), 0.45f, PlainColour);
         foreach (var p in NorthernRegionMap.Mountains) map.Label(p.Name, p.Name, new GeoPoint(p.Lat, p.Lon), 0.4f, MountainColour);
         foreach (var p in NorthernRegionMap.Cities) map.Label(p.Name, p.Name, new GeoPoint(p.Lat, p.Lon), 0.35f, Color.Black);
-        var rivers = ScenePieces.Child("水系", map.Model.Transform);
+        var rivers = LessonRoot.Child("水系", map.Model.Transform);
         foreach (var river in NorthernRegionMap.Rivers)
         {
             var course = river.Course.Select(p => map.Above(map.Surface(p), 0.05f)).ToList();
             // A little glow keeps the thin rivers readable on the shaded relief.
-            ScenePieces.Tube(river.Name + "河道", rivers.Transform, course, RiverThickness, false, RiverColour)
+            GlobeLines.Tube(river.Name + "河道", rivers.Transform, course, RiverThickness, false, RiverColour)
                 .GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, RiverColour * 0.6f);
             map.Label(river.Name, river.Name, river.LabelAt, 0.4f, RiverColour);
         }
 
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         canvas.GameObject.AddComponent<TMarker>();
         var card = UiBuilder.Create(content.Title, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(500f, 200f));
-        card.Add<Image>().Color = ScenePieces.MenuBackground;
-        ScenePieces.TextIn(UiBuilder.Create("Title", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(460f, 36f)), content.Title, ScenePieces.CheckColour, 22);
-        var text = ScenePieces.TextIn(UiBuilder.Create("Text", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(470f, 150f)), content.Summary, Color.White, 17);
+        card.Add<Image>().Color = LessonUi.MenuBackground;
+        LessonUi.TextIn(UiBuilder.Create("Title", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(460f, 36f)), content.Title, LessonUi.CheckColour, 22);
+        var text = LessonUi.TextIn(UiBuilder.Create("Text", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(470f, 150f)), content.Summary, Color.White, 17);
         text.Alignment = TextAnchor.UpperLeft;
 
-        var toggles = ScenePieces.TogglePanel("Menu", canvas.Transform, content.Topics.Length, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 200f);
-        var group = ScenePieces.Group(toggles);
+        var toggles = TopicBar.Panel("Menu", canvas.Transform, content.Topics.Length, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 200f);
+        var group = TopicBar.Group(toggles);
         foreach (var topic in content.Topics)
         {
-            var (toggle, _) = ScenePieces.Toggle(topic, topic, toggles, group);
+            var (toggle, _) = TopicBar.PanelToggle(topic, topic, toggles, group);
             var control = toggle.GameObject.AddComponent<NorthernNarrationToggle>();
             control.AudioClipName = topic;
             toggle.OnValueChanged.AddListener(control.OnClick);

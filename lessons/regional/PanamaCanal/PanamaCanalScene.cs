@@ -10,10 +10,10 @@ using Sivora.Geo;
 using Sivora.Geo.Data;
 using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
 using Sivora.Lessons.Common.Popups;
 using Sivora.Lessons.Common.Rig;
-using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using static Orvane.PanamaCanal.EnumManage;
@@ -89,10 +89,10 @@ public sealed class PanamaCanalScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(-0.3f, -0.5f, 0.8f));
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
+        var root = LessonRoot.Create(Key, context.Parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(-0.3f, -0.5f, 0.8f));
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
         var hub = lesson.AddComponent<TheMenuManager>();
         lesson.AddComponent<MenuAudioControl>();
         var opening = lesson.AddComponent<OpeningPose>();
@@ -101,11 +101,11 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         if (writer == null) writer = lesson.AddComponent<VideoConvertPlay>();
 
         // Globe with the canal and the trade displays
-        var earth = ScenePieces.Child("Earth", root.Transform);
+        var earth = LessonRoot.Child("Earth", root.Transform);
         earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
         hub.Earth = earth;
-        ScenePieces.Globe("Globe", earth.Transform, GlobeRadius);
-        ScenePieces.Tube("巴拿马运河", earth.Transform, OnGlobe(PanamaRoutes.Canal, 0.05), 0.05f, false, CanalColour);
+        LessonGlobe.Build("Globe", earth.Transform, GlobeRadius);
+        GlobeLines.Tube("巴拿马运河", earth.Transform, OnGlobe(PanamaRoutes.Canal, 0.05), 0.05f, false, CanalColour);
         Label(earth, "巴拿马运河 标注", "巴拿马运河", 10.2, -79.7, 0.3f);
         Label(earth, "加勒比海", "加勒比海", 14.5, -76.0, 0.45f);
         Label(earth, "太平洋", "太平洋", 4.0, -88.0, 0.5f);
@@ -113,47 +113,47 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         Label(earth, "南美洲", "南美洲", -12.0, -60.0, 0.6f);
         Label(earth, "大西洋", "大西洋", 25.0, -55.0, 0.6f);
 
-        var history = ScenePieces.Child("历史模型", earth.Transform);
+        var history = LessonRoot.Child("历史模型", earth.Transform);
         foreach (var (text, i) in new[] { "1881年 法国开始开凿，后因疾病和资金问题失败", "1904年 美国接手修建", "1914年 运河建成通航", "1999年 运河交还巴拿马", "2016年 扩建的新船闸启用" }.Select((t, i) => (t, i)))
             Label(history, "历史 " + i, text, 24.0 - i * 4.5, -104.0, 0.4f);
         history.SetActive(false);
-        var newRoute = ScenePieces.Tube("新航线", earth.Transform, OnGlobe(PanamaRoutes.ViaCanal, 0.5), 0.06f, false, NewRouteColour);
+        var newRoute = GlobeLines.Tube("新航线", earth.Transform, OnGlobe(PanamaRoutes.ViaCanal, 0.5), 0.06f, false, NewRouteColour);
         Label(newRoute, "新航线 标注", $"经巴拿马运河：约{Thousands(RouteLine.LengthKm(PanamaRoutes.ViaCanal))}千米", 28.0, -124.0, 0.4f, NewRouteColour);
-        var oldRoute = ScenePieces.Tube("旧航线", newRoute.Transform, OnGlobe(PanamaRoutes.ViaCapeHorn, 0.5), 0.06f, false, OldRouteColour);
+        var oldRoute = GlobeLines.Tube("旧航线", newRoute.Transform, OnGlobe(PanamaRoutes.ViaCapeHorn, 0.5), 0.06f, false, OldRouteColour);
         Label(oldRoute, "旧航线 标注", $"绕合恩角：约{Thousands(RouteLine.LengthKm(PanamaRoutes.ViaCapeHorn))}千米", -35.0, -95.0, 0.4f, OldRouteColour);
         foreach (var (name, place) in new[] { ("纽约", PanamaRoutes.NewYork), ("旧金山", PanamaRoutes.SanFrancisco), ("合恩角", new GeoPoint(-55.98, -67.27)) })
-            ScenePieces.Label(name, name, newRoute.Transform, SphereFrame.ToSphere(place, GlobeRadius * 1.03f), 0.35f, Color.White);
+            LessonLabels.Label(name, name, newRoute.Transform, SphereFrame.ToSphere(place, GlobeRadius * 1.03f), 0.35f, Color.White);
         newRoute.SetActive(false);
-        var war = ScenePieces.Tube("战争补给", earth.Transform, OnGlobe(PanamaRoutes.WarSupply, 0.5), 0.06f, false, WarColour);
+        var war = GlobeLines.Tube("战争补给", earth.Transform, OnGlobe(PanamaRoutes.WarSupply, 0.5), 0.06f, false, WarColour);
         Label(war, "战争补给 标注", "第二次世界大战：美国经运河向太平洋运送补给", 26.0, -130.0, 0.38f, WarColour);
         Label(war, "珍珠港", "珍珠港", 23.0, -158.0, 0.35f);
         war.SetActive(false);
-        var economy = ScenePieces.Tube("经济发展", earth.Transform, OnGlobe(PanamaRoutes.AsiaToUsEast, 0.5), 0.06f, false, TradeColour);
+        var economy = GlobeLines.Tube("经济发展", earth.Transform, OnGlobe(PanamaRoutes.AsiaToUsEast, 0.5), 0.06f, false, TradeColour);
         Label(economy, "经济发展 标注", "东亚—美国东海岸集装箱航线", 22.0, -120.0, 0.4f, TradeColour);
         Label(economy, "上海", "上海", 33.0, 121.0, 0.35f);
         economy.SetActive(false);
 
         // The models, north away from the model view
-        var models = ScenePieces.Child("Models", root.Transform);
+        var models = LessonRoot.Child("Models", root.Transform);
         models.Transform.LocalRotation = Quaternion.Euler(0f, HomeYaw, 0f);
         var canalModel = BuildCanalModel(models.Transform, out var canalAt);
         canalModel.SetActive(false);
-        var overview = ScenePieces.Child("概述模型", models.Transform);
-        ScenePieces.Tube("运河航道", overview.Transform, RouteLine.Densify(PanamaRoutes.Canal, 0.005).Select(p => canalAt(p, LandLevel + 0.08f)).ToArray(), 0.08f, false, TradeColour);
-        ScenePieces.Label("全长", $"全长约{PanamaRoutes.CanalLengthKm}千米", overview.Transform, canalAt(new GeoPoint(9.05, -79.85), 1.3f), 0.45f, TradeColour);
+        var overview = LessonRoot.Child("概述模型", models.Transform);
+        GlobeLines.Tube("运河航道", overview.Transform, RouteLine.Densify(PanamaRoutes.Canal, 0.005).Select(p => canalAt(p, LandLevel + 0.08f)).ToArray(), 0.08f, false, TradeColour);
+        LessonLabels.Label("全长", $"全长约{PanamaRoutes.CanalLengthKm}千米", overview.Transform, canalAt(new GeoPoint(9.05, -79.85), 1.3f), 0.45f, TradeColour);
         overview.SetActive(false);
-        var hotspots = ScenePieces.Child("Hotspots", models.Transform);
+        var hotspots = LessonRoot.Child("Hotspots", models.Transform);
         hotspots.SetActive(false);
         var isthmus = BuildIsthmusModel(models.Transform);
         isthmus.SetActive(false);
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var menu = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 40f));
-        var menuGroup = ScenePieces.Group(menu);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var menu = TopicBar.Panel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 40f));
+        var menuGroup = TopicBar.Group(menu);
         foreach (var item in Enum.GetValues<TheMenuEnum>())
         {
-            var (toggle, label) = ScenePieces.Toggle(ToggleName(item), item.ToString(), menu, menuGroup);
+            var (toggle, label) = TopicBar.PanelToggle(ToggleName(item), item.ToString(), menu, menuGroup);
             var control = toggle.GameObject.AddComponent<TheMenuControl>();
             control.type = item;
             control.m_typeface = label;
@@ -168,16 +168,16 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         var items = Enum.GetValues<GeographicModelBottomMenuEnum>().Select((item, i) =>
         {
             var cell = UiBuilder.Create(ToggleName(item) + " 位置", bottom, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(85f + i * 175f, 0f), new Vector2(165f, 56f));
-            var (toggle, _) = ScenePieces.Toggle(ToggleName(item), item.ToString(), cell, bottomGroup);
+            var (toggle, _) = TopicBar.PanelToggle(ToggleName(item), item.ToString(), cell, bottomGroup);
             toggle.GameObject.AddComponent<GeographicModelBottomMenuClick>().m_Type = item;
             return toggle;
         }).ToArray();
         bottom.GameObject.SetActive(false);
 
         var legendPanel = UiBuilder.Create("概述图例", canvas.Transform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-140f, -200f), new Vector2(260f, 220f));
-        legendPanel.Add<Image>().Color = ScenePieces.MenuBackground;
-        ScenePieces.TextIn(legendPanel, "图例\n黄线：运河航道\n白块：船闸\n浅蓝：加通湖（人工湖）\n深蓝：海洋", Color.White, 18);
-        var (legendClose, _) = ScenePieces.Button("Close Legend", "×", legendPanel, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
+        legendPanel.Add<Image>().Color = LessonUi.MenuBackground;
+        LessonUi.TextIn(legendPanel, "图例\n黄线：运河航道\n白块：船闸\n浅蓝：加通湖（人工湖）\n深蓝：海洋", Color.White, 18);
+        var (legendClose, _) = LessonUi.Button("Close Legend", "×", legendPanel, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
         legendPanel.LocalScale = Vector3.Zero;
         var overviewEvent = items[0].GameObject.AddComponent<OverviewEvent>();
         overviewEvent.m_OverviewModelObj = overview;
@@ -201,11 +201,11 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         {
             // High on the screen, above the model, so that an open picture leaves the other hotspots free.
             var picture = UiBuilder.Create(name + " 图片", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(40f, -112f), new Vector2(380f, 210f));
-            picture.Add<Image>().Color = ScenePieces.MenuBackground;
+            picture.Add<Image>().Color = LessonUi.MenuBackground;
             UiBuilder.Create("Side View", picture, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(340f, 170f)).Add<RawImage>().Texture = PanamaPictures.SideView(reaches, name);
-            ScenePieces.TextIn(UiBuilder.Create("Caption", picture, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -25f), new Vector2(390f, 40f)), caption, Color.White, 16);
+            LessonUi.TextIn(UiBuilder.Create("Caption", picture, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -25f), new Vector2(390f, 40f)), caption, Color.White, 16);
             picture.GameObject.SetActive(false);
-            var spot = ScenePieces.Hotspot<HotspotControl>(name + " 热点", hotspots.Transform, canalAt(place, LandLevel + 0.5f), 0.45f, new Color(0.2f, 0.9f, 0.9f, 1f));
+            var spot = HotspotMarker.Add<HotspotControl>(name + " 热点", hotspots.Transform, canalAt(place, LandLevel + 0.5f), 0.45f, new Color(0.2f, 0.9f, 0.9f, 1f));
             spot.m_Hotspotpictur = picture.GameObject;
             spot.m_Pos = pose;
         }
@@ -216,8 +216,8 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         modelEvent.m_GeographicButtonObj = hotspots;
 
         var isthmusPanel = UiBuilder.Create("巴拿马地峡 说明", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(500f, 90f));
-        isthmusPanel.Add<Image>().Color = ScenePieces.MenuBackground;
-        ScenePieces.TextIn(isthmusPanel, "巴拿马地峡连接北美洲和南美洲，\n分隔太平洋和加勒比海，最窄处约50千米", Color.White, 18);
+        isthmusPanel.Add<Image>().Color = LessonUi.MenuBackground;
+        LessonUi.TextIn(isthmusPanel, "巴拿马地峡连接北美洲和南美洲，\n分隔太平洋和加勒比海，最窄处约50千米", Color.White, 18);
         isthmusPanel.GameObject.SetActive(false);
         var isthmusEvent = lesson.AddComponent<MenuIsthmusPanamaEvent>();
         isthmusEvent.m_IsthmusPanamaModelObj = isthmus;
@@ -233,7 +233,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         Toggle Item(RectTransform parent, HistoryAndTradeEnum item, int i, ToggleGroup? group)
         {
             var cell = UiBuilder.Create(ToggleName(item) + " 位置", parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(65f + i * 133f, 0f), new Vector2(125f, 56f));
-            var (toggle, _) = ScenePieces.Toggle(ToggleName(item), item.ToString(), cell, group);
+            var (toggle, _) = TopicBar.PanelToggle(ToggleName(item), item.ToString(), cell, group);
             toggle.GameObject.AddComponent<HistoryAndTradeClick>().m_Type = item;
             return toggle;
         }
@@ -272,8 +272,8 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         backEvent.m_HistoryUIObj = historyView.GameObject;
 
         var caption = UiBuilder.Create("历史与贸易 标题", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(300f, 44f));
-        caption.Add<Image>().Color = ScenePieces.MenuBackground;
-        ScenePieces.TextIn(caption, "巴拿马运河的历史与贸易", Color.White, 20);
+        caption.Add<Image>().Color = LessonUi.MenuBackground;
+        LessonUi.TextIn(caption, "巴拿马运河的历史与贸易", Color.White, 20);
         caption.GameObject.SetActive(false);
         var branchEvent = lesson.AddComponent<MenuHistoryAndTradeEvent>();
         branchEvent.m_BottomMenuObj = branch.GameObject;
@@ -284,11 +284,11 @@ public sealed class PanamaCanalScene : IPrefabBuilder
     private static VideoManager BuildVideoPanel(Transform canvas)
     {
         var panel = UiBuilder.Create("Video Panel", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(440f, 300f));
-        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        panel.Add<Image>().Color = LessonUi.MenuBackground;
         panel.LocalScale = Vector3.Zero;
         var manager = panel.GameObject.AddComponent<VideoManager>();
         manager.m_VideoUIRec = panel;
-        manager.m_Title = ScenePieces.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(320f, 36f)), "", Color.White);
+        manager.m_Title = LessonUi.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(320f, 36f)), "", Color.White);
         var screen = UiBuilder.Create("Screen", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(400f, 225f));
         var picture = screen.Add<RawImage>();
         screen.Add<VideoPointerRelay>().m_Video = manager;
@@ -298,7 +298,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         show.m_Player = player;
         show.m_Screen = picture;
         var loading = UiBuilder.Create("Loading", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(160f, 40f));
-        ScenePieces.TextIn(loading, "加载中…", Color.White, 20);
+        LessonUi.TextIn(loading, "加载中…", Color.White, 20);
         loading.GameObject.SetActive(false);
         manager.m_LodinguiObj = loading.GameObject;
         manager.m_Stop = Sprite.FromTexture(PanamaPictures.PauseIcon());
@@ -312,7 +312,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
     }
 
     private static void Label(GameObject parent, string name, string text, double latitude, double longitude, float size, Color? colour = null) =>
-        ScenePieces.Label(name, text, parent.Transform, ScenePieces.At(latitude, longitude, GlobeRadius * 1.015f), size, colour ?? Color.White);
+        LessonLabels.Label(name, text, parent.Transform, LessonGlobe.At(latitude, longitude, GlobeRadius * 1.015f), size, colour ?? Color.White);
 
     private static Vector3[] OnGlobe(IReadOnlyList<GeoPoint> line, double degrees) =>
         RouteLine.Densify(line, degrees).Select(p => SphereFrame.ToSphere(p, GlobeRadius + RouteLift)).ToArray();
@@ -337,7 +337,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
 
     private static GameObject BuildCanalModel(Transform parent, out Func<GeoPoint, float, Vector3> at)
     {
-        var model = ScenePieces.Child("运河模型", parent);
+        var model = LessonRoot.Child("运河模型", parent);
         var box = CanalBox;
         at = Placer(box, CanalUnitsPerDegree, out float width, out float depth, CanalModelShift);
         const int columns = 150, rows = 150;
@@ -362,7 +362,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
             // Low forested hills of the Continental Divide.
             return LandLevel + 0.08f * MathF.Abs(MathF.Sin((float)place.Latitude * 23f + (float)place.Longitude * 17f) * MathF.Cos((float)place.Longitude * 29f));
         }, y => y < 0f ? Sea : y < 0.2f ? Lake : Forest, "Panama Canal relief");
-        var ground = ScenePieces.Child("Relief", model.Transform);
+        var ground = LessonRoot.Child("Relief", model.Transform);
         ground.Transform.LocalPosition = new Vector3(CanalModelShift, 0f, 0f);
         ground.AddComponent<MeshFilter>().SharedMesh = terrain;
         ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Canal relief", Color = Color.White };
@@ -381,13 +381,13 @@ public sealed class PanamaCanalScene : IPrefabBuilder
             ("科隆", 9.39, -79.85, 0.45f), ("巴拿马城", 8.99, -79.47, 0.45f), ("加通湖", 9.17, -79.90, 0.55f), ("加勒比海", 9.42, -79.70, 0.5f),
             ("太平洋（巴拿马湾）", 8.88, -79.62, 0.45f), ("库莱布拉航道", 9.06, -79.72, 0.35f), ("佩德罗·米格尔船闸", 9.03, -79.56, 0.35f),
         })
-            ScenePieces.Label(name, name, model.Transform, at(new GeoPoint(lat, lon), 1.0f), size, Color.White);
+            LessonLabels.Label(name, name, model.Transform, at(new GeoPoint(lat, lon), 1.0f), size, Color.White);
         return model;
     }
 
     private static GameObject BuildIsthmusModel(Transform parent)
     {
-        var model = ScenePieces.Child("地峡模型", parent);
+        var model = LessonRoot.Child("地峡模型", parent);
         var box = IsthmusBox;
         var at = Placer(box, IsthmusUnitsPerDegree, out float width, out float depth);
         const int columns = 160, rows = 90;
@@ -400,16 +400,16 @@ public sealed class PanamaCanalScene : IPrefabBuilder
             // Higher in the west (Talamanca) and east (Darién), lowest where the canal crosses.
             return LandLevel + 0.45f * (float)Math.Min(1.0, Math.Abs(lon - CanalLongitude) / 3.0);
         }, y => y < 0f ? Sea : Forest, "Isthmus of Panama relief");
-        var ground = ScenePieces.Child("Relief", model.Transform);
+        var ground = LessonRoot.Child("Relief", model.Transform);
         ground.AddComponent<MeshFilter>().SharedMesh = terrain;
         ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Isthmus relief", Color = Color.White };
-        ScenePieces.Tube("地峡运河", model.Transform, RouteLine.Densify(PanamaRoutes.Canal, 0.01).Select(p => at(p, LandLevel + 0.05f)).ToArray(), 0.05f, false, CanalColour);
+        GlobeLines.Tube("地峡运河", model.Transform, RouteLine.Densify(PanamaRoutes.Canal, 0.01).Select(p => at(p, LandLevel + 0.05f)).ToArray(), 0.05f, false, CanalColour);
         foreach (var (name, lat, lon, size) in new[]
         {
             ("巴拿马地峡", 8.6, -80.6, 0.5f), ("加勒比海", 9.9, -79.0, 0.5f), ("太平洋", 7.2, -80.2, 0.5f),
             ("哥斯达黎加", 9.6, -83.0, 0.4f), ("哥伦比亚", 7.3, -77.0, 0.4f), ("北美洲 ←", 9.9, -82.0, 0.4f), ("→ 南美洲", 7.6, -77.6, 0.4f),
         })
-            ScenePieces.Label(name, name, model.Transform, at(new GeoPoint(lat, lon), 0.9f), size, Color.White);
+            LessonLabels.Label(name, name, model.Transform, at(new GeoPoint(lat, lon), 0.9f), size, Color.White);
         return model;
     }
 }

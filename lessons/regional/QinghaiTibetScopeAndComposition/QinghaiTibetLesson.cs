@@ -13,9 +13,9 @@ using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.CameraFocus;
 using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Flicker;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Narration;
 using Sivora.Lessons.Common.Popups;
-using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
 using UiText = Sivora.Engine.UI.Text;
 
@@ -52,13 +52,13 @@ public static class QinghaiTibetLesson
         where TLegend : ContinentLegendPopup, new()
         where TVideo : VideoPopup, new()
     {
-        var root = ScenePieces.Root(content.Key, context.Parent);
-        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
+        var root = LessonRoot.Create(content.Key, context.Parent);
+        Sunlight.Add("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
 
         // Narration and the cue of each place in its topic's clip.
         var folder = LessonFiles.Folder(content.Folder);
         var narration = LessonNarration.Load(folder);
-        narration.Fill(ScenePieces.Child("Lesson Narration", root.Transform).AddComponent<AudioTextAssetEvent>());
+        narration.Fill(LessonRoot.Child("Lesson Narration", root.Transform).AddComponent<AudioTextAssetEvent>());
         var cues = root.AddComponent<AudioEventManager>();
         foreach (var topic in content.Topics)
             if (narration.CuesFor(topic.Trigger, topic.Places.Select(p => p.Name)) is { } info) cues.audioClipsInfo.Add(info);
@@ -66,11 +66,11 @@ public static class QinghaiTibetLesson
         // Model: the region on the relief, each topic's places as pictures over it.
         var map = QinghaiTibetScopeAndCompositionScene.Centred(root.Transform);
         map.Label("青藏地区", content.Title, QinghaiTibetScopeAndCompositionScene.RegionCentre, 0.9f, QinghaiTibetMap.OutlineColour);
-        var places = ScenePieces.Child("地点", map.Model.Transform);
+        var places = LessonRoot.Child("地点", map.Model.Transform);
         var marker = MarkerPicture();
         var topicPlaces = content.Topics.ToDictionary(t => t.Trigger, t => t.Places.Select(p => PlacePicture<TBlink>(places.Transform, map, p, marker)).ToList());
 
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
         var labels = lesson.AddComponent<TLabel>();
         labels.m_LabelColor = LabelOnColour;
         labelColours(labels);
@@ -79,12 +79,12 @@ public static class QinghaiTibetLesson
         if (writer == null) writer = lesson.AddComponent<VideoConvertPlay>();
 
         // UI: topics and links on the left, pop-up buttons on the right.
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var toggles = ScenePieces.TogglePanel("Menu", canvas.Transform, content.Topics.Length + content.Links.Length, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 200f);
-        var group = ScenePieces.Group(toggles);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var toggles = TopicBar.Panel("Menu", canvas.Transform, content.Topics.Length + content.Links.Length, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 200f);
+        var group = TopicBar.Group(toggles);
         foreach (var topic in content.Topics)
         {
-            var (toggle, label) = ScenePieces.Toggle(topic.Trigger, topic.Trigger, toggles, group);
+            var (toggle, label) = TopicBar.PanelToggle(topic.Trigger, topic.Trigger, toggles, group);
             var route = toggle.GameObject.AddComponent<TRoute>();
             route.AudioClipName = topic.Trigger;
             foreach (var place in topicPlaces[topic.Trigger]) route.TakeRouteOneDic[place.Name] = place;
@@ -93,7 +93,7 @@ public static class QinghaiTibetLesson
         }
         foreach (var link in content.Links)
         {
-            var (toggle, label) = ScenePieces.Toggle(link, link, toggles, group);
+            var (toggle, label) = TopicBar.PanelToggle(link, link, toggles, group);
             var control = toggle.GameObject.AddComponent<TLink>();
             control.AudioClipName = link;
             toggle.OnValueChanged.AddListener(control.OnClick);
@@ -113,7 +113,7 @@ public static class QinghaiTibetLesson
         }
         for (int i = 0; i < buttons.Count; i++)
         {
-            var (button, _) = ScenePieces.Button(buttons[i].Text, buttons[i].Text, canvas.Transform, new Vector2(1f, 0f), new Vector2(-105f, 330f - i * 66f), new Vector2(190f, 56f));
+            var (button, _) = LessonUi.Button(buttons[i].Text, buttons[i].Text, canvas.Transform, new Vector2(1f, 0f), new Vector2(-105f, 330f - i * 66f), new Vector2(190f, 56f));
             var open = buttons[i].Open;
             button.OnClick.AddListener(() => open());
         }
@@ -145,7 +145,7 @@ public static class QinghaiTibetLesson
         image.Sprite = marker;
         image.Color = PlaceColour;
         picture.Add<TBlink>();
-        ScenePieces.TextIn(picture, place.Name, Color.Black, 26);
+        LessonUi.TextIn(picture, place.Name, Color.Black, 26);
         picture.GameObject.SetActive(false);
         return picture.GameObject;
     }
@@ -171,7 +171,7 @@ public static class QinghaiTibetLesson
         var host = UiBuilder.Create("Picture Popup", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), Vector2.Zero);
         var popup = host.Add<T>();
         var image = UiBuilder.Create("Picture", host, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 180f)).Add<Image>();
-        var (close, _) = ScenePieces.Button("Close", "×", (RectTransform)image.Transform, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(36f, 36f));
+        var (close, _) = LessonUi.Button("Close", "×", (RectTransform)image.Transform, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(36f, 36f));
         close.OnClick.AddListener(popup.OnClose);
         popup.m_RiverFeatureImage = image;
         image.GameObject.SetActive(false);
@@ -184,7 +184,7 @@ public static class QinghaiTibetLesson
         var popup = host.Add<T>();
         var button = UiBuilder.Create("Legend", host, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 220f)).Add<Image>();
         var legend = UiBuilder.Create("Legend Picture", (RectTransform)button.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(190f, 170f)).Add<Image>();
-        var (close, _) = ScenePieces.Button("Close", "×", (RectTransform)button.Transform, new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(32f, 32f));
+        var (close, _) = LessonUi.Button("Close", "×", (RectTransform)button.Transform, new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(32f, 32f));
         close.OnClick.AddListener(popup.Onclose);
         popup.m_LegendButtonImage = button;
         popup.m_LegendImage = legend;
@@ -195,15 +195,15 @@ public static class QinghaiTibetLesson
     private static T VideoPopup<T>(Transform canvas, string name, string? file) where T : VideoPopup, new()
     {
         var panel = UiBuilder.Create("Video Popup", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(440f, 300f));
-        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        panel.Add<Image>().Color = LessonUi.MenuBackground;
         var popup = panel.Add<T>();
         popup.m_VideoObj = panel.GameObject;
-        popup.m_VideoName = ScenePieces.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 40f)), "", Color.White);
+        popup.m_VideoName = LessonUi.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 40f)), "", Color.White);
         var surface = UiBuilder.Create("Screen", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 125f), new Vector2(400f, 225f)).Add<RawImage>();
         var player = LessonVideoPlayers.Create(panel.GameObject);
         popup.m_MediaPlayer = player;
-        panel.Add<Orvane.DistributionOfWorldPopulation.VideoSurface>().Bind(player, surface);
-        var (close, _) = ScenePieces.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
+        panel.Add<VideoSurface>().Bind(player, surface);
+        var (close, _) = LessonUi.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
         close.OnClick.AddListener(popup.OnCloseVideo);
         var path = file is null ? null : LessonFiles.Folder(Path.GetDirectoryName(file)!) is { } dir ? Path.Combine(dir, Path.GetFileName(file)) : null;
         if (path is not null && File.Exists(path)) popup.m_VideoByte[name] = new TextAsset(name, File.ReadAllBytes(path));

@@ -6,7 +6,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Orvane.QinghaiTibetScopeAndComposition;
 
@@ -57,8 +57,8 @@ public sealed class QinghaiTibetMap
         var folder = LessonFiles.Folder(AdministrativeDivisionOfChinaScene.Folder) ?? AdministrativeDivisionOfChinaScene.Folder;
         var provinces = ChinaProvinces.Load(Path.Combine(folder, AdministrativeDivisionOfChinaScene.ShortNamesFile));
         var relief = new ChinaRelief(provinces);
-        var model = ScenePieces.Child("中国地形", parent);
-        var terrain = ScenePieces.Child("地形", model.Transform);
+        var model = LessonRoot.Child("中国地形", parent);
+        var terrain = LessonRoot.Child("地形", model.Transform);
         float width = (float)(relief.Max.X - relief.Min.X), depth = (float)(relief.Max.Y - relief.Min.Y);
         terrain.Transform.LocalPosition = new Vector3((float)(relief.Max.X + relief.Min.X) / 2f, 0f, (float)(relief.Max.Y + relief.Min.Y) / 2f);
         terrain.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(ChinaRelief.Columns, ChinaRelief.Rows, width, depth,
@@ -75,7 +75,7 @@ public sealed class QinghaiTibetMap
         }
         // The tube rides just above the relief at each of its points.
         for (int i = 0; i < edge.Count; i++) edge[i] = map.Above(edge[i], 0.08f);
-        ScenePieces.Tube(outlineName, model.Transform, edge, OutlineThickness, true, OutlineColour)
+        GlobeLines.Tube(outlineName, model.Transform, edge, OutlineThickness, true, OutlineColour)
             .GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, OutlineColour * 0.6f);
         return map;
     }
@@ -91,5 +91,5 @@ public sealed class QinghaiTibetMap
     public Vector3 Above(Vector3 at, float lift) => new(at.x, Relief.MetresAt(new PlanarPoint(at.x, at.z)) * HeightScale + lift, at.z);
 
     public TextMesh3D Label(string name, string text, GeoPoint place, float size, Color colour) =>
-        ScenePieces.Label(name, text, Model.Transform, Surface(place) + new Vector3(0f, LabelLift, 0f), size, colour);
+        LessonLabels.Label(name, text, Model.Transform, Surface(place) + new Vector3(0f, LabelLift, 0f), size, colour);
 }

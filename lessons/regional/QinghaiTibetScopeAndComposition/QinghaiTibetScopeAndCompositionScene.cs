@@ -3,7 +3,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 using Sivora.Geo;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -38,19 +38,19 @@ public sealed class QinghaiTibetScopeAndCompositionScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
+        var root = LessonRoot.Create(Key, context.Parent);
+        Sunlight.Add("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
         var map = Centred(root.Transform);
         map.Label("青藏地区", "青藏地区", RegionCentre, 1.1f, QinghaiTibetMap.OutlineColour);
         foreach (var (name, lat, lon) in Parts) map.Label(name, name, new GeoPoint(lat, lon), 0.5f, Color.Black);
         foreach (var (name, lat, lon) in Mountains) map.Label(name, name, new GeoPoint(lat, lon), 0.45f, new Color(0.35f, 0.2f, 0.1f, 1f));
 
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         canvas.GameObject.AddComponent<QTSAC_UIManager>();
         var card = UiBuilder.Create(Title, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(500f, 200f));
-        card.Add<Image>().Color = ScenePieces.MenuBackground;
-        ScenePieces.TextIn(UiBuilder.Create("Title", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(460f, 36f)), Title, ScenePieces.CheckColour, 22);
-        var text = ScenePieces.TextIn(UiBuilder.Create("Text", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(470f, 150f)), Summary, Color.White, 17);
+        card.Add<Image>().Color = LessonUi.MenuBackground;
+        LessonUi.TextIn(UiBuilder.Create("Title", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(460f, 36f)), Title, LessonUi.CheckColour, 22);
+        var text = LessonUi.TextIn(UiBuilder.Create("Text", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(470f, 150f)), Summary, Color.White, 17);
         text.Alignment = Sivora.Engine.UI.TextAnchor.UpperLeft;
         return root;
     }
@@ -64,7 +64,7 @@ public sealed class QinghaiTibetScopeAndCompositionScene : IPrefabBuilder
     /// <summary>The same opening for another region: its outline drawn, its middle over the origin, its width filling the view.</summary>
     public static QinghaiTibetMap Centred(Transform parent, IReadOnlyList<GeoPoint> outline, string outlineName, GeoPoint regionCentre)
     {
-        var holder = ScenePieces.Child("Model", parent);
+        var holder = LessonRoot.Child("Model", parent);
         var map = QinghaiTibetMap.Build(holder.Transform, outline, outlineName);
         var centre = map.Surface(regionCentre);
         map.Model.Transform.LocalPosition = new Vector3(-centre.x, 0f, -centre.z);

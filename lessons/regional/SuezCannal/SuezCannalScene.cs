@@ -6,8 +6,8 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Geo.Data;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
-using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
@@ -64,43 +64,43 @@ public sealed class SuezCannalScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
-        ScenePieces.Narration(root.Transform, Folder);
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(-0.4f, -0.5f, 0.8f));
-        var objs = ScenePieces.Child("Objs", root.Transform);
+        var root = LessonRoot.Create(Key, context.Parent);
+        NarrationSource.Attach(root.Transform, Folder);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(-0.4f, -0.5f, 0.8f));
+        var objs = LessonRoot.Child("Objs", root.Transform);
         objs.AddComponent<SuezCannal_Objs>();
 
         // Globe with the canal and both routes
-        var earth = ScenePieces.Child("Earth", objs.Transform);
+        var earth = LessonRoot.Child("Earth", objs.Transform);
         earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
-        var globe = ScenePieces.Globe("Globe", earth.Transform, GlobeRadius);
-        ScenePieces.Tube("苏伊士运河", earth.Transform, OnGlobe(SuezRoutes.Canal, 0.05), 0.05f, false, CanalColour);
-        ScenePieces.Label("苏伊士运河 标注", "苏伊士运河", earth.Transform, ScenePieces.At(30.6, 32.4, GlobeRadius * 1.06f), 0.45f, Color.White);
-        var oldRoute = ScenePieces.Tube("旧航线", earth.Transform, OnGlobe(SuezRoutes.OldRoute, 1.0), 0.06f, false, OldRouteColour);
-        ScenePieces.Label("旧航线 标注", $"绕好望角：约{Thousands(RouteLine.LengthKm(SuezRoutes.OldRoute))}千米", oldRoute.Transform, ScenePieces.At(-20, 5, GlobeRadius * 1.08f), 0.5f, OldRouteColour);
+        var globe = LessonGlobe.Build("Globe", earth.Transform, GlobeRadius);
+        GlobeLines.Tube("苏伊士运河", earth.Transform, OnGlobe(SuezRoutes.Canal, 0.05), 0.05f, false, CanalColour);
+        LessonLabels.Label("苏伊士运河 标注", "苏伊士运河", earth.Transform, LessonGlobe.At(30.6, 32.4, GlobeRadius * 1.06f), 0.45f, Color.White);
+        var oldRoute = GlobeLines.Tube("旧航线", earth.Transform, OnGlobe(SuezRoutes.OldRoute, 1.0), 0.06f, false, OldRouteColour);
+        LessonLabels.Label("旧航线 标注", $"绕好望角：约{Thousands(RouteLine.LengthKm(SuezRoutes.OldRoute))}千米", oldRoute.Transform, LessonGlobe.At(-20, 5, GlobeRadius * 1.08f), 0.5f, OldRouteColour);
         oldRoute.SetActive(false);
-        var newRoute = ScenePieces.Tube("新航线", earth.Transform, OnGlobe(SuezRoutes.NewRoute, 1.0), 0.06f, false, NewRouteColour);
-        ScenePieces.Label("新航线 标注", $"经苏伊士运河：约{Thousands(RouteLine.LengthKm(SuezRoutes.NewRoute))}千米", newRoute.Transform, ScenePieces.At(36, 18, GlobeRadius * 1.08f), 0.5f, NewRouteColour);
+        var newRoute = GlobeLines.Tube("新航线", earth.Transform, OnGlobe(SuezRoutes.NewRoute, 1.0), 0.06f, false, NewRouteColour);
+        LessonLabels.Label("新航线 标注", $"经苏伊士运河：约{Thousands(RouteLine.LengthKm(SuezRoutes.NewRoute))}千米", newRoute.Transform, LessonGlobe.At(36, 18, GlobeRadius * 1.08f), 0.5f, NewRouteColour);
         newRoute.SetActive(false);
         foreach (var (name, place) in new[] { ("伦敦", SuezRoutes.London), ("孟买", SuezRoutes.Mumbai), ("好望角", new GeoPoint(-34.36, 18.47)) })
-            ScenePieces.Label(name, name, earth.Transform, SphereFrame.ToSphere(place, GlobeRadius * 1.04f), 0.4f, Color.White);
+            LessonLabels.Label(name, name, earth.Transform, SphereFrame.ToSphere(place, GlobeRadius * 1.04f), 0.4f, Color.White);
 
         // The isthmus model
         var model = BuildModel(objs.Transform);
         model.SetActive(false);
 
         // Menu
-        var menu = ScenePieces.Child("Lesson", root.Transform).AddComponent<SuezCannal_MenuUi>();
+        var menu = LessonRoot.Child("Lesson", root.Transform).AddComponent<SuezCannal_MenuUi>();
         menu.GameObject.AddComponent<SuezOpeningView>().m_Menu = menu;
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 40f));
-        var group = ScenePieces.Group(toggles);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 40f));
+        var group = TopicBar.Group(toggles);
         var location = Topic(LocationTopic, "运河位置", toggles, group, menu, menu.OnPosToggle);
         var modelToggle = Topic(ModelTopic, "运河模型", toggles, group, menu, menu.OnModel);
         var oldToggle = Topic(OldRouteTopic, "旧航线", toggles, group, menu, menu.OnOldLine);
         var newToggle = Topic(NewRouteTopic, "新航线", toggles, group, menu, menu.OnNewLine);
         // The close view is offered only over the model.
-        var closeRow = ScenePieces.TogglePanel("Model Menu", canvas.Transform, 1, new Vector2(0f, 0.5f), new Vector2(100f, -150f));
+        var closeRow = TopicBar.Panel("Model Menu", canvas.Transform, 1, new Vector2(0f, 0.5f), new Vector2(100f, -150f));
         var closeToggle = Topic(CloseTopic, "运河近景", closeRow, null, menu, menu.OnModel_2);
         closeRow.Parent!.GameObject.SetActive(false);
 
@@ -121,7 +121,7 @@ public sealed class SuezCannalScene : IPrefabBuilder
 
     private static Toggle Topic(string trigger, string text, RectTransform parent, ToggleGroup? group, SuezCannal_MenuUi menu, Action<bool> view)
     {
-        var (toggle, label) = ScenePieces.Toggle(trigger, text, parent, group);
+        var (toggle, label) = TopicBar.PanelToggle(trigger, text, parent, group);
         toggle.OnValueChanged.AddListener(view);
         toggle.OnValueChanged.AddListener(on => { if (on) menu.AudioTextPlay(trigger); else menu.AudioTextStop(); });
         toggle.OnValueChanged.AddListener(on => { if (on) menu.ChangeTextColorWhite(label); else menu.ChangeTextColorBlack(label); });
@@ -136,7 +136,7 @@ public sealed class SuezCannalScene : IPrefabBuilder
     /// <summary>Relief of the isthmus from the coastlines: land raised, the canal and its lakes cut as water.</summary>
     private static GameObject BuildModel(Transform parent)
     {
-        var model = ScenePieces.Child("运河模型", parent);
+        var model = LessonRoot.Child("运河模型", parent);
         model.Transform.LocalRotation = Quaternion.Euler(0f, ModelYaw, 0f);
         var box = ModelBox;
         float depth = (float)(box.North - box.South) * ModelUnitsPerDegreeLatitude;
@@ -153,7 +153,7 @@ public sealed class SuezCannalScene : IPrefabBuilder
             if (Lakes.Any(l => GreatCircle.DistanceKm(l.Centre, place) < l.RadiusKm)) return SeaDepth;
             return LandHeight;
         }, y => y > 0f ? Sand : Water, "Isthmus of Suez");
-        var relief = ScenePieces.Child("Relief", model.Transform);
+        var relief = LessonRoot.Child("Relief", model.Transform);
         relief.AddComponent<MeshFilter>().SharedMesh = terrain;
         relief.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Isthmus", Color = Color.White };
 
@@ -161,13 +161,13 @@ public sealed class SuezCannalScene : IPrefabBuilder
             (float)((p.Longitude - box.West) / (box.East - box.West) - 0.5) * width, height,
             (float)((p.Latitude - box.South) / (box.North - box.South) - 0.5) * depth);
         foreach (var (name, place) in new[] { ("塞得港", SuezRoutes.PortSaid), ("伊斯梅利亚", new GeoPoint(30.6, 32.27)), ("苏伊士", SuezRoutes.Suez) })
-            ScenePieces.Label(name, name, model.Transform, At(place, 1.2f) + new Vector3(-1.4f, 0f, 0f), 0.55f, Color.White);
+            LessonLabels.Label(name, name, model.Transform, At(place, 1.2f) + new Vector3(-1.4f, 0f, 0f), 0.55f, Color.White);
         foreach (var (centre, _, name) in Lakes.Skip(1))
-            ScenePieces.Label(name, name, model.Transform, At(centre, 1.0f) + new Vector3(1.3f, 0f, 0f), 0.45f, Color.White);
-        ScenePieces.Label("地中海", "地中海", model.Transform, At(new GeoPoint(31.5, 32.0), 0.8f), 0.7f, Color.White);
-        ScenePieces.Label("苏伊士湾", "苏伊士湾（红海）", model.Transform, At(new GeoPoint(29.75, 32.7), 0.8f), 0.55f, Color.White);
-        ScenePieces.Label("非洲", "非洲", model.Transform, At(new GeoPoint(30.4, 31.9), 1.2f), 0.8f, Color.White);
-        ScenePieces.Label("亚洲", "亚洲（西奈半岛）", model.Transform, At(new GeoPoint(30.6, 32.8), 1.2f), 0.6f, Color.White);
+            LessonLabels.Label(name, name, model.Transform, At(centre, 1.0f) + new Vector3(1.3f, 0f, 0f), 0.45f, Color.White);
+        LessonLabels.Label("地中海", "地中海", model.Transform, At(new GeoPoint(31.5, 32.0), 0.8f), 0.7f, Color.White);
+        LessonLabels.Label("苏伊士湾", "苏伊士湾（红海）", model.Transform, At(new GeoPoint(29.75, 32.7), 0.8f), 0.55f, Color.White);
+        LessonLabels.Label("非洲", "非洲", model.Transform, At(new GeoPoint(30.4, 31.9), 1.2f), 0.8f, Color.White);
+        LessonLabels.Label("亚洲", "亚洲（西奈半岛）", model.Transform, At(new GeoPoint(30.6, 32.8), 1.2f), 0.6f, Color.White);
         return model;
     }
 
@@ -189,7 +189,7 @@ public sealed class SuezCannalScene : IPrefabBuilder
             var button = rect.Add<Button>();
             pictures.m_BtnList.Add(new SuezCannal_BtnImage.BtnItem { Btn = button });
         }
-        var (close, _) = ScenePieces.Button(CloseButtonName, "关闭", canvas.Transform, new Vector2(1f, 1f), new Vector2(-70f, -420f), new Vector2(110f, 52f));
+        var (close, _) = LessonUi.Button(CloseButtonName, "关闭", canvas.Transform, new Vector2(1f, 1f), new Vector2(-70f, -420f), new Vector2(110f, 52f));
         close.GameObject.SetActive(false);
         foreach (var item in pictures.m_BtnList) item.Btn!.OnClick.AddListener(() => close.GameObject.SetActive(true));
         close.OnClick.AddListener(pictures.CloseBtn);

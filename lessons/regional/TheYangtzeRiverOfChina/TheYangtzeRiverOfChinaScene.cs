@@ -1,3 +1,4 @@
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Popups;
 using Orvane;
 using Orvane.AdministrativeDivisionOfChina;
@@ -15,7 +16,6 @@ using Sivora.LessonKit.Audio;
 using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Physical.EarthSunScene;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
@@ -58,14 +58,14 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
+        var root = LessonRoot.Create(Key, context.Parent);
         var folder = LessonFiles.Folder(Folder);
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
-        ScenePieces.Sunlight("Light", root.Transform, new Vector3(0.3f, -1f, 0.4f), 0.75f);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
+        Sunlight.Add("Light", root.Transform, new Vector3(0.3f, -1f, 0.4f), 0.75f);
 
         // Narration and its cues
         var narration = LessonNarration.Load(folder);
-        narration.Fill(ScenePieces.Child("Lesson Narration", root.Transform).AddComponent<AudioTextAssetEvent>());
+        narration.Fill(LessonRoot.Child("Lesson Narration", root.Transform).AddComponent<AudioTextAssetEvent>());
         var cues = root.AddComponent<AudioEventManager>();
         if (ProfileCues(narration) is { } profileCues) cues.audioClipsInfo.Add(profileCues);
         if (narration.CuesFor(ReachesTopic, Reaches) is { } reachCues) cues.audioClipsInfo.Add(reachCues);
@@ -73,7 +73,7 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
         // Model
         var provincesFolder = LessonFiles.Folder(AdministrativeDivisionOfChinaScene.Folder) ?? AdministrativeDivisionOfChinaScene.Folder;
         var china = ChinaProvinces.Load(Path.Combine(provincesFolder, AdministrativeDivisionOfChinaScene.ShortNamesFile));
-        var map = ScenePieces.Child("中国地图", root.Transform);
+        var map = LessonRoot.Child("中国地图", root.Transform);
         var sea = GameObject.CreatePrimitive(PrimitiveType.Quad);
         sea.Name = "海洋";
         sea.Transform.SetParent(map.Transform, false);
@@ -83,23 +83,23 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
         EngineObject.Destroy(sea.GetComponent<Collider>()!);
         foreach (var province in china.All)
         {
-            var slab = ScenePieces.Child(province.Name, map.Transform);
+            var slab = LessonRoot.Child(province.Name, map.Transform);
             slab.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.Flat(province.Shape, SlabHeight, province.Name);
             bool onRiver = YangtzeCourse.Provinces.Any(n => province.Name.StartsWith(n, StringComparison.Ordinal));
             slab.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = province.Name, Color = onRiver ? BasinColour : LandColour };
         }
-        var river = ScenePieces.Child("长江", root.Transform);
+        var river = LessonRoot.Child("长江", root.Transform);
         var reaches = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         for (int r = 0; r < Reaches.Length; r++)
         {
             var points = YangtzeCourse.Reach(r).Select(p => china.ToLocal(p.Place)).Select(p => new Vector3((float)p.X, RiverHeight, (float)p.Y)).ToArray();
-            var tube = ScenePieces.Tube(Reaches[r], river.Transform, points, ReachThickness[r], false, RiverColour);
+            var tube = GlobeLines.Tube(Reaches[r], river.Transform, points, ReachThickness[r], false, RiverColour);
             // A glow of its own colour keeps the thin river readable on the lit map.
             tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, RiverColour * 0.6f);
             tube.AddComponent<LatitudeAndLongitudeFlicker>();
             reaches[Reaches[r]] = tube;
         }
-        var places = ScenePieces.Child("地名", root.Transform);
+        var places = LessonRoot.Child("地名", root.Transform);
         foreach (var point in YangtzeCourse.Points.Where(p => LabelledCities.Contains(p.Name)))
         {
             var at = china.ToLocal(point.Place);
@@ -111,15 +111,15 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
             dot.Transform.LocalScale = Vector3.One * 0.3f;
             dot.GetComponent<MeshRenderer>()!.Material.Color = CityColour;
             EngineObject.Destroy(dot.GetComponent<Collider>()!);
-            ScenePieces.Label(point.Name, point.Name, places.Transform, position + new Vector3(0f, 0.6f, 0f), 0.8f, Color.Black);
+            LessonLabels.Label(point.Name, point.Name, places.Transform, position + new Vector3(0f, 0.6f, 0f), 0.8f, Color.Black);
         }
         foreach (var (name, lat, lon) in FeaturePlaces)
         {
             var at = china.ToLocal(new GeoPoint(lat, lon));
-            ScenePieces.Label(name + "名称", name, places.Transform, new Vector3((float)at.X, RiverHeight + 1.4f, (float)at.Y), 0.85f, new Color(0.1f, 0.25f, 0.6f, 1f));
+            LessonLabels.Label(name + "名称", name, places.Transform, new Vector3((float)at.X, RiverHeight + 1.4f, (float)at.Y), 0.85f, new Color(0.1f, 0.25f, 0.6f, 1f));
         }
         var profileTexture = YangtzePictures.Profile();
-        var profile = ScenePieces.Child("干流剖面", root.Transform);
+        var profile = LessonRoot.Child("干流剖面", root.Transform);
         profile.Transform.LocalPosition = new Vector3(0f, 4.5f, (float)china.Max.Y + 0.5f);
         var profileSprite = profile.AddComponent<SpriteRenderer>();
         profileSprite.Texture = profileTexture;
@@ -134,16 +134,16 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
         if (writer == null) writer = lesson.AddComponent<VideoConvertPlay>();
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 5, new Vector2(0f, 0f), new Vector2(110f, 200f), 200f);
-        var group = ScenePieces.Group(toggles);
-        var (profileToggle, profileLabel) = ScenePieces.Toggle(ProfileTopic, ProfileTopic, toggles, group);
-        var (reachesToggle, reachesLabel) = ScenePieces.Toggle(ReachesTopic, ReachesTopic, toggles, group);
-        var featureToggles = Features.Select(f => ScenePieces.Toggle(f, f, toggles, group)).ToArray();
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 5, new Vector2(0f, 0f), new Vector2(110f, 200f), 200f);
+        var group = TopicBar.Group(toggles);
+        var (profileToggle, profileLabel) = TopicBar.PanelToggle(ProfileTopic, ProfileTopic, toggles, group);
+        var (reachesToggle, reachesLabel) = TopicBar.PanelToggle(ReachesTopic, ReachesTopic, toggles, group);
+        var featureToggles = Features.Select(f => TopicBar.PanelToggle(f, f, toggles, group)).ToArray();
         foreach (var label in featureToggles.Select(f => f.Label).Append(profileLabel).Append(reachesLabel)) label.Color = Color.White;
         var legendButtons = new[] { ProfileLegend, BasinLegend }.Select((name, i) =>
-            ScenePieces.Button(name, name, canvas.Transform, new Vector2(1f, 0f), new Vector2(-105f, 330f - i * 66f), new Vector2(190f, 56f)).Button).ToArray();
-        var (videoButton, _) = ScenePieces.Button(VideoName, "视频：" + VideoName, canvas.Transform, new Vector2(1f, 0f), new Vector2(-105f, 198f), new Vector2(190f, 56f));
+            LessonUi.Button(name, name, canvas.Transform, new Vector2(1f, 0f), new Vector2(-105f, 330f - i * 66f), new Vector2(190f, 56f)).Button).ToArray();
+        var (videoButton, _) = LessonUi.Button(VideoName, "视频：" + VideoName, canvas.Transform, new Vector2(1f, 0f), new Vector2(-105f, 198f), new Vector2(190f, 56f));
         var legend = LegendPopup(canvas.Transform, china, profileTexture);
         var video = VideoPopup(canvas.Transform, folder);
 
@@ -191,12 +191,12 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
     private static LegendManager LegendPopup(Transform canvas, ChinaProvinces china, Texture2D profile)
     {
         var panel = UiBuilder.Create("Legend Popup", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(420f, 330f));
-        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        panel.Add<Image>().Color = LessonUi.MenuBackground;
         var manager = panel.GameObject.AddComponent<LegendManager>();
-        var title = ScenePieces.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 40f)), "", Color.White);
+        var title = LessonUi.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 40f)), "", Color.White);
         var picture = UiBuilder.Create("Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(400f, 260f)).Add<Image>();
         picture.PreserveAspect = true;
-        var (close, _) = ScenePieces.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
+        var (close, _) = LessonUi.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
         close.OnClick.AddListener(manager.OnClose);
         manager.m_LagendObj = panel.GameObject;
         manager.m_ContentImge = picture;
@@ -210,17 +210,17 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
     private static VideoPlaybackManager VideoPopup(Transform canvas, string? folder)
     {
         var panel = UiBuilder.Create("Video Popup", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(440f, 300f));
-        panel.Add<Image>().Color = ScenePieces.MenuBackground;
+        panel.Add<Image>().Color = LessonUi.MenuBackground;
         var manager = panel.GameObject.AddComponent<VideoPlaybackManager>();
         manager.m_VideoObj = panel.GameObject;
-        manager.m_VideoName = ScenePieces.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 40f)), "", Color.White);
+        manager.m_VideoName = LessonUi.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 40f)), "", Color.White);
         var screen = UiBuilder.Create("Screen", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(400f, 225f)).Add<RawImage>();
         var player = LessonVideoPlayers.Create(panel.GameObject);
         manager.m_MediaPlayer = player;
         var show = panel.GameObject.AddComponent<VideoScreen>();
         show.m_Player = player;
         show.m_Screen = screen;
-        var (close, _) = ScenePieces.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
+        var (close, _) = LessonUi.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
         close.OnClick.AddListener(manager.OnCloseVideo);
         var file = folder is null ? null : Path.Combine(folder, VideoFolder, VideoName + ".mp4");
         if (file is not null && File.Exists(file)) manager.m_VideoByte[VideoName] = new TextAsset(VideoName, File.ReadAllBytes(file));

@@ -7,7 +7,7 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using Topic = Orvane.WorldPoliticalMap.EnumManage.TheMenuEnum;
@@ -67,12 +67,12 @@ public sealed class WorldPoliticalMapScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = ScenePieces.Root(Key, context.Parent);
+        var root = LessonRoot.Create(Key, context.Parent);
         var folder = LessonFiles.Folder(Folder);
-        var lesson = ScenePieces.Child("Lesson", root.Transform);
-        ScenePieces.Narration(root.Transform, Folder);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
+        NarrationSource.Attach(root.Transform, Folder);
         // Lights the face the opening view looks at.
-        ScenePieces.Sunlight("Sunlight", root.Transform, new Vector3(-0.85f, -0.35f, -0.1f), 1.1f);
+        Sunlight.Add("Sunlight", root.Transform, new Vector3(-0.85f, -0.35f, -0.1f), 1.1f);
         var menuHub = lesson.AddComponent<TheMenuManager>();
         lesson.AddComponent<HotspotManager>();
         lesson.AddComponent<AcreageEvent>();
@@ -81,8 +81,8 @@ public sealed class WorldPoliticalMapScene : IPrefabBuilder
         // Model
         var world = WorldMaps.Load();
         var categories = WorldMaps.ReadCategories(Path.Combine(folder ?? Folder, CategoriesFile));
-        var earth = ScenePieces.Child("Earth", root.Transform);
-        var globe = ScenePieces.Globe("Globe", earth.Transform, GlobeRadius, "globe-political.png");
+        var earth = LessonRoot.Child("Earth", root.Transform);
+        var globe = LessonGlobe.Build("Globe", earth.Transform, GlobeRadius, "globe-political.png");
         var globeRenderer = globe.GetComponent<MeshRenderer>()!;
         Material TopicMaterial(string name, string table, Dictionary<string, Color> colours)
         {
@@ -94,13 +94,13 @@ public sealed class WorldPoliticalMapScene : IPrefabBuilder
         var languageMaterial = TopicMaterial("世界语言分布", "languages", LanguageColours);
         var religionMaterial = TopicMaterial("世界宗教分布", "religions", ReligionColours);
 
-        var names = ScenePieces.Child("国家名称", earth.Transform);
+        var names = LessonRoot.Child("国家名称", earth.Transform);
         foreach (var name in NamedCountries)
             if (world.Find(name) is { } country) Label(names.Transform, name, name, WorldMaps.LabelPlace(country), Color.Black);
-        var countriesLayer = ScenePieces.Child("世界主要国家图层", earth.Transform);
-        ScenePieces.Label("说明", "面积和人口居世界前十位的国家", countriesLayer.Transform, new Vector3(0f, GlobeRadius * 1.3f, 0f), 0.8f, Color.White);
-        var area = ScenePieces.Child("面积", earth.Transform);
-        var population = ScenePieces.Child("人口", earth.Transform);
+        var countriesLayer = LessonRoot.Child("世界主要国家图层", earth.Transform);
+        LessonLabels.Label("说明", "面积和人口居世界前十位的国家", countriesLayer.Transform, new Vector3(0f, GlobeRadius * 1.3f, 0f), 0.8f, Color.White);
+        var area = LessonRoot.Child("面积", earth.Transform);
+        var population = LessonRoot.Child("人口", earth.Transform);
         foreach (var member in Enum.GetValues<Country>())
         {
             string key = member.ToString();
@@ -113,9 +113,9 @@ public sealed class WorldPoliticalMapScene : IPrefabBuilder
         area.SetActive(false);
         population.SetActive(false);
         countriesLayer.SetActive(false);
-        var racesLayer = ScenePieces.Child("世界人种图层", earth.Transform);
-        ScenePieces.Label("说明", "世界三大人种", racesLayer.Transform, new Vector3(0f, GlobeRadius * 1.3f, 0f), 0.8f, Color.White);
-        var raceHotspots = ScenePieces.Child("人种热点", earth.Transform);
+        var racesLayer = LessonRoot.Child("世界人种图层", earth.Transform);
+        LessonLabels.Label("说明", "世界三大人种", racesLayer.Transform, new Vector3(0f, GlobeRadius * 1.3f, 0f), 0.8f, Color.White);
+        var raceHotspots = LessonRoot.Child("人种热点", earth.Transform);
         foreach (var (race, place) in RacePlaces) Hotspot<HotspotRaceClick>(raceHotspots.Transform, race.ToString(), race.ToString(), place).m_Type = race;
         racesLayer.SetActive(false);
         raceHotspots.SetActive(false);
@@ -123,19 +123,19 @@ public sealed class WorldPoliticalMapScene : IPrefabBuilder
         var religionsLayer = PlaceLabels(earth.Transform, "世界宗教图层", ReligionPlaces);
 
         // UI
-        var canvas = ScenePieces.Canvas("Lesson UI", root.Transform);
-        var toggles = ScenePieces.TogglePanel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0f), new Vector2(110f, 200f), 200f);
-        var group = ScenePieces.Group(toggles);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0f), new Vector2(110f, 200f), 200f);
+        var group = TopicBar.Group(toggles);
         var bottom = UiBuilder.Create("Bottom Menu", canvas.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-105f, 160f), new Vector2(190f, 140f));
-        bottom.Add<Image>().Color = ScenePieces.MenuBackground;
+        bottom.Add<Image>().Color = LessonUi.MenuBackground;
         var bottomToggles = UiBuilder.Stretch("Toggles", bottom, 8f);
         var bottomLayout = bottomToggles.Add<Sivora.Engine.UI.Layout.VerticalLayoutGroup>();
         bottomLayout.Spacing = 8f;
         bottomLayout.ChildControlWidth = true;
         bottomLayout.ChildControlHeight = true;
-        var bottomGroup = ScenePieces.Group(bottomToggles);
-        var (areaToggle, _) = ScenePieces.Toggle(AreaToggleText, AreaToggleText, bottomToggles, bottomGroup);
-        var (populationToggle, _) = ScenePieces.Toggle(PopulationToggleText, PopulationToggleText, bottomToggles, bottomGroup);
+        var bottomGroup = TopicBar.Group(bottomToggles);
+        var (areaToggle, _) = TopicBar.PanelToggle(AreaToggleText, AreaToggleText, bottomToggles, bottomGroup);
+        var (populationToggle, _) = TopicBar.PanelToggle(PopulationToggleText, PopulationToggleText, bottomToggles, bottomGroup);
         var bottomMenu = bottom.GameObject.AddComponent<BottomMenuControl>();
         bottomMenu.m_AcreageObj = area;
         bottomMenu.m_Population = population;
@@ -151,7 +151,7 @@ public sealed class WorldPoliticalMapScene : IPrefabBuilder
         };
         foreach (var topic in Enum.GetValues<Topic>())
         {
-            var (toggle, label) = ScenePieces.Toggle(topic.ToString(), topic.ToString(), toggles, group);
+            var (toggle, label) = TopicBar.PanelToggle(topic.ToString(), topic.ToString(), toggles, group);
             var control = toggle.GameObject.AddComponent<TheMenuControl>();
             control.type = topic;
             control.m_typeface = label;
@@ -177,18 +177,18 @@ public sealed class WorldPoliticalMapScene : IPrefabBuilder
 
     private static T Hotspot<T>(Transform parent, string key, string text, GeoPoint place) where T : Component, new()
     {
-        var hotspot = ScenePieces.Hotspot<T>(key, parent, ScenePieces.At(place.Latitude, place.Longitude, GlobeRadius * 1.02f), HotspotSize, new Color(1f, 0.45f, 0.2f, 1f));
-        var label = ScenePieces.Label("Label", text, hotspot.Transform, Vector3.Up * 1.6f, 1.1f, Color.White);
+        var hotspot = HotspotMarker.Add<T>(key, parent, LessonGlobe.At(place.Latitude, place.Longitude, GlobeRadius * 1.02f), HotspotSize, new Color(1f, 0.45f, 0.2f, 1f));
+        var label = LessonLabels.Label("Label", text, hotspot.Transform, Vector3.Up * 1.6f, 1.1f, Color.White);
         label.RectSize = new Vector2(1.1f * (text.Length + 1), 1.6f);
         return hotspot;
     }
 
     private static void Label(Transform parent, string name, string text, GeoPoint place, Color colour) =>
-        ScenePieces.Label(name, text, parent, ScenePieces.At(place.Latitude, place.Longitude, GlobeRadius * 1.04f), 0.45f, colour);
+        LessonLabels.Label(name, text, parent, LessonGlobe.At(place.Latitude, place.Longitude, GlobeRadius * 1.04f), 0.45f, colour);
 
     private static GameObject PlaceLabels(Transform parent, string name, (string Name, double Lat, double Lon)[] places)
     {
-        var layer = ScenePieces.Child(name, parent);
+        var layer = LessonRoot.Child(name, parent);
         foreach (var (text, lat, lon) in places) Label(layer.Transform, text, text, new GeoPoint(lat, lon), Color.Black);
         layer.SetActive(false);
         return layer;

@@ -5,7 +5,7 @@ using Sivora.Engine.Tests.Support;
 using Sivora.Engine.UI.Controls;
 using Sivora.Lessons.Chapters.OceanCurrentEffects;
 using Sivora.Lessons.Chapters.WorldOceanCurrents;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Tests.Chapters;
 
@@ -94,9 +94,9 @@ public sealed class OceanCurrentEffectsTests : IDisposable
     public void Fisheries_lie_on_a_cold_current_and_where_it_meets_a_warm_one(string fishery, bool meeting)
     {
         var (_, lat, lon) = OceanCurrentEffectTopics.Fisheries.Single(f => f.Name == fishery);
-        var at = ScenePieces.At(lat, lon, 1f);
+        var at = LessonGlobe.At(lat, lon, 1f);
         double Nearest(bool warm) => OceanCurrentPaths.All.Where(c => c.Warm == warm).SelectMany(c => c.Path)
-            .Min(p => Math.Acos(Math.Clamp(Vector3.Dot(at, ScenePieces.At(p.Lat, p.Lon, 1f)), -1f, 1f)) * 180 / Math.PI);
+            .Min(p => Math.Acos(Math.Clamp(Vector3.Dot(at, LessonGlobe.At(p.Lat, p.Lon, 1f)), -1f, 1f)) * 180 / Math.PI);
         Assert.True(Nearest(false) < 9, $"{fishery}: no cold current near");
         if (meeting) Assert.True(Nearest(true) < 12, $"{fishery}: no warm current near");
     }

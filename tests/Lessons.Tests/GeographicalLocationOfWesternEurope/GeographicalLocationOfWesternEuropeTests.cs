@@ -4,7 +4,7 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.Tests.Support;
-using Sivora.Lessons.Physical.EarthSunScene;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Tests.Stage;
 using Scene = Orvane.GeographicalLocationOfWesternEurope.GeographicalLocationOfWesternEuropeScene;
 
@@ -99,7 +99,7 @@ public class GeographicalLocationOfWesternEuropeTests : EngineFixture
         Runtime.RunFor(0.2f);
         var lines = stage.Find<LatLonLineRenderer>();
         var prime = lines.m_LotText3Dlis.Single(t => t.Text == "0°W");
-        var onGlobe = stage.Object("Earth").Transform.TransformPoint(ScenePieces.At(0, 0, lines.R));
+        var onGlobe = stage.Object("Earth").Transform.TransformPoint(LessonGlobe.At(0, 0, lines.R));
         AssertNear(onGlobe, prime.Transform.Position, 0.05f);
     }
 

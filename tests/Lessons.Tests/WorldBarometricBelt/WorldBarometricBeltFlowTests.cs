@@ -1,4 +1,5 @@
 using Orvane.WorldBarometricBelt;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;

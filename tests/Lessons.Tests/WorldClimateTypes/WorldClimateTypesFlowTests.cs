@@ -4,6 +4,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.Tests.Support;
 using Sivora.Engine.UI;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Tests.Climate;
 using ClimateType = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateEnum;
 using CityFlag = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateCityEnum;
@@ -139,7 +140,7 @@ public sealed class WorldClimateTypesFlowTests()
         Runtime.RunFor(0.5f);
         var city = Lesson.Cities[CityFlag.埃德蒙顿];
         Assert.True(LabelShown(CityFlag.埃德蒙顿));
-        Rig.SetCameraPos(new Vector3(Sivora.Lessons.Physical.ClimateScene.ScenePieces.YawFacing(-113.5), 50f, 40f), false);
+        Rig.SetCameraPos(new Vector3(LessonGlobe.YawFacing(-113.5), 50f, 40f), false);
         Runtime.RunFor(2f);
         var label = city.m_TextObj!.GetComponentInChildren<Sivora.Engine.Effects.TextMesh3D>()!;
         var screen = Camera.Main!.WorldToScreenPoint(label.Transform.Position);

@@ -2,7 +2,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.UI;
 using Sivora.LessonKit.Video;
 
-namespace Orvane.DistributionOfWorldPopulation;
+namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>Shows the player's current picture on a UI surface.</summary>
 public sealed class VideoSurface : Behaviour

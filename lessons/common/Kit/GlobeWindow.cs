@@ -3,7 +3,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Content;
 
-namespace Orvane.WorldTopographicDistribution;
+namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>Legend and map pictures cut from the relief globe picture, so they show the same relief as the globe.</summary>
 public static class GlobeWindow

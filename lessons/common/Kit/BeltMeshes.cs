@@ -5,7 +5,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
 
-namespace Orvane.WorldBarometricBelt;
+namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>Belts, wind arrows and circulation loops on and around the globe.</summary>
 public static class BeltMeshes

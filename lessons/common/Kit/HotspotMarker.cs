@@ -1,0 +1,23 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+
+namespace Sivora.Lessons.Common.Kit;
+
+/// <summary>Tappable markers in a lesson model.</summary>
+public static class HotspotMarker
+{
+    /// <summary>A small glowing sphere with a collider; <typeparamref name="T"/> gets the tap.</summary>
+    public static T Add<T>(string name, Transform parent, Vector3 localPosition, float size, Color colour) where T : Component, new()
+    {
+        var marker = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+        marker.Name = name;
+        marker.Transform.SetParent(parent, false);
+        marker.Transform.LocalPosition = localPosition;
+        marker.Transform.LocalScale = Vector3.One * size;
+        var material = marker.GetComponent<MeshRenderer>()!.Material;
+        material.Color = colour;
+        material.SetColor(Material.EmissionColorProperty, colour * 0.6f);
+        return marker.AddComponent<T>();
+    }
+}
