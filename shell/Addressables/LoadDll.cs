@@ -25,6 +25,9 @@ public sealed class LoadDll : Behaviour
     /// <summary>The last load's outcome, for callers that wait for it.</summary>
     public Task Loading { get; private set; } = Task.CompletedTask;
 
+    /// <summary>Whether the catalogue outcome has started a load.</summary>
+    public bool Started { get; private set; }
+
     private AddressableManager? addressables;
 
     protected override void Start()
@@ -53,6 +56,7 @@ public sealed class LoadDll : Behaviour
 
     public void LoadDLL()
     {
+        Started = true;
         Loading = Load();
         HandToEngine(Loading);
     }
@@ -68,7 +72,9 @@ public sealed class LoadDll : Behaviour
             await LoadMetadataForAOTAssemblies(BuildTarget);
             if (!await _LoadHotUpdateDll(BuildTarget)) return;
         }
-        LoginSceneManager.Ins?.LoadHomeScene(LoginSceneManager.LoadPartType.loadDll);
+        // Once the login scene has ended its gate is gone and home is already open: a report would open home again.
+        var gate = LoginSceneManager.Ins;
+        if (gate != null) gate.LoadHomeScene(LoginSceneManager.LoadPartType.loadDll);
     }
 
     /// <summary>

@@ -31,6 +31,7 @@ public static class LoginSceneBuilder
         var content = new GameObject("ContentSide");
         content.AddComponent<AddressableManager>().m_IsAutoStartUpdate = true;
         content.AddComponent<LoadDll>();
+        content.AddComponent<ContentSideLifetime>();
         var cdn = content.AddComponent<SwitchCdnURL>();
         var services = ShellServices.Current;
         cdn.Android_ReleaseURL = services.ReleaseContentAddress.Length > 0 ? services.ReleaseContentAddress : services.Content?.BaseAddress ?? "";

@@ -51,8 +51,9 @@ public sealed class FailingBackendScreensTests(SignedInDataRoot signedIn) : ICla
         Assert.True(run.StepUntil(() => run.LinesContaining("Cloudbase登录成功").Count > 0), Tail(run));
         backend.Plan.Always = fault;
         Assert.True(run.StepUntil(() => run.Scene == AppRun.HomeScene), Tail(run));
-        // The lesson code reports to the sign-in gate after home has opened; the screens are opened after it.
-        Assert.True(run.StepUntil(() => run.LinesContaining("LoadDLL成功").Count > 0, 20), Tail(run));
+        // The lesson code finishes loading after home has opened; the screens are opened after it. The sign-in
+        // gate went with its scene, so the load does not open home a second time.
+        Assert.True(run.StepUntil(() => run.LinesContaining("HotUpdateDll Loaded").Count > 0, 20), Tail(run));
         run.Runtime.Step();
 
         // Home: the strips, the sign-in counter and the notice board.

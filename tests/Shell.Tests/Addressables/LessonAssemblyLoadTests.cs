@@ -179,4 +179,40 @@ public sealed class LessonAssemblyLoadTests : IDisposable
         fx.Runtime.RunFor(2f);
         Assert.False(EngineObject.FindObjectOfType<LoginSceneManager>()!.m_Finish_SetCdn);
     }
+
+    [Fact]
+    public void Lesson_code_still_loads_when_home_opens_before_the_catalogue_check_answers()
+    {
+        FaultInjectingContentSource? source = null;
+        var content = new ContentSystem(new ContentSystemOptions
+        {
+            BaseAddress = new Uri(fx.Published.OutputFolder + "/").AbsoluteUri,
+            CacheFolder = Path.Combine(fx.Published.Root, "cache-slow"),
+            SourceFactory = address => source = new FaultInjectingContentSource(new FileContentSource(new Uri(address).LocalPath)),
+        });
+        Assert.True(fx.Engine.Await(() => content.InitialiseAsync()));
+        var services = fx.Services;
+        ShellServices.Current = new ShellServices
+        {
+            Content = content, SignIn = services.SignIn, Launcher = services.Launcher, Web = services.Web,
+            Network = services.Network, LessonKey = services.LessonKey, LessonsLoaded = services.LessonsLoaded,
+        };
+        // A returning user whose content server answers only after home has opened.
+        fx.PublishedVersion("1.2");
+        fx.AgreementAccepted();
+        fx.CachedSignIn(TimeSpan.FromDays(1));
+        fx.UserRecord("union-test", "高一");
+        source!.Plan.Next(FaultKind.Slow);
+        fx.OpenLogin();
+        Assert.True(fx.StepUntil(() => fx.Scene == LoginSceneFixture.HomeScene));
+        Assert.False(GameSetting.Ins.IsLoadDlled);
+
+        source.Plan.ReleaseHeld();
+        Assert.True(fx.StepUntil(() => GameSetting.Ins.IsLoadDlled), string.Join("\n", fx.Engine.LogLines));
+        Assert.Equal(1, fx.LessonsLoaded);
+        Assert.True(fx.StepUntil(() => GameObject.Find("ContentSide") == null), "the content side outlives its load");
+        fx.Runtime.RunFor(1f);
+        Assert.Equal(LoginSceneFixture.HomeScene, fx.Scene);
+        Assert.Single(fx.Engine.LogLines, l => l == "Scene loaded: " + LoginSceneFixture.HomeScene);
+    }
 }
