@@ -37,12 +37,12 @@ public static class ChapterControls
         return button;
     }
 
-    /// <summary>A layout-group button that narrates its text's key and then does <paramref name="click"/>.</summary>
-    public static Button NarrateLayoutButton(string name, string key, RectTransform parent, Action click)
+    /// <summary>A layout-group button that does <paramref name="click"/> and narrates <paramref name="key"/> (its own text unless given).</summary>
+    public static Button NarrateLayoutButton(string name, string text, RectTransform parent, Action click, string? key = null)
     {
-        var button = LayoutButton(name, key, parent);
-        Narrates(button.GameObject, key, AssetsVoiceEvent.VoiceBtnEnum.Button);
+        var button = LayoutButton(name, text, parent);
         button.OnClick.AddListener(() => click());
+        Narrates(button.GameObject, key ?? text, AssetsVoiceEvent.VoiceBtnEnum.Button);
         return button;
     }
 
