@@ -59,7 +59,7 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
             panel.m_PianDown = IsobaricSurface.Build("m_PianDown", model.Transform, Width - 0.1f, Depth - 0.06f, LowY, LowBend, SurfaceColour);
             foreach (var surface in new[] { panel.m_PianUp.GameObject, panel.m_PianDown.GameObject })
             {
-                Pulsing(surface);
+                OutlinePulse.Add(surface, HighlightColour);
                 panel.m_DegnyamianList.Add(surface);
             }
             Label("等压面", model.Transform, new Vector3(-Width / 2 + 0.02f, HighY + 0.03f, -Depth / 2), Color.White);
@@ -116,14 +116,6 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
         var animator = ground.AddComponent<Animator>();
         animator.Controller = controller;
         return animator;
-    }
-
-    private static void Pulsing(GameObject part)
-    {
-        var outline = part.AddComponent<Outline>();
-        outline.OutlineColor = HighlightColour;
-        outline.Enabled = false;
-        part.AddComponent<OutLineAnim>().m_Outlineable = outline;
     }
 
     private static TextMesh3D Label(string text, Transform parent, Vector3 at, Color colour) =>
