@@ -105,9 +105,7 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
         foreach (var (lat, name, low) in PressureBelts)
         {
             var belt = GlobeLines.Parallel(name, belts.Transform, lat, Radius + CurrentLift, BeltThickness * 2f, low ? LowPressure : HighPressure);
-            var outline = belt.AddComponent<Outline>();
-            outline.Enabled = false;
-            belt.AddComponent<OutLineAnim>().m_Outlineable = outline;
+            OutlinePulse.Add(belt);
         }
         BeltLabels(belts.Transform);
         return belts;
