@@ -1,11 +1,9 @@
 using Sivora.Ar.Models;
-using Sivora.Ar.Panels;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;

@@ -1,9 +1,6 @@
 using Sivora.Ar.Models;
-using Sivora.Ar.Panels;
 using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
