@@ -1,4 +1,5 @@
 using Sivora.Engine.Core;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -10,10 +11,5 @@ public sealed class PlaceholderLessonPrefab : IPrefabBuilder
 {
     public const string Key = "Lessons/Placeholder";
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = new GameObject("LessonPlaceholder");
-        if (context.Parent is not null) root.Transform.SetParent(context.Parent, false);
-        return root;
-    }
+    public GameObject Build(PrefabContext context) => LessonRoot.Create("LessonPlaceholder", context.Parent);
 }

@@ -34,11 +34,7 @@ public sealed class AlluvialFanPrefab : IPrefabBuilder
     public static readonly Color Sand = new(0.86f, 0.78f, 0.56f);
     public static readonly Color Plain = new(0.48f, 0.62f, 0.32f);
 
-    public GameObject Build(PrefabContext context) => FluvialLandformModel.Build(context, Settings, root =>
-    {
-        var panel = root.AddComponent<Asset4_1MenuPanel>();
-        return panel.PlayAnim;
-    });
+    public GameObject Build(PrefabContext context) => FluvialLandformModel.Build<Asset4_1MenuPanel>(context, Settings);
 
     public static FluvialLandformSettings Settings => new(Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets4_1,
         new LandformSurface(150, 110, Width, Depth, Height, Colour) { Side = y => y > 0.005f ? new Color(0.55f, 0.42f, 0.3f) : new Color(0.42f, 0.36f, 0.3f) },

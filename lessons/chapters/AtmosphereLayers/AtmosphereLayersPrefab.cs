@@ -7,11 +7,11 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
-using UiText = Sivora.Engine.UI.Text;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
+using UiText = Sivora.Engine.UI.Text;
 
 namespace Sivora.Lessons.Chapters.AtmosphereLayers;
 
@@ -67,12 +67,9 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
     /// <summary>Latitude across the column: 0 at its left end, 90 at its right.</summary>
     public static float LatitudeAt(float u) => u * 90f;
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_2, ViewPose, ViewDistance, (root, settings) =>
         {
-            var settings = ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_2, ViewPose, ViewDistance);
             settings.m_IsPlayBGAudio = true;
             var panel = root.AddComponent<Asset2_2MenuPanel>();
 
@@ -90,9 +87,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
             compositionView.SetActive(false);
             panel.m_CurrentObj = layersView;
             BuildInterface(root.Transform, panel, column, layersView, compositionView, wedges, cards, thermometer);
-        }
-        return root;
-    }
+        });
 
     /// <summary>Where the aurora's curtain hangs in the column: over high latitudes, about 100-115 km up.</summary>
     public static readonly Vector3 AuroraAt = new(ColumnWidth / 2 - 0.14f, 1.07f, 0f);
@@ -134,40 +129,19 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
     {
         var root = LessonRoot.Child("Thermometer", view);
         root.Transform.LocalPosition = ThermometerAt;
-        var glass = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
-        glass.Name = "Glass";
-        glass.Transform.SetParent(root.Transform, false);
-        glass.Transform.LocalScale = new Vector3(0.03f, MercuryLength / 2 + 0.01f, 0.03f);
-        glass.Transform.LocalPosition = new Vector3(0f, MercuryLength / 2 + 0.01f, 0f);
-        var glassMaterial = glass.GetComponent<MeshRenderer>()!.Material;
-        glassMaterial.Color = new Color(1f, 1f, 1f, 0.3f);
-        glassMaterial.RenderQueue = Material.TransparentQueue;
-        var bulb = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        bulb.Name = "Bulb";
-        bulb.Transform.SetParent(root.Transform, false);
-        bulb.Transform.LocalScale = Vector3.One * 0.04f;
-        bulb.GetComponent<MeshRenderer>()!.Material.Color = new Color(1f, 0f, 0f);
+        PrimitiveShape.Cylinder("Glass", root.Transform, new Vector3(0f, MercuryLength / 2 + 0.01f, 0f), new Vector3(0.03f, MercuryLength / 2 + 0.01f, 0.03f), new Color(1f, 1f, 1f, 0.3f), transparent: true);
+        PrimitiveShape.Sphere("Bulb", root.Transform, Vector3.Zero, Vector3.One * 0.04f, new Color(1f, 0f, 0f));
         var level = LessonRoot.Child("Level", root.Transform);
         level.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
-        var mercury = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
-        mercury.Name = "Mercury";
-        mercury.Transform.SetParent(level.Transform, false);
-        mercury.Transform.LocalScale = new Vector3(0.016f, MercuryLength / 2, 0.016f);
-        mercury.Transform.LocalPosition = new Vector3(0f, MercuryLength / 2, 0f);
-        mercury.GetComponent<MeshRenderer>()!.Material.Color = new Color(1f, 0f, 0f);
+        var mercury = PrimitiveShape.Cylinder("Mercury", level.Transform, new Vector3(0f, MercuryLength / 2, 0f), new Vector3(0.016f, MercuryLength / 2, 0.016f), new Color(1f, 0f, 0f));
         Label("气温", root.Transform, new Vector3(0f, MercuryLength + 0.06f, 0f), TemperatureColour, LabelSize * 0.8f);
 
         // The handle rides up the height axis; its local y is in handle units.
         var track = LessonRoot.Child("ThermometerTrack", view);
         track.Transform.LocalPosition = ThermometerAt + new Vector3(0.07f, 0f, 0f);
         track.Transform.LocalScale = new Vector3(1f, HandleScale, 1f);
-        var handle = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        handle.Name = "DragHandle";
-        handle.Transform.SetParent(track.Transform, false);
-        handle.Transform.LocalScale = new Vector3(0.035f, 0.035f / HandleScale, 0.035f);
-        var handleMaterial = handle.GetComponent<MeshRenderer>()!.Material;
-        handleMaterial.Color = HighlightColour;
-        handleMaterial.SetColor(Material.EmissionColorProperty, HighlightColour * 0.6f);
+        var handle = PrimitiveShape.Sphere("DragHandle", track.Transform, Vector3.Zero, new Vector3(0.035f, 0.035f / HandleScale, 0.035f), HighlightColour);
+        PrimitiveShape.MaterialOf(handle).SetColor(Material.EmissionColorProperty, HighlightColour * 0.6f);
 
         var control = root.AddComponent<ThermometerControl>();
         control.m_ThermometerContainer = level.Transform;
@@ -190,18 +164,8 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
     {
         var column = LessonRoot.Child("Column", view);
         column.Transform.LocalPosition = new Vector3(0f, GroundY, 0f);
-        var ground = GameObject.CreatePrimitive(PrimitiveType.Cube);
-        ground.Name = "Ground";
-        ground.Transform.SetParent(column.Transform, false);
-        ground.Transform.LocalScale = new Vector3(ColumnWidth + 0.06f, 0.05f, ColumnDepth + 0.06f);
-        ground.Transform.LocalPosition = new Vector3(0f, -0.026f, 0f);
-        ground.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.36f, 0.55f, 0.3f);
-        var ice = GameObject.CreatePrimitive(PrimitiveType.Cube);
-        ice.Name = "PolarIce";
-        ice.Transform.SetParent(column.Transform, false);
-        ice.Transform.LocalScale = new Vector3(0.16f, 0.012f, ColumnDepth + 0.062f);
-        ice.Transform.LocalPosition = new Vector3(ColumnWidth / 2 - 0.05f, 0f, 0f);
-        ice.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.95f, 0.97f, 1f);
+        PrimitiveShape.Cube("Ground", column.Transform, new Vector3(0f, -0.026f, 0f), new Vector3(ColumnWidth + 0.06f, 0.05f, ColumnDepth + 0.06f), new Color(0.36f, 0.55f, 0.3f));
+        PrimitiveShape.Cube("PolarIce", column.Transform, new Vector3(ColumnWidth / 2 - 0.05f, 0f, 0f), new Vector3(0.16f, 0.012f, ColumnDepth + 0.062f), new Color(0.95f, 0.97f, 1f));
 
         float tropopause(float u) => Height(AtmosphereProfile.TropopauseKm(LatitudeAt(u)));
         var troposphere = Layer("对流层", column.Transform, _ => 0f, tropopause, new Color(0.55f, 0.82f, 1f, 0.5f), ColumnDepth);
@@ -225,14 +189,9 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
 
     private static GameObject Layer(string name, Transform parent, Func<float, float> bottom, Func<float, float> top, Color colour, float depth)
     {
-        var layer = LessonRoot.Child(name, parent);
-        layer.AddComponent<MeshFilter>().SharedMesh = AtmosphereMeshes.Slab(name, ColumnWidth, depth, bottom, top);
-        var material = new Material { Name = name, Color = colour, RenderQueue = Material.TransparentQueue };
-        layer.AddComponent<MeshRenderer>().SharedMaterial = material;
-        var outline = layer.AddComponent<Outline>();
-        outline.OutlineColor = HighlightColour;
-        outline.Enabled = false;
-        layer.AddComponent<OutLineAnim>().m_Outlineable = outline;
+        var layer = LessonRoot.MeshObject(name, parent, AtmosphereMeshes.Slab(name, ColumnWidth, depth, bottom, top),
+            new Material { Name = name, Color = colour, RenderQueue = Material.TransparentQueue });
+        OutlinePulse.Add(layer, HighlightColour);
         return layer;
     }
 
@@ -242,12 +201,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         cloud.Transform.LocalPosition = new Vector3(x, Height(km), -ColumnDepth * 0.1f);
         foreach (var (dx, dy, s) in new[] { (-0.025f, 0f, 0.045f), (0.02f, 0.006f, 0.055f), (0.05f, -0.004f, 0.035f) })
         {
-            var puff = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-            puff.Name = "Puff";
-            puff.Transform.SetParent(cloud.Transform, false);
-            puff.Transform.LocalPosition = new Vector3(dx, dy, 0f);
-            puff.Transform.LocalScale = new Vector3(s * 1.4f, s * 0.7f, s);
-            puff.GetComponent<MeshRenderer>()!.Material.Color = new Color(1f, 1f, 1f, 0.9f);
+            PrimitiveShape.Sphere("Puff", cloud.Transform, new Vector3(dx, dy, 0f), new Vector3(s * 1.4f, s * 0.7f, s), new Color(1f, 1f, 1f, 0.9f));
         }
     }
 
@@ -304,9 +258,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         foreach (var (name, percent, colour) in DryAir)
         {
             float sweep = 360f * percent / 100f;
-            var wedge = LessonRoot.Child(name, pie.Transform);
-            wedge.AddComponent<MeshFilter>().SharedMesh = AtmosphereMeshes.Wedge(name, PieRadius, 0.08f, angle, angle + sweep);
-            wedge.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = name, Color = colour };
+            var wedge = LessonRoot.MeshObject(name, pie.Transform, AtmosphereMeshes.Wedge(name, PieRadius, 0.08f, angle, angle + sweep), new Material { Name = name, Color = colour });
             // Slightly apart, so the slices read.
             float mid = (angle + sweep / 2) * Mathf.Deg2Rad;
             wedge.Transform.LocalPosition = new Vector3(MathF.Sin(mid), MathF.Cos(mid), 0f) * 0.012f;
@@ -332,15 +284,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         return (pulses, cards);
     }
 
-    private static OutLineAnim Pulsing(GameObject part)
-    {
-        var outline = part.AddComponent<Outline>();
-        outline.OutlineColor = HighlightColour;
-        outline.Enabled = false;
-        var anim = part.AddComponent<OutLineAnim>();
-        anim.m_Outlineable = outline;
-        return anim;
-    }
+    private static OutLineAnim Pulsing(GameObject part) => OutlinePulse.Add(part, HighlightColour);
 
     /// <summary>The column's steps: the layer parameter draws one layer out towards the viewer; the rest step puts all back.</summary>
     private static Animator ColumnAnimator(GameObject column)
@@ -422,10 +366,8 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         var gasPanel = TopicBar.Panel("GasPanel", canvas.Transform, GasKeys.Count, new Vector2(0f, 0.5f), new Vector2(110f, -60f), 220f);
         foreach (var gas in GasKeys)
         {
-            var button = ChapterControls.LayoutButton(gas + "_Btn", gas, gasPanel);
-            ChapterControls.Narrates(button.GameObject, gas, AssetsVoiceEvent.VoiceBtnEnum.Button);
             var (card, pulse) = (cards[gas], pulses[gas]);
-            button.OnClick.AddListener(() =>
+            ChapterControls.NarrateLayoutButton(gas + "_Btn", gas, gasPanel, () =>
             {
                 panel.BtnClick(card);
                 panel.PlayOutLineAnim(ReferenceEquals(panel.m_CurrentExpObj, card) ? pulse : null);

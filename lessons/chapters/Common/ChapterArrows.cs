@@ -27,6 +27,10 @@ public static class ChapterArrows
         return arrow;
     }
 
+    /// <summary>A straight arrow from one point to another.</summary>
+    public static GameObject Straight(string name, Transform parent, Vector3 from, Vector3 to, float thickness, Color colour) =>
+        Arrow(name, parent, Enumerable.Range(0, 8).Select(i => Vector3.Lerp(from, to, i / 7f)).ToList(), thickness, colour);
+
     /// <summary>An arrow along the globe through places (latitude, longitude), lifted above the surface.</summary>
     public static GameObject OnGlobe(string name, Transform globe, IReadOnlyList<(double Lat, double Lon)> places, float radius, float lift, float thickness, Color colour)
     {

@@ -1,6 +1,8 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
+using Sivora.Lessons.Common.Kit;
+using Sivora.Platform.Content;
 
 namespace Sivora.Lessons.Chapters.Common;
 
@@ -17,4 +19,24 @@ public static class ChapterModelRoot
         (settings.m_IsSetCameraZ, settings.m_CameraPosZ) = (true, viewDistance);
         return settings;
     }
+
+    /// <summary>
+    /// The model's root "key_title" under the prefab's parent with its frame; <paramref name="model"/> builds the rest
+    /// inside one build, so every object's Awake runs before any Start.
+    /// </summary>
+    public static GameObject Build(PrefabContext context, string key, string title, AssetsContainerManager.AssetsTextDicEnum table,
+        Vector3 viewPose, float viewDistance, Action<GameObject, AssetContol> model)
+    {
+        var root = LessonRoot.Create(key + "_" + title, context.Parent);
+        using (EngineRuntime.Current!.BeginBuild())
+        {
+            var settings = Frame(root, title, table, viewPose, viewDistance);
+            model(root, settings);
+        }
+        return root;
+    }
+
+    public static GameObject Build(PrefabContext context, string key, string title, AssetsContainerManager.AssetsTextDicEnum table,
+        Vector3 viewPose, float viewDistance, Action<GameObject> model) =>
+        Build(context, key, title, table, viewPose, viewDistance, (root, _) => model(root));
 }

@@ -1,4 +1,3 @@
-using Sivora.Ar.Models;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
@@ -20,19 +19,18 @@ public static class FluvialLandformModel
     public const string ReplayButtonName = "ReplayBtn";
     public const string ButtonSuffix = "_Btn";
 
+    /// <summary>The model with <typeparamref name="TPanel"/> on its root replaying the take.</summary>
+    public static GameObject Build<TPanel>(PrefabContext context, FluvialLandformSettings settings) where TPanel : Component, ITakeReplayPanel, new() =>
+        Build(context, settings, root => root.AddComponent<TPanel>().PlayAnim);
+
     /// <param name="addPanel">Adds the model's topic panel to the root and gives back what the replay button calls.</param>
-    public static GameObject Build(PrefabContext context, FluvialLandformSettings settings, Func<GameObject, Action<AnimationPlayer>> addPanel)
-    {
-        var root = LessonRoot.Create(settings.Key + "_" + settings.Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public static GameObject Build(PrefabContext context, FluvialLandformSettings settings, Func<GameObject, Action<AnimationPlayer>> addPanel) =>
+        ChapterModelRoot.Build(context, settings.Key, settings.Title, settings.Table, settings.ViewPose, settings.ViewDistance, root =>
         {
-            ChapterModelRoot.Frame(root, settings.Title, settings.Table, settings.ViewPose, settings.ViewDistance);
             var replay = addPanel(root);
             var player = BuildLandform(root.Transform, settings);
             BuildInterface(root.Transform, settings, () => replay(player));
-        }
-        return root;
-    }
+        });
 
     private static AnimationPlayer BuildLandform(Transform root, FluvialLandformSettings settings)
     {
@@ -56,16 +54,12 @@ public static class FluvialLandformModel
     private static void BuildInterface(Transform root, FluvialLandformSettings settings, Action replay)
     {
         var canvas = LessonUi.Canvas(settings.Key + " UI", root);
-        var (replayButton, _) = LessonUi.Button(ReplayButtonName, "↻", canvas.Transform, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(60f, 60f));
-        replayButton.OnClick.AddListener(replay);
+        ChapterControls.ReplayButton(canvas.Transform, ReplayButtonName, replay);
         for (int i = 0; i < settings.Topics.Count; i++)
         {
             string key = settings.Topics[i];
             // Stacked up the left edge: the long topic titles do not fit side by side on a phone.
-            var (button, _) = LessonUi.Button(key + ButtonSuffix, key, canvas.Transform, new Vector2(0f, 0f), new Vector2(140f, 60f + 60f * (settings.Topics.Count - 1 - i)), new Vector2(250f, 50f));
-            var voice = button.GameObject.AddComponent<AssetsVoiceEvent>();
-            voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
-            voice.m_VoiceTextStr = key;
+            ChapterControls.NarrateButton(key + ButtonSuffix, key, canvas.Transform, new Vector2(0f, 0f), new Vector2(140f, 60f + 60f * (settings.Topics.Count - 1 - i)), new Vector2(250f, 50f));
         }
     }
 }

@@ -1,14 +1,12 @@
 using Sivora.Ar.Models;
-using Sivora.Ar.Panels;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
-using Sivora.Lessons.Chapters.Common;
-using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -45,12 +43,9 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
     /// <summary>Direction out of the cut octant: its diagonal.</summary>
     public static Vector3 CutDiagonal => SphereFrame.ToSphere(new GeoPoint(35.26, 0), 1f);
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets1_2, ViewPose, ViewDistance, (root, settings) =>
         {
-            var settings = ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets1_2, ViewPose, ViewDistance);
             settings.m_IsPlayBGAudio = true;
             root.AddComponent<Asset1_2VoiceManager>();
 
@@ -61,9 +56,7 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
             anim.m_EarthOutAnimator = OuterAnimator(earth);
             anim.m_EarthInAnimator = InnerAnimator(inner.Root);
             BuildInterface(root.Transform, anim, outer, inner);
-        }
-        return root;
-    }
+        });
 
     private sealed record OuterParts(GameObject Atmosphere, GameObject Hydrosphere, GameObject Biosphere);
     private sealed record InnerParts(GameObject Root, GameObject Core, GameObject Mantle, GameObject Lithosphere, GameObject Crust, GameObject Asthenosphere);
@@ -80,13 +73,7 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
 
     private static GameObject Shell(string name, Transform parent, float radius, Color colour)
     {
-        var shell = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        shell.Name = name;
-        shell.Transform.SetParent(parent, false);
-        shell.Transform.LocalScale = Vector3.One * (2f * radius);
-        var material = shell.GetComponent<MeshRenderer>()!.Material;
-        material.Color = colour;
-        material.RenderQueue = Material.TransparentQueue;
+        var shell = PrimitiveShape.Sphere(name, parent, Vector3.Zero, Vector3.One * (2f * radius), colour, transparent: true);
         Highlightable(shell);
         return shell;
     }
@@ -134,25 +121,16 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
 
     private static void Piece(string name, Transform parent, Mesh mesh, Color? colour, bool globePicture)
     {
-        var go = LessonRoot.Child(name, parent);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
         var material = new Material { Name = mesh.Name, Color = colour ?? Color.White };
         if (globePicture)
         {
             if (LessonGlobe.Picture(LessonGlobe.PhysicalTexture) is { } picture) material.MainTexture = picture;
             else material.Color = LessonGlobe.Ocean;
         }
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        Highlightable(go);
+        Highlightable(LessonRoot.MeshObject(name, parent, mesh, material));
     }
 
-    private static void Highlightable(GameObject go)
-    {
-        var outline = go.AddComponent<Outline>();
-        outline.OutlineColor = HighlightColour;
-        outline.Enabled = false;
-        go.AddComponent<OutLineAnim>().m_Outlineable = outline;
-    }
+    private static void Highlightable(GameObject go) => OutlinePulse.Add(go, HighlightColour);
 
     /// <summary>A name on the equator face of the cut, at a radius in km; lift moves it above the face.</summary>
     private static void Label(string text, Transform parent, float km, float lift = 0.015f)
@@ -219,21 +197,15 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
         var menu = canvas.GameObject.AddComponent<Asset1_2MenuPanel>();
         menu.m_AnimControl = anim;
 
-        var views = TopicBar.Panel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(100f, -90f));
-        var viewGroup = TopicBar.Group(views, allowSwitchOff: false);
-        var (outToggle, _) = TopicBar.PanelToggle("OutToggle", "外部圈层", views, viewGroup);
-        var (inToggle, _) = TopicBar.PanelToggle("InToggle", "内部圈层", views, viewGroup);
-        outToggle.SetIsOnWithoutNotify(true);
-        outToggle.OnValueChanged.AddListener(on => { if (on) anim.EarthOut(); });
-        inToggle.OnValueChanged.AddListener(on => { if (on) anim.EarthIn(); });
-        (menu.m_OutToggle, menu.m_InToggle) = (outToggle, inToggle);
+        (menu.m_OutToggle, menu.m_InToggle) = ChapterControls.Choice(canvas.Transform, "Views", new Vector2(100f, -90f), ("OutToggle", "外部圈层"), ("InToggle", "内部圈层"),
+            outside => { if (outside) anim.EarthOut(); else anim.EarthIn(); });
 
         var outPanel = TopicBar.Panel("OutPanel", canvas.Transform, 3, new Vector2(0f, 0.5f), new Vector2(100f, -40f));
         var outGroup = TopicBar.Group(outPanel);
         foreach (var (key, target) in new[] { ("大气圈", outer.Atmosphere), ("水圈", outer.Hydrosphere), ("生物圈", outer.Biosphere) })
         {
             var (toggle, _) = TopicBar.PanelToggle(key + "_Toggle", key, outPanel, outGroup);
-            Narrates(toggle.GameObject, key, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
+            ChapterControls.Narrates(toggle.GameObject, key, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
             toggle.OnValueChanged.AddListener(on => menu.ShowOutLine(on ? target : null));
         }
         menu.m_OutToggleList = outPanel.GameObject;
@@ -243,8 +215,7 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
         var inMenu = inPanel.Add<Asset1_2MenuInPanel>();
         Button? Part(string key, GameObject target, int row, Action move)
         {
-            var (button, _) = LessonUi.Button(key + "_Btn", key, inPanel, new Vector2(0.5f, 1f), new Vector2(0f, -30f - row * 56f), new Vector2(170f, 48f));
-            Narrates(button.GameObject, key, AssetsVoiceEvent.VoiceBtnEnum.Button);
+            var button = ChapterControls.NarrateButton(key + "_Btn", key, inPanel, new Vector2(0.5f, 1f), new Vector2(0f, -30f - row * 56f), new Vector2(170f, 48f));
             button.OnClick.AddListener(() => { menu.ShowOutLine(target); move(); });
             return button;
         }
@@ -261,12 +232,5 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
         menu.m_InToggleList = expandList.GameObject;
         menu.m_InPanel = inPanel.GameObject;
         inPanel.GameObject.SetActive(false);
-    }
-
-    private static void Narrates(GameObject control, string key, AssetsVoiceEvent.VoiceBtnEnum type)
-    {
-        var voice = control.AddComponent<AssetsVoiceEvent>();
-        voice.VoiceBtnType = type;
-        voice.m_VoiceTextStr = key;
     }
 }

@@ -1,6 +1,5 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Audio;
-using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tweens;
 

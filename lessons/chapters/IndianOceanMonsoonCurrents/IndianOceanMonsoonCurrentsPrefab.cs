@@ -2,7 +2,6 @@ using Sivora.Ar.Models;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
@@ -38,20 +37,15 @@ public sealed class IndianOceanMonsoonCurrentsPrefab : IPrefabBuilder
     public static readonly Vector3 ViewPose = new(0f, 25f, 40f);
     public const float ViewDistance = -1.8f;
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_2_2, ViewPose, ViewDistance, root =>
         {
-            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_2_2, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset3_2_2MenuPanel>();
             panel.m_EarthContain = BuildGlobe(root.Transform);
             panel.m_SandTableContain = BuildSandTable(root.Transform);
             panel.m_CurrentContain = panel.m_EarthContain;
             BuildInterface(root.Transform, panel);
-        }
-        return root;
-    }
+        });
 
     private static SummerWinterContain BuildGlobe(Transform root)
     {
@@ -80,15 +74,8 @@ public sealed class IndianOceanMonsoonCurrentsPrefab : IPrefabBuilder
     private static SummerWinterContain BuildSandTable(Transform root)
     {
         var view = LessonRoot.Child("SandTableContain", root);
-        var block = GameObject.CreatePrimitive(PrimitiveType.Cube);
-        block.Name = "Table";
-        block.Transform.SetParent(view.Transform, false);
-        block.Transform.LocalScale = new Vector3(TableWidth, TableBase, TableDepth);
-        block.Transform.LocalPosition = new Vector3(0f, TableBase / 2f, 0f);
-        block.GetComponent<MeshRenderer>()!.Material.Color = TableSide;
+        PrimitiveShape.Cube("Table", view.Transform, new Vector3(0f, TableBase / 2f, 0f), new Vector3(TableWidth, TableBase, TableDepth), TableSide);
 
-        var map = LessonRoot.Child("Map", view.Transform);
-        map.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(1, 1, TableWidth, TableDepth, (_, _) => TableBase + 0.001f, name: "Map");
         var material = new Material { Name = "Map", Color = Color.White };
         if (LessonGlobe.Picture(LessonGlobe.PhysicalTexture) is { } picture)
         {
@@ -97,7 +84,7 @@ public sealed class IndianOceanMonsoonCurrentsPrefab : IPrefabBuilder
             material.MainTextureOffset = new Vector2((float)((West + 180) / 360), (float)((South + 90) / 180));
         }
         else material.Color = LessonGlobe.Ocean;
-        map.AddComponent<MeshRenderer>().SharedMaterial = material;
+        LessonRoot.MeshObject("Map", view.Transform, TerrainGrid.Build(1, 1, TableWidth, TableDepth, (_, _) => TableBase + 0.001f, name: "Map"), material);
 
         GameObject Arrows(string name, IReadOnlyList<MonsoonCurrentPaths.Current> currents)
         {
@@ -123,21 +110,8 @@ public sealed class IndianOceanMonsoonCurrentsPrefab : IPrefabBuilder
     private static void BuildInterface(Transform root, Asset3_2_2MenuPanel panel)
     {
         var canvas = LessonUi.Canvas("Monsoon UI", root);
-        var views = TopicBar.Panel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(100f, -90f));
-        var viewGroup = TopicBar.Group(views, allowSwitchOff: false);
-        var (globe, _) = TopicBar.PanelToggle("EarthToggle", "地球", views, viewGroup);
-        var (table, _) = TopicBar.PanelToggle("SandTableToggle", "沙盘", views, viewGroup);
-        globe.SetIsOnWithoutNotify(true);
-        globe.OnValueChanged.AddListener(on => { if (on) panel._SwitchEarthOrSandTable(true); });
-        table.OnValueChanged.AddListener(on => { if (on) panel._SwitchEarthOrSandTable(false); });
-
-        var seasons = TopicBar.Panel("Seasons", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(100f, -250f));
-        var seasonGroup = TopicBar.Group(seasons, allowSwitchOff: false);
-        var (summer, _) = TopicBar.PanelToggle("SummerToggle", "夏季", seasons, seasonGroup);
-        var (winter, _) = TopicBar.PanelToggle("WinterToggle", "冬季", seasons, seasonGroup);
-        summer.SetIsOnWithoutNotify(true);
-        summer.OnValueChanged.AddListener(on => { if (on) panel._SwitchSummerWinter(true); });
-        winter.OnValueChanged.AddListener(on => { if (on) panel._SwitchSummerWinter(false); });
+        ChapterControls.Choice(canvas.Transform, "Views", new Vector2(100f, -90f), ("EarthToggle", "地球"), ("SandTableToggle", "沙盘"), panel._SwitchEarthOrSandTable);
+        ChapterControls.Choice(canvas.Transform, "Seasons", new Vector2(100f, -250f), ("SummerToggle", "夏季"), ("WinterToggle", "冬季"), panel._SwitchSummerWinter);
 
         var (narrate, _) = LessonUi.Button("VoiceTextBtn", "洋流讲解", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 50f));
         narrate.OnClick.AddListener(panel.VoiceTextBtnClicked);

@@ -60,36 +60,25 @@ public sealed class KarstLandformPrefab : IPrefabBuilder
         return MathF.Abs(v - River(u)) < 0.025f ? 0.005f : h;
     }
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets4_5, ViewPose, ViewDistance, root =>
         {
-            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets4_5, ViewPose, ViewDistance);
             var control = root.AddComponent<Assets4_5_Control>();
             control.m_TopObj = BuildSurface(root.Transform);
             control.m_BottomObj = BuildCave(root.Transform);
             control.m_BottomObj.Transform.LocalScale = new Vector3(1f, 0f, 1f);
             control.m_BottomObj.SetActive(false);
             BuildInterface(root.Transform, control);
-        }
-        return root;
-    }
+        });
 
     private static GameObject BuildSurface(Transform root)
     {
         var top = LessonRoot.Child("TopObj", root);
         var towers = TowerSites();
-        var ground = LessonRoot.Child("PeakForest", top.Transform);
-        ground.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(90, 64, Width, Depth, (u, v) => SurfaceHeight(u, v, towers),
-            h => h < 0.01f ? Water : h < 0.04f ? new Color(0.45f, 0.65f, 0.3f) : Color.Lerp(new Color(0.3f, 0.5f, 0.25f), Limestone, Mathf.Clamp01((h - 0.04f) / 0.3f)), "PeakForest");
-        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "PeakForest", Color = Color.White };
-        var block = GameObject.CreatePrimitive(PrimitiveType.Cube);
-        block.Name = "Bedrock";
-        block.Transform.SetParent(top.Transform, false);
-        block.Transform.LocalScale = new Vector3(Width, 0.08f, Depth);
-        block.Transform.LocalPosition = new Vector3(0f, -0.039f, 0f);
-        block.GetComponent<MeshRenderer>()!.Material.Color = Limestone * 0.8f;
+        LessonRoot.MeshObject("PeakForest", top.Transform, TerrainGrid.Build(90, 64, Width, Depth, (u, v) => SurfaceHeight(u, v, towers),
+            h => h < 0.01f ? Water : h < 0.04f ? new Color(0.45f, 0.65f, 0.3f) : Color.Lerp(new Color(0.3f, 0.5f, 0.25f), Limestone, Mathf.Clamp01((h - 0.04f) / 0.3f)), "PeakForest"),
+            new Material { Name = "PeakForest", Color = Color.White });
+        PrimitiveShape.Cube("Bedrock", top.Transform, new Vector3(0f, -0.039f, 0f), new Vector3(Width, 0.08f, Depth), Limestone * 0.8f);
         return top;
     }
 
@@ -99,12 +88,7 @@ public sealed class KarstLandformPrefab : IPrefabBuilder
         Slab("Floor", bottom.Transform, new Vector3(0f, -0.005f, 0f), new Vector3(Width, 0.01f, Depth));
         Slab("Ceiling", bottom.Transform, new Vector3(0f, CaveHeight + 0.01f, 0f), new Vector3(Width, 0.02f, Depth));
         Slab("BackWall", bottom.Transform, new Vector3(0f, CaveHeight / 2f, Depth / 2f), new Vector3(Width, CaveHeight, 0.02f));
-        var river = GameObject.CreatePrimitive(PrimitiveType.Cube);
-        river.Name = "UndergroundRiver";
-        river.Transform.SetParent(bottom.Transform, false);
-        river.Transform.LocalScale = new Vector3(Width, 0.004f, 0.12f);
-        river.Transform.LocalPosition = new Vector3(0f, 0.002f, 0.18f);
-        river.GetComponent<MeshRenderer>()!.Material.Color = Water;
+        PrimitiveShape.Cube("UndergroundRiver", bottom.Transform, new Vector3(0f, 0.002f, 0.18f), new Vector3(Width, 0.004f, 0.12f), Water);
 
         var random = new Random(TowerSeed + 1);
         var drips = LessonRoot.Child("Speleothems", bottom.Transform);
@@ -122,37 +106,17 @@ public sealed class KarstLandformPrefab : IPrefabBuilder
         return bottom;
     }
 
-    private static void Slab(string name, Transform parent, Vector3 at, Vector3 size)
-    {
-        var slab = GameObject.CreatePrimitive(PrimitiveType.Cube);
-        slab.Name = name;
-        slab.Transform.SetParent(parent, false);
-        slab.Transform.LocalPosition = at;
-        slab.Transform.LocalScale = size;
-        slab.GetComponent<MeshRenderer>()!.Material.Color = Limestone * 0.85f;
-    }
+    private static void Slab(string name, Transform parent, Vector3 at, Vector3 size) =>
+        PrimitiveShape.Cube(name, parent, at, size, Limestone * 0.85f);
 
-    private static void Drip(string name, Transform parent, Material material, Vector3 at, Vector3 direction, float radius, float length)
-    {
-        var drip = LessonRoot.Child(name, parent);
-        drip.AddComponent<MeshFilter>().SharedMesh = ChapterArrows.Cone(at, direction, radius, length);
-        drip.AddComponent<MeshRenderer>().SharedMaterial = material;
-    }
+    private static void Drip(string name, Transform parent, Material material, Vector3 at, Vector3 direction, float radius, float length) =>
+        LessonRoot.MeshObject(name, parent, ChapterArrows.Cone(at, direction, radius, length), material);
 
     private static void BuildInterface(Transform root, Assets4_5_Control control)
     {
         var canvas = LessonUi.Canvas("Karst UI", root);
-        var toggles = TopicBar.Panel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(120f, -90f), 220f);
-        var group = TopicBar.Group(toggles, allowSwitchOff: false);
-        var (top, _) = TopicBar.PanelToggle("TopToggle", "地表喀斯特", toggles, group);
-        var (bottom, _) = TopicBar.PanelToggle("BottomToggle", "地下喀斯特", toggles, group);
-        top.SetIsOnWithoutNotify(true);
-        top.OnValueChanged.AddListener(on => { if (on) control.SwitchObj(true); });
-        bottom.OnValueChanged.AddListener(on => { if (on) control.SwitchObj(false); });
-        foreach (var (toggle, key) in new[] { (top, "流水侵蚀的地貌-喀斯特"), (bottom, "流水侵蚀的地貌-喀斯特(地下)") })
-        {
-            var voice = toggle.GameObject.AddComponent<AssetsVoiceEvent>();
-            voice.m_VoiceTextStr = key;
-        }
+        var (top, bottom) = ChapterControls.Choice(canvas.Transform, "Views", new Vector2(120f, -90f), ("TopToggle", "地表喀斯特"), ("BottomToggle", "地下喀斯特"), control.SwitchObj, width: 220f);
+        ChapterControls.Narrates(top.GameObject, "流水侵蚀的地貌-喀斯特", AssetsVoiceEvent.VoiceBtnEnum.Toggle);
+        ChapterControls.Narrates(bottom.GameObject, "流水侵蚀的地貌-喀斯特(地下)", AssetsVoiceEvent.VoiceBtnEnum.Toggle);
     }
 }

@@ -1,9 +1,7 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
-using Sivora.Lessons.Chapters.Common;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Chapters.WorldOceanCurrents;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
@@ -27,14 +25,10 @@ public sealed class OceanCurrentEffectsPrefab : IPrefabBuilder
     public const float ViewDistance = -1.9f;
     public const string FirstTopic = "寒暖流";
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_2_3, ViewPose, ViewDistance, root =>
         {
-            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_2_3, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset3_2_3MenuPanel>();
-
             var facing = LessonRoot.Child("Facing", root.Transform);
             facing.Transform.LocalRotation = Quaternion.Euler(-FacingLatitude, 0f, 0f) * Quaternion.Euler(0f, FacingLongitude, 0f);
             LessonGlobe.Build("Earth", facing.Transform, OceanCurrentEffectTopics.Radius);
@@ -43,9 +37,7 @@ public sealed class OceanCurrentEffectsPrefab : IPrefabBuilder
             foreach (var (key, go) in topics) go.SetActive(key == FirstTopic);
             panel.m_CurrentObj = topics[FirstTopic];
             BuildInterface(root.Transform, panel, topics);
-        }
-        return root;
-    }
+        });
 
     private static void BuildInterface(Transform root, Asset3_2_3MenuPanel panel, IReadOnlyDictionary<string, GameObject> topics)
     {
@@ -53,16 +45,9 @@ public sealed class OceanCurrentEffectsPrefab : IPrefabBuilder
         var list = TopicBar.Panel("Topics", canvas.Transform, OceanCurrentEffectTopics.Topics.Count, new Vector2(0f, 1f), new Vector2(100f, -180f));
         foreach (var (key, text) in OceanCurrentEffectTopics.Topics)
         {
-            var item = UiBuilder.Stretch(key + "_Btn", list);
-            item.Add<Image>().Color = LessonUi.ButtonColour;
-            var button = item.Add<Button>();
             var objects = topics[key];
-            button.OnClick.AddListener(() => panel.SwitchType(objects));
+            var button = ChapterControls.NarrateLayoutButton(key + "_Btn", text, list, () => panel.SwitchType(objects), key);
             button.OnClick.AddListener(panel.ToggleObj);
-            LessonUi.TextIn(item, text, Color.White);
-            var voice = item.GameObject.AddComponent<AssetsVoiceEvent>();
-            voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
-            voice.m_VoiceTextStr = key;
         }
 
         WorldOceanCurrentsPrefab.BuildLegend(canvas.Transform);

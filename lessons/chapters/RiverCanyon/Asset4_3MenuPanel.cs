@@ -5,7 +5,7 @@ using Sivora.Lessons.Chapters.Common;
 namespace Sivora.Lessons.Chapters.RiverCanyon;
 
 /// <summary>Canyon: narration from its own table and the replay of the down-cutting, five times quicker than the take.</summary>
-public sealed class Asset4_3MenuPanel : AssetVoiceManager
+public sealed class Asset4_3MenuPanel : AssetVoiceManager, ITakeReplayPanel
 {
     public const float ReplaySpeed = 5f;
 

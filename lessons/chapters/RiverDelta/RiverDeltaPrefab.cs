@@ -32,11 +32,7 @@ public sealed class RiverDeltaPrefab : IPrefabBuilder
     public static readonly Color Marsh = new(0.45f, 0.62f, 0.32f);
     public static readonly Color SeaFloor = new(0.5f, 0.52f, 0.45f);
 
-    public GameObject Build(PrefabContext context) => FluvialLandformModel.Build(context, Settings, root =>
-    {
-        var panel = root.AddComponent<Asset4_2MenuPanel>();
-        return panel.PlayAnim;
-    });
+    public GameObject Build(PrefabContext context) => FluvialLandformModel.Build<Asset4_2MenuPanel>(context, Settings);
 
     public static FluvialLandformSettings Settings => new(Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets4_2,
         new LandformSurface(150, 110, Width, Depth, Height, Colour) { Side = y => y > 0f ? new Color(0.55f, 0.45f, 0.32f) : new Color(0.4f, 0.38f, 0.34f), BaseY = -0.08f },

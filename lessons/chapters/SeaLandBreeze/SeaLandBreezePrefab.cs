@@ -43,24 +43,13 @@ public sealed class SeaLandBreezePrefab : IPrefabBuilder
     public static float LandHeight(float u, float v) =>
         u < CoastU ? 0.04f + 0.05f * Mathf.Clamp01((CoastU - u) * 6f) + 0.01f * MathF.Sin(u * 30f + v * 9f) : 0f;
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_6, ViewPose, ViewDistance, root =>
         {
-            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_6, ViewPose, ViewDistance);
-
             var coast = LessonRoot.Child("Coast", root.Transform);
-            var land = LessonRoot.Child("Land", coast.Transform);
-            land.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(48, 16, Width, Depth, LandHeight,
-                h => h > 0.001f ? Color.Lerp(new Color(0.78f, 0.7f, 0.45f), new Color(0.35f, 0.6f, 0.25f), h / 0.1f) : Sea, "Coast");
-            land.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Coast", Color = Color.White };
-            var block = GameObject.CreatePrimitive(PrimitiveType.Cube);
-            block.Name = "Base";
-            block.Transform.SetParent(coast.Transform, false);
-            block.Transform.LocalScale = new Vector3(Width, BaseDepth, Depth);
-            block.Transform.LocalPosition = new Vector3(0f, -BaseDepth / 2f - 0.001f, 0f);
-            block.GetComponent<MeshRenderer>()!.Material.Color = ValleyWindPrefab.BaseColour;
+            LessonRoot.MeshObject("Land", coast.Transform, TerrainGrid.Build(48, 16, Width, Depth, LandHeight,
+                h => h > 0.001f ? Color.Lerp(new Color(0.78f, 0.7f, 0.45f), new Color(0.35f, 0.6f, 0.25f), h / 0.1f) : Sea, "Coast"), new Material { Name = "Coast", Color = Color.White });
+            PrimitiveShape.Cube("Base", coast.Transform, new Vector3(0f, -BaseDepth / 2f - 0.001f, 0f), new Vector3(Width, BaseDepth, Depth), ValleyWindPrefab.BaseColour);
             var frame = Frame(coast.Transform);
 
             var winds = LessonRoot.Child("SeaLandWind", coast.Transform);
@@ -91,9 +80,7 @@ public sealed class SeaLandBreezePrefab : IPrefabBuilder
             panel.m_DayNigth2_6Control = control;
             panel.m_SunMoonPanel = dial;
             LocalWindControls.DayNightToggles(root.Transform, control.SwitchDayNight);
-        }
-        return root;
-    }
+        });
 
     /// <summary>The section's outline, drawn in once when the model starts.</summary>
     private static AnimationPlayer Frame(Transform coast)
@@ -124,46 +111,26 @@ public sealed class SeaLandBreezePrefab : IPrefabBuilder
     }
 
     private static void Leg(Transform set, string name, Color colour, Vector3 from, Vector3 to) =>
-        ChapterArrows.Arrow(name, set, Enumerable.Range(0, 8).Select(i => Vector3.Lerp(from, to, i / 7f)).ToList(), ArrowThickness, colour);
+        ChapterArrows.Straight(name, set, from, to, ArrowThickness, colour);
 
     private static void Thermometer(string name, Transform parent, float u)
     {
         var thermometer = LessonRoot.Child(name, parent);
         thermometer.Transform.LocalPosition = new Vector3((u - 0.5f) * Width, 0.12f, -Depth / 2 + 0.05f);
-        var tube = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
-        tube.Name = "Tube";
-        tube.Transform.SetParent(thermometer.Transform, false);
-        tube.Transform.LocalScale = new Vector3(0.025f, 0.05f, 0.025f);
-        tube.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-        var glass = tube.GetComponent<MeshRenderer>()!.Material;
-        glass.Color = new Color(1f, 1f, 1f, 0.35f);
-        glass.RenderQueue = Material.TransparentQueue;
+        PrimitiveShape.Cylinder("Tube", thermometer.Transform, new Vector3(0f, 0.05f, 0f), new Vector3(0.025f, 0.05f, 0.025f), new Color(1f, 1f, 1f, 0.35f), transparent: true);
         var level = LessonRoot.Child("Level", thermometer.Transform);
-        var mercury = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
-        mercury.Name = "Mercury";
-        mercury.Transform.SetParent(level.Transform, false);
-        mercury.Transform.LocalScale = new Vector3(0.014f, 0.05f, 0.014f);
-        mercury.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-        mercury.GetComponent<MeshRenderer>()!.Material.Color = Mercury;
+        PrimitiveShape.Cylinder("Mercury", level.Transform, new Vector3(0f, 0.05f, 0f), new Vector3(0.014f, 0.05f, 0.014f), Mercury);
     }
 
     private static AnimatorController DayNight(string name, (string Day, string Night) sets)
     {
         var controller = new AnimatorController(name).AddParameter(SwithcDayNight2_6Control.DayParameter, AnimatorParameterType.Bool, 1f);
-        controller.AddState("Day", Active("Day", sets, day: true));
-        controller.AddState("Night", Active("Night", sets, day: false));
+        controller.AddState("Day", ChapterClips.ShowOne("Day", sets.Day, sets.Night));
+        controller.AddState("Night", ChapterClips.ShowOne("Night", sets.Night, sets.Day));
         controller.DefaultState = "Day";
         controller.AddAnyStateTransition("Day").When(SwithcDayNight2_6Control.DayParameter, AnimatorConditionMode.If);
         controller.AddAnyStateTransition("Night").When(SwithcDayNight2_6Control.DayParameter, AnimatorConditionMode.IfNot);
         return controller;
-    }
-
-    private static AnimationClip Active(string name, (string Day, string Night) sets, bool day)
-    {
-        var clip = new AnimationClip(name) { LengthOverride = 0.1f };
-        clip.SetCurve(sets.Day, "active", AnimationCurve.Constant(0f, 0.1f, day ? 1f : 0f));
-        clip.SetCurve(sets.Night, "active", AnimationCurve.Constant(0f, 0.1f, day ? 0f : 1f));
-        return clip;
     }
 
     private static AnimatorController Thermometers()

@@ -2,15 +2,15 @@ using CelestialMechanics;
 using Orvane.PlanetVisuals;
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
-using Sivora.Lessons.Chapters.Common;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
+using Sivora.LessonKit.Stage;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
-using Sivora.LessonKit.Stage;
 using UiText = Sivora.Engine.UI.Text;
 using TextAnchor = Sivora.Engine.UI.TextAnchor;
 
@@ -72,12 +72,9 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
     private static Body Planet(string key, float radiusKm, float orbit, double years, double days, float tilt, Color colour) =>
         new(key, EarthDiameter * radiusKm / 6378.14f, orbit, years * EarthYearSeconds, days * 0.5, tilt, colour);
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets1_1, ViewPose, ViewDistance, (root, settings) =>
         {
-            var settings = ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets1_1, ViewPose, ViewDistance);
             settings.m_IsPlayBGAudio = true;
             settings.m_BGAudioType = AssetContol.BGAudioEnum.地球外;
             root.AddComponent<Asset1_1VoiceManager>();
@@ -94,9 +91,7 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
             BuildComet(system.Transform);
             BuildCometLauncher(system.Transform);
             BuildInterface(root.Transform, container);
-        }
-        return root;
-    }
+        });
 
     public const int SunSpinDegreesPerSecond = 12;
 
@@ -183,16 +178,9 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
         var pivot = LessonRoot.Child("Tail", comet.Transform);
         var tail = pivot.AddComponent<CelestialTail>();
         orbit.OnOrbitUpdate.Bind(tail.SetAnomaly);
-        var streak = GameObject.CreatePrimitive(PrimitiveType.Cube);
-        streak.Name = "Streak";
-        streak.Transform.SetParent(pivot.Transform, false);
-        streak.Transform.LocalPosition = new Vector3(CometTailLength / 2f, 0f, 0f);
-        streak.Transform.LocalScale = new Vector3(CometTailLength, 0.015f, 0.03f);
+        var streak = PrimitiveShape.Cube("Streak", pivot.Transform, new Vector3(CometTailLength / 2f, 0f, 0f), new Vector3(CometTailLength, 0.015f, 0.03f), new Color(0.6f, 0.95f, 1f, 0.7f), transparent: true);
         if (streak.GetComponent<Sivora.Engine.Physics.Collider>() is { } hit) Sivora.Engine.Core.EngineObject.DestroyImmediate(hit);
-        var glow = streak.GetComponent<MeshRenderer>()!.Material;
-        glow.Color = new Color(0.6f, 0.95f, 1f, 0.7f);
-        glow.RenderQueue = Material.TransparentQueue;
-        glow.SetColor(Material.EmissionColorProperty, new Color(0.35f, 0.6f, 0.7f));
+        PrimitiveShape.MaterialOf(streak).SetColor(Material.EmissionColorProperty, new Color(0.35f, 0.6f, 0.7f));
     }
 
     /// <summary>Seconds between the comets that pass the Sun once on open orbits and leave the system.</summary>
@@ -271,13 +259,8 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
 
     private static GameObject Sphere(string name, Transform parent, float diameter, Color colour)
     {
-        var sphere = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        sphere.Name = name;
-        sphere.Transform.SetParent(parent, false);
-        sphere.Transform.LocalScale = Vector3.One * diameter;
-        var material = sphere.GetComponent<MeshRenderer>()!.Material;
-        material.Color = Color.White;
-        material.MainTexture = PlanetTextures.Surface(colour, GiantPlanets.Contains(name) ? 1f : 0f, name.Aggregate(17, (h, c) => unchecked(h * 31 + c)));
+        var sphere = PrimitiveShape.Sphere(name, parent, Vector3.Zero, Vector3.One * diameter, Color.White);
+        PrimitiveShape.MaterialOf(sphere).MainTexture = PlanetTextures.Surface(colour, GiantPlanets.Contains(name) ? 1f : 0f, name.Aggregate(17, (h, c) => unchecked(h * 31 + c)));
         return sphere;
     }
 

@@ -1,9 +1,10 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
-using Sivora.Lessons.Chapters.Common;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
+using Sivora.Engine.UI.Controls;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -36,55 +37,45 @@ public sealed class StrataAndFossilsPrefab : IPrefabBuilder
         ("新生代·哺乳动物", 0.05f, new Color(0.8f, 0.68f, 0.48f), new Color(0.95f, 0.92f, 0.85f)),
     ];
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
-        {
-            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets5_1, new Vector3(-30f, 25f, 40f), -1.8f);
-            var panel = root.AddComponent<Asset5_1MenuPanel>();
+    public static readonly Vector3 ViewPose = new(-30f, 25f, 40f);
+    public const float ViewDistance = -1.8f;
 
-            var strata = LessonRoot.Child("Strata", root.Transform);
-            var clip = new AnimationClip(Asset5_1MenuPanel.TakeState);
-            float y = 0f;
-            for (int i = 0; i < Layers.Count; i++)
-            {
-                var (era, thickness, colour, fossil) = Layers[i];
-                var layer = GameObject.CreatePrimitive(PrimitiveType.Cube);
-                layer.Name = era;
-                layer.Transform.SetParent(strata.Transform, false);
-                layer.Transform.LocalScale = new Vector3(Width, thickness, Depth);
-                layer.Transform.LocalPosition = new Vector3(0f, y + thickness / 2f, 0f);
-                var material = layer.GetComponent<MeshRenderer>()!.Material;
-                material.Color = Color.White;
-                material.MainTexture = Sivora.Lessons.Chapters.SolarSystem.PlanetTextures.Surface(colour, 1f, 77 + i);
-                Fossils(layer.Transform, i, fossil);
-                // Each layer settles from above in its turn: the oldest first.
-                float start = i * SecondsPerLayer, end = start + SecondsPerLayer;
-                float rest = y + thickness / 2f;
-                clip.SetCurve(era, "localPosition.y", AnimationCurve.Polyline((0f, rest + DropHeight), (start, rest + DropHeight), (end, rest)));
-                y += thickness;
-            }
-            var player = strata.AddComponent<AnimationPlayer>();
-            player.AddClip(clip);
-            player.Clip = clip;
-            player.PlayAutomatically = true;
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets5_1, ViewPose, ViewDistance, root =>
+        {
+            root.AddComponent<Asset5_1MenuPanel>();
             var control = root.AddComponent<Assets5_1AnimControl>();
-            control.m_AnimObj = strata;
+            control.m_AnimObj = BuildStrata(root.Transform);
 
             var canvas = LessonUi.Canvas("Strata UI", root.Transform);
-            var (replay, _) = LessonUi.Button("ReplayBtn", "↻", canvas.Transform, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(60f, 60f));
-            replay.OnClick.AddListener(() => control.ResetPlay(replay));
-            foreach (var (text, key, x) in new[] { ("地层", "地层", -110f), ("化石", "化石", 110f) })
-            {
-                var (button, _) = LessonUi.Button(key + "_Btn", text, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(180f, 50f));
-                var voice = button.GameObject.AddComponent<AssetsVoiceEvent>();
-                voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
-                voice.m_VoiceTextStr = key;
-            }
-            _ = panel;
+            Button? replay = null;
+            replay = ChapterControls.ReplayButton(canvas.Transform, "ReplayBtn", () => control.ResetPlay(replay));
+            foreach (var (key, x) in new[] { ("地层", -110f), ("化石", 110f) })
+                ChapterControls.NarrateButton(key + "_Btn", key, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(180f, 50f));
+        });
+
+    /// <summary>The layers, oldest at the bottom, each settling from above in its turn as the take plays.</summary>
+    private static GameObject BuildStrata(Transform root)
+    {
+        var strata = LessonRoot.Child("Strata", root);
+        var clip = new AnimationClip(Asset5_1MenuPanel.TakeState);
+        float y = 0f;
+        for (int i = 0; i < Layers.Count; i++)
+        {
+            var (era, thickness, colour, fossil) = Layers[i];
+            float rest = y + thickness / 2f;
+            var layer = PrimitiveShape.Cube(era, strata.Transform, new Vector3(0f, rest, 0f), new Vector3(Width, thickness, Depth), Color.White);
+            PrimitiveShape.MaterialOf(layer).MainTexture = Sivora.Lessons.Chapters.SolarSystem.PlanetTextures.Surface(colour, 1f, 77 + i);
+            Fossils(layer.Transform, i, fossil);
+            float start = i * SecondsPerLayer, end = start + SecondsPerLayer;
+            clip.SetCurve(era, "localPosition.y", AnimationCurve.Polyline((0f, rest + DropHeight), (start, rest + DropHeight), (end, rest)));
+            y += thickness;
         }
-        return root;
+        var player = strata.AddComponent<AnimationPlayer>();
+        player.AddClip(clip);
+        player.Clip = clip;
+        player.PlayAutomatically = true;
+        return strata;
     }
 
     /// <summary>Small fossil shapes pressed into the front face of a layer.</summary>
@@ -93,13 +84,9 @@ public sealed class StrataAndFossilsPrefab : IPrefabBuilder
         var random = new Random(510 + index);
         for (int k = 0; k < 3; k++)
         {
-            var fossil = GameObject.CreatePrimitive(index < 2 ? PrimitiveType.Sphere : PrimitiveType.Cube);
-            fossil.Name = "Fossil";
-            fossil.Transform.SetParent(layer, false);
-            fossil.Transform.LocalPosition = new Vector3(-0.35f + 0.35f * k + 0.08f * (float)random.NextDouble(), 0f, -0.5f);
-            fossil.Transform.LocalScale = new Vector3(0.08f, 0.5f, 0.02f);
+            var at = new Vector3(-0.35f + 0.35f * k + 0.08f * (float)random.NextDouble(), 0f, -0.5f);
+            var fossil = PrimitiveShape.Add(index < 2 ? PrimitiveType.Sphere : PrimitiveType.Cube, "Fossil", layer, at, new Vector3(0.08f, 0.5f, 0.02f), colour);
             fossil.Transform.LocalRotation = Quaternion.Euler(0f, 0f, (float)random.NextDouble() * 60f - 30f);
-            fossil.GetComponent<MeshRenderer>()!.Material.Color = colour;
         }
     }
 }

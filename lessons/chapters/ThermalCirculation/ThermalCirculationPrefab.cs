@@ -1,11 +1,9 @@
 using Sivora.Ar.Models;
-using Sivora.Ar.Panels;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
@@ -47,12 +45,9 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
     public const float ViewDistance = -2.1f;
     public const float LabelSize = 0.04f;
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_3, ViewPose, ViewDistance, root =>
         {
-            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_3, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset2_3MenuPanel>();
             var model = LessonRoot.Child("Model", root.Transform);
             model.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
@@ -62,7 +57,7 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
             panel.m_PianDown = IsobaricSurface.Build("m_PianDown", model.Transform, Width - 0.1f, Depth - 0.06f, LowY, LowBend, SurfaceColour);
             foreach (var surface in new[] { panel.m_PianUp.GameObject, panel.m_PianDown.GameObject })
             {
-                Pulsing(surface);
+                OutlinePulse.Add(surface, HighlightColour);
                 panel.m_DegnyamianList.Add(surface);
             }
             Label("等压面", model.Transform, new Vector3(-Width / 2 + 0.02f, HighY + 0.03f, -Depth / 2), Color.White);
@@ -81,21 +76,19 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
 
             panel.m_qiya3DTextList.AddRange(PressureLabels(model.Transform));
             BuildInterface(root.Transform, panel);
-        }
-        return root;
-    }
+        });
 
     /// <summary>The ground, B cooled, A heated, C cooled; its animation warms A and lets the heat shimmer rise.</summary>
     private static Animator BuildGround(Transform model)
     {
         var ground = LessonRoot.Child("Ground", model);
-        Block("Base", ground.Transform, new Vector3(0f, -0.08f, 0f), new Vector3(Width, 0.12f, Depth), new Color(0.42f, 0.34f, 0.26f));
+        PrimitiveShape.Cube("Base", ground.Transform, new Vector3(0f, -0.08f, 0f), new Vector3(Width, 0.12f, Depth), new Color(0.42f, 0.34f, 0.26f));
         float zone = Side - 0.08f;
-        var heated = Block("A", ground.Transform, new Vector3(0f, -0.01f, 0f), new Vector3(zone, 0.02f, Depth), Warm);
+        var heated = PrimitiveShape.Cube("A", ground.Transform, new Vector3(0f, -0.01f, 0f), new Vector3(zone, 0.02f, Depth), Warm);
         heated.GetComponent<MeshRenderer>()!.Material.SetColor(Material.EmissionColorProperty, Color.Black);
         float sideWidth = (Width - zone) / 2;
-        Block("B", ground.Transform, new Vector3(-(zone + sideWidth) / 2, -0.01f, 0f), new Vector3(sideWidth, 0.02f, Depth), Cool);
-        Block("C", ground.Transform, new Vector3((zone + sideWidth) / 2, -0.01f, 0f), new Vector3(sideWidth, 0.02f, Depth), Cool);
+        PrimitiveShape.Cube("B", ground.Transform, new Vector3(-(zone + sideWidth) / 2, -0.01f, 0f), new Vector3(sideWidth, 0.02f, Depth), Cool);
+        PrimitiveShape.Cube("C", ground.Transform, new Vector3((zone + sideWidth) / 2, -0.01f, 0f), new Vector3(sideWidth, 0.02f, Depth), Cool);
         float front = -Depth / 2 - 0.02f;
         Label("A 受热", ground.Transform, new Vector3(0f, 0.03f, front), Warm);
         Label("B 冷却", ground.Transform, new Vector3(-Side, 0.03f, front), Cool);
@@ -123,30 +116,11 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
         return animator;
     }
 
-    private static GameObject Block(string name, Transform parent, Vector3 at, Vector3 size, Color colour)
-    {
-        var block = GameObject.CreatePrimitive(PrimitiveType.Cube);
-        block.Name = name;
-        block.Transform.SetParent(parent, false);
-        block.Transform.LocalPosition = at;
-        block.Transform.LocalScale = size;
-        block.GetComponent<MeshRenderer>()!.Material.Color = colour;
-        return block;
-    }
-
-    private static void Pulsing(GameObject part)
-    {
-        var outline = part.AddComponent<Outline>();
-        outline.OutlineColor = HighlightColour;
-        outline.Enabled = false;
-        part.AddComponent<OutLineAnim>().m_Outlineable = outline;
-    }
-
     private static TextMesh3D Label(string text, Transform parent, Vector3 at, Color colour) =>
         LessonLabels.Label(text, text, parent, at, LabelSize, colour);
 
     private static GameObject Arrow(string name, Transform parent, Vector3 from, Vector3 to, Color colour) =>
-        ChapterArrows.Arrow(name, parent, Enumerable.Range(0, 8).Select(i => Vector3.Lerp(from, to, i / 7f)).ToList(), ArrowThickness, colour);
+        ChapterArrows.Straight(name, parent, from, to, ArrowThickness, colour);
 
     private static GameObject Rising(Transform parent, string name)
     {
@@ -247,21 +221,14 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
         });
 
         var buttons = TopicBar.Panel("Buttons", canvas.Transform, 3, new Vector2(1f, 1f), new Vector2(-110f, -120f), 200f);
-        Button(buttons, "热力环流_Btn", "热力环流", () => panel.PlayAnim(Asset2_3MenuPanel.TakeState));
-        Button(buttons, "等压面_Btn", "等压面", panel.DengyamianClicked);
-        Button(buttons, "气压_Btn", "气压", panel.QiyaBtnClicked);
+        ChapterControls.NarrateLayoutButton("热力环流_Btn", "热力环流", buttons, () => panel.PlayAnim(Asset2_3MenuPanel.TakeState));
+        ChapterControls.NarrateLayoutButton("等压面_Btn", "等压面", buttons, panel.DengyamianClicked);
+        ChapterControls.NarrateLayoutButton("气压_Btn", "气压", buttons, panel.QiyaBtnClicked);
     }
 
     /// <summary>A stage shown by hand ends the running whole circulation.</summary>
     private static void StageOn(bool on, Toggle whole)
     {
         if (on) whole.SetIsOnWithoutNotify(false);
-    }
-
-    private static void Button(RectTransform parent, string name, string key, Action click)
-    {
-        var button = ChapterControls.LayoutButton(name, key, parent);
-        ChapterControls.Narrates(button.GameObject, key, AssetsVoiceEvent.VoiceBtnEnum.Button);
-        button.OnClick.AddListener(() => click());
     }
 }

@@ -36,28 +36,17 @@ public sealed class UrbanRuralWindPrefab : IPrefabBuilder
     /// <summary>Gentle field pattern of the suburbs (a few millimetres of relief, for shading).</summary>
     public static float Fields(float u, float v) => 0.004f * (1f + MathF.Sin(u * 40f) * MathF.Sin(v * 23f));
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_4, ViewPose, ViewDistance, root =>
         {
-            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_4, ViewPose, ViewDistance);
             root.AddComponent<Assets2_4MenuPanel>();
-
-            var ground = LessonRoot.Child("Ground", root.Transform);
-            ground.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(60, 28, Width, Depth, Fields, h => Ground * (0.8f + h * 25f), "Suburbs");
-            ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Suburbs", Color = Color.White };
+            LessonRoot.MeshObject("Ground", root.Transform, TerrainGrid.Build(60, 28, Width, Depth, Fields, h => Ground * (0.8f + h * 25f), "Suburbs"), new Material { Name = "Suburbs", Color = Color.White });
             BuildCity(root.Transform);
             BuildWind(root.Transform);
 
             var canvas = LessonUi.Canvas("UrbanRuralWind UI", root.Transform);
-            var (button, _) = LessonUi.Button("城郊风_Btn", "城郊风", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 50f));
-            var voice = button.GameObject.AddComponent<AssetsVoiceEvent>();
-            voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
-            voice.m_VoiceTextStr = Title;
-        }
-        return root;
-    }
+            ChapterControls.NarrateButton("城郊风_Btn", "城郊风", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 50f), key: Title);
+        });
 
     private static void BuildCity(Transform root)
     {
@@ -67,21 +56,10 @@ public sealed class UrbanRuralWindPrefab : IPrefabBuilder
         {
             float angle = (float)random.NextDouble() * MathF.Tau, r = MathF.Sqrt((float)random.NextDouble()) * CityRadius;
             float height = 0.03f + 0.12f * (1f - r / CityRadius) * (0.5f + (float)random.NextDouble());
-            var block = GameObject.CreatePrimitive(PrimitiveType.Cube);
-            block.Name = "Building";
-            block.Transform.SetParent(city.Transform, false);
-            block.Transform.LocalScale = new Vector3(0.025f, height, 0.025f);
-            block.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * r, height / 2f, MathF.Sin(angle) * r * 0.8f);
             float grey = 0.55f + 0.3f * (float)random.NextDouble();
-            block.GetComponent<MeshRenderer>()!.Material.Color = new Color(grey, grey, grey * 1.05f);
+            PrimitiveShape.Cube("Building", city.Transform, new Vector3(MathF.Cos(angle) * r, height / 2f, MathF.Sin(angle) * r * 0.8f), new Vector3(0.025f, height, 0.025f), new Color(grey, grey, grey * 1.05f));
         }
-        var dome = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        dome.Name = "HeatIsland";
-        dome.Transform.SetParent(city.Transform, false);
-        dome.Transform.LocalScale = new Vector3(CityRadius * 2.6f, CityRadius * 1.6f, CityRadius * 2.2f);
-        var material = dome.GetComponent<MeshRenderer>()!.Material;
-        material.Color = HeatIsland;
-        material.RenderQueue = Material.TransparentQueue;
+        PrimitiveShape.Sphere("HeatIsland", city.Transform, Vector3.Zero, new Vector3(CityRadius * 2.6f, CityRadius * 1.6f, CityRadius * 2.2f), HeatIsland, transparent: true);
     }
 
     /// <summary>Two loops, one each side: in along the ground, up over the city, out aloft, down over the suburbs.</summary>
@@ -99,5 +77,5 @@ public sealed class UrbanRuralWindPrefab : IPrefabBuilder
     }
 
     private static void Leg(Transform parent, string name, Vector3 from, Vector3 to) =>
-        ChapterArrows.Arrow(name, parent, Enumerable.Range(0, 8).Select(i => Vector3.Lerp(from, to, i / 7f)).ToList(), ArrowThickness, Wind);
+        ChapterArrows.Straight(name, parent, from, to, ArrowThickness, Wind);
 }

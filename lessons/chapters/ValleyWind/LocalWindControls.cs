@@ -3,6 +3,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI.Controls;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Chapters.ValleyWind;
@@ -24,28 +25,11 @@ public static class LocalWindControls
 
     private static void Body(string name, Transform dial, Vector3 at, float size, Color colour, string key)
     {
-        var body = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        body.Name = name;
-        body.Transform.SetParent(dial, false);
-        body.Transform.LocalPosition = at;
-        body.Transform.LocalScale = Vector3.One * size;
-        var material = body.GetComponent<MeshRenderer>()!.Material;
-        material.Color = colour;
-        material.SetColor(Material.EmissionColorProperty, colour * 0.8f);
-        var voice = body.AddComponent<AssetsVoiceEvent>();
-        voice.m_VoiceTextStr = key;
+        var body = PrimitiveShape.Sphere(name, dial, at, Vector3.One * size, colour);
+        PrimitiveShape.MaterialOf(body).SetColor(Material.EmissionColorProperty, colour * 0.8f);
+        ChapterControls.Narrates(body, key, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
     }
 
-    public static (Toggle Day, Toggle Night) DayNightToggles(Transform root, Action<bool> switchDayNight)
-    {
-        var canvas = LessonUi.Canvas("DayNight UI", root);
-        var toggles = TopicBar.Panel("DayNight", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(100f, -90f));
-        var group = TopicBar.Group(toggles, allowSwitchOff: false);
-        var (day, _) = TopicBar.PanelToggle("SunToggle", "白天", toggles, group);
-        var (night, _) = TopicBar.PanelToggle("MoonToggle", "夜晚", toggles, group);
-        day.SetIsOnWithoutNotify(true);
-        day.OnValueChanged.AddListener(on => { if (on) switchDayNight(true); });
-        night.OnValueChanged.AddListener(on => { if (on) switchDayNight(false); });
-        return (day, night);
-    }
+    public static (Toggle Day, Toggle Night) DayNightToggles(Transform root, Action<bool> switchDayNight) =>
+        ChapterControls.Choice(LessonUi.Canvas("DayNight UI", root).Transform, "DayNight", new Vector2(100f, -90f), ("SunToggle", "白天"), ("MoonToggle", "夜晚"), switchDayNight);
 }

@@ -2,8 +2,8 @@ using Sivora.Ar.Models;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Gestures;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Mathematics;
+using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
@@ -54,26 +54,14 @@ public sealed class ValleyWindPrefab : IPrefabBuilder
             : Color.Lerp(new Color(0.55f, 0.45f, 0.35f), Color.White, (t - 0.85f) / 0.15f);
     }
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_5, ViewPose, ViewDistance, root =>
         {
-            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_5, ViewPose, ViewDistance);
-
             var valley = LessonRoot.Child("Valley", root.Transform);
-            var ground = LessonRoot.Child("Terrain", valley.Transform);
-            ground.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(64, 24, Width, Depth, Height, Ground, "Valley");
-            ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Valley", Color = Color.White };
-            var block = GameObject.CreatePrimitive(PrimitiveType.Cube);
-            block.Name = "Base";
-            block.Transform.SetParent(valley.Transform, false);
-            block.Transform.LocalScale = new Vector3(Width, BaseDepth, Depth);
-            block.Transform.LocalPosition = new Vector3(0f, 0.02f - BaseDepth / 2f, 0f);
-            block.GetComponent<MeshRenderer>()!.Material.Color = BaseColour;
-            var day = Winds("DayWind", valley.Transform, upSlope: true, DayWind);
-            var night = Winds("NightWind", valley.Transform, upSlope: false, NightWind);
-            night.SetActive(false);
+            LessonRoot.MeshObject("Terrain", valley.Transform, TerrainGrid.Build(64, 24, Width, Depth, Height, Ground, "Valley"), new Material { Name = "Valley", Color = Color.White });
+            PrimitiveShape.Cube("Base", valley.Transform, new Vector3(0f, 0.02f - BaseDepth / 2f, 0f), new Vector3(Width, BaseDepth, Depth), BaseColour);
+            Winds("DayWind", valley.Transform, upSlope: true, DayWind);
+            Winds("NightWind", valley.Transform, upSlope: false, NightWind).SetActive(false);
 
             var control = valley.AddComponent<ValleyWindControl>();
             // A tap on the valley selects it; the selection sizes the peak lights to the model's scale.
@@ -88,12 +76,8 @@ public sealed class ValleyWindPrefab : IPrefabBuilder
             var panel = root.AddComponent<Asset2_5MenuPanel>();
             panel.m_ValleyWindControl = control;
             panel.m_SunMoonPanel = Dial(root.Transform, "山风", "谷风");
-            var (sun, moon) = LocalWindControls.DayNightToggles(root.Transform, control.SwitchDayNitght);
-            (panel.m_SunToggle, panel.m_MoonToggle) = (sun, moon);
-            _ = day;
-        }
-        return root;
-    }
+            (panel.m_SunToggle, panel.m_MoonToggle) = LocalWindControls.DayNightToggles(root.Transform, control.SwitchDayNitght);
+        });
 
     private static Vector3 OnGround(float u, float lift) => new((u - 0.5f) * Width, Height(u, 0.5f) + lift, -0.02f);
 
@@ -127,18 +111,10 @@ public sealed class ValleyWindPrefab : IPrefabBuilder
     private static AnimatorController DayNight()
     {
         var controller = new AnimatorController("ValleyDayNight");
-        controller.AddState(ValleyWindControl.DayState, Show("Day", day: true));
-        controller.AddState(ValleyWindControl.NightState, Show("Night", day: false));
+        controller.AddState(ValleyWindControl.DayState, ChapterClips.ShowOne("Day", "DayWind", "NightWind"));
+        controller.AddState(ValleyWindControl.NightState, ChapterClips.ShowOne("Night", "NightWind", "DayWind"));
         controller.DefaultState = ValleyWindControl.DayState;
         return controller;
-    }
-
-    private static AnimationClip Show(string name, bool day)
-    {
-        var clip = new AnimationClip(name) { LengthOverride = 0.1f };
-        clip.SetCurve("DayWind", "active", AnimationCurve.Constant(0f, 0.1f, day ? 1f : 0f));
-        clip.SetCurve("NightWind", "active", AnimationCurve.Constant(0f, 0.1f, day ? 0f : 1f));
-        return clip;
     }
 
     /// <summary>The sun/moon dial behind the valley: child 0 the moon (night), child 1 the sun (day), on opposite sides.</summary>

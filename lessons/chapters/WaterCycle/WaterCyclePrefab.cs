@@ -1,10 +1,9 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
-using Sivora.Lessons.Chapters.Common;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Layout;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -27,14 +26,10 @@ public sealed class WaterCyclePrefab : IPrefabBuilder
     public const float ToggleWidth = 130f;
     public const float ModelScale = 0.75f;
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_1, ViewPose, ViewDistance, root =>
         {
-            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_1, ViewPose, ViewDistance);
             root.AddComponent<Asset3_1MenuPanel>();
-
             var model = LessonRoot.Child("WaterCycleModel", root.Transform);
             model.Transform.LocalScale = Vector3.One * ModelScale;
             WaterCycleLandscape.Build(model.Transform);
@@ -44,9 +39,7 @@ public sealed class WaterCyclePrefab : IPrefabBuilder
             var control = model.AddComponent<Asset3_1Control>();
             control.m_Animator = WaterCycleProcesses.CycleLoops(model.Transform);
             BuildInterface(root.Transform, processes, cloud, control);
-        }
-        return root;
-    }
+        });
 
     private static void BuildInterface(Transform root, IReadOnlyDictionary<string, GameObject> processes, GameObject cloud, Asset3_1Control control)
     {
@@ -77,16 +70,8 @@ public sealed class WaterCyclePrefab : IPrefabBuilder
 
         var steps = TopicBar.Panel("Steps", canvas.Transform, WaterCycleProcesses.Cycles.Count, new Vector2(1f, 1f), new Vector2(-110f, -120f));
         foreach (var cycle in WaterCycleProcesses.Cycles)
-        {
-            var item = UiBuilder.Stretch(cycle + "_Btn", steps);
-            item.Add<Image>().Color = LessonUi.ButtonColour;
-            item.Add<Button>().OnClick.AddListener(() => control.PlayAnim(cycle));
-            LessonUi.TextIn(item, cycle, Color.White);
-        }
+            ChapterControls.LayoutButton(cycle + "_Btn", cycle, steps).OnClick.AddListener(() => control.PlayAnim(cycle));
 
-        var (narrate, _) = LessonUi.Button("水循环_Btn", "水循环", canvas.Transform, new Vector2(0f, 1f), new Vector2(100f, -130f), new Vector2(180f, 50f));
-        var voice = narrate.GameObject.AddComponent<AssetsVoiceEvent>();
-        voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
-        voice.m_VoiceTextStr = "水循环";
+        ChapterControls.NarrateButton("水循环_Btn", "水循环", canvas.Transform, new Vector2(0f, 1f), new Vector2(100f, -130f), new Vector2(180f, 50f));
     }
 }

@@ -5,7 +5,7 @@ using Sivora.Lessons.Chapters.Common;
 namespace Sivora.Lessons.Chapters.Waterfall;
 
 /// <summary>Waterfall: narration from its own table and the replay of the retreat, five times quicker than the take.</summary>
-public sealed class Asset4_4MenuPanel : AssetVoiceManager
+public sealed class Asset4_4MenuPanel : AssetVoiceManager, ITakeReplayPanel
 {
     public const float ReplaySpeed = 5f;
 

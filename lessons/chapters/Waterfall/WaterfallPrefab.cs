@@ -33,11 +33,7 @@ public sealed class WaterfallPrefab : IPrefabBuilder
     public static readonly Color Grass = new(0.38f, 0.55f, 0.3f);
     public static readonly Color Riverbed = new(0.3f, 0.32f, 0.3f);
 
-    public GameObject Build(PrefabContext context) => FluvialLandformModel.Build(context, Settings, root =>
-    {
-        var panel = root.AddComponent<Asset4_4MenuPanel>();
-        return panel.PlayAnim;
-    });
+    public GameObject Build(PrefabContext context) => FluvialLandformModel.Build<Asset4_4MenuPanel>(context, Settings);
 
     public static FluvialLandformSettings Settings => new(Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets4_4,
         new LandformSurface(120, 150, Width, Depth, Height, Colour) { Side = Rock },

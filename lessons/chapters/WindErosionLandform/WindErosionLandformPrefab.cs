@@ -1,10 +1,10 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
-using Sivora.Lessons.Chapters.Common;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -39,25 +39,17 @@ public sealed class WindErosionLandformPrefab : IPrefabBuilder
         return RidgeHeight * ridges * (0.85f + 0.15f * MathF.Sin(u * 13f)) + 0.004f * MathF.Sin(u * 50f + v * 31f);
     }
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets4_6, ViewPose, ViewDistance, root =>
         {
-            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets4_6, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset4_6MenuPanel>();
-
-            var desert = LessonRoot.Child("Yardang", root.Transform);
-            desert.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(90, 70, Width, Depth, Height, h => Color.Lerp(Sand, Rock, Mathf.Clamp01(h / RidgeHeight)), "Yardang");
             var sandMaterial = new Material { Name = "Desert", Color = Color.White };
-            desert.AddComponent<MeshRenderer>().SharedMaterial = sandMaterial;
+            var desert = LessonRoot.MeshObject("Yardang", root.Transform, TerrainGrid.Build(90, 70, Width, Depth, Height, h => Color.Lerp(Sand, Rock, Mathf.Clamp01(h / RidgeHeight)), "Yardang"), sandMaterial);
             desert.AddComponent<Asset4_6AnimControl>().mm = sandMaterial;
             panel.m_MogushiOulineList = BuildMushroom(root.Transform);
             panel.m_FengshichengbaoOulineList = BuildCastle(root.Transform);
             BuildInterface(root.Transform, panel);
-        }
-        return root;
-    }
+        });
 
     private static List<Outline> BuildMushroom(Transform root)
     {
@@ -86,12 +78,7 @@ public sealed class WindErosionLandformPrefab : IPrefabBuilder
 
     private static Outline Part(string name, Transform parent, PrimitiveType type, Vector3 at, Vector3 scale, Color? colour = null)
     {
-        var part = GameObject.CreatePrimitive(type);
-        part.Name = name;
-        part.Transform.SetParent(parent, false);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalScale = scale;
-        part.GetComponent<MeshRenderer>()!.Material.Color = colour ?? Rock;
+        var part = PrimitiveShape.Add(type, name, parent, at, scale, colour ?? Rock);
         var outline = part.AddComponent<Outline>();
         outline.OutlineColor = Highlight;
         outline.Enabled = false;
@@ -107,10 +94,9 @@ public sealed class WindErosionLandformPrefab : IPrefabBuilder
             int index = i;
             var (button, _) = LessonUi.Button("Topic" + i, topics[i].Text, canvas.Transform, new Vector2(0f, 1f), new Vector2(100f, -60f - i * 60f), new Vector2(170f, 50f));
             button.OnClick.AddListener(() => panel.EnableOutLineObj(index));
-            if (topics[i].Key.Length == 0) { button.OnClick.AddListener(() => panel.PlayVoice("")); continue; }
-            var voice = button.GameObject.AddComponent<AssetsVoiceEvent>();
-            voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
-            voice.m_VoiceTextStr = topics[i].Key;
+            // The reset button stops the narration instead of narrating.
+            if (topics[i].Key.Length == 0) button.OnClick.AddListener(() => panel.PlayVoice(""));
+            else ChapterControls.Narrates(button.GameObject, topics[i].Key, AssetsVoiceEvent.VoiceBtnEnum.Button);
         }
     }
 }

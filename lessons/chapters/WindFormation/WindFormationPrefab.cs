@@ -3,7 +3,6 @@ using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
@@ -47,30 +46,20 @@ public sealed class WindFormationPrefab : IPrefabBuilder
     /// <summary>Map front face and the height of the path above it (towards the viewer, -z).</summary>
     public const float PathZ = -0.02f;
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_7, ViewPose, ViewDistance, root =>
         {
-            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_7, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset2_7MenuPanel>();
             var situations = LessonRoot.Child("Situations", root.Transform);
             var built = WindSituation.All.Select(s => BuildSituation(s, situations.Transform)).ToList();
             for (int i = 1; i < built.Count; i++) built[i].SetActive(false);
             BuildInterface(root.Transform, panel, built);
-        }
-        return root;
-    }
+        });
 
     private static GameObject BuildSituation(WindSituation situation, Transform parent)
     {
         var go = LessonRoot.Child(situation.Key, parent);
-        var map = GameObject.CreatePrimitive(PrimitiveType.Cube);
-        map.Name = "Map";
-        map.Transform.SetParent(go.Transform, false);
-        map.Transform.LocalScale = new Vector3(MapSize, MapSize, 0.02f);
-        map.Transform.LocalPosition = new Vector3(0f, 0f, 0.01f);
-        map.GetComponent<MeshRenderer>()!.Material.Color = MapColour;
+        PrimitiveShape.Cube("Map", go.Transform, new Vector3(0f, 0f, 0.01f), new Vector3(MapSize, MapSize, 0.02f), MapColour);
         float spacing = MapSize / (Isobars.Count + 1);
         for (int i = 0; i < Isobars.Count; i++)
         {
@@ -101,13 +90,8 @@ public sealed class WindFormationPrefab : IPrefabBuilder
             float at = RunSeconds * to / (path.Count - 1);
             clip.SetCurve("Dashes/Dash" + d, "active", AnimationCurve.Polyline((0f, 0f), (at, 0f), (at + 0.01f, 1f), (RunSeconds + 0.5f, 1f)));
         }
-        var parcel = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        parcel.Name = "Parcel";
-        parcel.Transform.SetParent(wind.Transform, false);
-        parcel.Transform.LocalScale = Vector3.One * 0.045f;
-        var material = parcel.GetComponent<MeshRenderer>()!.Material;
-        material.Color = WindColour;
-        material.SetColor(Material.EmissionColorProperty, WindColour * 0.5f);
+        var parcel = PrimitiveShape.Sphere("Parcel", wind.Transform, Vector3.Zero, Vector3.One * 0.045f, WindColour);
+        PrimitiveShape.MaterialOf(parcel).SetColor(Material.EmissionColorProperty, WindColour * 0.5f);
         foreach (var (axis, pick) in new (char, Func<Vector3, float>)[] { ('x', p => p.x), ('y', p => p.y), ('z', p => p.z) })
             clip.SetCurve("Parcel", "localPosition." + axis, AnimationCurve.Polyline(path.Select((p, i) => (RunSeconds * i / (path.Count - 1), pick(p))).ToArray()));
 

@@ -1,9 +1,6 @@
 using Sivora.Ar.Models;
-using Sivora.Ar.Panels;
 using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
@@ -51,26 +48,19 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
     ];
     public const int WindArrowsPerBelt = 8;
 
-    public GameObject Build(PrefabContext context)
-    {
-        var root = LessonRoot.Create(Key + "_" + Title, context.Parent);
-        using (EngineRuntime.Current!.BeginBuild())
+    public GameObject Build(PrefabContext context) =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_2_1, ViewPose, ViewDistance, root =>
         {
-            ChapterModelRoot.Frame(root, Title, AssetsContainerManager.AssetsTextDicEnum.Assets3_2_1, ViewPose, ViewDistance);
             var panel = root.AddComponent<Asset3_2_1MenuPanel>();
-
-            var globe = LessonGlobe.Build("Earth", root.Transform, Radius);
+            LessonGlobe.Build("Earth", root.Transform, Radius);
             var arrows = LessonRoot.Child("Arrows", root.Transform);
             panel.m_EarthArrowObjs.yangliuObj = BuildCurrents(arrows.Transform);
             panel.m_EarthArrowObjs.yadaiObj = BuildPressureBelts(arrows.Transform);
             panel.m_EarthArrowObjs.fengdaiObj = BuildWindBelts(arrows.Transform);
             panel.m_EarthArrowObjs.yadaiObj.SetActive(false);
             panel.m_EarthArrowObjs.fengdaiObj.SetActive(false);
-            _ = globe;
             BuildInterface(root.Transform, panel);
-        }
-        return root;
-    }
+        });
 
     public const float BeltLabelSize = 0.026f;
     public const float BeltLabelGap = 0.01f;
@@ -112,9 +102,7 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
         foreach (var (lat, name, low) in PressureBelts)
         {
             var belt = GlobeLines.Parallel(name, belts.Transform, lat, Radius + CurrentLift, BeltThickness * 2f, low ? LowPressure : HighPressure);
-            var outline = belt.AddComponent<Outline>();
-            outline.Enabled = false;
-            belt.AddComponent<OutLineAnim>().m_Outlineable = outline;
+            OutlinePulse.Add(belt);
         }
         BeltLabels(belts.Transform);
         return belts;
@@ -144,10 +132,7 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
         var currents = TopicBar.PanelToggle("YangliuToggle", "洋流", toggles, null).Toggle;
         currents.SetIsOnWithoutNotify(true);
         panel.m_TogglePanels.yangliuToggle = currents;
-        var (narrate, _) = LessonUi.Button("世界洋流模式_Btn", "世界洋流模式", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(220f, 50f));
-        var voice = narrate.GameObject.AddComponent<AssetsVoiceEvent>();
-        voice.VoiceBtnType = AssetsVoiceEvent.VoiceBtnEnum.Button;
-        voice.m_VoiceTextStr = "世界洋流模式";
+        ChapterControls.NarrateButton("世界洋流模式_Btn", "世界洋流模式", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(220f, 50f));
         BuildLegend(canvas.Transform);
     }
 

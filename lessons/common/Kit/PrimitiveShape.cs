@@ -1,0 +1,35 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+
+namespace Sivora.Lessons.Common.Kit;
+
+/// <summary>Blocks, balls and cylinders of the models: a primitive placed, sized and coloured in one go.</summary>
+public static class PrimitiveShape
+{
+    /// <summary>A primitive with its own material under <paramref name="parent"/>; transparent ones draw in the transparent queue.</summary>
+    public static GameObject Add(PrimitiveType type, string name, Transform parent, Vector3 localPosition, Vector3 localScale, Color colour, bool transparent = false)
+    {
+        var shape = GameObject.CreatePrimitive(type);
+        shape.Name = name;
+        shape.Transform.SetParent(parent, false);
+        shape.Transform.LocalPosition = localPosition;
+        shape.Transform.LocalScale = localScale;
+        var material = MaterialOf(shape);
+        material.Color = colour;
+        if (transparent) material.RenderQueue = Material.TransparentQueue;
+        return shape;
+    }
+
+    public static GameObject Cube(string name, Transform parent, Vector3 localPosition, Vector3 localScale, Color colour, bool transparent = false) =>
+        Add(PrimitiveType.Cube, name, parent, localPosition, localScale, colour, transparent);
+
+    public static GameObject Sphere(string name, Transform parent, Vector3 localPosition, Vector3 localScale, Color colour, bool transparent = false) =>
+        Add(PrimitiveType.Sphere, name, parent, localPosition, localScale, colour, transparent);
+
+    public static GameObject Cylinder(string name, Transform parent, Vector3 localPosition, Vector3 localScale, Color colour, bool transparent = false) =>
+        Add(PrimitiveType.Cylinder, name, parent, localPosition, localScale, colour, transparent);
+
+    /// <summary>The shape's own material.</summary>
+    public static Material MaterialOf(GameObject shape) => shape.GetComponent<MeshRenderer>()!.Material;
+}
