@@ -1,5 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.OyeMiYaKon;
 
