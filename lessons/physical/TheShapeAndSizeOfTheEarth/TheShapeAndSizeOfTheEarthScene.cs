@@ -1,4 +1,3 @@
-using Sivora.Lessons.Common.Kit;
 using orvane.TheSizeOfTheEarth;
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
@@ -10,6 +9,7 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.Panels;
 using Sivora.LessonKit.SceneHelpers;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
@@ -69,7 +69,7 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
 
         // Model: the main view
         var home = LessonRoot.Child("Home Page", root.Transform);
-        var earth = LessonGlobe.Build("Earth", home.Transform, EarthRadius);
+        LessonGlobe.Build("Earth", home.Transform, EarthRadius);
         var equator = GlobeLines.Parallel("赤道", home.Transform, 0.0, EarthRadius * 1.01f, 0.06f, EquatorColour);
         Billboard(LessonLabels.Label("赤道 Label", "赤道", equator.Transform, new Vector3(-EarthRadius * 1.25f, 0f, -1f), 0.7f, EquatorColour));
         equator.SetActive(false);
@@ -129,7 +129,6 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         openProcess.OnClick.AddListener(() => hub.OnOnTheEclipseProcessButton(true));
         closeProcess.OnClick.AddListener(() => hub.OnOnTheEclipseProcessButton(false));
         phaseToggle.OnValueChanged.AddListener(process.OnToggle);
-        _ = earth;
         return root;
     }
 
@@ -206,11 +205,7 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         }
         var mesh = new Mesh { Name = name, Vertices = vertices.ToArray(), Triangles = triangles.ToArray() };
         mesh.RecalculateNormals();
-        var go = LessonRoot.Child(name, parent);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        var material = new Material("Standard") { Name = name, Color = colour, RenderQueue = Material.TransparentQueue };
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return go;
+        return LessonRoot.MeshObject(name, parent, mesh, new Material("Standard") { Name = name, Color = colour, RenderQueue = Material.TransparentQueue });
     }
 
     /// <summary>The shadow discs, the ecliptic, the Moon's path with its five contact markers, and the travelling Moon.</summary>
