@@ -52,6 +52,8 @@ public static class StructureOfTheSunScene
     public static readonly Color ChromosphereBlink = new(1f, 0.05f, 0.35f, 1f);
     public static readonly Color MenuOn = new(0.9f, 0.42f, 0.08f, 1f);
     public static readonly Color ZoneLabelColour = new(0.25f, 0.06f, 0f, 1f);
+    /// <summary>The hotspot icons: a filled disc when chosen, a ring otherwise.</summary>
+    public static readonly Color32 IconColour = new(255, 242, 179, 255);
     public const float LabelSize = 0.2f;
 
     public static readonly (TheMenuEnum.TheMenuenum Topic, string Label)[] Menu =
@@ -130,8 +132,8 @@ public static class StructureOfTheSunScene
 
         // Hotspots.
         var registry = root.AddComponent<HotSpotEvent>();
-        registry.SelectedSprite = Sprite.FromTexture(IconTexture(filled: true));
-        registry.CurrentSprite = Sprite.FromTexture(IconTexture(filled: false));
+        registry.SelectedSprite = Sprite.FromTexture(RoundIcon.Disc(32, IconColour, outer: 0.9f));
+        registry.CurrentSprite = Sprite.FromTexture(RoundIcon.Disc(32, IconColour, outer: 0.9f, inner: 0.65f));
         registry.BlinkingMater.AddRange([photosphere, chromosphere]);
         var spots = new Dictionary<TheMenuEnum.HotSpot, HotSpotControl>();
         foreach (var (layer, lat, lon, distance) in HotSpots)
@@ -297,20 +299,5 @@ public static class StructureOfTheSunScene
         material.EnableKeyword(Material.EmissionTintedKeyword);
         material.SetFloat("_Cull", 0f);
         return material;
-    }
-
-    private static Texture2D IconTexture(bool filled)
-    {
-        const int size = 32;
-        var texture = new Texture2D(size, size);
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float r = MathF.Sqrt(MathF.Pow(x + 0.5f - size / 2f, 2) + MathF.Pow(y + 0.5f - size / 2f, 2)) / (size / 2f);
-            bool ink = filled ? r < 0.9f : r is > 0.65f and < 0.9f;
-            texture.SetPixel(x, y, ink ? new Color(1f, 0.95f, 0.7f, 1f) : new Color(1f, 1f, 1f, 0f));
-        }
-        texture.Apply();
-        return texture;
     }
 }
