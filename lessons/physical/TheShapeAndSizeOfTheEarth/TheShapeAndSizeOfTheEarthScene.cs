@@ -308,7 +308,7 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         map.RightButton = right.GameObject;
         left.OnClick.AddListener(() => map.OnArrowsButton(EarthSatelliteMap.Left));
         right.OnClick.AddListener(() => map.OnArrowsButton(EarthSatelliteMap.Right));
-        map.dotSprite = [Sprite.FromTexture(Dot(new Color32(255, 255, 255, 255))), Sprite.FromTexture(Dot(new Color32(120, 120, 120, 255)))];
+        map.dotSprite = [Sprite.FromTexture(RoundIcon.Disc(16, new Color32(255, 255, 255, 255), outer: 0.94f)), Sprite.FromTexture(RoundIcon.Disc(16, new Color32(120, 120, 120, 255), outer: 0.94f))];
         map.dotImage = new Image?[SatellitePictures.Views.Length];
         for (int i = 0; i < map.dotImage.Length; i++)
         {
@@ -320,19 +320,5 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         map.OnDotImage(0);
         left.Interactable = false;
         return map;
-    }
-
-    private static Texture2D Dot(Color32 colour)
-    {
-        const int size = 16;
-        var dot = new Texture2D(size, size);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float d = MathF.Sqrt((x - 7.5f) * (x - 7.5f) + (y - 7.5f) * (y - 7.5f));
-                dot.RawPixels[y * size + x] = d <= 7.5f ? colour : new Color32(0, 0, 0, 0);
-            }
-        dot.Apply();
-        return dot;
     }
 }
