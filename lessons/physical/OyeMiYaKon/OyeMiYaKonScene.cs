@@ -223,8 +223,7 @@ public static class OyeMiYaKonScene
 
     private static void Arrow(Transform parent, string name, List<Vector3> points, Color colour)
     {
-        var line = new GameObject(name).AddComponent<LineRenderer>();
-        line.Transform.SetParent(parent, false);
+        var line = LessonRoot.Child(name, parent).AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
         line.SetPositions(points);
         line.WidthCurve = AnimationCurve.Linear(0f, 0.004f, 1f, 0.009f);
