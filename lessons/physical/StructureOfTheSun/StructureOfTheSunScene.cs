@@ -253,8 +253,7 @@ public static class StructureOfTheSunScene
         const int points = 16;
         foreach (var (lat, lon, span, height) in arcs)
         {
-            var line = new GameObject("Prominence").AddComponent<LineRenderer>();
-            line.Transform.SetParent(effects.Transform, false);
+            var line = LessonRoot.Child("Prominence", effects.Transform).AddComponent<LineRenderer>();
             line.UseWorldSpace = false;
             line.PositionCount = points;
             for (int i = 0; i < points; i++)
