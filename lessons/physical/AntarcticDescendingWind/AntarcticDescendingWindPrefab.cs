@@ -1,19 +1,14 @@
 using Sivora.Engine.Core;
-using Sivora.LessonKit.CameraRig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
 namespace Orvane.AntarcticDescendingWind;
 
-/// <summary>The lesson's prefab under its catalogue key; it brings the framework pieces the scene does not already have.</summary>
+/// <summary>The lesson's prefab under its catalogue key; the stage is built only when the scene has none.</summary>
 [LessonPrefab(Key)]
 public sealed class AntarcticDescendingWindPrefab : IPrefabBuilder
 {
     public const string Key = "AntarcticDescendingWind";
 
-    public GameObject Build(PrefabContext context)
-    {
-        bool sceneHasRig = CameraInteractionControl.Ins != null;
-        return AntarcticDescendingWindScene.Build(context.Parent, withFramework: !sceneHasRig).Root;
-    }
+    public GameObject Build(PrefabContext context) => AntarcticDescendingWindScene.Build(context.Parent, withFramework: true).Root;
 }

@@ -5,11 +5,9 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.AntarcticDescendingWind;
 
@@ -41,6 +39,13 @@ public static class AntarcticDescendingWindScene
     public static readonly Color MenuOn = new(0.16f, 0.45f, 0.85f, 1f);
     public static readonly Color LineColour = new(1f, 0.85f, 0.3f, 1f);
     public static readonly Color CaptionColour = new(0.06f, 0.1f, 0.2f, 0.9f);
+    public static readonly Color PlaceColour = new(0.1f, 0.15f, 0.35f, 1f);
+    public const float PlaceLabelSize = 0.09f;
+
+    /// <summary>The menu's plates: pale, blue when on, black labels that the menu turns white while on.</summary>
+    public static readonly TopicBar.Style MenuStyle = new(MenuOff, MenuOn, Color.Black, 22);
+    public static readonly Vector2 MenuItemSize = new(124f, 60f);
+    public const float MenuStep = 130f;
 
     public static readonly MainMenuUIManager.MinMax PitchLimits = new() { min = 0f, max = 90f };
     public static readonly MainMenuUIManager.MinMax YawLimits = new() { min = -60f, max = 60f };
@@ -67,34 +72,24 @@ public static class AntarcticDescendingWindScene
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
-        var root = new GameObject("AntarcticDescendingWind");
-        if (parent is not null) root.Transform.SetParent(parent, false);
-        if (withFramework) BuildFramework(root.Transform);
-
-        var narration = new GameObject("Lesson Narration");
-        narration.Transform.SetParent(root.Transform, false);
-        LessonNarration.Load(LessonFiles.Folder(LessonPath)).Fill(narration.AddComponent<AudioTextAssetEvent>());
+        var root = LessonRoot.Create("AntarcticDescendingWind", parent, ownStage: withFramework ? RigSettings : null);
+        NarrationSource.Attach(root.Transform, LessonPath);
+        Sunlight.Turned(root.Transform, Quaternion.Euler(50f, 30f, 0f));
 
         // Model.
         var relief = AntarcticaRelief.Load(LessonFiles.Folder(MapDataFolder));
-        var model = new GameObject("Antarctica Model");
-        model.Transform.SetParent(root.Transform, false);
+        var model = LessonRoot.Child("Antarctica Model", root.Transform);
         model.Transform.LocalPosition = new Vector3(0f, ModelBase, 0f);
-        var light = new GameObject("Sunlight");
-        light.Transform.SetParent(root.Transform, false);
-        light.Transform.LocalRotation = Quaternion.Euler(50f, 30f, 0f);
-        light.AddComponent<Light>().Type = LightType.Directional;
-        var terrain = MeshObject("Terrain", model.Transform, AntarcticaMeshes.Terrain(relief), new Material("Standard"));
+        var terrain = LessonRoot.MeshObject("Terrain", model.Transform, AntarcticaMeshes.Terrain(relief), new Material("Standard"));
         float size = (float)(2 * AntarcticaRelief.EdgeDegrees) * AntarcticaMeshes.UnitsPerDegree;
-        var plinth = MeshObject("Plinth", model.Transform, MeshPrimitives.Cube(), new Material("Standard") { Color = PlinthColour });
+        var plinth = LessonRoot.MeshObject("Plinth", model.Transform, MeshPrimitives.Cube(), new Material("Standard") { Color = PlinthColour });
         plinth.Transform.LocalScale = new Vector3(size, PlinthDepth, size);
         plinth.Transform.LocalPosition = new Vector3(0f, -PlinthDepth / 2f - 0.002f, 0f);
         var winds = WindRibbons(model.Transform, relief);
         foreach (var (text, place) in Places) PlaceLabel(model.Transform, relief, text, place);
 
         // UI.
-        var canvas = UiBuilder.CreateCanvas("Lesson UI", 10);
-        canvas.Transform.SetParent(root.Transform, false);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var picture = PicturePanel(canvas.Transform);
         var (lines, template) = Diagram(canvas);
         lines.GameObject.SetActive(false);
@@ -103,9 +98,7 @@ public static class AntarcticDescendingWindScene
         menu.m_YawValue = YawLimits;
         var lucency = root.AddComponent<LucencyManager>();
         lucency.m_pictureImage = picture;
-        var start = root.AddComponent<StartView>();
-        start.Pose = menu.isOnPos;
-        start.Depth = ViewDepth;
+        OpeningPose.On(root, menu.isOnPos, Vector3.Zero, ViewDepth);
 
         var bar = UiBuilder.Create("Menu", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(520f, 64f));
         var group = bar.Add<ToggleGroup>();
@@ -116,26 +109,10 @@ public static class AntarcticDescendingWindScene
         modelToggle.OnValueChanged.AddListener(lines.GameObject.SetActive);
         var pictureToggle = MenuToggle(bar, "影响", 2, menu, null, "下降风的影响", lucency.OnLucency);
         var clamp = MenuToggle(bar, "锁定视角", 3, menu, null, null, menu.OnClameCamera);
-        var topButton = UiBuilder.Create("俯视", canvas.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-70f, 165f), new Vector2(110f, 50f));
-        topButton.Add<Image>().Color = MenuOff;
-        Caption(topButton, "俯视", 22, Color.Black);
-        topButton.Add<Button>().OnClick.AddListener(() => menu.AudioTextPlay("南极冰盖"));
+        var (topButton, _) = LessonUi.Button("俯视", "俯视", canvas.Transform, new Vector2(1f, 0f), new Vector2(-70f, 165f), new Vector2(110f, 50f), MenuOff, Color.Black, 22);
+        topButton.OnClick.AddListener(() => menu.AudioTextPlay("南极冰盖"));
 
         return new Lesson(root, menu, lines, lucency, relief, overview, modelToggle, pictureToggle, clamp, winds, terrain.GetComponent<MeshRenderer>()!);
-    }
-
-    private static void BuildFramework(Transform parent)
-    {
-        LessonCameraRig.Build(RigSettings, parent);
-        var narration = new GameObject("Narration");
-        narration.Transform.SetParent(parent, false);
-        narration.AddComponent<AudioTextControl>();
-        var backdrops = new GameObject("Label Backdrops");
-        backdrops.Transform.SetParent(parent, false);
-        var template = new GameObject("Label Backdrop");
-        template.Transform.SetParent(backdrops.Transform, false);
-        template.SetActive(false);
-        backdrops.AddComponent<TMPMaskControl>().m_MaskTemplate = template;
     }
 
     /// <summary>Where the flow lines start: on each of <see cref="SeedCount"/> meridians, part of the way from the pole to the coast.</summary>
@@ -154,8 +131,7 @@ public static class AntarcticDescendingWindScene
 
     private static List<CanyonWind> WindRibbons(Transform model, AntarcticaRelief relief)
     {
-        var group = new GameObject("Katabatic Winds");
-        group.Transform.SetParent(model, false);
+        var group = LessonRoot.Child("Katabatic Winds", model);
         var texture = AntarcticaMeshes.WindTexture(WindColour);
         var winds = new List<CanyonWind>();
         foreach (var seed in Seeds(relief))
@@ -164,7 +140,7 @@ public static class AntarcticDescendingWindScene
             var line = AntarcticaMeshes.FlowLine(relief, seed);
             if (line.Count < 3) continue;
             var material = new Material("Unlit/Transparent") { MainTexture = texture };
-            var ribbon = MeshObject("Wind " + (int)lon, group.Transform, AntarcticaMeshes.Ribbon(relief, line, FlowWidth, WindTile), material);
+            var ribbon = LessonRoot.MeshObject("Wind " + (int)lon, group.Transform, AntarcticaMeshes.Ribbon(relief, line, FlowWidth, WindTile), material);
             var wind = ribbon.AddComponent<CanyonWind>();
             wind.m_speed = WindStep;
             winds.Add(wind);
@@ -175,26 +151,13 @@ public static class AntarcticDescendingWindScene
     private static void PlaceLabel(Transform model, AntarcticaRelief relief, string text, GeoPoint place)
     {
         var p = AntarcticaRelief.Project(place);
-        var label = new GameObject("Label " + text).AddComponent<TextMesh3D>();
-        label.Transform.SetParent(model, false);
-        label.Transform.LocalPosition = AntarcticaMeshes.ToModel(p, relief.HeightMetres(p)) + new Vector3(0f, 0.06f, 0f);
-        label.Text = text;
-        label.FontSize = 0.09f;
-        label.RectSize = new Vector2(0.1f * text.Length + 0.05f, 0.13f);
-        label.Color = new Color(0.1f, 0.15f, 0.35f, 1f);
-        label.FaceCamera = true;
+        LessonLabels.Label("Label " + text, text, model, AntarcticaMeshes.ToModel(p, relief.HeightMetres(p)) + new Vector3(0f, 0.06f, 0f), PlaceLabelSize, PlaceColour);
     }
 
     private static Toggle MenuToggle(RectTransform bar, string text, int index, MainMenuUIManager menu, ToggleGroup? group, string? trigger, Action<bool> handler)
     {
-        var item = UiBuilder.Create(text, bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(65f + index * 130f, 0f), new Vector2(124f, 60f));
-        item.Add<Image>().Color = MenuOff;
-        var toggle = item.Add<Toggle>();
-        toggle.Group = group;
-        var on = UiBuilder.Stretch("Checkmark", item).Add<Image>();
-        on.Color = MenuOn;
-        toggle.Graphic = on;
-        var label = Caption(item, text, 22, Color.Black);
+        var item = UiBuilder.Create(text, bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(MenuItemSize.x / 2f + 3f + index * MenuStep, 0f), MenuItemSize);
+        var (toggle, label) = TopicBar.Item(item, group, text, MenuStyle);
         toggle.OnValueChanged.AddListener(isOn =>
         {
             if (isOn) menu.ChangeTextColorWhite(label); else menu.ChangeTextColorBlack(label);
@@ -237,26 +200,7 @@ public static class AntarcticDescendingWindScene
     {
         var box = UiBuilder.Create(text, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);
         box.Add<Image>().Color = CaptionColour;
-        Caption(box, text, 22, Color.White);
+        LessonUi.TextIn(box, text, Color.White, 22);
         return box;
-    }
-
-    private static UiText Caption(RectTransform parent, string text, int size, Color colour)
-    {
-        var label = UiBuilder.Stretch("Label", parent).Add<UiText>();
-        label.Value = text;
-        label.FontSize = size;
-        label.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
-        label.Color = colour;
-        return label;
-    }
-
-    private static GameObject MeshObject(string name, Transform parent, Mesh mesh, Material material)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return go;
     }
 }

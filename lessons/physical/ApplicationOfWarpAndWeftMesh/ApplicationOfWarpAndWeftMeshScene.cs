@@ -1,4 +1,3 @@
-using Sivora.Lessons.Common.Kit;
 using System.Globalization;
 using Orvane.TheShapeAndSizeOfTheEarth;
 using Sivora.Engine.Core;
@@ -9,10 +8,10 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.SceneHelpers;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using CityType = Orvane.TheShapeAndSizeOfTheEarth.CityPositionControl.CityPosEnum;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.ApplicationOfWarpAndWeftMesh;
 
@@ -77,26 +76,17 @@ public sealed class ApplicationOfWarpAndWeftMeshScene : IPrefabBuilder
 
         // UI first: the place markers write into the read-out.
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var readout = UiBuilder.Create("经纬度读数", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(460f, 60f));
-        var latitudeText = readout.Add<UiText>();
-        latitudeText.FontSize = 30;
-        latitudeText.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
-        latitudeText.Color = MeasureColour;
+        var latitudeText = LessonUi.TextAt("经纬度读数", canvas.Transform, "", new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(460f, 60f), MeasureColour, 30);
         latitudeText.RaycastTarget = false;
-        readout.GameObject.SetActive(false);
+        var readout = latitudeText.GameObject;
+        readout.SetActive(false);
 
         var positioning = new List<GameObject?>();
         foreach (var (name, lat, lon, topics) in Cities)
         {
-            var city = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-            city.Name = name;
-            city.Transform.SetParent(models.Transform, false);
-            city.Transform.LocalPosition = LessonGlobe.At(lat, lon, GlobeRadius * 1.01f);
-            city.Transform.LocalScale = Vector3.One * 0.45f;
-            var material = city.GetComponent<MeshRenderer>()!.Material;
-            material.Color = CityColour;
-            material.SetColor(Material.EmissionColorProperty, MarkerColours.Red);
-            var flicker = city.AddComponent<CityPositionControl>();
+            var flicker = HotspotMarker.Add<CityPositionControl>(name, models.Transform, LessonGlobe.At(lat, lon, GlobeRadius * 1.01f), 0.45f, CityColour);
+            var city = flicker.GameObject;
+            city.GetComponent<MeshRenderer>()!.Material.SetColor(Material.EmissionColorProperty, MarkerColours.Red);
             flicker.type1 = topics.Length > 0 ? topics[0] : CityType.空;
             flicker.type2 = topics.Length > 1 ? topics[1] : CityType.空;
             flicker.type3 = topics.Length > 2 ? topics[2] : CityType.空;
@@ -133,7 +123,7 @@ public sealed class ApplicationOfWarpAndWeftMeshScene : IPrefabBuilder
             control.type = topic;
             control.m_typeface = label;
             if (topic == TheMenuControl.TheMenuEnum.定方向) toggle.OnValueChanged.AddListener(orienting.SetActive);
-            if (topic == TheMenuControl.TheMenuEnum.定位置) toggle.OnValueChanged.AddListener(on => { if (!on) readout.GameObject.SetActive(false); });
+            if (topic == TheMenuControl.TheMenuEnum.定位置) toggle.OnValueChanged.AddListener(on => { if (!on) readout.SetActive(false); });
         }
         var bottom = UiBuilder.Create("Measuring Menu", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 64f));
         var (forExample, _) = LessonUi.Button("例如", "例如", bottom, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 56f));

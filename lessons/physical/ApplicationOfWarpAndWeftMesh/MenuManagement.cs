@@ -5,8 +5,8 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI;
 using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.SceneHelpers;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.ApplicationOfWarpAndWeftMesh;
 
@@ -76,7 +76,7 @@ public sealed class MenuManagement : Behaviour
     {
         prompt?.GameObject.SetActive(false);
         if (Models != null) Models.Transform.LocalRotation = Quaternion.Identity;
-        if (type != ExamplePage) AudioTextControl.Ins?.Play(type, "", true);
+        if (type != ExamplePage) Narrate.Play(type);
         switch (type)
         {
             case Locating:
@@ -114,7 +114,7 @@ public sealed class MenuManagement : Behaviour
             if (text != null) text.Value = BlankPrompt;
             MovePrompt(PromptHidden);
         }
-        AudioTextControl.Ins?.Stop();
+        Narrate.Stop();
         MoveCamera(LocatingPose);
         SetRotator(false);
     }
@@ -125,7 +125,7 @@ public sealed class MenuManagement : Behaviour
         BottoIsup = !BottoIsup;
         ForExample?.SetActive(!BottoIsup);
         Back?.SetActive(BottoIsup);
-        AudioTextControl.Ins?.Play(BottoIsup ? ExampleTrigger : Measuring, "", true);
+        Narrate.Play(BottoIsup ? ExampleTrigger : Measuring);
         MoveCamera(BottoIsup ? ExamplePose : MeasuringPose);
         OnToggleControl(ExamplePage, BottoIsup);
     }

@@ -1,7 +1,7 @@
 using Orvane.GeographicalLocationOfWesternEurope;
 using Sivora.Engine.Core;
 using Sivora.Engine.Physics;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.EarthRotation;
 
@@ -27,7 +27,7 @@ public sealed class HotSpotControl : Behaviour, ITapHandler
         m_MainMenu?.SetActive(false);
         m_SecondaryMenuCameraControl?.OnPosToggle(true);
         DirectionalLight?.SetActive(true);
-        AudioTextControl.Ins?.Play(CoriolisTrigger, "", true);
+        Narrate.Play(CoriolisTrigger);
     }
 
     public void OnReturn()
@@ -39,6 +39,6 @@ public sealed class HotSpotControl : Behaviour, ITapHandler
         m_HotSpot?.SetActive(true);
         DirectionalLight?.SetActive(false);
         m_SecondaryMenuCameraControl?.OnPosToggle(false);
-        AudioTextControl.Ins?.Stop();
+        Narrate.Stop();
     }
 }

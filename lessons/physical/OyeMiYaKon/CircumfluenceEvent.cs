@@ -1,6 +1,7 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.LessonKit.CameraRig;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.OyeMiYaKon;
 

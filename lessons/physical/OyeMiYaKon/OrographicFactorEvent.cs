@@ -1,5 +1,6 @@
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.OyeMiYaKon;
 

@@ -1,5 +1,4 @@
 using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
 
 namespace Orvane.OyeMiYaKon;
 
@@ -13,23 +12,11 @@ public sealed class TheCauseControl : TopicControl
 
     protected override EnumManage.TheMenuEnum OwnTopic => EnumManage.TheMenuEnum.原因;
 
+    protected override string Trigger => Narration;
+
     protected override void ShowOwn(bool show)
     {
         BaseTheMenu?.SetActive(show);
         m_Model?.SetActive(show);
-    }
-
-    protected override void TurnOn()
-    {
-        ShowOwn(true);
-        Narrate.Play(Narration);
-        MoveCamera();
-    }
-
-    protected override void TurnOff()
-    {
-        ShowOwn(false);
-        MoveCameraHome(Vector3.Zero);
-        Narrate.Stop();
     }
 }

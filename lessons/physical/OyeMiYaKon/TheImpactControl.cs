@@ -1,5 +1,4 @@
 using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
 
 namespace Orvane.OyeMiYaKon;
 
@@ -12,19 +11,7 @@ public sealed class TheImpactControl : TopicControl
 
     protected override EnumManage.TheMenuEnum OwnTopic => EnumManage.TheMenuEnum.影响;
 
+    protected override string Trigger => Narration;
+
     protected override void ShowOwn(bool show) => m_LegengObj?.SetActive(show);
-
-    protected override void TurnOn()
-    {
-        ShowOwn(true);
-        Narrate.Play(Narration);
-        MoveCamera();
-    }
-
-    protected override void TurnOff()
-    {
-        ShowOwn(false);
-        MoveCameraHome(Vector3.Zero);
-        Narrate.Stop();
-    }
 }

@@ -1,4 +1,5 @@
 using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
 
 namespace Orvane.OyeMiYaKon;
 
@@ -11,20 +12,10 @@ public sealed class ThePositionControl : TopicControl
 
     protected override EnumManage.TheMenuEnum OwnTopic => EnumManage.TheMenuEnum.位置;
 
-    protected override void ShowOwn(bool show) => HotSpot?.SetActive(show);
-
-    protected override void TurnOn()
-    {
-        ShowOwn(true);
-        MoveCamera();
-        Narrate.Play(Narration);
-    }
+    protected override string Trigger => Narration;
 
     /// <summary>Unlike the other topics this one keeps its own focus on the way back.</summary>
-    protected override void TurnOff()
-    {
-        ShowOwn(false);
-        MoveCameraHome(FocusPos);
-        Narrate.Stop();
-    }
+    protected override Vector3 HomeFocus => FocusPos;
+
+    protected override void ShowOwn(bool show) => HotSpot?.SetActive(show);
 }

@@ -1,6 +1,7 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.OyeMiYaKon;
 
@@ -42,12 +43,25 @@ public abstract class TopicControl : Behaviour
         if (isup) TurnOn(); else TurnOff();
     }
 
+    /// <summary>The narration trigger played while the topic is on.</summary>
+    protected abstract string Trigger { get; }
+
+    /// <summary>The pivot of the way back to the resting pose: the origin, unless a topic keeps its own focus.</summary>
+    protected virtual Vector3 HomeFocus => Vector3.Zero;
+
     protected abstract void ShowOwn(bool show);
-    protected abstract void TurnOn();
-    protected abstract void TurnOff();
 
-    protected void MoveCamera() => CameraPose.Move(pos, FocusPos, z, duration);
+    private void TurnOn()
+    {
+        ShowOwn(true);
+        CameraPose.Move(pos, FocusPos, z, duration);
+        Narrate.Play(Trigger);
+    }
 
-    /// <summary>Back to the resting pose about <paramref name="focus"/>.</summary>
-    protected void MoveCameraHome(Vector3 focus) => CameraPose.Move(CameraPose.DefaultPos, focus, CameraPose.DefaultDepth, duration);
+    private void TurnOff()
+    {
+        ShowOwn(false);
+        CameraPose.Move(CameraPose.DefaultPos, HomeFocus, CameraPose.DefaultDepth, duration);
+        Narrate.Stop();
+    }
 }

@@ -4,7 +4,7 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Physics;
 using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace SolarActivity;
 
@@ -46,8 +46,8 @@ public sealed class SolarActivityPointEvent : Behaviour, ITapHandler
             return;
         }
         if (icon != null) icon.Texture = isSelect ? m_Control?.SelectSprite : m_Control?.DeSelectSprite;
-        if (m_IsSelect) AudioTextControl.Ins?.Play(m_PointType.ToString(), "", true);
-        else AudioTextControl.Ins?.Stop();
+        if (m_IsSelect) Narrate.Play(m_PointType.ToString());
+        else Narrate.Stop();
         SolarActivityAnimControl.Ins?.SetBoolAnimator(m_PointType, isSelect);
         var label = GameObject.GetComponentInChildren<TextMesh3D>(includeInactive: true);
         if (label != null) TMPMaskControl.Ins?.ShowMask(isSelect, label, Vector3.Zero, Vector2.Zero);

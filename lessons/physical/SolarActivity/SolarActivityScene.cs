@@ -73,8 +73,8 @@ public sealed class SolarActivityScene : IPrefabBuilder
         // Points
         var pointsRoot = LessonRoot.Child("Points", root.Transform);
         var points = pointsRoot.AddComponent<SolarActivityPointControl>();
-        points.SelectSprite = Icon(new Color32(255, 240, 120, 255));
-        points.DeSelectSprite = Icon(new Color32(160, 200, 255, 255));
+        points.SelectSprite = RoundIcon.Disc(32, new Color32(255, 240, 120, 255), soft: 0.25f);
+        points.DeSelectSprite = RoundIcon.Disc(32, new Color32(160, 200, 255, 255), soft: 0.25f);
         foreach (var (type, lat, lon, lift) in Points)
         {
             var point = LessonRoot.Child(type.ToString(), pointsRoot.Transform);
@@ -184,21 +184,5 @@ public sealed class SolarActivityScene : IPrefabBuilder
             GlobeLines.Tube("Shell " + i, cme.Transform, TubeMesh.Circle(outward * (SunRadius * (1.2f + 0.35f * i)), outward, r), 0.08f, true, WindColour);
         }
         return cme;
-    }
-
-    /// <summary>A round point icon: a solid disc with a soft rim.</summary>
-    private static Texture2D Icon(Color32 colour)
-    {
-        const int size = 32;
-        var icon = new Texture2D(size, size);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float d = MathF.Sqrt((x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f)) / 16f;
-                byte alpha = d < 0.75f ? (byte)255 : d < 1f ? (byte)(255 * (1f - d) / 0.25f) : (byte)0;
-                icon.RawPixels[y * size + x] = new Color32(colour.r, colour.g, colour.b, alpha);
-            }
-        icon.Apply();
-        return icon;
     }
 }

@@ -6,8 +6,8 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Physics;
 using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.Video;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.SolarRadiation;
 
@@ -51,19 +51,19 @@ public sealed class HotControl : Behaviour, ITapHandler
         switch (HotInt)
         {
             case VideoView:
-                AudioTextControl.Ins?.Play(GameObject.Name, "", true);
+                Narrate.Play(GameObject.Name);
                 m_Video?.SetActive(true);
                 WriteVideo();
                 OnElectromagneticWave(false);
                 MoveCamera(HomePose, Vector3.Zero);
                 break;
             case WaveView:
-                AudioTextControl.Ins?.Play(GameObject.Name, "", true);
+                Narrate.Play(GameObject.Name);
                 OnElectromagneticWave(true);
                 MoveCamera(HomePose, Vector3.Zero);
                 break;
             case RadiationView:
-                AudioTextControl.Ins?.Stop();
+                Narrate.Stop();
                 OnElectromagneticWave(false);
                 manage?.RadiationMenu?.SetActive(true);
                 MoveCamera(pos, focusPos);
@@ -82,7 +82,7 @@ public sealed class HotControl : Behaviour, ITapHandler
     {
         manage?.InitializeUI?.SetActive(true);
         SolarRadiation?.SetActive(true);
-        AudioTextControl.Ins?.Stop();
+        Narrate.Stop();
         ShowBackdrop(false);
         OnElectromagneticWave(false);
         manage?.RadiationMenu?.SetActive(false);

@@ -6,7 +6,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.SolarRadiation;
 
@@ -42,12 +42,12 @@ public sealed class MenuBarControl : Behaviour
         var manage = SolarRadiationManage.ins;
         if (isup)
         {
-            AudioTextControl.Ins?.Play(GameObject.Name, "", true);
+            Narrate.Play(GameObject.Name);
             manage?.HotSumControl?.SetActive(false);
         }
         else
         {
-            AudioTextControl.Ins?.Stop();
+            Narrate.Stop();
             manage?.HotSumControl?.SetActive(true);
         }
         switch (HotInt)

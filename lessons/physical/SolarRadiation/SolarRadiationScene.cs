@@ -10,7 +10,6 @@ using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.SolarRadiation;
 
@@ -235,9 +234,7 @@ public sealed class SolarRadiationScene : IPrefabBuilder
         var player = LessonVideoPlayers.Create(view.GameObject);
         var panel = view.Add<VideoManage>();
         panel.m_MediaPlayer = player;
-        var picture = view.Add<VideoPicture>();
-        picture.m_Player = player;
-        picture.m_Screen = screen;
+        view.Add<VideoSurface>().Bind(player, screen);
         var (close, _) = LessonUi.Button("关闭视频", "关闭", view, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(140f, 44f));
         view.GameObject.SetActive(false);
         return (view.GameObject, player, close);

@@ -7,7 +7,7 @@ using Sivora.Platform.LessonAssembly;
 
 namespace Orvane.StructureOfTheSun;
 
-/// <summary>The lesson's prefab under its catalogue key; it brings the camera rig, narration service and label backdrops when the scene has none.</summary>
+/// <summary>The lesson's prefab under its catalogue key; it brings its own stage when the scene has none.</summary>
 [LessonPrefab(Key)]
 public sealed class StructureOfTheSunPrefab : IPrefabBuilder
 {
@@ -16,7 +16,7 @@ public sealed class StructureOfTheSunPrefab : IPrefabBuilder
     public GameObject Build(PrefabContext context)
     {
         var rig = CameraInteractionControl.Ins;
-        var lesson = StructureOfTheSunScene.Build(context.Parent, withFramework: rig == null);
+        var lesson = StructureOfTheSunScene.Build(context.Parent, withFramework: true);
         // On a viewer's stage (no anchor to hang under) the model is sized to the stage camera's distance,
         // so the lesson's framing holds whatever distance the stage uses.
         if (rig != null && context.Parent is null && rig.GameObject.GetComponentInChildren<PinchZoomCamera>() is { } camera)

@@ -6,12 +6,9 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.SceneHelpers;
-using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.StructureOfTheSun;
 
@@ -53,10 +50,11 @@ public static class StructureOfTheSunScene
     /// <summary>Blink colours of the layers.</summary>
     public static readonly Color PhotosphereBlink = new(1f, 0.35f, 0f, 1f);
     public static readonly Color ChromosphereBlink = new(1f, 0.05f, 0.35f, 1f);
-    public static readonly Color MenuOff = new(0.86f, 0.9f, 0.98f, 0.95f);
     public static readonly Color MenuOn = new(0.9f, 0.42f, 0.08f, 1f);
     public static readonly Color ZoneLabelColour = new(0.25f, 0.06f, 0f, 1f);
-    public static readonly Color BackdropColour = new(0.1f, 0.2f, 0.45f, 0.85f);
+    /// <summary>The hotspot icons: a filled disc when chosen, a ring otherwise.</summary>
+    public static readonly Color32 IconColour = new(255, 242, 179, 255);
+    public const float LabelSize = 0.2f;
 
     public static readonly (TheMenuEnum.TheMenuenum Topic, string Label)[] Menu =
     [
@@ -64,6 +62,13 @@ public static class StructureOfTheSunScene
         (TheMenuEnum.TheMenuenum.太阳的结构内部, "内部结构"),
         (TheMenuEnum.TheMenuenum.太阳的结构大气层, "大气层"),
     ];
+
+    /// <summary>The topic bar: pale plates turning orange when on.</summary>
+    public static readonly TopicBar.Layout MenuLayout = new(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(150f, 60f), 160f) { BarSize = new Vector2(480f, 64f), FirstAt = 80f };
+    public static readonly TopicBar.Style MenuStyle = TopicBar.Style.Pale with { On = MenuOn, FontSize = 26 };
+
+    /// <summary>The labels' scene colour until their toggle first changes.</summary>
+    public static readonly Color MenuTopicLabelStart = TopicBar.Style.Pale.LabelStart;
 
     /// <summary>Where each atmosphere hotspot floats: (latitude, longitude, distance from the centre).</summary>
     public static readonly (TheMenuEnum.HotSpot Layer, float Lat, float Lon, float Distance)[] HotSpots =
@@ -82,19 +87,16 @@ public static class StructureOfTheSunScene
     /// <summary>Builds the lesson; with <paramref name="withFramework"/> also the camera rig, narration service and label backdrops it needs.</summary>
     public static Lesson Build(Transform? parent, bool withFramework)
     {
-        var root = new GameObject("StructureOfTheSun");
-        if (parent is not null) root.Transform.SetParent(parent, false);
-        if (withFramework) BuildFramework(root.Transform);
-
-        var narration = new GameObject("Lesson Narration");
-        narration.Transform.SetParent(root.Transform, false);
-        LessonNarration.Load(LessonFiles.Folder(LessonPath)).Fill(narration.AddComponent<AudioTextAssetEvent>());
+        bool alone = withFramework && CameraInteractionControl.Ins == null;
+        var root = LessonRoot.Create("StructureOfTheSun", parent, ownStage: withFramework ? RigSettings : null);
+        // Opened on its own the lesson carries its rig, which goes when the lesson goes.
+        if (alone) CameraInteractionControl.Ins!.Transform.SetParent(root.Transform, false);
+        NarrationSource.Attach(root.Transform, LessonPath);
 
         // Model.
-        var model = new GameObject("Sun Model");
-        model.Transform.SetParent(root.Transform, false);
+        var model = LessonRoot.Child("Sun Model", root.Transform);
         var surface = SunTextures.Photosphere();
-        var sunEntire = MeshObject("SunEntire", model.Transform, MeshPrimitives.Sphere(64, 32, 1f), SurfaceMaterial(surface));
+        var sunEntire = LessonRoot.MeshObject("SunEntire", model.Transform, MeshPrimitives.Sphere(64, 32, 1f), SurfaceMaterial(surface));
         // One skin over both cut-away bodies: whichever topic is on dissolves it.
         var cake = Skin("Cake", model.Transform, SunMeshes.Surface(SkinRadius, CutTo, 360f + CutFrom, 54), surface);
         var piece = Skin("Piece", model.Transform, SunMeshes.Surface(SkinRadius, CutFrom, CutTo, 18), surface);
@@ -107,11 +109,11 @@ public static class StructureOfTheSunScene
         photosphereMaterial.Color = PhotosphereBase;
         photosphereMaterial.EnableKeyword(Material.EmissionTintedKeyword);
         photosphereMaterial.SetColor(Material.EmissionColorProperty, HotSpotEvent.RestingEmission);
-        var chromosphere = MeshObject("Chromosphere", atmosphere.Transform, SunMeshes.Surface(ChromosphereRadius, CutTo, 360f + CutFrom, 54), GlowMaterial(ChromosphereColour));
+        var chromosphere = LessonRoot.MeshObject("Chromosphere", atmosphere.Transform, SunMeshes.Surface(ChromosphereRadius, CutTo, 360f + CutFrom, 54), GlowMaterial(ChromosphereColour));
         chromosphere.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, HotSpotEvent.RestingEmission);
 
-        var corona = Billboard(MeshObject("Corona", model.Transform, MeshPrimitives.Quad(), GlowMaterial(CoronaColour, SunTextures.CoronaGlow(2f / CoronaSize))), CoronaSize);
-        var aperture = Billboard(MeshObject("Aperture", model.Transform, SunMeshes.Ring(1.14f, 1.2f, 96), GlowMaterial(ApertureColour)), 1f);
+        var corona = Billboard(LessonRoot.MeshObject("Corona", model.Transform, MeshPrimitives.Quad(), GlowMaterial(CoronaColour, SunTextures.CoronaGlow(2f / CoronaSize))), CoronaSize);
+        var aperture = Billboard(LessonRoot.MeshObject("Aperture", model.Transform, SunMeshes.Ring(1.14f, 1.2f, 96), GlowMaterial(ApertureColour)), 1f);
         aperture.SetActive(false);
         var effects = Prominences(model.Transform);
 
@@ -125,14 +127,13 @@ public static class StructureOfTheSunScene
         var inside = root.AddComponent<LnsideTheSunManage>();
         Wire(inside, sunEntire, interior, interiorLabels, cake, piece, InteriorPose);
         var atmosphereTopic = root.AddComponent<SolarAtmosphereManage>();
-        var hotspotGroup = new GameObject("Atmosphere HotSpots");
-        hotspotGroup.Transform.SetParent(model.Transform, false);
+        var hotspotGroup = LessonRoot.Child("Atmosphere HotSpots", model.Transform);
         Wire(atmosphereTopic, sunEntire, atmosphere, hotspotGroup, cake, piece, AtmospherePose);
 
         // Hotspots.
         var registry = root.AddComponent<HotSpotEvent>();
-        registry.SelectedSprite = Sprite.FromTexture(IconTexture(filled: true));
-        registry.CurrentSprite = Sprite.FromTexture(IconTexture(filled: false));
+        registry.SelectedSprite = Sprite.FromTexture(RoundIcon.Disc(32, IconColour, outer: 0.9f));
+        registry.CurrentSprite = Sprite.FromTexture(RoundIcon.Disc(32, IconColour, outer: 0.9f, inner: 0.65f));
         registry.BlinkingMater.AddRange([photosphere, chromosphere]);
         var spots = new Dictionary<TheMenuEnum.HotSpot, HotSpotControl>();
         foreach (var (layer, lat, lon, distance) in HotSpots)
@@ -153,19 +154,14 @@ public static class StructureOfTheSunScene
             spots[layer] = spot;
         }
 
-        var toggles = BuildMenu(root.Transform);
-        return new Lesson(root, model, hub, sun, inside, atmosphereTopic, registry, toggles, spots, photosphere, chromosphere);
-    }
-
-    private static void BuildFramework(Transform parent)
-    {
-        LessonCameraRig.Build(RigSettings, parent);
-        var narration = new GameObject("Narration");
-        narration.Transform.SetParent(parent, false);
-        narration.AddComponent<AudioTextControl>();
-        var backdrops = new GameObject("Label Backdrops");
-        backdrops.Transform.SetParent(parent, false);
-        backdrops.AddComponent<TMPMaskControl>().m_MaskTemplate = BackdropTemplate(backdrops.Transform);
+        // Menu.
+        var canvas = LessonUi.Canvas("Lesson Menu", root.Transform);
+        var menu = TopicBar.Build(canvas.Transform, Menu, MenuLayout, MenuStyle, (item, topic, label) =>
+        {
+            var control = item.AddComponent<TheMenuControl>();
+            (control.m_typeface, control.type) = (label, topic);
+        });
+        return new Lesson(root, model, hub, sun, inside, atmosphereTopic, registry, menu.Toggles, spots, photosphere, chromosphere);
     }
 
     private static void Wire(SunCutAwayTopic topic, GameObject entire, GameObject illustration, GameObject hotspots, GameObject cake, GameObject piece, Vector3 pose)
@@ -184,18 +180,17 @@ public static class StructureOfTheSunScene
     /// <summary>A topic's illustration: the cut-away body with its layers on the cut faces (hidden until the topic is on).</summary>
     private static GameObject CutAwayBody(string name, Transform parent, Texture2D surface, Func<float, Color> faceColour)
     {
-        var illustration = new GameObject(name + " Illustration");
-        illustration.Transform.SetParent(parent, false);
-        MeshObject("Body", illustration.Transform, SunMeshes.Surface(BodyRadius, CutTo, 360f + CutFrom, 54), SurfaceMaterial(surface));
-        MeshObject("Cut West", illustration.Transform, SunMeshes.CutFace(BodyRadius, CutFrom, faceColour, 0f), FaceMaterial());
-        MeshObject("Cut East", illustration.Transform, SunMeshes.CutFace(BodyRadius, CutTo, faceColour, 0.5f), FaceMaterial());
+        var illustration = LessonRoot.Child(name + " Illustration", parent);
+        LessonRoot.MeshObject("Body", illustration.Transform, SunMeshes.Surface(BodyRadius, CutTo, 360f + CutFrom, 54), SurfaceMaterial(surface));
+        LessonRoot.MeshObject("Cut West", illustration.Transform, SunMeshes.CutFace(BodyRadius, CutFrom, faceColour, 0f), FaceMaterial());
+        LessonRoot.MeshObject("Cut East", illustration.Transform, SunMeshes.CutFace(BodyRadius, CutTo, faceColour, 0.5f), FaceMaterial());
         return illustration;
     }
 
     /// <summary>Part of the Sun's skin just under the whole model; it dissolves to open the Sun.</summary>
     private static GameObject Skin(string name, Transform parent, Mesh mesh, Texture2D surface)
     {
-        var skin = MeshObject(name, parent, mesh, SurfaceMaterial(surface));
+        var skin = LessonRoot.MeshObject(name, parent, mesh, SurfaceMaterial(surface));
         skin.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(Material.DissolveProperty, 0f);
         return skin;
     }
@@ -212,26 +207,19 @@ public static class StructureOfTheSunScene
     /// <summary>The zones named over their bands on the west cut face, which the interior view faces, just in front of the model.</summary>
     private static GameObject InteriorLabels(Transform parent)
     {
-        var labels = new GameObject("Interior Labels");
-        labels.Transform.SetParent(parent, false);
+        var labels = LessonRoot.Child("Interior Labels", parent);
         (string Text, Vector2 At)[] zones = [("核心区", new(-0.08f, 0.02f)), ("辐射区", new(-0.3f, 0.42f)), ("对流区", new(-0.5f, -0.62f))];
         foreach (var (text, at) in zones)
-        {
-            var label = new GameObject("Label " + text).AddComponent<TextMesh3D>();
-            label.Transform.SetParent(labels.Transform, false);
-            label.Transform.LocalPosition = new Vector3(at.x, at.y, -1.3f);
-            Label(label, text, ZoneLabelColour);
-        }
+            LessonLabels.Label("Label " + text, text, labels.Transform, new Vector3(at.x, at.y, -1.3f), LabelSize, ZoneLabelColour);
         return labels;
     }
 
     private static HotSpotControl HotSpot(TheMenuEnum.HotSpot layer, Transform parent, Vector3 position, HotSpotEvent registry, out GameObject marker, out Image icon)
     {
-        var spot = new GameObject(layer.ToString());
-        spot.Transform.SetParent(parent, false);
+        var spot = LessonRoot.Child(layer.ToString(), parent);
         spot.Transform.LocalPosition = position;
         spot.AddComponent<SphereCollider>().Radius = 0.2f;
-        Label(spot.AddComponent<TextMesh3D>(), layer.ToString(), Color.White);
+        LessonLabels.Set(spot.AddComponent<TextMesh3D>(), layer.ToString(), Color.White, LabelSize, height: 1.6f);
         var control = spot.AddComponent<HotSpotControl>();
         control.type = layer;
 
@@ -257,26 +245,15 @@ public static class StructureOfTheSunScene
         return control;
     }
 
-    private static void Label(TextMesh3D label, string text, Color colour)
-    {
-        label.Text = text;
-        label.FontSize = 0.2f;
-        label.RectSize = new Vector2(0.22f * text.Length + 0.16f, 0.32f);
-        label.Color = colour;
-        label.FaceCamera = true;
-    }
-
     /// <summary>Prominences: arcs of glowing gas standing on the limb.</summary>
     private static GameObject Prominences(Transform parent)
     {
-        var effects = new GameObject("SpecialEffects");
-        effects.Transform.SetParent(parent, false);
+        var effects = LessonRoot.Child("SpecialEffects", parent);
         (float Lat, float Lon, float Span, float Height)[] arcs = [(25f, -90f, 12f, 0.12f), (-12f, -90f, 8f, 0.08f), (8f, 90f, 10f, 0.1f), (-35f, 90f, 9f, 0.09f)];
         const int points = 16;
         foreach (var (lat, lon, span, height) in arcs)
         {
-            var line = new GameObject("Prominence").AddComponent<LineRenderer>();
-            line.Transform.SetParent(effects.Transform, false);
+            var line = LessonRoot.Child("Prominence", effects.Transform).AddComponent<LineRenderer>();
             line.UseWorldSpace = false;
             line.PositionCount = points;
             for (int i = 0; i < points; i++)
@@ -291,49 +268,6 @@ public static class StructureOfTheSunScene
             line.EndColor = ProminenceColour;
         }
         return effects;
-    }
-
-    private static IReadOnlyDictionary<TheMenuEnum.TheMenuenum, Toggle> BuildMenu(Transform parent)
-    {
-        var canvas = UiBuilder.CreateCanvas("Lesson Menu", 10);
-        canvas.Transform.SetParent(parent, false);
-        var bar = UiBuilder.Create("Menu", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(480f, 64f));
-        var group = bar.Add<ToggleGroup>();
-        group.AllowSwitchOff = true;
-        var toggles = new Dictionary<TheMenuEnum.TheMenuenum, Toggle>();
-        for (int i = 0; i < Menu.Length; i++)
-        {
-            var (topic, text) = Menu[i];
-            var item = UiBuilder.Create(topic.ToString(), bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(80f + i * 160f, 0f), new Vector2(150f, 60f));
-            item.Add<Image>().Color = MenuOff;
-            var toggle = item.Add<Toggle>();
-            toggle.Group = group;
-            var on = UiBuilder.Stretch("Checkmark", item).Add<Image>();
-            on.Color = MenuOn;
-            toggle.Graphic = on;
-            var label = UiBuilder.Stretch("Label", item).Add<UiText>();
-            label.Value = text;
-            label.FontSize = 26;
-            label.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
-            label.Color = MenuTopicLabelStart;
-            var menu = item.GameObject.AddComponent<TheMenuControl>();
-            menu.m_typeface = label;
-            menu.type = topic;
-            toggles[topic] = toggle;
-        }
-        return toggles;
-    }
-
-    /// <summary>The labels' scene colour until their toggle first changes.</summary>
-    public static readonly Color MenuTopicLabelStart = new(0.05f, 0.08f, 0.15f, 1f);
-
-    private static GameObject MeshObject(string name, Transform parent, Mesh mesh, Material material)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return go;
     }
 
     private static GameObject Billboard(GameObject go, float size)
@@ -364,33 +298,5 @@ public static class StructureOfTheSunScene
         material.EnableKeyword(Material.EmissionTintedKeyword);
         material.SetFloat("_Cull", 0f);
         return material;
-    }
-
-    private static Texture2D IconTexture(bool filled)
-    {
-        const int size = 32;
-        var texture = new Texture2D(size, size);
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float r = MathF.Sqrt(MathF.Pow(x + 0.5f - size / 2f, 2) + MathF.Pow(y + 0.5f - size / 2f, 2)) / (size / 2f);
-            bool ink = filled ? r < 0.9f : r is > 0.65f and < 0.9f;
-            texture.SetPixel(x, y, ink ? new Color(1f, 0.95f, 0.7f, 1f) : new Color(1f, 1f, 1f, 0f));
-        }
-        texture.Apply();
-        return texture;
-    }
-
-    private static GameObject BackdropTemplate(Transform parent)
-    {
-        var template = new GameObject("Label Backdrop", typeof(RectTransform));
-        template.Transform.SetParent(parent, false);
-        var sprite = template.AddComponent<SpriteRenderer>();
-        sprite.Texture = SunTextures.White();
-        sprite.Color = BackdropColour;
-        // Drawn before the labels, so a label shows over its backdrop.
-        sprite.SortingOrder = -1;
-        template.SetActive(false);
-        return template;
     }
 }

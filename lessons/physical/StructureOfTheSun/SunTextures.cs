@@ -49,14 +49,6 @@ public static class SunTextures
         return texture;
     }
 
-    public static Texture2D White()
-    {
-        var texture = new Texture2D(4, 4);
-        for (int i = 0; i < texture.RawPixels.Length; i++) texture.RawPixels[i] = new Color32(255, 255, 255, 255);
-        texture.Apply();
-        return texture;
-    }
-
     private static float Hash(int x, int y)
     {
         uint h = (uint)(x * 374761393 + y * 668265263);

@@ -3,7 +3,7 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Physics;
 using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.TellurionUpOfGraticules;
 
@@ -26,11 +26,11 @@ public sealed class HotSpotManage : Behaviour, ITapHandler
             registry?.OnHotSpot(HotSpotInt);
             registry?.OnParallelLatitude(HotSpotInt, true);
             if (m_TextPro != null) TMPMaskControl.Ins?.ShowMask(true, m_TextPro, Vector3.Zero, Vector2.Zero);
-            AudioTextControl.Ins?.Play(GameObject.Name, "", true);
+            Narrate.Play(GameObject.Name);
         }
         else
         {
-            AudioTextControl.Ins?.Stop();
+            Narrate.Stop();
             if (m_TextPro != null) TMPMaskControl.Ins?.ShowMask(false, m_TextPro, Vector3.Zero, Vector2.Zero);
         }
     }

@@ -3,7 +3,7 @@ using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.TellurionUpOfGraticules;
 
@@ -45,8 +45,8 @@ public sealed class MainMenu : Behaviour
         {
             manager.OnMenuModel((int)menuType);
             manager.OnHotSpot((int)menuType);
-            if (menuType == Menu.极点) AudioTextControl.Ins?.Play(nameof(Menu.极点), "", true);
+            if (menuType == Menu.极点) Narrate.Play(nameof(Menu.极点));
         }
-        else AudioTextControl.Ins?.Stop();
+        else Narrate.Stop();
     }
 }

@@ -219,9 +219,7 @@ public sealed class TellurionUpOfGraticulesScene : IPrefabBuilder
             ("西南半球", -90.0, 0.0, WestDivide + 180.0, WestDivide + 360.0, false, false),
         })
         {
-            var part = LessonRoot.Child(name, turned.Transform);
-            part.AddComponent<MeshFilter>().SharedMesh = GlobePatchMesh.Build(latFrom, latTo, lonFrom, lonTo, GlobeRadius, name: name);
-            part.AddComponent<MeshRenderer>().SharedMaterial = globe;
+            var part = LessonRoot.MeshObject(name, turned.Transform, GlobePatchMesh.Build(latFrom, latTo, lonFrom, lonTo, GlobeRadius, name: name), globe);
             var mover = part.AddComponent<NorthOrSouthEvent>();
             mover.EndValue = home;
             mover.EndValueZ = home;
@@ -268,9 +266,8 @@ public sealed class TellurionUpOfGraticulesScene : IPrefabBuilder
             ("北高纬度", 60.0, 90.0, HighBelt), ("南高纬度", -90.0, -60.0, HighBelt),
         })
         {
-            var band = LessonRoot.Child(name, belts.Transform);
-            band.AddComponent<MeshFilter>().SharedMesh = GlobePatchMesh.Build(from, to, -180.0, 180.0, GlobeRadius * 1.01f, name: name);
-            band.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = name, Color = colour, RenderQueue = Material.TransparentQueue };
+            LessonRoot.MeshObject(name, belts.Transform, GlobePatchMesh.Build(from, to, -180.0, 180.0, GlobeRadius * 1.01f, name: name),
+                new Material { Name = name, Color = colour, RenderQueue = Material.TransparentQueue });
         }
         LessonLabels.Label("低纬度", "低纬度 0°–30°", belts.Transform, new Vector3(0f, GlobeRadius * 0.2f, -GlobeRadius * 1.15f), 0.55f, Color.White);
         LessonLabels.Label("中纬度", "中纬度 30°–60°", belts.Transform, new Vector3(0f, GlobeRadius * 0.7f, -GlobeRadius * 0.95f), 0.55f, Color.White);

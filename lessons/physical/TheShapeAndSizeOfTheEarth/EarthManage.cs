@@ -2,9 +2,9 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.Panels;
 using Sivora.LessonKit.SceneHelpers;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.TheShapeAndSizeOfTheEarth;
 
@@ -38,8 +38,8 @@ public sealed class EarthManage : Behaviour
 
     public async void OnOnTheEclipseProcessButton(bool isup)
     {
-        if (isup) AudioTextControl.Ins?.Stop();
-        else AudioTextControl.Ins?.Play(ShadowTopic, "", true);
+        if (isup) Narrate.Stop();
+        else Narrate.Play(ShadowTopic);
         OnTheEclipseProcess(isup);
         OnHomePage(!isup);
         ARPanelLink.ShowPanel(!isup);
@@ -61,7 +61,7 @@ public sealed class EarthManage : Behaviour
     public void OnEarhSatelliteMap()
     {
         if (EarhSatelliteMap != null) EarhSatelliteMap.SetActive(true);
-        AudioTextControl.Ins?.Stop();
+        Narrate.Stop();
     }
 
     public void OnEarhSize(bool isup) => SetAll(EarhSize, isup);

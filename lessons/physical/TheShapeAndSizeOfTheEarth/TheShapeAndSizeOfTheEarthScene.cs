@@ -1,4 +1,3 @@
-using Sivora.Lessons.Common.Kit;
 using orvane.TheSizeOfTheEarth;
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
@@ -10,6 +9,7 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.Panels;
 using Sivora.LessonKit.SceneHelpers;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
@@ -69,7 +69,7 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
 
         // Model: the main view
         var home = LessonRoot.Child("Home Page", root.Transform);
-        var earth = LessonGlobe.Build("Earth", home.Transform, EarthRadius);
+        LessonGlobe.Build("Earth", home.Transform, EarthRadius);
         var equator = GlobeLines.Parallel("赤道", home.Transform, 0.0, EarthRadius * 1.01f, 0.06f, EquatorColour);
         Billboard(LessonLabels.Label("赤道 Label", "赤道", equator.Transform, new Vector3(-EarthRadius * 1.25f, 0f, -1f), 0.7f, EquatorColour));
         equator.SetActive(false);
@@ -129,7 +129,6 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         openProcess.OnClick.AddListener(() => hub.OnOnTheEclipseProcessButton(true));
         closeProcess.OnClick.AddListener(() => hub.OnOnTheEclipseProcessButton(false));
         phaseToggle.OnValueChanged.AddListener(process.OnToggle);
-        _ = earth;
         return root;
     }
 
@@ -206,11 +205,7 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         }
         var mesh = new Mesh { Name = name, Vertices = vertices.ToArray(), Triangles = triangles.ToArray() };
         mesh.RecalculateNormals();
-        var go = LessonRoot.Child(name, parent);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        var material = new Material("Standard") { Name = name, Color = colour, RenderQueue = Material.TransparentQueue };
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return go;
+        return LessonRoot.MeshObject(name, parent, mesh, new Material("Standard") { Name = name, Color = colour, RenderQueue = Material.TransparentQueue });
     }
 
     /// <summary>The shadow discs, the ecliptic, the Moon's path with its five contact markers, and the travelling Moon.</summary>
@@ -313,7 +308,7 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         map.RightButton = right.GameObject;
         left.OnClick.AddListener(() => map.OnArrowsButton(EarthSatelliteMap.Left));
         right.OnClick.AddListener(() => map.OnArrowsButton(EarthSatelliteMap.Right));
-        map.dotSprite = [Sprite.FromTexture(Dot(new Color32(255, 255, 255, 255))), Sprite.FromTexture(Dot(new Color32(120, 120, 120, 255)))];
+        map.dotSprite = [Sprite.FromTexture(RoundIcon.Disc(16, new Color32(255, 255, 255, 255), outer: 0.94f)), Sprite.FromTexture(RoundIcon.Disc(16, new Color32(120, 120, 120, 255), outer: 0.94f))];
         map.dotImage = new Image?[SatellitePictures.Views.Length];
         for (int i = 0; i < map.dotImage.Length; i++)
         {
@@ -325,19 +320,5 @@ public sealed class TheShapeAndSizeOfTheEarthScene : IPrefabBuilder
         map.OnDotImage(0);
         left.Interactable = false;
         return map;
-    }
-
-    private static Texture2D Dot(Color32 colour)
-    {
-        const int size = 16;
-        var dot = new Texture2D(size, size);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float d = MathF.Sqrt((x - 7.5f) * (x - 7.5f) + (y - 7.5f) * (y - 7.5f));
-                dot.RawPixels[y * size + x] = d <= 7.5f ? colour : new Color32(0, 0, 0, 0);
-            }
-        dot.Apply();
-        return dot;
     }
 }

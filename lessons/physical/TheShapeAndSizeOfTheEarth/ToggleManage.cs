@@ -3,7 +3,7 @@ using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.TheShapeAndSizeOfTheEarth;
@@ -40,14 +40,14 @@ public sealed class ToggleManage : Behaviour
         if (hub == null) { Log.WarningOnce("TheShapeAndSizeOfTheEarth.hub", "TheShapeAndSizeOfTheEarth: the hub has not started"); return; }
         if (TitleInt == ShadowTopicInt)
         {
-            AudioTextControl.Ins?.Play(EarthManage.ShadowTopic, "", true);
+            Narrate.Play(EarthManage.ShadowTopic);
             hub.OnEarhSize(true);
             if (hub.EarhSizeHotspot != null) hub.EarhSizeHotspot.SetActive(false);
             hub.OnEarhEclipseMoon(isup);
         }
         else if (TitleInt == ShapeTopicInt)
         {
-            AudioTextControl.Ins?.Play(ShapeTopic, "", true);
+            Narrate.Play(ShapeTopic);
             hub.OnEarhSize(!isup);
             if (hub.EarhSizeHotspot != null) hub.EarhSizeHotspot.SetActive(isup);
             if (hub.EarhSizeEquator != null) hub.EarhSizeEquator.SetActive(isup);
@@ -58,6 +58,6 @@ public sealed class ToggleManage : Behaviour
                 else rig.SetCameraPos(EarthManage.OpeningPose, EarthManage.OpeningFocus, EarthManage.ViewMoveSeconds, false);
             }
         }
-        if (!isup) AudioTextControl.Ins?.Stop();
+        if (!isup) Narrate.Stop();
     }
 }

@@ -6,6 +6,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -51,8 +52,7 @@ public sealed class OrbitMechanicsSamplePrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = new GameObject("OrbitMechanicsSample");
-        if (context.Parent is not null) root.Transform.SetParent(context.Parent, false);
+        var root = LessonRoot.Create("OrbitMechanicsSample", context.Parent);
         using (EngineRuntime.Current!.BeginBuild())
         {
             var view = root.AddComponent<SampleViewPose>();
@@ -83,8 +83,7 @@ public sealed class OrbitMechanicsSamplePrefab : IPrefabBuilder
 
     private static Transform BuildSun(Transform root)
     {
-        var system = new GameObject("Solar system");
-        system.Transform.SetParent(root, false);
+        var system = LessonRoot.Child("Solar system", root);
         var sun = GameObject.CreatePrimitive(PrimitiveType.Sphere);
         sun.Name = "Sun";
         sun.Tag = Atmo.SunTag;
@@ -101,8 +100,7 @@ public sealed class OrbitMechanicsSamplePrefab : IPrefabBuilder
 
     private static (CelestialOrbit Orbit, Transform Globe) BuildPlanet(Transform system, BodyElements body)
     {
-        var orbitObject = new GameObject(body.Name);
-        orbitObject.Transform.SetParent(system, false);
+        var orbitObject = LessonRoot.Child(body.Name, system);
         var orbit = orbitObject.AddComponent<CelestialOrbit>();
         body.ApplyTo(orbit);
         AddOrbitLine(orbitObject);
@@ -150,8 +148,7 @@ public sealed class OrbitMechanicsSamplePrefab : IPrefabBuilder
     private static void BuildRings(Transform globe)
     {
         // The ring follows the planet but not its size: radii are in planet radii of the globe's parent.
-        var ring = new GameObject("Rings");
-        ring.Transform.SetParent(globe.Parent, false);
+        var ring = LessonRoot.Child("Rings", globe.Parent!);
         ring.Transform.LocalScale = Vector3.One * (globe.LocalScale.x * 0.5f);
         ring.Transform.LocalRotation = Quaternion.Euler(RingTilt, 0f, 0f);
         ring.AddComponent<MeshFilter>();
@@ -177,8 +174,7 @@ public sealed class OrbitMechanicsSamplePrefab : IPrefabBuilder
     {
         var template = BuildCometBody(system, "Comet template", 1f);
         template.SetActive(false);
-        var launcher = new GameObject("Comet launcher");
-        launcher.Transform.SetParent(system, false);
+        var launcher = LessonRoot.Child("Comet launcher", system);
         var generator = launcher.AddComponent<CelestialCometGenerator>();
         generator.model = template;
         generator.rate = CometLaunchInterval;
@@ -188,8 +184,7 @@ public sealed class OrbitMechanicsSamplePrefab : IPrefabBuilder
     /// <summary>A head on an orbit with a tail that the orbit's update turns away from the sun.</summary>
     private static GameObject BuildCometBody(Transform system, string name, float size)
     {
-        var comet = new GameObject(name);
-        comet.Transform.SetParent(system, false);
+        var comet = LessonRoot.Child(name, system);
         var orbit = comet.AddComponent<CelestialOrbit>();
 
         var head = GameObject.CreatePrimitive(PrimitiveType.Sphere);
@@ -200,8 +195,7 @@ public sealed class OrbitMechanicsSamplePrefab : IPrefabBuilder
         headMaterial.Color = Comet.Color;
         headMaterial.SetColor(Material.EmissionColorProperty, Comet.Color);
 
-        var tailPivot = new GameObject("Tail");
-        tailPivot.Transform.SetParent(comet.Transform, false);
+        var tailPivot = LessonRoot.Child("Tail", comet.Transform);
         var tail = tailPivot.AddComponent<CelestialTail>();
         orbit.OnOrbitUpdate.Bind(tail.SetAnomaly);
         var streak = GameObject.CreatePrimitive(PrimitiveType.Cube);
@@ -217,14 +211,8 @@ public sealed class OrbitMechanicsSamplePrefab : IPrefabBuilder
 
     private static void BuildSpeedControls(Transform root, List<CelestialOrbit> orbits, List<CelestialRotation> spins)
     {
-        var canvas = UiBuilder.CreateCanvas("Orbit speed UI");
-        canvas.Transform.SetParent(root, false);
-        canvas.GameObject.AddComponent<CanvasScaler>();
-
-        var label = UiBuilder.Create("Speed label", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(80f, 60f), new Vector2(120f, 40f)).Add<Text>();
-        label.Value = "公转速度";
-        label.FontSize = 24;
-        label.Color = Color.White;
+        var canvas = LessonUi.Canvas("Orbit speed UI", root, order: 0);
+        LessonUi.TextAt("Speed label", canvas.Transform, "公转速度", Vector2.Zero, new Vector2(80f, 60f), new Vector2(120f, 40f), Color.White, 24, Sivora.Engine.UI.TextAnchor.UpperLeft);
 
         var track = UiBuilder.Create("Speed slider", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(300f, 60f), new Vector2(300f, 24f));
         track.Add<Image>().Color = new Color(0.25f, 0.28f, 0.35f);

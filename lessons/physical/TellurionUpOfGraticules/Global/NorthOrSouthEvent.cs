@@ -3,7 +3,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tweens;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 /// <summary>
 /// A moving quarter of the globe: parts northern from southern or eastern from western hemispheres, and
@@ -59,8 +59,8 @@ public sealed class NorthOrSouthEvent : Behaviour
     {
         var registry = HotSpot.ins;
         registry?.Line?.SetActive(true);
-        if (isup) AudioTextControl.Ins?.Play(name, "", true);
-        else AudioTextControl.Ins?.Stop();
+        if (isup) Narrate.Play(name);
+        else Narrate.Stop();
 
         switch (name)
         {
