@@ -8,11 +8,7 @@ using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Rig;
-using Sivora.Lessons.Physical.ClimateScene;
-using TextAnchor = Sivora.Engine.UI.TextAnchor;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Sivora.Lessons.Physical.Isotherms;
@@ -24,7 +20,6 @@ namespace Sivora.Lessons.Physical.Isotherms;
 /// </summary>
 public static class IsothermScene
 {
-    public const string GlobePicture = "globe/globe-physical.png";
     public const float Radius = 0.5f;
     public const float ViewDepth = -2.3f;
     public const int SweepBands = 9;
@@ -35,6 +30,9 @@ public static class IsothermScene
     public static readonly Color OutlineHighlight = new(1f, 0.9f, 0.1f, 1f);
     public static readonly Color RegionFill = new(1f, 1f, 1f, 0.08f);
     public static readonly Color SweepColour = new(1f, 1f, 0.6f, 0.45f);
+    public static readonly Color GlobePlain = new(0.3f, 0.5f, 0.75f, 1f);
+    public static readonly Color HintColour = new(1f, 1f, 0.7f, 1f);
+    public static readonly Color CloseColour = new(0.85f, 0.3f, 0.3f, 1f);
 
     public sealed record Lesson(
         GameObject Root, TemperatureTopics Topics, RegionOutlines Outlines, IReadOnlyDictionary<string, TemperatureHotspot> Spots,
@@ -47,25 +45,14 @@ public static class IsothermScene
         Transform? parent, bool withFramework, IsothermSetup setup,
         Func<GameObject, string, TemperatureHotspot> addHotspot, Func<GameObject, TemperatureTopics> addTopics, Func<GameObject, RegionOutlines> addOutlines)
     {
-        var root = new GameObject(setup.RootName);
-        if (parent is not null) root.Transform.SetParent(parent, false);
-        if (withFramework) ClimateFramework.Build(root.Transform, RigSettings(setup));
-
-        var narration = new GameObject("Lesson Narration");
-        narration.Transform.SetParent(root.Transform, false);
-        LessonNarration.Load(LessonFiles.Folder(setup.LessonPath)).Fill(narration.AddComponent<AudioTextAssetEvent>());
-        var light = new GameObject("Sunlight");
-        light.Transform.SetParent(root.Transform, false);
-        light.Transform.LocalRotation = Quaternion.Euler(20f, setup.DefaultPos.x, 0f);
-        light.AddComponent<Light>().Type = LightType.Directional;
+        var root = LessonRoot.Create(setup.RootName, parent, ownStage: withFramework ? RigSettings(setup) : null);
+        NarrationSource.Attach(root.Transform, setup.LessonPath);
+        Sunlight.Turned(root.Transform, Quaternion.Euler(20f, setup.DefaultPos.x, 0f));
 
         // Model: the physical globe under the month's temperature map.
-        var earth = new GameObject("Earth");
-        earth.Transform.SetParent(root.Transform, false);
-        var picture = Sivora.Engine.Hosting.Resources.LoadTexture(GlobePicture);
-        var globeMaterial = new Material("Standard") { MainTexture = picture };
-        if (picture is null) globeMaterial.Color = new Color(0.3f, 0.5f, 0.75f, 1f);
-        LessonRoot.MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), globeMaterial);
+        var earth = LessonRoot.Child("Earth", root.Transform);
+        var globe = LessonGlobe.Mesh("Globe", earth.Transform, Radius, plain: GlobePlain);
+        var picture = globe.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture as Texture2D;
         var mapMaterial = new Material("Unlit/Transparent") { MainTexture = IsothermMapTexture.Paint(setup.Month) };
         mapMaterial.SetFloat(TemperatureTopics.FadeParameter, 1f);
         mapMaterial.SetFloat(TemperatureTopics.GradualChange, 1f);
@@ -86,23 +73,12 @@ public static class IsothermScene
         var spots = new Dictionary<string, TemperatureHotspot>();
         foreach (var s in setup.Hotspots) spots[s.Topic] = Hotspot(earth.Transform, s, addHotspot);
         topics.HotControl = setup.Hotspots.Select(s => (GameObject?)spots[s.Topic].GameObject).ToArray();
-        var start = root.AddComponent<Orvane.WorldBarometricBelt.StartView>();
-        start.Pose = setup.DefaultPos;
-        start.Depth = ViewDepth;
+        OpeningPose.On(root, setup.DefaultPos, depth: ViewDepth);
 
         // UI.
-        var canvas = UiBuilder.CreateCanvas("Lesson UI", 10);
-        canvas.Transform.SetParent(root.Transform, false);
-        var title = UiBuilder.Create("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(460f, 50f)).Add<UiText>();
-        title.Value = setup.Title;
-        title.FontSize = 30;
-        title.Alignment = TextAnchor.MiddleCenter;
-        title.Color = Color.White;
-        var hint = UiBuilder.Create("HotHaiLu", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(460f, 44f)).Add<UiText>();
-        hint.Value = "点击地球上的热点，探究气温分布规律";
-        hint.FontSize = 22;
-        hint.Alignment = TextAnchor.MiddleCenter;
-        hint.Color = new Color(1f, 1f, 0.7f, 1f);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        LessonUi.TextAt("Title", canvas.Transform, setup.Title, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(460f, 50f), Color.White, 30);
+        var hint = LessonUi.TextAt("HotHaiLu", canvas.Transform, "点击地球上的热点，探究气温分布规律", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(460f, 44f), HintColour, 22);
         topics.HotHaiLu = hint.GameObject;
         var (panel, image, caption, close) = PicturePanel(canvas.Transform);
         close.OnClick.AddListener(topics.OnHotUIExit);
@@ -117,15 +93,11 @@ public static class IsothermScene
 
     private static TemperatureHotspot Hotspot(Transform earth, IsothermSetup.Spot s, Func<GameObject, string, TemperatureHotspot> add)
     {
-        var spot = new GameObject(s.Topic);
-        spot.Transform.SetParent(earth, false);
+        var spot = LessonRoot.Child(s.Topic, earth);
         spot.Transform.LocalPosition = SphereFrame.ToSphere(s.Place, Radius * 1.02f);
         spot.AddComponent<SphereCollider>().Radius = 0.035f;
         LessonRoot.MeshObject("Marker", spot.Transform, MeshPrimitives.Sphere(12, 6, 0.014f), new Material("Unlit") { Color = new Color(1f, 1f, 0.3f, 1f) });
-        var label = new GameObject("Label").AddComponent<TextMesh3D>();
-        label.Transform.SetParent(spot.Transform, false);
-        label.Transform.LocalPosition = SphereFrame.Normal(s.Place) * 0.05f;
-        LessonLabels.Set(label, s.Topic, Color.White, 0.03f);
+        var label = LessonLabels.Label("Label", s.Topic, spot.Transform, SphereFrame.Normal(s.Place) * 0.05f, 0.03f, Color.White);
         var control = add(spot, s.Topic);
         control.vec3 = s.Preset;
         control.m_TextLabel = label;
@@ -135,8 +107,7 @@ public static class IsothermScene
 
     private static void PressureCentres(Transform earth, IReadOnlyList<Orvane.WorldSeaLevelPressureMonsoon.PressureGeography.Centre> centres)
     {
-        var set = new GameObject("Pressure Centres");
-        set.Transform.SetParent(earth, false);
+        var set = LessonRoot.Child("Pressure Centres", earth);
         foreach (var c in centres)
         {
             var colour = c.IsHigh ? HighColour : LowColour;
@@ -148,13 +119,11 @@ public static class IsothermScene
 
     private static Outline?[] Regions(Transform earth, IReadOnlyList<IsothermSetup.Region> regions)
     {
-        var set = new GameObject("Outlined Regions");
-        set.Transform.SetParent(earth, false);
+        var set = LessonRoot.Child("Outlined Regions", earth);
         var outlines = new Outline?[regions.Count];
         for (int i = 0; i < regions.Count; i++)
         {
-            var region = new GameObject(regions[i].Name);
-            region.Transform.SetParent(set.Transform, false);
+            var region = LessonRoot.Child(regions[i].Name, set.Transform);
             foreach (var (s, n, w, e) in regions[i].Boxes)
                 LessonRoot.MeshObject("Box", region.Transform, GlobeLines.Box(s, n, w, e, Radius * 1.008f, regions[i].Name), new Material("Unlit/Transparent") { Color = RegionFill });
             var outline = region.AddComponent<Outline>();
@@ -172,8 +141,7 @@ public static class IsothermScene
         double step = 90.0 / SweepBands;
         for (int i = 0; i < SweepBands; i++)
         {
-            var band = new GameObject($"Sweep {i * step:0}-{(i + 1) * step:0}");
-            band.Transform.SetParent(map, false);
+            var band = LessonRoot.Child($"Sweep {i * step:0}-{(i + 1) * step:0}", map);
             var material = new Material("Unlit/Transparent") { Color = SweepColour };
             LessonRoot.MeshObject("North", band.Transform, GlobeLines.Box(i * step, (i + 1) * step, -180, 180, Radius * 1.006f, band.Name), material);
             LessonRoot.MeshObject("South", band.Transform, GlobeLines.Box(-(i + 1) * step, -i * step, -180, 180, Radius * 1.006f, band.Name), material);
@@ -189,18 +157,9 @@ public static class IsothermScene
         var panel = UiBuilder.Create("m_HotUI", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(440f, 260f));
         panel.Add<Image>().Color = new Color(0.08f, 0.12f, 0.22f, 0.92f);
         var image = UiBuilder.Create("Picture", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(400f, 170f)).Add<Image>();
-        var caption = UiBuilder.Create("Caption", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(420f, 50f)).Add<UiText>();
-        caption.FontSize = 22;
-        caption.Alignment = TextAnchor.MiddleCenter;
-        caption.Color = Color.White;
-        var closeRect = UiBuilder.Create("Close", panel, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(40f, 40f));
-        closeRect.Add<Image>().Color = new Color(0.85f, 0.3f, 0.3f, 1f);
-        var x = UiBuilder.Stretch("Label", closeRect).Add<UiText>();
-        x.Value = "×";
-        x.FontSize = 28;
-        x.Alignment = TextAnchor.MiddleCenter;
-        x.Color = Color.White;
-        return (panel.GameObject, image, caption, closeRect.Add<Button>());
+        var caption = LessonUi.TextAt("Caption", panel, "", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(420f, 50f), Color.White, 22);
+        var (close, _) = LessonUi.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(40f, 40f), CloseColour, Color.White, 28);
+        return (panel.GameObject, image, caption, close);
     }
 
     /// <summary>Half the height of an extreme's picture, in degrees of latitude.</summary>

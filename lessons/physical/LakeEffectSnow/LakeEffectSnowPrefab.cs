@@ -1,11 +1,10 @@
 using Sivora.Engine.Core;
-using Sivora.LessonKit.CameraRig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
 namespace Orvane.LakeEffectSnow;
 
-/// <summary>The lesson's prefab under its catalogue key; it brings the camera rig when the scene has none.</summary>
+/// <summary>The lesson's prefab under its catalogue key; it builds the stage only when the scene has none.</summary>
 [LessonPrefab(Key)]
 public sealed class LakeEffectSnowPrefab : IPrefabBuilder
 {
@@ -13,7 +12,6 @@ public sealed class LakeEffectSnowPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        bool sceneHasRig = CameraInteractionControl.Ins != null;
-        return LakeEffectSnowScene.Build(context.Parent, withFramework: !sceneHasRig).Root;
+        return LakeEffectSnowScene.Build(context.Parent, withFramework: true).Root;
     }
 }

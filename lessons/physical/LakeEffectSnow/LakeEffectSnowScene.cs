@@ -7,9 +7,8 @@ using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Geo.Data;
 using Sivora.LessonKit.CameraRig;
-using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.LakeEffectSnow;
 
@@ -19,7 +18,6 @@ namespace Orvane.LakeEffectSnow;
 /// </summary>
 public static class LakeEffectSnowScene
 {
-    public const string GlobePicture = "content/globe/globe-physical.png";
     public const float Radius = 0.5f;
     public const float ViewDepth = -1.6f;
     public const float WindStep = -0.015f;
@@ -35,10 +33,15 @@ public static class LakeEffectSnowScene
     public static readonly Color Water = new(0.15f, 0.4f, 0.75f, 1f);
     public static readonly Color ColdAir = new(0.6f, 0.85f, 1f, 0.35f);
     public static readonly Color MenuOff = new(0.86f, 0.9f, 0.98f, 0.95f);
-    public static readonly Color MenuOn = new(0.16f, 0.45f, 0.85f, 1f);
     public static readonly Color LabelOn = new(1f, 1f, 1f, 1f);
     public static readonly Color LabelOff = new(0.05f, 0.08f, 0.15f, 1f);
     public const string LegendName = "湖泊效应降雪带";
+    public const int FontSize = 22;
+
+    public static readonly LessonCameraRig.Settings RigSettings = new(-ViewDepth, Overview.zoom, new Vector2(10f, 60f), new Vector2(-80f, 85f), new Color(0.02f, 0.03f, 0.08f));
+    public static readonly TopicBar.Style MenuStyle = TopicBar.Style.Pale with { Off = MenuOff, LabelStart = LabelOff, FontSize = FontSize };
+    public static readonly TopicBar.Layout MenuLayout = new(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(160f, 60f), 170f)
+        { BarSize = new Vector2(340f, 64f), FirstAt = 85f };
 
     public sealed record Lesson(
         GameObject Root, GameObject Earth, GameObject Section, GreatLakesFlickerControl Flicker, GreatLakesEffectModelManager Stages,
@@ -46,43 +49,38 @@ public static class LakeEffectSnowScene
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
-        var root = new GameObject("LakeEffectSnow");
-        if (parent is not null) root.Transform.SetParent(parent, false);
-        if (withFramework) LessonCameraRig.Build(new LessonCameraRig.Settings(-ViewDepth, Overview.zoom, new Vector2(10f, 60f), new Vector2(-80f, 85f), new Color(0.02f, 0.03f, 0.08f)), root.Transform);
-        var light = new GameObject("Sunlight");
-        light.Transform.SetParent(root.Transform, false);
-        light.Transform.LocalRotation = Quaternion.Euler(35f, 20f, 0f);
-        light.AddComponent<Light>().Type = LightType.Directional;
-        var start = root.AddComponent<StartView>();
-        start.Pose = new Vector3(Overview.rot.x, Overview.rot.y, Overview.zoom);
-        start.Depth = ViewDepth;
+        var root = LessonRoot.Create("LakeEffectSnow", parent, ownStage: withFramework ? RigSettings : null);
+        Sunlight.Turned(root.Transform, Quaternion.Euler(35f, 20f, 0f));
+        LessonStartView.On<StartView>(root, new Vector3(Overview.rot.x, Overview.rot.y, Overview.zoom), ViewDepth);
 
         // The globe, turned so the lakes face the camera at yaw 0, and the blinking lakes on it.
-        var earth = new GameObject("Earth");
-        earth.Transform.SetParent(root.Transform, false);
-        earth.Transform.LocalRotation = Quaternion.Euler(0f, (float)GreatLakes.Centre.Longitude, 0f);
-        var picture = LoadPicture(GlobePicture);
-        var globe = MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), new Material("Standard") { MainTexture = picture, Color = picture is null ? Water : Color.White });
-        var lakes = new GameObject("Great Lakes Flicker");
-        lakes.Transform.SetParent(earth.Transform, false);
-        lakes.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.OnSphere(GreatLakes.Outline, Radius * 1.006f, 0f, 0.5, "Great Lakes");
+        var earth = LessonGlobe.TurnedTo("Earth", root.Transform, GreatLakes.Centre.Longitude);
+        LessonGlobe.Mesh("Globe", earth.Transform, Radius, plain: Water);
         // A fill and a glow over it: the blink fades every material of the renderer.
-        lakes.AddComponent<MeshRenderer>().SharedMaterials =
-            [new Material("Unlit/Transparent") { Color = LakeBlink }, new Material("Unlit/Transparent") { Color = LakeGlow }];
+        var lakes = LessonRoot.MeshObject("Great Lakes Flicker", earth.Transform, PolygonMesher.OnSphere(GreatLakes.Outline, Radius * 1.006f, 0f, 0.5, "Great Lakes"), new Material("Unlit/Transparent") { Color = LakeBlink });
+        var fill = lakes.GetComponent<MeshRenderer>()!;
+        fill.SharedMaterials = [fill.SharedMaterial, new Material("Unlit/Transparent") { Color = LakeGlow }];
         var flicker = lakes.AddComponent<GreatLakesFlickerControl>();
         lakes.SetActive(false);
-        foreach (var (name, centre, _) in GreatLakes.Lakes) Label(earth.Transform, name, SphereFrame.ToSphere(new GeoPoint(centre.Latitude + 1.2, centre.Longitude), Radius * 1.02f), 0.012f);
+        foreach (var (name, centre, _) in GreatLakes.Lakes) Label(earth.Transform, name, LessonGlobe.At(centre.Latitude + 1.2, centre.Longitude, Radius * 1.02f), 0.012f);
 
         var (section, stages) = SectionModel(root.Transform);
 
         // UI: the two toggles, the secondary menu with the legend button, the section menu with replay, the legend pop-up.
-        var canvas = UiBuilder.CreateCanvas("Lesson UI", 10);
-        canvas.Transform.SetParent(root.Transform, false);
-        var bar = UiBuilder.Create("Menu", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(340f, 64f));
-        var group = bar.Add<ToggleGroup>();
-        group.AllowSwitchOff = true;
-        var lakesToggle = MenuToggle(bar, "五大湖", 0, group, LakesClose);
-        var effectToggle = MenuToggle(bar, "湖泊效应", 1, group, Section);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var bar = TopicBar.Build(canvas.Transform, [("五大湖", "五大湖"), ("湖泊效应", "湖泊效应")], MenuLayout, MenuStyle, (item, topic, label) =>
+        {
+            var toggle = item.GetComponent<Toggle>()!;
+            var colours = item.AddComponent<LabelColorControl>();
+            colours.m_LabelColor = LabelOn;
+            colours.m_DefaultColor = LabelOff;
+            toggle.OnValueChanged.AddListener(isOn => { if (isOn) colours.OnLabelColorOn(label); else colours.OnLabelColorIsNotOn(label); });
+            var focus = item.AddComponent<CameraFocusControl>();
+            focus.Targetvalue = topic == "五大湖" ? LakesClose : Section;
+            focus.Defaultvalue = Overview;
+        });
+        var lakesToggle = bar.Toggles["五大湖"];
+        var effectToggle = bar.Toggles["湖泊效应"];
 
         var secondary = Panel(canvas.Transform, "Great Lakes Menu", 170f);
         var legendButton = PanelButton(secondary.Transform, "降雪带");
@@ -112,8 +110,7 @@ public static class LakeEffectSnowScene
 
     private static (GameObject Section, GreatLakesEffectModelManager Stages) SectionModel(Transform root)
     {
-        var section = new GameObject("Lake Effect Section");
-        section.Transform.SetParent(root, false);
+        var section = LessonRoot.Child("Lake Effect Section", root);
         // Sized to fit the portrait screen at the globe's viewing distance.
         section.Transform.LocalScale = Vector3.One * SectionScale;
         section.SetActive(false);
@@ -122,7 +119,7 @@ public static class LakeEffectSnowScene
         Block(section.Transform, "East Shore", new Vector3(0.5f, 0.02f, 0f), new Vector3(0.4f, 0.12f, 0.34f), Land);
         var air = Block(section.Transform, "Cold Air Mass", new Vector3(-0.1f, 0.25f, 0f), new Vector3(1.25f, 0.26f, 0.36f), ColdAir, transparent: true);
 
-        var arrow = MeshObject("Arrow Horizontal", section.Transform, MeshPrimitives.Quad(), new Material("Unlit/Transparent") { MainTexture = WindTexture(), MainTextureScale = new Vector2(4f, 1f) });
+        var arrow = LessonRoot.MeshObject("Arrow Horizontal", section.Transform, MeshPrimitives.Quad(), new Material("Unlit/Transparent") { MainTexture = WindTexture(), MainTextureScale = new Vector2(4f, 1f) });
         arrow.Transform.LocalPosition = new Vector3(-0.2f, 0.12f, -0.18f);
         arrow.Transform.LocalScale = new Vector3(0.8f, 0.08f, 1f);
         arrow.AddComponent<CanyonWind>().m_speed = WindStep;
@@ -139,12 +136,11 @@ public static class LakeEffectSnowScene
         coolNote.Transform.LocalScale = Vector3.Zero;
         var vapourNote = Label(section.Transform, "水汽", new Vector3(0.1f, 0.46f, -0.2f), 0.06f);
         vapourNote.Transform.LocalScale = Vector3.Zero;
-        var snow = new GameObject("Snow Flakes");
-        snow.Transform.SetParent(section.Transform, false);
+        var snow = LessonRoot.Child("Snow Flakes", section.Transform);
         var random = new Random(7);
         for (int i = 0; i < 40; i++)
         {
-            var flake = MeshObject("Flake", snow.Transform, MeshPrimitives.Sphere(8, 4, 0.008f), new Material("Unlit") { Color = Color.White });
+            var flake = LessonRoot.MeshObject("Flake", snow.Transform, MeshPrimitives.Sphere(8, 4, 0.008f), new Material("Unlit") { Color = Color.White });
             flake.Transform.LocalPosition = new Vector3(0.32f + 0.32f * (float)random.NextDouble(), 0.1f + 0.26f * (float)random.NextDouble(), -0.16f + 0.32f * (float)random.NextDouble());
         }
         snow.SetActive(false);
@@ -179,30 +175,10 @@ public static class LakeEffectSnowScene
 
     private static GameObject Block(Transform parent, string name, Vector3 position, Vector3 size, Color colour, bool transparent = false)
     {
-        var block = MeshObject(name, parent, MeshPrimitives.Cube(), new Material(transparent ? "Unlit/Transparent" : "Standard") { Color = colour });
+        var block = LessonRoot.MeshObject(name, parent, MeshPrimitives.Cube(), new Material(transparent ? "Unlit/Transparent" : "Standard") { Color = colour });
         block.Transform.LocalPosition = position;
         block.Transform.LocalScale = size;
         return block;
-    }
-
-    private static Toggle MenuToggle(RectTransform bar, string text, int index, ToggleGroup group, CameraInteractionControl.CameraMoveValue target)
-    {
-        var item = UiBuilder.Create(text, bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(85f + index * 170f, 0f), new Vector2(160f, 60f));
-        item.Add<Image>().Color = MenuOff;
-        var toggle = item.Add<Toggle>();
-        toggle.Group = group;
-        var on = UiBuilder.Stretch("Checkmark", item).Add<Image>();
-        on.Color = MenuOn;
-        toggle.Graphic = on;
-        var label = Caption(item, text, LabelOff);
-        var colours = item.GameObject.AddComponent<LabelColorControl>();
-        colours.m_LabelColor = LabelOn;
-        colours.m_DefaultColor = LabelOff;
-        toggle.OnValueChanged.AddListener(isOn => { if (isOn) colours.OnLabelColorOn(label); else colours.OnLabelColorIsNotOn(label); });
-        var focus = item.GameObject.AddComponent<CameraFocusControl>();
-        focus.Targetvalue = target;
-        focus.Defaultvalue = Overview;
-        return toggle;
     }
 
     private static CanvasGroup Panel(Transform canvas, string name, float y)
@@ -217,7 +193,7 @@ public static class LakeEffectSnowScene
     {
         var item = UiBuilder.Stretch(text, panel);
         item.Add<Image>().Color = MenuOff;
-        Caption(item, text, LabelOff);
+        LessonUi.TextIn(item, text, LabelOff, FontSize);
         return item.Add<Button>();
     }
 
@@ -225,15 +201,10 @@ public static class LakeEffectSnowScene
     {
         var popup = UiBuilder.Create("Legend", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(440f, 300f));
         popup.Add<Image>().Color = new Color(0.06f, 0.1f, 0.2f, 0.92f);
-        var title = UiBuilder.Create("Title", popup, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(400f, 40f)).Add<UiText>();
-        title.FontSize = 24;
-        title.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
-        title.Color = Color.White;
+        var title = LessonUi.TextAt("Title", popup, "", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(400f, 40f), Color.White);
         var image = UiBuilder.Create("Picture", popup, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(400f, 220f)).Add<Image>();
-        var close = UiBuilder.Create("关闭", popup, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -24f), new Vector2(44f, 36f));
-        close.Add<Image>().Color = MenuOff;
-        Caption(close, "×", LabelOff);
-        close.Add<Button>().OnClick.AddListener(() => popup.GameObject.SetActive(false));
+        var (close, _) = LessonUi.Button("关闭", "×", popup, new Vector2(1f, 1f), new Vector2(-30f, -24f), new Vector2(44f, 36f), MenuOff, LabelOff, FontSize);
+        close.OnClick.AddListener(() => popup.GameObject.SetActive(false));
         popup.GameObject.SetActive(false);
         var legend = root.AddComponent<TheWorldsMostLegendManager>();
         legend.m_TheWorldsMostLegend = popup.GameObject;
@@ -263,45 +234,6 @@ public static class LakeEffectSnowScene
         return texture;
     }
 
-    private static UiText Caption(RectTransform parent, string text, Color colour)
-    {
-        var label = UiBuilder.Stretch("Label", parent).Add<UiText>();
-        label.Value = text;
-        label.FontSize = 22;
-        label.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
-        label.Color = colour;
-        return label;
-    }
-
-    private static GameObject Label(Transform parent, string text, Vector3 position, float size)
-    {
-        var label = new GameObject("Label " + text).AddComponent<TextMesh3D>();
-        label.Transform.SetParent(parent, false);
-        label.Transform.LocalPosition = position;
-        label.Text = text;
-        label.FontSize = size;
-        label.RectSize = new Vector2(size * (text.Length + 1), size * 1.5f);
-        label.Color = Color.White;
-        label.FaceCamera = true;
-        return label.GameObject;
-    }
-
-    private static Texture2D? LoadPicture(string relative)
-    {
-        var folder = LessonFiles.Folder(Path.GetDirectoryName(relative)!);
-        if (folder is null) return null;
-        string path = Path.Combine(folder, Path.GetFileName(relative));
-        if (!File.Exists(path) || Texture2D.Decoder is null) return null;
-        var texture = new Texture2D(2, 2);
-        return texture.LoadImage(File.ReadAllBytes(path)) ? texture : null;
-    }
-
-    private static GameObject MeshObject(string name, Transform parent, Mesh mesh, Material material)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return go;
-    }
+    private static GameObject Label(Transform parent, string text, Vector3 position, float size) =>
+        LessonLabels.Label("Label " + text, text, parent, position, size, Color.White).GameObject;
 }

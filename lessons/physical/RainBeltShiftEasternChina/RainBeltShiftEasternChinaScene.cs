@@ -9,9 +9,7 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Geo.Data;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
 using UiText = Sivora.Engine.UI.Text;
 
@@ -43,6 +41,9 @@ public static class RainBeltShiftEasternChinaScene
     public static readonly Color CloudColour = new(0.92f, 0.93f, 0.96f, 0.9f);
     public static readonly Color MonthColour = new(0.86f, 0.9f, 0.98f, 0.95f);
     public static readonly Color MarkerColour = new(0.98f, 0.75f, 0.15f, 1f);
+    public static readonly Color PanelColour = new(0.05f, 0.08f, 0.15f, 0.9f);
+    public static readonly Color CloseColour = new(0.8f, 0.25f, 0.2f, 1f);
+    public static readonly TopicBar.Style PlaybackStyle = new(MonthColour, MarkerColour, Color.Black, 22);
 
     public sealed record Lesson(
         GameObject Root, MenuButtonManager Manager, SelectMenuManager Strip, ArrowsControl Marker,
@@ -51,17 +52,9 @@ public static class RainBeltShiftEasternChinaScene
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
-        var root = new GameObject("RainBeltShiftEasternChina");
-        if (parent is not null) root.Transform.SetParent(parent, false);
-        if (withFramework) BuildFramework(root.Transform);
-
-        var narration = new GameObject("Lesson Narration");
-        narration.Transform.SetParent(root.Transform, false);
-        LessonNarration.Load(LessonFiles.Folder(LessonPath)).Fill(narration.AddComponent<AudioTextAssetEvent>());
-        var light = new GameObject("Sunlight");
-        light.Transform.SetParent(root.Transform, false);
-        light.Transform.LocalRotation = Quaternion.Euler(50f, 200f, 0f);
-        light.AddComponent<Light>().Type = LightType.Directional;
+        var root = LessonRoot.Create("RainBeltShiftEasternChina", parent, ownStage: withFramework ? RigSettings : null);
+        NarrationSource.Attach(root.Transform, LessonPath);
+        Sunlight.Turned(root.Transform, Quaternion.Euler(50f, 200f, 0f));
 
         // Model.
         var map = BuildMap(root.Transform);
@@ -80,13 +73,10 @@ public static class RainBeltShiftEasternChinaScene
         manager.HotSpotMarking = markings;
         manager.CloseCloud();
         manager.CoseHotSpotMarking();
-        var start = root.AddComponent<StartView>();
-        start.Pose = DefaultPos;
-        start.Depth = ViewDepth;
+        LessonStartView.On<StartView>(root, DefaultPos, ViewDepth);
 
         // UI.
-        var canvas = UiBuilder.CreateCanvas("Lesson UI", 10);
-        canvas.Transform.SetParent(root.Transform, false);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var (strip, marker, months) = BuildStrip(canvas.Transform);
         var playback = PlaybackSwitch(canvas.Transform);
         playback.OnValueChanged.AddListener(manager.OnPlayback);
@@ -111,27 +101,12 @@ public static class RainBeltShiftEasternChinaScene
         return new Lesson(root, manager, strip, marker, months, playback, spots, panel, close);
     }
 
-    private static void BuildFramework(Transform parent)
-    {
-        LessonCameraRig.Build(RigSettings, parent);
-        var narration = new GameObject("Narration");
-        narration.Transform.SetParent(parent, false);
-        narration.AddComponent<AudioTextControl>();
-        var backdrops = new GameObject("Label Backdrops");
-        backdrops.Transform.SetParent(parent, false);
-        var template = new GameObject("Label Backdrop");
-        template.Transform.SetParent(backdrops.Transform, false);
-        template.SetActive(false);
-        backdrops.AddComponent<TMPMaskControl>().m_MaskTemplate = template;
-    }
-
     /// <summary>The sea and China's provinces; the map's own frame is x east, z north, turned half round.</summary>
     private static Transform BuildMap(Transform root)
     {
-        var map = new GameObject("Map");
-        map.Transform.SetParent(root, false);
+        var map = LessonRoot.Child("Map", root);
         map.Transform.LocalRotation = Quaternion.Euler(0f, 180f, 0f);
-        var sea = MeshObject("Sea", map.Transform, MeshPrimitives.Cube(), new Material("Standard") { Color = SeaColour });
+        var sea = LessonRoot.MeshObject("Sea", map.Transform, MeshPrimitives.Cube(), new Material("Standard") { Color = SeaColour });
         sea.Transform.LocalScale = new Vector3(3.2f, 0.01f, 3.2f);
         sea.Transform.LocalPosition = new Vector3(0f, -0.006f, 0f);
 
@@ -148,17 +123,16 @@ public static class RainBeltShiftEasternChinaScene
             // Neighbouring provinces differ slightly in shade so their borders read.
             float shade = 0.9f + 0.05f * (index++ % 3);
             var colour = new Color(LandColour.r * shade, LandColour.g * shade, LandColour.b * shade, 1f);
-            MeshObject(province.Name, map.Transform, PolygonMesher.Flat(shape, ProvinceHeight, province.Key), new Material("Standard") { Color = colour });
+            LessonRoot.MeshObject(province.Name, map.Transform, PolygonMesher.Flat(shape, ProvinceHeight, province.Key), new Material("Standard") { Color = colour });
         }
         return map.Transform;
     }
 
     private static GameObject AirMass(Transform root, string name, Vector3 home, Color colour)
     {
-        var mass = new GameObject(name);
-        mass.Transform.SetParent(root, false);
+        var mass = LessonRoot.Child(name, root);
         mass.Transform.Position = home;
-        var body = MeshObject("Body", mass.Transform, MeshPrimitives.Sphere(24, 12, 0.5f), new Material("Standard/Transparent") { Color = colour });
+        var body = LessonRoot.MeshObject("Body", mass.Transform, MeshPrimitives.Sphere(24, 12, 0.5f), new Material("Standard/Transparent") { Color = colour });
         body.Transform.LocalScale = new Vector3(0.2f, 0.07f, 0.15f);
         Label(mass.Transform, name, new Vector3(0f, 0.06f, 0f), Color.White, 0.035f);
         return mass;
@@ -167,8 +141,7 @@ public static class RainBeltShiftEasternChinaScene
     /// <summary>A band of puffs along a parallel, from west to east.</summary>
     private static GameObject CloudBand(Transform map, (string Name, double Latitude, double West, double East) band)
     {
-        var group = new GameObject(band.Name);
-        group.Transform.SetParent(map, false);
+        var group = LessonRoot.Child(band.Name, map);
         var material = new Material("Standard/Transparent") { Color = CloudColour };
         int puffs = Math.Max(3, (int)((band.East - band.West) / 2.0));
         for (int i = 0; i < puffs; i++)
@@ -176,7 +149,7 @@ public static class RainBeltShiftEasternChinaScene
             double lon = band.West + (band.East - band.West) * i / (puffs - 1);
             // A little north-south wobble so the band reads as cloud, not as a bar.
             double lat = band.Latitude + (i % 2 == 0 ? 0.6 : -0.6);
-            var puff = MeshObject("Puff", group.Transform, MeshPrimitives.Sphere(16, 8, 0.5f), material);
+            var puff = LessonRoot.MeshObject("Puff", group.Transform, MeshPrimitives.Sphere(16, 8, 0.5f), material);
             puff.Transform.Position = RainBeltGeography.ToScene(new GeoPoint(lat, lon), CloudHeight);
             puff.Transform.LocalScale = new Vector3(0.07f, 0.03f, 0.05f);
         }
@@ -195,11 +168,10 @@ public static class RainBeltShiftEasternChinaScene
 
     private static HotSpotControl Hotspot(Transform map, string name, GeoPoint place)
     {
-        var spot = new GameObject(name);
-        spot.Transform.SetParent(map, false);
+        var spot = LessonRoot.Child(name, map);
         spot.Transform.Position = RainBeltGeography.ToScene(place, HotspotHeight);
         spot.AddComponent<SphereCollider>().Radius = 0.04f;
-        MeshObject("Marker", spot.Transform, MeshPrimitives.Sphere(12, 6, 0.5f), new Material("Unlit") { Color = Color.White }).Transform.LocalScale = Vector3.One * 0.025f;
+        LessonRoot.MeshObject("Marker", spot.Transform, MeshPrimitives.Sphere(12, 6, 0.5f), new Material("Unlit") { Color = Color.White }).Transform.LocalScale = Vector3.One * 0.025f;
         var control = spot.AddComponent<HotSpotControl>();
         control.Label = Label(spot.Transform, name, new Vector3(0f, 0.04f, 0f), Color.White, 0.032f);
         return control;
@@ -215,12 +187,7 @@ public static class RainBeltShiftEasternChinaScene
         {
             var item = UiBuilder.Create($"{i + 1}月", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(MonthWidth * (i + 0.5f), 0f), new Vector2(MonthWidth - 2f, 52f));
             item.Add<Image>().Color = MonthColour;
-            var label = UiBuilder.Stretch("Label", item).Add<UiText>();
-            label.Value = $"{i + 1}月";
-            label.FontSize = 18;
-            label.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
-            label.Color = Color.Black;
-            label.RaycastTarget = false;
+            LessonUi.TextIn(item, $"{i + 1}月", Color.Black, 18).RaycastTarget = false;
             var button = item.GameObject.AddComponent<MenuButtonControl>();
             button.type = (SelectMenuManager.MonthrType)i;
             button.WarmAirMassPos = RainBeltGeography.ToScene(RainBeltGeography.WarmPlace(i), RainBeltGeography.AirMassHeight);
@@ -245,63 +212,28 @@ public static class RainBeltShiftEasternChinaScene
     private static Toggle PlaybackSwitch(Transform canvas)
     {
         var item = UiBuilder.Create("播放", canvas, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-70f, 130f), new Vector2(110f, 50f));
-        item.Add<Image>().Color = MonthColour;
-        var toggle = item.Add<Toggle>();
-        var on = UiBuilder.Stretch("Checkmark", item).Add<Image>();
-        on.Color = MarkerColour;
-        on.RaycastTarget = false;
-        toggle.Graphic = on;
-        var label = UiBuilder.Stretch("Label", item).Add<UiText>();
-        label.Value = "播放";
-        label.FontSize = 22;
-        label.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
-        label.Color = Color.Black;
+        var (toggle, label) = TopicBar.Item(item, null, "播放", PlaybackStyle);
+        toggle.Graphic!.RaycastTarget = false;
         label.RaycastTarget = false;
-        toggle.IsOn = false;
         return toggle;
     }
 
     private static (GameObject Panel, UiText Title, RawImage Picture, Button Close) InformationPanel(Transform canvas)
     {
         var panel = UiBuilder.Create("Information Panel", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(300f, 240f));
-        panel.Add<Image>().Color = new Color(0.05f, 0.08f, 0.15f, 0.9f);
-        var title = UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(240f, 36f)).Add<UiText>();
-        title.FontSize = 24;
-        title.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
-        title.Color = Color.White;
+        panel.Add<Image>().Color = PanelColour;
+        var title = LessonUi.TextAt("Title", panel, "", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(240f, 36f), Color.White);
         var picture = UiBuilder.Create("Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(HotSpotPictures.Width, HotSpotPictures.Height)).Add<RawImage>();
-        var closeRect = UiBuilder.Create("Close", panel, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
-        closeRect.Add<Image>().Color = new Color(0.8f, 0.25f, 0.2f, 1f);
-        var cross = UiBuilder.Stretch("Label", closeRect).Add<UiText>();
-        cross.Value = "×";
-        cross.FontSize = 24;
-        cross.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
-        cross.Color = Color.White;
+        var (close, cross) = LessonUi.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f), CloseColour, Color.White);
         cross.RaycastTarget = false;
-        var close = closeRect.Add<Button>();
         panel.GameObject.SetActive(false);
         return (panel.GameObject, title, picture, close);
     }
 
     private static TextMesh3D Label(Transform parent, string text, Vector3 position, Color colour, float size, bool world = false)
     {
-        var label = new GameObject("Label " + text).AddComponent<TextMesh3D>();
-        label.Transform.SetParent(parent, false);
-        if (world) label.Transform.Position = position; else label.Transform.LocalPosition = position;
-        label.Text = text;
-        label.FontSize = size;
-        label.RectSize = new Vector2(size * (text.Length + 1), size * 1.5f);
-        label.Color = colour;
-        label.FaceCamera = true;
+        var label = LessonLabels.Label("Label " + text, text, parent, world ? Vector3.Zero : position, size, colour);
+        if (world) label.Transform.Position = position;
         return label;
-    }
-
-    private static GameObject MeshObject(string name, Transform parent, Mesh mesh, Material material)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return go;
     }
 }

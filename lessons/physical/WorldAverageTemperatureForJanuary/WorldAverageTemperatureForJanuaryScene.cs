@@ -3,7 +3,6 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Physical.ClimateScene;
 using Sivora.Lessons.Physical.Isotherms;
 using Topic = Orvane.WorldAverageTemperatureForJanuary.HotControl.MyEnum;
 
@@ -23,11 +22,11 @@ public static class WorldAverageTemperatureForJanuaryScene
     public static readonly IsothermSetup Setup = new(
         "WorldAverageTemperatureForJanuary", LessonPath, Month.January, "世界1月平均气温",
         [
-            Spot(Topic.极端最低气温, new GeoPoint(63.5, 143.0), 60f),
-            Spot(Topic.气温与海陆分布的关系, new GeoPoint(50.0, 90.0), 48f),
-            Spot(Topic.气温与经纬度的关系, new GeoPoint(35.0, -40.0), 30f),
-            Spot(Topic.极端最高气温, new GeoPoint(-27.5, 135.0), -27f),
-            Spot(Topic.气温与洋流的关系, new GeoPoint(62.0, 0.0), 58f),
+            IsothermSetup.Spot.Facing(Topic.极端最低气温, new GeoPoint(63.5, 143.0), 60f),
+            IsothermSetup.Spot.Facing(Topic.气温与海陆分布的关系, new GeoPoint(50.0, 90.0), 48f),
+            IsothermSetup.Spot.Facing(Topic.气温与经纬度的关系, new GeoPoint(35.0, -40.0), 30f),
+            IsothermSetup.Spot.Facing(Topic.极端最高气温, new GeoPoint(-27.5, 135.0), -27f),
+            IsothermSetup.Spot.Facing(Topic.气温与洋流的关系, new GeoPoint(62.0, 0.0), 58f),
         ],
         [
             new("亚欧大陆与北美大陆内部", [(40, 65, 60, 120), (40, 60, -110, -80)]),
@@ -44,7 +43,4 @@ public static class WorldAverageTemperatureForJanuaryScene
             (go, topic) => { var c = go.AddComponent<HotControl>(); c.m_Hot = Enum.Parse<Topic>(topic); return c; },
             go => go.AddComponent<HotManageUI>(),
             go => go.AddComponent<BorderColorControl>());
-
-    private static IsothermSetup.Spot Spot(Topic topic, GeoPoint place, float pitch) =>
-        new(topic.ToString(), place, new Vector3(LessonGlobe.YawFacing(place.Longitude), pitch, 40f));
 }

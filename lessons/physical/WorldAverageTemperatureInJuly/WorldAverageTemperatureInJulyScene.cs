@@ -4,7 +4,6 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Physical.ClimateScene;
 using Sivora.Lessons.Physical.Isotherms;
 using Topic = Orvane.WorldAverageTemperatureInJuly.HotControl.MyEnum;
 
@@ -24,12 +23,12 @@ public static class WorldAverageTemperatureInJulyScene
     public static readonly IsothermSetup Setup = new(
         "WorldAverageTemperatureInJuly", LessonPath, Month.July, "世界7月平均气温",
         [
-            Spot(Topic.极端最低气温, new GeoPoint(-78.5, 106.8), -75f),
-            Spot(Topic.气温与海陆分布的关系, new GeoPoint(45.0, 70.0), 43f),
-            Spot(Topic.气温与经纬度的关系, new GeoPoint(35.0, -40.0), 30f),
-            Spot(Topic.极端最高气温, new GeoPoint(36.5, -117.0), 35f),
-            Spot(Topic.气温与洋流的关系, new GeoPoint(-15.0, -80.0), -15f),
-            Spot(Topic.气温与地形的关系, new GeoPoint(33.0, 88.0), 33f),
+            IsothermSetup.Spot.Facing(Topic.极端最低气温, new GeoPoint(-78.5, 106.8), -75f),
+            IsothermSetup.Spot.Facing(Topic.气温与海陆分布的关系, new GeoPoint(45.0, 70.0), 43f),
+            IsothermSetup.Spot.Facing(Topic.气温与经纬度的关系, new GeoPoint(35.0, -40.0), 30f),
+            IsothermSetup.Spot.Facing(Topic.极端最高气温, new GeoPoint(36.5, -117.0), 35f),
+            IsothermSetup.Spot.Facing(Topic.气温与洋流的关系, new GeoPoint(-15.0, -80.0), -15f),
+            IsothermSetup.Spot.Facing(Topic.气温与地形的关系, new GeoPoint(33.0, 88.0), 33f),
         ],
         [
             new("青藏高原", [(28, 38, 78, 100)]),
@@ -74,7 +73,4 @@ public static class WorldAverageTemperatureInJulyScene
         relay.Animator = animator;
         relay.Loop = loop;
     }
-
-    private static IsothermSetup.Spot Spot(Topic topic, GeoPoint place, float pitch) =>
-        new(topic.ToString(), place, new Vector3(LessonGlobe.YawFacing(place.Longitude), pitch, 40f));
 }

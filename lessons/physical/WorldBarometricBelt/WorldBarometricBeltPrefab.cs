@@ -1,11 +1,10 @@
 using Sivora.Engine.Core;
-using Sivora.LessonKit.CameraRig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
 namespace Orvane.WorldBarometricBelt;
 
-/// <summary>The lesson's prefab under its catalogue key; it brings the framework pieces the scene does not already have.</summary>
+/// <summary>The lesson's prefab under its catalogue key; it builds the stage only when the scene has none.</summary>
 [LessonPrefab(Key)]
 public sealed class WorldBarometricBeltPrefab : IPrefabBuilder
 {
@@ -13,7 +12,6 @@ public sealed class WorldBarometricBeltPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        bool sceneHasRig = CameraInteractionControl.Ins != null;
-        return WorldBarometricBeltScene.Build(context.Parent, withFramework: !sceneHasRig).Root;
+        return WorldBarometricBeltScene.Build(context.Parent, withFramework: true).Root;
     }
 }

@@ -6,14 +6,11 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Content;
+using Sivora.LessonKit.CameraRig;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
-using Sivora.Lessons.Physical.ClimateScene;
 using Sivora.Lessons.Physical.Isotherms;
 using Climate = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateEnum;
-using TextAnchor = Sivora.Engine.UI.TextAnchor;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Pallix.WorldClimateTypes;
@@ -26,7 +23,6 @@ namespace Pallix.WorldClimateTypes;
 public static class WorldClimateTypesScene
 {
     public const string LessonPath = "lessons/physical/WorldClimateTypes";
-    public const string PlainGlobe = "globe/globe-physical.png";
     public const string Outlines = "globe/globe-outline.png";
     public const float Radius = 0.5f;
     public const float ViewDepth = -2.3f;
@@ -46,17 +42,10 @@ public static class WorldClimateTypesScene
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
-        var root = new GameObject("WorldClimateTypes");
-        if (parent is not null) root.Transform.SetParent(parent, false);
-        var rig = withFramework ? ClimateFramework.Build(root.Transform, RigSettings) : Sivora.LessonKit.CameraRig.CameraInteractionControl.Ins;
-
-        var narration = new GameObject("Lesson Narration");
-        narration.Transform.SetParent(root.Transform, false);
-        LessonNarration.Load(LessonFiles.Folder(LessonPath)).Fill(narration.AddComponent<AudioTextAssetEvent>());
-        var light = new GameObject("Sunlight");
-        light.Transform.SetParent(root.Transform, false);
-        light.Transform.LocalRotation = Quaternion.Euler(20f, DefaultPos.x, 0f);
-        light.AddComponent<Light>().Type = LightType.Directional;
+        var root = LessonRoot.Create("WorldClimateTypes", parent, ownStage: withFramework ? RigSettings : null);
+        var rig = CameraInteractionControl.Ins;
+        NarrationSource.Attach(root.Transform, LessonPath);
+        Sunlight.Turned(root.Transform, Quaternion.Euler(20f, DefaultPos.x, 0f));
 
         // The hub first: every other piece looks its entries up when it starts.
         var hub = root.AddComponent<SelectPointManager>();
@@ -64,10 +53,9 @@ public static class WorldClimateTypesScene
             hub.climateColorDic[type] = new WorldClimateInfos(ClimateLegendColours.Of[type], ClimateMapTextures.OfType(type), ClimateCities.Examples[type]);
 
         // Model: the opaque globe (first child of the base) under the base shell of two layers, and the overlay.
-        var earth = new GameObject("Earth");
-        earth.Transform.SetParent(root.Transform, false);
+        var earth = LessonRoot.Child("Earth", root.Transform);
         var coloured = ClimateMapTextures.Coloured();
-        var satellite = Sivora.Engine.Hosting.Resources.LoadTexture(PlainGlobe) as Texture2D;
+        var satellite = LessonGlobe.Picture(LessonGlobe.PhysicalTexture);
         Texture plain = (Texture?)satellite ?? ClimateMapTextures.Plain();
         var baseShell = LessonRoot.MeshObject("Earth Base", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.002f), new Material("Unlit/Transparent") { MainTexture = coloured });
         var shellRenderer = baseShell.GetComponent<MeshRenderer>()!;
@@ -85,9 +73,7 @@ public static class WorldClimateTypesScene
         var cities = new Dictionary<SelectPointManager.WorldClimateCityEnum, CityPointEvent>();
         foreach (var (city, place) in ClimateCities.Places) cities[city] = CityMarker(earth.Transform, city, place, satellite);
 
-        var start = root.AddComponent<Orvane.WorldBarometricBelt.StartView>();
-        start.Pose = DefaultPos;
-        start.Depth = ViewDepth;
+        OpeningPose.On(root, DefaultPos, depth: ViewDepth);
 
         // In front of the camera: the glow behind the globe and the 3D legend above it.
         var legend = new Dictionary<Climate, LegendEvent>();
@@ -95,21 +81,15 @@ public static class WorldClimateTypesScene
         if (rig?.GameObject.GetComponentInChildren<Camera>()?.Transform is { } camera)
         {
             overlay.m_SpRenderEmission = Glow(camera);
-            var board = new GameObject("3D Legend");
-            board.Transform.SetParent(camera, false);
+            var board = LessonRoot.Child("3D Legend", camera);
             board.Transform.LocalPosition = new Vector3(0f, 0f, -ViewDepth);
             int i = 0;
             foreach (var type in Types) legend[type] = LegendEntry(board.Transform, type, i++);
         }
 
         // UI.
-        var canvas = UiBuilder.CreateCanvas("Lesson UI", 10);
-        canvas.Transform.SetParent(root.Transform, false);
-        var title = UiBuilder.Create("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(460f, 50f)).Add<UiText>();
-        title.Value = "世界的气候类型";
-        title.FontSize = 30;
-        title.Alignment = TextAnchor.MiddleCenter;
-        title.Color = Color.White;
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        LessonUi.TextAt("Title", canvas.Transform, "世界的气候类型", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(460f, 50f), Color.White, 30);
         var frame = FramePanel(canvas.Transform);
         var points = LegendPoints(canvas.Transform);
         var (panel, close) = PicturePanel(canvas.Transform);
@@ -120,17 +100,12 @@ public static class WorldClimateTypesScene
 
     private static CityPointEvent CityMarker(Transform earth, SelectPointManager.WorldClimateCityEnum city, GeoPoint place, Texture2D? globe)
     {
-        var marker = new GameObject(city.ToString());
-        marker.Transform.SetParent(earth, false);
+        var marker = LessonRoot.Child(city.ToString(), earth);
         marker.Transform.LocalPosition = SphereFrame.ToSphere(place, Radius * 1.006f);
         LessonRoot.MeshObject("Dot", marker.Transform, MeshPrimitives.Sphere(10, 5, 0.008f), new Material("Unlit") { Color = new Color(1f, 0.2f, 0.2f, 1f) });
         // The template lifts the label off the globe; the clone keeps that lift when it is hung under the marker.
-        var template = new GameObject("Label Template");
-        template.Transform.SetParent(marker.Transform, false);
-        var text = new GameObject("Text").AddComponent<TextMesh3D>();
-        text.Transform.SetParent(template.Transform, false);
-        text.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
-        LessonLabels.Set(text, city.ToString(), Color.White, 0.028f);
+        var template = LessonRoot.Child("Label Template", marker.Transform);
+        var text = LessonLabels.Label("Text", city.ToString(), template.Transform, new Vector3(0f, 0.03f, 0f), 0.028f, Color.White);
         text.GameObject.AddComponent<BoxCollider>().Size = new Vector3(text.RectSize.x, text.RectSize.y, 0.02f);
         text.GameObject.AddComponent<CityTMPPointEvent>();
         template.SetActive(false);
@@ -145,8 +120,7 @@ public static class WorldClimateTypesScene
 
     private static SpriteRenderer Glow(Transform camera)
     {
-        var glow = new GameObject("Glow").AddComponent<SpriteRenderer>();
-        glow.Transform.SetParent(camera, false);
+        var glow = LessonRoot.Child("Glow", camera).AddComponent<SpriteRenderer>();
         glow.Transform.LocalPosition = new Vector3(0f, 0f, -ViewDepth + 0.8f);
         const int n = 64;
         var t = new Texture2D(n, n);
@@ -166,21 +140,17 @@ public static class WorldClimateTypesScene
     /// <summary>Three columns of entries above the globe.</summary>
     private static LegendEvent LegendEntry(Transform board, Climate type, int index)
     {
-        var entry = new GameObject("Legend " + type);
-        entry.Transform.SetParent(board, false);
+        var entry = LessonRoot.Child("Legend " + type, board);
         entry.Transform.LocalPosition = new Vector3(-0.52f + (index % 3) * 0.36f, 0.84f - (index / 3) * 0.05f, 0f);
         var sprite = entry.AddComponent<SpriteRenderer>();
         sprite.Texture = LessonPicture.Plain(Color.White);
         sprite.Size = new Vector2(0.03f, 0.03f);
-        var text = new GameObject("Text").AddComponent<TextMesh3D>();
-        text.Transform.SetParent(entry.Transform, false);
-        string name = SelectPointManager.DisplayName(type);
-        LessonLabels.Set(text, name, Color.White, 0.022f);
+        var text = LessonRoot.Child("Text", entry.Transform).AddComponent<TextMesh3D>();
+        LessonLabels.Set(text, SelectPointManager.DisplayName(type), Color.White, 0.022f);
         text.FaceCamera = false;
         text.Alignment = Sivora.Engine.Effects.TextAnchor.MiddleLeft;
         text.Transform.LocalPosition = new Vector3(0.025f + text.RectSize.x / 2f, 0f, 0f);
-        var frame = new GameObject("Selection Frame");
-        frame.Transform.SetParent(entry.Transform, false);
+        var frame = LessonRoot.Child("Selection Frame", entry.Transform);
         var ring = frame.AddComponent<SpriteRenderer>();
         ring.Texture = LessonPicture.Plain(new Color(1f, 1f, 1f, 0.35f));
         ring.Size = new Vector2(0.036f, 0.036f);
@@ -219,10 +189,7 @@ public static class WorldClimateTypesScene
         var ring = frame.Add<Image>();
         ring.Color = FrameColour;
         ring.RaycastTarget = false;
-        var info = UiBuilder.Create("Info", frame, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(320f, 36f)).Add<UiText>();
-        info.FontSize = 22;
-        info.Alignment = TextAnchor.MiddleCenter;
-        info.Color = Color.White;
+        var info = LessonUi.TextAt("Info", frame, "", new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(320f, 36f), Color.White, 22);
         info.RaycastTarget = false;
         var panel = frame.Add<SelectFramePanel>();
         panel.m_InfoText = info;
@@ -237,24 +204,15 @@ public static class WorldClimateTypesScene
         group.Alpha = 0f;
         group.Interactable = false;
         group.BlocksRaycasts = false;
-        var caption = UiBuilder.Create("Caption", rect, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(400f, 40f)).Add<UiText>();
-        caption.FontSize = 22;
-        caption.Alignment = TextAnchor.MiddleCenter;
-        caption.Color = Color.White;
+        var caption = LessonUi.TextAt("Caption", rect, "", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(400f, 40f), Color.White, 22);
         var landscape = UiBuilder.Create("景观", rect, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(120f, 95f), new Vector2(200f, 150f)).Add<Image>();
         var chart = UiBuilder.Create("气温曲线", rect, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-120f, 95f), new Vector2(200f, 150f)).Add<Image>();
-        var closeRect = UiBuilder.Create("Close", rect, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(40f, 40f));
-        closeRect.Add<Image>().Color = new Color(0.85f, 0.3f, 0.3f, 1f);
-        var x = UiBuilder.Stretch("Label", closeRect).Add<UiText>();
-        x.Value = "×";
-        x.FontSize = 28;
-        x.Alignment = TextAnchor.MiddleCenter;
-        x.Color = Color.White;
+        var (close, _) = LessonUi.Button("Close", "×", rect, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(40f, 40f), IsothermScene.CloseColour, Color.White, 28);
         var panel = rect.Add<ImagePanel>();
         panel.m_CanvasGroup = group;
         panel.m_Text = caption;
         panel.m_JG_Image = landscape;
         panel.m_TB_Image = chart;
-        return (panel, closeRect.Add<Button>());
+        return (panel, close);
     }
 }

@@ -1,20 +1,14 @@
 using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
-using Sivora.Lessons.Physical.ClimateScene;
 using Spot = Orvane.WorldLandAndSea.HotSpotControl.HotspotEnum;
 using Mode = Orvane.WorldLandAndSea.TheMenuControl.TheMenuEnum;
-using TextAnchor = Sivora.Engine.UI.TextAnchor;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.WorldLandAndSea;
 
@@ -25,8 +19,7 @@ namespace Orvane.WorldLandAndSea;
 public static class WorldLandAndSeaScene
 {
     public const string LessonPath = "lessons/physical/WorldLandAndSea";
-    public const string PlainGlobe = "globe/globe-blank.png";
-    public const string SatelliteGlobe = "globe/globe-physical.png";
+    public const string PlainGlobe = "globe-blank.png";
     public const float Radius = 0.5f;
     public const float ViewDepth = -2.3f;
     public const float SpotlightZoom = 32f;
@@ -35,8 +28,10 @@ public static class WorldLandAndSeaScene
     public static readonly LessonCameraRig.Settings RigSettings = new(Distance: -ViewDepth, Zoom: HotSpotControl.DefaultInitialPos.z, ZoomRange: new Vector2(15f, 60f), PitchRange: new Vector2(-85f, 85f), Background: new Color(0.02f, 0.03f, 0.08f));
     public static readonly Color Sea = new(0.55f, 0.75f, 0.95f, 1f);
     public static readonly Color StrokeTint = new(1f, 0.85f, 0.1f, 0.55f);
-    public static readonly Color MenuOff = new(0.86f, 0.9f, 0.98f, 0.95f);
-    public static readonly Color MenuOn = new(0.16f, 0.45f, 0.85f, 1f);
+    public static readonly Color SatellitePlain = new(0.2f, 0.45f, 0.3f, 1f);
+    public static readonly TopicBar.Style MenuStyle = TopicBar.Style.Pale with { LabelStart = Color.Black };
+    public static readonly TopicBar.Layout MenuLayout = new(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(160f, 56f), 170f)
+        { BarSize = new Vector2(340f, 60f), FirstAt = 85f };
 
     public static readonly IReadOnlyDictionary<Spot, Color> ContinentColours = new Dictionary<Spot, Color>
     {
@@ -58,67 +53,44 @@ public static class WorldLandAndSeaScene
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
-        var root = new GameObject("WorldLandAndSea");
-        if (parent is not null) root.Transform.SetParent(parent, false);
-        if (withFramework) ClimateFramework.Build(root.Transform, RigSettings);
+        var root = LessonRoot.Create("WorldLandAndSea", parent, ownStage: withFramework ? RigSettings : null);
+        NarrationSource.Attach(root.Transform, LessonPath);
+        Sunlight.Turned(root.Transform, Quaternion.Euler(15f, HotSpotControl.DefaultInitialPos.x, 0f));
 
-        var narration = new GameObject("Lesson Narration");
-        narration.Transform.SetParent(root.Transform, false);
-        LessonNarration.Load(LessonFiles.Folder(LessonPath)).Fill(narration.AddComponent<AudioTextAssetEvent>());
-        var light = new GameObject("Sunlight");
-        light.Transform.SetParent(root.Transform, false);
-        light.Transform.LocalRotation = Quaternion.Euler(15f, HotSpotControl.DefaultInitialPos.x, 0f);
-        light.AddComponent<Light>().Type = LightType.Directional;
-
-        // Model.
-        var globe = new GameObject("Globe");
-        globe.Transform.SetParent(root.Transform, false);
-        var earth = Sphere("Earth", globe.Transform, Radius, new Material("Standard") { MainTexture = Sivora.Engine.Hosting.Resources.LoadTexture(PlainGlobe) ?? RegionMaskTexture.Plates(new Dictionary<Spot, Color>(), Sea) });
+        // Model: the blank globe under the plate and satellite shells, the atmosphere, the graticule.
+        var globe = LessonRoot.Child("Globe", root.Transform);
+        var earth = Sphere("Earth", globe.Transform, Radius, new Material("Standard") { MainTexture = LessonGlobe.Picture(PlainGlobe) ?? RegionMaskTexture.Plates(new Dictionary<Spot, Color>(), Sea) });
         var plate = Sphere("板块", globe.Transform, Radius * 1.002f, new Material("Standard") { MainTexture = RegionMaskTexture.Plates(ContinentColours, Sea) });
-        var satelliteTexture = Sivora.Engine.Hosting.Resources.LoadTexture(SatelliteGlobe);
-        var satellite = Sphere("卫星", globe.Transform, Radius * 1.002f, new Material("Standard") { MainTexture = satelliteTexture, Color = satelliteTexture is null ? new Color(0.2f, 0.45f, 0.3f, 1f) : Color.White });
+        var satellite = LessonGlobe.Mesh("卫星", globe.Transform, Radius * 1.002f, plain: SatellitePlain);
         satellite.SetActive(false);
         var atmosphere = Sphere("Atmosphere", globe.Transform, Radius * 1.04f, new Material("Unlit/Transparent") { Color = new Color(0.45f, 0.7f, 1f, 0.25f) });
         atmosphere.SetActive(false);
         var lines = Graticule(globe.Transform);
-        var topic = new GameObject("Topic Label").AddComponent<TextMesh3D>();
-        topic.Transform.SetParent(root.Transform, false);
-        topic.Transform.LocalPosition = new Vector3(0f, Radius + 0.12f, 0f);
-        LessonLabels.Set(topic, "世界的海陆分布", Color.White, 0.05f);
+        var topic = LessonLabels.Label("Topic Label", "世界的海陆分布", root.Transform, new Vector3(0f, Radius + 0.12f, 0f), 0.05f, Color.White);
 
         var manage = root.AddComponent<TheMenuManage>();
         manage.Earth = earth;
         manage.AtmosphereObj = atmosphere;
         manage.m_TextLabel = topic;
         manage.Lines = lines;
-        var hotspots = new GameObject("Hotspots");
-        hotspots.Transform.SetParent(globe.Transform, false);
+        var hotspots = LessonRoot.Child("Hotspots", globe.Transform);
         var spots = new Dictionary<Spot, HotSpotControl>();
         foreach (var (type, place) in LandAndSeaGeography.Labels) spots[type] = Hotspot(hotspots.Transform, globe.Transform, type, place, lines);
-        var start = root.AddComponent<Orvane.WorldBarometricBelt.StartView>();
-        start.Pose = HotSpotControl.DefaultInitialPos;
-        start.Depth = ViewDepth;
+        OpeningPose.On(root, HotSpotControl.DefaultInitialPos, depth: ViewDepth);
 
         // UI: the two modes (plate on at the start) and the atmosphere switch of the satellite mode.
-        var canvas = UiBuilder.CreateCanvas("Lesson UI", 10);
-        canvas.Transform.SetParent(root.Transform, false);
-        var bar = UiBuilder.Create("Menu", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(340f, 60f));
-        var group = bar.Add<ToggleGroup>();
-        group.AllowSwitchOff = true;
-        var atmosphereToggle = MenuToggle("大气层", canvas.Transform, new Vector2(1f, 0f), new Vector2(-80f, 160f), null, out _);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var atmosphereToggle = TopicBar.Item(UiBuilder.Create("大气层", canvas.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-80f, 160f), MenuLayout.ItemSize), null, "大气层", MenuStyle).Toggle;
         atmosphereToggle.OnValueChanged.AddListener(manage.OnAtmosphere);
         atmosphereToggle.GameObject.SetActive(false);
-        var modes = new Dictionary<Mode, Toggle>();
-        foreach (var (mode, i) in new[] { (Mode.板块模式, 0), (Mode.卫星模式, 1) })
+        var modes = TopicBar.Build(canvas.Transform, [(Mode.板块模式, "板块模式"), (Mode.卫星模式, "卫星模式")], MenuLayout, MenuStyle, (item, mode, label) =>
         {
-            var toggle = MenuToggle(mode.ToString(), bar, new Vector2(0f, 0.5f), new Vector2(85f + i * 170f, 0f), group, out var label);
-            var control = toggle.GameObject.AddComponent<TheMenuControl>();
+            var control = item.AddComponent<TheMenuControl>();
             control.m_typeface = label;
             control.type = mode;
             control.HotSpot = mode == Mode.板块模式 ? hotspots : atmosphereToggle.GameObject;
             control.Earth = mode == Mode.板块模式 ? plate : satellite;
-            modes[mode] = toggle;
-        }
+        }).Toggles;
         modes[Mode.板块模式].SetIsOnWithoutNotify(true);
         manage.Board = modes[Mode.板块模式];
         manage.Satellite = modes[Mode.卫星模式];
@@ -155,13 +127,10 @@ public static class WorldLandAndSeaScene
 
     private static HotSpotControl Hotspot(Transform hotspots, Transform globe, Spot type, GeoPoint place, MeshRenderer lines)
     {
-        var spot = new GameObject(type.ToString());
-        spot.Transform.SetParent(hotspots, false);
+        var spot = LessonRoot.Child(type.ToString(), hotspots);
         spot.Transform.LocalPosition = SphereFrame.ToSphere(place, Radius * 1.03f);
         spot.AddComponent<SphereCollider>().Radius = 0.05f;
-        var label = new GameObject("Label").AddComponent<TextMesh3D>();
-        label.Transform.SetParent(spot.Transform, false);
-        LessonLabels.Set(label, type.ToString(), type == Spot.经纬线 ? new Color(1f, 1f, 0.6f, 1f) : Color.White, 0.04f);
+        LessonLabels.Label("Label", type.ToString(), spot.Transform, Vector3.Zero, 0.04f, type == Spot.经纬线 ? new Color(1f, 1f, 0.6f, 1f) : Color.White);
         var control = spot.AddComponent<HotSpotControl>();
         control.HotSottype = type;
         control.AudioIusp = true;
@@ -174,22 +143,5 @@ public static class WorldLandAndSeaScene
             control.Stroke = stroke;
         }
         return control;
-    }
-
-    private static Toggle MenuToggle(string name, Transform parent, Vector2 anchor, Vector2 position, ToggleGroup? group, out UiText label)
-    {
-        var item = UiBuilder.Create(name, parent, anchor, anchor, position, new Vector2(160f, 56f));
-        item.Add<Image>().Color = MenuOff;
-        var toggle = item.Add<Toggle>();
-        toggle.Group = group;
-        var on = UiBuilder.Stretch("Checkmark", item).Add<Image>();
-        on.Color = MenuOn;
-        toggle.Graphic = on;
-        label = UiBuilder.Stretch("Label", item).Add<UiText>();
-        label.Value = name;
-        label.FontSize = 24;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = Color.Black;
-        return toggle;
     }
 }

@@ -1,20 +1,6 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
+using Sivora.Lessons.Common.Kit;
 
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>Opens the lesson on Asia and the North Pacific, once every object has started.</summary>
-public sealed class StartView : Behaviour
-{
-    public Vector3 Pose;
-    public float Depth;
-
-    protected override void Start()
-    {
-        var rig = CameraInteractionControl.Ins;
-        if (rig == null) return;
-        rig.SetCameraPos(Pose, Vector3.Zero, 0f, false);
-        rig.SetCameraZ(Depth, 0f);
-    }
-}
+public sealed class StartView : LessonStartView;

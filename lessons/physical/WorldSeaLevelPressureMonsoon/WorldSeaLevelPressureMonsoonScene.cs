@@ -1,19 +1,13 @@
-using Orvane.WorldBarometricBelt;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
 using Topic = Orvane.WorldSeaLevelPressureMonsoon.EnumManage.TheMenuEnum;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
@@ -26,7 +20,6 @@ namespace Orvane.WorldSeaLevelPressureMonsoon;
 public static class WorldSeaLevelPressureMonsoonScene
 {
     public const string LessonPath = "lessons/physical/WorldSeaLevelPressureMonsoon";
-    public const string GlobePicture = "globe/globe-physical.png";
     public const float ViewDepth = -2.3f;
     public const float Radius = BeltMeshes.Radius;
 
@@ -42,8 +35,13 @@ public static class WorldSeaLevelPressureMonsoonScene
     public static readonly Color LowColour = new(0.2f, 0.45f, 1f, 1f);
     public static readonly Color WinterWind = new(0.55f, 0.8f, 1f, 1f);
     public static readonly Color SummerWind = new(1f, 0.6f, 0.2f, 1f);
-    public static readonly Color MenuOff = new(0.86f, 0.9f, 0.98f, 0.95f);
-    public static readonly Color MenuOn = new(0.16f, 0.45f, 0.85f, 1f);
+    public static readonly Color GlobePlain = new(0.3f, 0.5f, 0.75f, 1f);
+    public static readonly Color PanelColour = new(0.05f, 0.08f, 0.15f, 0.85f);
+    /// <summary>Pale plates turning blue when on, black labels.</summary>
+    public static readonly TopicBar.Style MenuStyle = TopicBar.Style.Pale with { LabelStart = Color.Black, FontSize = 20 };
+    /// <summary>Along the bottom edge: the narration panel takes the top of the screen.</summary>
+    public static readonly TopicBar.Layout MenuLayout = new(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(124f, 56f), 130f)
+        { BarSize = new Vector2(520f, 60f), FirstAt = 65f };
 
     public sealed record Lesson(
         GameObject Root, TheMenuManage Manage, TheMenuJanuaryManage January, TheMenuJulyManage July,
@@ -54,26 +52,14 @@ public static class WorldSeaLevelPressureMonsoonScene
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
-        var root = new GameObject("WorldSeaLevelPressureMonsoon");
-        if (parent is not null) root.Transform.SetParent(parent, false);
-        if (withFramework) BuildFramework(root.Transform);
+        var root = LessonRoot.Create("WorldSeaLevelPressureMonsoon", parent, ownStage: withFramework ? RigSettings : null);
+        NarrationSource.Attach(root.Transform, LessonPath);
+        Sunlight.Turned(root.Transform, Quaternion.Euler(20f, 240f, 0f));
 
-        var narration = new GameObject("Lesson Narration");
-        narration.Transform.SetParent(root.Transform, false);
-        LessonNarration.Load(LessonFiles.Folder(LessonPath)).Fill(narration.AddComponent<AudioTextAssetEvent>());
-        var light = new GameObject("Sunlight");
-        light.Transform.SetParent(root.Transform, false);
-        light.Transform.LocalRotation = Quaternion.Euler(20f, 240f, 0f);
-        light.AddComponent<Light>().Type = LightType.Directional;
-
-        // Model.
-        var earth = new GameObject("Earth");
-        earth.Transform.SetParent(root.Transform, false);
-        var picture = Sivora.Engine.Hosting.Resources.LoadTexture(GlobePicture);
-        var globeMaterial = new Material("Standard") { MainTexture = picture };
-        if (picture is null) globeMaterial.Color = new Color(0.3f, 0.5f, 0.75f, 1f);
-        var defaultEarth = MeshObject("Default Earth", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.001f), globeMaterial);
-        MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), globeMaterial);
+        // Model: the globe, and a shell just above it that the topics hide.
+        var earth = LessonRoot.Child("Earth", root.Transform);
+        var defaultEarth = LessonGlobe.Mesh("Default Earth", earth.Transform, Radius * 1.001f, plain: GlobePlain);
+        LessonRoot.MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), defaultEarth.GetComponent<MeshRenderer>()!.SharedMaterial!);
 
         var januaryObj = PressureMap(earth.Transform, "一月海平面气压", july: false, PressureGeography.January, out var januaryBlinking);
         var julyObj = PressureMap(earth.Transform, "七月海平面气压", july: true, PressureGeography.July, out var julyBlinking);
@@ -85,10 +71,10 @@ public static class WorldSeaLevelPressureMonsoonScene
         var (summerArrows, summerPartial, summerOut, summerAnimated) = MonsoonSets(earth.Transform, summerObj.Transform, "夏季风", PressureGeography.SummerPaths, SummerWind);
         var (winterArrows, winterPartial, winterOut, winterAnimated) = MonsoonSets(earth.Transform, winterObj.Transform, "冬季风", PressureGeography.WinterPaths, WinterWind);
 
-        var windless = MeshObject("无风带", earth.Transform, BeltMeshes.Band(0.0, 5.0, 1.01f), new Material("Unlit/Transparent") { Color = new Color(1f, 1f, 1f, 0f) });
+        var windless = LessonRoot.MeshObject("无风带", earth.Transform, BeltMeshes.Band(0.0, 5.0, 1.01f), new Material("Unlit/Transparent") { Color = new Color(1f, 1f, 1f, 0f) });
         windless.GetComponent<MeshRenderer>()!.SharedMaterials = [new Material("Unlit/Transparent") { Color = new Color(1f, 1f, 1f, 0f) }, new Material("Unlit/Transparent") { Color = new Color(0.95f, 0.95f, 0.6f, 0f) }];
-        var green = MeshObject("季风区 25%", earth.Transform, Regions(PressureGeography.QuarterRegions, 1.012f), new Material("Unlit/Transparent") { Color = new Color(0.2f, 0.85f, 0.3f, 0f) });
-        var pink = MeshObject("季风区 60%", earth.Transform, Regions(PressureGeography.ThreeFifthsRegions, 1.014f), new Material("Unlit/Transparent") { Color = new Color(1f, 0.45f, 0.75f, 0f) });
+        var green = LessonRoot.MeshObject("季风区 25%", earth.Transform, Regions(PressureGeography.QuarterRegions, 1.012f), new Material("Unlit/Transparent") { Color = new Color(0.2f, 0.85f, 0.3f, 0f) });
+        var pink = LessonRoot.MeshObject("季风区 60%", earth.Transform, Regions(PressureGeography.ThreeFifthsRegions, 1.014f), new Material("Unlit/Transparent") { Color = new Color(1f, 0.45f, 0.75f, 0f) });
 
         // Hubs: wake first so the topic managers find them when they start.
         var hub = root.AddComponent<TheMenuEvent>();
@@ -116,9 +102,7 @@ public static class WorldSeaLevelPressureMonsoonScene
         (winter.Arrows, winter.ArrowsPartial, winter.ArrowsPartialOut, winter.ArrowsAnimator) = (winterArrows, winterPartial, winterOut, winterAnimated);
         var arrowEvents = summerArrows.GetComponent<AnimatorControlArrows>()!;
         var winterArrowEvents = winterArrows.GetComponent<AnimatorControlArrows>()!;
-        var start = root.AddComponent<StartView>();
-        start.Pose = DefaultPos;
-        start.Depth = ViewDepth;
+        LessonStartView.On<StartView>(root, DefaultPos, ViewDepth);
 
         var bottom = root.AddComponent<BottomMenuControl>();
         var fades = new Dictionary<EnumManage.BottomMenu, OverlayFade>
@@ -129,9 +113,13 @@ public static class WorldSeaLevelPressureMonsoonScene
         };
 
         // UI.
-        var canvas = UiBuilder.CreateCanvas("Lesson UI", 10);
-        canvas.Transform.SetParent(root.Transform, false);
-        var toggles = BuildMenu(canvas.Transform);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
+        var toggles = TopicBar.Build(canvas.Transform, Enum.GetValues<Topic>().Select(t => (t, t.ToString())).ToList(), MenuLayout, MenuStyle, (item, topic, label) =>
+        {
+            var menu = item.AddComponent<TheMenuControl>();
+            menu.m_typeface = label;
+            menu.type = topic;
+        }).Toggles;
         var switches = ArrowSwitches(canvas.Transform, manage);
         manage.ArrowsIs = switches.Select(s => (GameObject?)s.GameObject).ToArray();
         manage.FigureLegend = Legend(canvas.Transform);
@@ -143,43 +131,23 @@ public static class WorldSeaLevelPressureMonsoonScene
         return new Lesson(root, manage, january, july, summer, winter, bottom, toggles, overlays, switches, bottomButton, fades, arrowEvents, winterArrowEvents);
     }
 
-    private static void BuildFramework(Transform parent)
-    {
-        LessonCameraRig.Build(RigSettings, parent);
-        var narration = new GameObject("Narration");
-        narration.Transform.SetParent(parent, false);
-        narration.AddComponent<AudioTextControl>();
-        var backdrops = new GameObject("Label Backdrops");
-        backdrops.Transform.SetParent(parent, false);
-        var template = new GameObject("Label Backdrop");
-        template.Transform.SetParent(backdrops.Transform, false);
-        template.SetActive(false);
-        backdrops.AddComponent<TMPMaskControl>().m_MaskTemplate = template;
-    }
-
     /// <summary>A month's pressure shell over the globe with a blinking marker and label at each centre.</summary>
     private static GameObject PressureMap(Transform earth, string name, bool july, PressureGeography.Centre[] centres, out GameObject?[] blinking)
     {
-        var map = MeshObject(name, earth, MeshPrimitives.Sphere(96, 48, Radius * 1.006f), new Material("Unlit/Transparent") { MainTexture = PressureMapTexture.Paint(july) });
+        var map = LessonRoot.MeshObject(name, earth, MeshPrimitives.Sphere(96, 48, Radius * 1.006f), new Material("Unlit/Transparent") { MainTexture = PressureMapTexture.Paint(july) });
         var markers = new GameObject?[centres.Length];
         for (int i = 0; i < centres.Length; i++)
         {
             var c = centres[i];
             var colour = c.IsHigh ? HighColour : LowColour;
-            var marker = MeshObject(c.Name, map.Transform, MeshPrimitives.Sphere(16, 8, 0.5f), new Material("Standard") { Color = colour });
-            marker.Transform.LocalPosition = SphereFrame.ToSphere(c.Place, Radius * 1.02f);
+            var marker = LessonRoot.MeshObject(c.Name, map.Transform, MeshPrimitives.Sphere(16, 8, 0.5f), new Material("Standard") { Color = colour });
+            marker.Transform.LocalPosition = LessonGlobe.At(c.Place.Latitude, c.Place.Longitude, Radius * 1.02f);
             marker.Transform.LocalScale = Vector3.One * 0.03f;
             var blink = marker.AddComponent<CentreBlink>();
             blink.colorStart = colour;
             blink.colorEnd = Color.Black;
             blink.IsFlicker = true;
-            var label = new GameObject("Label " + c.Name).AddComponent<TextMesh3D>();
-            label.Transform.SetParent(map.Transform, false);
-            label.Transform.LocalPosition = SphereFrame.ToSphere(c.Place, Radius * 1.08f);
-            label.Text = $"{c.Name} {(c.IsHigh ? "高" : "低")}";
-            label.FontSize = 0.03f;
-            label.RectSize = new Vector2(0.03f * (label.Text.Length + 1), 0.045f);
-            label.FaceCamera = true;
+            var label = LessonLabels.Label("Label " + c.Name, $"{c.Name} {(c.IsHigh ? "高" : "低")}", map.Transform, LessonGlobe.At(c.Place.Latitude, c.Place.Longitude, Radius * 1.08f), 0.03f, Color.White);
             label.Transform.SetParent(marker.Transform, true);
             markers[i] = marker;
         }
@@ -190,8 +158,7 @@ public static class WorldSeaLevelPressureMonsoonScene
 
     private static GameObject ArrowSet(Transform parent, string name, (GeoPoint From, GeoPoint To)[] paths, Color colour, float lift = 1.03f)
     {
-        var set = new GameObject(name);
-        set.Transform.SetParent(parent, false);
+        var set = LessonRoot.Child(name, parent);
         foreach (var (from, to) in paths) BeltMeshes.Arrow(set.Transform, name, from, to, colour, lift);
         return set;
     }
@@ -212,7 +179,7 @@ public static class WorldSeaLevelPressureMonsoonScene
         var partial = ArrowSet(earth, name + " 东亚", paths[..2], PartialHighlight, 1.036f);
         var partialOut = ArrowSet(earth, name + " 南亚", paths[2..], PartialHighlight, 1.036f);
         var animated = ArrowSet(topicMap, name + " 动画", paths, Color.White, 1.045f);
-        animated.AddComponent<AnimationPlayer>().Clip = Pulse(name + " 动画");
+        animated.AddComponent<AnimationPlayer>().AddClip(Pulse(name + " 动画"));
 
         var events = all.AddComponent<AnimatorControlArrows>();
         events.ArrowsAnimator = animated;
@@ -248,27 +215,6 @@ public static class WorldSeaLevelPressureMonsoonScene
         return PolygonMesher.OnSphere(new MultiPolygon(polygons), Radius * lift, 0f, 3.0, "Monsoon Regions");
     }
 
-    private static IReadOnlyDictionary<Topic, Toggle> BuildMenu(Transform canvas)
-    {
-        // Along the bottom edge: the narration panel takes the top of the screen.
-        var bar = UiBuilder.Create("Menu", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(520f, 60f));
-        var group = bar.Add<ToggleGroup>();
-        group.AllowSwitchOff = true;
-        var toggles = new Dictionary<Topic, Toggle>();
-        var topics = Enum.GetValues<Topic>();
-        for (int i = 0; i < topics.Length; i++)
-        {
-            var item = UiBuilder.Create(topics[i].ToString(), bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(65f + i * 130f, 0f), new Vector2(124f, 56f));
-            var toggle = ToggleItem(item, topics[i].ToString());
-            toggle.Group = group;
-            var menu = item.GameObject.AddComponent<TheMenuControl>();
-            menu.m_typeface = item.Transform.Find("Label")!.GameObject.GetComponent<UiText>();
-            menu.type = topics[i];
-            toggles[topics[i]] = toggle;
-        }
-        return toggles;
-    }
-
     /// <summary>The two arrow switches: January's and July's monsoon arrows on the pressure maps.</summary>
     private static List<Toggle> ArrowSwitches(Transform canvas, TheMenuManage manage)
     {
@@ -288,16 +234,10 @@ public static class WorldSeaLevelPressureMonsoonScene
     private static GameObject Legend(Transform canvas)
     {
         var legend = UiBuilder.Create("图例", canvas, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(140f, 120f));
-        legend.Add<Image>().Color = new Color(0.05f, 0.08f, 0.15f, 0.85f);
+        legend.Add<Image>().Color = PanelColour;
         (string Text, Color Colour)[] rows = [("● 高压中心", HighColour), ("● 低压中心", LowColour), ("— 等压线(百帕)", Color.White)];
         for (int i = 0; i < rows.Length; i++)
-        {
-            var row = UiBuilder.Create(rows[i].Text, legend, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f - i * 36f), new Vector2(130f, 32f)).Add<UiText>();
-            row.Value = rows[i].Text;
-            row.FontSize = 18;
-            row.Color = rows[i].Colour;
-            row.Alignment = Sivora.Engine.UI.TextAnchor.MiddleLeft;
-        }
+            LessonUi.TextAt(rows[i].Text, legend, rows[i].Text, new Vector2(0.5f, 1f), new Vector2(0f, -22f - i * 36f), new Vector2(130f, 32f), rows[i].Colour, 18, TextAnchor.MiddleLeft);
         return legend.GameObject;
     }
 
@@ -308,7 +248,7 @@ public static class WorldSeaLevelPressureMonsoonScene
         var menuRoot = UiBuilder.Stretch("Bottom Menu Root", canvas);
         var holder = UiBuilder.Create("Bottom Menu Holder", menuRoot, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -BottomMenuControl.OpenY - 350f), Vector2.Zero);
         var panel = UiBuilder.Create("Bottom Menu", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, BottomMenuControl.OpenY), new Vector2(420f, 70f));
-        panel.Add<Image>().Color = new Color(0.05f, 0.08f, 0.15f, 0.85f);
+        panel.Add<Image>().Color = PanelColour;
         var overlays = new Dictionary<EnumManage.BottomMenu, Toggle>();
         var marks = new List<GameObject?>();
         var kinds = Enum.GetValues<EnumManage.BottomMenu>();
@@ -324,44 +264,19 @@ public static class WorldSeaLevelPressureMonsoonScene
         bottom.BottomMenu = panel;
         bottom.yesDic = marks.ToArray();
 
-        var buttonRect = UiBuilder.Create("Bottom Menu Button", menuRoot, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 210f), new Vector2(56f, 56f));
-        buttonRect.Add<Image>().Color = MenuOff;
-        var icon = UiBuilder.Stretch("Arrow", buttonRect, 8f).Add<UiText>();
-        icon.Value = "V";
-        icon.FontSize = 28;
-        icon.Color = Color.Black;
-        icon.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
+        var (button, icon) = LessonUi.Button("Bottom Menu Button", "V", menuRoot, new Vector2(1f, 0f), new Vector2(-40f, 210f), new Vector2(56f, 56f), MenuStyle.Off, Color.Black, 28);
         icon.RaycastTarget = false;
         bottom.Arrows = icon.Transform;
-        var button = buttonRect.Add<Button>();
         button.OnClick.AddListener(bottom.OnBottomMenuButton);
         return (menuRoot.GameObject, overlays, button);
     }
 
+    /// <summary>A pale toggle filling <paramref name="item"/>; its check and label let taps through to it.</summary>
     private static Toggle ToggleItem(RectTransform item, string text)
     {
-        item.Add<Image>().Color = MenuOff;
-        var toggle = item.Add<Toggle>();
-        var on = UiBuilder.Stretch("Checkmark", item).Add<Image>();
-        on.Color = MenuOn;
-        on.RaycastTarget = false;
-        toggle.Graphic = on;
-        var label = UiBuilder.Stretch("Label", item).Add<UiText>();
-        label.Value = text;
-        label.FontSize = 20;
-        label.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
-        label.Color = Color.Black;
+        var (toggle, label) = TopicBar.Item(item, null, text, MenuStyle);
+        toggle.Graphic!.RaycastTarget = false;
         label.RaycastTarget = false;
-        toggle.IsOn = false;
         return toggle;
-    }
-
-    private static GameObject MeshObject(string name, Transform parent, Mesh mesh, Material material)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return go;
     }
 }

@@ -1,11 +1,10 @@
 using Sivora.Engine.Core;
-using Sivora.LessonKit.CameraRig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
 namespace Orvane.WorldTopographicDistribution;
 
-/// <summary>The lesson's prefab under its catalogue key; it brings the camera rig and narration when the scene has none.</summary>
+/// <summary>The lesson's prefab under its catalogue key; it builds the stage only when the scene has none.</summary>
 [LessonPrefab(Key)]
 public sealed class WorldTopographicDistributionPrefab : IPrefabBuilder
 {
@@ -13,7 +12,6 @@ public sealed class WorldTopographicDistributionPrefab : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        bool sceneHasRig = CameraInteractionControl.Ins != null;
-        return WorldTopographicDistributionScene.Build(context.Parent, withFramework: !sceneHasRig).Root;
+        return WorldTopographicDistributionScene.Build(context.Parent, withFramework: true).Root;
     }
 }

@@ -7,13 +7,11 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Popups;
 using Sivora.Lessons.Common.Rig;
 using UiText = Sivora.Engine.UI.Text;
-using TextAnchor = Sivora.Engine.UI.TextAnchor;
 
 namespace Orvane.WorldTopographicDistribution;
 
@@ -25,7 +23,6 @@ namespace Orvane.WorldTopographicDistribution;
 public static class WorldTopographicDistributionScene
 {
     public const string LessonPath = "lessons/physical/WorldTopographicDistribution";
-    public const string GlobePicture = "content/globe/globe-physical.png";
     public const float Radius = 0.5f;
     public const float ContinentZoom = 18f;
     public const float FeatureZoom = 14f;
@@ -41,6 +38,7 @@ public static class WorldTopographicDistributionScene
     public static readonly Color PanelColour = new(0.06f, 0.1f, 0.2f, 0.9f);
     public static readonly Color ButtonColour = new(0.86f, 0.9f, 0.98f, 0.95f);
     public static readonly Color ButtonText = new(0.05f, 0.08f, 0.15f, 1f);
+    public static readonly TopicBar.Style SwitchStyle = new(ButtonColour, new Color(0.16f, 0.45f, 0.85f, 1f), ButtonText, 18);
     /// <summary>Thickness of a continent's outline on the globe.</summary>
     public const float OutlineThickness = 0.003f;
 
@@ -51,28 +49,14 @@ public static class WorldTopographicDistributionScene
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
-        var root = new GameObject("WorldTopographicDistribution");
-        if (parent is not null) root.Transform.SetParent(parent, false);
-        if (withFramework)
-        {
-            LessonCameraRig.Build(RigSettings, root.Transform);
-            var narrationPanel = new GameObject("Narration Service");
-            narrationPanel.Transform.SetParent(root.Transform, false);
-            narrationPanel.AddComponent<AudioTextControl>();
-        }
-        var narration = new GameObject("Lesson Narration");
-        narration.Transform.SetParent(root.Transform, false);
-        LessonNarration.Load(LessonFiles.Folder(LessonPath)).Fill(narration.AddComponent<AudioTextAssetEvent>());
-        var light = new GameObject("Sunlight");
-        light.Transform.SetParent(root.Transform, false);
-        light.Transform.LocalRotation = Quaternion.Euler(25f, 15f, 0f);
-        light.AddComponent<Light>().Type = LightType.Directional;
+        var root = LessonRoot.Create("WorldTopographicDistribution", parent, ownStage: withFramework ? RigSettings : null);
+        NarrationSource.Attach(root.Transform, LessonPath);
+        Sunlight.Turned(root.Transform, Quaternion.Euler(25f, 15f, 0f));
 
         // Model: the globe, its materials per continent and "none" for the overview.
-        var earth = new GameObject("Earth");
-        earth.Transform.SetParent(root.Transform, false);
-        var picture = GlobeWindow.LoadPicture(GlobePicture);
-        var globe = MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), GlobeMaterial(picture, Color.White, "Overview"));
+        var earth = LessonRoot.Child("Earth", root.Transform);
+        var picture = LessonGlobe.Picture(LessonGlobe.PhysicalTexture);
+        var globe = LessonRoot.MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), GlobeMaterial(picture, Color.White, "Overview"));
         var renderer = globe.GetComponent<MeshRenderer>()!;
         var materials = root.AddComponent<EarthMaterialManagementOnSevenContinents>();
         materials.m_EarthMeshRenderer = renderer;
@@ -83,8 +67,7 @@ public static class WorldTopographicDistributionScene
 
         // Continent hotspots and their outlines.
         var hotspots = root.AddComponent<HotspotManager>();
-        var alongLines = new GameObject("Along Lines");
-        alongLines.Transform.SetParent(earth.Transform, false);
+        var alongLines = LessonRoot.Child("Along Lines", earth.Transform);
         var lines = alongLines.AddComponent<AlongLineControlManager>();
         var spots = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (var c in SevenContinents.All)
@@ -92,12 +75,11 @@ public static class WorldTopographicDistributionScene
             var spot = ContinentHotspot(earth.Transform, c);
             hotspots.HotspotList.Add(spot);
             spots[c.Name] = spot;
-            var line = new GameObject(c.Name);
-            line.Transform.SetParent(alongLines.Transform, false);
+            var line = LessonRoot.Child(c.Name, alongLines.Transform);
             var outline = new Material("Unlit") { Color = c.Colour };
             int part = 0;
             foreach (var loop in ContinentOutlines.Loops(c.Name))
-                MeshObject($"{c.Name} Outline {part++}", line.Transform,
+                LessonRoot.MeshObject($"{c.Name} Outline {part++}", line.Transform,
                     TubeMesh.AlongPath(loop.Select(p => SphereFrame.ToSphere(p, Radius * 1.004f)).ToList(), OutlineThickness, closed: true, sides: 5, name: c.Name + " Outline"), outline);
             line.SetActive(false);
             lines.AlongLineObj[c.Name] = line;
@@ -108,8 +90,7 @@ public static class WorldTopographicDistributionScene
         var records = new List<HotSpotGenerationControl>();
         foreach (var f in WorldRecords.All)
         {
-            var place = new GameObject(f.Record);
-            place.Transform.SetParent(earth.Transform, false);
+            var place = LessonRoot.Child(f.Record, earth.Transform);
             place.Transform.LocalPosition = SphereFrame.ToSphere(f.Place, Radius * 1.01f);
             place.Transform.LocalRotation = Quaternion.LookRotation(SphereFrame.Normal(f.Place), Vector3.Up);
             var generator = place.AddComponent<HotSpotGenerationControl>();
@@ -121,11 +102,10 @@ public static class WorldTopographicDistributionScene
         var watcher = root.AddComponent<HotspotZoomControl>();
 
         // UI: the continent overlay, the legend button and pop-up, the record legend and the label-hiding switch.
-        var canvas = UiBuilder.CreateCanvas("Lesson UI", 10);
-        canvas.Transform.SetParent(root.Transform, false);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var overlay = UiBuilder.Create("Continent", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(420f, 56f));
         overlay.Add<Image>().Color = PanelColour;
-        Caption(overlay, "双指缩小视图，返回七大洲全图", Color.White, 20);
+        LessonUi.TextIn(overlay, "双指缩小视图，返回七大洲全图", Color.White, 20);
         overlay.GameObject.SetActive(false);
         hotspots.Continent = overlay.GameObject;
 
@@ -144,10 +124,9 @@ public static class WorldTopographicDistributionScene
 
     private static GameObject ContinentHotspot(Transform earth, SevenContinents.Continent continent)
     {
-        var spot = new GameObject(continent.Name);
-        spot.Transform.SetParent(earth, false);
+        var spot = LessonRoot.Child(continent.Name, earth);
         spot.Transform.LocalPosition = SphereFrame.ToSphere(continent.Centre, Radius * 1.02f);
-        MeshObject("Marker", spot.Transform, MeshPrimitives.Sphere(16, 8, 0.014f), new Material("Unlit") { Color = HotspotColour });
+        LessonRoot.MeshObject("Marker", spot.Transform, MeshPrimitives.Sphere(16, 8, 0.014f), new Material("Unlit") { Color = HotspotColour });
         spot.AddComponent<SphereCollider>().Radius = 0.05f;
         Label(spot.Transform, continent.Name, SphereFrame.Normal(continent.Centre) * 0.04f, 0.06f, Color.White);
         spot.AddComponent<HotSpotClickControl>();
@@ -160,9 +139,8 @@ public static class WorldTopographicDistributionScene
     /// <summary>The label every record feature copies: a marker, the record above and the feature's name below, tappable.</summary>
     private static GameObject LabelTemplate(Transform root)
     {
-        var template = new GameObject("Record Label");
-        template.Transform.SetParent(root, false);
-        MeshObject("Marker", template.Transform, MeshPrimitives.Sphere(12, 6, 0.008f), new Material("Unlit") { Color = RecordColour });
+        var template = LessonRoot.Child("Record Label", root);
+        LessonRoot.MeshObject("Marker", template.Transform, MeshPrimitives.Sphere(12, 6, 0.008f), new Material("Unlit") { Color = RecordColour });
         template.AddComponent<SphereCollider>().Radius = 0.035f;
         var control = template.AddComponent<TheWorldhottestControl>();
         control.Title = Label(template.Transform, "", new Vector3(0f, 0.065f, 0f), 0.036f, RecordColour);
@@ -178,7 +156,7 @@ public static class WorldTopographicDistributionScene
         var button = UiBuilder.Create("Legend Button", canvas, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-80f, 90f), new Vector2(120f, 120f));
         var buttonImage = button.Add<Image>();
         var clicker = button.Add<Button>();
-        Caption(UiBuilder.Create("Caption", button, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(120f, 28f)), "图例", Color.White, 18);
+        LessonUi.TextAt("Caption", button, "图例", new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(120f, 28f), Color.White, 18);
         button.GameObject.SetActive(false);
 
         var popup = Popup(canvas, "Continent Legend", out var image, out var text);
@@ -210,18 +188,12 @@ public static class WorldTopographicDistributionScene
     private static Toggle HideLabelsToggle(Transform canvas)
     {
         var item = UiBuilder.Create("缩小时隐藏名称", canvas, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(110f, 40f), new Vector2(200f, 48f));
-        item.Add<Image>().Color = ButtonColour;
-        var toggle = item.Add<Toggle>();
-        var on = UiBuilder.Stretch("Checkmark", item, 4f).Add<Image>();
-        on.Color = new Color(0.16f, 0.45f, 0.85f, 1f);
-        toggle.Graphic = on;
-        var label = Caption(item, "缩小时隐藏名称", ButtonText, 18);
+        var (toggle, label) = TopicBar.Item(item, null, "缩小时隐藏名称", SwitchStyle);
         // White reads on the blue check fill; off it returns to the button text colour.
         var colours = item.GameObject.AddComponent<LabelColorControl>();
         colours.m_LabelColor = Color.White;
         colours.m_DefaultColor = ButtonText;
         toggle.OnValueChanged.AddListener(on => { if (on) colours.OnLabelColorOn(label); else colours.OnLabelColorIsNotOn(label); });
-        toggle.IsOn = false;
         return toggle;
     }
 
@@ -229,16 +201,11 @@ public static class WorldTopographicDistributionScene
     {
         var popup = UiBuilder.Create(name, canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(460f, 360f));
         popup.Add<Image>().Color = PanelColour;
-        text = UiBuilder.Create("Title", popup, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(430f, 64f)).Add<UiText>();
-        text.FontSize = 20;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Color.White;
+        text = LessonUi.TextAt("Title", popup, "", new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(430f, 64f), Color.White, 20);
         image = UiBuilder.Create("Picture", popup, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(420f, 250f)).Add<Image>();
-        var close = UiBuilder.Create("关闭", popup, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -20f), new Vector2(40f, 34f));
-        close.Add<Image>().Color = ButtonColour;
-        Caption(close, "×", ButtonText, 22);
+        var (close, _) = LessonUi.Button("关闭", "×", popup, new Vector2(1f, 1f), new Vector2(-24f, -20f), new Vector2(40f, 34f), ButtonColour, ButtonText, 22);
         var popupObject = popup.GameObject;
-        close.Add<Button>().OnClick.AddListener(() => popupObject.SetActive(false));
+        close.OnClick.AddListener(() => popupObject.SetActive(false));
         popupObject.SetActive(false);
         return popupObject;
     }
@@ -246,35 +213,11 @@ public static class WorldTopographicDistributionScene
     private static Material GlobeMaterial(Texture2D? picture, Color tint, string name) =>
         new("Standard") { Name = name, MainTexture = picture, Color = picture is null ? Color.Lerp(Ocean, tint, 0.3f) : tint };
 
-    private static UiText Caption(RectTransform parent, string text, Color colour, int size)
-    {
-        var label = UiBuilder.Stretch("Label", parent).Add<UiText>();
-        label.Value = text;
-        label.FontSize = size;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = colour;
-        return label;
-    }
-
+    /// <summary>A label wide enough for the names a template is given later.</summary>
     private static TextMesh3D Label(Transform parent, string text, Vector3 position, float size, Color colour)
     {
-        var label = new GameObject("Label").AddComponent<TextMesh3D>();
-        label.Transform.SetParent(parent, false);
-        label.Transform.LocalPosition = position;
-        label.Text = text;
-        label.FontSize = size;
+        var label = LessonLabels.Label("Label", text, parent, position, size, colour);
         label.RectSize = new Vector2(size * 9f, size * 1.5f);
-        label.Color = colour;
-        label.FaceCamera = true;
         return label;
-    }
-
-    private static GameObject MeshObject(string name, Transform parent, Mesh mesh, Material material)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return go;
     }
 }

@@ -187,6 +187,18 @@ public sealed class WorldSeaLevelPressureMonsoonFlowTests()
         Assert.All(events.SoutheasternMonsoon, a => Assert.False(a!.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(Topic.夏季风)]
+    [InlineData(Topic.冬季风)]
+    public void The_moving_arrows_swell_while_they_show(Topic topic)
+    {
+        var m = topic == Topic.夏季风 ? (MonsoonTopicManage)Lesson.Summer : Lesson.Winter;
+        Choose(topic);
+        Runtime.RunFor(WorldSeaLevelPressureMonsoonScene.ArrowsStart + 0.3f);
+        Assert.True(m.ArrowsAnimator!.ActiveInHierarchy);
+        Assert.True(m.ArrowsAnimator.Transform.LocalScale.x > 1.002f, $"scale {m.ArrowsAnimator.Transform.LocalScale}");
+    }
+
     [Fact]
     public void The_arrow_animation_handlers_show_their_sets()
     {
