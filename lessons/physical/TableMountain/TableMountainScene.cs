@@ -71,7 +71,7 @@ public sealed class TableMountainScene : IPrefabBuilder
         sea.Transform.LocalScale = new Vector3(CapePeninsulaRelief.Width, CapePeninsulaRelief.Depth, 1f);
         // See-through, so the strata show while they still lie under the sea.
         sea.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Unlit/Transparent") { Name = "Sea", Color = new Color(1f, 1f, 1f, 0.6f), MainTexture = Ripples() };
-        var relief = BasinModels.MeshObject("Relief", model.Transform, ReliefMesh(), new Material("Standard") { Color = Color.White });
+        var relief = LessonRoot.MeshObject("Relief", model.Transform, ReliefMesh(), new Material("Standard") { Color = Color.White });
         foreach (var (name, place, metres) in new[] { ("桌山 1085米", CapePeninsulaRelief.TableMountain, 1250.0), ("开普敦", CapePeninsulaRelief.CapeTown, 250.0), ("魔鬼峰", CapePeninsulaRelief.DevilsPeak, 1150.0), ("狮子头", CapePeninsulaRelief.LionsHead, 820.0) })
             LessonLabels.Label(name, name, relief.Transform, CapePeninsulaRelief.OnMap(place, metres), 0.022f, Color.White);
         var highlight = PlateauHighlight(model.Transform);
