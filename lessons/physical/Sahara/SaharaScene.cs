@@ -3,7 +3,6 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
-using UiText = Sivora.Engine.UI.Text;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
@@ -57,11 +56,9 @@ public sealed class SaharaScene : IPrefabBuilder
         var root = LessonRoot.Create(Key, parent);
         NarrationSource.Attach(root.Transform, Folder);
         Sunlight.Add("Sunlight", root.Transform, new Vector3(0.2f, -0.5f, 1f));
-        var opening = root.AddComponent<OpeningPose>();
-        (opening.Pose, opening.Focus, opening.Depth) = (OpeningPoseValue, Vector3.Zero, OpeningDepth);
+        OpeningPose.On(root, OpeningPoseValue, Vector3.Zero, OpeningDepth);
 
-        var earth = LessonRoot.Child("Earth", root.Transform);
-        earth.Transform.LocalRotation = Quaternion.Euler(0f, EarthYaw, 0f);
+        var earth = LessonGlobe.TurnedTo("Earth", root.Transform, EarthYaw);
         LessonGlobe.Build("Globe", earth.Transform, EarthRadius);
         Glow(GlobeLines.Tube("撒哈拉沙漠范围", earth.Transform, SaharaGeography.Outline.Select(p => SphereFrame.ToSphere(p, EarthRadius * 1.004f)).ToList(), 0.003f, true, DesertColour));
         LessonLabels.Label("撒哈拉沙漠 名称", DesertTopic, earth.Transform, SphereFrame.ToSphere(new GeoPoint(23.5, 14.0), EarthRadius * 1.05f), 0.04f, Color.White);
@@ -110,8 +107,7 @@ public sealed class SaharaScene : IPrefabBuilder
         {
             var swatch = UiBuilder.Create(text + " 色块", legend, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(22f, -24f - 40f * row), new Vector2(22f, 22f)).Add<Image>();
             swatch.Color = SurfaceColours[surface];
-            var label = UiBuilder.Create(text, legend, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(120f, -24f - 40f * row), new Vector2(170f, 34f)).Add<UiText>();
-            (label.Value, label.FontSize, label.Alignment, label.Color) = (text, 18, Sivora.Engine.UI.TextAnchor.MiddleLeft, Color.White);
+            LessonUi.TextAt(text, legend, text, new Vector2(0f, 1f), new Vector2(120f, -24f - 40f * row), new Vector2(170f, 34f), Color.White, 18, Sivora.Engine.UI.TextAnchor.MiddleLeft);
             row++;
         }
         legend.GameObject.SetActive(false);
