@@ -6,7 +6,6 @@ using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Common.Narration;
 using Sivora.Lessons.Common.Rig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -125,13 +124,7 @@ public sealed class SaharaScene : IPrefabBuilder
     private static Toggle Topic(string trigger, string text, RectTransform panel, ToggleGroup group, params GameObject[] overlays)
     {
         var (toggle, label) = TopicBar.PanelToggle(trigger, text, panel, group);
-        toggle.OnValueChanged.AddListener(on =>
-        {
-            label.Color = on ? Color.White : Color.Black;
-            foreach (var overlay in overlays) overlay.SetActive(on);
-            if (on) Narrate.Play(trigger);
-            else Narrate.Stop();
-        });
+        NarratedToggle.Bind(toggle, label, trigger, Color.White, Color.Black, overlays);
         return toggle;
     }
 }

@@ -1,4 +1,3 @@
-using BasinModels = Orvane.GreatArtesianBasin.BasinModels;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
@@ -11,7 +10,6 @@ using Sivora.Geo.Data;
 using Sivora.LessonKit.CameraRig;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
-using Sivora.Lessons.Common.Narration;
 using Sivora.Lessons.Common.Rig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -59,8 +57,7 @@ public sealed class TableMountainScene : IPrefabBuilder
         var root = LessonRoot.Create(Key, parent);
         NarrationSource.Attach(root.Transform, Folder);
         Sunlight.Add("Sunlight", root.Transform, new Vector3(0.3f, -0.7f, -0.6f));
-        var opening = root.AddComponent<OpeningPose>();
-        (opening.Pose, opening.Focus, opening.Depth) = (OverviewPose, Vector3.Zero, OpeningDepth);
+        OpeningPose.On(root, OverviewPose, Vector3.Zero, OpeningDepth);
 
         var model = LessonRoot.Child("Cape Peninsula", root.Transform);
         var sea = GameObject.CreatePrimitive(PrimitiveType.Quad);
@@ -88,13 +85,7 @@ public sealed class TableMountainScene : IPrefabBuilder
         var (focusToggle, focusLabel) = TopicBar.PanelToggle(FocusTrigger, FocusTrigger, panel, null);
         var focus = focusToggle.GameObject.AddComponent<CameraFocusControl>();
         (focus.Targetvalue, focus.Defaultvalue) = (CloseUp, Overview);
-        focusToggle.OnValueChanged.AddListener(on =>
-        {
-            focusLabel.Color = on ? Color.White : Color.Black;
-            highlight.GameObject.SetActive(on);
-            if (on) Narrate.Play(FocusTrigger);
-            else Narrate.Stop();
-        });
+        NarratedToggle.Bind(focusToggle, focusLabel, FocusTrigger, Color.White, Color.Black, highlight.GameObject);
         var scrubber = Scrubber(canvas.Transform, timeline, cloudAnimator, out var slider, out var play);
         return new Lesson(root, scrubber, timeline, cloudAnimator, slider, play, focusToggle, focus, highlight, relief, strata);
     }
