@@ -65,11 +65,7 @@ public sealed class GreatBarrierReefScene : IPrefabBuilder
         var reefMaterial = new Material("Unlit/Transparent") { Name = "Reef", Color = new Color(1f, 1f, 1f, 0f), MainTexture = ReefGeography.Overlay(LessonLand.Load(Key)) };
         globeRenderer.SharedMaterials = [globeRenderer.SharedMaterial, reefMaterial];
         // The renderer draws its first material only, so a slightly larger shell shows the reef material.
-        var shell = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        shell.Name = "Reef Overlay";
-        shell.Transform.SetParent(globe.Transform, false);
-        shell.Transform.LocalScale = Vector3.One * 1.003f;
-        EngineObject.Destroy(shell.GetComponent<Collider>()!);
+        var shell = Scenery.Primitive(PrimitiveType.Sphere, "Reef Overlay", globe.Transform, Vector3.Zero, Vector3.One * 1.003f);
         shell.GetComponent<MeshRenderer>()!.SharedMaterial = reefMaterial;
 
         var cay = LessonRoot.Child("Cay", earthTurn.Transform);
