@@ -43,6 +43,7 @@ public sealed class MagellanScene : IPrefabBuilder
     public static readonly Vector2 BarSize = new(456f, 76f);
     public static readonly Vector2 StepButtonSize = new(62f, 72f);
     public const int StepFontSize = 15;
+    public static readonly TopicBar.Style StepStyle = new(LessonUi.ButtonColour, LessonUi.CheckColour, Color.White, StepFontSize);
 
     public GameObject Build(PrefabContext context)
     {
@@ -101,14 +102,7 @@ public sealed class MagellanScene : IPrefabBuilder
         foreach (var step in Enum.GetValues<ProcessType>())
         {
             var item = UiBuilder.Create(step.ToString(), bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, StepButtonSize);
-            item.Add<Image>().Color = LessonUi.ButtonColour;
-            var toggle = item.Add<Toggle>();
-            toggle.Group = group;
-            var check = UiBuilder.Stretch("Checkmark", item).Add<Image>();
-            check.Color = LessonUi.CheckColour;
-            toggle.Graphic = check;
-            toggle.SetIsOnWithoutNotify(false);
-            LessonUi.TextIn(item, "", Color.White, StepFontSize);
+            var (toggle, _) = TopicBar.Item(item, group, "", StepStyle);
             var button = item.Add<Magellan_ProcessBtnEvent>();
             button.m_ProcessType = step;
             button.m_CameraRotPos = PresetFacing(stepTimes[step].Place);
