@@ -1,19 +1,14 @@
 using Sivora.Engine.Core;
-using Sivora.LessonKit.CameraRig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
 namespace Orvane.GlacialLandforms;
 
-/// <summary>The lesson's prefab under its catalogue key; it brings the camera rig and narration when the scene has none.</summary>
+/// <summary>The lesson's prefab under its catalogue key; it brings the stage when the scene has none.</summary>
 [LessonPrefab(Key)]
 public sealed class GlacialLandformsPrefab : IPrefabBuilder
 {
     public const string Key = "GlacialLandforms";
 
-    public GameObject Build(PrefabContext context)
-    {
-        bool sceneHasRig = CameraInteractionControl.Ins != null;
-        return GlacialLandformsScene.Build(context.Parent, withFramework: !sceneHasRig).Root;
-    }
+    public GameObject Build(PrefabContext context) => GlacialLandformsScene.Build(context.Parent, withFramework: true).Root;
 }

@@ -7,14 +7,10 @@ using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
-using TextAnchor = Sivora.Engine.UI.TextAnchor;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.GlacialLandforms;
 
@@ -63,8 +59,7 @@ public static class GlacialLandformsScene
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
-        var root = LessonRoot.Create("GlacialLandforms", parent);
-        if (withFramework) BuildFramework(root.Transform);
+        var root = LessonRoot.Create("GlacialLandforms", parent, ownStage: withFramework ? RigSettings : null);
         NarrationSource.Attach(root.Transform, LessonPath);
         Sunlight.Add("Sunlight", root.Transform, new Vector3(-0.4f, -0.7f, -0.6f));
         var writer = LessonRoot.Child("Video Writer", root.Transform).AddComponent<VideoConvertPlay>();
@@ -75,13 +70,13 @@ public static class GlacialLandformsScene
         var ground = new Material("Standard") { Name = "Ground", Color = Color.White };
         float h = GlacialTerrain.HalfSize;
         var block = LessonRoot.Child("Mountain Block", model.Transform);
-        MeshObject("Terrain", block.Transform, GlacierMeshes.Terrain(-h, h, -h, ChunkCut, "Glacial Terrain"), ground);
+        LessonRoot.MeshObject("Terrain", block.Transform, GlacierMeshes.Terrain(-h, h, -h, ChunkCut, "Glacial Terrain"), ground);
         Faces(block.Transform, -h, ChunkCut, ground);
-        MeshObject("Valley Section", block.Transform, GlacierMeshes.Face(-h, h, ChunkCut, true, RockFace, BedRock, "Valley Section"), ground);
+        LessonRoot.MeshObject("Valley Section", block.Transform, GlacierMeshes.Face(-h, h, ChunkCut, true, RockFace, BedRock, "Valley Section"), ground);
         var chunk = LessonRoot.Child("Chunk", model.Transform);
-        MeshObject("Front Terrain", chunk.Transform, GlacierMeshes.Terrain(-h, h, ChunkCut, h, "Front Terrain"), ground);
+        LessonRoot.MeshObject("Front Terrain", chunk.Transform, GlacierMeshes.Terrain(-h, h, ChunkCut, h, "Front Terrain"), ground);
         Faces(chunk.Transform, ChunkCut, h, ground);
-        MeshObject("Front Face", chunk.Transform, GlacierMeshes.Face(-h, h, h, true, RockFace, BedRock, "Front Face"), ground);
+        LessonRoot.MeshObject("Front Face", chunk.Transform, GlacierMeshes.Face(-h, h, h, true, RockFace, BedRock, "Front Face"), ground);
 
         var lakes = LessonRoot.Child("冰川湖", model.Transform);
         foreach (var (place, radius) in GlacialTerrain.ScouredBasins.Select(b => (new Vector2(b.x + GlacialTerrain.ValleyAxis(b.y), b.y), GlacialTerrain.BasinRadius * 0.8f))
@@ -202,7 +197,7 @@ public static class GlacialLandformsScene
         glacier.AddComponent<MeshFilter>().SharedMesh = new Mesh { Name = name + " Bed" };
         var renderer = glacier.AddComponent<MeshRenderer>();
         renderer.SharedMaterials = [debris, ice];
-        var body = MeshObject("Ice", glacier.Transform, GlacierMeshes.Ice(snout, name + " Ice"), ice);
+        var body = LessonRoot.MeshObject("Ice", glacier.Transform, GlacierMeshes.Ice(snout, name + " Ice"), ice);
         body.AddComponent<MaterialSlotMirror>().m_Source = renderer;
         return renderer;
     }
@@ -226,25 +221,18 @@ public static class GlacialLandformsScene
     private static void Faces(Transform parent, float z0, float z1, Material material)
     {
         float h = GlacialTerrain.HalfSize;
-        MeshObject("West Face", parent, GlacierMeshes.Face(z0, z1, -h, false, RockFace, BedRock, "West Face"), material);
-        MeshObject("East Face", parent, GlacierMeshes.Face(z0, z1, h, false, RockFace, BedRock, "East Face"), material);
-        if (z0 <= -h + 1e-3f) MeshObject("Back Face", parent, GlacierMeshes.Face(-h, h, -h, true, RockFace, BedRock, "Back Face"), material);
+        LessonRoot.MeshObject("West Face", parent, GlacierMeshes.Face(z0, z1, -h, false, RockFace, BedRock, "West Face"), material);
+        LessonRoot.MeshObject("East Face", parent, GlacierMeshes.Face(z0, z1, h, false, RockFace, BedRock, "East Face"), material);
+        if (z0 <= -h + 1e-3f) LessonRoot.MeshObject("Back Face", parent, GlacierMeshes.Face(-h, h, -h, true, RockFace, BedRock, "Back Face"), material);
     }
 
     private static void Lake(Transform parent, Vector2 place, float radius)
     {
-        var lake = MeshObject("Lake", parent, MeshPrimitives.Cylinder(), new Material("Standard/Transparent") { Color = Water });
+        var lake = LessonRoot.MeshObject("Lake", parent, MeshPrimitives.Cylinder(), new Material("Standard/Transparent") { Color = Water });
         lake.Transform.LocalPosition = new Vector3(place.x, GlacialTerrain.Height(place.x, place.y) + 0.012f, place.y);
         lake.Transform.LocalScale = new Vector3(radius * 2f, 0.004f, radius * 2f);
     }
 
-    private static GameObject MeshObject(string name, Transform parent, Mesh mesh, Material material)
-    {
-        var go = LessonRoot.Child(name, parent);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return go;
-    }
 
     private static (GameObject Panel, Image Picture, Button Close) PicturePanel(Transform canvas, string name, Vector2 offset)
     {
@@ -268,8 +256,7 @@ public static class GlacialLandformsScene
         var rebroadcast = LessonUi.Button("RebroadcastButton", "重播", window, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(120f, 56f)).Button;
         var toggle = LessonUi.Button("Play Toggle", "播放/暂停", window, new Vector2(0f, 0f), new Vector2(90f, 26f), new Vector2(150f, 40f)).Button;
         var close = LessonUi.Button("Close Video", "关闭", window, new Vector2(1f, 0f), new Vector2(-70f, 26f), new Vector2(110f, 40f)).Button;
-        var loading = UiBuilder.Create("Loding", window, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(200f, 50f)).Add<UiText>();
-        (loading.Value, loading.FontSize, loading.Alignment, loading.Color) = ("加载中……", 24, TextAnchor.MiddleCenter, Color.White);
+        var loading = LessonUi.TextAt("Loding", window, "加载中……", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 50f), Color.White);
         loading.GameObject.SetActive(false);
         play.GameObject.SetActive(false);
         rebroadcast.GameObject.SetActive(false);
@@ -292,18 +279,5 @@ public static class GlacialLandformsScene
         var video = folder is null ? null : TextAsset.Load(Path.Combine(folder, VideoFile));
         if (video is null) Sivora.Engine.Diagnostics.Log.Warning($"GlacialLandforms: video {VideoFile} is missing; the video window stays empty");
         return video;
-    }
-
-    private static void BuildFramework(Transform parent)
-    {
-        LessonCameraRig.Build(RigSettings, parent);
-        LessonRoot.Child("Narration", parent).AddComponent<AudioTextControl>();
-        var backdrops = LessonRoot.Child("Label Backdrops", parent);
-        var template = LessonRoot.Child("Label Backdrop", backdrops.Transform);
-        var sprite = template.AddComponent<SpriteRenderer>();
-        sprite.Color = new Color(0.1f, 0.2f, 0.45f, 0.85f);
-        sprite.SortingOrder = -1;
-        template.SetActive(false);
-        backdrops.AddComponent<TMPMaskControl>().m_MaskTemplate = template;
     }
 }

@@ -5,6 +5,8 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Physics;
 using Sivora.Engine.UI;
 using Sivora.LessonKit.Highlight;
+using Sivora.Lessons.Common.Narration;
+using Sivora.Lessons.Common.Rig;
 
 namespace Orvane.GlacialLandforms;
 
@@ -38,8 +40,8 @@ public sealed class HotspotManage : Behaviour, ITapHandler
         }
 
         HotspotBool = !HotspotBool;
-        if (HotspotBool) LessonCamera.To(Pos, PosY);
-        else LessonCamera.To(DefaultPos, Vector3.Zero);
+        if (HotspotBool) CameraMove.To(Pos, PosY);
+        else CameraMove.To(DefaultPos, Vector3.Zero);
         LessonCamera.Depth(UIsup ? LessonCamera.UiDepth : LessonCamera.DefaultDepth);
 
         if (HotspotBool)

@@ -5,6 +5,8 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Video;
+using Sivora.Lessons.Common.Narration;
+using Sivora.Lessons.Common.Rig;
 
 namespace Orvane.GlacialLandforms;
 
@@ -96,7 +98,7 @@ public sealed class VideoManage : Behaviour
         m_MediaPlayer?.Seek(0);
         m_MediaPlayer?.Play();
         HotSpotControl.ins?.OnHotSpot();
-        LessonCamera.To(pos, Vector3.Zero);
+        CameraMove.To(pos, Vector3.Zero);
         // With no hotspot chosen yet there is no label to take the backdrop from; a hide then does nothing anyway.
         if (m_LastLabel != null) TMPMaskControl.Ins?.ShowMask(false, m_LastLabel, Vector3.Zero, Vector2.Zero);
         HotSpotControl.ins?.Chunk?.SetActive(true);

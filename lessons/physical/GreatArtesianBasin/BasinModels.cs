@@ -39,14 +39,6 @@ public static class BasinModels
     public static float SectionX(double lon) => (float)(lon - SectionMiddle) * SectionUnitsPerDegree;
     public static float SectionY(double metres) => (float)metres * SectionUnitsPerMetre;
 
-    public static GameObject MeshObject(string name, Transform parent, Mesh mesh, Material material)
-    {
-        var go = LessonRoot.Child(name, parent);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return go;
-    }
-
     /// <summary>Lit material whose emission starts black, so a highlight can tween it.</summary>
     public static Material Lit(string name, Color colour)
     {
@@ -63,7 +55,7 @@ public static class BasinModels
     {
         var map = LessonRoot.Child("地形特征模型", parent);
         var surface = LessonRoot.Child("Landform Relief", map.Transform);
-        MeshObject("Australia Relief", surface.Transform, reliefMesh, new Material("Standard") { Name = "Relief", Color = Color.White });
+        LessonRoot.MeshObject("Australia Relief", surface.Transform, reliefMesh, new Material("Standard") { Name = "Relief", Color = Color.White });
         Label(surface.Transform, "西部高原", BasinMeshes.OnMap(new GeoPoint(-25.0, 122.0), 900), 0.04f);
         Label(surface.Transform, "中部平原", BasinMeshes.OnMap(new GeoPoint(-24.0, 140.5), 900), 0.04f);
         Label(surface.Transform, "大分水岭", BasinMeshes.OnMap(new GeoPoint(-22.0, 149.5), 1700), 0.04f);
@@ -88,7 +80,7 @@ public static class BasinModels
         }, y => y < 0f ? new Color(0f, 0f, 0f, 0f) : PlateauTint, "Western Plateau");
         var overlay = LessonRoot.Child("西部高原范围", parent);
         overlay.Transform.LocalPosition = centre;
-        MeshObject("Overlay", overlay.Transform, mesh, new Material("Unlit/Transparent") { Color = Color.White });
+        LessonRoot.MeshObject("Overlay", overlay.Transform, mesh, new Material("Unlit/Transparent") { Color = Color.White });
         overlay.Transform.LocalScale = Vector3.Zero;
         return overlay;
     }
@@ -102,7 +94,7 @@ public static class BasinModels
             double m0 = -400.0 + i * 200.0, m1 = m0 + 200.0;
             var band = BasinMeshes.Band(lon => Math.Min(BasinSection.SurfaceMetres(lon), m1), lon => Math.Min(BasinSection.SurfaceMetres(lon), m0),
                 BasinSection.WestLongitude, BasinSection.EastLongitude, SectionX, m => SectionY(m * 2.5), SectionDepth, m1 <= 0.0 ? Basement : BasinMeshes.ReliefColour((float)m1), name: "Profile Band");
-            MeshObject("Profile " + m1, profile.Transform, band, new Material("Standard") { Color = Color.White });
+            LessonRoot.MeshObject("Profile " + m1, profile.Transform, band, new Material("Standard") { Color = Color.White });
         }
         const float size = 0.05f;
         Label(profile.Transform, "西部高原", new Vector3(SectionX(134.0), SectionY(1500), 0f), size);
@@ -121,11 +113,11 @@ public static class BasinModels
     {
         var root = LessonRoot.Child("大自流盆地与自流井模型", parent);
         double w = BasinSection.WestLongitude, e = BasinSection.EastLongitude;
-        var upper = MeshObject("上部不透水岩层", root.Transform, BasinMeshes.Band(BasinSection.SurfaceMetres, BasinSection.AquiferTopMetres, w, e, SectionX, SectionY, SectionDepth, Color.White, name: "Upper Confining"), Lit("Upper Confining", Confining));
-        var aquifer = MeshObject("透水岩层", root.Transform, BasinMeshes.Band(BasinSection.AquiferTopMetres, BasinSection.AquiferBottomMetres, w, e, SectionX, SectionY, SectionDepth, Color.White, name: "Aquifer"), Lit("Aquifer", Aquifer));
-        var lower = MeshObject("下部不透水岩层", root.Transform, BasinMeshes.Band(BasinSection.AquiferBottomMetres, _ => SectionBaseMetres, w, e, SectionX, SectionY, SectionDepth, Color.White, name: "Basement"), Lit("Basement", Basement));
+        var upper = LessonRoot.MeshObject("上部不透水岩层", root.Transform, BasinMeshes.Band(BasinSection.SurfaceMetres, BasinSection.AquiferTopMetres, w, e, SectionX, SectionY, SectionDepth, Color.White, name: "Upper Confining"), Lit("Upper Confining", Confining));
+        var aquifer = LessonRoot.MeshObject("透水岩层", root.Transform, BasinMeshes.Band(BasinSection.AquiferTopMetres, BasinSection.AquiferBottomMetres, w, e, SectionX, SectionY, SectionDepth, Color.White, name: "Aquifer"), Lit("Aquifer", Aquifer));
+        var lower = LessonRoot.MeshObject("下部不透水岩层", root.Transform, BasinMeshes.Band(BasinSection.AquiferBottomMetres, _ => SectionBaseMetres, w, e, SectionX, SectionY, SectionDepth, Color.White, name: "Basement"), Lit("Basement", Basement));
         // Far from the recharge beds the slow water has dissolved salts from the rock: the western part of the aquifer.
-        var saline = MeshObject("咸水区", root.Transform, BasinMeshes.Band(BasinSection.AquiferTopMetres, BasinSection.AquiferBottomMetres, w, 139.0, SectionX, SectionY, SectionDepth * 1.02f, Color.White, name: "Saline"), Lit("Saline", Saline));
+        var saline = LessonRoot.MeshObject("咸水区", root.Transform, BasinMeshes.Band(BasinSection.AquiferTopMetres, BasinSection.AquiferBottomMetres, w, 139.0, SectionX, SectionY, SectionDepth * 1.02f, Color.White, name: "Saline"), Lit("Saline", Saline));
 
         float front = -SectionDepth / 2f - 0.005f;
         var pressure = Enumerable.Range(0, 40).Select(i => w + (BasinSection.RechargeWest - w) * i / 39.0)
@@ -142,7 +134,7 @@ public static class BasinModels
             float head = SectionY(BasinSection.PressureMetres(lon));
             var water = LessonRoot.Child("Water " + lon, shafts.Transform);
             water.Transform.LocalPosition = new Vector3(x, SectionY(BasinSection.AquiferTopMetres(lon)), front - 0.004f);
-            var column = MeshObject("Column", water.Transform, MeshPrimitives.Cube(), new Material("Unlit") { Color = WaterColour });
+            var column = LessonRoot.MeshObject("Column", water.Transform, MeshPrimitives.Cube(), new Material("Unlit") { Color = WaterColour });
             float height = head - water.Transform.LocalPosition.y;
             column.Transform.LocalPosition = new Vector3(0f, height / 2f, 0f);
             column.Transform.LocalScale = new Vector3(0.006f, height, 0.006f);
@@ -197,7 +189,7 @@ public static class BasinModels
             var place = new GeoPoint(south + (north - south) * v, west + (east - west) * u);
             return (float)relief.HeightMetres(place) * 0.00025f;
         }, y => BasinMeshes.ReliefColour(y / 0.00025f), "Great Divide Relief");
-        MeshObject("Relief", block.Transform, terrain, new Material("Standard") { Color = Color.White });
+        LessonRoot.MeshObject("Relief", block.Transform, terrain, new Material("Standard") { Color = Color.White });
         Vector3 At(double lat, double lon, double metres) => new((float)((lon - west) / (east - west) - 0.5) * width, (float)metres * 0.00025f, (float)((lat - south) / (north - south) - 0.5) * depth);
         Label(block.Transform, "大分水岭", At(-25.0, 150.6, 2200), 0.045f);
         Label(block.Transform, "太平洋", At(-27.0, 154.3, 500), 0.04f);
@@ -207,7 +199,7 @@ public static class BasinModels
         var rain = LessonRoot.Child("Rain", block.Transform);
         for (int i = 0; i < 12; i++)
         {
-            var drop = MeshObject("Drop " + i, rain.Transform, MeshPrimitives.Sphere(8, 6, 0.006f), new Material("Unlit") { Color = WaterColour });
+            var drop = LessonRoot.MeshObject("Drop " + i, rain.Transform, MeshPrimitives.Sphere(8, 6, 0.006f), new Material("Unlit") { Color = WaterColour });
             drop.Transform.LocalPosition = At(-29.0 + (i % 4) * 2.0, 149.5 + (i / 4) * 0.9, 2600 + (i % 3) * 400);
         }
         var soak = GlobeLines.Tube("Infiltration", block.Transform, Enumerable.Range(0, 12).Select(i => At(-26.0, 149.5 - i * 0.45, 300 - i * 15)).ToList(), 0.006f, false, WaterColour);

@@ -8,12 +8,9 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
-using TextAnchor = Sivora.Engine.UI.TextAnchor;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.GreatArtesianBasin;
 
@@ -72,15 +69,13 @@ public static class GreatArtesianBasinScene
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
-        var root = LessonRoot.Create("GreatArtesianBasin", parent);
-        if (withFramework) BuildFramework(root.Transform);
+        var root = LessonRoot.Create("GreatArtesianBasin", parent, ownStage: withFramework ? RigSettings : null);
         NarrationSource.Attach(root.Transform, LessonPath);
         Sunlight.Add("Sunlight", root.Transform, new Vector3(0.3f, -0.6f, 1f));
         var relief = AustraliaRelief.Load(LessonFiles.Folder("content/geo/source"));
 
         // Globe with the basin and the section's line at their places.
-        var earth = LessonRoot.Child("Earth", root.Transform);
-        earth.Transform.LocalRotation = Quaternion.Euler(0f, EarthYaw, 0f);
+        var earth = LessonGlobe.TurnedTo("Earth", root.Transform, EarthYaw);
         LessonGlobe.Build("Globe", earth.Transform, EarthRadius);
         GlobeLines.Tube("Basin On Globe", earth.Transform, BasinModels.BasinOutline.Select(p => SphereFrame.ToSphere(p, EarthRadius * 1.004f)).ToList(), 0.003f, true, BasinModels.WaterColour);
         LessonLabels.Label("Basin Name", "大自流盆地", earth.Transform, SphereFrame.ToSphere(new GeoPoint(-23.5, BasinLongitude), EarthRadius * 1.03f), 0.03f, Color.White);
@@ -122,7 +117,7 @@ public static class GreatArtesianBasinScene
         var (farmPopup, farmClose) = Popup(canvas.Transform, "畜牧业", "大自流盆地的自流井为牲畜提供饮用水，\n这里成为澳大利亚重要的养羊和养牛区。");
 
         // Hubs and topic views.
-        root.AddComponent<OpeningPose>();
+        OpeningPose.On(root, LessonCamera.RestingPose, Vector3.Zero, LessonCamera.RestingDepth);
         var menu = root.AddComponent<TheMenuManager>();
         var hotSpots = root.AddComponent<HotSpotControl>();
         root.AddComponent<TheMenuEnum>();
@@ -217,11 +212,7 @@ public static class GreatArtesianBasinScene
         rect.Add<Button>();
         var icon = UiBuilder.Create("Icon", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(40f, 40f)).Add<Image>();
         icon.Sprite = ring;
-        var label = UiBuilder.Create("Label", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(105f, 0f), new Vector2(120f, 56f)).Add<UiText>();
-        label.Value = type.ToString();
-        label.FontSize = LessonUi.FontSize;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = Color.White;
+        LessonUi.TextAt("Label", rect, type.ToString(), new Vector2(0f, 0.5f), new Vector2(105f, 0f), new Vector2(120f, 56f), Color.White);
         var control = rect.GameObject.AddComponent<T>();
         switch (control)
         {
@@ -259,7 +250,7 @@ public static class GreatArtesianBasinScene
     private static GameObject Pastoral(Transform parent, AustraliaRelief relief, Mesh reliefMesh)
     {
         var pastoral = LessonRoot.Child("自流井与畜牧业模型", parent);
-        BasinModels.MeshObject("Australia Relief", pastoral.Transform, reliefMesh, new Material("Standard") { Color = Color.White });
+        LessonRoot.MeshObject("Australia Relief", pastoral.Transform, reliefMesh, new Material("Standard") { Color = Color.White });
         GlobeLines.Tube("Basin Outline", pastoral.Transform, BasinModels.BasinOutline.Select(p => BasinMeshes.OnMap(p, relief.HeightMetres(p) + 250)).ToList(), 0.003f, true, BasinModels.WaterColour);
         var random = new Random(26);
         var boreMaterial = new Material("Unlit") { Color = BasinModels.WaterColour };
@@ -272,7 +263,7 @@ public static class GreatArtesianBasinScene
             if (!basin.Contains(new PlanarPoint(place.Longitude, place.Latitude))) continue;
             placed++;
             var at = BasinMeshes.OnMap(place, relief.HeightMetres(place) + 300);
-            var marker = BasinModels.MeshObject(placed % 3 == 0 ? "自流井" : "羊群", pastoral.Transform, MeshPrimitives.Sphere(8, 6, placed % 3 == 0 ? 0.006f : 0.004f), placed % 3 == 0 ? boreMaterial : sheepMaterial);
+            var marker = LessonRoot.MeshObject(placed % 3 == 0 ? "自流井" : "羊群", pastoral.Transform, MeshPrimitives.Sphere(8, 6, placed % 3 == 0 ? 0.006f : 0.004f), placed % 3 == 0 ? boreMaterial : sheepMaterial);
             marker.Transform.LocalPosition = at;
         }
         BasinModels.Label(pastoral.Transform, "自流井", BasinMeshes.OnMap(new GeoPoint(-20.0, 141.0), 1500), 0.035f);
@@ -297,24 +288,9 @@ public static class GreatArtesianBasinScene
 
     private static (GameObject Popup, Button Close) Popup(Transform canvas, string title, string body)
     {
-        var panel = UiBuilder.Create(title + " 弹窗", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(360f, 220f));
-        panel.Add<Image>().Color = PanelColour;
-        var heading = UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(340f, 40f)).Add<UiText>();
-        (heading.Value, heading.FontSize, heading.Alignment, heading.Color) = (title, 24, TextAnchor.MiddleCenter, Color.White);
-        var text = UiBuilder.Create("Body", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(340f, 110f)).Add<UiText>();
-        (text.Value, text.FontSize, text.Alignment, text.Color) = (body, 18, TextAnchor.UpperLeft, new Color(0.9f, 0.95f, 1f, 1f));
-        var close = LessonUi.Button("关闭", "关闭", panel, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(120f, 44f)).Button;
-        panel.GameObject.SetActive(false);
-        return (panel.GameObject, close);
-    }
-
-    private static void BuildFramework(Transform parent)
-    {
-        LessonCameraRig.Build(RigSettings, parent);
-        LessonRoot.Child("Narration", parent).AddComponent<AudioTextControl>();
-        var backdrops = LessonRoot.Child("Label Backdrops", parent);
-        var template = LessonRoot.Child("Label Backdrop", backdrops.Transform);
-        template.SetActive(false);
-        backdrops.AddComponent<TMPMaskControl>().m_MaskTemplate = template;
+        var placement = new PopUpPanel.Placement(new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(360f, 220f), BodySize: 18);
+        var panel = PopUpPanel.Build(title + " 弹窗", canvas, title, body, placement, PanelColour).Panel;
+        var close = LessonUi.Button("关闭", "关闭", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(120f, 44f)).Button;
+        return (panel, close);
     }
 }

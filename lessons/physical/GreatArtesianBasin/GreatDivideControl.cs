@@ -5,6 +5,8 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
+using Sivora.Lessons.Common.Narration;
+using Sivora.Lessons.Common.Rig;
 
 namespace Orvane.GreatArtesianBasin;
 
@@ -48,7 +50,7 @@ public sealed class GreatDivideControl : Behaviour
             model.Transform.ScaleTo(1f, ScaleSeconds).WhenComplete(() => { if (model != null) model.GetComponent<TimelinePlayer>()?.Play(); });
         }
         Earth?.Transform.ScaleTo(0f, ScaleSeconds);
-        LessonCamera.To(m_pos, m_focusPos);
+        CameraMove.To(m_pos, m_focusPos);
         LessonCamera.Depth(m_PosZ);
         TheMenu?.SetActive(false);
         TheMenuGreatDivide?.Transform.ScaleTo(0f, ScaleSeconds);
@@ -61,7 +63,7 @@ public sealed class GreatDivideControl : Behaviour
         SetSprite(m_DefaultSprite);
         Earth?.Transform.ScaleTo(1f, ScaleSeconds);
         GreatDivideObj?.Transform.ScaleTo(0f, ScaleSeconds);
-        LessonCamera.To(LessonCamera.GreatDivideReturnPose, m_focusPos);
+        CameraMove.To(LessonCamera.GreatDivideReturnPose, m_focusPos);
         LessonCamera.Depth(m_PosZ);
         TheMenu?.SetActive(true);
         TheMenuGreatDivide?.Transform.ScaleTo(1f, ScaleSeconds);

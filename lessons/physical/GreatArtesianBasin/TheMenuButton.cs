@@ -1,5 +1,7 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
+using Sivora.Lessons.Common.Narration;
+using Sivora.Lessons.Common.Rig;
 
 namespace Orvane.GreatArtesianBasin;
 
@@ -25,7 +27,7 @@ public sealed class TheMenuButton : HubListener<TheMenuManager>
         if (type != m_Type) return;
         if (isup)
         {
-            LessonCamera.To(m_pos, m_focusPos);
+            CameraMove.To(m_pos, m_focusPos);
             LessonCamera.Depth(m_PosZ);
             m_CurrentmodelObj?.SetActive(true);
             if (m_IsEarth) m_Earth?.SetActive(false);
@@ -33,7 +35,7 @@ public sealed class TheMenuButton : HubListener<TheMenuManager>
             Narrate.Play(m_Type.ToString());
             return;
         }
-        LessonCamera.To(LessonCamera.RestingPose, m_focusPos);
+        CameraMove.To(LessonCamera.RestingPose, m_focusPos);
         LessonCamera.Depth(LessonCamera.RestingDepth);
         Narrate.Stop();
         m_CurrentmodelObj?.SetActive(false);

@@ -1,4 +1,5 @@
 using Sivora.Engine.Core;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.GreatArtesianBasin;
 

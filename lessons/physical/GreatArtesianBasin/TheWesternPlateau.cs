@@ -1,5 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Tweens;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.GreatArtesianBasin;
 

@@ -11,7 +11,6 @@ using Sivora.Lessons.Common.Maps;
 using Sivora.Lessons.Common.Rig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.GreatBarrierReef;
 
@@ -56,23 +55,17 @@ public sealed class GreatBarrierReefScene : IPrefabBuilder
         NarrationSource.Attach(root.Transform, Folder);
         // From behind the camera of both views, so the reef coast and the blocks' fronts are lit.
         Sunlight.Add("Sunlight", root.Transform, new Vector3(-1f, -0.5f, 0.4f));
-        var opening = root.AddComponent<OpeningPose>();
-        (opening.Pose, opening.Focus, opening.Depth) = (MenuManager.GlobePose, MenuManager.GlobeFocus, OpeningDepth);
+        OpeningPose.On(root, MenuManager.GlobePose, MenuManager.GlobeFocus, OpeningDepth);
 
         // Globe with the reef overlay in its second material slot.
         var earthView = LessonRoot.Child("Earth View", root.Transform);
-        var earthTurn = LessonRoot.Child("Earth", earthView.Transform);
-        earthTurn.Transform.LocalRotation = Quaternion.Euler(0f, EarthYaw, 0f);
+        var earthTurn = LessonGlobe.TurnedTo("Earth", earthView.Transform, EarthYaw);
         var globe = LessonGlobe.Build("Globe", earthTurn.Transform, EarthRadius);
         var globeRenderer = globe.GetComponent<MeshRenderer>()!;
         var reefMaterial = new Material("Unlit/Transparent") { Name = "Reef", Color = new Color(1f, 1f, 1f, 0f), MainTexture = ReefGeography.Overlay(LessonLand.Load(Key)) };
         globeRenderer.SharedMaterials = [globeRenderer.SharedMaterial, reefMaterial];
         // The renderer draws its first material only, so a slightly larger shell shows the reef material.
-        var shell = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        shell.Name = "Reef Overlay";
-        shell.Transform.SetParent(globe.Transform, false);
-        shell.Transform.LocalScale = Vector3.One * 1.003f;
-        EngineObject.Destroy(shell.GetComponent<Collider>()!);
+        var shell = Scenery.Primitive(PrimitiveType.Sphere, "Reef Overlay", globe.Transform, Vector3.Zero, Vector3.One * 1.003f);
         shell.GetComponent<MeshRenderer>()!.SharedMaterial = reefMaterial;
 
         var cay = LessonRoot.Child("Cay", earthTurn.Transform);
@@ -134,8 +127,7 @@ public sealed class GreatBarrierReefScene : IPrefabBuilder
         panel.Add<Image>().Color = PanelColour;
         var map = UiBuilder.Create("Reef Map", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(240f, 240f)).Add<RawImage>();
         map.Texture = MapPicture.Crop(globe, new MapPicture.Box(-26, -8, 140, 158), 256, "大堡礁位置", (ReefGeography.OuterEdge, new Color(1f, 0.4f, 0.6f, 1f)));
-        var text = UiBuilder.Create("Caption", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 100f)).Add<UiText>();
-        (text.Value, text.FontSize, text.Alignment, text.Color) = ("珊瑚虫生活在温暖、清澈、光照充足的浅海，\n它们的骨骼堆积成珊瑚礁。", 18, Sivora.Engine.UI.TextAnchor.MiddleCenter, Color.White);
+        LessonUi.TextAt("Caption", panel, "珊瑚虫生活在温暖、清澈、光照充足的浅海，\n它们的骨骼堆积成珊瑚礁。", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 100f), Color.White, 18);
         var close = LessonUi.Button("关闭", "关闭", panel, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(120f, 44f)).Button;
         panel.GameObject.SetActive(false);
         return (panel.GameObject, close);

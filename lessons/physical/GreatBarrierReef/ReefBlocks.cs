@@ -128,7 +128,7 @@ public static class ReefBlocks
             stage.SurfaceColour, stage.Name + " Surface");
         mesh.Vertices = mesh.Vertices.Select(p => p + new Vector3(0f, 0f, sign * HalfSize / 2f)).ToArray();
         mesh.RecalculateNormals();
-        BasinModels.MeshObject("Surface", half.Transform, mesh, new Material("Standard") { Color = Color.White });
+        LessonRoot.MeshObject("Surface", half.Transform, mesh, new Material("Standard") { Color = Color.White });
         float edge = sign * HalfSize;
         Section(half.Transform, "Outer Wall", stage.RockHeight, stage.Height, -HalfSize, HalfSize, x => MathF.Sqrt(x * x + HalfSize * HalfSize), edge);
         foreach (float side in new[] { -HalfSize, HalfSize })
@@ -149,8 +149,8 @@ public static class ReefBlocks
         Func<double, float> y = v => (float)v;
         var rockBand = BasinMeshes.Band(l => Math.Min(rock(radius((float)l)), surface(radius((float)l))), _ => Bottom, from, to, x, y, 0.002f, Rock, 64, name + " Rock");
         var coralBand = BasinMeshes.Band(l => surface(radius((float)l)), l => Math.Min(rock(radius((float)l)), surface(radius((float)l))), from, to, x, y, 0.002f, Coral, 64, name + " Coral");
-        BasinModels.MeshObject("Rock", slab.Transform, rockBand, new Material("Standard") { Color = Color.White });
-        BasinModels.MeshObject("Coral", slab.Transform, coralBand, new Material("Standard") { Color = Color.White });
+        LessonRoot.MeshObject("Rock", slab.Transform, rockBand, new Material("Standard") { Color = Color.White });
+        LessonRoot.MeshObject("Coral", slab.Transform, coralBand, new Material("Standard") { Color = Color.White });
         slab.Transform.LocalPosition = new Vector3(0f, 0f, at);
         if (alongZ) slab.Transform.LocalRotation = Quaternion.Euler(0f, 90f, 0f);
         return slab;
@@ -180,8 +180,8 @@ public static class ReefBlocks
         var shelf = LessonRoot.Child("FormingProcess", parent);
         var mesh = TerrainGrid.Build(80, 40, 2f * ShelfHalfWidth, 2f * ShelfHalfDepth, (u, _) => ShelfHeight(-ShelfHalfWidth + 2f * ShelfHalfWidth * u), null, "Shelf Surface");
         mesh.Colors = mesh.Vertices.Select(p => ShelfColour(p.x, p.y)).ToArray();
-        BasinModels.MeshObject("Surface", shelf.Transform, mesh, new Material("Standard") { Color = Color.White });
-        var front = BasinModels.MeshObject("Front Wall", shelf.Transform,
+        LessonRoot.MeshObject("Surface", shelf.Transform, mesh, new Material("Standard") { Color = Color.White });
+        var front = LessonRoot.MeshObject("Front Wall", shelf.Transform,
             BasinMeshes.Band(l => ShelfHeight((float)l), _ => Bottom, -ShelfHalfWidth, ShelfHalfWidth, l => (float)l, v => (float)v, 0.002f, Rock, 80, "Shelf Wall"),
             new Material("Standard") { Color = Color.White });
         front.Transform.LocalPosition = new Vector3(0f, 0f, -ShelfHalfDepth);

@@ -3,11 +3,9 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
-using UiText = Sivora.Engine.UI.Text;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Common.Narration;
 using Sivora.Lessons.Common.Rig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -57,11 +55,9 @@ public sealed class SaharaScene : IPrefabBuilder
         var root = LessonRoot.Create(Key, parent);
         NarrationSource.Attach(root.Transform, Folder);
         Sunlight.Add("Sunlight", root.Transform, new Vector3(0.2f, -0.5f, 1f));
-        var opening = root.AddComponent<OpeningPose>();
-        (opening.Pose, opening.Focus, opening.Depth) = (OpeningPoseValue, Vector3.Zero, OpeningDepth);
+        OpeningPose.On(root, OpeningPoseValue, Vector3.Zero, OpeningDepth);
 
-        var earth = LessonRoot.Child("Earth", root.Transform);
-        earth.Transform.LocalRotation = Quaternion.Euler(0f, EarthYaw, 0f);
+        var earth = LessonGlobe.TurnedTo("Earth", root.Transform, EarthYaw);
         LessonGlobe.Build("Globe", earth.Transform, EarthRadius);
         Glow(GlobeLines.Tube("撒哈拉沙漠范围", earth.Transform, SaharaGeography.Outline.Select(p => SphereFrame.ToSphere(p, EarthRadius * 1.004f)).ToList(), 0.003f, true, DesertColour));
         LessonLabels.Label("撒哈拉沙漠 名称", DesertTopic, earth.Transform, SphereFrame.ToSphere(new GeoPoint(23.5, 14.0), EarthRadius * 1.05f), 0.04f, Color.White);
@@ -69,13 +65,7 @@ public sealed class SaharaScene : IPrefabBuilder
         var surfaces = LessonRoot.Child("地表类型", earth.Transform);
         foreach (var (surface, name, place) in SaharaGeography.Places)
         {
-            var dot = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-            dot.Name = name;
-            dot.Transform.SetParent(surfaces.Transform, false);
-            dot.Transform.LocalPosition = SphereFrame.ToSphere(place, EarthRadius * 1.006f);
-            dot.Transform.LocalScale = Vector3.One * 0.02f;
-            EngineObject.Destroy(dot.GetComponent<Sivora.Engine.Physics.Collider>()!);
-            dot.GetComponent<Sivora.Engine.Rendering.MeshRenderer>()!.Material.Color = SurfaceColours[surface];
+            Scenery.Primitive(PrimitiveType.Sphere, name, surfaces.Transform, SphereFrame.ToSphere(place, EarthRadius * 1.006f), Vector3.One * 0.02f, SurfaceColours[surface]);
             LessonLabels.Label(name + " 标注", name, surfaces.Transform, SphereFrame.ToSphere(place, EarthRadius * 1.04f), 0.018f, Color.White);
         }
         surfaces.SetActive(false);
@@ -110,8 +100,7 @@ public sealed class SaharaScene : IPrefabBuilder
         {
             var swatch = UiBuilder.Create(text + " 色块", legend, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(22f, -24f - 40f * row), new Vector2(22f, 22f)).Add<Image>();
             swatch.Color = SurfaceColours[surface];
-            var label = UiBuilder.Create(text, legend, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(120f, -24f - 40f * row), new Vector2(170f, 34f)).Add<UiText>();
-            (label.Value, label.FontSize, label.Alignment, label.Color) = (text, 18, Sivora.Engine.UI.TextAnchor.MiddleLeft, Color.White);
+            LessonUi.TextAt(text, legend, text, new Vector2(0f, 1f), new Vector2(120f, -24f - 40f * row), new Vector2(170f, 34f), Color.White, 18, Sivora.Engine.UI.TextAnchor.MiddleLeft);
             row++;
         }
         legend.GameObject.SetActive(false);
@@ -129,13 +118,7 @@ public sealed class SaharaScene : IPrefabBuilder
     private static Toggle Topic(string trigger, string text, RectTransform panel, ToggleGroup group, params GameObject[] overlays)
     {
         var (toggle, label) = TopicBar.PanelToggle(trigger, text, panel, group);
-        toggle.OnValueChanged.AddListener(on =>
-        {
-            label.Color = on ? Color.White : Color.Black;
-            foreach (var overlay in overlays) overlay.SetActive(on);
-            if (on) Narrate.Play(trigger);
-            else Narrate.Stop();
-        });
+        NarratedToggle.Bind(toggle, label, trigger, Color.White, Color.Black, overlays);
         return toggle;
     }
 }

@@ -1,4 +1,3 @@
-using BasinModels = Orvane.GreatArtesianBasin.BasinModels;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
@@ -11,7 +10,6 @@ using Sivora.Geo.Data;
 using Sivora.LessonKit.CameraRig;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
-using Sivora.Lessons.Common.Narration;
 using Sivora.Lessons.Common.Rig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -59,19 +57,14 @@ public sealed class TableMountainScene : IPrefabBuilder
         var root = LessonRoot.Create(Key, parent);
         NarrationSource.Attach(root.Transform, Folder);
         Sunlight.Add("Sunlight", root.Transform, new Vector3(0.3f, -0.7f, -0.6f));
-        var opening = root.AddComponent<OpeningPose>();
-        (opening.Pose, opening.Focus, opening.Depth) = (OverviewPose, Vector3.Zero, OpeningDepth);
+        OpeningPose.On(root, OverviewPose, Vector3.Zero, OpeningDepth);
 
         var model = LessonRoot.Child("Cape Peninsula", root.Transform);
-        var sea = GameObject.CreatePrimitive(PrimitiveType.Quad);
-        sea.Name = "Sea";
-        sea.Transform.SetParent(model.Transform, false);
-        sea.Transform.LocalPosition = CapePeninsulaRelief.Middle + new Vector3(0f, -0.0015f, 0f);
+        var sea = Scenery.Primitive(PrimitiveType.Quad, "Sea", model.Transform, CapePeninsulaRelief.Middle + new Vector3(0f, -0.0015f, 0f), new Vector3(CapePeninsulaRelief.Width, CapePeninsulaRelief.Depth, 1f));
         sea.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
-        sea.Transform.LocalScale = new Vector3(CapePeninsulaRelief.Width, CapePeninsulaRelief.Depth, 1f);
         // See-through, so the strata show while they still lie under the sea.
         sea.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Unlit/Transparent") { Name = "Sea", Color = new Color(1f, 1f, 1f, 0.6f), MainTexture = Ripples() };
-        var relief = BasinModels.MeshObject("Relief", model.Transform, ReliefMesh(), new Material("Standard") { Color = Color.White });
+        var relief = LessonRoot.MeshObject("Relief", model.Transform, ReliefMesh(), new Material("Standard") { Color = Color.White });
         foreach (var (name, place, metres) in new[] { ("桌山 1085米", CapePeninsulaRelief.TableMountain, 1250.0), ("开普敦", CapePeninsulaRelief.CapeTown, 250.0), ("魔鬼峰", CapePeninsulaRelief.DevilsPeak, 1150.0), ("狮子头", CapePeninsulaRelief.LionsHead, 820.0) })
             LessonLabels.Label(name, name, relief.Transform, CapePeninsulaRelief.OnMap(place, metres), 0.022f, Color.White);
         var highlight = PlateauHighlight(model.Transform);
@@ -88,13 +81,7 @@ public sealed class TableMountainScene : IPrefabBuilder
         var (focusToggle, focusLabel) = TopicBar.PanelToggle(FocusTrigger, FocusTrigger, panel, null);
         var focus = focusToggle.GameObject.AddComponent<CameraFocusControl>();
         (focus.Targetvalue, focus.Defaultvalue) = (CloseUp, Overview);
-        focusToggle.OnValueChanged.AddListener(on =>
-        {
-            focusLabel.Color = on ? Color.White : Color.Black;
-            highlight.GameObject.SetActive(on);
-            if (on) Narrate.Play(FocusTrigger);
-            else Narrate.Stop();
-        });
+        NarratedToggle.Bind(focusToggle, focusLabel, FocusTrigger, Color.White, Color.Black, highlight.GameObject);
         var scrubber = Scrubber(canvas.Transform, timeline, cloudAnimator, out var slider, out var play);
         return new Lesson(root, scrubber, timeline, cloudAnimator, slider, play, focusToggle, focus, highlight, relief, strata);
     }
@@ -120,14 +107,9 @@ public sealed class TableMountainScene : IPrefabBuilder
     /// <summary>The flat top's outline, see-through until it blinks.</summary>
     private static FlickerControl PlateauHighlight(Transform parent)
     {
-        var disc = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
-        disc.Name = "平顶 高亮";
-        disc.Transform.SetParent(parent, false);
         var top = CapePeninsulaRelief.OnMap(CapePeninsulaRelief.TableMountain, CapePeninsulaRelief.PlateauMetres);
-        disc.Transform.LocalPosition = top + new Vector3(0f, 0.001f, 0f);
         var edge = CapePeninsulaRelief.OnMap(new GeoPoint(CapePeninsulaRelief.TableMountain.Latitude + CapePeninsulaRelief.PlateauHalfLatitude, CapePeninsulaRelief.TableMountain.Longitude + CapePeninsulaRelief.PlateauHalfLongitude));
-        disc.Transform.LocalScale = new Vector3(2f * edge.x, 0.0008f, 2f * edge.z);
-        EngineObject.Destroy(disc.GetComponent<Sivora.Engine.Physics.Collider>()!);
+        var disc = Scenery.Primitive(PrimitiveType.Cylinder, "平顶 高亮", parent, top + new Vector3(0f, 0.001f, 0f), new Vector3(2f * edge.x, 0.0008f, 2f * edge.z));
         disc.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Unlit/Transparent") { Name = "平顶", Color = new Color(1f, 0.9f, 0.2f, 0f) };
         return disc.AddComponent<FlickerControl>();
     }
@@ -163,12 +145,7 @@ public sealed class TableMountainScene : IPrefabBuilder
         var material = new Material("Standard/Transparent") { Name = "Cloud", Color = new Color(1f, 1f, 1f, 0.8f) };
         for (int i = 0; i < 7; i++)
         {
-            var puff = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-            puff.Name = "Puff " + i;
-            puff.Transform.SetParent(drift.Transform, false);
-            puff.Transform.LocalPosition = new Vector3(-0.03f + 0.01f * i, 0.002f * (i % 3), 0.004f * (i % 2));
-            puff.Transform.LocalScale = new Vector3(0.022f, 0.009f, 0.02f);
-            EngineObject.Destroy(puff.GetComponent<Sivora.Engine.Physics.Collider>()!);
+            var puff = Scenery.Primitive(PrimitiveType.Sphere, "Puff " + i, drift.Transform, new Vector3(-0.03f + 0.01f * i, 0.002f * (i % 3), 0.004f * (i % 2)), new Vector3(0.022f, 0.009f, 0.02f));
             puff.GetComponent<MeshRenderer>()!.SharedMaterial = material;
         }
         var clip = new AnimationClip("Drift") { WrapMode = WrapMode.Loop };

@@ -1,19 +1,14 @@
 using Sivora.Engine.Core;
-using Sivora.LessonKit.CameraRig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
 namespace Orvane.TheOriginOfLakeBaikal;
 
-/// <summary>The lesson's prefab under its catalogue key; it brings the camera rig and narration when the scene has none.</summary>
+/// <summary>The lesson's prefab under its catalogue key; it brings the stage when the scene has none.</summary>
 [LessonPrefab(Key)]
 public sealed class TheOriginOfLakeBaikalPrefab : IPrefabBuilder
 {
     public const string Key = "TheOriginOfLakeBaikal";
 
-    public GameObject Build(PrefabContext context)
-    {
-        bool sceneHasRig = CameraInteractionControl.Ins != null;
-        return TheOriginOfLakeBaikalScene.Build(context.Parent, withFramework: !sceneHasRig).Root;
-    }
+    public GameObject Build(PrefabContext context) => TheOriginOfLakeBaikalScene.Build(context.Parent, withFramework: true).Root;
 }

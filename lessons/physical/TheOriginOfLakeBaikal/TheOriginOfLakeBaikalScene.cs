@@ -7,11 +7,9 @@ using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
+using Sivora.Lessons.Common.Narration;
 using Sivora.Lessons.Common.Rig;
-using TextAnchor = Sivora.Engine.UI.TextAnchor;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.TheOriginOfLakeBaikal;
@@ -23,7 +21,6 @@ namespace Orvane.TheOriginOfLakeBaikal;
 public static class TheOriginOfLakeBaikalScene
 {
     public const string LessonPath = "lessons/physical/TheOriginOfLakeBaikal";
-    public const string GlobePicture = "content/globe/globe-physical.png";
     public const string Origin = "贝加尔湖的成因";
     public const string LakeName = "贝加尔湖";
 
@@ -45,6 +42,8 @@ public static class TheOriginOfLakeBaikalScene
     public static readonly Color PanelColour = new(0.06f, 0.1f, 0.2f, 0.92f);
     public static readonly Color ButtonColour = new(0.86f, 0.9f, 0.98f, 0.95f);
     public static readonly Color ButtonText = new(0.05f, 0.08f, 0.15f, 1f);
+    /// <summary>The focus toggle: a pale plate that turns blue while the camera is down in the rift.</summary>
+    public static readonly TopicBar.Style ButtonStyle = new(ButtonColour, new Color(0.16f, 0.45f, 0.85f, 1f), ButtonText, FontSize: 20);
 
     public sealed record Lesson(
         GameObject Root, GameObject Section, Toggle Focus, CameraFocusControl FocusControl, TheWorldsMostLegendManager Legend,
@@ -52,44 +51,23 @@ public static class TheOriginOfLakeBaikalScene
 
     public static Lesson Build(Transform? parent, bool withFramework)
     {
-        var root = new GameObject("TheOriginOfLakeBaikal");
-        if (parent is not null) root.Transform.SetParent(parent, false);
-        if (withFramework)
-        {
-            LessonCameraRig.Build(RigSettings, root.Transform);
-            var service = new GameObject("Narration Service");
-            service.Transform.SetParent(root.Transform, false);
-            service.AddComponent<AudioTextControl>();
-        }
-        var narration = new GameObject("Lesson Narration");
-        narration.Transform.SetParent(root.Transform, false);
-        LessonNarration.Load(LessonFiles.Folder(LessonPath)).Fill(narration.AddComponent<AudioTextAssetEvent>());
-        var light = new GameObject("Sunlight");
-        light.Transform.SetParent(root.Transform, false);
-        light.Transform.LocalRotation = Quaternion.Euler(40f, -30f, 0f);
-        light.AddComponent<Light>().Type = LightType.Directional;
-
-        root.AddComponent<OpeningView>().Pose = Overview;
+        var root = LessonRoot.Create("TheOriginOfLakeBaikal", parent, ownStage: withFramework ? RigSettings : null);
+        NarrationSource.Attach(root.Transform, LessonPath);
+        Sunlight.Turned(root.Transform, Quaternion.Euler(40f, -30f, 0f));
+        OpeningPose.On(root, new Vector3(Overview.rot.x, Overview.rot.y, Overview.zoom), new Vector3(Overview.pos.x, Overview.pos.y, 0f));
         var section = SectionModel(root.Transform);
 
-        var canvas = UiBuilder.CreateCanvas("Lesson UI", 10);
-        canvas.Transform.SetParent(root.Transform, false);
+        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var focusItem = UiBuilder.Create("最深处", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-180f, 80f), new Vector2(160f, 60f));
-        focusItem.Add<Image>().Color = ButtonColour;
-        var focus = focusItem.Add<Toggle>();
-        var check = UiBuilder.Stretch("Checkmark", focusItem, 4f).Add<Image>();
-        check.Color = new Color(0.16f, 0.45f, 0.85f, 1f);
-        focus.Graphic = check;
-        Caption(focusItem, "裂谷最深处", ButtonText, 20);
+        var (focus, _) = TopicBar.Item(focusItem, null, "裂谷最深处", ButtonStyle);
         var focusControl = focusItem.GameObject.AddComponent<CameraFocusControl>();
         focusControl.Targetvalue = Trough;
         focusControl.Defaultvalue = Overview;
         // The same toggle tells the lake's origin while the camera is down in the rift.
         focus.OnValueChanged.AddListener(on =>
         {
-            if (AudioTextControl.Ins == null) return;
-            if (on) AudioTextControl.Ins.Play(Origin, "", true);
-            else AudioTextControl.Ins.Stop();
+            if (on) Narrate.Play(Origin);
+            else Narrate.Stop();
         });
 
         var legendButton = MenuButton(canvas.Transform, "深度图例", new Vector2(0f, 80f));
@@ -98,7 +76,7 @@ public static class TheOriginOfLakeBaikalScene
         legendButton.OnClick.AddListener(() =>
         {
             legend.OnTheWorldsMostLegend(LakeName);
-            if (AudioTextControl.Ins != null) AudioTextControl.Ins.Play(LakeName, "", true);
+            Narrate.Play(LakeName);
         });
         var (viewer, map, reset, close) = MapViewer(canvas.Transform);
         mapButton.OnClick.AddListener(() =>
@@ -116,15 +94,14 @@ public static class TheOriginOfLakeBaikalScene
 
     private static GameObject SectionModel(Transform root)
     {
-        var section = new GameObject("Baikal Rift Section");
-        section.Transform.SetParent(root, false);
+        var section = LessonRoot.Child("Baikal Rift Section", root);
         var terrain = TerrainGrid.Build(120, 24, SectionWidth, SectionDepth,
             (u, v) => ToUnits(BaikalProfile.HeightAt(u * BaikalProfile.WidthKm) + 60f * MathF.Sin(v * 9f + u * 5f)),
             ColourAt, "Baikal Rift");
-        MeshObject("Terrain", section.Transform, terrain, new Material("Standard") { Color = Color.White });
+        LessonRoot.MeshObject("Terrain", section.Transform, terrain, new Material("Standard") { Color = Color.White });
 
         float lakeWidth = KmToX(BaikalProfile.EastShoreKm) - KmToX(BaikalProfile.WestShoreKm);
-        var water = MeshObject("Lake Surface", section.Transform, MeshPrimitives.Cube(), new Material("Unlit/Transparent") { Color = Water });
+        var water = LessonRoot.MeshObject("Lake Surface", section.Transform, MeshPrimitives.Cube(), new Material("Unlit/Transparent") { Color = Water });
         water.Transform.LocalPosition = new Vector3((KmToX(BaikalProfile.EastShoreKm) + KmToX(BaikalProfile.WestShoreKm)) / 2f, -0.002f, 0f);
         water.Transform.LocalScale = new Vector3(lakeWidth, 0.004f, SectionDepth);
 
@@ -135,13 +112,17 @@ public static class TheOriginOfLakeBaikalScene
         var sounding = new Vector3(KmToX(BaikalProfile.DeepestKm), 0f, front);
         Tube(section.Transform, "Deepest Sounding", [sounding, sounding + new Vector3(0f, ToUnits(BaikalProfile.SurfaceMetres - BaikalProfile.DeepestMetres), 0f)]);
 
-        Label(section.Transform, "滨海山脉", new Vector3(KmToX(30f), ToUnits(1500f) + 0.06f, front), 0.05f, Color.White);
-        Label(section.Transform, "巴尔古津山脉", new Vector3(KmToX(140f), ToUnits(2300f) + 0.06f, front), 0.05f, Color.White);
-        Label(section.Transform, "贝加尔湖  湖面海拔 456 米", new Vector3(KmToX(80f), 0.05f, front), 0.045f, Color.White);
-        Label(section.Transform, "最深处 1642 米", new Vector3(KmToX(BaikalProfile.DeepestKm) + 0.2f, ToUnits(-1186f) - 0.03f, front), 0.045f, Fault);
-        Label(section.Transform, "断层", new Vector3(KmToX(48f) - 0.09f, ToUnits(-1800f), front), 0.04f, Fault);
-        Label(section.Transform, "断层", new Vector3(KmToX(100f) + 0.09f, ToUnits(-1800f), front), 0.04f, Fault);
-        Label(section.Transform, "← 地壳拉张    地壳拉张 →", new Vector3(0f, ToUnits(2600f) + 0.08f, front), 0.045f, new Color(1f, 0.85f, 0.3f, 1f));
+        (string Text, Vector3 At, float Size, Color Colour)[] labels =
+        [
+            ("滨海山脉", new Vector3(KmToX(30f), ToUnits(1500f) + 0.06f, front), 0.05f, Color.White),
+            ("巴尔古津山脉", new Vector3(KmToX(140f), ToUnits(2300f) + 0.06f, front), 0.05f, Color.White),
+            ("贝加尔湖  湖面海拔 456 米", new Vector3(KmToX(80f), 0.05f, front), 0.045f, Color.White),
+            ("最深处 1642 米", new Vector3(KmToX(BaikalProfile.DeepestKm) + 0.2f, ToUnits(-1186f) - 0.03f, front), 0.045f, Fault),
+            ("断层", new Vector3(KmToX(48f) - 0.09f, ToUnits(-1800f), front), 0.04f, Fault),
+            ("断层", new Vector3(KmToX(100f) + 0.09f, ToUnits(-1800f), front), 0.04f, Fault),
+            ("← 地壳拉张    地壳拉张 →", new Vector3(0f, ToUnits(2600f) + 0.08f, front), 0.045f, new Color(1f, 0.85f, 0.3f, 1f)),
+        ];
+        foreach (var (text, at, size, colour) in labels) LessonLabels.Label("Label " + text, text, section.Transform, at, size, colour);
         return section;
     }
 
@@ -170,16 +151,13 @@ public static class TheOriginOfLakeBaikalScene
         var viewer = Popup(canvas, "Map Viewer", out var title);
         title.Value = "贝加尔湖及周边地形";
         var boundary = UiBuilder.Create("Boundary", viewer.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(430f, 260f));
-        var picture = GlobeWindow.Cut(GlobeWindow.LoadPicture(GlobePicture), BaikalProfile.Deepest, 6.0, 10.0, Fault, LakeBed, 400, 240);
+        var picture = GlobeWindow.Cut(LessonGlobe.Picture(LessonGlobe.PhysicalTexture), BaikalProfile.Deepest, 6.0, 10.0, Fault, LakeBed, 400, 240);
         var image = UiBuilder.At("Map", boundary, new Vector2(0.5f, 0.5f), new Vector2(400f, 240f)).Add<Image>();
         image.Sprite = Sprite.FromTexture(picture);
         var map = image.GameObject.AddComponent<ImageManipulator>();
         map.isPrecision = true;
         map.boundary = boundary;
-        var reset = UiBuilder.Create("复位", viewer.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(50f, -20f), new Vector2(80f, 34f));
-        reset.Add<Image>().Color = ButtonColour;
-        Caption(reset, "复位", ButtonText, 18);
-        var resetButton = reset.Add<Button>();
+        var resetButton = LessonUi.Button("复位", "复位", viewer.Transform, new Vector2(0f, 1f), new Vector2(50f, -20f), new Vector2(80f, 34f), ButtonColour, ButtonText, 18).Button;
         resetButton.OnClick.AddListener(map.Init);
         var close = viewer.Transform.Find("关闭")!.GameObject.GetComponent<Button>()!;
         return (viewer, map, resetButton, close);
@@ -209,58 +187,17 @@ public static class TheOriginOfLakeBaikalScene
     {
         var popup = UiBuilder.Create(name, canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(460f, 360f));
         popup.Add<Image>().Color = PanelColour;
-        title = UiBuilder.Create("Title", popup, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(300f, 40f)).Add<UiText>();
-        title.FontSize = 22;
-        title.Alignment = TextAnchor.MiddleCenter;
-        title.Color = Color.White;
-        var close = UiBuilder.Create("关闭", popup, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -20f), new Vector2(40f, 34f));
-        close.Add<Image>().Color = ButtonColour;
-        Caption(close, "×", ButtonText, 22);
+        title = LessonUi.TextAt("Title", popup, "", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(300f, 40f), Color.White, 22);
+        var close = LessonUi.Button("关闭", "×", popup, new Vector2(1f, 1f), new Vector2(-24f, -20f), new Vector2(40f, 34f), ButtonColour, ButtonText, 22).Button;
         var popupObject = popup.GameObject;
-        close.Add<Button>().OnClick.AddListener(() => popupObject.SetActive(false));
+        close.OnClick.AddListener(() => popupObject.SetActive(false));
         popupObject.SetActive(false);
         return popupObject;
     }
 
-    private static Button MenuButton(Transform canvas, string text, Vector2 position)
-    {
-        var item = UiBuilder.Create(text, canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), position, new Vector2(160f, 60f));
-        item.Add<Image>().Color = ButtonColour;
-        Caption(item, text, ButtonText, 20);
-        return item.Add<Button>();
-    }
+    private static Button MenuButton(Transform canvas, string text, Vector2 position) =>
+        LessonUi.Button(text, text, canvas, new Vector2(0.5f, 0f), position, new Vector2(160f, 60f), ButtonColour, ButtonText, 20).Button;
 
     private static void Tube(Transform parent, string name, IReadOnlyList<Vector3> points) =>
-        MeshObject(name, parent, TubeMesh.AlongPath(points, 0.006f, closed: false, name: name), new Material("Unlit") { Color = Fault });
-
-    private static UiText Caption(RectTransform parent, string text, Color colour, int size)
-    {
-        var label = UiBuilder.Stretch("Label", parent).Add<UiText>();
-        label.Value = text;
-        label.FontSize = size;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = colour;
-        return label;
-    }
-
-    private static void Label(Transform parent, string text, Vector3 position, float size, Color colour)
-    {
-        var label = new GameObject("Label " + text).AddComponent<TextMesh3D>();
-        label.Transform.SetParent(parent, false);
-        label.Transform.LocalPosition = position;
-        label.Text = text;
-        label.FontSize = size;
-        label.RectSize = new Vector2(size * (text.Length + 1), size * 1.5f);
-        label.Color = colour;
-        label.FaceCamera = true;
-    }
-
-    private static GameObject MeshObject(string name, Transform parent, Mesh mesh, Material material)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return go;
-    }
+        LessonRoot.MeshObject(name, parent, TubeMesh.AlongPath(points, 0.006f, closed: false, name: name), new Material("Unlit") { Color = Fault });
 }

@@ -1,7 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Kit;
@@ -114,13 +113,7 @@ public static class KarezModel
         {
             float x = 8.4f + i * 0.85f, z = i % 2 == 0 ? -1.4f : 1.2f;
             Box($"树干{i}", parent, new Vector3(x, 0.45f, z), new Vector3(0.08f, 0.7f, 0.08f), Wood);
-            var crown = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-            crown.Name = $"树冠{i}";
-            crown.Transform.SetParent(parent, false);
-            crown.Transform.LocalPosition = new Vector3(x, 0.95f, z);
-            crown.Transform.LocalScale = Vector3.One * 0.6f;
-            crown.GetComponent<MeshRenderer>()!.Material.Color = Green;
-            EngineObject.Destroy(crown.GetComponent<Collider>()!);
+            Scenery.Primitive(PrimitiveType.Sphere, $"树冠{i}", parent, new Vector3(x, 0.95f, z), Vector3.One * 0.6f, Green);
         }
     }
 
@@ -133,17 +126,8 @@ public static class KarezModel
         slab.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = name, Color = colour };
     }
 
-    private static GameObject Box(string name, Transform parent, Vector3 at, Vector3 size, Color colour)
-    {
-        var box = GameObject.CreatePrimitive(PrimitiveType.Cube);
-        box.Name = name;
-        box.Transform.SetParent(parent, false);
-        box.Transform.LocalPosition = at;
-        box.Transform.LocalScale = size;
-        box.GetComponent<MeshRenderer>()!.Material.Color = colour;
-        EngineObject.Destroy(box.GetComponent<Collider>()!);
-        return box;
-    }
+    private static GameObject Box(string name, Transform parent, Vector3 at, Vector3 size, Color colour) =>
+        Scenery.Primitive(PrimitiveType.Cube, name, parent, at, size, colour);
 
     private static void Lit(GameObject tube)
     {

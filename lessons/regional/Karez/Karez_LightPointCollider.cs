@@ -5,7 +5,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Physics;
 using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Pallix.Karez;
 
@@ -67,12 +67,12 @@ public sealed class Karez_LightPointCollider : Behaviour, ITapHandler
             {
                 Karez_MainAnimatorControl.Play(Type);
                 CameraInteractionControl.Ins?.SetCameraPos(m_CameraPos, z, Vector3.Zero, false);
-                AudioTextControl.Ins?.Play(Type.ToString(), "", true);
+                Narrate.Play(Type.ToString());
             }
             else
             {
                 Karez_MainAnimatorControl.Play(ReturnTopic);
-                AudioTextControl.Ins?.Play(ReturnTopic.ToString(), "", true);
+                Narrate.Play(ReturnTopic.ToString());
             }
         }
         else

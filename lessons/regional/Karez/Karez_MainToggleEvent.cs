@@ -4,7 +4,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Pallix.Karez;
 
@@ -51,7 +51,7 @@ public sealed class Karez_MainToggleEvent : Behaviour
         {
             Karez_MainAnimatorControl.Play(type);
             rig?.SetCameraPos(m_CameraPos, z, Vector3.Zero, false);
-            AudioTextControl.Ins?.Play(type.ToString(), "", true);
+            Narrate.Play(type.ToString());
             if (m_BtnText != null) m_BtnText.Color = OnColour;
             rig?.SetCameraZ(z, 0f);
             return;
@@ -59,7 +59,7 @@ public sealed class Karez_MainToggleEvent : Behaviour
         if (type == m_ToggleType)
         {
             Karez_MainAnimatorControl.Play(Karez_ToggleType.默认);
-            AudioTextControl.Ins?.Stop();
+            Narrate.Stop();
         }
         if (m_BtnText != null) m_BtnText.Color = OffColour;
         rig?.SetCameraZ(z, 0f);

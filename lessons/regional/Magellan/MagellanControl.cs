@@ -2,6 +2,7 @@ using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Pallix.Magellan;
 
@@ -70,5 +71,5 @@ public sealed class MagellanControl : Behaviour
         AudioTextControl.Ins?.Play(str, cut < 0 ? str : str[..cut], true);
     }
 
-    public void StopPlayVoiceText() => AudioTextControl.Ins?.Stop();
+    public void StopPlayVoiceText() => Narrate.Stop();
 }

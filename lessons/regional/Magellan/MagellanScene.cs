@@ -3,7 +3,6 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
@@ -43,6 +42,7 @@ public sealed class MagellanScene : IPrefabBuilder
     public static readonly Vector2 BarSize = new(456f, 76f);
     public static readonly Vector2 StepButtonSize = new(62f, 72f);
     public const int StepFontSize = 15;
+    public static readonly TopicBar.Style StepStyle = new(LessonUi.ButtonColour, LessonUi.CheckColour, Color.White, StepFontSize);
 
     public GameObject Build(PrefabContext context)
     {
@@ -93,27 +93,16 @@ public sealed class MagellanScene : IPrefabBuilder
         panel.m_PlayToggleText = playText;
         playToggle.OnValueChanged.AddListener(panel.SwitchPlayToggle);
 
-        var bar = UiBuilder.Create("Step Bar", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), BarSize, new Vector2(0.5f, 0.5f));
-        bar.Add<StarsHorLayerSort>();
-        var group = bar.Add<ToggleGroup>();
-        group.AllowSwitchOff = false;
-        var steps = new Dictionary<ProcessType, Toggle>();
-        foreach (var step in Enum.GetValues<ProcessType>())
+        var layout = new TopicBar.Layout(new Vector2(0.5f, 0f), new Vector2(0f, 60f), StepButtonSize, BarSize.x / StarsHorLayerSort.Divisions, Name: "Step Bar") { BarSize = BarSize, FirstAt = 0f };
+        var stepItems = Enum.GetValues<ProcessType>().Select(step => (step, "")).ToArray();
+        var stepBar = TopicBar.Build(canvas.Transform, stepItems, layout, StepStyle, (item, step, _) =>
         {
-            var item = UiBuilder.Create(step.ToString(), bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, StepButtonSize);
-            item.Add<Image>().Color = LessonUi.ButtonColour;
-            var toggle = item.Add<Toggle>();
-            toggle.Group = group;
-            var check = UiBuilder.Stretch("Checkmark", item).Add<Image>();
-            check.Color = LessonUi.CheckColour;
-            toggle.Graphic = check;
-            toggle.SetIsOnWithoutNotify(false);
-            LessonUi.TextIn(item, "", Color.White, StepFontSize);
-            var button = item.Add<Magellan_ProcessBtnEvent>();
+            var button = item.AddComponent<Magellan_ProcessBtnEvent>();
             button.m_ProcessType = step;
             button.m_CameraRotPos = PresetFacing(stepTimes[step].Place);
-            steps[step] = toggle;
-        }
+        }, allowSwitchOff: false);
+        stepBar.Rect.Add<StarsHorLayerSort>();
+        var steps = stepBar.Toggles;
 
         // Reaching a step on the way selects its button, so the step narrates as the ship gets there.
         var signals = timeline.Add(new SignalTrack { Name = "Steps" });

@@ -1,11 +1,11 @@
-using System.Collections;
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Events;
 using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
+using System.Collections;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Pallix.Magellan;
@@ -52,7 +52,7 @@ public sealed class Magellan_ProcessBtnEvent : Behaviour, IPointerClickHandler
         CameraInteractionControl.Ins?.SetCameraPos(m_CameraRotPos, false);
         StartRoutine(Wait(m_IsPlaying));
         MagellanControl.Ins?.OnArrivePoint(m_ProcessType, m_CameraRotPos);
-        if (!m_IsPlaying) AudioTextControl.Ins?.Stop();
+        if (!m_IsPlaying) Narrate.Stop();
     }
 
     private void OnPlayed(bool isPlay) => StartRoutine(Wait(isPlay));
@@ -61,6 +61,6 @@ public sealed class Magellan_ProcessBtnEvent : Behaviour, IPointerClickHandler
     {
         yield return WaitForEndOfFrame.Instance;
         m_IsPlaying = isPlay;
-        if (isPlay && m_IsSelect) AudioTextControl.Ins?.Play(m_ProcessType.ToString(), "", true);
+        if (isPlay && m_IsSelect) Narrate.Play(m_ProcessType.ToString());
     }
 }

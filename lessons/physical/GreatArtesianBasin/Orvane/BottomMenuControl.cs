@@ -3,6 +3,8 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI.Controls;
+using Sivora.Lessons.Common.Narration;
+using Sivora.Lessons.Common.Rig;
 
 namespace Orvane;
 
@@ -35,7 +37,7 @@ public sealed class BottomMenuControl : Behaviour
             hub.m_ReturnButton?.SetActive(true);
             hub.m_Menu?.SetActive(false);
         }
-        LessonCamera.To(m_pos, m_focusPos);
+        CameraMove.To(m_pos, m_focusPos);
         LessonCamera.Depth(m_posZ);
         Narrate.Play(m_Type.ToString());
     }
