@@ -1,4 +1,3 @@
-using Orvane.GeographicalLocationOfWesternEurope;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Geo;
@@ -31,10 +30,7 @@ public sealed class ChinaPositionScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = LessonRoot.Create(Key, context.Parent);
-        var lesson = LessonRoot.Child("Lesson", root.Transform);
-        NarrationSource.Attach(root.Transform, Folder);
-        Sunlight.Add("Sunlight", root.Transform, new Vector3(0.2f, -0.5f, 1f), 1.2f);
+        var (root, lesson) = ChinaMenuPanel.Lesson(Key, context.Parent, Folder);
         var globe = ChinaGlobe.Build(root.Transform);
         var earth = globe.Earth.Transform;
         var intro = LessonRoot.Child("中国概况", earth);
@@ -66,21 +62,14 @@ public sealed class ChinaPositionScene : IPrefabBuilder
         ChinaGlobe.Label("亚欧大陆", "亚欧大陆", seaLand.Transform, new GeoPoint(55, 75), 0.5f, Color.White);
 
         // Lesson components
-        var menu = lesson.AddComponent<ChinaPosMenuUI>();
-        menu.m_NullTargetTrans = intro.Transform;
-        menu.m_name = IntroTrigger;
-        var opening = lesson.AddComponent<OpeningView>();
-        opening.m_Model = globe.Earth.Transform;
-        opening.m_ModelWidth = 2f * ChinaGlobe.Radius;
-        opening.m_Fill = 0.5f;
-        opening.m_Pose = ChinaViews.Earth;
+        var menu = ChinaMenuPanel.Menu<ChinaPosMenuUI>(lesson, intro, IntroTrigger);
+        globe.Opening(lesson);
 
         // UI
-        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var (toggles, group) = ChinaMenuPanel.Panel(menu, canvas.Transform, "Main Menu", 3, new Vector2(0f, 0f), new Vector2(120f, 130f));
-        ChinaMenuPanel.Topic(menu, toggles, group, HemisphereTopic, hemispheres);
-        ChinaMenuPanel.Topic(menu, toggles, group, LatitudeTopic, latitude);
-        ChinaMenuPanel.Topic(menu, toggles, group, SeaLandTopic, seaLand);
+        var panel = ChinaMenuPanel.Panel(menu, root, 3);
+        ChinaMenuPanel.Topic(menu, panel, HemisphereTopic, hemispheres);
+        ChinaMenuPanel.Topic(menu, panel, LatitudeTopic, latitude);
+        ChinaMenuPanel.Topic(menu, panel, SeaLandTopic, seaLand);
         return root;
     }
 
