@@ -55,6 +55,10 @@ public static class ChinaMenuPanel
         return toggle;
     }
 
+    /// <summary>Button <paramref name="index"/> of the column at the bottom right that opens the lesson's pictures and videos, from the top.</summary>
+    public static Button SideButton(Transform canvas, string name, string text, int index) =>
+        LessonUi.Button(name, text, canvas, new Vector2(1f, 0f), new Vector2(-105f, 330f - index * 66f), new Vector2(190f, 56f)).Button;
+
     private static void Switch(BaseMenuUI menu, UiText label, string topic, GameObject? shows, bool on)
     {
         if (on)
