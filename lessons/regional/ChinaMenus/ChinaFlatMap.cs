@@ -104,12 +104,8 @@ public sealed class ChinaFlatMap
     }
 
     /// <summary>A tube through places, lifted over the map.</summary>
-    public GameObject Route(string name, Transform parent, IEnumerable<GeoPoint> places, float thickness, Color colour)
-    {
-        var tube = GlobeLines.Tube(name, parent, places.Select(p => At(p, LineHeight)).ToList(), thickness, false, colour);
-        tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, colour * 0.5f);
-        return tube;
-    }
+    public GameObject Route(string name, Transform parent, IEnumerable<GeoPoint> places, float thickness, Color colour) =>
+        TubeGlow.On(GlobeLines.Tube(name, parent, places.Select(p => At(p, LineHeight)).ToList(), thickness, false, colour), 0.5f);
 
     public TextMesh3D Label(string name, string text, Transform parent, GeoPoint at, float size, Color colour) =>
         LessonLabels.Label(name, text, parent, At(at, LabelHeight), size, colour);

@@ -76,8 +76,7 @@ public sealed class ChinaGlobe
                 if (points.Count == 0 || Vector3.Distance(points[^1], v) > 0.05f) points.Add(v);
             }
             if (points.Count < 3) continue;
-            var tube = GlobeLines.Tube($"{name}{part++}", parent, points, thickness, true, colour);
-            tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, colour * 0.6f);
+            TubeGlow.On(GlobeLines.Tube($"{name}{part++}", parent, points, thickness, true, colour));
         }
     }
 

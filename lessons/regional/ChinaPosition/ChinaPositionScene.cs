@@ -37,10 +37,10 @@ public sealed class ChinaPositionScene : IPrefabBuilder
         ChinaGlobe.Label("亚洲东部", "亚洲", intro.Transform, new GeoPoint(50, 95), 0.5f, Color.White);
 
         var hemispheres = LessonRoot.Child("半球", earth);
-        Line(GlobeLines.Parallel("赤道", hemispheres.Transform, 0, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
+        TubeGlow.On(GlobeLines.Parallel("赤道", hemispheres.Transform, 0, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
         // The east and west hemispheres meet along 20°W and 160°E.
-        Line(GlobeLines.Meridian("东经160°", hemispheres.Transform, 160, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
-        Line(GlobeLines.Meridian("西经20°", hemispheres.Transform, -20, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
+        TubeGlow.On(GlobeLines.Meridian("东经160°", hemispheres.Transform, 160, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
+        TubeGlow.On(GlobeLines.Meridian("西经20°", hemispheres.Transform, -20, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
         ChinaGlobe.Label("赤道名称", "赤道", hemispheres.Transform, new GeoPoint(2, 120), 0.4f, LineColour);
         ChinaGlobe.Label("北半球", "北半球", hemispheres.Transform, new GeoPoint(15, 80), 0.45f, LineColour);
         ChinaGlobe.Label("东半球", "东半球", hemispheres.Transform, new GeoPoint(-15, 105), 0.45f, LineColour);
@@ -48,10 +48,10 @@ public sealed class ChinaPositionScene : IPrefabBuilder
         var latitude = LessonRoot.Child("纬度", earth);
         foreach (var (name, lat) in Extent)
         {
-            Line(GlobeLines.Parallel(name, latitude.Transform, lat, ChinaGlobe.Radius * 1.008f, 0.035f, LineColour));
+            TubeGlow.On(GlobeLines.Parallel(name, latitude.Transform, lat, ChinaGlobe.Radius * 1.008f, 0.035f, LineColour));
             ChinaGlobe.Label(name + "名称", name, latitude.Transform, new GeoPoint(lat + 1.5, 140), 0.35f, LineColour);
         }
-        Line(GlobeLines.Parallel("北回归线", latitude.Transform, TropicOfCancer, ChinaGlobe.Radius * 1.008f, 0.05f, TropicColour));
+        TubeGlow.On(GlobeLines.Parallel("北回归线", latitude.Transform, TropicOfCancer, ChinaGlobe.Radius * 1.008f, 0.05f, TropicColour));
         ChinaGlobe.Label("北回归线名称", "北回归线", latitude.Transform, new GeoPoint(TropicOfCancer + 1.5, 88), 0.4f, TropicColour);
         ChinaGlobe.Label("热带", "热带", latitude.Transform, new GeoPoint(15, 100), 0.4f, TropicColour);
         ChinaGlobe.Label("北温带", "北温带", latitude.Transform, new GeoPoint(45, 100), 0.4f, LineColour);
@@ -71,11 +71,5 @@ public sealed class ChinaPositionScene : IPrefabBuilder
         ChinaMenuPanel.Topic(menu, panel, LatitudeTopic, latitude);
         ChinaMenuPanel.Topic(menu, panel, SeaLandTopic, seaLand);
         return root;
-    }
-
-    private static void Line(GameObject tube)
-    {
-        var material = tube.GetComponent<Sivora.Engine.Rendering.MeshRenderer>()!.SharedMaterial!;
-        material.SetColor(Sivora.Engine.Rendering.Material.EmissionColorProperty, material.Color * 0.6f);
     }
 }

@@ -81,9 +81,7 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
         for (int r = 0; r < Reaches.Length; r++)
         {
             var points = YangtzeCourse.Reach(r).Select(p => china.ToLocal(p.Place)).Select(p => new Vector3((float)p.X, RiverHeight, (float)p.Y)).ToArray();
-            var tube = GlobeLines.Tube(Reaches[r], river.Transform, points, ReachThickness[r], false, RiverColour);
-            // A glow of its own colour keeps the thin river readable on the lit map.
-            tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, RiverColour * 0.6f);
+            var tube = TubeGlow.On(GlobeLines.Tube(Reaches[r], river.Transform, points, ReachThickness[r], false, RiverColour));
             tube.AddComponent<LatitudeAndLongitudeFlicker>();
             reaches[Reaches[r]] = tube;
         }
