@@ -44,13 +44,13 @@ public static class QinghaiTibetLesson
 
     public sealed record Content(string Key, string Folder, string Title, Topic[] Topics, string[] Links, string? VideoName, string? VideoFile);
 
-    public static GameObject Build<TRoute, TBlink, TLink, TLabel, TPicture, TLegend, TVideo>(PrefabContext context, Content content, Action<TLabel> labelColours, Action<TLegend, string, Sprite, Sprite> addLegend)
+    public static GameObject Build<TRoute, TBlink, TLink, TLabel, TPicture, TLegend, TVideo>(PrefabContext context, Content content)
         where TRoute : ShowAndBlinkHighlighter, new()
         where TBlink : ImageBlink, new()
         where TLink : NarrationToggle, new()
-        where TLabel : LabelColourSwitch, new()
+        where TLabel : SceneColourLabelSwitch, new()
         where TPicture : PicturePopup, new()
-        where TLegend : ContinentLegendPopup, new()
+        where TLegend : PictureLegendPopup<TLegend>, new()
         where TVideo : VideoPopup, new()
     {
         var root = LessonRoot.Create(content.Key, context.Parent);
@@ -70,7 +70,7 @@ public static class QinghaiTibetLesson
         var lesson = LessonRoot.Child("Lesson", root.Transform);
         var labels = lesson.AddComponent<TLabel>();
         labels.m_LabelColor = LabelOnColour;
-        labelColours(labels);
+        labels.m_DefaultColor = Color.White;
         var writer = VideoPopupPanel.Writer(lesson);
 
         // UI: topics and links on the left, pop-up buttons on the right.
@@ -98,7 +98,7 @@ public static class QinghaiTibetLesson
         var picture = PicturePopup<TPicture>(canvas.Transform);
         picture.RiverFeatureImageDic[ProfileName] = Sprite.FromTexture(ReliefPictures.Profile(map.Relief, ProfileLatitude, ProfileWest, ProfileEast));
         var legend = LegendPopup<TLegend>(canvas.Transform);
-        addLegend(legend, LegendName, Sprite.FromTexture(ReliefPictures.Swatch(LegendName, ChinaRelief.Tint(4500f))), Sprite.FromTexture(ReliefPictures.TintLegend()));
+        legend.Add(LegendName, new PictureLegendPopup<TLegend>.Legend(Sprite.FromTexture(ReliefPictures.Swatch(LegendName, ChinaRelief.Tint(4500f))), Sprite.FromTexture(ReliefPictures.TintLegend())));
         var buttons = new List<(string Text, Action Open)> { (ProfileName, () => picture.OnRiverFeatureImage(ProfileName)), (LegendName, () => legend.OnSevenContinentsLegend(LegendName)) };
         if (content.VideoName is { } videoName)
         {
@@ -173,7 +173,7 @@ public static class QinghaiTibetLesson
         return popup;
     }
 
-    private static T LegendPopup<T>(Transform canvas) where T : ContinentLegendPopup, new()
+    private static T LegendPopup<T>(Transform canvas) where T : PictureLegendPopup<T>, new()
     {
         var host = UiBuilder.Create("Legend Popup", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-120f, -160f), Vector2.Zero);
         var popup = host.Add<T>();
