@@ -5,10 +5,8 @@ using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.LessonKit.Audio;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
+using Sivora.Lessons.Regional.ChinaMenus;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using Move = Sivora.LessonKit.CameraRig.CameraInteractionControl.CameraMoveValue;
@@ -66,21 +64,16 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
     public GameObject Build(PrefabContext context)
     {
         var root = LessonRoot.Create(Key, context.Parent);
-        var folder = LessonFiles.Folder(Folder);
         var lesson = LessonRoot.Child("Lesson", root.Transform);
         Sunlight.Add("Light", root.Transform, new Vector3(0.3f, -1f, 0.4f), 1.1f);
 
         // Narration and its cues
-        var narration = LessonNarration.Load(folder);
-        narration.Fill(LessonRoot.Child("Lesson Narration", root.Transform).AddComponent<AudioTextAssetEvent>());
-        var cues = root.AddComponent<AudioEventManager>();
-        if (narration.CuesFor(AdministrativeDivisionManager.Trigger, Levels) is { } levelCues) cues.audioClipsInfo.Add(levelCues);
-        if (narration.CuesFor(CapitalsTopic, CapitalExamples) is { } capitalCues) cues.audioClipsInfo.Add(capitalCues);
+        CuedNarration.Attach(root, Folder).Cue(AdministrativeDivisionManager.Trigger, Levels).Cue(CapitalsTopic, CapitalExamples);
 
         // Model
-        var china = ChinaProvinces.Load(Path.Combine(folder ?? Folder, ShortNamesFile));
+        var china = ChinaProvinces.LoadLessonMap();
         var map = LessonRoot.Child("中国政区图", root.Transform);
-        SeaPlane(map.Transform, china);
+        ChinaFlatMap.SeaPlane(map.Transform, china, Sea);
         var hub = lesson.AddComponent<ProvincialClickMarager>();
         // Poses follow the rig's viewing distance, so the map fills the portrait screen on any stage.
         var view = lesson.AddComponent<MapOverview>();
@@ -96,10 +89,8 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         int index = 0;
         foreach (var province in china.All)
         {
-            var mesh = PolygonMesher.Flat(province.Shape, SlabHeight + SlabStep * (index % 3), province.Name);
-            var slab = LessonRoot.Child(province.Name, slabs.Transform);
-            slab.AddComponent<MeshFilter>().SharedMesh = mesh;
-            slab.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = province.Name, Color = Palette[index % Palette.Length] };
+            var slab = ChinaFlatMap.Slab(slabs.Transform, province, SlabHeight + SlabStep * (index % 3), new Material { Name = province.Name, Color = Palette[index % Palette.Length] });
+            var mesh = slab.GetComponent<MeshFilter>()!.SharedMesh;
             slab.AddComponent<ProvincalClickEvent>();
 
             var collider = LessonRoot.Child(province.Name + ProvincalClickEvent.ColliderSuffix, colliders.Transform);
@@ -151,7 +142,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         provincesToggle.OnValueChanged.AddListener(on => { foreach (var f in strokeFlickers) f.OnColorControl(on); });
         capitalsToggle.OnValueChanged.AddListener(capitalsNarration.OnClick);
         foreach (var (toggle, label) in new[] { (levelToggle, levelLabel), (provincesToggle, provincesLabel), (capitalsToggle, capitalsLabel), (overlayToggle, overlayLabel) })
-            toggle.OnValueChanged.AddListener(on => { if (on) labels.OnLabelColorOn(label); else labels.OnLabelColorIsNotOn(label); });
+            ToggleLabelColour.Follow(toggle, label, labels);
         var firstProvince = colliders.Transform.Children.FirstOrDefault()?.GameObject.GetComponent<ProvincialClickControl>();
         if (firstProvince != null) resetButton.OnClick.AddListener(firstProvince.OnReset);
         return root;
@@ -179,17 +170,6 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
     {
         var (min, max) = shape.Bounds;
         return new Rect((float)min.X, (float)min.Y, (float)(max.X - min.X), (float)(max.Y - min.Y));
-    }
-
-    private static void SeaPlane(Transform parent, ChinaProvinces china)
-    {
-        var sea = GameObject.CreatePrimitive(PrimitiveType.Quad);
-        sea.Name = "海洋";
-        sea.Transform.SetParent(parent, false);
-        sea.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
-        sea.Transform.LocalScale = new Vector3((float)(china.Max.X - china.Min.X) + 8f, (float)(china.Max.Y - china.Min.Y) + 8f, 1f);
-        sea.GetComponent<MeshRenderer>()!.Material.Color = Sea;
-        EngineObject.Destroy(sea.GetComponent<Collider>()!);
     }
 
     /// <summary>The province's area as a picture just above its slab, off until the province is selected.</summary>
@@ -239,15 +219,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
     {
         if (province.Capital is null) return;
         var at = new Vector3((float)province.CapitalAt.X, LabelHeight * 0.6f, (float)province.CapitalAt.Y);
-        var dot = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        dot.Name = province.Capital.Name;
-        dot.Transform.SetParent(parent, false);
-        dot.Transform.LocalPosition = at;
-        dot.Transform.LocalScale = Vector3.One * 0.22f;
-        var material = dot.GetComponent<MeshRenderer>()!.Material;
-        material.Color = CapitalColour;
-        material.SetColor(Material.EmissionColorProperty, CapitalColour * 0.5f);
-        EngineObject.Destroy(dot.GetComponent<Collider>()!);
+        MarkerDot.Make(province.Capital.Name, parent, at, 0.22f, CapitalColour, glow: 0.5f);
         LessonLabels.Label(province.Capital.Name + "名称", province.Capital.Name, parent, at + new Vector3(0f, 0.35f, 0f), 0.32f, CapitalColour);
     }
 

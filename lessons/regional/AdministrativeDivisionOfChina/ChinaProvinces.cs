@@ -83,6 +83,13 @@ public sealed class ChinaProvinces
         return new ChinaProvinces(provinces, new PlanarPoint((minX - cx) * scale, (minY - cy) * scale), new PlanarPoint((maxX - cx) * scale, (maxY - cy) * scale), scale, cx, cy);
     }
 
+    /// <summary>The divisions with the short names this lesson ships: the map every China lesson draws on.</summary>
+    public static ChinaProvinces LoadLessonMap()
+    {
+        var folder = LessonFiles.Folder(AdministrativeDivisionOfChinaScene.Folder) ?? AdministrativeDivisionOfChinaScene.Folder;
+        return Load(Path.Combine(folder, AdministrativeDivisionOfChinaScene.ShortNamesFile));
+    }
+
     private static Dictionary<string, string> ReadShortNames(string path)
     {
         try

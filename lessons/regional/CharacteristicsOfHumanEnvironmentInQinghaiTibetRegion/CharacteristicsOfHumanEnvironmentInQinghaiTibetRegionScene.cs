@@ -1,6 +1,5 @@
 using Orvane.QinghaiTibetScopeAndComposition;
 using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using Place = Orvane.QinghaiTibetScopeAndComposition.QinghaiTibetLesson.Place;
@@ -28,6 +27,5 @@ public sealed class CharacteristicsOfHumanEnvironmentInQinghaiTibetRegionScene :
 
     public GameObject Build(PrefabContext context) =>
         QinghaiTibetLesson.Build<TakeRouteFourEvent, ImageFlickerManager, RelatedLinksClickControl, LabelColorControl, RiverFeatureImageManager, SevenContinentsLegendManager, VideoPlaybackManager>(
-            context, Content, labels => labels.m_DefaultColor = Color.White,
-            (legend, name, button, picture) => legend.Add(name, new SevenContinentsLegendManager.Legend(button, picture)));
+            context, Content);
 }

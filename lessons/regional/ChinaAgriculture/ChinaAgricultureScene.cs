@@ -51,10 +51,7 @@ public sealed class ChinaAgricultureScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = LessonRoot.Create(Key, context.Parent);
-        var lesson = LessonRoot.Child("Lesson", root.Transform);
-        NarrationSource.Attach(root.Transform, Folder);
-        Sunlight.Add("Light", root.Transform, new Vector3(0.3f, -1f, 0.4f), 0.7f);
+        var (root, lesson) = ChinaMenuPanel.Lesson(Key, context.Parent, Folder);
         var map = ChinaFlatMap.Build(root.Transform);
         var at = map.Map.Transform;
         var intro = LessonRoot.Child("农业概况", at);
@@ -75,24 +72,17 @@ public sealed class ChinaAgricultureScene : IPrefabBuilder
         map.Label("南方名称", "南方：水田为主，水稻", northSouth.Transform, new GeoPoint(27.0, 110.0), 0.5f, Color.Black);
 
         var grain = LessonRoot.Child("商品粮基地图", at);
-        foreach (var (name, place) in GrainBases)
-        {
-            MarkerDot.Make(name, grain.Transform, map.At(place, ChinaFlatMap.LineHeight), 0.35f, GrainColour);
-            map.Label(name + "名称", name, grain.Transform, new GeoPoint(place.Latitude + 0.9, place.Longitude), 0.38f, Color.Black);
-        }
+        foreach (var (name, place) in GrainBases) map.Marker(name, grain.Transform, place, 0.35f, GrainColour, 0.38f, 0.9);
 
         // Lesson components
-        var menu = lesson.AddComponent<ChinaAgicultueMenuUI>();
-        menu.m_NullTargetTrans = intro.Transform;
-        menu.m_name = IntroTrigger;
+        var menu = ChinaMenuPanel.Menu<ChinaAgicultueMenuUI>(lesson, intro, IntroTrigger);
         map.Opening(lesson);
 
         // UI
-        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var (toggles, group) = ChinaMenuPanel.Panel(menu, canvas.Transform, "Main Menu", 3, new Vector2(0f, 0f), new Vector2(120f, 130f));
-        ChinaMenuPanel.Topic(menu, toggles, group, EastWestTopic, eastWest);
-        ChinaMenuPanel.Topic(menu, toggles, group, NorthSouthTopic, northSouth);
-        ChinaMenuPanel.Topic(menu, toggles, group, GrainTopic, grain);
+        var panel = ChinaMenuPanel.Panel(menu, root, 3);
+        ChinaMenuPanel.Topic(menu, panel, EastWestTopic, eastWest);
+        ChinaMenuPanel.Topic(menu, panel, NorthSouthTopic, northSouth);
+        ChinaMenuPanel.Topic(menu, panel, GrainTopic, grain);
         return root;
     }
 }

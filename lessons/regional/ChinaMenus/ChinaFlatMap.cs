@@ -5,7 +5,6 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
-using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Regional.ChinaMenus;
@@ -35,25 +34,18 @@ public sealed class ChinaFlatMap
         Map = map;
     }
 
+    /// <summary>The map's light, then the map under the root.</summary>
     public static ChinaFlatMap Build(Transform root)
     {
-        var folder = LessonFiles.Folder(AdministrativeDivisionOfChinaScene.Folder) ?? AdministrativeDivisionOfChinaScene.Folder;
-        var provinces = ChinaProvinces.Load(Path.Combine(folder, AdministrativeDivisionOfChinaScene.ShortNamesFile));
+        Sunlight.Add("Light", root, new Vector3(0.3f, -1f, 0.4f), 0.7f);
+        var provinces = ChinaProvinces.LoadLessonMap();
         var map = LessonRoot.Child("中国地图", root);
-        var sea = GameObject.CreatePrimitive(PrimitiveType.Quad);
-        sea.Name = "海洋";
-        sea.Transform.SetParent(map.Transform, false);
-        sea.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
-        sea.Transform.LocalScale = new Vector3((float)(provinces.Max.X - provinces.Min.X) + 8f, (float)(provinces.Max.Y - provinces.Min.Y) + 8f, 1f);
-        sea.GetComponent<MeshRenderer>()!.Material.Color = Sea;
-        EngineObject.Destroy(sea.GetComponent<Sivora.Engine.Physics.Collider>()!);
+        SeaPlane(map.Transform, provinces, Sea);
         var slabs = LessonRoot.Child("省区", map.Transform);
         var land = new Material { Name = "Land", Color = Land };
         foreach (var province in provinces.All)
         {
-            var slab = LessonRoot.Child(province.Name, slabs.Transform);
-            slab.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.Flat(province.Shape, SlabHeight, province.Name);
-            slab.AddComponent<MeshRenderer>().SharedMaterial = land;
+            var slab = Slab(slabs.Transform, province, SlabHeight, land);
             foreach (var polygon in province.Shape.Polygons.Where(p => p.Area > 0.02))
             {
                 var ring = Thin(polygon.Outer.Select(p => new Vector3((float)p.X, SlabHeight + 0.01f, (float)p.Y)), 0.08f);
@@ -62,6 +54,20 @@ public sealed class ChinaFlatMap
         }
         return new ChinaFlatMap(provinces, map);
     }
+
+    /// <summary>The sea under the whole map, a margin round China, with no collider so taps reach the map.</summary>
+    public static GameObject SeaPlane(Transform parent, ChinaProvinces provinces, Color colour)
+    {
+        var sea = PlainPrimitive.Create(PrimitiveType.Quad, "海洋", parent);
+        sea.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
+        sea.Transform.LocalScale = new Vector3((float)(provinces.Max.X - provinces.Min.X) + 8f, (float)(provinces.Max.Y - provinces.Min.Y) + 8f, 1f);
+        sea.GetComponent<MeshRenderer>()!.Material.Color = colour;
+        return sea;
+    }
+
+    /// <summary>A province as a slab of the given height, named after it.</summary>
+    public static GameObject Slab(Transform parent, ChinaProvinces.Province province, float height, Material material) =>
+        LessonRoot.MeshObject(province.Name, parent, PolygonMesher.Flat(province.Shape, height, province.Name), material);
 
     /// <summary>Sizes the map to fill the opening view when the lesson starts and jumps there.</summary>
     public OpeningView Opening(GameObject lesson)
@@ -89,23 +95,24 @@ public sealed class ChinaFlatMap
         var wanted = provinces.ToHashSet(StringComparer.Ordinal);
         foreach (var province in Provinces.All.Where(p => wanted.Contains(p.Name)))
         {
-            var part = LessonRoot.Child(province.Name, region.Transform);
-            part.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.Flat(province.Shape, OverlayHeight, province.Name);
-            part.AddComponent<MeshRenderer>().SharedMaterial = material;
+            Slab(region.Transform, province, OverlayHeight, material);
         }
         return region;
     }
 
     /// <summary>A tube through places, lifted over the map.</summary>
-    public GameObject Route(string name, Transform parent, IEnumerable<GeoPoint> places, float thickness, Color colour)
-    {
-        var tube = GlobeLines.Tube(name, parent, places.Select(p => At(p, LineHeight)).ToList(), thickness, false, colour);
-        tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, colour * 0.5f);
-        return tube;
-    }
+    public GameObject Route(string name, Transform parent, IEnumerable<GeoPoint> places, float thickness, Color colour) =>
+        TubeGlow.On(GlobeLines.Tube(name, parent, places.Select(p => At(p, LineHeight)).ToList(), thickness, false, colour), 0.5f);
 
     public TextMesh3D Label(string name, string text, Transform parent, GeoPoint at, float size, Color colour) =>
         LessonLabels.Label(name, text, parent, At(at, LabelHeight), size, colour);
+
+    /// <summary>A dot on the map with its name in black <paramref name="rise"/> degrees north of it.</summary>
+    public void Marker(string name, Transform parent, GeoPoint at, float dotSize, Color colour, float labelSize, double rise)
+    {
+        MarkerDot.Make(name, parent, At(at, LineHeight), dotSize, colour);
+        Label(name + "名称", name, parent, new GeoPoint(at.Latitude + rise, at.Longitude), labelSize, Color.Black);
+    }
 
     private static List<Vector3> Thin(IEnumerable<Vector3> points, float step)
     {

@@ -1,3 +1,4 @@
+using Orvane.GeographicalLocationOfWesternEurope;
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
@@ -31,8 +32,10 @@ public sealed class ChinaGlobe
         Countries = countries;
     }
 
+    /// <summary>The globe's light, then the turned globe with China under the root.</summary>
     public static ChinaGlobe Build(Transform root)
     {
+        Sunlight.Add("Sunlight", root, new Vector3(0.2f, -0.5f, 1f), 1.2f);
         var earth = LessonRoot.Child("Earth", root);
         earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
         LessonGlobe.Build("Globe", earth.Transform, Radius);
@@ -42,13 +45,22 @@ public sealed class ChinaGlobe
         fill.SetColor(Material.EmissionColorProperty, ChinaColour * 0.35f);
         foreach (var part in countries.China)
         {
-            var area = LessonRoot.Child(part.Name, china.Transform);
-            area.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.OnSphere(part.Shape, Radius, Radius * 0.004f, 2.0, part.Name);
-            area.AddComponent<MeshRenderer>().SharedMaterial = fill;
+            LessonRoot.MeshObject(part.Name, china.Transform, PolygonMesher.OnSphere(part.Shape, Radius, Radius * 0.004f, 2.0, part.Name), fill);
             Outline(part.Shape, china.Transform, part.Name + "轮廓", Radius * 1.006f, 0.035f, OutlineColour, 0.2);
         }
         Label("中国名称", "中国", earth.Transform, Centre, 0.55f, Color.White);
         return new ChinaGlobe(earth, countries);
+    }
+
+    /// <summary>Sizes the globe to fill the opening view when the lesson starts and jumps there.</summary>
+    public OpeningView Opening(GameObject lesson)
+    {
+        var opening = lesson.AddComponent<OpeningView>();
+        opening.m_Model = Earth.Transform;
+        opening.m_ModelWidth = 2f * Radius;
+        opening.m_Fill = 0.5f;
+        opening.m_Pose = ChinaViews.Earth;
+        return opening;
     }
 
     /// <summary>Tubes along the outer rings of a region's larger parts, thinned so the tubes stay smooth.</summary>
@@ -64,8 +76,7 @@ public sealed class ChinaGlobe
                 if (points.Count == 0 || Vector3.Distance(points[^1], v) > 0.05f) points.Add(v);
             }
             if (points.Count < 3) continue;
-            var tube = GlobeLines.Tube($"{name}{part++}", parent, points, thickness, true, colour);
-            tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, colour * 0.6f);
+            TubeGlow.On(GlobeLines.Tube($"{name}{part++}", parent, points, thickness, true, colour));
         }
     }
 

@@ -10,6 +10,30 @@ namespace Sivora.Lessons.Regional.ChinaMenus;
 /// <summary>Scene bindings of the China menus: each topic toggle narrates, recolours its label, shows its objects and keeps the no-topic state.</summary>
 public static class ChinaMenuPanel
 {
+    public static readonly Vector2 PanelOffset = new(120f, 130f);
+
+    /// <summary>The lesson's root with its lesson object and narration; the map or globe adds its own light.</summary>
+    public static (GameObject Root, GameObject Lesson) Lesson(string key, Transform? parent, string folder)
+    {
+        var root = LessonRoot.Create(key, parent);
+        var lesson = LessonRoot.Child("Lesson", root.Transform);
+        NarrationSource.Attach(root.Transform, folder);
+        return (root, lesson);
+    }
+
+    /// <summary>The lesson's menu: with no topic on it narrates <paramref name="introTrigger"/> and shows <paramref name="intro"/>.</summary>
+    public static TMenu Menu<TMenu>(GameObject lesson, GameObject intro, string introTrigger) where TMenu : BaseMenuUI, new()
+    {
+        var menu = lesson.AddComponent<TMenu>();
+        menu.m_NullTargetTrans = intro.Transform;
+        menu.m_name = introTrigger;
+        return menu;
+    }
+
+    /// <summary>The lesson's canvas with its topic panel at the bottom left.</summary>
+    public static (RectTransform Toggles, ToggleGroup Group) Panel(BaseMenuUI menu, GameObject root, int count) =>
+        Panel(menu, LessonUi.Canvas("Lesson UI", root.Transform).Transform, "Main Menu", count, Vector2.Zero, PanelOffset);
+
     /// <summary>The panel of topic toggles under the canvas; the menu watches its toggles.</summary>
     public static (RectTransform Toggles, ToggleGroup Group) Panel(BaseMenuUI menu, Transform canvas, string name, int count, Vector2 anchor, Vector2 offset)
     {
@@ -17,6 +41,9 @@ public static class ChinaMenuPanel
         menu.m_ToggleParentTrans = toggles.Transform;
         return (toggles, TopicBar.Group(toggles));
     }
+
+    public static Toggle Topic(BaseMenuUI menu, (RectTransform Toggles, ToggleGroup Group) panel, string topic, GameObject? shows, Action<bool>? also = null) =>
+        Topic(menu, panel.Toggles, panel.Group, topic, shows, also);
 
     public static Toggle Topic(BaseMenuUI menu, RectTransform toggles, ToggleGroup? group, string topic, GameObject? shows, Action<bool>? also = null)
     {
@@ -27,6 +54,10 @@ public static class ChinaMenuPanel
         if (also is not null) toggle.OnValueChanged.AddListener(also);
         return toggle;
     }
+
+    /// <summary>Button <paramref name="index"/> of the column at the bottom right that opens the lesson's pictures and videos, from the top.</summary>
+    public static Button SideButton(Transform canvas, string name, string text, int index) =>
+        LessonUi.Button(name, text, canvas, new Vector2(1f, 0f), new Vector2(-105f, 330f - index * 66f), new Vector2(190f, 56f)).Button;
 
     private static void Switch(BaseMenuUI menu, UiText label, string topic, GameObject? shows, bool on)
     {

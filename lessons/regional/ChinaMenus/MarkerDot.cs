@@ -1,24 +1,22 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
+using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Regional.ChinaMenus;
 
 /// <summary>A small lit sphere marking a place, to look at rather than tap.</summary>
 public static class MarkerDot
 {
-    public static GameObject Make(string name, Transform parent, Vector3 localPosition, float size, Color colour)
+    /// <summary>The dot glows with <paramref name="glow"/> of its own colour; null leaves the material's own emission.</summary>
+    public static GameObject Make(string name, Transform parent, Vector3 localPosition, float size, Color colour, float? glow = 0.6f)
     {
-        var dot = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        dot.Name = name;
-        dot.Transform.SetParent(parent, false);
+        var dot = PlainPrimitive.Create(PrimitiveType.Sphere, name, parent);
         dot.Transform.LocalPosition = localPosition;
         dot.Transform.LocalScale = Vector3.One * size;
         var material = dot.GetComponent<MeshRenderer>()!.Material;
         material.Color = colour;
-        material.SetColor(Material.EmissionColorProperty, colour * 0.6f);
-        EngineObject.Destroy(dot.GetComponent<Collider>()!);
+        if (glow is { } share) material.SetColor(Material.EmissionColorProperty, colour * share);
         return dot;
     }
 }

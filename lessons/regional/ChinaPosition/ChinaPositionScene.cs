@@ -1,4 +1,3 @@
-using Orvane.GeographicalLocationOfWesternEurope;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Geo;
@@ -31,20 +30,17 @@ public sealed class ChinaPositionScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = LessonRoot.Create(Key, context.Parent);
-        var lesson = LessonRoot.Child("Lesson", root.Transform);
-        NarrationSource.Attach(root.Transform, Folder);
-        Sunlight.Add("Sunlight", root.Transform, new Vector3(0.2f, -0.5f, 1f), 1.2f);
+        var (root, lesson) = ChinaMenuPanel.Lesson(Key, context.Parent, Folder);
         var globe = ChinaGlobe.Build(root.Transform);
         var earth = globe.Earth.Transform;
         var intro = LessonRoot.Child("中国概况", earth);
         ChinaGlobe.Label("亚洲东部", "亚洲", intro.Transform, new GeoPoint(50, 95), 0.5f, Color.White);
 
         var hemispheres = LessonRoot.Child("半球", earth);
-        Line(GlobeLines.Parallel("赤道", hemispheres.Transform, 0, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
+        TubeGlow.On(GlobeLines.Parallel("赤道", hemispheres.Transform, 0, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
         // The east and west hemispheres meet along 20°W and 160°E.
-        Line(GlobeLines.Meridian("东经160°", hemispheres.Transform, 160, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
-        Line(GlobeLines.Meridian("西经20°", hemispheres.Transform, -20, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
+        TubeGlow.On(GlobeLines.Meridian("东经160°", hemispheres.Transform, 160, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
+        TubeGlow.On(GlobeLines.Meridian("西经20°", hemispheres.Transform, -20, ChinaGlobe.Radius * 1.008f, 0.05f, LineColour));
         ChinaGlobe.Label("赤道名称", "赤道", hemispheres.Transform, new GeoPoint(2, 120), 0.4f, LineColour);
         ChinaGlobe.Label("北半球", "北半球", hemispheres.Transform, new GeoPoint(15, 80), 0.45f, LineColour);
         ChinaGlobe.Label("东半球", "东半球", hemispheres.Transform, new GeoPoint(-15, 105), 0.45f, LineColour);
@@ -52,10 +48,10 @@ public sealed class ChinaPositionScene : IPrefabBuilder
         var latitude = LessonRoot.Child("纬度", earth);
         foreach (var (name, lat) in Extent)
         {
-            Line(GlobeLines.Parallel(name, latitude.Transform, lat, ChinaGlobe.Radius * 1.008f, 0.035f, LineColour));
+            TubeGlow.On(GlobeLines.Parallel(name, latitude.Transform, lat, ChinaGlobe.Radius * 1.008f, 0.035f, LineColour));
             ChinaGlobe.Label(name + "名称", name, latitude.Transform, new GeoPoint(lat + 1.5, 140), 0.35f, LineColour);
         }
-        Line(GlobeLines.Parallel("北回归线", latitude.Transform, TropicOfCancer, ChinaGlobe.Radius * 1.008f, 0.05f, TropicColour));
+        TubeGlow.On(GlobeLines.Parallel("北回归线", latitude.Transform, TropicOfCancer, ChinaGlobe.Radius * 1.008f, 0.05f, TropicColour));
         ChinaGlobe.Label("北回归线名称", "北回归线", latitude.Transform, new GeoPoint(TropicOfCancer + 1.5, 88), 0.4f, TropicColour);
         ChinaGlobe.Label("热带", "热带", latitude.Transform, new GeoPoint(15, 100), 0.4f, TropicColour);
         ChinaGlobe.Label("北温带", "北温带", latitude.Transform, new GeoPoint(45, 100), 0.4f, LineColour);
@@ -66,27 +62,14 @@ public sealed class ChinaPositionScene : IPrefabBuilder
         ChinaGlobe.Label("亚欧大陆", "亚欧大陆", seaLand.Transform, new GeoPoint(55, 75), 0.5f, Color.White);
 
         // Lesson components
-        var menu = lesson.AddComponent<ChinaPosMenuUI>();
-        menu.m_NullTargetTrans = intro.Transform;
-        menu.m_name = IntroTrigger;
-        var opening = lesson.AddComponent<OpeningView>();
-        opening.m_Model = globe.Earth.Transform;
-        opening.m_ModelWidth = 2f * ChinaGlobe.Radius;
-        opening.m_Fill = 0.5f;
-        opening.m_Pose = ChinaViews.Earth;
+        var menu = ChinaMenuPanel.Menu<ChinaPosMenuUI>(lesson, intro, IntroTrigger);
+        globe.Opening(lesson);
 
         // UI
-        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var (toggles, group) = ChinaMenuPanel.Panel(menu, canvas.Transform, "Main Menu", 3, new Vector2(0f, 0f), new Vector2(120f, 130f));
-        ChinaMenuPanel.Topic(menu, toggles, group, HemisphereTopic, hemispheres);
-        ChinaMenuPanel.Topic(menu, toggles, group, LatitudeTopic, latitude);
-        ChinaMenuPanel.Topic(menu, toggles, group, SeaLandTopic, seaLand);
+        var panel = ChinaMenuPanel.Panel(menu, root, 3);
+        ChinaMenuPanel.Topic(menu, panel, HemisphereTopic, hemispheres);
+        ChinaMenuPanel.Topic(menu, panel, LatitudeTopic, latitude);
+        ChinaMenuPanel.Topic(menu, panel, SeaLandTopic, seaLand);
         return root;
-    }
-
-    private static void Line(GameObject tube)
-    {
-        var material = tube.GetComponent<Sivora.Engine.Rendering.MeshRenderer>()!.SharedMaterial!;
-        material.SetColor(Sivora.Engine.Rendering.Material.EmissionColorProperty, material.Color * 0.6f);
     }
 }

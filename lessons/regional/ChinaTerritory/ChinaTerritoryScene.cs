@@ -1,4 +1,3 @@
-using Orvane.GeographicalLocationOfWesternEurope;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Geo;
@@ -46,10 +45,7 @@ public sealed class ChinaTerritoryScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = LessonRoot.Create(Key, context.Parent);
-        var lesson = LessonRoot.Child("Lesson", root.Transform);
-        NarrationSource.Attach(root.Transform, Folder);
-        Sunlight.Add("Sunlight", root.Transform, new Vector3(0.2f, -0.5f, 1f), 1.2f);
+        var (root, lesson) = ChinaMenuPanel.Lesson(Key, context.Parent, Folder);
         var globe = ChinaGlobe.Build(root.Transform);
         var earth = globe.Earth.Transform;
         var intro = LessonRoot.Child("疆域概况", earth);
@@ -70,21 +66,14 @@ public sealed class ChinaTerritoryScene : IPrefabBuilder
         foreach (var (name, at) in AcrossSea) ChinaGlobe.Label(name, name, sea.Transform, at, 0.32f, NeighbourColour);
 
         // Lesson components
-        var menu = lesson.AddComponent<ChinaTerritoryMenuUI>();
-        menu.m_NullTargetTrans = intro.Transform;
-        menu.m_name = IntroTrigger;
-        var opening = lesson.AddComponent<OpeningView>();
-        opening.m_Model = earth;
-        opening.m_ModelWidth = 2f * ChinaGlobe.Radius;
-        opening.m_Fill = 0.5f;
-        opening.m_Pose = ChinaViews.Earth;
+        var menu = ChinaMenuPanel.Menu<ChinaTerritoryMenuUI>(lesson, intro, IntroTrigger);
+        globe.Opening(lesson);
 
         // UI: each topic also takes the camera to its view; switching it off returns to the opening view.
-        var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var (toggles, group) = ChinaMenuPanel.Panel(menu, canvas.Transform, "Main Menu", 3, new Vector2(0f, 0f), new Vector2(120f, 130f));
-        ChinaMenuPanel.Topic(menu, toggles, group, ExtentTopic, extent, on => View(menu, on, menu.SetEartBBPos));
-        ChinaMenuPanel.Topic(menu, toggles, group, LandTopic, land, on => View(menu, on, menu.SetEartLuDiPos));
-        ChinaMenuPanel.Topic(menu, toggles, group, SeaTopic, sea, on => View(menu, on, menu.SetEartLinHaiPos));
+        var panel = ChinaMenuPanel.Panel(menu, root, 3);
+        ChinaMenuPanel.Topic(menu, panel, ExtentTopic, extent, on => View(menu, on, menu.SetEartBBPos));
+        ChinaMenuPanel.Topic(menu, panel, LandTopic, land, on => View(menu, on, menu.SetEartLuDiPos));
+        ChinaMenuPanel.Topic(menu, panel, SeaTopic, sea, on => View(menu, on, menu.SetEartLinHaiPos));
         return root;
     }
 

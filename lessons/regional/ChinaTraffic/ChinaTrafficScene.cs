@@ -39,19 +39,12 @@ public sealed class ChinaTrafficScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var root = LessonRoot.Create(Key, context.Parent);
-        var lesson = LessonRoot.Child("Lesson", root.Transform);
-        NarrationSource.Attach(root.Transform, Folder);
-        Sunlight.Add("Light", root.Transform, new Vector3(0.3f, -1f, 0.4f), 0.7f);
+        var (root, lesson) = ChinaMenuPanel.Lesson(Key, context.Parent, Folder);
         var map = ChinaFlatMap.Build(root.Transform);
         var at = map.Map.Transform;
         var stations = LessonRoot.Child("铁路枢纽", at);
         var named = ChinaRailways.NorthSouth.Concat(ChinaRailways.EastWest).SelectMany(l => l.Stations).Distinct().ToList();
-        foreach (var name in named)
-        {
-            MarkerDot.Make(name, stations.Transform, map.At(ChinaRailways.Stations[name], ChinaFlatMap.LineHeight), 0.28f, Color.Black);
-            map.Label(name + "名称", name, stations.Transform, new Sivora.Geo.GeoPoint(ChinaRailways.Stations[name].Latitude + 0.7, ChinaRailways.Stations[name].Longitude), 0.42f, Color.Black);
-        }
+        foreach (var name in named) map.Marker(name, stations.Transform, ChinaRailways.Stations[name], 0.28f, Color.Black, 0.42f, 0.7);
         var northSouth = Lines(map, at, NorthSouthTopic, ChinaRailways.NorthSouth, NorthSouthColour);
         var eastWest = Lines(map, at, EastWestTopic, ChinaRailways.EastWest, EastWestColour);
         map.Opening(lesson);

@@ -1,20 +1,16 @@
-using Orvane.InternationalMigration;
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Geo.Data;
-using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.InternalMigration;
 
@@ -72,8 +68,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
         // The globe, turned so that the era view's meridian shows China.
         var turn = LessonRoot.Child("地球", root.Transform);
         turn.Transform.LocalRotation = Quaternion.Euler(0f, (float)ChinaCentre.Longitude + ToggleManagement.EraView.x, 0f);
-        var earth = LessonGlobe.Build("earth_base", turn.Transform, EarthRadius);
-        DestroyCollider(earth);
+        var earth = PlainPrimitive.NoCollider(LessonGlobe.Build("earth_base", turn.Transform, EarthRadius));
         Overlay(earth.Transform, provinces, Places(EraFlows[TheMenuBarManagement.MapEra], capitals));
 
         var layer = LessonRoot.Child("迁移箭头", turn.Transform);
@@ -85,7 +80,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
 
         // UI: the era bar and the video corner.
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var player = VideoCorner(canvas);
+        var player = VideoCorner.Build(canvas, "Era Video", new Vector2(1f, 1f), new Vector2(-170f, -130f));
         var (buttons, line, marker) = Bar(canvas.Transform);
         var bar = marker.AddComponent<TheMenuBarManagement>();
         bar.m_Button.AddRange(buttons);
@@ -121,11 +116,8 @@ public sealed class InternalMigrationScene : IPrefabBuilder
 
     private static GameObject Overlay(Transform earth, IReadOnlyList<GeoFeature> provinces, List<(GeoPoint From, GeoPoint To)> flows)
     {
-        var overlay = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        overlay.Name = "地图遮罩";
-        overlay.Transform.SetParent(earth, false);
+        var overlay = PlainPrimitive.Create(PrimitiveType.Sphere, "地图遮罩", earth);
         overlay.Transform.LocalScale = Vector3.One * OverlayLift;
-        DestroyCollider(overlay);
         var material = overlay.GetComponent<MeshRenderer>()!.Material;
         material.MainTexture = MigrationMapPicture.Paint(provinces, flows);
         material.Color = Color.White;
@@ -143,16 +135,12 @@ public sealed class InternalMigrationScene : IPrefabBuilder
         foreach (var (from, to) in flows)
         {
             var path = Arc(from, to);
-            var tube = LessonRoot.Child(EraNames[era] + " " + (holder == null ? "迁移" : "迁移" + holder.Transform.Children.Count), holder?.Transform ?? parent);
-            tube.AddComponent<MeshFilter>().SharedMesh = TubeMesh.AlongPath(path, ArrowThickness, false, name: tube.Name);
-            tube.AddComponent<MeshRenderer>().SharedMaterial = material;
-            var head = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-            head.Name = "终点";
-            head.Transform.SetParent(tube.Transform, false);
+            var name = EraNames[era] + " " + (holder == null ? "迁移" : "迁移" + holder.Transform.Children.Count);
+            var tube = LessonRoot.MeshObject(name, holder?.Transform ?? parent, TubeMesh.AlongPath(path, ArrowThickness, false, name: name), material);
+            var head = PlainPrimitive.Create(PrimitiveType.Sphere, "终点", tube.Transform);
             head.Transform.LocalPosition = path[^1];
             head.Transform.LocalScale = Vector3.One * ArrowThickness * 3f;
             head.GetComponent<MeshRenderer>()!.SharedMaterial = material;
-            DestroyCollider(head);
             holder ??= tube;
         }
     }
@@ -172,25 +160,19 @@ public sealed class InternalMigrationScene : IPrefabBuilder
     {
         const float width = 0.1f, height = 0.075f, row = 0.014f;
         var up = LessonGlobe.At(25.0, 131.0, 1f);
-        var board = GameObject.CreatePrimitive(PrimitiveType.Quad);
-        board.Name = "图例";
-        board.Transform.SetParent(turn, false);
+        var board = PlainPrimitive.Create(PrimitiveType.Quad, "图例", turn);
         board.Transform.LocalPosition = up * (EarthRadius * 1.02f);
         // The quad faces -z; turn its back to the globe.
         board.Transform.LocalRotation = Quaternion.LookRotation(-up, Vector3.Up);
         board.Transform.LocalScale = new Vector3(width, height, 1f);
-        DestroyCollider(board);
         board.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.06f, 0.14f, 0.26f, 0.9f);
 
         var content = LessonRoot.Child("Content", board.Transform);
         content.Transform.LocalScale = new Vector3(1f / width, 1f / height, 1f);
-        var mapRow = GameObject.CreatePrimitive(PrimitiveType.Quad);
-        mapRow.Name = "1978年以来";
-        mapRow.Transform.SetParent(board.Transform, false);
+        var mapRow = PlainPrimitive.Create(PrimitiveType.Quad, "1978年以来", board.Transform);
         mapRow.Transform.SetAsFirstSibling();
         mapRow.Transform.LocalPosition = new Vector3(-0.3f, -0.38f, -0.01f);
         mapRow.Transform.LocalScale = new Vector3(0.25f, 0.06f, 1f);
-        DestroyCollider(mapRow);
         var mapMaterial = mapRow.GetComponent<MeshRenderer>()!.Material;
         mapMaterial.Color = new Color(220f / 255f, 30f / 255f, 40f / 255f, 1f);
         mapMaterial.RenderQueue = Material.TransparentQueue;
@@ -240,20 +222,6 @@ public sealed class InternalMigrationScene : IPrefabBuilder
         return picture;
     }
 
-    private static ILessonVideoPlayer VideoCorner(Canvas canvas)
-    {
-        var frame = UiBuilder.Create("Era Video", canvas.Transform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-170f, -130f), new Vector2(320f, 200f));
-        frame.Add<Image>().Color = LessonUi.MenuBackground;
-        var surface = UiBuilder.Stretch("Surface", frame, 8f).Add<RawImage>();
-        // The player lives on the canvas: the frame hides while nothing plays, and a hidden player would never start.
-        var player = LessonVideoPlayers.Create(canvas.GameObject);
-        var panel = canvas.GameObject.AddComponent<FlowVideoPanel>();
-        panel.m_MediaPlayer = player;
-        panel.m_Surface = surface;
-        panel.m_Frame = frame.GameObject;
-        return player;
-    }
-
     /// <summary>The era bar along the bottom: a progress line behind six buttons (icon first, label second) and the marker.</summary>
     private static (List<Button> Buttons, Image Line, GameObject Marker) Bar(Transform canvas)
     {
@@ -274,11 +242,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
             rect.Add<Image>().Color = Color.White;
             var button = rect.Add<Button>();
             UiBuilder.Create("Icon", rect, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(8f, 8f)).Add<Image>().Color = Color.White;
-            var label = UiBuilder.Create("Label", rect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).Add<UiText>();
-            label.Value = EraNames[i];
-            label.FontSize = 20;
-            label.Alignment = Sivora.Engine.UI.TextAnchor.MiddleCenter;
-            label.Color = Color.Black;
+            LessonUi.TextIn(rect, EraNames[i], Color.Black, 20);
             buttons.Add(button);
         }
         var marker = UiBuilder.Create("选中标记", bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(buttonWidth, 8f));
@@ -296,10 +260,5 @@ public sealed class InternalMigrationScene : IPrefabBuilder
         var sprite = Sprite.FromTexture(picture);
         sprite.Name = picture.Name;
         return sprite;
-    }
-
-    private static void DestroyCollider(GameObject go)
-    {
-        if (go.GetComponent<Collider>() is { } collider) EngineObject.Destroy(collider);
     }
 }

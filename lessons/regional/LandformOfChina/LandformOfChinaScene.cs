@@ -65,20 +65,14 @@ public sealed class LandformOfChinaScene : IPrefabBuilder
         Sunlight.Add("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
 
         // Model
-        var provincesFolder = LessonFiles.Folder(AdministrativeDivisionOfChinaScene.Folder) ?? AdministrativeDivisionOfChinaScene.Folder;
-        var map = ChinaProvinces.Load(Path.Combine(provincesFolder, AdministrativeDivisionOfChinaScene.ShortNamesFile));
+        var map = ChinaProvinces.LoadLessonMap();
         var relief = new ChinaRelief(map);
         float unit = ModelWidth / (float)(relief.Max.X - relief.Min.X);
         // The model root is sized to the stage when the lesson opens; the map inside it is ModelWidth across.
         var scaled = LessonRoot.Child("Model", root.Transform);
         var model = LessonRoot.Child("中国地形模型", scaled.Transform);
         model.Transform.LocalScale = new Vector3(unit, 1f, unit);
-        var terrain = LessonRoot.Child("地形", model.Transform);
-        float width = (float)(relief.Max.X - relief.Min.X), depth = (float)(relief.Max.Y - relief.Min.Y);
-        terrain.Transform.LocalPosition = new Vector3((float)(relief.Max.X + relief.Min.X) / 2f, 0f, (float)(relief.Max.Y + relief.Min.Y) / 2f);
-        terrain.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(ChinaRelief.Columns, ChinaRelief.Rows, width, depth,
-            (u, v) => relief.MetresAt(u, v) * HeightScale, y => ChinaRelief.Tint(y / HeightScale), "中国地形");
-        terrain.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "中国地形", Color = Color.White };
+        ReliefTerrain.Build(model.Transform, relief, HeightScale);
 
         var boundaries = LessonRoot.Child("阶梯分界线", model.Transform);
         var flickers = new List<LatitudeAndLongitudeFlicker>();
@@ -138,12 +132,7 @@ public sealed class LandformOfChinaScene : IPrefabBuilder
         var featureToggles = Features.Select(f => TopicBar.PanelToggle(f, f, toggles, topics)).ToArray();
         var (viewToggle, viewLabel) = TopicBar.PanelToggle(ViewToggleText, ViewToggleText, toggles, null);
         var (modelToggle, modelLabel) = TopicBar.PanelToggle(ModelToggleText, ModelToggleText, toggles, null);
-        var side = UiBuilder.Create("Side Menu", canvas.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-100f, 100f), new Vector2(180f, 140f));
-        var sideToggles = UiBuilder.Stretch("Toggles", side, 4f);
-        var sideLayout = sideToggles.Add<Sivora.Engine.UI.Layout.VerticalLayoutGroup>();
-        sideLayout.Spacing = 8f;
-        sideLayout.ChildControlWidth = true;
-        sideLayout.ChildControlHeight = true;
+        var sideToggles = TopicBar.Panel("Side Menu", canvas.Transform, 2, new Vector2(1f, 0f), new Vector2(-100f, 100f), 180f);
         var (debateToggle, debateLabel) = TopicBar.PanelToggle(DebateTopic, DebateTopic, sideToggles, topics);
         var (linksToggle, linksLabel) = TopicBar.PanelToggle(LinksTopic, LinksTopic, sideToggles, topics);
         var allLabels = new List<UiText> { reliefLabel, stepsLabel, viewLabel, modelLabel, debateLabel, linksLabel };
@@ -203,9 +192,9 @@ public sealed class LandformOfChinaScene : IPrefabBuilder
         BindNarration(linksToggle, linksLabel, LinksTopic, menu, colours);
         linksToggle.OnValueChanged.AddListener(links.OnClick);
         viewToggle.OnValueChanged.AddListener(menu.OnPosToggle);
-        viewToggle.OnValueChanged.AddListener(on => { if (on) colours.OnLabelColorOn(viewLabel); else colours.OnLabelColorIsNotOn(viewLabel); });
+        ToggleLabelColour.Follow(viewToggle, viewLabel, colours);
         modelToggle.OnValueChanged.AddListener(menu.OnModel);
-        modelToggle.OnValueChanged.AddListener(on => { if (on) colours.OnLabelColorOn(modelLabel); else colours.OnLabelColorIsNotOn(modelLabel); });
+        ToggleLabelColour.Follow(modelToggle, modelLabel, colours);
         foreach (var (button, name, _) in profileButtons) button.OnClick.AddListener(() => planHub.OnPlaningPlanChange(name));
         planButton.OnClick.AddListener(() => planHub.OnPlaningPlanChange(PlanName));
         foreach (var (button, switcher) in legendButtons) button.OnClick.AddListener(switcher.OnLegendReplacementControl);
@@ -216,7 +205,7 @@ public sealed class LandformOfChinaScene : IPrefabBuilder
     private static void BindNarration(Toggle toggle, UiText label, string trigger, MainMenuUIManager menu, LabelColorControl colours)
     {
         toggle.OnValueChanged.AddListener(on => { if (on) menu.AudioTextPlay(trigger); else menu.AudioTextStop(); });
-        toggle.OnValueChanged.AddListener(on => { if (on) colours.OnLabelColorOn(label); else colours.OnLabelColorIsNotOn(label); });
+        ToggleLabelColour.Follow(toggle, label, colours);
     }
 
     /// <summary>The height the books give for each feature: plateau above 4,000 m, basin on the second step, plain below 50 m.</summary>

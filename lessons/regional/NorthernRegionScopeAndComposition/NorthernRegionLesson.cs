@@ -7,6 +7,7 @@ using Sivora.Geo;
 using Sivora.LessonKit.Narration;
 using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
+using Sivora.Lessons.Regional.ChinaMenus;
 using Sivora.Platform.Content;
 using TextAnchor = Sivora.Engine.UI.TextAnchor;
 
@@ -30,8 +31,7 @@ public static class NorthernRegionLesson
     {
         var root = LessonRoot.Create(content.Key, context.Parent);
         Sunlight.Add("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
-        var narration = LessonNarration.Load(LessonFiles.Folder(content.Folder));
-        narration.Fill(LessonRoot.Child("Lesson Narration", root.Transform).AddComponent<AudioTextAssetEvent>());
+        NarrationSource.Attach(root.Transform, content.Folder);
 
         var map = QinghaiTibetScopeAndCompositionScene.Centred(root.Transform, NorthernRegionMap.Outline, NorthernRegionMap.OutlineName, NorthernRegionMap.RegionCentre);
         map.Label(NorthernRegionMap.RegionName, NorthernRegionMap.RegionName, NorthernRegionMap.RegionCentre, 1.1f, QinghaiTibetMap.OutlineColour);
@@ -43,19 +43,13 @@ public static class NorthernRegionLesson
         foreach (var river in NorthernRegionMap.Rivers)
         {
             var course = river.Course.Select(p => map.Above(map.Surface(p), 0.05f)).ToList();
-            // A little glow keeps the thin rivers readable on the shaded relief.
-            GlobeLines.Tube(river.Name + "河道", rivers.Transform, course, RiverThickness, false, RiverColour)
-                .GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, RiverColour * 0.6f);
+            TubeGlow.On(GlobeLines.Tube(river.Name + "河道", rivers.Transform, course, RiverThickness, false, RiverColour));
             map.Label(river.Name, river.Name, river.LabelAt, 0.4f, RiverColour);
         }
 
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         canvas.GameObject.AddComponent<TMarker>();
-        var card = UiBuilder.Create(content.Title, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(500f, 200f));
-        card.Add<Image>().Color = LessonUi.MenuBackground;
-        LessonUi.TextIn(UiBuilder.Create("Title", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(460f, 36f)), content.Title, LessonUi.CheckColour, 22);
-        var text = LessonUi.TextIn(UiBuilder.Create("Text", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(470f, 150f)), content.Summary, Color.White, 17);
-        text.Alignment = TextAnchor.UpperLeft;
+        SummaryCard.Build(canvas.Transform, content.Title, content.Summary);
 
         var toggles = TopicBar.Panel("Menu", canvas.Transform, content.Topics.Length, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 200f);
         var group = TopicBar.Group(toggles);

@@ -16,6 +16,7 @@ using Sivora.Lessons.Common.Flicker;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Narration;
 using Sivora.Lessons.Common.Popups;
+using Sivora.Lessons.Regional.ChinaMenus;
 using Sivora.Platform.Content;
 using UiText = Sivora.Engine.UI.Text;
 
@@ -43,25 +44,21 @@ public static class QinghaiTibetLesson
 
     public sealed record Content(string Key, string Folder, string Title, Topic[] Topics, string[] Links, string? VideoName, string? VideoFile);
 
-    public static GameObject Build<TRoute, TBlink, TLink, TLabel, TPicture, TLegend, TVideo>(PrefabContext context, Content content, Action<TLabel> labelColours, Action<TLegend, string, Sprite, Sprite> addLegend)
+    public static GameObject Build<TRoute, TBlink, TLink, TLabel, TPicture, TLegend, TVideo>(PrefabContext context, Content content)
         where TRoute : ShowAndBlinkHighlighter, new()
         where TBlink : ImageBlink, new()
         where TLink : NarrationToggle, new()
-        where TLabel : LabelColourSwitch, new()
+        where TLabel : SceneColourLabelSwitch, new()
         where TPicture : PicturePopup, new()
-        where TLegend : ContinentLegendPopup, new()
+        where TLegend : PictureLegendPopup<TLegend>, new()
         where TVideo : VideoPopup, new()
     {
         var root = LessonRoot.Create(content.Key, context.Parent);
         Sunlight.Add("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
 
         // Narration and the cue of each place in its topic's clip.
-        var folder = LessonFiles.Folder(content.Folder);
-        var narration = LessonNarration.Load(folder);
-        narration.Fill(LessonRoot.Child("Lesson Narration", root.Transform).AddComponent<AudioTextAssetEvent>());
-        var cues = root.AddComponent<AudioEventManager>();
-        foreach (var topic in content.Topics)
-            if (narration.CuesFor(topic.Trigger, topic.Places.Select(p => p.Name)) is { } info) cues.audioClipsInfo.Add(info);
+        var narration = CuedNarration.Attach(root, content.Folder);
+        foreach (var topic in content.Topics) narration.Cue(topic.Trigger, topic.Places.Select(p => p.Name));
 
         // Model: the region on the relief, each topic's places as pictures over it.
         var map = QinghaiTibetScopeAndCompositionScene.Centred(root.Transform);
@@ -73,10 +70,8 @@ public static class QinghaiTibetLesson
         var lesson = LessonRoot.Child("Lesson", root.Transform);
         var labels = lesson.AddComponent<TLabel>();
         labels.m_LabelColor = LabelOnColour;
-        labelColours(labels);
-        // The stage may hold the framework's video writer already; a destroyed one from an earlier lesson does not count.
-        var writer = VideoConvertPlay.ins;
-        if (writer == null) writer = lesson.AddComponent<VideoConvertPlay>();
+        labels.m_DefaultColor = Color.White;
+        var writer = VideoPopupPanel.Writer(lesson);
 
         // UI: topics and links on the left, pop-up buttons on the right.
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
@@ -89,7 +84,7 @@ public static class QinghaiTibetLesson
             route.AudioClipName = topic.Trigger;
             foreach (var place in topicPlaces[topic.Trigger]) route.TakeRouteOneDic[place.Name] = place;
             toggle.OnValueChanged.AddListener(route.OnClick);
-            BindLabel(toggle, label, labels);
+            Follow(toggle, label, labels);
         }
         foreach (var link in content.Links)
         {
@@ -97,33 +92,33 @@ public static class QinghaiTibetLesson
             var control = toggle.GameObject.AddComponent<TLink>();
             control.AudioClipName = link;
             toggle.OnValueChanged.AddListener(control.OnClick);
-            BindLabel(toggle, label, labels);
+            Follow(toggle, label, labels);
         }
 
         var picture = PicturePopup<TPicture>(canvas.Transform);
         picture.RiverFeatureImageDic[ProfileName] = Sprite.FromTexture(ReliefPictures.Profile(map.Relief, ProfileLatitude, ProfileWest, ProfileEast));
         var legend = LegendPopup<TLegend>(canvas.Transform);
-        addLegend(legend, LegendName, Sprite.FromTexture(ReliefPictures.Swatch(LegendName, ChinaRelief.Tint(4500f))), Sprite.FromTexture(ReliefPictures.TintLegend()));
+        legend.Add(LegendName, new PictureLegendPopup<TLegend>.Legend(Sprite.FromTexture(ReliefPictures.Swatch(LegendName, ChinaRelief.Tint(4500f))), Sprite.FromTexture(ReliefPictures.TintLegend())));
         var buttons = new List<(string Text, Action Open)> { (ProfileName, () => picture.OnRiverFeatureImage(ProfileName)), (LegendName, () => legend.OnSevenContinentsLegend(LegendName)) };
         if (content.VideoName is { } videoName)
         {
-            var video = VideoPopup<TVideo>(canvas.Transform, videoName, content.VideoFile);
+            var video = VideoPopupPanel.Build<TVideo>(canvas.Transform, videoName, content.VideoFile, content.Key);
             writer.AddLoadingListener(video.GameObject, video.OnPlay);
             buttons.Add(("视频：" + videoName, () => video.OnLodaedVideo(videoName)));
         }
         for (int i = 0; i < buttons.Count; i++)
         {
-            var (button, _) = LessonUi.Button(buttons[i].Text, buttons[i].Text, canvas.Transform, new Vector2(1f, 0f), new Vector2(-105f, 330f - i * 66f), new Vector2(190f, 56f));
+            var button = ChinaMenuPanel.SideButton(canvas.Transform, buttons[i].Text, buttons[i].Text, i);
             var open = buttons[i].Open;
             button.OnClick.AddListener(() => open());
         }
         return root;
     }
 
-    private static void BindLabel(Toggle toggle, UiText label, LabelColourSwitch labels)
+    private static void Follow(Toggle toggle, UiText label, LabelColourSwitch labels)
     {
         label.Color = Color.White;
-        toggle.OnValueChanged.AddListener(on => { if (on) labels.OnLabelColorOn(label); else labels.OnLabelColorIsNotOn(label); });
+        ToggleLabelColour.Follow(toggle, label, labels);
     }
 
     /// <summary>A place: a picture named as its cue over the relief, facing the camera, hidden until its cue.</summary>
@@ -178,7 +173,7 @@ public static class QinghaiTibetLesson
         return popup;
     }
 
-    private static T LegendPopup<T>(Transform canvas) where T : ContinentLegendPopup, new()
+    private static T LegendPopup<T>(Transform canvas) where T : PictureLegendPopup<T>, new()
     {
         var host = UiBuilder.Create("Legend Popup", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-120f, -160f), Vector2.Zero);
         var popup = host.Add<T>();
@@ -189,26 +184,6 @@ public static class QinghaiTibetLesson
         popup.m_LegendButtonImage = button;
         popup.m_LegendImage = legend;
         button.GameObject.SetActive(false);
-        return popup;
-    }
-
-    private static T VideoPopup<T>(Transform canvas, string name, string? file) where T : VideoPopup, new()
-    {
-        var panel = UiBuilder.Create("Video Popup", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(440f, 300f));
-        panel.Add<Image>().Color = LessonUi.MenuBackground;
-        var popup = panel.Add<T>();
-        popup.m_VideoObj = panel.GameObject;
-        popup.m_VideoName = LessonUi.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 40f)), "", Color.White);
-        var surface = UiBuilder.Create("Screen", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 125f), new Vector2(400f, 225f)).Add<RawImage>();
-        var player = LessonVideoPlayers.Create(panel.GameObject);
-        popup.m_MediaPlayer = player;
-        panel.Add<VideoSurface>().Bind(player, surface);
-        var (close, _) = LessonUi.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
-        close.OnClick.AddListener(popup.OnCloseVideo);
-        var path = file is null ? null : LessonFiles.Folder(Path.GetDirectoryName(file)!) is { } dir ? Path.Combine(dir, Path.GetFileName(file)) : null;
-        if (path is not null && File.Exists(path)) popup.m_VideoByte[name] = new TextAsset(name, File.ReadAllBytes(path));
-        else Log.Warning($"Qinghai-Tibet lesson: video {file ?? name} is missing; the video button shows only the title");
-        panel.GameObject.SetActive(false);
         return popup;
     }
 }

@@ -5,7 +5,6 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
-using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
 
 namespace Orvane.QinghaiTibetScopeAndComposition;
@@ -54,16 +53,10 @@ public sealed class QinghaiTibetMap
     /// <summary>China's relief with another region's outline drawn on it as a tube named <paramref name="outlineName"/>.</summary>
     public static QinghaiTibetMap Build(Transform parent, IReadOnlyList<GeoPoint> outline, string outlineName)
     {
-        var folder = LessonFiles.Folder(AdministrativeDivisionOfChinaScene.Folder) ?? AdministrativeDivisionOfChinaScene.Folder;
-        var provinces = ChinaProvinces.Load(Path.Combine(folder, AdministrativeDivisionOfChinaScene.ShortNamesFile));
+        var provinces = ChinaProvinces.LoadLessonMap();
         var relief = new ChinaRelief(provinces);
         var model = LessonRoot.Child("中国地形", parent);
-        var terrain = LessonRoot.Child("地形", model.Transform);
-        float width = (float)(relief.Max.X - relief.Min.X), depth = (float)(relief.Max.Y - relief.Min.Y);
-        terrain.Transform.LocalPosition = new Vector3((float)(relief.Max.X + relief.Min.X) / 2f, 0f, (float)(relief.Max.Y + relief.Min.Y) / 2f);
-        terrain.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(ChinaRelief.Columns, ChinaRelief.Rows, width, depth,
-            (u, v) => relief.MetresAt(u, v) * HeightScale, y => ChinaRelief.Tint(y / HeightScale), "中国地形");
-        terrain.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "中国地形", Color = Color.White };
+        ReliefTerrain.Build(model.Transform, relief, HeightScale);
         var map = new QinghaiTibetMap(provinces, relief, model);
         var ring = outline.Select(map.Surface).ToList();
         var edge = new List<Vector3>();
@@ -75,8 +68,7 @@ public sealed class QinghaiTibetMap
         }
         // The tube rides just above the relief at each of its points.
         for (int i = 0; i < edge.Count; i++) edge[i] = map.Above(edge[i], 0.08f);
-        GlobeLines.Tube(outlineName, model.Transform, edge, OutlineThickness, true, OutlineColour)
-            .GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, OutlineColour * 0.6f);
+        TubeGlow.On(GlobeLines.Tube(outlineName, model.Transform, edge, OutlineThickness, true, OutlineColour));
         return map;
     }
 

@@ -4,6 +4,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Kit;
+using Sivora.Lessons.Regional.ChinaMenus;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -47,11 +48,7 @@ public sealed class QinghaiTibetScopeAndCompositionScene : IPrefabBuilder
 
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         canvas.GameObject.AddComponent<QTSAC_UIManager>();
-        var card = UiBuilder.Create(Title, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(500f, 200f));
-        card.Add<Image>().Color = LessonUi.MenuBackground;
-        LessonUi.TextIn(UiBuilder.Create("Title", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(460f, 36f)), Title, LessonUi.CheckColour, 22);
-        var text = LessonUi.TextIn(UiBuilder.Create("Text", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(470f, 150f)), Summary, Color.White, 17);
-        text.Alignment = Sivora.Engine.UI.TextAnchor.UpperLeft;
+        SummaryCard.Build(canvas.Transform, Title, Summary);
         return root;
     }
 

@@ -1,4 +1,5 @@
 using Sivora.Lessons.Common.Kit;
+using Sivora.Lessons.Regional.ChinaMenus;
 using Sivora.Lessons.Common.Popups;
 using Orvane;
 using Orvane.AdministrativeDivisionOfChina;
@@ -59,43 +60,28 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
     public GameObject Build(PrefabContext context)
     {
         var root = LessonRoot.Create(Key, context.Parent);
-        var folder = LessonFiles.Folder(Folder);
         var lesson = LessonRoot.Child("Lesson", root.Transform);
         Sunlight.Add("Light", root.Transform, new Vector3(0.3f, -1f, 0.4f), 0.75f);
 
         // Narration and its cues
-        var narration = LessonNarration.Load(folder);
-        narration.Fill(LessonRoot.Child("Lesson Narration", root.Transform).AddComponent<AudioTextAssetEvent>());
-        var cues = root.AddComponent<AudioEventManager>();
-        if (ProfileCues(narration) is { } profileCues) cues.audioClipsInfo.Add(profileCues);
-        if (narration.CuesFor(ReachesTopic, Reaches) is { } reachCues) cues.audioClipsInfo.Add(reachCues);
+        var narration = CuedNarration.Attach(root, Folder);
+        narration.Add(ProfileCues(narration.Narration)).Cue(ReachesTopic, Reaches);
 
         // Model
-        var provincesFolder = LessonFiles.Folder(AdministrativeDivisionOfChinaScene.Folder) ?? AdministrativeDivisionOfChinaScene.Folder;
-        var china = ChinaProvinces.Load(Path.Combine(provincesFolder, AdministrativeDivisionOfChinaScene.ShortNamesFile));
+        var china = ChinaProvinces.LoadLessonMap();
         var map = LessonRoot.Child("中国地图", root.Transform);
-        var sea = GameObject.CreatePrimitive(PrimitiveType.Quad);
-        sea.Name = "海洋";
-        sea.Transform.SetParent(map.Transform, false);
-        sea.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
-        sea.Transform.LocalScale = new Vector3((float)(china.Max.X - china.Min.X) + 8f, (float)(china.Max.Y - china.Min.Y) + 8f, 1f);
-        sea.GetComponent<MeshRenderer>()!.Material.Color = SeaColour;
-        EngineObject.Destroy(sea.GetComponent<Collider>()!);
+        ChinaFlatMap.SeaPlane(map.Transform, china, SeaColour);
         foreach (var province in china.All)
         {
-            var slab = LessonRoot.Child(province.Name, map.Transform);
-            slab.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.Flat(province.Shape, SlabHeight, province.Name);
             bool onRiver = YangtzeCourse.Provinces.Any(n => province.Name.StartsWith(n, StringComparison.Ordinal));
-            slab.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = province.Name, Color = onRiver ? BasinColour : LandColour };
+            ChinaFlatMap.Slab(map.Transform, province, SlabHeight, new Material { Name = province.Name, Color = onRiver ? BasinColour : LandColour });
         }
         var river = LessonRoot.Child("长江", root.Transform);
         var reaches = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         for (int r = 0; r < Reaches.Length; r++)
         {
             var points = YangtzeCourse.Reach(r).Select(p => china.ToLocal(p.Place)).Select(p => new Vector3((float)p.X, RiverHeight, (float)p.Y)).ToArray();
-            var tube = GlobeLines.Tube(Reaches[r], river.Transform, points, ReachThickness[r], false, RiverColour);
-            // A glow of its own colour keeps the thin river readable on the lit map.
-            tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, RiverColour * 0.6f);
+            var tube = TubeGlow.On(GlobeLines.Tube(Reaches[r], river.Transform, points, ReachThickness[r], false, RiverColour));
             tube.AddComponent<LatitudeAndLongitudeFlicker>();
             reaches[Reaches[r]] = tube;
         }
@@ -104,13 +90,7 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
         {
             var at = china.ToLocal(point.Place);
             var position = new Vector3((float)at.X, RiverHeight + 0.1f, (float)at.Y);
-            var dot = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-            dot.Name = point.Name + "位置";
-            dot.Transform.SetParent(places.Transform, false);
-            dot.Transform.LocalPosition = position;
-            dot.Transform.LocalScale = Vector3.One * 0.3f;
-            dot.GetComponent<MeshRenderer>()!.Material.Color = CityColour;
-            EngineObject.Destroy(dot.GetComponent<Collider>()!);
+            MarkerDot.Make(point.Name + "位置", places.Transform, position, 0.3f, CityColour, glow: null);
             LessonLabels.Label(point.Name, point.Name, places.Transform, position + new Vector3(0f, 0.6f, 0f), 0.8f, Color.Black);
         }
         foreach (var (name, lat, lon) in FeaturePlaces)
@@ -129,9 +109,7 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
         // Lesson components
         var view = lesson.AddComponent<MapOverview>();
         view.m_DefaultDistance = AdministrativeDivisionOfChinaScene.DefaultCameraDistance;
-        // The stage may hold the framework's video writer already; a destroyed one from an earlier lesson does not count.
-        var writer = VideoConvertPlay.ins;
-        if (writer == null) writer = lesson.AddComponent<VideoConvertPlay>();
+        var writer = VideoPopupPanel.Writer(lesson);
 
         // UI
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
@@ -141,11 +119,10 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
         var (reachesToggle, reachesLabel) = TopicBar.PanelToggle(ReachesTopic, ReachesTopic, toggles, group);
         var featureToggles = Features.Select(f => TopicBar.PanelToggle(f, f, toggles, group)).ToArray();
         foreach (var label in featureToggles.Select(f => f.Label).Append(profileLabel).Append(reachesLabel)) label.Color = Color.White;
-        var legendButtons = new[] { ProfileLegend, BasinLegend }.Select((name, i) =>
-            LessonUi.Button(name, name, canvas.Transform, new Vector2(1f, 0f), new Vector2(-105f, 330f - i * 66f), new Vector2(190f, 56f)).Button).ToArray();
-        var (videoButton, _) = LessonUi.Button(VideoName, "视频：" + VideoName, canvas.Transform, new Vector2(1f, 0f), new Vector2(-105f, 198f), new Vector2(190f, 56f));
+        var legendButtons = new[] { ProfileLegend, BasinLegend }.Select((name, i) => ChinaMenuPanel.SideButton(canvas.Transform, name, name, i)).ToArray();
+        var videoButton = ChinaMenuPanel.SideButton(canvas.Transform, VideoName, "视频：" + VideoName, 2);
         var legend = LegendPopup(canvas.Transform, china, profileTexture);
-        var video = VideoPopup(canvas.Transform, folder);
+        var video = VideoPopupPanel.Build<VideoPlaybackManager>(canvas.Transform, VideoName, $"{Folder}/{VideoFolder}/{VideoName}.mp4", Key);
 
         var profileControl = profileToggle.GameObject.AddComponent<SourceAndFlowProfileControl>();
         profileControl.m_Flicker = profile;
@@ -203,28 +180,6 @@ public sealed class TheYangtzeRiverOfChinaScene : IPrefabBuilder
         manager.m_TitleText = title;
         manager.LegendContent[ProfileLegend] = Sprite.FromTexture(profile);
         manager.LegendContent[BasinLegend] = Sprite.FromTexture(YangtzePictures.Basin(china));
-        panel.GameObject.SetActive(false);
-        return manager;
-    }
-
-    private static VideoPlaybackManager VideoPopup(Transform canvas, string? folder)
-    {
-        var panel = UiBuilder.Create("Video Popup", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(440f, 300f));
-        panel.Add<Image>().Color = LessonUi.MenuBackground;
-        var manager = panel.GameObject.AddComponent<VideoPlaybackManager>();
-        manager.m_VideoObj = panel.GameObject;
-        manager.m_VideoName = LessonUi.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 40f)), "", Color.White);
-        var screen = UiBuilder.Create("Screen", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(400f, 225f)).Add<RawImage>();
-        var player = LessonVideoPlayers.Create(panel.GameObject);
-        manager.m_MediaPlayer = player;
-        var show = panel.GameObject.AddComponent<VideoScreen>();
-        show.m_Player = player;
-        show.m_Screen = screen;
-        var (close, _) = LessonUi.Button("Close", "×", panel, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
-        close.OnClick.AddListener(manager.OnCloseVideo);
-        var file = folder is null ? null : Path.Combine(folder, VideoFolder, VideoName + ".mp4");
-        if (file is not null && File.Exists(file)) manager.m_VideoByte[VideoName] = new TextAsset(VideoName, File.ReadAllBytes(file));
-        else Log.Warning($"TheYangtzeRiverOfChina: video {file ?? VideoName} is missing; the video button shows only the title");
         panel.GameObject.SetActive(false);
         return manager;
     }

@@ -1,0 +1,20 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.UI;
+using Sivora.Lessons.Common.Kit;
+using UiText = Sivora.Engine.UI.Text;
+
+namespace Sivora.Lessons.Regional.ChinaMenus;
+
+/// <summary>The card at the bottom of the regional lessons that sums the lesson up: its title in amber over the text.</summary>
+public static class SummaryCard
+{
+    public static RectTransform Build(Transform canvas, string title, string summary)
+    {
+        var card = UiBuilder.Create(title, canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(500f, 200f));
+        card.Add<Image>().Color = LessonUi.MenuBackground;
+        LessonUi.TextIn(UiBuilder.Create("Title", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(460f, 36f)), title, LessonUi.CheckColour, 22);
+        LessonUi.TextIn(UiBuilder.Create("Text", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(470f, 150f)), summary, Color.White, 17, TextAnchor.UpperLeft);
+        return card;
+    }
+}
