@@ -1,15 +1,11 @@
 using Orvane;
 using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.Geo.Data;
 using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
 using Sivora.Lessons.Common.Popups;
