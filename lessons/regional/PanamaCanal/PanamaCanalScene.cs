@@ -221,13 +221,8 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         return root;
     }
 
-    /// <summary>A route with its length labelled in its colour.</summary>
-    private static GameObject Route(string name, Transform parent, IReadOnlyList<GeoPoint> route, Color colour, string way, double lat, double lon)
-    {
-        var tube = GlobeLines.Tube(name, parent, OnGlobe(route, 0.5), 0.06f, false, colour);
-        LessonLabels.Label(name + " 标注", $"{way}：约{GlobeRoute.Kilometres(RouteLine.LengthKm(route))}千米", tube.Transform, LessonGlobe.At(lat, lon, LabelRadius), 0.4f, colour);
-        return tube;
-    }
+    private static GameObject Route(string name, Transform parent, IReadOnlyList<GeoPoint> route, Color colour, string way, double lat, double lon) =>
+        GlobeRoute.WithLength(name, parent, route, 0.5, GlobeRadius + RouteLift, 0.06f, colour, way, LessonGlobe.At(lat, lon, LabelRadius), 0.4f);
 
     /// <summary>A menu toggle in a cell of its own along a bottom bar.</summary>
     private static Toggle Cell(RectTransform bar, Enum item, float x, float width, ToggleGroup? group, Action<GameObject> attach)
