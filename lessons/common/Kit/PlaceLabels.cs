@@ -1,5 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
+using Sivora.Geo;
 
 namespace Sivora.Lessons.Common.Kit;
 
@@ -11,6 +12,8 @@ public static class PlaceLabels
     {
         /// <summary>A place whose label object is named after its text.</summary>
         public Place(string text, double lat, double lon, float size, Color? colour = null) : this(text, text, lat, lon, size, colour) { }
+
+        public Place(string text, GeoPoint at, float size, Color? colour = null) : this(text, text, at.Latitude, at.Longitude, size, colour) { }
     }
 
     /// <summary>Each place labelled at <paramref name="radius"/> from the globe's centre.</summary>

@@ -92,7 +92,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
     ];
     public static readonly string[] HistoryLines = ["1881年 法国开始开凿，后因疾病和资金问题失败", "1904年 美国接手修建", "1914年 运河建成通航", "1999年 运河交还巴拿马", "2016年 扩建的新船闸启用"];
     public static readonly PlaceLabels.Place[] RouteCities =
-        [new("纽约", PanamaRoutes.NewYork.Latitude, PanamaRoutes.NewYork.Longitude, 0.35f), new("旧金山", PanamaRoutes.SanFrancisco.Latitude, PanamaRoutes.SanFrancisco.Longitude, 0.35f), new("合恩角", -55.98, -67.27, 0.35f)];
+        [new("纽约", PanamaRoutes.NewYork, 0.35f), new("旧金山", PanamaRoutes.SanFrancisco, 0.35f), new("合恩角", -55.98, -67.27, 0.35f)];
     public static readonly PlaceLabels.Place[] WarPlaces =
         [new("战争补给 标注", "第二次世界大战：美国经运河向太平洋运送补给", 26.0, -130.0, 0.38f, WarColour), new("珍珠港", 23.0, -158.0, 0.35f)];
     public static readonly PlaceLabels.Place[] EconomyPlaces =

@@ -61,7 +61,7 @@ public sealed class SuezCannalScene : IPrefabBuilder
     public static readonly Vector2 StripPictureSize = new(120f, 120f);
 
     public static readonly PlaceLabels.Place[] Cities =
-        [new("伦敦", SuezRoutes.London.Latitude, SuezRoutes.London.Longitude, 0.4f), new("孟买", SuezRoutes.Mumbai.Latitude, SuezRoutes.Mumbai.Longitude, 0.4f), new("好望角", -34.36, 18.47, 0.4f)];
+        [new("伦敦", SuezRoutes.London, 0.4f), new("孟买", SuezRoutes.Mumbai, 0.4f), new("好望角", -34.36, 18.47, 0.4f)];
     public static readonly (string Name, GeoPoint Place)[] Ports = [("塞得港", SuezRoutes.PortSaid), ("伊斯梅利亚", new GeoPoint(30.6, 32.27)), ("苏伊士", SuezRoutes.Suez)];
     public static readonly (string Name, string Text, double Lat, double Lon, float Height, float Size)[] ModelPlaces =
     [
