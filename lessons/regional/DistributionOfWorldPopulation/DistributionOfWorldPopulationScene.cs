@@ -1,7 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
@@ -104,21 +103,18 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var legend = Legend(canvas.Transform);
         var slider = TransparencySlider(canvas.Transform);
-        var toggles = TopicBar.Panel("Menu", canvas.Transform, 5, new Vector2(0f, 0.5f), new Vector2(110f, 0f));
-        var group = TopicBar.Group(toggles);
-        foreach (var topic in Enum.GetValues<Topic>())
+        TopicPanel.Build("Menu", canvas.Transform, Enum.GetValues<Topic>(), new Vector2(0f, 0.5f), new Vector2(110f, 0f), (item, topic, label) =>
         {
-            var (toggle, label) = TopicBar.PanelToggle(topic.ToString(), topic.ToString(), toggles, group);
-            var menu = toggle.GameObject.AddComponent<TheMenuControl>();
+            var menu = item.AddComponent<TheMenuControl>();
             menu.type = topic;
             menu.m_typeface = label;
-            var distribution = toggle.GameObject.AddComponent<TheClimateDistribution>();
+            var distribution = item.AddComponent<TheClimateDistribution>();
             distribution.InitialPageManagement.Add(title.GameObject);
             distribution.CurrentControl.AddRange(topicObjects[topic]);
             distribution.TheCurrentEarth = topicGlobes[topic];
             distribution.pos = TopicPoses[topic];
             distribution.focusPos = Vector3.Zero;
-        }
+        });
         slider.m_TheObj = topicGlobes[Topic.气候];
 
         var (pictureWindow, pictureImage, pictureCaption, content) = PictureWindow(canvas.Transform);
@@ -128,10 +124,10 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
         for (int i = 0; i < Places.Length; i++)
         {
             var place = Places[i];
-            var spot = HotspotMarker.Add<HotspotControl>(place.Name, hotspots.Transform, LessonGlobe.At(place.Lat, place.Lon, EarthRadius * 1.02f), HotspotSize, HotspotColour);
+            var (spot, label) = LabelledHotspot.Add<HotspotControl>(place.Name, hotspots.Transform, LessonGlobe.At(place.Lat, place.Lon, EarthRadius * 1.02f), HotspotSize, HotspotColour,
+                place.Name, 1.2f, 1.1f, tapRadius: 0.5f);
             spot.GameObject.Tag = HotspotControl.NarratedTag;
-            spot.GameObject.AddComponent<SphereCollider>().Radius = 0.5f;
-            spot.m_textPor = LessonLabels.Label("Label", place.Name, spot.Transform, new Vector3(0f, 1.2f, 0f), 1.1f, Color.White);
+            spot.m_textPor = label;
             spot.CameraBool = true;
             spot.CameraVector3 = place.Pose;
             spot.type = place.Kind;
@@ -149,7 +145,7 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
             else
             {
                 spot.m_VideoName = place.Name;
-                spot.m_VideoByte = Video(place.Name);
+                spot.m_VideoByte = LessonVideoFile.Load(VideoFolder, place.Name, Key, "its window opens empty");
                 writer.AddLoadingListener(spot.GameObject, spot.OnPlay);
             }
             manage.m_Hotspot.Add(spot.GameObject);
@@ -211,37 +207,21 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
         return river;
     }
 
-    /// <summary>The lesson's own clip of a place, when the clip generator has made it.</summary>
-    private static TextAsset? Video(string name)
-    {
-        var folder = LessonFiles.Folder(VideoFolder);
-        string? path = folder is null ? null : Path.Combine(folder, name + ".mp4");
-        if (path is null || !File.Exists(path)) { Log.Warning($"DistributionOfWorldPopulation: video {name}.mp4 not made; its window opens empty"); return null; }
-        return new TextAsset(name, File.ReadAllBytes(path));
-    }
+    public static readonly LegendRows.Style LegendRow = new(new Vector2(190f, 32f), 22f, new Vector2(30f, 24f), 110f, new Vector2(130f, 30f));
 
     private static GameObject Legend(Transform canvas)
     {
         int n = PopulationDensityTable.ClassNames.Length;
-        var panel = UiBuilder.Create("人口密度图例", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-110f, -48f - n * 18f), new Vector2(200f, 56f + n * 36f));
-        panel.Add<Image>().Color = LessonUi.MenuBackground;
-        var head = UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(190f, 36f));
-        LessonUi.TextIn(head, "人口密度(人/平方千米)", Color.White, 16);
+        var panel = UiPlate.Create("人口密度图例", canvas, new Vector2(1f, 1f), new Vector2(-110f, -48f - n * 18f), new Vector2(200f, 56f + n * 36f));
+        LessonUi.TextAt("Title", panel, "人口密度(人/平方千米)", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(190f, 36f), Color.White, 16);
         for (int i = 0; i < n; i++)
-        {
-            var row = UiBuilder.Create(PopulationDensityTable.ClassNames[i], panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(100f, -58f - 36f * (n - 1 - i)), new Vector2(190f, 32f));
-            var swatch = UiBuilder.Create("Swatch", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(30f, 24f));
-            swatch.Add<Image>().Color = PopulationDensityTable.ClassColours[i];
-            var text = UiBuilder.Create("Text", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(130f, 30f));
-            LessonUi.TextIn(text, PopulationDensityTable.ClassNames[i], Color.White, 18);
-        }
+            LegendRows.Row(panel, PopulationDensityTable.ClassNames[i], PopulationDensityTable.ClassColours[i], new Vector2(100f, -58f - 36f * (n - 1 - i)), LegendRow);
         return panel.GameObject;
     }
 
     private static TransParencySlider TransparencySlider(Transform canvas)
     {
-        var area = UiBuilder.Create("透明度", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 50f));
-        area.Add<Image>().Color = LessonUi.MenuBackground;
+        var area = UiPlate.Create("透明度", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 50f));
         var control = area.Add<TransParencySlider>();
         var track = UiBuilder.Create("Slider", area, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(300f, 20f));
         track.Add<Image>().Color = LessonUi.ButtonColour;
@@ -251,10 +231,8 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
         slider.FillRect = fill;
         slider.Value = TheClimateDistribution.SliderStart;
         track.GameObject.SetActive(false);
-        var hint = UiBuilder.Create("按住左右滑动", area, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(300f, 40f));
-        LessonUi.TextIn(hint, "按住左右滑动调节透明度", Color.White, 18);
-        var percent = UiBuilder.Create("Percent", area, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-45f, 0f), new Vector2(80f, 40f));
-        control.m_TransText = LessonUi.TextIn(percent, TheClimateDistribution.SliderStartText, Color.White);
+        var hint = LessonUi.TextAt("按住左右滑动", area, "按住左右滑动调节透明度", new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(300f, 40f), Color.White, 18);
+        control.m_TransText = LessonUi.TextAt("Percent", area, TheClimateDistribution.SliderStartText, new Vector2(1f, 0.5f), new Vector2(-45f, 0f), new Vector2(80f, 40f), Color.White);
         control.m_TransParencySlider = slider;
         control.m_TransParency = hint.GameObject;
         return control;
@@ -262,26 +240,22 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
 
     private static (GameObject Window, Image Image, UiText Caption, UiText Content) PictureWindow(Transform canvas)
     {
-        var window = UiBuilder.Create("Picture Window", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(260f, 40f), new Vector2(420f, 400f));
-        window.Add<Image>().Color = LessonUi.MenuBackground;
+        var window = UiPlate.Create("Picture Window", canvas, new Vector2(0.5f, 0.5f), new Vector2(260f, 40f), new Vector2(420f, 400f));
         var image = UiBuilder.Create("Picture", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(380f, 250f)).Add<Image>();
-        var caption = LessonUi.TextIn(UiBuilder.Create("Caption", window, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(380f, 36f)), "", Color.White, 20);
-        var content = LessonUi.TextIn(UiBuilder.Create("Content", window, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(380f, 70f)), "", Color.White, 16);
-        var (close, _) = LessonUi.Button("Close", "×", window, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
-        close.OnClick.AddListener(() => window.GameObject.SetActive(false));
+        var caption = LessonUi.TextAt("Caption", window, "", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(380f, 36f), Color.White, 20);
+        var content = LessonUi.TextAt("Content", window, "", new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(380f, 70f), Color.White, 16);
+        UiPlate.Close("Close", window).OnClick.AddListener(() => window.GameObject.SetActive(false));
         window.GameObject.SetActive(false);
         return (window.GameObject, image, caption, content);
     }
 
     private static (GameObject Window, ILessonVideoPlayer Player) VideoWindow(Transform canvas)
     {
-        var window = UiBuilder.Create("Video Window", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(260f, 40f), new Vector2(480f, 300f));
-        window.Add<Image>().Color = LessonUi.MenuBackground;
+        var window = UiPlate.Create("Video Window", canvas, new Vector2(0.5f, 0.5f), new Vector2(260f, 40f), new Vector2(480f, 300f));
         var surface = UiBuilder.Stretch("Surface", window, 10f).Add<RawImage>();
         var player = LessonVideoPlayers.Create(window.GameObject);
         window.Add<VideoSurface>().Bind(player, surface);
-        var (close, _) = LessonUi.Button("Close", "×", window, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
-        close.OnClick.AddListener(() => window.GameObject.SetActive(false));
+        UiPlate.Close("Close", window).OnClick.AddListener(() => window.GameObject.SetActive(false));
         window.GameObject.SetActive(false);
         return (window.GameObject, player);
     }

@@ -1,9 +1,9 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Kit;
+using Sivora.Lessons.Common.Rig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 
@@ -65,19 +65,16 @@ public sealed class EurasiaScene : IPrefabBuilder
         lesson.AddComponent<EurasiaToggleEvent>();
         lesson.AddComponent<FollowingEvent>().FollowingObj = plainsNames;
         lesson.AddComponent<AboveEvent>().FollowingObj = plateauNames;
-        lesson.AddComponent<EurasiaOpeningView>().m_Pose = OpeningView;
+        OpeningPose.On(lesson, OpeningView);
 
         // Menu
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 3, new Vector2(0f, 0.5f), new Vector2(100f, 0f));
-        var group = TopicBar.Group(toggles);
-        foreach (var topic in Enum.GetValues<EnumManage.TheMenuEnum>())
+        TopicPanel.Build("Main Menu", canvas.Transform, Enum.GetValues<EnumManage.TheMenuEnum>(), new Vector2(0f, 0.5f), new Vector2(100f, 0f), (item, topic, label) =>
         {
-            var (toggle, label) = TopicBar.PanelToggle(topic.ToString(), topic.ToString(), toggles, group);
-            var control = toggle.GameObject.AddComponent<TheMenuControl>();
+            var control = item.AddComponent<TheMenuControl>();
             control.type = topic;
             control.m_typeface = label;
-        }
+        });
         return root;
     }
 
@@ -98,11 +95,9 @@ public sealed class EurasiaScene : IPrefabBuilder
         renderer.SharedMaterials = layers;
         for (int k = 1; k < layers.Length; k++)
         {
-            var layer = LessonRoot.Child($"{name} Layer {k}", go.Transform);
+            var layer = LessonRoot.MeshObject($"{name} Layer {k}", go.Transform, mesh, layers[k]);
             layer.Transform.LocalPosition = new Vector3(0f, LayerLift * k / Math.Max(scale.y, 1e-3f), 0f);
             layer.Transform.LocalScale = Vector3.One * (1f + 0.001f * k);
-            layer.AddComponent<MeshFilter>().SharedMesh = mesh;
-            layer.AddComponent<MeshRenderer>().SharedMaterial = layers[k];
         }
         return renderer;
     }

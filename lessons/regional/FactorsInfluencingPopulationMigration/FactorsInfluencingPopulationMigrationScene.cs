@@ -2,12 +2,10 @@ using Orvane.InternationalMigration;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -126,7 +124,7 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
 
         // UI: the menu, the video corner, the figure legend and the picture window.
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        hub.MyMediaPlayer = VideoCorner(canvas);
+        hub.MyMediaPlayer = FlowVideoPanel.BuildCorner(canvas, "Factor Video");
         hub.FigureLegend = FigureLegend(canvas.Transform);
         var (window, windowName, windowImage, close) = PictureWindow(canvas.Transform);
 
@@ -134,9 +132,8 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
         var spots = LessonRoot.Child("国家", layers[Factor.其他因素].Transform);
         foreach (var country in Countries)
         {
-            var spot = HotspotMarker.Add<HotSpotControl>(country.Name, spots.Transform, LessonGlobe.At(country.Lat, country.Lon, EarthRadius * 1.03f), HotspotSize, HotspotColour);
-            spot.GameObject.AddComponent<SphereCollider>().Radius = 0.6f;
-            LessonLabels.Label("Label", country.Name, spot.Transform, new Vector3(0f, 1.3f, 0f), 1.2f, Color.White);
+            var (spot, _) = LabelledHotspot.Add<HotSpotControl>(country.Name, spots.Transform, LessonGlobe.At(country.Lat, country.Lon, EarthRadius * 1.03f), HotspotSize, HotspotColour,
+                country.Name, 1.3f, 1.2f, tapRadius: 0.6f);
             spot.hotSpot = window;
             spot.hotSpotName = windowName;
             spot.HotSpotImage = windowImage;
@@ -145,30 +142,28 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
             hub.HotSpotDic[country.Name] = spot.GameObject;
         }
 
-        var toggles = TopicBar.Panel("Menu", canvas.Transform, Factors.Length, new Vector2(0f, 0.5f), new Vector2(110f, 0f));
-        var group = TopicBar.Group(toggles);
-        foreach (var factor in Factors)
+        var contents = Factors.ToDictionary(f => f.Factor);
+        var menu = TopicPanel.Build("Menu", canvas.Transform, contents.Keys.ToArray(), new Vector2(0f, 0.5f), new Vector2(110f, 0f), (item, factor, label) =>
         {
-            var (toggle, label) = TopicBar.PanelToggle(factor.Factor.ToString(), factor.Factor.ToString(), toggles, group);
-            var menu = toggle.GameObject.AddComponent<TheMenuControl>();
-            menu.type = factor.Factor;
-            menu.m_typeface = label;
-            var objects = toggle.GameObject.AddComponent<TheMenuObjControl>();
+            var content = contents[factor];
+            var control = item.AddComponent<TheMenuControl>();
+            control.type = factor;
+            control.m_typeface = label;
+            var objects = item.AddComponent<TheMenuObjControl>();
             objects.IsPos = true;
             objects.InitialRota = Overview;
             objects.InitialPos = Vector3.Zero;
-            objects.TargetRota = factor.Pose;
+            objects.TargetRota = content.Pose;
             objects.TargetPos = Vector3.Zero;
-            objects.IsMedia = factor.Video;
-            objects.MediaURL = factor.Video ? VideoFolder + "/" + factor.Factor + ".mp4" : "";
-            objects.isFigureLegend = factor.Legend;
-            objects.ModernObj.Add(layers[factor.Factor]);
+            objects.IsMedia = content.Video;
+            objects.MediaURL = content.Video ? VideoFolder + "/" + factor + ".mp4" : "";
+            objects.isFigureLegend = content.Legend;
+            objects.ModernObj.Add(layers[factor]);
             objects.InitialObj.Add(history);
-            layers[factor.Factor].SetActive(false);
-        }
+            layers[factor].SetActive(false);
+        });
         // Only the famine flow has an animation; it plays each time its factor is chosen.
-        var disasters = toggles.Transform.Find(Factor.自然灾害.ToString())!.GameObject.GetComponent<Toggle>()!;
-        disasters.OnValueChanged.AddListener(on => { if (on && voyage != null) voyage.Play(FamineClip); });
+        menu.Items[Factor.自然灾害].OnValueChanged.AddListener(on => { if (on && voyage != null) voyage.Play(FamineClip); });
         return root;
     }
 
@@ -178,15 +173,8 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
     private static void Arrow(Transform parent, Flow flow, bool labelled)
     {
         var path = InternationalMigrationScene.Arc(flow);
-        var tube = GlobeLines.Tube(flow.Name, parent, path, ArrowThickness, false, flow.Colour);
-        tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, flow.Colour * 0.5f);
-        var head = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        head.Name = flow.Name + " 终点";
-        head.Transform.SetParent(tube.Transform, false);
-        head.Transform.LocalPosition = path[^1];
-        head.Transform.LocalScale = Vector3.One * ArrowThickness * 3f;
-        head.GetComponent<MeshRenderer>()!.Material.Color = flow.Colour;
-        EngineObject.Destroy(head.GetComponent<Collider>()!);
+        var tube = InternationalMigrationScene.FlowTube(flow.Name, parent, path, flow.Colour);
+        PlainShape.Add(PrimitiveType.Sphere, flow.Name + " 终点", tube.Transform, path[^1], Vector3.One * ArrowThickness * 3f, flow.Colour);
         if (labelled) LessonLabels.Label("Label", flow.Name, tube.Transform, path[path.Count / 2] * 1.06f, 0.8f, Color.White);
     }
 
@@ -198,55 +186,29 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
         statue.Transform.LocalRotation = Quaternion.FromToRotation(Vector3.Up, up);
         var bronze = new Color(0.55f, 0.38f, 0.2f, 1f);
         foreach (var (shape, y, scale) in new[] { (PrimitiveType.Cylinder, 0.15f, new Vector3(0.8f, 0.15f, 0.8f)), (PrimitiveType.Cylinder, 0.8f, new Vector3(0.3f, 0.5f, 0.3f)), (PrimitiveType.Sphere, 1.45f, Vector3.One * 0.3f) })
-        {
-            var part = GameObject.CreatePrimitive(shape);
-            part.Transform.SetParent(statue.Transform, false);
-            part.Transform.LocalPosition = new Vector3(0f, y, 0f);
-            part.Transform.LocalScale = scale;
-            part.GetComponent<MeshRenderer>()!.Material.Color = bronze;
-            EngineObject.Destroy(part.GetComponent<Collider>()!);
-        }
+            PlainShape.Add(shape, shape.ToString(), statue.Transform, new Vector3(0f, y, 0f), scale, bronze);
         LessonLabels.Label("Label", "大饥荒纪念铜像", statue.Transform, new Vector3(0f, 2.1f, 0f), 0.7f, Color.White);
         statue.SetActive(false);
         return statue;
     }
 
-    private static ILessonVideoPlayer VideoCorner(Canvas canvas)
-    {
-        var frame = UiBuilder.Create("Factor Video", canvas.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-170f, 130f), new Vector2(320f, 200f));
-        frame.Add<Image>().Color = LessonUi.MenuBackground;
-        var surface = UiBuilder.Stretch("Surface", frame, 8f).Add<RawImage>();
-        // The player lives on the canvas: the frame hides while nothing plays, and a hidden player would never start.
-        var player = LessonVideoPlayers.Create(canvas.GameObject);
-        var panel = canvas.GameObject.AddComponent<FlowVideoPanel>();
-        panel.m_MediaPlayer = player;
-        panel.m_Surface = surface;
-        panel.m_Frame = frame.GameObject;
-        return player;
-    }
+    public static readonly LegendRows.Style LegendRow = new(new Vector2(190f, 36f), 25f, new Vector2(36f, 8f), 115f, new Vector2(130f, 30f));
 
     private static GameObject FigureLegend(Transform canvas)
     {
-        var panel = UiBuilder.Create("图例", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-110f, -80f), new Vector2(200f, 110f));
-        panel.Add<Image>().Color = LessonUi.MenuBackground;
+        var panel = UiPlate.Create("图例", canvas, new Vector2(1f, 1f), new Vector2(-110f, -80f), new Vector2(200f, 110f));
         (string Text, Color Colour)[] rows = [("历史上的迁移", HistoryColour), ("现代的迁移", ModernColour)];
-        for (int i = 0; i < rows.Length; i++)
-        {
-            var row = UiBuilder.Create(rows[i].Text, panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(100f, -30f - 45f * i), new Vector2(190f, 36f));
-            UiBuilder.Create("Swatch", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(36f, 8f)).Add<Image>().Color = rows[i].Colour;
-            LessonUi.TextIn(UiBuilder.Create("Text", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(115f, 0f), new Vector2(130f, 30f)), rows[i].Text, Color.White, 18);
-        }
+        for (int i = 0; i < rows.Length; i++) LegendRows.Row(panel, rows[i].Text, rows[i].Colour, new Vector2(100f, -30f - 45f * i), LegendRow);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
 
     private static (GameObject Window, UiText Name, Image Image, Button Close) PictureWindow(Transform canvas)
     {
-        var window = UiBuilder.Create("Picture Window", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(180f, 60f), new Vector2(360f, 330f));
-        window.Add<Image>().Color = LessonUi.MenuBackground;
-        var name = LessonUi.TextIn(UiBuilder.Create("Name", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -25f), new Vector2(300f, 36f)), "", Color.White, 22);
+        var window = UiPlate.Create("Picture Window", canvas, new Vector2(0.5f, 0.5f), new Vector2(180f, 60f), new Vector2(360f, 330f));
+        var name = LessonUi.TextAt("Name", window, "", new Vector2(0.5f, 1f), new Vector2(0f, -25f), new Vector2(300f, 36f), Color.White, 22);
         var image = UiBuilder.Create("Picture", window, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 145f), new Vector2(320f, 260f)).Add<Image>();
-        var (close, _) = LessonUi.Button("Close", "×", window, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
+        var close = UiPlate.Close("Close", window);
         window.GameObject.SetActive(false);
         return (window.GameObject, name, image, close);
     }

@@ -41,16 +41,15 @@ public sealed class GeographicalLocationOfWesternEuropeScene : IPrefabBuilder
     public static float MeridianYaw => -90f + GlobeYaw;
     public const int PrimeMeridianIndex = 9;
     public static readonly (string Name, double Latitude)[] KeyParallels = [("北纬36°", 36.0), ("北纬71°", 71.0), ("北极圈", 66.56)];
-    public static readonly (string Name, double Lat, double Lon)[] Places =
-    [
-        ("欧洲西部", 50.0, 5.0), ("大西洋", 45.0, -25.0), ("北冰洋", 76.0, 10.0), ("地中海", 36.5, 15.0), ("北海", 56.5, 3.0),
-    ];
-    /// <summary>The view of the seas around the region: from the west-south-west, a little higher.</summary>
-    public static readonly Vector3 SeaView = new(-75f, 35f, 22f);
-
     public static readonly Color LineColour = new(1f, 1f, 1f, 0.8f);
     public static readonly Color KeyLineColour = new(1f, 0.85f, 0.2f, 1f);
     public static readonly Color PrimeMeridianColour = new(1f, 0.3f, 0.2f, 1f);
+    public static readonly PlaceLabels.Place[] Places =
+    [
+        new("欧洲西部", 50.0, 5.0, 0.45f, KeyLineColour), new("大西洋", 45.0, -25.0, 0.45f), new("北冰洋", 76.0, 10.0, 0.45f), new("地中海", 36.5, 15.0, 0.45f), new("北海", 56.5, 3.0, 0.45f),
+    ];
+    /// <summary>The view of the seas around the region: from the west-south-west, a little higher.</summary>
+    public static readonly Vector3 SeaView = new(-75f, 35f, 22f);
 
     public GameObject Build(PrefabContext context)
     {
@@ -60,8 +59,7 @@ public sealed class GeographicalLocationOfWesternEuropeScene : IPrefabBuilder
         Sunlight.Add("Sunlight", root.Transform, new Vector3(-0.8f, -0.4f, 0.3f), 1.1f);
 
         // Model
-        var earth = LessonRoot.Child("Earth", root.Transform);
-        earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
+        var earth = LessonGlobe.TurnedTo("Earth", root.Transform, GlobeYaw);
         var globe = LessonGlobe.Build("Globe", earth.Transform, GlobeRadius);
         var globeRenderer = globe.GetComponent<MeshRenderer>()!;
         var political = new Material(globeRenderer.SharedMaterial!) { Name = "Globe Political" };
@@ -75,8 +73,7 @@ public sealed class GeographicalLocationOfWesternEuropeScene : IPrefabBuilder
             return line.AddComponent<LatitudeAndLongitudeFlicker>();
         }).ToArray();
         var places = LessonRoot.Child("Places", earth.Transform);
-        foreach (var (name, lat, lon) in Places)
-            LessonLabels.Label(name, name, places.Transform, LessonGlobe.At(lat, lon, GlobeRadius * 1.08f), 0.45f, name == "欧洲西部" ? KeyLineColour : Color.White);
+        PlaceLabels.OnGlobe(places.Transform, Places, GlobeRadius * 1.08f, Color.White);
 
         // The labelled graticule at the world origin (the globe's centre)
         var graticule = LessonRoot.Child("Graticule", root.Transform);
@@ -112,49 +109,46 @@ public sealed class GeographicalLocationOfWesternEuropeScene : IPrefabBuilder
         group.m_Flicker = keyFlickers;
         var scintillation = lesson.AddComponent<ScintillationModelManager>();
         scintillation.m_ScintillationModels = [places];
-        var swap = lesson.AddComponent<MaterialReplacementControl>();
-        swap.m_EarthMeshRenderer = globeRenderer;
-        swap.m_DefaultMaterial = [globeRenderer.SharedMaterial];
-        swap.m_TargerMateria = [political];
+        var swap = GlobeMaterialSwap.Add<MaterialReplacementControl>(lesson, globeRenderer, political);
         lesson.AddComponent<OpeningView>().m_Pose = menu.m_InitPos;
 
         // UI
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 6, new Vector2(0f, 0f), new Vector2(110f, 230f), 200f);
-        var topics = TopicBar.Group(toggles);
-        var (latitudeToggle, latitudeLabel) = TopicBar.PanelToggle(LatitudeTopic, LatitudeTopic, toggles, topics);
-        var (longitudeToggle, longitudeLabel) = TopicBar.PanelToggle(LongitudeTopic, LongitudeTopic, toggles, topics);
-        var (seaToggle, seaLabel) = TopicBar.PanelToggle(SeaTopic, SeaTopic, toggles, topics);
-        var (countriesToggle, countriesLabel) = TopicBar.PanelToggle(CountriesTopic, CountriesTopic, toggles, topics);
-        var (viewToggle, viewLabel) = TopicBar.PanelToggle(ViewToggleText, ViewToggleText, toggles, null);
-        var (modelToggle, modelLabel) = TopicBar.PanelToggle(ModelToggleText, ModelToggleText, toggles, null);
-        foreach (var label in new[] { latitudeLabel, longitudeLabel, seaLabel, countriesLabel, viewLabel, modelLabel }) label.Color = Color.White;
-
-        // Bindings
-        BindTopic(latitudeToggle, latitudeLabel, LatitudeTopic, menu, group.OnFlicker);
-        BindTopic(longitudeToggle, longitudeLabel, LongitudeTopic, menu, on => lines.OnlotLineColor(PrimeMeridianIndex, on ? PrimeMeridianColour : LineColour, on));
-        BindTopic(seaToggle, seaLabel, SeaTopic, menu, secondary.OnPosToggle);
-        BindTopic(countriesToggle, countriesLabel, CountriesTopic, menu, swap.OnMaterialReplacement);
-        viewToggle.OnValueChanged.AddListener(menu.OnPosToggle);
-        viewToggle.OnValueChanged.AddListener(on => Colour(menu, viewLabel, on));
-        modelToggle.OnValueChanged.AddListener(menu.OnModel);
-        modelToggle.OnValueChanged.AddListener(on => Colour(menu, modelLabel, on));
+        (string Topic, Action<bool> View)[] topics =
+        [
+            (LatitudeTopic, group.OnFlicker),
+            (LongitudeTopic, on => lines.OnlotLineColor(PrimeMeridianIndex, on ? PrimeMeridianColour : LineColour, on)),
+            (SeaTopic, secondary.OnPosToggle),
+            (CountriesTopic, swap.OnMaterialReplacement),
+        ];
+        var entries = MainMenu(menu, canvas.Transform, new Vector2(110f, 230f), topics.Select(t => t.Topic).ToArray(), ModelToggleText);
+        for (int i = 0; i < topics.Length; i++)
+        {
+            var (toggle, label) = entries[i];
+            menu.BindTopic(toggle, label, topics[i].Topic);
+            toggle.OnValueChanged.AddListener(topics[i].View);
+        }
         return root;
     }
 
     public const string LatLonLineRendererShader = "Sprites/Default";
 
-    private static void BindTopic(Toggle toggle, UiText label, string trigger, MainMenuUIManager menu, Action<bool> model)
+    /// <summary>
+    /// The lesson's main menu, bottom left: the topics in one group, then the initial view and the model view entries
+    /// each on its own, bound to the menu's views; labels start white. Returns the topics' entries.
+    /// </summary>
+    public static (Toggle Toggle, UiText Label)[] MainMenu(MainMenuUIManager menu, Transform canvas, Vector2 offset, string[] topics, string modelText)
     {
-        toggle.OnValueChanged.AddListener(on => { if (on) menu.AudioTextPlay(trigger); else menu.AudioTextStop(); });
-        toggle.OnValueChanged.AddListener(on => Colour(menu, label, on));
-        toggle.OnValueChanged.AddListener(model);
-    }
-
-    /// <summary>Menu labels read black while their entry is on and white while it is off.</summary>
-    private static void Colour(MainMenuUIManager menu, UiText label, bool on)
-    {
-        if (on) menu.ChangeTextColorBlack(label);
-        else menu.ChangeTextColorWhite(label);
+        var toggles = TopicBar.Panel("Main Menu", canvas, topics.Length + 2, new Vector2(0f, 0f), offset, 200f);
+        var group = TopicBar.Group(toggles);
+        var entries = topics.Select(topic => TopicBar.PanelToggle(topic, topic, toggles, group)).ToArray();
+        var (viewToggle, viewLabel) = TopicBar.PanelToggle(ViewToggleText, ViewToggleText, toggles, null);
+        var (modelToggle, modelLabel) = TopicBar.PanelToggle(modelText, modelText, toggles, null);
+        foreach (var label in entries.Select(e => e.Label).Append(viewLabel).Append(modelLabel)) label.Color = Color.White;
+        viewToggle.OnValueChanged.AddListener(menu.OnPosToggle);
+        menu.BindLabel(viewToggle, viewLabel);
+        modelToggle.OnValueChanged.AddListener(menu.OnModel);
+        menu.BindLabel(modelToggle, modelLabel);
+        return entries;
     }
 }

@@ -2,6 +2,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI;
+using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.Narration;
 
 namespace Orvane.GeographicalLocationOfWesternEurope;
@@ -72,4 +73,15 @@ public class MainMenuUIManager : Behaviour
         m_CameraTweener = HalfTurnPoseTween.Start(m_CameraTweener, target, focusPos, duration, this);
 
     private static void Jump(Vector3 pose) => HalfTurnPoseTween.Jump(pose);
+
+    /// <summary>A menu entry's label reads black while the entry is on and white while it is off.</summary>
+    public void BindLabel(Toggle toggle, Text label) =>
+        toggle.OnValueChanged.AddListener(on => { if (on) ChangeTextColorBlack(label); else ChangeTextColorWhite(label); });
+
+    /// <summary>A topic entry narrates its trigger while on, stops when off, and recolours its label.</summary>
+    public void BindTopic(Toggle toggle, Text label, string trigger)
+    {
+        toggle.OnValueChanged.AddListener(on => { if (on) AudioTextPlay(trigger); else AudioTextStop(); });
+        BindLabel(toggle, label);
+    }
 }

@@ -1,7 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
@@ -84,15 +83,7 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
 
         // Video surface in the corner, shown while a flow video plays.
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var frame = UiBuilder.Create("Flow Video", canvas.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-170f, 130f), new Vector2(320f, 200f));
-        frame.Add<Image>().Color = LessonUi.MenuBackground;
-        var surface = UiBuilder.Stretch("Surface", frame, 8f).Add<RawImage>();
-        // The player lives on the canvas: the frame hides while nothing plays, and a hidden player would never start.
-        var player = LessonVideoPlayers.Create(canvas.GameObject);
-        var panel = canvas.GameObject.AddComponent<FlowVideoPanel>();
-        panel.m_MediaPlayer = player;
-        panel.m_Surface = surface;
-        panel.m_Frame = frame.GameObject;
+        var player = FlowVideoPanel.BuildCorner(canvas, "Flow Video");
 
         var early = Period(ToggleManage.EarlyPeriod, EarlyFlows, root.Transform, earthBase, player);
         var postwar = Period(ToggleManage.PostwarPeriod, PostwarFlows, root.Transform, earthBase, player);
@@ -101,21 +92,20 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
         postwar.Hotspots[6].GameObject.SetActive(false);
 
         // The two period toggles.
-        var toggles = TopicBar.Panel("Menu", canvas.Transform, 2, new Vector2(0f, 0.5f), new Vector2(110f, 0f));
-        var group = TopicBar.Group(toggles);
-        foreach (var period in new[] { early, postwar })
+        var periods = new[] { early, postwar }.ToDictionary(p => p.Name);
+        TopicPanel.Build("Menu", canvas.Transform, periods.Keys.ToArray(), new Vector2(0f, 0.5f), new Vector2(110f, 0f), (item, name, label) =>
         {
-            var (toggle, label) = TopicBar.PanelToggle(period.Name, period.Name, toggles, group);
-            var sign = UiBuilder.Create("Arrow Sign", (RectTransform)toggle.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(18f, 18f)).Add<Image>();
+            var period = periods[name];
+            var sign = UiBuilder.Create("Arrow Sign", (RectTransform)item.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(18f, 18f)).Add<Image>();
             sign.Color = ToggleManage.ArrowsOffColour;
-            var manage = toggle.GameObject.AddComponent<ToggleManage>();
+            var manage = item.AddComponent<ToggleManage>();
             manage.m_typeface = label;
             manage.m_Arrows = sign;
             manage.m_ArrowsControl.AddRange([period.Arrows, period.HotspotGroup]);
             manage.m_Legend.AddRange(period.Legends);
             manage.m_earth_base = earthBase;
             manage.m_ArrowMaterial = period.Arrows;
-        }
+        });
         return root;
     }
 
@@ -133,10 +123,8 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
         foreach (var flow in flows)
         {
             var path = Arc(flow);
-            var arrow = GlobeLines.Tube(flow.Name + " 箭头", arrows.Transform, path, ArrowThickness, false, flow.Colour);
-            var material = arrow.GetComponent<MeshRenderer>()!.SharedMaterial!;
-            material.SetColor(Material.EmissionColorProperty, flow.Colour * 0.5f);
-            material.RenderQueue = Material.TransparentQueue;
+            var arrow = FlowTube(flow.Name + " 箭头", arrows.Transform, path, flow.Colour);
+            arrow.GetComponent<MeshRenderer>()!.SharedMaterial!.RenderQueue = Material.TransparentQueue;
             var (normal, selected) = (Icon(flow.Colour, false), Icon(flow.Colour, true));
             for (int end = 0; end < 2; end++)
             {
@@ -152,8 +140,7 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
             }
 
             var middle = path[path.Count / 2];
-            var hot = HotspotMarker.Add<HotControl>(flow.Name, group.Transform, middle * 1.02f, 0.7f, Color.White);
-            hot.GameObject.AddComponent<SphereCollider>().Radius = 0.6f;
+            var (hot, label) = LabelledHotspot.Add<HotControl>(flow.Name, group.Transform, middle * 1.02f, 0.7f, Color.White, flow.Name, 1.1f, 0.9f, tapRadius: 0.6f);
             hot.m_HotArrows = arrows;
             hot.m_ArrowsInt = flow.Number;
             hot.m_ArrowsPath = VideoFolder + "/" + flow.Name + ".mp4";
@@ -162,11 +149,19 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
             hot.ArrowInTheIllustration.AddRange(legends);
             var mid = SphereFrame.FromSphere(middle);
             hot.CameraVec3 = new Vector3((float)-mid.Longitude, Math.Clamp((float)mid.Latitude, -60f, 60f), FlowCameraDistance);
-            hot.m_TextLabel = LessonLabels.Label("Label", flow.Name, hot.Transform, new Vector3(0f, 1.1f, 0f), 0.9f, Color.White);
+            hot.m_TextLabel = label;
             hotspots.Add(hot);
         }
         foreach (var item in new[] { arrows, group, origins, destinations }) item.SetActive(false);
         return new PeriodObjects(name, arrows, group, hotspots, legends);
+    }
+
+    /// <summary>A flow's tube, lit by its own colour so it reads on the night side too.</summary>
+    public static GameObject FlowTube(string name, Transform parent, IReadOnlyList<Vector3> path, Color colour)
+    {
+        var tube = GlobeLines.Tube(name, parent, path, ArrowThickness, false, colour);
+        tube.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, colour * 0.5f);
+        return tube;
     }
 
     /// <summary>The great-circle arc of a flow, raised in the middle so long flows clear the globe.</summary>

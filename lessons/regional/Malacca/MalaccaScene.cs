@@ -1,15 +1,11 @@
 using Orvane;
 using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.Geo.Data;
 using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
 using Sivora.Lessons.Common.Popups;
@@ -76,6 +72,26 @@ public sealed class MalaccaScene : IPrefabBuilder
     /// <summary>The orbit yaw that faces a longitude of the turned globe.</summary>
     public static float YawFacing(double longitude) => MenuCameraControl.HomeView.x + (float)(HomeLongitude - longitude);
 
+    public static readonly Color MarkerColour = new(0.2f, 0.9f, 0.9f, 1f);
+    public const float LabelRadius = GlobeRadius * 1.015f;
+
+    public static readonly PlaceLabels.Place[] GlobePlaces =
+    [
+        new("马六甲海峡 标注", "马六甲海峡", 4.6, 97.2, 0.32f), new("苏门答腊岛", -0.5, 101.8, 0.3f), new("马来半岛", 5.2, 102.4, 0.3f),
+        new("新加坡", 0.6, 104.2, 0.22f), new("印度洋", -4.0, 92.0, 0.4f), new("南海", 9.0, 111.0, 0.4f), new("图例 标注", "图例", 7.7, 104.0, 0.22f),
+    ];
+    public static readonly PlaceLabels.Place[] NaturalPlaces =
+        [new("赤道 标注", "赤道 0°", 0.4, 93.5, 0.25f), new("热带雨林气候", "热带雨林气候：全年高温多雨", 2.5, 110.5, 0.28f)];
+    public static readonly PlaceLabels.Place[] TradePlaces =
+        [new("霍尔木兹海峡", "波斯湾", 27.5, 53.0, 0.45f), new("上海", 32.0, 121.0, 0.4f), new("航线 标注", "中东—东亚石油航线", 11.0, 84.0, 0.45f)];
+    public static readonly (string Name, GeoPoint Place, string Text)[] Risks =
+        [("最窄处", MalaccaRoutes.Narrowest, "最窄处约2.8千米"), ("浅滩", MalaccaRoutes.Shoals, "浅滩多，易搁浅"), ("海盗", MalaccaRoutes.PiracyArea, "海盗活动")];
+    public static readonly (string Name, double Lat, double Lon, float Size)[] ReliefPlaces =
+    [
+        ("马六甲海峡", 3.6, 99.6, 0.45f), ("苏门答腊岛", 0.6, 100.2, 0.5f), ("马来半岛", 5.0, 101.8, 0.45f),
+        ("新加坡", 1.7, 104.3, 0.35f), ("安达曼海", 6.3, 96.5, 0.4f), ("南海", 4.0, 104.6, 0.4f), ("巴里桑山脉", 2.2, 98.0, 0.35f),
+    ];
+
     public GameObject Build(PrefabContext context)
     {
         var root = LessonRoot.Create(Key, context.Parent);
@@ -83,55 +99,31 @@ public sealed class MalaccaScene : IPrefabBuilder
         Sunlight.Add("Sunlight", root.Transform, new Vector3(-0.3f, -0.4f, 0.85f));
         var lesson = LessonRoot.Child("Lesson", root.Transform);
         lesson.AddComponent<TheMenuManager>();
-        var opening = lesson.AddComponent<OpeningPose>();
-        opening.Pose = MenuCameraControl.HomeView;
-        opening.Depth = ViewDepth;
+        OpeningPose.On(lesson, MenuCameraControl.HomeView, depth: ViewDepth);
         var writer = VideoConvertPlay.ins;
         if (writer == null) writer = lesson.AddComponent<VideoConvertPlay>();
 
         // Globe with the strait, the topic objects and the legend marker
-        var earth = LessonRoot.Child("Earth", root.Transform);
-        earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
+        var earth = LessonGlobe.TurnedTo("Earth", root.Transform, GlobeYaw);
         var globe = LessonGlobe.Build("Globe", earth.Transform, GlobeRadius);
         GlobeLines.Tube("马六甲海峡", earth.Transform, OnGlobe(MalaccaRoutes.Strait, 0.2), 0.05f, false, StraitColour);
-        Label(earth, "马六甲海峡 标注", "马六甲海峡", 4.6, 97.2, 0.32f);
-        Label(earth, "苏门答腊岛", "苏门答腊岛", -0.5, 101.8, 0.3f);
-        Label(earth, "马来半岛", "马来半岛", 5.2, 102.4, 0.3f);
-        Label(earth, "新加坡", "新加坡", 0.6, 104.2, 0.22f);
-        Label(earth, "印度洋", "印度洋", -4.0, 92.0, 0.4f);
-        Label(earth, "南海", "南海", 9.0, 111.0, 0.4f);
-        var marker = HotspotMarker.Add<LegendButtonClick>(LegendMarker, earth.Transform, LessonGlobe.At(7.0, 104.0, GlobeRadius * 1.01f), 0.35f, new Color(0.2f, 0.9f, 0.9f, 1f));
-        Label(earth, "图例 标注", "图例", 7.7, 104.0, 0.22f);
-        _ = marker;
+        PlaceLabels.OnGlobe(earth.Transform, GlobePlaces, LabelRadius, Color.White);
+        HotspotMarker.Add<LegendButtonClick>(LegendMarker, earth.Transform, LessonGlobe.At(7.0, 104.0, GlobeRadius * 1.01f), 0.35f, MarkerColour);
 
         var natural = LessonRoot.Child("自然特征", earth.Transform);
         GlobeLines.Parallel("赤道", natural.Transform, 0, GlobeRadius + RouteLift, 0.03f, EquatorColour);
-        Label(natural, "赤道 标注", "赤道 0°", 0.4, 93.5, 0.25f);
-        Label(natural, "热带雨林气候", "热带雨林气候：全年高温多雨", 2.5, 110.5, 0.28f);
+        PlaceLabels.OnGlobe(natural.Transform, NaturalPlaces, LabelRadius, Color.White);
         natural.SetActive(false);
 
         var trade = LessonRoot.Child("贸易地位", earth.Transform);
         GlobeLines.Tube("油轮航线", trade.Transform, OnGlobe(MalaccaRoutes.TankerRoute, 0.5), 0.06f, false, RouteColour);
-        Label(trade, "霍尔木兹海峡", "波斯湾", 27.5, 53.0, 0.45f);
-        Label(trade, "上海", "上海", 32.0, 121.0, 0.4f);
-        Label(trade, "航线 标注", "中东—东亚石油航线", 11.0, 84.0, 0.45f);
+        PlaceLabels.OnGlobe(trade.Transform, TradePlaces, LabelRadius, Color.White);
         trade.SetActive(false);
 
         var risk = LessonRoot.Child("安全风险", earth.Transform);
-        foreach (var (name, place, text) in new[]
+        foreach (var (name, place, text) in Risks)
         {
-            ("最窄处", MalaccaRoutes.Narrowest, "最窄处约2.8千米"),
-            ("浅滩", MalaccaRoutes.Shoals, "浅滩多，易搁浅"),
-            ("海盗", MalaccaRoutes.PiracyArea, "海盗活动"),
-        })
-        {
-            var dot = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-            dot.Name = name;
-            dot.Transform.SetParent(risk.Transform, false);
-            dot.Transform.LocalPosition = SphereFrame.ToSphere(place, GlobeRadius + RouteLift);
-            dot.Transform.LocalScale = Vector3.One * 0.12f;
-            dot.GetComponent<MeshRenderer>()!.Material.Color = RiskColour;
-            EngineObject.Destroy(dot.GetComponent<Collider>()!);
+            PlainShape.Add(PrimitiveType.Sphere, name, risk.Transform, SphereFrame.ToSphere(place, GlobeRadius + RouteLift), Vector3.One * 0.12f, RiskColour);
             LessonLabels.Label(name + " 标注", text, risk.Transform, SphereFrame.ToSphere(new GeoPoint(place.Latitude + 0.35, place.Longitude), GlobeRadius * 1.01f), 0.12f, Color.White);
         }
         risk.SetActive(false);
@@ -139,32 +131,23 @@ public sealed class MalaccaScene : IPrefabBuilder
         // The relief view and its air-pressure belt, turned to face the home view
         var reliefFrame = LessonRoot.Child("Relief Frame", root.Transform);
         reliefFrame.Transform.LocalRotation = Quaternion.Euler(0f, MenuCameraControl.HomeView.x + 360f, 0f) * Quaternion.Euler(ReliefTilt, 0f, 0f);
-        var relief = BuildRelief(reliefFrame.Transform, out var reliefAt);
+        var reliefModel = BoxRelief.Of(ReliefBox, ReliefUnitsPerDegree, trueWidth: false);
+        var relief = BuildRelief(reliefFrame.Transform, reliefModel);
         relief.SetActive(false);
         var airPressure = LessonRoot.Child("气压带", reliefFrame.Transform);
-        var band = GameObject.CreatePrimitive(PrimitiveType.Cube);
-        band.Name = "赤道低气压带";
-        band.Transform.SetParent(airPressure.Transform, false);
-        band.Transform.LocalPosition = reliefAt(new GeoPoint(0.0, 100.0), 0.6f);
-        band.Transform.LocalScale = new Vector3((float)(ReliefBox.East - ReliefBox.West) * ReliefUnitsPerDegree, 0.05f, 1.6f);
-        band.GetComponent<MeshRenderer>()!.Material.Color = LowPressure;
-        EngineObject.Destroy(band.GetComponent<Collider>()!);
-        LessonLabels.Label("赤道低气压带 标注", "赤道低气压带：盛行上升气流，多对流雨", airPressure.Transform, reliefAt(new GeoPoint(-0.6, 100.0), 1.0f), 0.4f, Color.White);
+        PlainShape.Add(PrimitiveType.Cube, "赤道低气压带", airPressure.Transform, reliefModel.At(new GeoPoint(0.0, 100.0), 0.6f),
+            new Vector3((float)(ReliefBox.East - ReliefBox.West) * ReliefUnitsPerDegree, 0.05f, 1.6f), LowPressure);
+        LessonLabels.Label("赤道低气压带 标注", "赤道低气压带：盛行上升气流，多对流雨", airPressure.Transform, reliefModel.At(new GeoPoint(-0.6, 100.0), 1.0f), 0.4f, Color.White);
         airPressure.SetActive(false);
 
         // UI
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 40f));
-        var group = TopicBar.Group(toggles);
-        var topicToggles = new Dictionary<TheMenuEnum, Toggle>();
-        foreach (var topic in Enum.GetValues<TheMenuEnum>())
+        var menu = TopicPanel.Build("Main Menu", canvas.Transform, Enum.GetValues<TheMenuEnum>(), new Vector2(0f, 0.5f), new Vector2(100f, 40f), (item, topic, label) =>
         {
-            var (toggle, label) = TopicBar.PanelToggle(ToggleName(topic), topic.ToString(), toggles, group);
-            var control = toggle.GameObject.AddComponent<TheMenuControl>();
+            var control = item.AddComponent<TheMenuControl>();
             control.Type = topic;
             control.m_typeface = label;
-            topicToggles[topic] = toggle;
-        }
+        }, ToggleName);
         foreach (var (topic, pose, depth, seconds) in TopicViews)
         {
             var camera = lesson.AddComponent<MenuCameraControl>();
@@ -179,27 +162,23 @@ public sealed class MalaccaScene : IPrefabBuilder
         lesson.AddComponent<SecurityRiskEvent>().m_SecurityRiskObj = risk;
 
         var (naturalButton, _) = LessonUi.Button("自然地理概况", "自然地理概况", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(-110f, 50f), new Vector2(200f, 56f));
-        var bottom = naturalButton.GameObject;
         var (geologicButton, _) = LessonUi.Button("地质构造特点", "地质构造特点", naturalButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(220f, 0f), new Vector2(200f, 56f));
         var returnPanel = UiBuilder.Create("Return", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(10f, 10f));
         var (returnButton, _) = LessonUi.Button("返回", "返回", returnPanel, new Vector2(0.5f, 0.5f), new Vector2(-330f, 0f), new Vector2(120f, 56f));
         var legendButtons = DetailLegends.Select((name, i) =>
             (name, LessonUi.Button(name, name, returnPanel, new Vector2(0.5f, 0.5f), new Vector2(-180f + i * 140f, 0f), new Vector2(130f, 56f)).Button)).ToList();
         returnPanel.GameObject.SetActive(false);
-        var section = UiBuilder.Create("地质构造", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 330f));
-        section.Add<Image>().Color = LessonUi.MenuBackground;
-        var sectionPicture = UiBuilder.Create("Section", section, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(576f, 288f)).Add<RawImage>();
-        sectionPicture.Texture = MalaccaPictures.Section();
-        LessonUi.TextIn(UiBuilder.Create("Caption", section, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(580f, 36f)),
-            "印度洋板块 ← 巽他海沟 · 苏门答腊岛 · 马六甲海峡（浅海）· 马来半岛 → 亚欧板块", Color.White, 18);
+        var section = UiPlate.Create("地质构造", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(600f, 330f));
+        UiBuilder.Create("Section", section, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(576f, 288f)).Add<RawImage>().Texture = MalaccaPictures.Section();
+        LessonUi.TextAt("Caption", section, "印度洋板块 ← 巽他海沟 · 苏门答腊岛 · 马六甲海峡（浅海）· 马来半岛 → 亚欧板块", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(580f, 36f), Color.White, 18);
         section.GameObject.SetActive(false);
 
         var bottomMenu = lesson.AddComponent<BottomMenuManager>();
         bottomMenu.m_NaturalFeatureObj = relief;
         bottomMenu.m_GeologicStructureObj = section.GameObject;
         bottomMenu.m_ReturnObj = returnPanel.GameObject;
-        bottomMenu.m_Menu = toggles.Parent!.GameObject;
-        bottomMenu.m_BottomMenuObj = bottom;
+        bottomMenu.m_Menu = menu.Panel;
+        bottomMenu.m_BottomMenuObj = naturalButton.GameObject;
         bottomMenu.m_MainEarthObj = earth;
         bottomMenu.m_AirPressureObj = airPressure;
         naturalButton.OnClick.AddListener(bottomMenu.OnNaturalFeature);
@@ -214,80 +193,53 @@ public sealed class MalaccaScene : IPrefabBuilder
             var (video, _) = LessonUi.Button(topic + " 视频", "视频：" + topic, canvas.Transform, new Vector2(1f, 0f), new Vector2(-110f, 130f), new Vector2(200f, 56f));
             video.OnClick.AddListener(() => legend.OnLegendControl(topic.ToString()));
             video.GameObject.SetActive(false);
-            topicToggles[topic].OnValueChanged.AddListener(video.GameObject.SetActive);
+            menu.Items[topic].OnValueChanged.AddListener(video.GameObject.SetActive);
         }
 
-        var blink = UiBuilder.Create("Blink", canvas.Transform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(64f, 64f));
-        blink.Add<Image>().Color = new Color(0.2f, 0.9f, 0.9f, 1f);
+        var blink = UiPlate.Create("Blink", canvas.Transform, new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(64f, 64f), MarkerColour);
         LessonUi.TextIn(blink, "图例", Color.Black, 18);
         blink.Add<FlickerManager>();
         return root;
     }
 
-    private static void Label(GameObject parent, string name, string text, double latitude, double longitude, float size) =>
-        LessonLabels.Label(name, text, parent.Transform, LessonGlobe.At(latitude, longitude, GlobeRadius * 1.015f), size, Color.White);
+    private static Vector3[] OnGlobe(IReadOnlyList<GeoPoint> line, double degrees) => GlobeRoute.Points(line, degrees, GlobeRadius + RouteLift);
 
-    private static Vector3[] OnGlobe(IReadOnlyList<GeoPoint> line, double degrees) =>
-        RouteLine.Densify(line, degrees).Select(p => SphereFrame.ToSphere(p, GlobeRadius + RouteLift)).ToArray();
-
-    private static GameObject BuildRelief(Transform parent, out Func<GeoPoint, float, Vector3> at)
+    private static GameObject BuildRelief(Transform parent, BoxRelief relief)
     {
         var model = LessonRoot.Child("自然地理", parent);
-        var box = ReliefBox;
-        float depth = (float)(box.North - box.South) * ReliefUnitsPerDegree;
-        float width = (float)(box.East - box.West) * ReliefUnitsPerDegree;
-        var mask = LandMask.Rasterise(LessonLand.Load(Key), box.South, box.North, box.West, box.East, ReliefColumns + 1, ReliefRows + 1);
-        var terrain = TerrainGrid.Build(ReliefColumns, ReliefRows, width, depth, (u, v) =>
+        var terrain = relief.Terrain(Key, ReliefColumns, ReliefRows, SeaDepth, place =>
         {
-            int c = (int)Math.Round(u * ReliefColumns), r = (int)Math.Round(v * ReliefRows);
-            if (!mask[r, c]) return SeaDepth;
             // Sumatra's Barisan range runs along its west coast; the peninsula has a lower spine.
-            double lat = box.South + (box.North - box.South) * v, lon = box.West + (box.East - box.West) * u;
-            double barisan = Math.Exp(-Math.Pow((lat - (5.0 - 0.9 * (lon - 95.5))) / 0.8, 2));
+            double barisan = Math.Exp(-Math.Pow((place.Latitude - (5.0 - 0.9 * (place.Longitude - 95.5))) / 0.8, 2));
             return LandHeight + (float)(0.6 * barisan);
         }, y => y > 0f ? Forest : Shelf, "Strait of Malacca relief");
-        var ground = LessonRoot.Child("Relief", model.Transform);
-        ground.AddComponent<MeshFilter>().SharedMesh = terrain;
-        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Strait relief", Color = Color.White };
-        Vector3 At(GeoPoint p, float height) => new(
-            (float)((p.Longitude - box.West) / (box.East - box.West) - 0.5) * width, height,
-            (float)((p.Latitude - box.South) / (box.North - box.South) - 0.5) * depth);
-        at = At;
-        var strait = RouteLine.Densify(MalaccaRoutes.Strait, 0.1).Select(p => At(p, 0.05f)).ToArray();
+        relief.Ground(model.Transform, terrain, "Strait relief");
+        var strait = RouteLine.Densify(MalaccaRoutes.Strait, 0.1).Select(p => relief.At(p, 0.05f)).ToArray();
         GlobeLines.Tube("航道", model.Transform, strait, 0.06f, false, StraitColour);
-        foreach (var (name, lat, lon, size) in new[]
-        {
-            ("马六甲海峡", 3.6, 99.6, 0.45f), ("苏门答腊岛", 0.6, 100.2, 0.5f), ("马来半岛", 5.0, 101.8, 0.45f),
-            ("新加坡", 1.7, 104.3, 0.35f), ("安达曼海", 6.3, 96.5, 0.4f), ("南海", 4.0, 104.6, 0.4f), ("巴里桑山脉", 2.2, 98.0, 0.35f),
-        })
-            LessonLabels.Label(name, name, model.Transform, At(new GeoPoint(lat, lon), 0.9f), size, Color.White);
+        relief.Labels(model.Transform, ReliefPlaces, 0.9f);
         return model;
     }
 
     private static LegendManager BuildLegend(GameObject lesson, Transform canvas, Texture2D? globe)
     {
-        var panel = UiBuilder.Create("Legend", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(440f, 360f));
-        panel.Add<Image>().Color = LessonUi.MenuBackground;
+        var centre = new Vector2(0.5f, 0.5f);
+        var panel = UiPlate.Create("Legend", canvas, centre, new Vector2(0f, 80f), new Vector2(440f, 360f));
         // On the always-active lesson object: the window starts hidden, and a never-active component would not publish itself.
         var manager = lesson.AddComponent<LegendManager>();
-        var picture = UiBuilder.Create("Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(400f, 300f)).Add<Image>();
+        var picture = UiBuilder.Create("Picture", panel, centre, centre, new Vector2(0f, -10f), new Vector2(400f, 300f)).Add<Image>();
         picture.PreserveAspect = true;
-        var (close, _) = LessonUi.Button("Close Legend", "×", panel, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
-        close.OnClick.AddListener(manager.OnClose);
+        UiPlate.Close("Close Legend", panel, 40f, new Vector2(-26f, -24f)).OnClick.AddListener(manager.OnClose);
 
-        var initial = UiBuilder.Create("Initial Legend", canvas, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(170f, -150f), new Vector2(300f, 260f));
-        initial.Add<Image>().Color = LessonUi.MenuBackground;
-        LessonUi.TextIn(initial, "图例\n红线：马六甲海峡航道\n黄线：中东—东亚石油航线\n紫点：航行风险\n（双指缩小可关闭）", Color.White, 18);
+        var (initial, _) = UiPlate.WithText("Initial Legend", canvas, new Vector2(0f, 1f), new Vector2(170f, -150f), new Vector2(300f, 260f),
+            "图例\n红线：马六甲海峡航道\n黄线：中东—东亚石油航线\n紫点：航行风险\n（双指缩小可关闭）", 18);
 
-        var video = UiBuilder.Create("Legend Video", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(440f, 300f));
-        video.Add<Image>().Color = LessonUi.MenuBackground;
-        var screen = UiBuilder.Create("Screen", video, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(400f, 225f)).Add<RawImage>();
+        var video = UiPlate.Create("Legend Video", canvas, centre, new Vector2(0f, 80f), new Vector2(440f, 300f));
+        var screen = UiBuilder.Create("Screen", video, centre, centre, new Vector2(0f, -16f), new Vector2(400f, 225f)).Add<RawImage>();
         var player = LessonVideoPlayers.Create(video.GameObject);
         var show = video.GameObject.AddComponent<VideoScreen>();
         show.m_Player = player;
         show.m_Screen = screen;
-        var (closeVideo, _) = LessonUi.Button("Close Video", "×", video, new Vector2(1f, 1f), new Vector2(-26f, -24f), new Vector2(40f, 40f));
-        closeVideo.OnClick.AddListener(manager.OnCloseVideo);
+        UiPlate.Close("Close Video", video, 40f, new Vector2(-26f, -24f)).OnClick.AddListener(manager.OnCloseVideo);
 
         manager.m_LagendObj = panel.GameObject;
         manager.m_InitialLagendObj = initial.GameObject;
@@ -313,13 +265,9 @@ public sealed class MalaccaScene : IPrefabBuilder
         };
         foreach (var (name, texture) in pictures) manager.LegendContent[name] = Sprite.FromTexture(texture);
 
-        var folder = LessonFiles.Folder(Folder);
         foreach (var name in new[] { LegendManager.SatelliteVideo, LegendManager.SecurityVideo })
-        {
-            var file = folder is null ? null : Path.Combine(folder, VideoFolder, name + VideoConvertPlay.Extension);
-            if (file is not null && File.Exists(file)) manager.m_VideoByte[name] = new TextAsset(name, File.ReadAllBytes(file));
-            else Log.Warning($"Malacca: video {file ?? name} is missing; its legend opens the window without playing");
-        }
+            if (LessonVideoFile.Load(Folder + "/" + VideoFolder, name, Key, "its legend opens the window without playing", VideoConvertPlay.Extension) is { } clip)
+                manager.m_VideoByte[name] = clip;
         panel.GameObject.SetActive(false);
         initial.GameObject.SetActive(false);
         video.GameObject.SetActive(false);

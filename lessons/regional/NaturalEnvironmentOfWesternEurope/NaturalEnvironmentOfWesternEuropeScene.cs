@@ -5,14 +5,12 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using Location = Orvane.GeographicalLocationOfWesternEurope.GeographicalLocationOfWesternEuropeScene;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.NaturalEnvironmentOfWesternEurope;
 
@@ -49,6 +47,17 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
     public static readonly Color MountainColour = new(0.75f, 0.45f, 0.2f, 1f);
     public static readonly Color RiverColour = new(0.25f, 0.6f, 1f, 1f);
     public static readonly Color WarmColour = new(1f, 0.35f, 0.2f, 1f);
+    public const float LabelRadius = Radius * 1.06f;
+
+    /// <summary>What each feature's plan view draws: its ridges and its names (in the mountains' colour unless given).</summary>
+    public static readonly Dictionary<string, ((string Name, GeoPoint[] Path)[] Ridges, PlaceLabels.Place[] Labels)> FeatureLayers = new(StringComparer.Ordinal)
+    {
+        [GermanTerrain] = ([], [new("北德平原", 53.0, 10.0, 0.32f, LabelColour), new("中德山地", 50.7, 10.0, 0.32f), new("阿尔卑斯山前地", 48.2, 11.0, 0.3f)]),
+        ["阿尔卑斯山脉"] = ([("阿尔卑斯山脊", [new(44.2, 7.0), new(45.9, 7.0), new(46.5, 9.0), new(46.9, 11.0), new(47.3, 13.5), new(47.7, 15.8)])],
+            [new("阿尔卑斯山名称", "阿尔卑斯山脉", 45.5, 11.0, 0.35f)]),
+        ["斯堪的纳维亚山脉"] = ([("斯堪的纳维亚山脊", [new(58.5, 7.0), new(61.0, 8.5), new(63.5, 12.0), new(66.5, 15.0), new(69.0, 19.5)])],
+            [new("斯堪的纳维亚山名称", "斯堪的纳维亚山脉", 64.0, 15.5, 0.35f)]),
+    };
 
     public GameObject Build(PrefabContext context)
     {
@@ -58,25 +67,20 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
         Sunlight.Add("Sunlight", root.Transform, new Vector3(-0.8f, -0.4f, 0.3f), 1.1f);
 
         // Model
-        var earth = LessonRoot.Child("Earth", root.Transform);
-        earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
+        var earth = LessonGlobe.TurnedTo("Earth", root.Transform, GlobeYaw);
         var globe = LessonGlobe.Build("Globe", earth.Transform, Radius);
         var globeRenderer = globe.GetComponent<MeshRenderer>()!;
         var overview = LessonRoot.Child("地形概况", earth.Transform);
-        Label("平原为主", "地势低平，以平原为主", overview.Transform, new GeoPoint(53.5, 10.0), 0.4f, LabelColour);
+        PlaceLabels.OnGlobe(overview.Transform, [new("平原为主", "地势低平，以平原为主", 53.5, 10.0, 0.4f)], LabelRadius, LabelColour);
         var features = LessonRoot.Child("地形特征", earth.Transform);
         var plans = new Dictionary<string, GameObject?>(StringComparer.Ordinal);
         var swaps = new Dictionary<string, MaterialReplacementControl?>(StringComparer.Ordinal);
         foreach (var (name, index) in Features.Select((n, i) => (n, i)))
         {
             plans[name] = FeaturePlan(name, features.Transform);
-            var swap = lesson.AddComponent<MaterialReplacementControl>();
-            swap.m_EarthMeshRenderer = globeRenderer;
-            swap.m_DefaultMaterial = [globeRenderer.SharedMaterial];
             var target = new Material(globeRenderer.SharedMaterial!) { Name = name + "底图" };
             target.Color = index == 0 ? new Color(1f, 0.9f, 0.75f, 1f) : new Color(0.95f, 0.85f, 0.85f, 1f);
-            swap.m_TargerMateria = [target];
-            swaps[name] = swap;
+            swaps[name] = GlobeMaterialSwap.Add<MaterialReplacementControl>(lesson, globeRenderer, target);
         }
 
         var hub = lesson.AddComponent<HotSpotMananger>();
@@ -92,7 +96,7 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
         climate.WaterDistributionObj = Rivers(climateObjects.Transform);
         climate.ClimaticOriginObj = Westerlies(climateObjects.Transform);
         climate.ClimaticCharacteristicsObj = LessonRoot.Child("温带海洋性气候", climateObjects.Transform);
-        Label("温带海洋性气候名称", "温带海洋性气候：冬暖夏凉，降水均匀", climate.ClimaticCharacteristicsObj.Transform, new GeoPoint(51.0, 2.0), 0.38f, LabelColour);
+        PlaceLabels.OnGlobe(climate.ClimaticCharacteristicsObj.Transform, [new("温带海洋性气候名称", "温带海洋性气候：冬暖夏凉，降水均匀", 51.0, 2.0, 0.38f)], LabelRadius, LabelColour);
         climate.OnClimaticCharacteristics();
 
         // Lesson components
@@ -108,19 +112,13 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
 
         // UI
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0f), new Vector2(110f, 150f), 200f);
-        var topics = TopicBar.Group(toggles);
-        var (terrainToggle, terrainLabel) = TopicBar.PanelToggle(TerrainTopic, TerrainTopic, toggles, topics);
-        var (climateToggle, climateLabel) = TopicBar.PanelToggle(ClimateTopic, ClimateTopic, toggles, topics);
-        var (viewToggle, viewLabel) = TopicBar.PanelToggle(ViewToggleText, ViewToggleText, toggles, null);
-        var (modelToggle, modelLabel) = TopicBar.PanelToggle(ModelToggleText, ModelToggleText, toggles, null);
-        foreach (var label in new[] { terrainLabel, climateLabel, viewLabel, modelLabel }) label.Color = Color.White;
+        var entries = Location.MainMenu(menu, canvas.Transform, new Vector2(110f, 150f), [TerrainTopic, ClimateTopic], ModelToggleText);
+        var (terrainToggle, terrainLabel) = entries[0];
+        var (climateToggle, climateLabel) = entries[1];
 
         // The terrain menu: a button per feature, the plan view panel with its title and return button.
         var terrainMenu = TopicBar.Panel("地形菜单", canvas.Transform, Features.Length, new Vector2(1f, 0f), new Vector2(-110f, 130f), 200f).Transform.Parent!.GameObject;
-        var plan = UiBuilder.Create("地形平面图", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(360f, 80f));
-        plan.Add<Image>().Color = LessonUi.MenuBackground;
-        var title = LessonUi.TextIn(plan, "", Color.White);
+        var (plan, title) = UiPlate.WithText("地形平面图", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(360f, 80f), "", LessonUi.FontSize);
         var (returnButton, _) = LessonUi.Button(ReturnText, ReturnText, canvas.Transform, new Vector2(1f, 1f), new Vector2(-90f, -60f), new Vector2(140f, 56f));
         var manager = lesson.AddComponent<TopographicFeatureManager>();
         manager.m_Title = title;
@@ -154,43 +152,22 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
             label.Color = Color.White;
             var topic = ClimateTopics[i];
             var shown = shows[i]!;
-            toggle.OnValueChanged.AddListener(on => Topic(menu, label, topic, on));
+            menu.BindTopic(toggle, label, topic);
             toggle.OnValueChanged.AddListener(shown.SetActive);
             if (shown.GetComponent<LineFlicker>() is { } flicker) toggle.OnValueChanged.AddListener(flicker.OnColorControl);
         }
         climateMenu.SetActive(false);
 
         // Bindings of the main menu
-        terrainToggle.OnValueChanged.AddListener(on => Topic(menu, terrainLabel, TerrainTopic, on));
+        menu.BindTopic(terrainToggle, terrainLabel, TerrainTopic);
         terrainToggle.OnValueChanged.AddListener(on => { terrainMenu.SetActive(on); overview.SetActive(on); });
         terrainToggle.OnValueChanged.AddListener(secondary.OnPosToggle);
         terrainToggle.OnValueChanged.AddListener(on => { if (!on && manager.ObjName.Length > 0) manager.OnReturn(); if (!on) plan.GameObject.SetActive(false); });
-        climateToggle.OnValueChanged.AddListener(on => Topic(menu, climateLabel, ClimateTopic, on));
+        menu.BindTopic(climateToggle, climateLabel, ClimateTopic);
         climateToggle.OnValueChanged.AddListener(climateMenu.SetActive);
         climateToggle.OnValueChanged.AddListener(on => { if (!on) { foreach (var t in climateMenuPanel.GameObject.GetComponentsInChildren<Toggle>(true)) t.SetIsOnWithoutNotify(false); climate.OnClimaticCharacteristics(); } });
-        viewToggle.OnValueChanged.AddListener(menu.OnPosToggle);
-        viewToggle.OnValueChanged.AddListener(on => Colour(menu, viewLabel, on));
-        modelToggle.OnValueChanged.AddListener(menu.OnModel);
-        modelToggle.OnValueChanged.AddListener(on => Colour(menu, modelLabel, on));
         return root;
     }
-
-    private static void Topic(MainMenuUIManager menu, UiText label, string trigger, bool on)
-    {
-        if (on) menu.AudioTextPlay(trigger);
-        else menu.AudioTextStop();
-        Colour(menu, label, on);
-    }
-
-    /// <summary>Menu labels read black while their entry is on and white while it is off.</summary>
-    private static void Colour(MainMenuUIManager menu, UiText label, bool on)
-    {
-        if (on) menu.ChangeTextColorBlack(label);
-        else menu.ChangeTextColorWhite(label);
-    }
-
-    private static TextMesh3D Label(string name, string text, Transform parent, GeoPoint at, float size, Color colour) =>
-        LessonLabels.Label(name, text, parent, LessonGlobe.At(at.Latitude, at.Longitude, Radius * 1.06f), size, colour);
 
     private static GameObject Ridge(string name, Transform parent, GeoPoint[] path, Color colour)
     {
@@ -203,22 +180,9 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
     private static GameObject FeaturePlan(string name, Transform parent)
     {
         var plan = LessonRoot.Child(name + "图层", parent);
-        switch (name)
-        {
-            case GermanTerrain:
-                Label("北德平原", "北德平原", plan.Transform, new GeoPoint(53.0, 10.0), 0.32f, LabelColour);
-                Label("中德山地", "中德山地", plan.Transform, new GeoPoint(50.7, 10.0), 0.32f, MountainColour);
-                Label("阿尔卑斯山前地", "阿尔卑斯山前地", plan.Transform, new GeoPoint(48.2, 11.0), 0.3f, MountainColour);
-                break;
-            case "阿尔卑斯山脉":
-                Ridge("阿尔卑斯山脊", plan.Transform, [new(44.2, 7.0), new(45.9, 7.0), new(46.5, 9.0), new(46.9, 11.0), new(47.3, 13.5), new(47.7, 15.8)], MountainColour);
-                Label("阿尔卑斯山名称", "阿尔卑斯山脉", plan.Transform, new GeoPoint(45.5, 11.0), 0.35f, MountainColour);
-                break;
-            default:
-                Ridge("斯堪的纳维亚山脊", plan.Transform, [new(58.5, 7.0), new(61.0, 8.5), new(63.5, 12.0), new(66.5, 15.0), new(69.0, 19.5)], MountainColour);
-                Label("斯堪的纳维亚山名称", "斯堪的纳维亚山脉", plan.Transform, new GeoPoint(64.0, 15.5), 0.35f, MountainColour);
-                break;
-        }
+        var (ridges, labels) = FeatureLayers[name];
+        foreach (var (ridge, path) in ridges) Ridge(ridge, plan.Transform, path, MountainColour);
+        PlaceLabels.OnGlobe(plan.Transform, labels, LabelRadius, MountainColour);
         plan.SetActive(false);
         return plan;
     }
@@ -227,12 +191,7 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
     {
         var go = LessonRoot.Child(name + "热点", parent);
         go.Transform.LocalPosition = LessonGlobe.At(at.Latitude, at.Longitude, Radius * 1.03f);
-        var label = go.AddComponent<TextMesh3D>();
-        label.Text = name;
-        label.FontSize = 0.3f;
-        label.FaceCamera = true;
-        label.RectSize = new Vector2(0.3f * (name.Length + 1), 0.48f);
-        label.Color = LabelColour;
+        LessonLabels.Set(go.AddComponent<TextMesh3D>(), name, LabelColour, 0.3f, height: 1.6f);
         var marker = LessonRoot.Child("标记", go.Transform);
         marker.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
         var sprite = marker.AddComponent<SpriteRenderer>();
@@ -266,7 +225,7 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
         flicker.colorStart = colour;
         flicker.colorEnd = Color.White;
         var last = path[^1];
-        Label(name + "名称", name, go.Transform, new GeoPoint(last.Latitude - 1.5, last.Longitude), 0.3f, colour);
+        PlaceLabels.OnGlobe(go.Transform, [new(name + "名称", name, last.Latitude - 1.5, last.Longitude, 0.3f)], LabelRadius, colour);
         return go;
     }
 
@@ -275,8 +234,7 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
         var rivers = LessonRoot.Child("河流分布", parent);
         Ridge("莱茵河", rivers.Transform, [new(46.6, 9.5), new(47.6, 7.6), new(49.0, 8.2), new(50.4, 7.6), new(51.8, 6.1), new(52.0, 4.2)], RiverColour);
         Ridge("多瑙河", rivers.Transform, [new(48.0, 8.5), new(48.4, 11.0), new(48.2, 16.4), new(47.5, 19.0), new(45.0, 20.3), new(44.0, 25.0), new(45.2, 29.6)], RiverColour);
-        Label("莱茵河名称", "莱茵河", rivers.Transform, new GeoPoint(51.0, 5.5), 0.3f, RiverColour);
-        Label("多瑙河名称", "多瑙河", rivers.Transform, new GeoPoint(46.5, 19.0), 0.3f, RiverColour);
+        PlaceLabels.OnGlobe(rivers.Transform, [new("莱茵河名称", "莱茵河", 51.0, 5.5, 0.3f), new("多瑙河名称", "多瑙河", 46.5, 19.0, 0.3f)], LabelRadius, RiverColour);
         return rivers;
     }
 

@@ -1,15 +1,11 @@
 using Orvane;
 using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.Geo.Data;
 using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
 using Sivora.Lessons.Common.Popups;
@@ -17,7 +13,6 @@ using Sivora.Lessons.Common.Rig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
 using static Orvane.PanamaCanal.EnumManage;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.PanamaCanal;
 
@@ -87,6 +82,34 @@ public sealed class PanamaCanalScene : IPrefabBuilder
 
     public static string ToggleName(Enum item) => item + " 菜单";
 
+    public static readonly Color MarkerColour = new(0.2f, 0.9f, 0.9f, 1f);
+    public const float LabelRadius = GlobeRadius * 1.015f;
+
+    public static readonly PlaceLabels.Place[] GlobePlaces =
+    [
+        new("巴拿马运河 标注", "巴拿马运河", 10.2, -79.7, 0.3f), new("加勒比海", 14.5, -76.0, 0.45f), new("太平洋", 4.0, -88.0, 0.5f),
+        new("北美洲", 35.0, -100.0, 0.6f), new("南美洲", -12.0, -60.0, 0.6f), new("大西洋", 25.0, -55.0, 0.6f),
+    ];
+    public static readonly string[] HistoryLines = ["1881年 法国开始开凿，后因疾病和资金问题失败", "1904年 美国接手修建", "1914年 运河建成通航", "1999年 运河交还巴拿马", "2016年 扩建的新船闸启用"];
+    public static readonly PlaceLabels.Place[] RouteCities =
+        [new("纽约", PanamaRoutes.NewYork, 0.35f), new("旧金山", PanamaRoutes.SanFrancisco, 0.35f), new("合恩角", -55.98, -67.27, 0.35f)];
+    public static readonly PlaceLabels.Place[] WarPlaces =
+        [new("战争补给 标注", "第二次世界大战：美国经运河向太平洋运送补给", 26.0, -130.0, 0.38f, WarColour), new("珍珠港", 23.0, -158.0, 0.35f)];
+    public static readonly PlaceLabels.Place[] EconomyPlaces =
+        [new("经济发展 标注", "东亚—美国东海岸集装箱航线", 22.0, -120.0, 0.4f, TradeColour), new("上海", 33.0, 121.0, 0.35f)];
+    public static readonly (string Name, GeoPoint Place)[] LockChambers =
+        [("加通船闸 闸室", PanamaRoutes.GatunLocks), ("佩德罗·米格尔船闸 闸室", PanamaRoutes.PedroMiguelLocks), ("米拉弗洛雷斯船闸 闸室", PanamaRoutes.MirafloresLocks)];
+    public static readonly (string Name, double Lat, double Lon, float Size)[] CanalPlaces =
+    [
+        ("科隆", 9.39, -79.85, 0.45f), ("巴拿马城", 8.99, -79.47, 0.45f), ("加通湖", 9.17, -79.90, 0.55f), ("加勒比海", 9.42, -79.70, 0.5f),
+        ("太平洋（巴拿马湾）", 8.88, -79.62, 0.45f), ("库莱布拉航道", 9.06, -79.72, 0.35f), ("佩德罗·米格尔船闸", 9.03, -79.56, 0.35f),
+    ];
+    public static readonly (string Name, double Lat, double Lon, float Size)[] IsthmusPlaces =
+    [
+        ("巴拿马地峡", 8.6, -80.6, 0.5f), ("加勒比海", 9.9, -79.0, 0.5f), ("太平洋", 7.2, -80.2, 0.5f),
+        ("哥斯达黎加", 9.6, -83.0, 0.4f), ("哥伦比亚", 7.3, -77.0, 0.4f), ("北美洲 ←", 9.9, -82.0, 0.4f), ("→ 南美洲", 7.6, -77.6, 0.4f),
+    ];
+
     public GameObject Build(PrefabContext context)
     {
         var root = LessonRoot.Create(Key, context.Parent);
@@ -95,52 +118,40 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         var lesson = LessonRoot.Child("Lesson", root.Transform);
         var hub = lesson.AddComponent<TheMenuManager>();
         lesson.AddComponent<MenuAudioControl>();
-        var opening = lesson.AddComponent<OpeningPose>();
-        opening.Pose = HomeView;
+        OpeningPose.On(lesson, HomeView);
         var writer = VideoConvertPlay.ins;
         if (writer == null) writer = lesson.AddComponent<VideoConvertPlay>();
 
         // Globe with the canal and the trade displays
-        var earth = LessonRoot.Child("Earth", root.Transform);
-        earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
+        var earth = LessonGlobe.TurnedTo("Earth", root.Transform, GlobeYaw);
         hub.Earth = earth;
         LessonGlobe.Build("Globe", earth.Transform, GlobeRadius);
         GlobeLines.Tube("巴拿马运河", earth.Transform, OnGlobe(PanamaRoutes.Canal, 0.05), 0.05f, false, CanalColour);
-        Label(earth, "巴拿马运河 标注", "巴拿马运河", 10.2, -79.7, 0.3f);
-        Label(earth, "加勒比海", "加勒比海", 14.5, -76.0, 0.45f);
-        Label(earth, "太平洋", "太平洋", 4.0, -88.0, 0.5f);
-        Label(earth, "北美洲", "北美洲", 35.0, -100.0, 0.6f);
-        Label(earth, "南美洲", "南美洲", -12.0, -60.0, 0.6f);
-        Label(earth, "大西洋", "大西洋", 25.0, -55.0, 0.6f);
+        PlaceLabels.OnGlobe(earth.Transform, GlobePlaces, LabelRadius, Color.White);
 
         var history = LessonRoot.Child("历史模型", earth.Transform);
-        foreach (var (text, i) in new[] { "1881年 法国开始开凿，后因疾病和资金问题失败", "1904年 美国接手修建", "1914年 运河建成通航", "1999年 运河交还巴拿马", "2016年 扩建的新船闸启用" }.Select((t, i) => (t, i)))
-            Label(history, "历史 " + i, text, 24.0 - i * 4.5, -104.0, 0.4f);
+        PlaceLabels.OnGlobe(history.Transform, HistoryLines.Select((text, i) => new PlaceLabels.Place("历史 " + i, text, 24.0 - i * 4.5, -104.0, 0.4f)), LabelRadius, Color.White);
         history.SetActive(false);
-        var newRoute = GlobeLines.Tube("新航线", earth.Transform, OnGlobe(PanamaRoutes.ViaCanal, 0.5), 0.06f, false, NewRouteColour);
-        Label(newRoute, "新航线 标注", $"经巴拿马运河：约{Thousands(RouteLine.LengthKm(PanamaRoutes.ViaCanal))}千米", 28.0, -124.0, 0.4f, NewRouteColour);
-        var oldRoute = GlobeLines.Tube("旧航线", newRoute.Transform, OnGlobe(PanamaRoutes.ViaCapeHorn, 0.5), 0.06f, false, OldRouteColour);
-        Label(oldRoute, "旧航线 标注", $"绕合恩角：约{Thousands(RouteLine.LengthKm(PanamaRoutes.ViaCapeHorn))}千米", -35.0, -95.0, 0.4f, OldRouteColour);
-        foreach (var (name, place) in new[] { ("纽约", PanamaRoutes.NewYork), ("旧金山", PanamaRoutes.SanFrancisco), ("合恩角", new GeoPoint(-55.98, -67.27)) })
-            LessonLabels.Label(name, name, newRoute.Transform, SphereFrame.ToSphere(place, GlobeRadius * 1.03f), 0.35f, Color.White);
+        var newRoute = Route("新航线", earth.Transform, PanamaRoutes.ViaCanal, NewRouteColour, "经巴拿马运河", 28.0, -124.0);
+        var oldRoute = Route("旧航线", newRoute.Transform, PanamaRoutes.ViaCapeHorn, OldRouteColour, "绕合恩角", -35.0, -95.0);
+        PlaceLabels.OnGlobe(newRoute.Transform, RouteCities, GlobeRadius * 1.03f, Color.White);
         newRoute.SetActive(false);
         var war = GlobeLines.Tube("战争补给", earth.Transform, OnGlobe(PanamaRoutes.WarSupply, 0.5), 0.06f, false, WarColour);
-        Label(war, "战争补给 标注", "第二次世界大战：美国经运河向太平洋运送补给", 26.0, -130.0, 0.38f, WarColour);
-        Label(war, "珍珠港", "珍珠港", 23.0, -158.0, 0.35f);
+        PlaceLabels.OnGlobe(war.Transform, WarPlaces, LabelRadius, Color.White);
         war.SetActive(false);
         var economy = GlobeLines.Tube("经济发展", earth.Transform, OnGlobe(PanamaRoutes.AsiaToUsEast, 0.5), 0.06f, false, TradeColour);
-        Label(economy, "经济发展 标注", "东亚—美国东海岸集装箱航线", 22.0, -120.0, 0.4f, TradeColour);
-        Label(economy, "上海", "上海", 33.0, 121.0, 0.35f);
+        PlaceLabels.OnGlobe(economy.Transform, EconomyPlaces, LabelRadius, Color.White);
         economy.SetActive(false);
 
         // The models, north away from the model view
         var models = LessonRoot.Child("Models", root.Transform);
         models.Transform.LocalRotation = Quaternion.Euler(0f, HomeYaw, 0f);
-        var canalModel = BuildCanalModel(models.Transform, out var canalAt);
+        var canal = BoxRelief.Of(CanalBox, CanalUnitsPerDegree, shift: CanalModelShift);
+        var canalModel = BuildCanalModel(models.Transform, canal);
         canalModel.SetActive(false);
         var overview = LessonRoot.Child("概述模型", models.Transform);
-        GlobeLines.Tube("运河航道", overview.Transform, RouteLine.Densify(PanamaRoutes.Canal, 0.005).Select(p => canalAt(p, LandLevel + 0.08f)).ToArray(), 0.08f, false, TradeColour);
-        LessonLabels.Label("全长", $"全长约{PanamaRoutes.CanalLengthKm}千米", overview.Transform, canalAt(new GeoPoint(9.05, -79.85), 1.3f), 0.45f, TradeColour);
+        GlobeLines.Tube("运河航道", overview.Transform, RouteLine.Densify(PanamaRoutes.Canal, 0.005).Select(p => canal.At(p, LandLevel + 0.08f)).ToArray(), 0.08f, false, TradeColour);
+        LessonLabels.Label("全长", $"全长约{PanamaRoutes.CanalLengthKm}千米", overview.Transform, canal.At(new GeoPoint(9.05, -79.85), 1.3f), 0.45f, TradeColour);
         overview.SetActive(false);
         var hotspots = LessonRoot.Child("Hotspots", models.Transform);
         hotspots.SetActive(false);
@@ -149,35 +160,24 @@ public sealed class PanamaCanalScene : IPrefabBuilder
 
         // UI
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var menu = TopicBar.Panel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 40f));
-        var menuGroup = TopicBar.Group(menu);
-        foreach (var item in Enum.GetValues<TheMenuEnum>())
+        TopicPanel.Build("Main Menu", canvas.Transform, Enum.GetValues<TheMenuEnum>(), new Vector2(0f, 0.5f), new Vector2(100f, 40f), (item, topic, label) =>
         {
-            var (toggle, label) = TopicBar.PanelToggle(ToggleName(item), item.ToString(), menu, menuGroup);
-            var control = toggle.GameObject.AddComponent<TheMenuControl>();
-            control.type = item;
+            var control = item.AddComponent<TheMenuControl>();
+            control.type = topic;
             control.m_typeface = label;
-            control.m_TargetPosition = MenuViews[item];
-        }
+            control.m_TargetPosition = MenuViews[topic];
+        }, topic => ToggleName(topic));
         lesson.AddComponent<MenuLocationEvent>();
 
         // The model's bottom menu, legend and video panel
         var bottom = UiBuilder.Create("Model Menu", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(520f, 60f));
-        var bottomGroup = bottom.Add<ToggleGroup>();
-        bottomGroup.AllowSwitchOff = true;
+        var bottomGroup = TopicBar.Group(bottom);
         var items = Enum.GetValues<GeographicModelBottomMenuEnum>().Select((item, i) =>
-        {
-            var cell = UiBuilder.Create(ToggleName(item) + " 位置", bottom, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(85f + i * 175f, 0f), new Vector2(165f, 56f));
-            var (toggle, _) = TopicBar.PanelToggle(ToggleName(item), item.ToString(), cell, bottomGroup);
-            toggle.GameObject.AddComponent<GeographicModelBottomMenuClick>().m_Type = item;
-            return toggle;
-        }).ToArray();
+            Cell(bottom, item, 85f + i * 175f, 165f, bottomGroup, toggle => toggle.AddComponent<GeographicModelBottomMenuClick>().m_Type = item)).ToArray();
         bottom.GameObject.SetActive(false);
 
-        var legendPanel = UiBuilder.Create("概述图例", canvas.Transform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-140f, -200f), new Vector2(260f, 220f));
-        legendPanel.Add<Image>().Color = LessonUi.MenuBackground;
-        LessonUi.TextIn(legendPanel, "图例\n黄线：运河航道\n白块：船闸\n浅蓝：加通湖（人工湖）\n深蓝：海洋", Color.White, 18);
-        var (legendClose, _) = LessonUi.Button("Close Legend", "×", legendPanel, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(36f, 36f));
+        var (legendPanel, _) = UiPlate.WithText("概述图例", canvas.Transform, new Vector2(1f, 1f), new Vector2(-140f, -200f), new Vector2(260f, 220f), "图例\n黄线：运河航道\n白块：船闸\n浅蓝：加通湖（人工湖）\n深蓝：海洋", 18);
+        var legendClose = UiPlate.Close("Close Legend", legendPanel);
         legendPanel.LocalScale = Vector3.Zero;
         var overviewEvent = items[0].GameObject.AddComponent<OverviewEvent>();
         overviewEvent.m_OverviewModelObj = overview;
@@ -186,26 +186,22 @@ public sealed class PanamaCanalScene : IPrefabBuilder
 
         var video = BuildVideoPanel(canvas.Transform);
         writer.AddLoadingListener(video.GameObject, video.OnVideoPlay);
-        var folder = LessonFiles.Folder(Folder);
         var lockVideo = items[1].GameObject.AddComponent<LockPrincipleEvent>();
         var panamaLockVideo = items[2].GameObject.AddComponent<PanamaLockPrincipleEvent>();
         foreach (var (handler, name) in new LockVideoEvent[] { lockVideo, panamaLockVideo }.Zip(new[] { "船闸原理", "巴拿马船闸原理" }))
         {
             handler.m_VideoName = name;
-            var file = folder is null ? null : Path.Combine(folder, VideoFolder, name + VideoConvertPlay.Extension);
-            if (file is not null && File.Exists(file)) handler.m_VideoByte = new TextAsset(name, File.ReadAllBytes(file));
-            else Log.Warning($"PanamaCanal: video {file ?? name} is missing; its item opens the panel without playing");
+            handler.m_VideoByte = LessonVideoFile.Load(Folder + "/" + VideoFolder, name, Key, "its item opens the panel without playing", VideoConvertPlay.Extension);
         }
 
         foreach (var (name, place, pose, reaches, caption) in Hotspots)
         {
             // High on the screen, above the model, so that an open picture leaves the other hotspots free.
-            var picture = UiBuilder.Create(name + " 图片", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(40f, -112f), new Vector2(380f, 210f));
-            picture.Add<Image>().Color = LessonUi.MenuBackground;
+            var picture = UiPlate.Create(name + " 图片", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(40f, -112f), new Vector2(380f, 210f));
             UiBuilder.Create("Side View", picture, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(340f, 170f)).Add<RawImage>().Texture = PanamaPictures.SideView(reaches, name);
-            LessonUi.TextIn(UiBuilder.Create("Caption", picture, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -25f), new Vector2(390f, 40f)), caption, Color.White, 16);
+            LessonUi.TextAt("Caption", picture, caption, new Vector2(0.5f, 1f), new Vector2(0f, -25f), new Vector2(390f, 40f), Color.White, 16);
             picture.GameObject.SetActive(false);
-            var spot = HotspotMarker.Add<HotspotControl>(name + " 热点", hotspots.Transform, canalAt(place, LandLevel + 0.5f), 0.45f, new Color(0.2f, 0.9f, 0.9f, 1f));
+            var spot = HotspotMarker.Add<HotspotControl>(name + " 热点", hotspots.Transform, canal.At(place, LandLevel + 0.5f), 0.45f, MarkerColour);
             spot.m_Hotspotpictur = picture.GameObject;
             spot.m_Pos = pose;
         }
@@ -215,9 +211,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         modelEvent.m_BottomMenuObj = bottom.GameObject;
         modelEvent.m_GeographicButtonObj = hotspots;
 
-        var isthmusPanel = UiBuilder.Create("巴拿马地峡 说明", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(500f, 90f));
-        isthmusPanel.Add<Image>().Color = LessonUi.MenuBackground;
-        LessonUi.TextIn(isthmusPanel, "巴拿马地峡连接北美洲和南美洲，\n分隔太平洋和加勒比海，最窄处约50千米", Color.White, 18);
+        var (isthmusPanel, _) = UiPlate.WithText("巴拿马地峡 说明", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(500f, 90f), "巴拿马地峡连接北美洲和南美洲，\n分隔太平洋和加勒比海，最窄处约50千米", 18);
         isthmusPanel.GameObject.SetActive(false);
         var isthmusEvent = lesson.AddComponent<MenuIsthmusPanamaEvent>();
         isthmusEvent.m_IsthmusPanamaModelObj = isthmus;
@@ -227,22 +221,28 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         return root;
     }
 
+    private static GameObject Route(string name, Transform parent, IReadOnlyList<GeoPoint> route, Color colour, string way, double lat, double lon) =>
+        GlobeRoute.WithLength(name, parent, route, 0.5, GlobeRadius + RouteLift, 0.06f, colour, way, LessonGlobe.At(lat, lon, LabelRadius), 0.4f);
+
+    /// <summary>A menu toggle in a cell of its own along a bottom bar.</summary>
+    private static Toggle Cell(RectTransform bar, Enum item, float x, float width, ToggleGroup? group, Action<GameObject> attach)
+    {
+        var cell = UiBuilder.Create(ToggleName(item) + " 位置", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(width, 56f));
+        var (toggle, _) = TopicBar.PanelToggle(ToggleName(item), item.ToString(), cell, group);
+        attach(toggle.GameObject);
+        return toggle;
+    }
+
     private static void BuildHistoryAndTrade(Transform canvas, GameObject lesson, GameObject history, GameObject newRoute, GameObject oldRoute, GameObject war, GameObject economy)
     {
         var branch = UiBuilder.Create("History And Trade Menu", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(530f, 60f));
-        Toggle Item(RectTransform parent, HistoryAndTradeEnum item, int i, ToggleGroup? group)
-        {
-            var cell = UiBuilder.Create(ToggleName(item) + " 位置", parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(65f + i * 133f, 0f), new Vector2(125f, 56f));
-            var (toggle, _) = TopicBar.PanelToggle(ToggleName(item), item.ToString(), cell, group);
-            toggle.GameObject.AddComponent<HistoryAndTradeClick>().m_Type = item;
-            return toggle;
-        }
-        var historyView = UiBuilder.Create("History View", branch, new Vector2(0f, 0f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
-        var tradeView = UiBuilder.Create("Trade View", branch, new Vector2(0f, 0f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
+        Toggle Item(RectTransform parent, HistoryAndTradeEnum item, int i, ToggleGroup? group) =>
+            Cell(parent, item, 65f + i * 133f, 125f, group, toggle => toggle.AddComponent<HistoryAndTradeClick>().m_Type = item);
+        var historyView = UiBuilder.Stretch("History View", branch);
+        var tradeView = UiBuilder.Stretch("Trade View", branch);
         var historyToggle = Item(historyView, HistoryAndTradeEnum.历史, 0, null);
         var tradeToggle = Item(historyView, HistoryAndTradeEnum.贸易航线, 1, null);
-        var stories = tradeView.Add<ToggleGroup>();
-        stories.AllowSwitchOff = true;
+        var stories = TopicBar.Group(tradeView);
         var deliver = Item(tradeView, HistoryAndTradeEnum.运送物资, 0, stories);
         var warToggle = Item(tradeView, HistoryAndTradeEnum.战争补给, 1, stories);
         var economyToggle = Item(tradeView, HistoryAndTradeEnum.经济发展, 2, stories);
@@ -271,9 +271,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         backEvent.m_TradeUIObj = tradeView.GameObject;
         backEvent.m_HistoryUIObj = historyView.GameObject;
 
-        var caption = UiBuilder.Create("历史与贸易 标题", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(300f, 44f));
-        caption.Add<Image>().Color = LessonUi.MenuBackground;
-        LessonUi.TextIn(caption, "巴拿马运河的历史与贸易", Color.White, 20);
+        var (caption, _) = UiPlate.WithText("历史与贸易 标题", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(300f, 44f), "巴拿马运河的历史与贸易", 20);
         caption.GameObject.SetActive(false);
         var branchEvent = lesson.AddComponent<MenuHistoryAndTradeEvent>();
         branchEvent.m_BottomMenuObj = branch.GameObject;
@@ -283,12 +281,11 @@ public sealed class PanamaCanalScene : IPrefabBuilder
 
     private static VideoManager BuildVideoPanel(Transform canvas)
     {
-        var panel = UiBuilder.Create("Video Panel", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(440f, 300f));
-        panel.Add<Image>().Color = LessonUi.MenuBackground;
+        var panel = UiPlate.Create("Video Panel", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(440f, 300f));
         panel.LocalScale = Vector3.Zero;
         var manager = panel.GameObject.AddComponent<VideoManager>();
         manager.m_VideoUIRec = panel;
-        manager.m_Title = LessonUi.TextIn(UiBuilder.Create("Title", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(320f, 36f)), "", Color.White);
+        manager.m_Title = LessonUi.TextAt("Title", panel, "", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(320f, 36f), Color.White);
         var screen = UiBuilder.Create("Screen", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(400f, 225f));
         var picture = screen.Add<RawImage>();
         screen.Add<VideoPointerRelay>().m_Video = manager;
@@ -297,8 +294,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         var show = panel.GameObject.AddComponent<VideoScreen>();
         show.m_Player = player;
         show.m_Screen = picture;
-        var loading = UiBuilder.Create("Loading", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(160f, 40f));
-        LessonUi.TextIn(loading, "加载中…", Color.White, 20);
+        var loading = LessonUi.TextAt("Loading", panel, "加载中…", new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(160f, 40f), Color.White, 20);
         loading.GameObject.SetActive(false);
         manager.m_LodinguiObj = loading.GameObject;
         manager.m_Stop = Sprite.FromTexture(PanamaPictures.PauseIcon());
@@ -311,45 +307,20 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         return manager;
     }
 
-    private static void Label(GameObject parent, string name, string text, double latitude, double longitude, float size, Color? colour = null) =>
-        LessonLabels.Label(name, text, parent.Transform, LessonGlobe.At(latitude, longitude, GlobeRadius * 1.015f), size, colour ?? Color.White);
-
-    private static Vector3[] OnGlobe(IReadOnlyList<GeoPoint> line, double degrees) =>
-        RouteLine.Densify(line, degrees).Select(p => SphereFrame.ToSphere(p, GlobeRadius + RouteLift)).ToArray();
-
-    private static string Thousands(double km) => (Math.Round(km / 100) * 100).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>Places on a model; <paramref name="shift"/> moves the model to the right of the view, clear of the menu on the left.</summary>
-    private static Func<GeoPoint, float, Vector3> Placer(MapPicture.Box box, float unitsPerDegree, out float width, out float depth, float shift = 0f)
-    {
-        float w = (float)((box.East - box.West) * Math.Cos((box.North + box.South) / 2 * Math.PI / 180)) * unitsPerDegree;
-        float d = (float)(box.North - box.South) * unitsPerDegree;
-        width = w;
-        depth = d;
-        return (p, height) => new Vector3(
-            (float)((p.Longitude - box.West) / (box.East - box.West) - 0.5) * w + shift, height,
-            (float)((p.Latitude - box.South) / (box.North - box.South) - 0.5) * d);
-    }
+    private static Vector3[] OnGlobe(IReadOnlyList<GeoPoint> line, double degrees) => GlobeRoute.Points(line, degrees, GlobeRadius + RouteLift);
 
     /// <summary>Water level of the canal at a point of its course: sea to the Gatun Locks, the lake to Pedro Miguel, Miraflores Lake, then sea.</summary>
     public static float ChannelLevel(int index, int gatun, int pedroMiguel, int miraflores) =>
         index < gatun ? SeaLevel : index < pedroMiguel ? GatunLakeLevel : index < miraflores ? MirafloresLakeLevel : SeaLevel;
 
-    private static GameObject BuildCanalModel(Transform parent, out Func<GeoPoint, float, Vector3> at)
+    private static GameObject BuildCanalModel(Transform parent, BoxRelief relief)
     {
         var model = LessonRoot.Child("运河模型", parent);
-        var box = CanalBox;
-        at = Placer(box, CanalUnitsPerDegree, out float width, out float depth, CanalModelShift);
-        const int columns = 150, rows = 150;
-        var mask = LandMask.Rasterise(LessonLand.Load(Key), box.South, box.North, box.West, box.East, columns + 1, rows + 1);
         var channel = RouteLine.Densify(PanamaRoutes.Canal, 0.002);
         int Nearest(GeoPoint p) => Enumerable.Range(0, channel.Length).MinBy(i => GreatCircle.DistanceKm(channel[i], p));
         int gatun = Nearest(PanamaRoutes.GatunLocks), pedro = Nearest(PanamaRoutes.PedroMiguelLocks), miraflores = Nearest(PanamaRoutes.MirafloresLocks);
-        var terrain = TerrainGrid.Build(columns, rows, width, depth, (u, v) =>
+        var terrain = relief.Terrain(Key, 150, 150, SeaLevel, place =>
         {
-            int c = (int)Math.Round(u * columns), r = (int)Math.Round(v * rows);
-            var place = new GeoPoint(box.South + (box.North - box.South) * v, box.West + (box.East - box.West) * u);
-            if (!mask[r, c]) return SeaLevel;
             int near = -1;
             double best = ChannelHalfWidthKm;
             for (int i = 0; i < channel.Length; i += 2)
@@ -362,54 +333,23 @@ public sealed class PanamaCanalScene : IPrefabBuilder
             // Low forested hills of the Continental Divide.
             return LandLevel + 0.08f * MathF.Abs(MathF.Sin((float)place.Latitude * 23f + (float)place.Longitude * 17f) * MathF.Cos((float)place.Longitude * 29f));
         }, y => y < 0f ? Sea : y < 0.2f ? Lake : Forest, "Panama Canal relief");
-        var ground = LessonRoot.Child("Relief", model.Transform);
-        ground.Transform.LocalPosition = new Vector3(CanalModelShift, 0f, 0f);
-        ground.AddComponent<MeshFilter>().SharedMesh = terrain;
-        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Canal relief", Color = Color.White };
-        foreach (var (name, place) in new[] { ("加通船闸 闸室", PanamaRoutes.GatunLocks), ("佩德罗·米格尔船闸 闸室", PanamaRoutes.PedroMiguelLocks), ("米拉弗洛雷斯船闸 闸室", PanamaRoutes.MirafloresLocks) })
-        {
-            var block = GameObject.CreatePrimitive(PrimitiveType.Cube);
-            block.Name = name;
-            block.Transform.SetParent(model.Transform, false);
-            block.Transform.LocalPosition = at(place, LandLevel);
-            block.Transform.LocalScale = new Vector3(0.35f, 0.25f, 0.9f);
-            block.GetComponent<MeshRenderer>()!.Material.Color = LockColour;
-            EngineObject.Destroy(block.GetComponent<Collider>()!);
-        }
-        foreach (var (name, lat, lon, size) in new[]
-        {
-            ("科隆", 9.39, -79.85, 0.45f), ("巴拿马城", 8.99, -79.47, 0.45f), ("加通湖", 9.17, -79.90, 0.55f), ("加勒比海", 9.42, -79.70, 0.5f),
-            ("太平洋（巴拿马湾）", 8.88, -79.62, 0.45f), ("库莱布拉航道", 9.06, -79.72, 0.35f), ("佩德罗·米格尔船闸", 9.03, -79.56, 0.35f),
-        })
-            LessonLabels.Label(name, name, model.Transform, at(new GeoPoint(lat, lon), 1.0f), size, Color.White);
+        relief.Ground(model.Transform, terrain, "Canal relief");
+        foreach (var (name, place) in LockChambers)
+            PlainShape.Add(PrimitiveType.Cube, name, model.Transform, relief.At(place, LandLevel), new Vector3(0.35f, 0.25f, 0.9f), LockColour);
+        relief.Labels(model.Transform, CanalPlaces, 1.0f);
         return model;
     }
 
     private static GameObject BuildIsthmusModel(Transform parent)
     {
         var model = LessonRoot.Child("地峡模型", parent);
-        var box = IsthmusBox;
-        var at = Placer(box, IsthmusUnitsPerDegree, out float width, out float depth);
-        const int columns = 160, rows = 90;
-        var mask = LandMask.Rasterise(LessonLand.Load(Key), box.South, box.North, box.West, box.East, columns + 1, rows + 1);
-        var terrain = TerrainGrid.Build(columns, rows, width, depth, (u, v) =>
-        {
-            int c = (int)Math.Round(u * columns), r = (int)Math.Round(v * rows);
-            if (!mask[r, c]) return SeaLevel;
-            double lon = box.West + (box.East - box.West) * u;
-            // Higher in the west (Talamanca) and east (Darién), lowest where the canal crosses.
-            return LandLevel + 0.45f * (float)Math.Min(1.0, Math.Abs(lon - CanalLongitude) / 3.0);
-        }, y => y < 0f ? Sea : Forest, "Isthmus of Panama relief");
-        var ground = LessonRoot.Child("Relief", model.Transform);
-        ground.AddComponent<MeshFilter>().SharedMesh = terrain;
-        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Isthmus relief", Color = Color.White };
-        GlobeLines.Tube("地峡运河", model.Transform, RouteLine.Densify(PanamaRoutes.Canal, 0.01).Select(p => at(p, LandLevel + 0.05f)).ToArray(), 0.05f, false, CanalColour);
-        foreach (var (name, lat, lon, size) in new[]
-        {
-            ("巴拿马地峡", 8.6, -80.6, 0.5f), ("加勒比海", 9.9, -79.0, 0.5f), ("太平洋", 7.2, -80.2, 0.5f),
-            ("哥斯达黎加", 9.6, -83.0, 0.4f), ("哥伦比亚", 7.3, -77.0, 0.4f), ("北美洲 ←", 9.9, -82.0, 0.4f), ("→ 南美洲", 7.6, -77.6, 0.4f),
-        })
-            LessonLabels.Label(name, name, model.Transform, at(new GeoPoint(lat, lon), 0.9f), size, Color.White);
+        var relief = BoxRelief.Of(IsthmusBox, IsthmusUnitsPerDegree);
+        // Higher in the west (Talamanca) and east (Darién), lowest where the canal crosses.
+        var terrain = relief.Terrain(Key, 160, 90, SeaLevel, place => LandLevel + 0.45f * (float)Math.Min(1.0, Math.Abs(place.Longitude - CanalLongitude) / 3.0),
+            y => y < 0f ? Sea : Forest, "Isthmus of Panama relief");
+        relief.Ground(model.Transform, terrain, "Isthmus relief");
+        GlobeLines.Tube("地峡运河", model.Transform, RouteLine.Densify(PanamaRoutes.Canal, 0.01).Select(p => relief.At(p, LandLevel + 0.05f)).ToArray(), 0.05f, false, CanalColour);
+        relief.Labels(model.Transform, IsthmusPlaces, 0.9f);
         return model;
     }
 }

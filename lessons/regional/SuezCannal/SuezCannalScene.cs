@@ -1,16 +1,14 @@
 using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
-using Sivora.Geo.Data;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
+using Sivora.Lessons.Common.Rig;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Pallix.SuezCannal;
 
@@ -62,6 +60,15 @@ public sealed class SuezCannalScene : IPrefabBuilder
     public static readonly Vector2 WidePictureSize = new(520f, 520f);
     public static readonly Vector2 StripPictureSize = new(120f, 120f);
 
+    public static readonly PlaceLabels.Place[] Cities =
+        [new("伦敦", SuezRoutes.London, 0.4f), new("孟买", SuezRoutes.Mumbai, 0.4f), new("好望角", -34.36, 18.47, 0.4f)];
+    public static readonly (string Name, GeoPoint Place)[] Ports = [("塞得港", SuezRoutes.PortSaid), ("伊斯梅利亚", new GeoPoint(30.6, 32.27)), ("苏伊士", SuezRoutes.Suez)];
+    public static readonly (string Name, string Text, double Lat, double Lon, float Height, float Size)[] ModelPlaces =
+    [
+        ("地中海", "地中海", 31.5, 32.0, 0.8f, 0.7f), ("苏伊士湾", "苏伊士湾（红海）", 29.75, 32.7, 0.8f, 0.55f),
+        ("非洲", "非洲", 30.4, 31.9, 1.2f, 0.8f), ("亚洲", "亚洲（西奈半岛）", 30.6, 32.8, 1.2f, 0.6f),
+    ];
+
     public GameObject Build(PrefabContext context)
     {
         var root = LessonRoot.Create(Key, context.Parent);
@@ -71,19 +78,13 @@ public sealed class SuezCannalScene : IPrefabBuilder
         objs.AddComponent<SuezCannal_Objs>();
 
         // Globe with the canal and both routes
-        var earth = LessonRoot.Child("Earth", objs.Transform);
-        earth.Transform.LocalRotation = Quaternion.Euler(0f, GlobeYaw, 0f);
+        var earth = LessonGlobe.TurnedTo("Earth", objs.Transform, GlobeYaw);
         var globe = LessonGlobe.Build("Globe", earth.Transform, GlobeRadius);
-        GlobeLines.Tube("苏伊士运河", earth.Transform, OnGlobe(SuezRoutes.Canal, 0.05), 0.05f, false, CanalColour);
+        GlobeLines.Tube("苏伊士运河", earth.Transform, GlobeRoute.Points(SuezRoutes.Canal, 0.05, GlobeRadius + RouteLift), 0.05f, false, CanalColour);
         LessonLabels.Label("苏伊士运河 标注", "苏伊士运河", earth.Transform, LessonGlobe.At(30.6, 32.4, GlobeRadius * 1.06f), 0.45f, Color.White);
-        var oldRoute = GlobeLines.Tube("旧航线", earth.Transform, OnGlobe(SuezRoutes.OldRoute, 1.0), 0.06f, false, OldRouteColour);
-        LessonLabels.Label("旧航线 标注", $"绕好望角：约{Thousands(RouteLine.LengthKm(SuezRoutes.OldRoute))}千米", oldRoute.Transform, LessonGlobe.At(-20, 5, GlobeRadius * 1.08f), 0.5f, OldRouteColour);
-        oldRoute.SetActive(false);
-        var newRoute = GlobeLines.Tube("新航线", earth.Transform, OnGlobe(SuezRoutes.NewRoute, 1.0), 0.06f, false, NewRouteColour);
-        LessonLabels.Label("新航线 标注", $"经苏伊士运河：约{Thousands(RouteLine.LengthKm(SuezRoutes.NewRoute))}千米", newRoute.Transform, LessonGlobe.At(36, 18, GlobeRadius * 1.08f), 0.5f, NewRouteColour);
-        newRoute.SetActive(false);
-        foreach (var (name, place) in new[] { ("伦敦", SuezRoutes.London), ("孟买", SuezRoutes.Mumbai), ("好望角", new GeoPoint(-34.36, 18.47)) })
-            LessonLabels.Label(name, name, earth.Transform, SphereFrame.ToSphere(place, GlobeRadius * 1.04f), 0.4f, Color.White);
+        var oldRoute = Route("旧航线", earth.Transform, SuezRoutes.OldRoute, OldRouteColour, "绕好望角", -20, 5);
+        var newRoute = Route("新航线", earth.Transform, SuezRoutes.NewRoute, NewRouteColour, "经苏伊士运河", 36, 18);
+        PlaceLabels.OnGlobe(earth.Transform, Cities, GlobeRadius * 1.04f, Color.White);
 
         // The isthmus model
         var model = BuildModel(objs.Transform);
@@ -91,7 +92,7 @@ public sealed class SuezCannalScene : IPrefabBuilder
 
         // Menu
         var menu = LessonRoot.Child("Lesson", root.Transform).AddComponent<SuezCannal_MenuUi>();
-        menu.GameObject.AddComponent<SuezOpeningView>().m_Menu = menu;
+        OpeningPose.On(menu.GameObject, menu.m_InitPos);
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0.5f), new Vector2(100f, 40f));
         var group = TopicBar.Group(toggles);
@@ -128,46 +129,34 @@ public sealed class SuezCannalScene : IPrefabBuilder
         return toggle;
     }
 
-    private static Vector3[] OnGlobe(IReadOnlyList<GeoPoint> line, double degrees) =>
-        RouteLine.Densify(line, degrees).Select(p => SphereFrame.ToSphere(p, GlobeRadius + RouteLift)).ToArray();
-
-    private static string Thousands(double km) => (Math.Round(km / 100) * 100).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+    private static GameObject Route(string name, Transform parent, IReadOnlyList<GeoPoint> route, Color colour, string way, double lat, double lon)
+    {
+        var tube = GlobeRoute.WithLength(name, parent, route, 1.0, GlobeRadius + RouteLift, 0.06f, colour, way, LessonGlobe.At(lat, lon, GlobeRadius * 1.08f), 0.5f);
+        tube.SetActive(false);
+        return tube;
+    }
 
     /// <summary>Relief of the isthmus from the coastlines: land raised, the canal and its lakes cut as water.</summary>
     private static GameObject BuildModel(Transform parent)
     {
         var model = LessonRoot.Child("运河模型", parent);
         model.Transform.LocalRotation = Quaternion.Euler(0f, ModelYaw, 0f);
-        var box = ModelBox;
-        float depth = (float)(box.North - box.South) * ModelUnitsPerDegreeLatitude;
-        float width = (float)((box.East - box.West) * Math.Cos((box.North + box.South) / 2 * Math.PI / 180)) * ModelUnitsPerDegreeLatitude;
-        var land = LessonLand.Load(Key);
-        var mask = LandMask.Rasterise(land, box.South, box.North, box.West, box.East, ModelColumns + 1, ModelRows + 1);
+        var relief = BoxRelief.Of(ModelBox, ModelUnitsPerDegreeLatitude);
         var canal = RouteLine.Densify(SuezRoutes.Canal, 0.01);
-        var terrain = TerrainGrid.Build(ModelColumns, ModelRows, width, depth, (u, v) =>
+        var terrain = relief.Terrain(Key, ModelColumns, ModelRows, SeaDepth, place =>
         {
-            int c = (int)Math.Round(u * ModelColumns), r = (int)Math.Round(v * ModelRows);
-            if (!mask[r, c]) return SeaDepth;
-            var place = new GeoPoint(box.South + (box.North - box.South) * v, box.West + (box.East - box.West) * u);
             if (canal.Any(p => GreatCircle.DistanceKm(p, place) < CanalHalfWidthKm)) return SeaDepth;
             if (Lakes.Any(l => GreatCircle.DistanceKm(l.Centre, place) < l.RadiusKm)) return SeaDepth;
             return LandHeight;
         }, y => y > 0f ? Sand : Water, "Isthmus of Suez");
-        var relief = LessonRoot.Child("Relief", model.Transform);
-        relief.AddComponent<MeshFilter>().SharedMesh = terrain;
-        relief.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "Isthmus", Color = Color.White };
+        relief.Ground(model.Transform, terrain, "Isthmus");
 
-        Vector3 At(GeoPoint p, float height) => new(
-            (float)((p.Longitude - box.West) / (box.East - box.West) - 0.5) * width, height,
-            (float)((p.Latitude - box.South) / (box.North - box.South) - 0.5) * depth);
-        foreach (var (name, place) in new[] { ("塞得港", SuezRoutes.PortSaid), ("伊斯梅利亚", new GeoPoint(30.6, 32.27)), ("苏伊士", SuezRoutes.Suez) })
-            LessonLabels.Label(name, name, model.Transform, At(place, 1.2f) + new Vector3(-1.4f, 0f, 0f), 0.55f, Color.White);
+        foreach (var (name, place) in Ports)
+            LessonLabels.Label(name, name, model.Transform, relief.At(place, 1.2f) + new Vector3(-1.4f, 0f, 0f), 0.55f, Color.White);
         foreach (var (centre, _, name) in Lakes.Skip(1))
-            LessonLabels.Label(name, name, model.Transform, At(centre, 1.0f) + new Vector3(1.3f, 0f, 0f), 0.45f, Color.White);
-        LessonLabels.Label("地中海", "地中海", model.Transform, At(new GeoPoint(31.5, 32.0), 0.8f), 0.7f, Color.White);
-        LessonLabels.Label("苏伊士湾", "苏伊士湾（红海）", model.Transform, At(new GeoPoint(29.75, 32.7), 0.8f), 0.55f, Color.White);
-        LessonLabels.Label("非洲", "非洲", model.Transform, At(new GeoPoint(30.4, 31.9), 1.2f), 0.8f, Color.White);
-        LessonLabels.Label("亚洲", "亚洲（西奈半岛）", model.Transform, At(new GeoPoint(30.6, 32.8), 1.2f), 0.6f, Color.White);
+            LessonLabels.Label(name, name, model.Transform, relief.At(centre, 1.0f) + new Vector3(1.3f, 0f, 0f), 0.45f, Color.White);
+        foreach (var (name, text, lat, lon, height, size) in ModelPlaces)
+            LessonLabels.Label(name, text, model.Transform, relief.At(new GeoPoint(lat, lon), height), size, Color.White);
         return model;
     }
 

@@ -1,10 +1,7 @@
 using Orvane.GeographicalLocationOfWesternEurope;
 using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Kit;
@@ -32,6 +29,8 @@ public sealed class WorldPoliticalMapScene : IPrefabBuilder
 
     public const float GlobeRadius = 8f;
     public const float HotspotSize = 0.45f;
+    public const float LabelRadius = GlobeRadius * 1.04f;
+    public const float LabelSize = 0.45f;
     public static readonly Vector3 DefaultPose = new(-105f, 20f, 32f);
     public static readonly Dictionary<Topic, Vector3> TopicPoses = new()
     {
@@ -95,8 +94,8 @@ public sealed class WorldPoliticalMapScene : IPrefabBuilder
         var religionMaterial = TopicMaterial("世界宗教分布", "religions", ReligionColours);
 
         var names = LessonRoot.Child("国家名称", earth.Transform);
-        foreach (var name in NamedCountries)
-            if (world.Find(name) is { } country) Label(names.Transform, name, name, WorldMaps.LabelPlace(country), Color.Black);
+        var named = NamedCountries.Where(name => world.Find(name) is not null).Select(name => new PlaceLabels.Place(name, WorldMaps.LabelPlace(world.Find(name)!), LabelSize));
+        PlaceLabels.OnGlobe(names.Transform, named, LabelRadius, Color.Black);
         var countriesLayer = LessonRoot.Child("世界主要国家图层", earth.Transform);
         LessonLabels.Label("说明", "面积和人口居世界前十位的国家", countriesLayer.Transform, new Vector3(0f, GlobeRadius * 1.3f, 0f), 0.8f, Color.White);
         var area = LessonRoot.Child("面积", earth.Transform);
@@ -119,20 +118,13 @@ public sealed class WorldPoliticalMapScene : IPrefabBuilder
         foreach (var (race, place) in RacePlaces) Hotspot<HotspotRaceClick>(raceHotspots.Transform, race.ToString(), race.ToString(), place).m_Type = race;
         racesLayer.SetActive(false);
         raceHotspots.SetActive(false);
-        var languagesLayer = PlaceLabels(earth.Transform, "世界语言图层", LanguagePlaces);
-        var religionsLayer = PlaceLabels(earth.Transform, "世界宗教图层", ReligionPlaces);
+        var languagesLayer = LabelLayer(earth.Transform, "世界语言图层", LanguagePlaces);
+        var religionsLayer = LabelLayer(earth.Transform, "世界宗教图层", ReligionPlaces);
 
         // UI
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var toggles = TopicBar.Panel("Main Menu", canvas.Transform, 4, new Vector2(0f, 0f), new Vector2(110f, 200f), 200f);
-        var group = TopicBar.Group(toggles);
-        var bottom = UiBuilder.Create("Bottom Menu", canvas.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-105f, 160f), new Vector2(190f, 140f));
-        bottom.Add<Image>().Color = LessonUi.MenuBackground;
-        var bottomToggles = UiBuilder.Stretch("Toggles", bottom, 8f);
-        var bottomLayout = bottomToggles.Add<Sivora.Engine.UI.Layout.VerticalLayoutGroup>();
-        bottomLayout.Spacing = 8f;
-        bottomLayout.ChildControlWidth = true;
-        bottomLayout.ChildControlHeight = true;
+        var bottomToggles = TopicBar.Panel("Bottom Menu", canvas.Transform, 2, new Vector2(1f, 0f), new Vector2(-105f, 160f), 190f);
+        var bottom = bottomToggles.Parent!;
         var bottomGroup = TopicBar.Group(bottomToggles);
         var (areaToggle, _) = TopicBar.PanelToggle(AreaToggleText, AreaToggleText, bottomToggles, bottomGroup);
         var (populationToggle, _) = TopicBar.PanelToggle(PopulationToggleText, PopulationToggleText, bottomToggles, bottomGroup);
@@ -149,10 +141,9 @@ public sealed class WorldPoliticalMapScene : IPrefabBuilder
             [Topic.世界语言] = (languagesLayer, null, languageMaterial),
             [Topic.世界宗教] = (religionsLayer, null, religionMaterial),
         };
-        foreach (var topic in Enum.GetValues<Topic>())
+        TopicPanel.Build("Main Menu", canvas.Transform, Enum.GetValues<Topic>(), new Vector2(0f, 0f), new Vector2(110f, 200f), (item, topic, label) =>
         {
-            var (toggle, label) = TopicBar.PanelToggle(topic.ToString(), topic.ToString(), toggles, group);
-            var control = toggle.GameObject.AddComponent<TheMenuControl>();
+            var control = item.AddComponent<TheMenuControl>();
             control.type = topic;
             control.m_typeface = label;
             control.m_TargetPosition = TopicPoses[topic];
@@ -169,7 +160,7 @@ public sealed class WorldPoliticalMapScene : IPrefabBuilder
             events.m_IsEarth = material is not null;
             events.m_Earth = globeRenderer;
             events.m_TargetMat = material;
-        }
+        }, width: 200f);
         // Joins the hub the first time the countries topic shows it.
         bottom.GameObject.SetActive(false);
         return root;
@@ -177,19 +168,15 @@ public sealed class WorldPoliticalMapScene : IPrefabBuilder
 
     private static T Hotspot<T>(Transform parent, string key, string text, GeoPoint place) where T : Component, new()
     {
-        var hotspot = HotspotMarker.Add<T>(key, parent, LessonGlobe.At(place.Latitude, place.Longitude, GlobeRadius * 1.02f), HotspotSize, new Color(1f, 0.45f, 0.2f, 1f));
-        var label = LessonLabels.Label("Label", text, hotspot.Transform, Vector3.Up * 1.6f, 1.1f, Color.White);
+        var (hotspot, label) = LabelledHotspot.Add<T>(key, parent, LessonGlobe.At(place.Latitude, place.Longitude, GlobeRadius * 1.02f), HotspotSize, new Color(1f, 0.45f, 0.2f, 1f), text, 1.6f, 1.1f);
         label.RectSize = new Vector2(1.1f * (text.Length + 1), 1.6f);
         return hotspot;
     }
 
-    private static void Label(Transform parent, string name, string text, GeoPoint place, Color colour) =>
-        LessonLabels.Label(name, text, parent, LessonGlobe.At(place.Latitude, place.Longitude, GlobeRadius * 1.04f), 0.45f, colour);
-
-    private static GameObject PlaceLabels(Transform parent, string name, (string Name, double Lat, double Lon)[] places)
+    private static GameObject LabelLayer(Transform parent, string name, (string Name, double Lat, double Lon)[] places)
     {
         var layer = LessonRoot.Child(name, parent);
-        foreach (var (text, lat, lon) in places) Label(layer.Transform, text, text, new GeoPoint(lat, lon), Color.Black);
+        PlaceLabels.OnGlobe(layer.Transform, places.Select(p => new PlaceLabels.Place(p.Name, p.Lat, p.Lon, LabelSize)), LabelRadius, Color.Black);
         layer.SetActive(false);
         return layer;
     }
