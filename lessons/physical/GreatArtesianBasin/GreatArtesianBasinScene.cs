@@ -56,6 +56,8 @@ public static class GreatArtesianBasinScene
     public const float GreatDivideDepth = -2.4f;
     public static readonly Vector3 ProfileLift = new(0f, 0.72f, 0f);
     public static readonly Color PanelColour = new(0.06f, 0.1f, 0.2f, 0.9f);
+    /// <summary>The lesson's buttons: the dark panel's plates with white labels.</summary>
+    public static readonly TopicBar.Style ButtonStyle = new(LessonUi.ButtonColour, LessonUi.CheckColour, Color.White);
 
     public sealed record Lesson(
         GameObject Root, TheMenuManager Menu, HotSpotControl HotSpots, GameObject Earth, GameObject Cutline,
@@ -160,15 +162,12 @@ public static class GreatArtesianBasinScene
 
         // Bottom menu: four groundwater buttons on a canvas that shows with the section.
         var bottomCanvas = LessonUi.Canvas("Groundwater Menu", sectionTopic.Transform, 11);
-        var bottomMenu = UiBuilder.Create("BottomMenu", bottomCanvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(520f, 60f));
-        var bottomButtons = new Dictionary<TheMenuEnum.BottomMenu, Button>();
-        for (int i = 0; i < BottomTopics.Length; i++)
+        var bottomLayout = new TopicBar.Layout(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(124f, 56f), 130f, Name: "BottomMenu") { BarSize = new Vector2(520f, 60f), FirstAt = 65f };
+        var (bottomMenu, bottomButtons) = TopicBar.Buttons(bottomCanvas.Transform, BottomTopics.Select(t => (t.Topic, t.Label)).ToArray(), bottomLayout, ButtonStyle);
+        foreach (var (topic, _, pose, focus, depth) in BottomTopics)
         {
-            var (topic, label, pose, focus, depth) = BottomTopics[i];
-            var button = LessonUi.Button(topic.ToString(), label, bottomMenu, new Vector2(0f, 0.5f), new Vector2(65f + i * 130f, 0f), new Vector2(124f, 56f)).Button;
-            var control = button.GameObject.AddComponent<Orvane.BottomMenuControl>();
+            var control = bottomButtons[topic].GameObject.AddComponent<Orvane.BottomMenuControl>();
             (control.m_Type, control.m_pos, control.m_focusPos, control.m_posZ) = (topic, pose, Focus(focus), depth);
-            bottomButtons[topic] = button;
         }
         (menu.m_ReturnButton, menu.m_Menu, menu.m_BottomMenu) = (returnButton.GameObject, menuPanel.Transform.Parent!.GameObject, bottomMenu.GameObject);
 
