@@ -6,8 +6,8 @@ using Sivora.Engine.Physics;
 using Sivora.Engine.UI;
 using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.Video;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.DistributionOfWorldPopulation;
 
@@ -42,14 +42,14 @@ public sealed class HotspotControl : Behaviour, ITapHandler
 
     public void OnTap()
     {
-        if (GameObject.Tag == NarratedTag) AudioTextControl.Ins?.Play(GameObject.Name, "", true);
+        if (GameObject.Tag == NarratedTag) Narrate.Play(GameObject.Name);
         if (CameraBool) CameraInteractionControl.Ins?.SetCameraPos(CameraVector3, false);
         bool wasOpen = isPictureText;
         isPictureText = !isPictureText;
         if (wasOpen)
         {
             if (m_textPor != null) TMPMaskControl.Ins?.ShowMask(false, m_textPor, Vector3.Zero, Vector2.Zero);
-            AudioTextControl.Ins?.Stop();
+            Narrate.Stop();
             return;
         }
         if (type == MyEnum.视频) OpenVideo();

@@ -4,6 +4,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Geo;
 using Sivora.Geo.Data;
 using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Kit;
 
 namespace Orvane.DistributionOfWorldPopulation;
 
@@ -22,8 +23,7 @@ public static class PopulationDensityMap
 
     public static GameObject Build(string name, Transform parent, float radius, PopulationDensityTable table, TopoJsonLayer layer)
     {
-        var map = new GameObject(name);
-        map.Transform.SetParent(parent, false);
+        var map = LessonRoot.Child(name, parent);
         var classes = new List<Polygon>[PopulationDensityTable.ClassColours.Length];
         for (int i = 0; i < classes.Length; i++) classes[i] = new();
         foreach (var country in layer.Features)
@@ -37,10 +37,9 @@ public static class PopulationDensityMap
         }
         for (int i = 0; i < classes.Length; i++)
         {
-            var go = new GameObject(PopulationDensityTable.ClassNames[i]);
-            go.Transform.SetParent(map.Transform, false);
-            go.AddComponent<MeshFilter>().SharedMesh = PolygonMesher.OnSphere(new MultiPolygon(classes[i]), radius, 0f, 3.0, go.Name);
-            go.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = go.Name, Color = PopulationDensityTable.ClassColours[i] };
+            string densityClass = PopulationDensityTable.ClassNames[i];
+            LessonRoot.MeshObject(densityClass, map.Transform, PolygonMesher.OnSphere(new MultiPolygon(classes[i]), radius, 0f, 3.0, densityClass),
+                new Material { Name = densityClass, Color = PopulationDensityTable.ClassColours[i] });
         }
         return map;
     }

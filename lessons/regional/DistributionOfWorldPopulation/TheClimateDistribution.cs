@@ -2,7 +2,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Mathematics;
 using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.DistributionOfWorldPopulation;
 
@@ -39,11 +39,11 @@ public sealed class TheClimateDistribution : Behaviour
         rig?.SetCameraPos(pos, focusPos, CameraDuration, false);
         if (isup)
         {
-            AudioTextControl.Ins?.Play(name, "", true);
+            Narrate.Play(name);
             return;
         }
         if (name == Nile) rig?.SetCameraPos(NileOffPose, Vector3.Zero, CameraDuration, false);
-        AudioTextControl.Ins?.Stop();
+        Narrate.Stop();
     }
 
     private void PointSlider()

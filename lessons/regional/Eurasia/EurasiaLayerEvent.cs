@@ -1,5 +1,5 @@
 using Sivora.Engine.Core;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.Eurasia;
 
@@ -22,9 +22,9 @@ public abstract class EurasiaLayerEvent : EurasiaMenuListener
         }
         FollowingObj?.SetActive(isup);
         Hub?.OpenMap(Layer);
-        AudioTextControl.Ins?.Play(Narration, "", true);
+        Narrate.Play(Narration);
         if (isup) return;
         Hub?.OpenMap(0);
-        AudioTextControl.Ins?.Stop();
+        Narrate.Stop();
     }
 }

@@ -1,4 +1,4 @@
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.Eurasia;
 
@@ -10,7 +10,7 @@ public sealed class EurasiaToggleEvent : EurasiaMenuListener
     protected override void OnMenu(EnumManage.TheMenuEnum type, bool isup)
     {
         if (type != EnumManage.TheMenuEnum.亚欧大陆地形) return;
-        AudioTextControl.Ins?.Play(Trigger, "", true);
-        if (!isup) AudioTextControl.Ins?.Stop();
+        Narrate.Play(Trigger);
+        if (!isup) Narrate.Stop();
     }
 }

@@ -4,7 +4,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Physics;
 using Sivora.Engine.UI;
 using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.FactorsInfluencingPopulationMigration;
 
@@ -34,14 +34,14 @@ public sealed class HotSpotControl : Behaviour, ITapHandler
         var label = Label;
         if (wasOpen)
         {
-            AudioTextControl.Ins?.Stop();
+            Narrate.Stop();
             if (label != null) TMPMaskControl.Ins?.ShowMask(false, label, Vector3.Zero, Vector2.Zero);
-            AudioTextControl.Ins?.Play(ReturnTrigger, "", true);
+            Narrate.Play(ReturnTrigger);
             return;
         }
         if (label != null) TMPMaskControl.Ins?.ShowMask(true, label, Vector3.Zero, Vector2.Zero);
         TheMenuManagement.ins?.CloseHotSpot();
-        AudioTextControl.Ins?.Play(GameObject.Name, "", true);
+        Narrate.Play(GameObject.Name);
         // Without a hub the flag would stay cleared; the hotspot still counts as open.
         if (TheMenuManagement.ins is { } hub) hub.OnHotSpot(GameObject.Name);
         else HotspotBool = true;

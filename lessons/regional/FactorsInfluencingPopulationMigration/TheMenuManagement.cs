@@ -1,8 +1,8 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Effects;
-using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.Video;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.FactorsInfluencingPopulationMigration;
 
@@ -33,7 +33,7 @@ public sealed class TheMenuManagement : Behaviour
     /// <summary>The overview narration, unless a factor has been chosen already.</summary>
     public void OnDefault()
     {
-        if (!IsDefaultDubbing) AudioTextControl.Ins?.Play(OverviewTrigger, "", true);
+        if (!IsDefaultDubbing) Narrate.Play(OverviewTrigger);
     }
 
     public void OnHotSpot(string name)

@@ -3,7 +3,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.GeographicalLocationOfWesternEurope;
 
@@ -61,9 +61,9 @@ public class MainMenuUIManager : Behaviour
 
     public void OnModel(bool isOn) => Jump(isOn ? m_DiliModelPos : isOnPos);
 
-    public void AudioTextPlay(string trigger) => AudioTextControl.Ins?.Play(trigger, "", true);
+    public void AudioTextPlay(string trigger) => Narrate.Play(trigger);
 
-    public void AudioTextStop() => AudioTextControl.Ins?.Stop();
+    public void AudioTextStop() => Narrate.Stop();
 
     public void ChangeTextColorWhite(Text text) => text.Color = new Color(1f, 1f, 1f, 1f);
 

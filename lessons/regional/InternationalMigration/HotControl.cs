@@ -7,9 +7,9 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.Tweens;
 using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.InternationalMigration;
 
@@ -55,7 +55,7 @@ public sealed class HotControl : Behaviour, IPressHandler
         {
             arrows[i].FadeTo(0f, ArrowFade);
             if (i != m_ArrowsInt) continue;
-            AudioTextControl.Ins?.Play(GameObject.Name, "", true);
+            Narrate.Play(GameObject.Name);
             var rig = CameraInteractionControl.Ins;
             if (rig == null) Log.WarningOnce("InternationalMigration.rig", "InternationalMigration: no camera rig in the scene; the view stays and no flow video starts");
             rig?.SetCameraPos(CameraVec3, false).OnCompleted(PlayFlowVideo);
@@ -71,7 +71,7 @@ public sealed class HotControl : Behaviour, IPressHandler
 
     private void Close()
     {
-        AudioTextControl.Ins?.Stop();
+        Narrate.Stop();
         earth_base?.SetActive(false);
         FadeEarth(ControlMenuToggle.ins, Color.White, 1f);
         if (m_TextLabel != null) TMPMaskControl.Ins?.ShowMask(false, m_TextLabel, Vector3.Zero, Vector2.Zero);

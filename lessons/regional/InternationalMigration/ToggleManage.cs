@@ -6,7 +6,7 @@ using Sivora.Engine.Tweens;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.InternationalMigration;
 
@@ -45,11 +45,11 @@ public sealed class ToggleManage : Behaviour
         if (m_typeface != null) m_typeface.Color = isup ? Color.White : Color.Black;
         if (m_Arrows != null) m_Arrows.Color = isup ? Color.White : ArrowsOffColour;
         OnArrowMaterial();
-        AudioTextControl.Ins?.Play(GameObject.Name, "", true);
+        Narrate.Play(GameObject.Name);
         if (isup) return;
         OnLegend();
         m_earth_base?.SetActive(false);
-        AudioTextControl.Ins?.Stop();
+        Narrate.Stop();
         var hub = ControlMenuToggle.ins;
         if (hub == null) { Log.WarningOnce("InternationalMigration.hub", "InternationalMigration: no ControlMenuToggle in the scene; the globe and hotspots are not reset"); return; }
         if (hub.BaseEarth?.SharedMaterial is { } earth)

@@ -1,4 +1,5 @@
 using Sivora.Engine.Core;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.Malacca;
 
@@ -20,7 +21,7 @@ public sealed class BottomMenuManager : Behaviour
     {
         m_NaturalFeatureObj?.SetActive(true);
         OnBottomMenuManager(true);
-        MalaccaNarration.Play(NaturalTrigger);
+        Narrate.Play(NaturalTrigger);
         m_MainEarthObj?.SetActive(false);
         m_AirPressureObj?.SetActive(true);
     }
@@ -29,7 +30,7 @@ public sealed class BottomMenuManager : Behaviour
     {
         m_GeologicStructureObj?.SetActive(true);
         OnBottomMenuManager(true);
-        MalaccaNarration.Play(GeologicTrigger);
+        Narrate.Play(GeologicTrigger);
     }
 
     public void OnReturn()
@@ -37,7 +38,7 @@ public sealed class BottomMenuManager : Behaviour
         m_GeologicStructureObj?.SetActive(false);
         m_NaturalFeatureObj?.SetActive(false);
         OnBottomMenuManager(false);
-        MalaccaNarration.Stop();
+        Narrate.Stop();
         m_MainEarthObj?.SetActive(true);
         m_AirPressureObj?.SetActive(false);
     }

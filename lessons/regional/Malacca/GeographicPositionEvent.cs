@@ -5,6 +5,6 @@ public sealed class GeographicPositionEvent : TheMenuListener
 {
     protected override void OnTheMenu(EnumManage.TheMenuEnum type, bool isup)
     {
-        if (type == EnumManage.TheMenuEnum.地理位置) MalaccaNarration.Switch(nameof(EnumManage.TheMenuEnum.地理位置), isup);
+        if (type == EnumManage.TheMenuEnum.地理位置) Narration(nameof(EnumManage.TheMenuEnum.地理位置), isup);
     }
 }

@@ -10,7 +10,7 @@ public sealed class SecurityRiskEvent : TheMenuListener
     protected override void OnTheMenu(EnumManage.TheMenuEnum type, bool isup)
     {
         if (type != EnumManage.TheMenuEnum.安全风险) return;
-        MalaccaNarration.Switch(nameof(EnumManage.TheMenuEnum.安全风险), isup);
+        Narration(nameof(EnumManage.TheMenuEnum.安全风险), isup);
         m_SecurityRiskObj?.SetActive(isup);
     }
 }

@@ -1,5 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.Malacca;
 
@@ -29,4 +30,11 @@ public abstract class TheMenuListener : Behaviour
     }
 
     protected abstract void OnTheMenu(EnumManage.TheMenuEnum type, bool isup);
+
+    /// <summary>The topic's narration while it is on; off stops it.</summary>
+    protected static void Narration(string trigger, bool isup)
+    {
+        if (isup) Narrate.Play(trigger);
+        else Narrate.Stop();
+    }
 }

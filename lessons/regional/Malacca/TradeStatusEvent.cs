@@ -10,7 +10,7 @@ public sealed class TradeStatusEvent : TheMenuListener
     protected override void OnTheMenu(EnumManage.TheMenuEnum type, bool isup)
     {
         if (type != EnumManage.TheMenuEnum.贸易地位) return;
-        MalaccaNarration.Switch(nameof(EnumManage.TheMenuEnum.贸易地位), isup);
+        Narration(nameof(EnumManage.TheMenuEnum.贸易地位), isup);
         m_TradeStatusObj?.SetActive(isup);
     }
 }

@@ -5,7 +5,7 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.NaturalEnvironmentOfWesternEurope;
 
@@ -32,7 +32,7 @@ public sealed class HotSpotControl : Behaviour, ITapHandler
         if (!isup)
         {
             OnHotSpot(false);
-            AudioTextControl.Ins?.Stop();
+            Narrate.Stop();
             return;
         }
         var hub = HotSpotMananger.ins;
@@ -46,7 +46,7 @@ public sealed class HotSpotControl : Behaviour, ITapHandler
             hub.OnHotSpotIs();
             hub.OnHotSpotIsOn(Num);
         }
-        AudioTextControl.Ins?.Play(Name, "", true);
+        Narrate.Play(Name);
     }
 
     public void OnHotSpot(bool isup)

@@ -1,6 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.PanamaCanal;
 
@@ -18,8 +18,8 @@ public sealed class MenuAudioControl : Behaviour
 
     public void OnAudioControl(string name, bool isup)
     {
-        if (isup) AudioTextControl.Ins?.Play(name, "", true);
-        else AudioTextControl.Ins?.Stop();
+        if (isup) Narrate.Play(name);
+        else Narrate.Stop();
     }
 
     /// <summary>The relay is published on the first frame; a change before that (or without one) is logged and not narrated.</summary>

@@ -1,5 +1,5 @@
 using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
+using Sivora.Lessons.Common.Rig;
 using Sivora.Lessons.Common.Menus;
 
 namespace Orvane.PanamaCanal;
@@ -7,7 +7,7 @@ namespace Orvane.PanamaCanal;
 /// <summary>A main-menu toggle: every change, on or off, moves the camera to the toggle's preset, then tells the hub.</summary>
 public sealed class TheMenuControl : MenuTopicToggle<EnumManage.TheMenuEnum>
 {
-    public const float MoveSeconds = 0.3f;
+    public const float MoveSeconds = CameraMove.Seconds;
 
     public EnumManage.TheMenuEnum type;
     /// <summary>Yaw, pitch and zoom.</summary>
@@ -22,5 +22,5 @@ public sealed class TheMenuControl : MenuTopicToggle<EnumManage.TheMenuEnum>
         else TheMenuManager.ins.OnMenu(topic, isup);
     }
 
-    public void OnPositionControl() => CameraInteractionControl.Ins?.SetCameraPos(m_TargetPosition, Vector3.Zero, MoveSeconds, false);
+    public void OnPositionControl() => CameraMove.To(m_TargetPosition, Vector3.Zero);
 }

@@ -1,6 +1,7 @@
 using Sivora.Engine.Mathematics;
 using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Menus;
+using Sivora.Lessons.Common.Rig;
 
 namespace Pallix.SuezCannal;
 
@@ -40,7 +41,7 @@ public sealed class SuezCannal_MenuUi : BaseMenuUI
     public void OnModel_2(bool isOn)
     {
         if (isOn) _SetCameraPos(CloseModelView, CloseModelFocus, CloseFlight);
-        else CameraInteractionControl.Ins?.SetCameraPos(m_DiliModelPos, Vector3.Zero, 0.3f, false);
+        else CameraMove.To(m_DiliModelPos, Vector3.Zero);
     }
 
     public void OnOldLine(bool isOn)

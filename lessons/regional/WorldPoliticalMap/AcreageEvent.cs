@@ -3,6 +3,7 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.LessonKit.Highlight;
 using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.WorldPoliticalMap;
 
@@ -28,7 +29,7 @@ public sealed class AcreageEvent : Behaviour
         if (label != null) TMPMaskControl.Ins?.ShowMask(isup, label, Vector3.Zero, Vector2.Zero);
         if (!isup)
         {
-            AudioTextControl.Ins?.Stop();
+            Narrate.Stop();
             return;
         }
         string title = hub != null ? await hub.OnSubSplit(type) : type;

@@ -1,6 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Rendering;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.WorldPoliticalMap;
 
@@ -40,9 +40,9 @@ public sealed class TheMenuEvent : Behaviour
         if (m_IsBottomMenu) m_BottomMenuObj?.SetActive(isup);
         if (m_IsEarth && m_Earth != null && m_TargetMat != null) m_Earth.SharedMaterial = m_TargetMat;
         m_DefaultObj?.SetActive(!isup);
-        AudioTextControl.Ins?.Stop();
+        Narrate.Stop();
         if (!isup) return;
         if (type == EnumManage.TheMenuEnum.世界主要国家) m_DefaultObj?.SetActive(true);
-        else if (type == EnumManage.TheMenuEnum.世界语言) AudioTextControl.Ins?.Play(nameof(EnumManage.TheMenuEnum.世界语言), "", true);
+        else if (type == EnumManage.TheMenuEnum.世界语言) Narrate.Play(nameof(EnumManage.TheMenuEnum.世界语言));
     }
 }
