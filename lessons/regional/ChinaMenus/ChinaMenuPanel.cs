@@ -37,9 +37,17 @@ public static class ChinaMenuPanel
         return toggle;
     }
 
-    /// <summary>Button <paramref name="index"/> of the column at the bottom right that opens the lesson's pictures and videos, from the top.</summary>
-    public static Button SideButton(Transform canvas, string name, string text, int index) =>
-        LessonUi.Button(name, text, canvas, new Vector2(1f, 0f), new Vector2(-105f, 330f - index * 66f), new Vector2(190f, 56f)).Button;
+    public static readonly Vector2 SideButtonSize = new(190f, 56f);
+
+    /// <summary>
+    /// Button <paramref name="index"/> of the column at the bottom right that opens the lesson's pictures and videos, from
+    /// the top; a long text gets a smaller font so that it fits the button.
+    /// </summary>
+    public static Button SideButton(Transform canvas, string name, string text, int index)
+    {
+        int fontSize = Math.Min(LessonUi.FontSize, (int)((SideButtonSize.x - 20f) / Math.Max(1, text.Length)));
+        return LessonUi.Button(name, text, canvas, new Vector2(1f, 0f), new Vector2(-105f, 330f - index * 66f), SideButtonSize, LessonUi.ButtonColour, Color.White, fontSize).Button;
+    }
 
     private static void Switch(BaseMenuUI menu, UiText label, string topic, GameObject? shows, bool on)
     {
