@@ -1,6 +1,5 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Diagnostics;
-using Sivora.LessonKit.Audio;
 
 namespace Sivora.Lessons.Common.Narration;
 
@@ -8,12 +7,10 @@ namespace Sivora.Lessons.Common.Narration;
 /// A narration toggle that lights the place its clip's cues name and puts out the others. It hears the
 /// cues of every clip and reacts only to its own.
 /// </summary>
-public abstract class NarrationHighlighter : NarrationToggle
+public abstract class NarrationHighlighter : CuedNarrationToggle
 {
     /// <summary>The places, keyed by the names the cue descriptions use.</summary>
     public Dictionary<string, GameObject> TakeRouteOneDic = new(StringComparer.Ordinal);
-
-    private AudioEventManager? cues;
 
     /// <summary>Whether <see cref="OnRarentTransform"/> starts from an empty dictionary.</summary>
     protected abstract bool RefillClearsFirst { get; }
@@ -22,28 +19,7 @@ public abstract class NarrationHighlighter : NarrationToggle
 
     protected abstract void PutOut(GameObject place);
 
-    protected override void Start()
-    {
-        cues = AudioEventManager.ins;
-        if (cues == null)
-        {
-            Log.Error($"{GetType().FullName} on {GameObject.Name}: no cue manager in the scene; \"{AudioClipName}\" lights nothing");
-            return;
-        }
-        cues.PlayAudioEvent += OnPlauAudio;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (cues != null) cues.PlayAudioEvent -= OnPlauAudio;
-        cues = null;
-    }
-
-    protected override void AfterPlay() => AudioEventManager.ins?.OnPlayAudioEvent(AudioClipName, "");
-
-    protected override void AfterStop() => AudioEventManager.ins?.StopCurrentAudio();
-
-    public void OnPlauAudio(string audioClipName, string DscriptionName)
+    public override void OnPlauAudio(string audioClipName, string DscriptionName)
     {
         if (audioClipName != AudioClipName) return;
         foreach (var (name, place) in TakeRouteOneDic.ToArray())

@@ -1,14 +1,12 @@
 using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Rendering;
-using Sivora.LessonKit.Audio;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>The three-level topic: narrates the levels and puts each level's picture on the map as the narration names it.</summary>
-public sealed class AdministrativeDivisionManager : Behaviour
+public sealed class AdministrativeDivisionManager : CuedNarrationToggle
 {
     public const string Trigger = "三级行政区划";
 
@@ -17,39 +15,18 @@ public sealed class AdministrativeDivisionManager : Behaviour
     /// <summary>Cue description to the picture it shows.</summary>
     public Dictionary<string, Texture> AdministrativeDivisionMaterials = new(StringComparer.Ordinal);
 
-    private AudioEventManager? cues;
+    public AdministrativeDivisionManager() => AudioClipName = Trigger;
 
-    protected override void Start()
-    {
-        cues = AudioEventManager.ins;
-        if (cues == null)
-        {
-            Log.Error($"AdministrativeDivisionManager: no cue manager in the scene; \"{Trigger}\" shows no pictures");
-            return;
-        }
-        cues.PlayAudioEvent += OnPlauAudio;
-    }
+    protected override string WithoutCues => "shows no pictures";
 
-    protected override void OnDestroy()
+    /// <summary>Off: the picture goes with the narration and its cues.</summary>
+    protected override void AfterStop()
     {
-        if (cues != null) cues.PlayAudioEvent -= OnPlauAudio;
-        cues = null;
-    }
-
-    public void OnClick(bool isOn)
-    {
-        if (isOn)
-        {
-            AudioTextControl.Ins?.Play(Trigger, "", true);
-            AudioEventManager.ins?.OnPlayAudioEvent(Trigger, "");
-            return;
-        }
-        AudioTextControl.Ins?.Stop();
         if (m_SpriteRenderer.Length > 0 && m_SpriteRenderer[0] != null) m_SpriteRenderer[0].GameObject.SetActive(false);
-        AudioEventManager.ins?.StopCurrentAudio();
+        base.AfterStop();
     }
 
-    public void OnPlauAudio(string audioClipName, string DscriptionName)
+    public override void OnPlauAudio(string audioClipName, string DscriptionName)
     {
         if (!AdministrativeDivisionMaterials.TryGetValue(DscriptionName, out var picture)) return;
         foreach (var renderer in m_SpriteRenderer)

@@ -195,12 +195,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         int part = 0;
         foreach (var polygon in province.Shape.Polygons.Where(p => p.Area > 0.01))
         {
-            var points = new List<Vector3>();
-            foreach (var p in polygon.Outer)
-            {
-                var v = new Vector3((float)p.X, StrokeHeight, (float)p.Y);
-                if (points.Count == 0 || Vector3.Distance(points[^1], v) > 0.06f) points.Add(v);
-            }
+            var points = ChinaFlatMap.Thin(polygon.Outer.Select(p => new Vector3((float)p.X, StrokeHeight, (float)p.Y)), 0.06f);
             if (points.Count < 3) continue;
             var tube = GlobeLines.Tube($"{province.Name}界{part++}", parent, points, 0.035f, true, StrokeColour);
             yield return tube.AddComponent<LatitudeAndLongitudeFlicker>();

@@ -51,7 +51,7 @@ public sealed class ChinaAgricultureScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var (root, lesson) = ChinaMenuPanel.Lesson(Key, context.Parent, Folder);
+        var (root, lesson) = ChinaLesson.Begin(Key, context.Parent, Folder);
         var map = ChinaFlatMap.Build(root.Transform);
         var at = map.Map.Transform;
         var intro = LessonRoot.Child("农业概况", at);
@@ -75,7 +75,7 @@ public sealed class ChinaAgricultureScene : IPrefabBuilder
         foreach (var (name, place) in GrainBases) map.Marker(name, grain.Transform, place, 0.35f, GrainColour, 0.38f, 0.9);
 
         // Lesson components
-        var menu = ChinaMenuPanel.Menu<ChinaAgicultueMenuUI>(lesson, intro, IntroTrigger);
+        var menu = ChinaLesson.Menu<ChinaAgicultueMenuUI>(lesson, intro, IntroTrigger);
         map.Opening(lesson);
 
         // UI

@@ -114,7 +114,8 @@ public sealed class ChinaFlatMap
         Label(name + "名称", name, parent, new GeoPoint(at.Latitude + rise, at.Longitude), labelSize, Color.Black);
     }
 
-    private static List<Vector3> Thin(IEnumerable<Vector3> points, float step)
+    /// <summary>The points with every one closer than <paramref name="step"/> to the last kept left out, so tubes along them stay smooth.</summary>
+    public static List<Vector3> Thin(IEnumerable<Vector3> points, float step)
     {
         var kept = new List<Vector3>();
         foreach (var v in points)

@@ -69,12 +69,7 @@ public sealed class ChinaGlobe
         int part = 0;
         foreach (var polygon in shape.Polygons.Where(p => p.Area >= minArea))
         {
-            var points = new List<Vector3>();
-            foreach (var p in polygon.Outer)
-            {
-                var v = SphereFrame.ToSphere(GeoPoint.FromPlanar(p), radius);
-                if (points.Count == 0 || Vector3.Distance(points[^1], v) > 0.05f) points.Add(v);
-            }
+            var points = ChinaFlatMap.Thin(polygon.Outer.Select(p => SphereFrame.ToSphere(GeoPoint.FromPlanar(p), radius)), 0.05f);
             if (points.Count < 3) continue;
             TubeGlow.On(GlobeLines.Tube($"{name}{part++}", parent, points, thickness, true, colour));
         }

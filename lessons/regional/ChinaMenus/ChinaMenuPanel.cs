@@ -12,24 +12,6 @@ public static class ChinaMenuPanel
 {
     public static readonly Vector2 PanelOffset = new(120f, 130f);
 
-    /// <summary>The lesson's root with its lesson object and narration; the map or globe adds its own light.</summary>
-    public static (GameObject Root, GameObject Lesson) Lesson(string key, Transform? parent, string folder)
-    {
-        var root = LessonRoot.Create(key, parent);
-        var lesson = LessonRoot.Child("Lesson", root.Transform);
-        NarrationSource.Attach(root.Transform, folder);
-        return (root, lesson);
-    }
-
-    /// <summary>The lesson's menu: with no topic on it narrates <paramref name="introTrigger"/> and shows <paramref name="intro"/>.</summary>
-    public static TMenu Menu<TMenu>(GameObject lesson, GameObject intro, string introTrigger) where TMenu : BaseMenuUI, new()
-    {
-        var menu = lesson.AddComponent<TMenu>();
-        menu.m_NullTargetTrans = intro.Transform;
-        menu.m_name = introTrigger;
-        return menu;
-    }
-
     /// <summary>The lesson's canvas with its topic panel at the bottom left.</summary>
     public static (RectTransform Toggles, ToggleGroup Group) Panel(BaseMenuUI menu, GameObject root, int count) =>
         Panel(menu, LessonUi.Canvas("Lesson UI", root.Transform).Transform, "Main Menu", count, Vector2.Zero, PanelOffset);
@@ -55,9 +37,17 @@ public static class ChinaMenuPanel
         return toggle;
     }
 
-    /// <summary>Button <paramref name="index"/> of the column at the bottom right that opens the lesson's pictures and videos, from the top.</summary>
-    public static Button SideButton(Transform canvas, string name, string text, int index) =>
-        LessonUi.Button(name, text, canvas, new Vector2(1f, 0f), new Vector2(-105f, 330f - index * 66f), new Vector2(190f, 56f)).Button;
+    public static readonly Vector2 SideButtonSize = new(190f, 56f);
+
+    /// <summary>
+    /// Button <paramref name="index"/> of the column at the bottom right that opens the lesson's pictures and videos, from
+    /// the top; a long text gets a smaller font so that it fits the button.
+    /// </summary>
+    public static Button SideButton(Transform canvas, string name, string text, int index)
+    {
+        int fontSize = Math.Min(LessonUi.FontSize, (int)((SideButtonSize.x - 20f) / Math.Max(1, text.Length)));
+        return LessonUi.Button(name, text, canvas, new Vector2(1f, 0f), new Vector2(-105f, 330f - index * 66f), SideButtonSize, LessonUi.ButtonColour, Color.White, fontSize).Button;
+    }
 
     private static void Switch(BaseMenuUI menu, UiText label, string topic, GameObject? shows, bool on)
     {

@@ -30,7 +30,7 @@ public sealed class ChinaPositionScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var (root, lesson) = ChinaMenuPanel.Lesson(Key, context.Parent, Folder);
+        var (root, lesson) = ChinaLesson.Begin(Key, context.Parent, Folder);
         var globe = ChinaGlobe.Build(root.Transform);
         var earth = globe.Earth.Transform;
         var intro = LessonRoot.Child("中国概况", earth);
@@ -62,7 +62,7 @@ public sealed class ChinaPositionScene : IPrefabBuilder
         ChinaGlobe.Label("亚欧大陆", "亚欧大陆", seaLand.Transform, new GeoPoint(55, 75), 0.5f, Color.White);
 
         // Lesson components
-        var menu = ChinaMenuPanel.Menu<ChinaPosMenuUI>(lesson, intro, IntroTrigger);
+        var menu = ChinaLesson.Menu<ChinaPosMenuUI>(lesson, intro, IntroTrigger);
         globe.Opening(lesson);
 
         // UI

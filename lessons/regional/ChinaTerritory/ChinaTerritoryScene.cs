@@ -45,7 +45,7 @@ public sealed class ChinaTerritoryScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var (root, lesson) = ChinaMenuPanel.Lesson(Key, context.Parent, Folder);
+        var (root, lesson) = ChinaLesson.Begin(Key, context.Parent, Folder);
         var globe = ChinaGlobe.Build(root.Transform);
         var earth = globe.Earth.Transform;
         var intro = LessonRoot.Child("疆域概况", earth);
@@ -66,7 +66,7 @@ public sealed class ChinaTerritoryScene : IPrefabBuilder
         foreach (var (name, at) in AcrossSea) ChinaGlobe.Label(name, name, sea.Transform, at, 0.32f, NeighbourColour);
 
         // Lesson components
-        var menu = ChinaMenuPanel.Menu<ChinaTerritoryMenuUI>(lesson, intro, IntroTrigger);
+        var menu = ChinaLesson.Menu<ChinaTerritoryMenuUI>(lesson, intro, IntroTrigger);
         globe.Opening(lesson);
 
         // UI: each topic also takes the camera to its view; switching it off returns to the opening view.

@@ -39,7 +39,7 @@ public sealed class ChinaTrafficScene : IPrefabBuilder
 
     public GameObject Build(PrefabContext context)
     {
-        var (root, lesson) = ChinaMenuPanel.Lesson(Key, context.Parent, Folder);
+        var (root, lesson) = ChinaLesson.Begin(Key, context.Parent, Folder);
         var map = ChinaFlatMap.Build(root.Transform);
         var at = map.Map.Transform;
         var stations = LessonRoot.Child("铁路枢纽", at);

@@ -6,9 +6,9 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.Content;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.InternalMigration;
 
@@ -118,7 +118,7 @@ public sealed class TheMenuBarManagement : Behaviour
     public void OnAudios(int ControlInt)
     {
         if (ControlInt < 0 || ControlInt >= Triggers.Length) return;
-        AudioTextControl.Ins?.Play(Triggers[ControlInt], "", true);
+        Narrate.Play(Triggers[ControlInt]);
     }
 
     public void OnArrowVideo(int ControlInt, string path)

@@ -3,7 +3,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tweens;
 using Sivora.Engine.UI;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.LandformOfChina;
 
@@ -30,9 +30,9 @@ public sealed class MainMenuUIManager : Behaviour
 
     public void OnModel(bool isOn) => HalfTurnPoseTween.Jump(isOn ? m_DiliModelPos : isOnPos);
 
-    public void AudioTextPlay(string trigger) => AudioTextControl.Ins?.Play(trigger, "", true);
+    public void AudioTextPlay(string trigger) => Narrate.Play(trigger);
 
-    public void AudioTextStop() => AudioTextControl.Ins?.Stop();
+    public void AudioTextStop() => Narrate.Stop();
 
     public void ChangeTextColorWhite(Text text) => text.Color = new Color(1f, 1f, 1f, 1f);
 

@@ -1,51 +1,28 @@
 using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.LessonKit.Audio;
-using Sivora.LessonKit.Narration;
+using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.TheYangtzeRiverOfChina;
 
 /// <summary>The source-and-flow topic: narrates the river and shows the profile between its two cues.</summary>
-public sealed class SourceAndFlowProfileControl : Behaviour
+public sealed class SourceAndFlowProfileControl : CuedNarrationToggle
 {
     public const string StartCue = "开始闪烁";
     public const string EndCue = "结束闪烁";
 
     public GameObject? m_Flicker;
-    public string m_AudioClipName = "第一大河";
 
-    private AudioEventManager? cues;
+    public SourceAndFlowProfileControl() => AudioClipName = "第一大河";
 
-    protected override void Start()
+    /// <summary>The narration trigger: the clip and its cue list.</summary>
+    public string m_AudioClipName
     {
-        cues = AudioEventManager.ins;
-        if (cues == null)
-        {
-            Log.Error($"SourceAndFlowProfileControl: no cue manager in the scene; \"{m_AudioClipName}\" never shows the profile");
-            return;
-        }
-        cues.PlayAudioEvent += OnPlauAudio;
+        get => AudioClipName;
+        set => AudioClipName = value;
     }
 
-    protected override void OnDestroy()
-    {
-        if (cues != null) cues.PlayAudioEvent -= OnPlauAudio;
-        cues = null;
-    }
+    protected override string WithoutCues => "never shows the profile";
 
-    public void OnClick(bool isOn)
-    {
-        if (isOn)
-        {
-            AudioTextControl.Ins?.Play(m_AudioClipName, "", true);
-            AudioEventManager.ins?.OnPlayAudioEvent(m_AudioClipName, "");
-            return;
-        }
-        AudioTextControl.Ins?.Stop();
-        AudioEventManager.ins?.StopCurrentAudio();
-    }
-
-    public void OnPlauAudio(string audioClipName, string DscriptionName)
+    public override void OnPlauAudio(string audioClipName, string DscriptionName)
     {
         if (audioClipName != m_AudioClipName || m_Flicker == null) return;
         if (DscriptionName == StartCue) m_Flicker.SetActive(true);

@@ -125,6 +125,18 @@ public class QinghaiTibetLessonTests : EngineFixture
     }
 
     [Fact]
+    public void The_texts_of_the_side_buttons_fit_their_buttons()
+    {
+        var stage = Open(Natural.NaturalEnvironmentQinghaiTibetRegionScene.Key);
+        foreach (var name in new[] { Lesson.ProfileName, Lesson.LegendName, "视频：" + Natural.NaturalEnvironmentQinghaiTibetRegionScene.VideoName })
+        {
+            var button = stage.Object(name).RectTransform!;
+            var label = button.GameObject.GetComponentInChildren<Text>()!;
+            Assert.True(label.FontSize * label.Value.Length <= button.SizeDelta.x - 16f, $"{name} at {label.FontSize}px overflows its button");
+        }
+    }
+
+    [Fact]
     public void The_lesson_video_opened_twice_is_written_once_and_plays_from_the_persistent_folder()
     {
         var stage = Open(Natural.NaturalEnvironmentQinghaiTibetRegionScene.Key);
