@@ -20,4 +20,8 @@ public static class HotspotMarker
         material.SetColor(Material.EmissionColorProperty, colour * 0.6f);
         return marker.AddComponent<T>();
     }
+
+    /// <summary>A small unlit dot that marks a place; it takes no taps (the hotspot around it does).</summary>
+    public static GameObject Dot(string name, Transform parent, float radius, Color colour) =>
+        LessonRoot.MeshObject(name, parent, MeshPrimitives.Sphere(12, 6, radius), new Material("Unlit") { Color = colour });
 }

@@ -171,7 +171,7 @@ public static class RainBeltShiftEasternChinaScene
         var spot = LessonRoot.Child(name, map);
         spot.Transform.Position = RainBeltGeography.ToScene(place, HotspotHeight);
         spot.AddComponent<SphereCollider>().Radius = 0.04f;
-        LessonRoot.MeshObject("Marker", spot.Transform, MeshPrimitives.Sphere(12, 6, 0.5f), new Material("Unlit") { Color = Color.White }).Transform.LocalScale = Vector3.One * 0.025f;
+        HotspotMarker.Dot("Marker", spot.Transform, 0.0125f, Color.White);
         var control = spot.AddComponent<HotSpotControl>();
         control.Label = Label(spot.Transform, name, new Vector3(0f, 0.04f, 0f), Color.White, 0.032f);
         return control;

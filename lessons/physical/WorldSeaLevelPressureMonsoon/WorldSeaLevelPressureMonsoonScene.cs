@@ -59,7 +59,7 @@ public static class WorldSeaLevelPressureMonsoonScene
         // Model: the globe, and a shell just above it that the topics hide.
         var earth = LessonRoot.Child("Earth", root.Transform);
         var defaultEarth = LessonGlobe.Mesh("Default Earth", earth.Transform, Radius * 1.001f, plain: GlobePlain);
-        LessonRoot.MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), defaultEarth.GetComponent<MeshRenderer>()!.SharedMaterial!);
+        LessonGlobe.Shell("Globe", earth.Transform, Radius, defaultEarth.GetComponent<MeshRenderer>()!.SharedMaterial!);
 
         var januaryObj = PressureMap(earth.Transform, "一月海平面气压", july: false, PressureGeography.January, out var januaryBlinking);
         var julyObj = PressureMap(earth.Transform, "七月海平面气压", july: true, PressureGeography.July, out var julyBlinking);
@@ -134,7 +134,7 @@ public static class WorldSeaLevelPressureMonsoonScene
     /// <summary>A month's pressure shell over the globe with a blinking marker and label at each centre.</summary>
     private static GameObject PressureMap(Transform earth, string name, bool july, PressureGeography.Centre[] centres, out GameObject?[] blinking)
     {
-        var map = LessonRoot.MeshObject(name, earth, MeshPrimitives.Sphere(96, 48, Radius * 1.006f), new Material("Unlit/Transparent") { MainTexture = PressureMapTexture.Paint(july) });
+        var map = LessonGlobe.Shell(name, earth, Radius * 1.006f, new Material("Unlit/Transparent") { MainTexture = PressureMapTexture.Paint(july) });
         var markers = new GameObject?[centres.Length];
         for (int i = 0; i < centres.Length; i++)
         {

@@ -56,7 +56,7 @@ public static class WorldTopographicDistributionScene
         // Model: the globe, its materials per continent and "none" for the overview.
         var earth = LessonRoot.Child("Earth", root.Transform);
         var picture = LessonGlobe.Picture(LessonGlobe.PhysicalTexture);
-        var globe = LessonRoot.MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), GlobeMaterial(picture, Color.White, "Overview"));
+        var globe = LessonGlobe.Shell("Globe", earth.Transform, Radius, GlobeMaterial(picture, Color.White, "Overview"));
         var renderer = globe.GetComponent<MeshRenderer>()!;
         var materials = root.AddComponent<EarthMaterialManagementOnSevenContinents>();
         materials.m_EarthMeshRenderer = renderer;
@@ -126,7 +126,7 @@ public static class WorldTopographicDistributionScene
     {
         var spot = LessonRoot.Child(continent.Name, earth);
         spot.Transform.LocalPosition = SphereFrame.ToSphere(continent.Centre, Radius * 1.02f);
-        LessonRoot.MeshObject("Marker", spot.Transform, MeshPrimitives.Sphere(16, 8, 0.014f), new Material("Unlit") { Color = HotspotColour });
+        HotspotMarker.Dot("Marker", spot.Transform, 0.014f, HotspotColour);
         spot.AddComponent<SphereCollider>().Radius = 0.05f;
         Label(spot.Transform, continent.Name, SphereFrame.Normal(continent.Centre) * 0.04f, 0.06f, Color.White);
         spot.AddComponent<HotSpotClickControl>();
@@ -140,7 +140,7 @@ public static class WorldTopographicDistributionScene
     private static GameObject LabelTemplate(Transform root)
     {
         var template = LessonRoot.Child("Record Label", root);
-        LessonRoot.MeshObject("Marker", template.Transform, MeshPrimitives.Sphere(12, 6, 0.008f), new Material("Unlit") { Color = RecordColour });
+        HotspotMarker.Dot("Marker", template.Transform, 0.008f, RecordColour);
         template.AddComponent<SphereCollider>().Radius = 0.035f;
         var control = template.AddComponent<TheWorldhottestControl>();
         control.Title = Label(template.Transform, "", new Vector3(0f, 0.065f, 0f), 0.036f, RecordColour);
