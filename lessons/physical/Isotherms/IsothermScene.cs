@@ -1,7 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
@@ -93,9 +92,7 @@ public static class IsothermScene
 
     private static TemperatureHotspot Hotspot(Transform earth, IsothermSetup.Spot s, Func<GameObject, string, TemperatureHotspot> add)
     {
-        var spot = LessonRoot.Child(s.Topic, earth);
-        spot.Transform.LocalPosition = SphereFrame.ToSphere(s.Place, Radius * 1.02f);
-        spot.AddComponent<SphereCollider>().Radius = 0.035f;
+        var spot = HotspotMarker.Area(s.Topic, earth, SphereFrame.ToSphere(s.Place, Radius * 1.02f), 0.035f);
         HotspotMarker.Dot("Marker", spot.Transform, 0.014f, new Color(1f, 1f, 0.3f, 1f));
         var label = LessonLabels.Label("Label", s.Topic, spot.Transform, SphereFrame.Normal(s.Place) * 0.05f, 0.03f, Color.White);
         var control = add(spot, s.Topic);

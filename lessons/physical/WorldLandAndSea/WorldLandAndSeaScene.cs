@@ -1,6 +1,5 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
@@ -124,9 +123,7 @@ public static class WorldLandAndSeaScene
 
     private static HotSpotControl Hotspot(Transform hotspots, Transform globe, Spot type, GeoPoint place, MeshRenderer lines)
     {
-        var spot = LessonRoot.Child(type.ToString(), hotspots);
-        spot.Transform.LocalPosition = SphereFrame.ToSphere(place, Radius * 1.03f);
-        spot.AddComponent<SphereCollider>().Radius = 0.05f;
+        var spot = HotspotMarker.Area(type.ToString(), hotspots, SphereFrame.ToSphere(place, Radius * 1.03f), 0.05f);
         LessonLabels.Label("Label", type.ToString(), spot.Transform, Vector3.Zero, 0.04f, type == Spot.经纬线 ? new Color(1f, 1f, 0.6f, 1f) : Color.White);
         var control = spot.AddComponent<HotSpotControl>();
         control.HotSottype = type;
