@@ -72,7 +72,8 @@ public static class WorldSeaLevelPressureMonsoonScene
         var (winterArrows, winterPartial, winterOut, winterAnimated) = MonsoonSets(earth.Transform, winterObj.Transform, "冬季风", PressureGeography.WinterPaths, WinterWind);
 
         var windless = LessonRoot.MeshObject("无风带", earth.Transform, BeltMeshes.Band(0.0, 5.0, 1.01f), new Material("Unlit/Transparent") { Color = new Color(1f, 1f, 1f, 0f) });
-        windless.GetComponent<MeshRenderer>()!.SharedMaterials = [new Material("Unlit/Transparent") { Color = new Color(1f, 1f, 1f, 0f) }, new Material("Unlit/Transparent") { Color = new Color(0.95f, 0.95f, 0.6f, 0f) }];
+        var windlessRenderer = windless.GetComponent<MeshRenderer>()!;
+        windlessRenderer.SharedMaterials = [windlessRenderer.SharedMaterial, new Material("Unlit/Transparent") { Color = new Color(0.95f, 0.95f, 0.6f, 0f) }];
         var green = LessonRoot.MeshObject("季风区 25%", earth.Transform, Regions(PressureGeography.QuarterRegions, 1.012f), new Material("Unlit/Transparent") { Color = new Color(0.2f, 0.85f, 0.3f, 0f) });
         var pink = LessonRoot.MeshObject("季风区 60%", earth.Transform, Regions(PressureGeography.ThreeFifthsRegions, 1.014f), new Material("Unlit/Transparent") { Color = new Color(1f, 0.45f, 0.75f, 0f) });
 
