@@ -1,5 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
+using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 
 namespace Sivora.Lessons.Common.Kit;
@@ -19,5 +20,18 @@ public static class HotspotMarker
         material.Color = colour;
         material.SetColor(Material.EmissionColorProperty, colour * 0.6f);
         return marker.AddComponent<T>();
+    }
+
+    /// <summary>A small unlit dot that marks a place; it takes no taps (the hotspot around it does).</summary>
+    public static GameObject Dot(string name, Transform parent, float radius, Color colour) =>
+        LessonRoot.MeshObject(name, parent, MeshPrimitives.Sphere(12, 6, radius), new Material("Unlit") { Color = colour });
+
+    /// <summary>An empty tappable place: a child at a local position with a sphere collider of the tap radius, for a hotspot that draws its own marker and label.</summary>
+    public static GameObject Area(string name, Transform parent, Vector3 localPosition, float tapRadius)
+    {
+        var spot = LessonRoot.Child(name, parent);
+        spot.Transform.LocalPosition = localPosition;
+        spot.AddComponent<SphereCollider>().Radius = tapRadius;
+        return spot;
     }
 }

@@ -55,4 +55,8 @@ public static class LessonGlobe
 
     /// <summary>Yaw that turns the rig's camera to face a longitude (yaw θ faces longitude -θ), wrapped into 0..360.</summary>
     public static float YawFacing(double longitude) => Mathf.Repeat((float)-longitude, 360f);
+
+    /// <summary>A fine sphere mesh of the given radius with a material of the lesson's own: a globe, or a shell over one.</summary>
+    public static GameObject Shell(string name, Transform parent, float radius, Material material) =>
+        LessonRoot.MeshObject(name, parent, MeshPrimitives.Sphere(96, 48, radius), material);
 }

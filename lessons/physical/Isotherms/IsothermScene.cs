@@ -1,7 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
@@ -56,7 +55,7 @@ public static class IsothermScene
         var mapMaterial = new Material("Unlit/Transparent") { MainTexture = IsothermMapTexture.Paint(setup.Month) };
         mapMaterial.SetFloat(TemperatureTopics.FadeParameter, 1f);
         mapMaterial.SetFloat(TemperatureTopics.GradualChange, 1f);
-        var map = LessonRoot.MeshObject(setup.Month + " Temperature", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.004f), mapMaterial);
+        var map = LessonGlobe.Shell(setup.Month + " Temperature", earth.Transform, Radius * 1.004f, mapMaterial);
         var mapRenderer = map.GetComponent<MeshRenderer>()!;
         var sweep = map.AddComponent<LatitudeSweep>();
         sweep.Map = mapRenderer;
@@ -93,10 +92,8 @@ public static class IsothermScene
 
     private static TemperatureHotspot Hotspot(Transform earth, IsothermSetup.Spot s, Func<GameObject, string, TemperatureHotspot> add)
     {
-        var spot = LessonRoot.Child(s.Topic, earth);
-        spot.Transform.LocalPosition = SphereFrame.ToSphere(s.Place, Radius * 1.02f);
-        spot.AddComponent<SphereCollider>().Radius = 0.035f;
-        LessonRoot.MeshObject("Marker", spot.Transform, MeshPrimitives.Sphere(12, 6, 0.014f), new Material("Unlit") { Color = new Color(1f, 1f, 0.3f, 1f) });
+        var spot = HotspotMarker.Area(s.Topic, earth, SphereFrame.ToSphere(s.Place, Radius * 1.02f), 0.035f);
+        HotspotMarker.Dot("Marker", spot.Transform, 0.014f, new Color(1f, 1f, 0.3f, 1f));
         var label = LessonLabels.Label("Label", s.Topic, spot.Transform, SphereFrame.Normal(s.Place) * 0.05f, 0.03f, Color.White);
         var control = add(spot, s.Topic);
         control.vec3 = s.Preset;
@@ -111,7 +108,7 @@ public static class IsothermScene
         foreach (var c in centres)
         {
             var colour = c.IsHigh ? HighColour : LowColour;
-            var marker = LessonRoot.MeshObject(c.Name, set.Transform, MeshPrimitives.Sphere(12, 6, 0.012f), new Material("Unlit") { Color = colour });
+            var marker = HotspotMarker.Dot(c.Name, set.Transform, 0.012f, colour);
             marker.Transform.LocalPosition = SphereFrame.ToSphere(c.Place, Radius * 1.01f);
             LessonLabels.OnGlobe(set.Transform, $"{(c.IsHigh ? "H" : "L")} {c.Name}", c.Place, Radius * 1.05f, colour, 0.026f);
         }

@@ -168,10 +168,9 @@ public static class RainBeltShiftEasternChinaScene
 
     private static HotSpotControl Hotspot(Transform map, string name, GeoPoint place)
     {
-        var spot = LessonRoot.Child(name, map);
+        var spot = HotspotMarker.Area(name, map, Vector3.Zero, 0.04f);
         spot.Transform.Position = RainBeltGeography.ToScene(place, HotspotHeight);
-        spot.AddComponent<SphereCollider>().Radius = 0.04f;
-        LessonRoot.MeshObject("Marker", spot.Transform, MeshPrimitives.Sphere(12, 6, 0.5f), new Material("Unlit") { Color = Color.White }).Transform.LocalScale = Vector3.One * 0.025f;
+        HotspotMarker.Dot("Marker", spot.Transform, 0.0125f, Color.White);
         var control = spot.AddComponent<HotSpotControl>();
         control.Label = Label(spot.Transform, name, new Vector3(0f, 0.04f, 0f), Color.White, 0.032f);
         return control;

@@ -57,13 +57,13 @@ public static class WorldClimateTypesScene
         var coloured = ClimateMapTextures.Coloured();
         var satellite = LessonGlobe.Picture(LessonGlobe.PhysicalTexture);
         Texture plain = (Texture?)satellite ?? ClimateMapTextures.Plain();
-        var baseShell = LessonRoot.MeshObject("Earth Base", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.002f), new Material("Unlit/Transparent") { MainTexture = coloured });
+        var baseShell = LessonGlobe.Shell("Earth Base", earth.Transform, Radius * 1.002f, new Material("Unlit/Transparent") { MainTexture = coloured });
         var shellRenderer = baseShell.GetComponent<MeshRenderer>()!;
         var lines = new Material("Unlit/Transparent") { MainTexture = Sivora.Engine.Hosting.Resources.LoadTexture(Outlines) };
         if (lines.MainTexture is null) lines.Color = new Color(1f, 1f, 1f, 0f);
         shellRenderer.SharedMaterials = [shellRenderer.SharedMaterial, lines];
-        LessonRoot.MeshObject("Earth Inner", baseShell.Transform, MeshPrimitives.Sphere(96, 48, Radius), new Material("Standard") { MainTexture = coloured });
-        var overlayGlobe = LessonRoot.MeshObject("Climate Overlay", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius * 1.004f), new Material("Unlit/Transparent"));
+        LessonGlobe.Shell("Earth Inner", baseShell.Transform, Radius, new Material("Standard") { MainTexture = coloured });
+        var overlayGlobe = LessonGlobe.Shell("Climate Overlay", earth.Transform, Radius * 1.004f, new Material("Unlit/Transparent"));
         overlayGlobe.GetComponent<MeshRenderer>()!.Enabled = false;
         var overlay = overlayGlobe.AddComponent<EarthMapTypeChangEvent>();
         overlay.m_EarthBase = shellRenderer;
@@ -102,7 +102,7 @@ public static class WorldClimateTypesScene
     {
         var marker = LessonRoot.Child(city.ToString(), earth);
         marker.Transform.LocalPosition = SphereFrame.ToSphere(place, Radius * 1.006f);
-        LessonRoot.MeshObject("Dot", marker.Transform, MeshPrimitives.Sphere(10, 5, 0.008f), new Material("Unlit") { Color = new Color(1f, 0.2f, 0.2f, 1f) });
+        HotspotMarker.Dot("Dot", marker.Transform, 0.008f, new Color(1f, 0.2f, 0.2f, 1f));
         // The template lifts the label off the globe; the clone keeps that lift when it is hung under the marker.
         var template = LessonRoot.Child("Label Template", marker.Transform);
         var text = LessonLabels.Label("Text", city.ToString(), template.Transform, new Vector3(0f, 0.03f, 0f), 0.028f, Color.White);

@@ -1,6 +1,5 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
@@ -59,11 +58,11 @@ public static class WorldLandAndSeaScene
 
         // Model: the blank globe under the plate and satellite shells, the atmosphere, the graticule.
         var globe = LessonRoot.Child("Globe", root.Transform);
-        var earth = Sphere("Earth", globe.Transform, Radius, new Material("Standard") { MainTexture = LessonGlobe.Picture(PlainGlobe) ?? RegionMaskTexture.Plates(new Dictionary<Spot, Color>(), Sea) });
-        var plate = Sphere("板块", globe.Transform, Radius * 1.002f, new Material("Standard") { MainTexture = RegionMaskTexture.Plates(ContinentColours, Sea) });
+        var earth = LessonGlobe.Shell("Earth", globe.Transform, Radius, new Material("Standard") { MainTexture = LessonGlobe.Picture(PlainGlobe) ?? RegionMaskTexture.Plates(new Dictionary<Spot, Color>(), Sea) });
+        var plate = LessonGlobe.Shell("板块", globe.Transform, Radius * 1.002f, new Material("Standard") { MainTexture = RegionMaskTexture.Plates(ContinentColours, Sea) });
         var satellite = LessonGlobe.Mesh("卫星", globe.Transform, Radius * 1.002f, plain: SatellitePlain);
         satellite.SetActive(false);
-        var atmosphere = Sphere("Atmosphere", globe.Transform, Radius * 1.04f, new Material("Unlit/Transparent") { Color = new Color(0.45f, 0.7f, 1f, 0.25f) });
+        var atmosphere = LessonGlobe.Shell("Atmosphere", globe.Transform, Radius * 1.04f, new Material("Unlit/Transparent") { Color = new Color(0.45f, 0.7f, 1f, 0.25f) });
         atmosphere.SetActive(false);
         var lines = Graticule(globe.Transform);
         var topic = LessonLabels.Label("Topic Label", "世界的海陆分布", root.Transform, new Vector3(0f, Radius + 0.12f, 0f), 0.05f, Color.White);
@@ -99,9 +98,6 @@ public static class WorldLandAndSeaScene
         return new Lesson(root, manage, spots, modes, atmosphereToggle, plate, satellite);
     }
 
-    private static GameObject Sphere(string name, Transform parent, float radius, Material material) =>
-        LessonRoot.MeshObject(name, parent, MeshPrimitives.Sphere(96, 48, radius), material);
-
     /// <summary>Parallels and meridians every 30°, the equator and the prime meridian twice as wide, in one mesh.</summary>
     private static MeshRenderer Graticule(Transform parent)
     {
@@ -127,9 +123,7 @@ public static class WorldLandAndSeaScene
 
     private static HotSpotControl Hotspot(Transform hotspots, Transform globe, Spot type, GeoPoint place, MeshRenderer lines)
     {
-        var spot = LessonRoot.Child(type.ToString(), hotspots);
-        spot.Transform.LocalPosition = SphereFrame.ToSphere(place, Radius * 1.03f);
-        spot.AddComponent<SphereCollider>().Radius = 0.05f;
+        var spot = HotspotMarker.Area(type.ToString(), hotspots, SphereFrame.ToSphere(place, Radius * 1.03f), 0.05f);
         LessonLabels.Label("Label", type.ToString(), spot.Transform, Vector3.Zero, 0.04f, type == Spot.经纬线 ? new Color(1f, 1f, 0.6f, 1f) : Color.White);
         var control = spot.AddComponent<HotSpotControl>();
         control.HotSottype = type;
@@ -138,7 +132,7 @@ public static class WorldLandAndSeaScene
         control.Lines = lines;
         if (type != Spot.经纬线)
         {
-            var stroke = Sphere("Stroke " + type, globe, Radius * 1.008f, new Material("Unlit/Transparent") { MainTexture = RegionMaskTexture.Paint(type, StrokeTint) });
+            var stroke = LessonGlobe.Shell("Stroke " + type, globe, Radius * 1.008f, new Material("Unlit/Transparent") { MainTexture = RegionMaskTexture.Paint(type, StrokeTint) });
             stroke.SetActive(false);
             control.Stroke = stroke;
         }

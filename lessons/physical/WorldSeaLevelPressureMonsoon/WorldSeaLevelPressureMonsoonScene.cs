@@ -59,7 +59,7 @@ public static class WorldSeaLevelPressureMonsoonScene
         // Model: the globe, and a shell just above it that the topics hide.
         var earth = LessonRoot.Child("Earth", root.Transform);
         var defaultEarth = LessonGlobe.Mesh("Default Earth", earth.Transform, Radius * 1.001f, plain: GlobePlain);
-        LessonRoot.MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), defaultEarth.GetComponent<MeshRenderer>()!.SharedMaterial!);
+        LessonGlobe.Shell("Globe", earth.Transform, Radius, defaultEarth.GetComponent<MeshRenderer>()!.SharedMaterial!);
 
         var januaryObj = PressureMap(earth.Transform, "一月海平面气压", july: false, PressureGeography.January, out var januaryBlinking);
         var julyObj = PressureMap(earth.Transform, "七月海平面气压", july: true, PressureGeography.July, out var julyBlinking);
@@ -72,7 +72,8 @@ public static class WorldSeaLevelPressureMonsoonScene
         var (winterArrows, winterPartial, winterOut, winterAnimated) = MonsoonSets(earth.Transform, winterObj.Transform, "冬季风", PressureGeography.WinterPaths, WinterWind);
 
         var windless = LessonRoot.MeshObject("无风带", earth.Transform, BeltMeshes.Band(0.0, 5.0, 1.01f), new Material("Unlit/Transparent") { Color = new Color(1f, 1f, 1f, 0f) });
-        windless.GetComponent<MeshRenderer>()!.SharedMaterials = [new Material("Unlit/Transparent") { Color = new Color(1f, 1f, 1f, 0f) }, new Material("Unlit/Transparent") { Color = new Color(0.95f, 0.95f, 0.6f, 0f) }];
+        var windlessRenderer = windless.GetComponent<MeshRenderer>()!;
+        windlessRenderer.SharedMaterials = [windlessRenderer.SharedMaterial, new Material("Unlit/Transparent") { Color = new Color(0.95f, 0.95f, 0.6f, 0f) }];
         var green = LessonRoot.MeshObject("季风区 25%", earth.Transform, Regions(PressureGeography.QuarterRegions, 1.012f), new Material("Unlit/Transparent") { Color = new Color(0.2f, 0.85f, 0.3f, 0f) });
         var pink = LessonRoot.MeshObject("季风区 60%", earth.Transform, Regions(PressureGeography.ThreeFifthsRegions, 1.014f), new Material("Unlit/Transparent") { Color = new Color(1f, 0.45f, 0.75f, 0f) });
 
@@ -134,7 +135,7 @@ public static class WorldSeaLevelPressureMonsoonScene
     /// <summary>A month's pressure shell over the globe with a blinking marker and label at each centre.</summary>
     private static GameObject PressureMap(Transform earth, string name, bool july, PressureGeography.Centre[] centres, out GameObject?[] blinking)
     {
-        var map = LessonRoot.MeshObject(name, earth, MeshPrimitives.Sphere(96, 48, Radius * 1.006f), new Material("Unlit/Transparent") { MainTexture = PressureMapTexture.Paint(july) });
+        var map = LessonGlobe.Shell(name, earth, Radius * 1.006f, new Material("Unlit/Transparent") { MainTexture = PressureMapTexture.Paint(july) });
         var markers = new GameObject?[centres.Length];
         for (int i = 0; i < centres.Length; i++)
         {

@@ -1,7 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
@@ -56,7 +55,7 @@ public static class WorldTopographicDistributionScene
         // Model: the globe, its materials per continent and "none" for the overview.
         var earth = LessonRoot.Child("Earth", root.Transform);
         var picture = LessonGlobe.Picture(LessonGlobe.PhysicalTexture);
-        var globe = LessonRoot.MeshObject("Globe", earth.Transform, MeshPrimitives.Sphere(96, 48, Radius), GlobeMaterial(picture, Color.White, "Overview"));
+        var globe = LessonGlobe.Shell("Globe", earth.Transform, Radius, GlobeMaterial(picture, Color.White, "Overview"));
         var renderer = globe.GetComponent<MeshRenderer>()!;
         var materials = root.AddComponent<EarthMaterialManagementOnSevenContinents>();
         materials.m_EarthMeshRenderer = renderer;
@@ -124,10 +123,8 @@ public static class WorldTopographicDistributionScene
 
     private static GameObject ContinentHotspot(Transform earth, SevenContinents.Continent continent)
     {
-        var spot = LessonRoot.Child(continent.Name, earth);
-        spot.Transform.LocalPosition = SphereFrame.ToSphere(continent.Centre, Radius * 1.02f);
-        LessonRoot.MeshObject("Marker", spot.Transform, MeshPrimitives.Sphere(16, 8, 0.014f), new Material("Unlit") { Color = HotspotColour });
-        spot.AddComponent<SphereCollider>().Radius = 0.05f;
+        var spot = HotspotMarker.Area(continent.Name, earth, SphereFrame.ToSphere(continent.Centre, Radius * 1.02f), 0.05f);
+        HotspotMarker.Dot("Marker", spot.Transform, 0.014f, HotspotColour);
         Label(spot.Transform, continent.Name, SphereFrame.Normal(continent.Centre) * 0.04f, 0.06f, Color.White);
         spot.AddComponent<HotSpotClickControl>();
         var focus = spot.AddComponent<CameraFocusControl>();
@@ -139,9 +136,8 @@ public static class WorldTopographicDistributionScene
     /// <summary>The label every record feature copies: a marker, the record above and the feature's name below, tappable.</summary>
     private static GameObject LabelTemplate(Transform root)
     {
-        var template = LessonRoot.Child("Record Label", root);
-        LessonRoot.MeshObject("Marker", template.Transform, MeshPrimitives.Sphere(12, 6, 0.008f), new Material("Unlit") { Color = RecordColour });
-        template.AddComponent<SphereCollider>().Radius = 0.035f;
+        var template = HotspotMarker.Area("Record Label", root, Vector3.Zero, 0.035f);
+        HotspotMarker.Dot("Marker", template.Transform, 0.008f, RecordColour);
         var control = template.AddComponent<TheWorldhottestControl>();
         control.Title = Label(template.Transform, "", new Vector3(0f, 0.065f, 0f), 0.036f, RecordColour);
         control.TitleTextName = Label(template.Transform, "", new Vector3(0f, 0.028f, 0f), 0.04f, Color.White);
