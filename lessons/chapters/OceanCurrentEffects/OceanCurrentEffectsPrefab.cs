@@ -1,7 +1,7 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
 using Sivora.Lessons.Chapters.Common;
+using Sivora.Engine.Mathematics;
 using Sivora.Lessons.Chapters.WorldOceanCurrents;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
