@@ -21,6 +21,18 @@ public static class PrimitiveShape
         return shape;
     }
 
+    /// <summary>A primitive drawn with a material it shares with others (clouds of puffs, showers of streaks).</summary>
+    public static GameObject Add(PrimitiveType type, string name, Transform parent, Vector3 localPosition, Vector3 localScale, Material shared)
+    {
+        var shape = GameObject.CreatePrimitive(type);
+        shape.Name = name;
+        shape.Transform.SetParent(parent, false);
+        shape.Transform.LocalPosition = localPosition;
+        shape.Transform.LocalScale = localScale;
+        shape.GetComponent<MeshRenderer>()!.SharedMaterial = shared;
+        return shape;
+    }
+
     public static GameObject Cube(string name, Transform parent, Vector3 localPosition, Vector3 localScale, Color colour, bool transparent = false) =>
         Add(PrimitiveType.Cube, name, parent, localPosition, localScale, colour, transparent);
 
