@@ -4,7 +4,6 @@ using Sivora.Engine.Core;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.Engine.UI.Controls;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -48,8 +47,8 @@ public sealed class StrataAndFossilsPrefab : IPrefabBuilder
             control.m_AnimObj = BuildStrata(root.Transform);
 
             var canvas = LessonUi.Canvas("Strata UI", root.Transform);
-            Button? replay = null;
-            replay = ChapterControls.ReplayButton(canvas.Transform, "ReplayBtn", () => control.ResetPlay(replay));
+            var replay = ChapterControls.ReplayButton(canvas.Transform, "ReplayBtn");
+            replay.OnClick.AddListener(() => control.ResetPlay(replay));
             foreach (var (key, x) in new[] { ("地层", -110f), ("化石", 110f) })
                 ChapterControls.NarrateButton(key + "_Btn", key, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(180f, 50f));
         });
