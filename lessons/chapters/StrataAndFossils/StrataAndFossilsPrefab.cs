@@ -64,7 +64,7 @@ public sealed class StrataAndFossilsPrefab : IPrefabBuilder
             var (era, thickness, colour, fossil) = Layers[i];
             float rest = y + thickness / 2f;
             var layer = PrimitiveShape.Cube(era, strata.Transform, new Vector3(0f, rest, 0f), new Vector3(Width, thickness, Depth), Color.White);
-            PrimitiveShape.MaterialOf(layer).MainTexture = Sivora.Lessons.Chapters.SolarSystem.PlanetTextures.Surface(colour, 1f, 77 + i);
+            PrimitiveShape.MaterialOf(layer).MainTexture = PlanetTextures.Surface(colour, 1f, 77 + i);
             Fossils(layer.Transform, i, fossil);
             float start = i * SecondsPerLayer, end = start + SecondsPerLayer;
             clip.SetCurve(era, "localPosition.y", AnimationCurve.Polyline((0f, rest + DropHeight), (start, rest + DropHeight), (end, rest)));
