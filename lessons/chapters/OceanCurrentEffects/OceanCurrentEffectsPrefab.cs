@@ -50,6 +50,6 @@ public sealed class OceanCurrentEffectsPrefab : IPrefabBuilder
             button.OnClick.AddListener(panel.ToggleObj);
         }
 
-        WorldOceanCurrentsPrefab.BuildLegend(canvas.Transform);
+        CurrentLegend.Build(canvas.Transform, WorldOceanCurrentsPrefab.Warm, WorldOceanCurrentsPrefab.Cold);
     }
 }
