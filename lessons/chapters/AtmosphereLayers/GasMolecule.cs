@@ -1,6 +1,5 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
 using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Chapters.AtmosphereLayers;

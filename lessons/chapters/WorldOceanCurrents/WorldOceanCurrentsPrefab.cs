@@ -1,7 +1,6 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
