@@ -7,11 +7,11 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
+using UiText = Sivora.Engine.UI.Text;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
-using UiText = Sivora.Engine.UI.Text;
 
 namespace Sivora.Lessons.Chapters.AtmosphereLayers;
 

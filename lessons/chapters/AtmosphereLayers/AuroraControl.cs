@@ -1,7 +1,7 @@
+using System.Collections;
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
-using System.Collections;
 
 namespace Sivora.Lessons.Chapters.AtmosphereLayers;
 

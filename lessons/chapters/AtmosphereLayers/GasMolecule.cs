@@ -1,6 +1,5 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
 using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Chapters.AtmosphereLayers;
@@ -33,12 +32,7 @@ public static class GasMolecule
         var (_, atoms) = Of(gas);
         for (int i = 0; i < atoms.Length; i++)
         {
-            var atom = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-            atom.Name = i == 0 ? "Centre" : "Atom";
-            atom.Transform.SetParent(molecule.Transform, false);
-            atom.Transform.LocalPosition = atoms[i].At;
-            atom.Transform.LocalScale = Vector3.One * (atoms[i].Colour == Hydrogen ? AtomSize * 0.7f : AtomSize);
-            atom.GetComponent<MeshRenderer>()!.Material.Color = atoms[i].Colour;
+            PrimitiveShape.Sphere(i == 0 ? "Centre" : "Atom", molecule.Transform, atoms[i].At, Vector3.One * (atoms[i].Colour == Hydrogen ? AtomSize * 0.7f : AtomSize), atoms[i].Colour);
             if (i > 0) GlobeLines.Tube("Bond", molecule.Transform, [atoms[0].At, atoms[i].At], BondThickness, false, Bond);
         }
         return molecule;

@@ -21,9 +21,7 @@ public static class ChapterArrows
         var end = points[^1];
         var direction = (end - points[^2]).Normalized;
         var shaft = GlobeLines.Tube("Shaft", arrow.Transform, points, thickness, false, colour);
-        var head = LessonRoot.Child("Head", arrow.Transform);
-        head.AddComponent<MeshFilter>().SharedMesh = Cone(end, direction, thickness * HeadRadius, thickness * HeadLength);
-        head.AddComponent<MeshRenderer>().SharedMaterial = shaft.GetComponent<MeshRenderer>()!.SharedMaterial;
+        LessonRoot.MeshObject("Head", arrow.Transform, Cone(end, direction, thickness * HeadRadius, thickness * HeadLength), shaft.GetComponent<MeshRenderer>()!.SharedMaterial!);
         return arrow;
     }
 

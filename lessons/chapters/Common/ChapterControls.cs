@@ -63,11 +63,11 @@ public static class ChapterControls
         return (one, other);
     }
 
-    /// <summary>The round replay button in the bottom right corner.</summary>
-    public static Button ReplayButton(Transform canvas, string name, Action replay)
+    /// <summary>The round replay button in the bottom right corner; <paramref name="replay"/>, when given, is what it does.</summary>
+    public static Button ReplayButton(Transform canvas, string name, Action? replay = null)
     {
         var (button, _) = LessonUi.Button(name, "↻", canvas, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(60f, 60f));
-        button.OnClick.AddListener(() => replay());
+        if (replay is not null) button.OnClick.AddListener(() => replay());
         return button;
     }
 }

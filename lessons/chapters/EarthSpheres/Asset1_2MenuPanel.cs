@@ -1,8 +1,8 @@
+using System.Collections;
 using Sivora.Ar.Panels;
 using Sivora.Engine.Core;
 using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Layout;
-using System.Collections;
 
 namespace Sivora.Lessons.Chapters.EarthSpheres;
 

@@ -2,7 +2,6 @@ using Sivora.Ar.Models;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.Engine.UI.Controls;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;

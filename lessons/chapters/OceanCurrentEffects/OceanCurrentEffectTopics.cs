@@ -166,12 +166,7 @@ public static class OceanCurrentEffectTopics
         var mist = new Material { Name = "Fog", Shader = "Transparent", Color = new Color(1f, 1f, 1f, 0.45f) };
         foreach (var (x, z, r) in new[] { (0f, 0f, 0.018f), (0.016f, 0.006f, 0.014f), (-0.014f, -0.004f, 0.015f), (0.004f, -0.014f, 0.012f) })
         {
-            var puff = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-            puff.Name = "Fog";
-            puff.Transform.SetParent(fog.Transform, false);
-            puff.Transform.LocalPosition = new Vector3(x, 0f, z);
-            puff.Transform.LocalScale = new Vector3(2f * r, r, 2f * r);
-            puff.GetComponent<MeshRenderer>()!.SharedMaterial = mist;
+            PrimitiveShape.Add(PrimitiveType.Sphere, "Fog", fog.Transform, new Vector3(x, 0f, z), new Vector3(2f * r, r, 2f * r), mist);
         }
         Label(topic.Transform, "海雾", 51, -58, Color.White);
         return topic;
@@ -199,12 +194,8 @@ public static class OceanCurrentEffectTopics
     private static GameObject Disc(string name, Transform parent, double lat, double lon, float radius, Color colour)
     {
         var holder = Oriented(name, parent, lat, lon, 0.003f);
-        var disc = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
-        disc.Name = "Disc";
-        disc.Transform.SetParent(holder.Transform, false);
-        disc.Transform.LocalScale = new Vector3(2f * radius, 0.0008f, 2f * radius);
-        var material = disc.GetComponent<MeshRenderer>()!.Material;
-        material.Color = colour;
+        var disc = PrimitiveShape.Cylinder("Disc", holder.Transform, Vector3.Zero, new Vector3(2f * radius, 0.0008f, 2f * radius), colour);
+        var material = PrimitiveShape.MaterialOf(disc);
         if (colour.a < 1f) material.Shader = "Transparent";
         material.SetColor(Material.EmissionColorProperty, colour.WithAlpha(1f) * 0.35f);
         return holder;
@@ -214,14 +205,8 @@ public static class OceanCurrentEffectTopics
     {
         var fish = Oriented("Fish", parent, lat, lon, 0.006f);
         fish.Transform.LocalRotation *= Quaternion.Euler(0f, heading, 0f);
-        var body = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-        body.Name = "Body";
-        body.Transform.SetParent(fish.Transform, false);
-        body.Transform.LocalScale = new Vector3(0.004f, 0.006f, 0.014f);
-        body.GetComponent<MeshRenderer>()!.SharedMaterial = material;
-        var tail = LessonRoot.Child("Tail", fish.Transform);
-        tail.AddComponent<MeshFilter>().SharedMesh = ChapterArrows.Cone(new Vector3(0f, 0f, -0.011f), Vector3.Forward, 0.004f, 0.005f);
-        tail.AddComponent<MeshRenderer>().SharedMaterial = material;
+        PrimitiveShape.Add(PrimitiveType.Sphere, "Body", fish.Transform, Vector3.Zero, new Vector3(0.004f, 0.006f, 0.014f), material);
+        LessonRoot.MeshObject("Tail", fish.Transform, ChapterArrows.Cone(new Vector3(0f, 0f, -0.011f), Vector3.Forward, 0.004f, 0.005f), material);
     }
 
     private static void Ship(Transform parent, Material hull, Material deck, (double Lat, double Lon) at, (double Lat, double Lon) towards)
@@ -232,12 +217,7 @@ public static class OceanCurrentEffectTopics
         ship.Transform.LocalRotation = Quaternion.LookRotation((ahead - up * Vector3.Dot(ahead, up)).Normalized, up);
         foreach (var (name, size, y, material) in new[] { ("Hull", new Vector3(0.007f, 0.004f, 0.02f), 0.002f, hull), ("Cabin", new Vector3(0.005f, 0.005f, 0.006f), 0.006f, deck) })
         {
-            var part = GameObject.CreatePrimitive(PrimitiveType.Cube);
-            part.Name = name;
-            part.Transform.SetParent(ship.Transform, false);
-            part.Transform.LocalScale = size;
-            part.Transform.LocalPosition = new Vector3(0f, y, name == "Cabin" ? -0.004f : 0f);
-            part.GetComponent<MeshRenderer>()!.SharedMaterial = material;
+            PrimitiveShape.Add(PrimitiveType.Cube, name, ship.Transform, new Vector3(0f, y, name == "Cabin" ? -0.004f : 0f), size, material);
         }
     }
 }

@@ -1,7 +1,7 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
 using Sivora.Lessons.Chapters.Common;
+using Sivora.Engine.Mathematics;
 using Sivora.Lessons.Chapters.WorldOceanCurrents;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
@@ -50,6 +50,6 @@ public sealed class OceanCurrentEffectsPrefab : IPrefabBuilder
             button.OnClick.AddListener(panel.ToggleObj);
         }
 
-        WorldOceanCurrentsPrefab.BuildLegend(canvas.Transform);
+        CurrentLegend.Build(canvas.Transform, WorldOceanCurrentsPrefab.Warm, WorldOceanCurrentsPrefab.Cold);
     }
 }

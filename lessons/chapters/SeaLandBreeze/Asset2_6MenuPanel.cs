@@ -1,6 +1,6 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
-using Sivora.Lessons.Chapters.ValleyWind;
+using Sivora.Lessons.Chapters.Common;
 
 namespace Sivora.Lessons.Chapters.SeaLandBreeze;
 

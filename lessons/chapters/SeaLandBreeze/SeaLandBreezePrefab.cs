@@ -5,7 +5,6 @@ using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Chapters.ValleyWind;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -49,7 +48,7 @@ public sealed class SeaLandBreezePrefab : IPrefabBuilder
             var coast = LessonRoot.Child("Coast", root.Transform);
             LessonRoot.MeshObject("Land", coast.Transform, TerrainGrid.Build(48, 16, Width, Depth, LandHeight,
                 h => h > 0.001f ? Color.Lerp(new Color(0.78f, 0.7f, 0.45f), new Color(0.35f, 0.6f, 0.25f), h / 0.1f) : Sea, "Coast"), new Material { Name = "Coast", Color = Color.White });
-            PrimitiveShape.Cube("Base", coast.Transform, new Vector3(0f, -BaseDepth / 2f - 0.001f, 0f), new Vector3(Width, BaseDepth, Depth), ValleyWindPrefab.BaseColour);
+            PrimitiveShape.Cube("Base", coast.Transform, new Vector3(0f, -BaseDepth / 2f - 0.001f, 0f), new Vector3(Width, BaseDepth, Depth), LocalWindControls.BaseColour);
             var frame = Frame(coast.Transform);
 
             var winds = LessonRoot.Child("SeaLandWind", coast.Transform);

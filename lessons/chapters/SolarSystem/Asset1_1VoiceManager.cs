@@ -1,7 +1,7 @@
+using System.Collections;
 using Sivora.Ar.Models;
 using Sivora.Engine.Audio;
 using Sivora.Engine.Core;
-using System.Collections;
 
 namespace Sivora.Lessons.Chapters.SolarSystem;
 

@@ -1,10 +1,9 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
+using Sivora.Lessons.Chapters.Common;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.Engine.UI.Controls;
-using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -48,8 +47,8 @@ public sealed class StrataAndFossilsPrefab : IPrefabBuilder
             control.m_AnimObj = BuildStrata(root.Transform);
 
             var canvas = LessonUi.Canvas("Strata UI", root.Transform);
-            Button? replay = null;
-            replay = ChapterControls.ReplayButton(canvas.Transform, "ReplayBtn", () => control.ResetPlay(replay));
+            var replay = ChapterControls.ReplayButton(canvas.Transform, "ReplayBtn");
+            replay.OnClick.AddListener(() => control.ResetPlay(replay));
             foreach (var (key, x) in new[] { ("地层", -110f), ("化石", 110f) })
                 ChapterControls.NarrateButton(key + "_Btn", key, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(180f, 50f));
         });
@@ -65,7 +64,7 @@ public sealed class StrataAndFossilsPrefab : IPrefabBuilder
             var (era, thickness, colour, fossil) = Layers[i];
             float rest = y + thickness / 2f;
             var layer = PrimitiveShape.Cube(era, strata.Transform, new Vector3(0f, rest, 0f), new Vector3(Width, thickness, Depth), Color.White);
-            PrimitiveShape.MaterialOf(layer).MainTexture = Sivora.Lessons.Chapters.SolarSystem.PlanetTextures.Surface(colour, 1f, 77 + i);
+            PrimitiveShape.MaterialOf(layer).MainTexture = PlanetTextures.Surface(colour, 1f, 77 + i);
             Fossils(layer.Transform, i, fossil);
             float start = i * SecondsPerLayer, end = start + SecondsPerLayer;
             clip.SetCurve(era, "localPosition.y", AnimationCurve.Polyline((0f, rest + DropHeight), (start, rest + DropHeight), (end, rest)));

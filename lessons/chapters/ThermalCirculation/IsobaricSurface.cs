@@ -18,11 +18,9 @@ public static class IsobaricSurface
 
     public static BlendShapeMesh Build(string name, Transform parent, float width, float depth, float y, float bendHeight, Color colour)
     {
-        var surface = LessonRoot.Child(name, parent);
-        surface.Transform.LocalPosition = new Vector3(0f, y, 0f);
         var mesh = TerrainGrid.Build(Columns, Rows, width, depth, (_, _) => 0f, name: name);
-        surface.AddComponent<MeshFilter>().SharedMesh = mesh;
-        surface.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = name, Color = colour, RenderQueue = Material.TransparentQueue };
+        var surface = LessonRoot.MeshObject(name, parent, mesh, new Material { Name = name, Color = colour, RenderQueue = Material.TransparentQueue });
+        surface.Transform.LocalPosition = new Vector3(0f, y, 0f);
         var shapes = surface.AddComponent<BlendShapeMesh>();
         shapes.AddBlendShape("Bend", mesh.Vertices.Select(v => new Vector3(0f, bendHeight * Bend(v.x), 0f)).ToArray());
         return shapes;

@@ -2,8 +2,8 @@ using Sivora.Ar.Models;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Gestures;
-using Sivora.Engine.Mathematics;
 using Sivora.Engine.Physics;
+using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
@@ -31,7 +31,6 @@ public sealed class ValleyWindPrefab : IPrefabBuilder
     public const float DialRadius = 0.34f;
     /// <summary>The block of rock under the valley; deep enough to hide the dial's lower body.</summary>
     public const float BaseDepth = 0.34f;
-    public static readonly Color BaseColour = new(0.42f, 0.32f, 0.22f);
     public static readonly Vector3 DialCentre = new(0f, 0.08f, 0.3f);
     public static readonly Color DayWind = new(1f, 0.45f, 0.2f);
     public static readonly Color NightWind = new(0.35f, 0.6f, 1f);
@@ -59,7 +58,7 @@ public sealed class ValleyWindPrefab : IPrefabBuilder
         {
             var valley = LessonRoot.Child("Valley", root.Transform);
             LessonRoot.MeshObject("Terrain", valley.Transform, TerrainGrid.Build(64, 24, Width, Depth, Height, Ground, "Valley"), new Material { Name = "Valley", Color = Color.White });
-            PrimitiveShape.Cube("Base", valley.Transform, new Vector3(0f, 0.02f - BaseDepth / 2f, 0f), new Vector3(Width, BaseDepth, Depth), BaseColour);
+            PrimitiveShape.Cube("Base", valley.Transform, new Vector3(0f, 0.02f - BaseDepth / 2f, 0f), new Vector3(Width, BaseDepth, Depth), LocalWindControls.BaseColour);
             Winds("DayWind", valley.Transform, upSlope: true, DayWind);
             Winds("NightWind", valley.Transform, upSlope: false, NightWind).SetActive(false);
 

@@ -67,9 +67,7 @@ public static class WaterCycleLandscape
     public static GameObject Build(Transform parent)
     {
         var land = LessonRoot.Child("Landscape", parent);
-        var ground = LessonRoot.Child("Ground", land.Transform);
-        ground.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(120, 70, Width, Depth, Height, Tint, "WaterCycleGround");
-        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "WaterCycleGround", Color = Color.White };
+        LessonRoot.MeshObject("Ground", land.Transform, TerrainGrid.Build(120, 70, Width, Depth, Height, Tint, "WaterCycleGround"), new Material { Name = "WaterCycleGround", Color = Color.White });
         Sides(land.Transform);
         SeaSurface(land.Transform);
         Lake(land.Transform);
@@ -115,30 +113,20 @@ public static class WaterCycleLandscape
         Face(t => (0f, 1f - t));
         var mesh = new Mesh { Name = "WaterCycleSides", Vertices = vertices.ToArray(), Colors = colours.ToArray(), Triangles = triangles.ToArray() };
         mesh.RecalculateNormals();
-        var sides = LessonRoot.Child("Section", parent);
-        sides.AddComponent<MeshFilter>().SharedMesh = mesh;
-        sides.AddComponent<MeshRenderer>().SharedMaterial = new Material { Name = "WaterCycleSection", Color = Color.White };
+        LessonRoot.MeshObject("Section", parent, mesh, new Material { Name = "WaterCycleSection", Color = Color.White });
     }
 
     private static void SeaSurface(Transform parent)
     {
         float from = 0.5f;
-        var sea = LessonRoot.Child("Sea", parent);
+        var sea = LessonRoot.MeshObject("Sea", parent, TerrainGrid.Build(24, 14, Width * (1f - from), Depth,
+            (u, v) => 0.002f * MathF.Sin(u * 40f + v * 13f), name: "Sea"), new Material { Name = "Sea", Shader = "Transparent", Color = Sea });
         sea.Transform.LocalPosition = new Vector3(X((from + 1f) / 2f), 0f, 0f);
-        sea.AddComponent<MeshFilter>().SharedMesh = TerrainGrid.Build(24, 14, Width * (1f - from), Depth,
-            (u, v) => 0.002f * MathF.Sin(u * 40f + v * 13f), name: "Sea");
-        var material = new Material { Name = "Sea", Shader = "Transparent", Color = Sea };
-        sea.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 
     private static void Lake(Transform parent)
     {
-        var lake = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
-        lake.Name = "Lake";
-        lake.Transform.SetParent(parent, false);
-        lake.Transform.LocalPosition = new Vector3(X(LakeU), LakeLevel - 0.004f, Z(LakeV));
-        lake.Transform.LocalScale = new Vector3(LakeRadius * Width * 2.1f, 0.004f, LakeRadius * Width * 2.1f);
-        lake.GetComponent<MeshRenderer>()!.Material.Color = FreshWater;
+        PrimitiveShape.Cylinder("Lake", parent, new Vector3(X(LakeU), LakeLevel - 0.004f, Z(LakeV)), new Vector3(LakeRadius * Width * 2.1f, 0.004f, LakeRadius * Width * 2.1f), FreshWater);
     }
 
     public static IReadOnlyList<Vector3> RiverCourse(float lift)
@@ -171,12 +159,8 @@ public static class WaterCycleLandscape
             var at = new Vector3(X(u), Height(u, v), Z(v));
             float size = 0.025f + 0.015f * (float)random.NextDouble();
             var tree = LessonRoot.Child("Tree", trees.Transform);
-            var stem = LessonRoot.Child("Trunk", tree.Transform);
-            stem.AddComponent<MeshFilter>().SharedMesh = ChapterArrows.Cone(at, Vector3.Up, size * 0.15f, size * 0.6f);
-            stem.AddComponent<MeshRenderer>().SharedMaterial = trunk;
-            var crown = LessonRoot.Child("Crown", tree.Transform);
-            crown.AddComponent<MeshFilter>().SharedMesh = ChapterArrows.Cone(at + Vector3.Up * size * 0.3f, Vector3.Up, size * 0.45f, size * 1.3f);
-            crown.AddComponent<MeshRenderer>().SharedMaterial = leaves;
+            LessonRoot.MeshObject("Trunk", tree.Transform, ChapterArrows.Cone(at, Vector3.Up, size * 0.15f, size * 0.6f), trunk);
+            LessonRoot.MeshObject("Crown", tree.Transform, ChapterArrows.Cone(at + Vector3.Up * size * 0.3f, Vector3.Up, size * 0.45f, size * 1.3f), leaves);
             planted++;
         }
     }

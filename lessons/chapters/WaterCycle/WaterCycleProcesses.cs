@@ -171,13 +171,8 @@ public static class WaterCycleProcesses
         {
             var group = LessonRoot.Child(name, holder.Transform);
             GlobeLines.Tube("Path", group.Transform, loops[name], 0.0035f, true, CyclePath);
-            var drop = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-            drop.Name = "Drop";
-            drop.Transform.SetParent(group.Transform, false);
-            drop.Transform.LocalScale = Vector3.One * 0.03f;
-            var material = drop.GetComponent<MeshRenderer>()!.Material;
-            material.Color = new Color(0.6f, 0.85f, 1f);
-            material.SetColor(Material.EmissionColorProperty, new Color(0.3f, 0.5f, 0.8f));
+            var drop = PrimitiveShape.Sphere("Drop", group.Transform, Vector3.Zero, Vector3.One * 0.03f, new Color(0.6f, 0.85f, 1f));
+            PrimitiveShape.MaterialOf(drop).SetColor(Material.EmissionColorProperty, new Color(0.3f, 0.5f, 0.8f));
             var top = loops[name].OrderByDescending(p => p.y).First();
             Text(group.Transform, name, top + new Vector3(0f, 0.06f, 0f));
             idle.SetCurve(name, "active", AnimationCurve.Constant(0f, 0.1f, 0f));
@@ -234,12 +229,7 @@ public static class WaterCycleProcesses
         (float X, float Y, float Z, float R)[] puffs = [(0f, 0f, 0f, 0.06f), (-0.06f, -0.01f, 0.01f, 0.045f), (0.06f, -0.012f, -0.01f, 0.048f), (0.025f, 0.03f, 0.01f, 0.04f), (-0.03f, 0.025f, -0.015f, 0.038f), (0.1f, -0.02f, 0.01f, 0.032f), (-0.1f, -0.02f, 0f, 0.03f)];
         foreach (var (x, y, z, r) in puffs)
         {
-            var puff = GameObject.CreatePrimitive(PrimitiveType.Sphere);
-            puff.Name = "Puff";
-            puff.Transform.SetParent(cloud.Transform, false);
-            puff.Transform.LocalPosition = new Vector3(x, y, z) * size;
-            puff.Transform.LocalScale = new Vector3(2f * r, 1.6f * r, 2f * r) * size;
-            puff.GetComponent<MeshRenderer>()!.SharedMaterial = material;
+            PrimitiveShape.Add(PrimitiveType.Sphere, "Puff", cloud.Transform, new Vector3(x, y, z) * size, new Vector3(2f * r, 1.6f * r, 2f * r) * size, material);
         }
         return cloud;
     }
@@ -256,14 +246,9 @@ public static class WaterCycleProcesses
         for (int row = 0; row < rows; row++)
             for (int i = 0; i < 7; i++)
             {
-                var streak = GameObject.CreatePrimitive(PrimitiveType.Cylinder);
-                streak.Name = "Streak";
-                streak.Transform.SetParent(drops.Transform, false);
                 float x = -0.09f + 0.03f * i + 0.012f * (float)random.NextDouble();
                 float z = -0.03f + 0.06f * (float)random.NextDouble();
-                streak.Transform.LocalPosition = new Vector3(x, -0.05f - row * RainSpacing - RainSpacing * 0.5f * (i % 2), z);
-                streak.Transform.LocalScale = new Vector3(0.0035f, 0.011f, 0.0035f);
-                streak.GetComponent<MeshRenderer>()!.SharedMaterial = material;
+                PrimitiveShape.Add(PrimitiveType.Cylinder, "Streak", drops.Transform, new Vector3(x, -0.05f - row * RainSpacing - RainSpacing * 0.5f * (i % 2), z), new Vector3(0.0035f, 0.011f, 0.0035f), material);
             }
         return rain;
     }

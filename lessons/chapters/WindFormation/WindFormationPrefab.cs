@@ -3,7 +3,6 @@ using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
-using Sivora.Engine.UI.Controls;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;

@@ -1,7 +1,6 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Platform.Content;
@@ -133,17 +132,6 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
         currents.SetIsOnWithoutNotify(true);
         panel.m_TogglePanels.yangliuToggle = currents;
         ChapterControls.NarrateButton("世界洋流模式_Btn", "世界洋流模式", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(220f, 50f));
-        BuildLegend(canvas.Transform);
-    }
-
-    /// <summary>The warm and cold key in the top right corner; the effects model shows the same.</summary>
-    internal static void BuildLegend(Transform canvas)
-    {
-        var legend = UiBuilder.Create("Legend", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-80f, -60f), new Vector2(140f, 80f));
-        legend.Add<Image>().Color = LessonUi.MenuBackground;
-        var warm = UiBuilder.Create("暖流", legend, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -22f), new Vector2(-10f, 34f));
-        LessonUi.TextIn(warm, "━ 暖流", Warm, 20);
-        var cold = UiBuilder.Create("寒流", legend, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -58f), new Vector2(-10f, 34f));
-        LessonUi.TextIn(cold, "━ 寒流", Cold, 20);
+        CurrentLegend.Build(canvas.Transform, Warm, Cold);
     }
 }

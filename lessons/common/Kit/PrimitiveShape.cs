@@ -10,14 +10,18 @@ public static class PrimitiveShape
     /// <summary>A primitive with its own material under <paramref name="parent"/>; transparent ones draw in the transparent queue.</summary>
     public static GameObject Add(PrimitiveType type, string name, Transform parent, Vector3 localPosition, Vector3 localScale, Color colour, bool transparent = false)
     {
-        var shape = GameObject.CreatePrimitive(type);
-        shape.Name = name;
-        shape.Transform.SetParent(parent, false);
-        shape.Transform.LocalPosition = localPosition;
-        shape.Transform.LocalScale = localScale;
+        var shape = Placed(type, name, parent, localPosition, localScale);
         var material = MaterialOf(shape);
         material.Color = colour;
         if (transparent) material.RenderQueue = Material.TransparentQueue;
+        return shape;
+    }
+
+    /// <summary>A primitive drawn with a material it shares with others (clouds of puffs, showers of streaks).</summary>
+    public static GameObject Add(PrimitiveType type, string name, Transform parent, Vector3 localPosition, Vector3 localScale, Material shared)
+    {
+        var shape = Placed(type, name, parent, localPosition, localScale);
+        shape.GetComponent<MeshRenderer>()!.SharedMaterial = shared;
         return shape;
     }
 
@@ -32,4 +36,14 @@ public static class PrimitiveShape
 
     /// <summary>The shape's own material.</summary>
     public static Material MaterialOf(GameObject shape) => shape.GetComponent<MeshRenderer>()!.Material;
+
+    private static GameObject Placed(PrimitiveType type, string name, Transform parent, Vector3 localPosition, Vector3 localScale)
+    {
+        var shape = GameObject.CreatePrimitive(type);
+        shape.Name = name;
+        shape.Transform.SetParent(parent, false);
+        shape.Transform.LocalPosition = localPosition;
+        shape.Transform.LocalScale = localScale;
+        return shape;
+    }
 }

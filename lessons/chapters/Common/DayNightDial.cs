@@ -3,7 +3,7 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Tweens;
 
-namespace Sivora.Lessons.Chapters.ValleyWind;
+namespace Sivora.Lessons.Chapters.Common;
 
 /// <summary>
 /// The turn both local-wind panels make on a day/night switch: the sun/moon dial goes half a turn on, then the

@@ -1,7 +1,7 @@
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 
-namespace Sivora.Lessons.Chapters.SolarSystem;
+namespace Sivora.Lessons.Chapters.Common;
 
 /// <summary>Surface pictures made in code: latitude bands for the giant planets, mottled ground for the rocky ones.</summary>
 public static class PlanetTextures

@@ -3,14 +3,14 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.UI.Controls;
-using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Common.Kit;
 
-namespace Sivora.Lessons.Chapters.ValleyWind;
+namespace Sivora.Lessons.Chapters.Common;
 
-/// <summary>Pieces both local-wind models share: the sun/moon dial and the day/night toggles.</summary>
+/// <summary>Pieces both local-wind models (valley and sea-land breeze) share: the ground block's colour, the sun/moon dial and the day/night toggles.</summary>
 public static class LocalWindControls
 {
+    public static readonly Color BaseColour = new(0.42f, 0.32f, 0.22f);
     public static readonly Color SunColour = new(1f, 0.8f, 0.2f);
     public static readonly Color MoonColour = new(0.85f, 0.88f, 0.95f);
 
