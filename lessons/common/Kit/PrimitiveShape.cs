@@ -1,5 +1,6 @@
 using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
+using Sivora.Engine.Physics;
 using Sivora.Engine.Rendering;
 
 namespace Sivora.Lessons.Common.Kit;
@@ -33,6 +34,27 @@ public static class PrimitiveShape
 
     public static GameObject Cylinder(string name, Transform parent, Vector3 localPosition, Vector3 localScale, Color colour, bool transparent = false) =>
         Add(PrimitiveType.Cylinder, name, parent, localPosition, localScale, colour, transparent);
+
+    /// <summary>
+    /// A primitive to look at, not to tap: without the collider the engine gives it, so taps reach the hotspot or
+    /// what lies behind; coloured when a colour is given.
+    /// </summary>
+    public static GameObject Plain(PrimitiveType type, string name, Transform parent, Vector3 localPosition, Vector3 localScale, Color? colour = null)
+    {
+        var shape = Placed(type, name, parent, localPosition, localScale);
+        if (colour is { } c) MaterialOf(shape).Color = c;
+        return NoCollider(shape);
+    }
+
+    /// <summary>A plain primitive at its parent's origin, at scale 1.</summary>
+    public static GameObject Plain(PrimitiveType type, string name, Transform parent) => Plain(type, name, parent, Vector3.Zero, Vector3.One);
+
+    /// <summary>Removes the object's collider, if it has one; returns the object.</summary>
+    public static GameObject NoCollider(GameObject go)
+    {
+        if (go.GetComponent<Collider>() is { } collider) EngineObject.Destroy(collider);
+        return go;
+    }
 
     /// <summary>The shape's own material.</summary>
     public static Material MaterialOf(GameObject shape) => shape.GetComponent<MeshRenderer>()!.Material;

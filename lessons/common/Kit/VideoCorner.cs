@@ -10,12 +10,13 @@ namespace Sivora.Lessons.Common.Kit;
 public static class VideoCorner
 {
     public static readonly Vector2 Size = new(320f, 200f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 BottomRightOffset = new(-170f, 130f);
 
     /// <summary>The frame at <paramref name="offset"/> from <paramref name="anchor"/>; returns the player that fills it.</summary>
     public static ILessonVideoPlayer Build(Canvas canvas, string name, Vector2 anchor, Vector2 offset)
     {
-        var frame = UiBuilder.Create(name, canvas.Transform, anchor, anchor, offset, Size);
-        frame.Add<Image>().Color = LessonUi.MenuBackground;
+        var frame = UiPlate.Create(name, canvas.Transform, anchor, offset, Size);
         var surface = UiBuilder.Stretch("Surface", frame, 8f).Add<RawImage>();
         // The player lives on the canvas: the frame hides while nothing plays, and a hidden player would never start.
         var player = LessonVideoPlayers.Create(canvas.GameObject);

@@ -1,4 +1,3 @@
-using Orvane.SolarRadiation;
 using Sivora.Engine.Animation;
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
@@ -250,8 +249,7 @@ public static class GlacialLandformsScene
         window.Add<Image>().Color = LessonUi.MenuBackground;
         var screen = UiBuilder.Create("Screen", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -145f), new Vector2(480f, 270f)).Add<RawImage>();
         var player = LessonVideoPlayers.Create(window.GameObject);
-        var picture = window.Add<VideoPicture>();
-        (picture.m_Player, picture.m_Screen) = (player, screen);
+        window.Add<VideoSurface>().Bind(player, screen);
         var play = LessonUi.Button("PlayButton", "播放", window, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(120f, 56f)).Button;
         var rebroadcast = LessonUi.Button("RebroadcastButton", "重播", window, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(120f, 56f)).Button;
         var toggle = LessonUi.Button("Play Toggle", "播放/暂停", window, new Vector2(0f, 0f), new Vector2(90f, 26f), new Vector2(150f, 40f)).Button;

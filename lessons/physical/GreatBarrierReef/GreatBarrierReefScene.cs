@@ -65,7 +65,7 @@ public sealed class GreatBarrierReefScene : IPrefabBuilder
         var reefMaterial = new Material("Unlit/Transparent") { Name = "Reef", Color = new Color(1f, 1f, 1f, 0f), MainTexture = ReefGeography.Overlay(LessonLand.Load(Key)) };
         globeRenderer.SharedMaterials = [globeRenderer.SharedMaterial, reefMaterial];
         // The renderer draws its first material only, so a slightly larger shell shows the reef material.
-        var shell = Scenery.Primitive(PrimitiveType.Sphere, "Reef Overlay", globe.Transform, Vector3.Zero, Vector3.One * 1.003f);
+        var shell = PrimitiveShape.Plain(PrimitiveType.Sphere, "Reef Overlay", globe.Transform, Vector3.Zero, Vector3.One * 1.003f);
         shell.GetComponent<MeshRenderer>()!.SharedMaterial = reefMaterial;
 
         var cay = LessonRoot.Child("Cay", earthTurn.Transform);

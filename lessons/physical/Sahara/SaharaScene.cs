@@ -65,7 +65,7 @@ public sealed class SaharaScene : IPrefabBuilder
         var surfaces = LessonRoot.Child("地表类型", earth.Transform);
         foreach (var (surface, name, place) in SaharaGeography.Places)
         {
-            Scenery.Primitive(PrimitiveType.Sphere, name, surfaces.Transform, SphereFrame.ToSphere(place, EarthRadius * 1.006f), Vector3.One * 0.02f, SurfaceColours[surface]);
+            PrimitiveShape.Plain(PrimitiveType.Sphere, name, surfaces.Transform, SphereFrame.ToSphere(place, EarthRadius * 1.006f), Vector3.One * 0.02f, SurfaceColours[surface]);
             LessonLabels.Label(name + " 标注", name, surfaces.Transform, SphereFrame.ToSphere(place, EarthRadius * 1.04f), 0.018f, Color.White);
         }
         surfaces.SetActive(false);

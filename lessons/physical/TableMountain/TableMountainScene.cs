@@ -60,7 +60,7 @@ public sealed class TableMountainScene : IPrefabBuilder
         OpeningPose.On(root, OverviewPose, Vector3.Zero, OpeningDepth);
 
         var model = LessonRoot.Child("Cape Peninsula", root.Transform);
-        var sea = Scenery.Primitive(PrimitiveType.Quad, "Sea", model.Transform, CapePeninsulaRelief.Middle + new Vector3(0f, -0.0015f, 0f), new Vector3(CapePeninsulaRelief.Width, CapePeninsulaRelief.Depth, 1f));
+        var sea = PrimitiveShape.Plain(PrimitiveType.Quad, "Sea", model.Transform, CapePeninsulaRelief.Middle + new Vector3(0f, -0.0015f, 0f), new Vector3(CapePeninsulaRelief.Width, CapePeninsulaRelief.Depth, 1f));
         sea.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
         // See-through, so the strata show while they still lie under the sea.
         sea.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Unlit/Transparent") { Name = "Sea", Color = new Color(1f, 1f, 1f, 0.6f), MainTexture = Ripples() };
@@ -109,7 +109,7 @@ public sealed class TableMountainScene : IPrefabBuilder
     {
         var top = CapePeninsulaRelief.OnMap(CapePeninsulaRelief.TableMountain, CapePeninsulaRelief.PlateauMetres);
         var edge = CapePeninsulaRelief.OnMap(new GeoPoint(CapePeninsulaRelief.TableMountain.Latitude + CapePeninsulaRelief.PlateauHalfLatitude, CapePeninsulaRelief.TableMountain.Longitude + CapePeninsulaRelief.PlateauHalfLongitude));
-        var disc = Scenery.Primitive(PrimitiveType.Cylinder, "平顶 高亮", parent, top + new Vector3(0f, 0.001f, 0f), new Vector3(2f * edge.x, 0.0008f, 2f * edge.z));
+        var disc = PrimitiveShape.Plain(PrimitiveType.Cylinder, "平顶 高亮", parent, top + new Vector3(0f, 0.001f, 0f), new Vector3(2f * edge.x, 0.0008f, 2f * edge.z));
         disc.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Unlit/Transparent") { Name = "平顶", Color = new Color(1f, 0.9f, 0.2f, 0f) };
         return disc.AddComponent<FlickerControl>();
     }
@@ -145,7 +145,7 @@ public sealed class TableMountainScene : IPrefabBuilder
         var material = new Material("Standard/Transparent") { Name = "Cloud", Color = new Color(1f, 1f, 1f, 0.8f) };
         for (int i = 0; i < 7; i++)
         {
-            var puff = Scenery.Primitive(PrimitiveType.Sphere, "Puff " + i, drift.Transform, new Vector3(-0.03f + 0.01f * i, 0.002f * (i % 3), 0.004f * (i % 2)), new Vector3(0.022f, 0.009f, 0.02f));
+            var puff = PrimitiveShape.Plain(PrimitiveType.Sphere, "Puff " + i, drift.Transform, new Vector3(-0.03f + 0.01f * i, 0.002f * (i % 3), 0.004f * (i % 2)), new Vector3(0.022f, 0.009f, 0.02f));
             puff.GetComponent<MeshRenderer>()!.SharedMaterial = material;
         }
         var clip = new AnimationClip("Drift") { WrapMode = WrapMode.Loop };

@@ -58,7 +58,7 @@ public sealed class ChinaFlatMap
     /// <summary>The sea under the whole map, a margin round China, with no collider so taps reach the map.</summary>
     public static GameObject SeaPlane(Transform parent, ChinaProvinces provinces, Color colour)
     {
-        var sea = PlainPrimitive.Create(PrimitiveType.Quad, "海洋", parent);
+        var sea = PrimitiveShape.Plain(PrimitiveType.Quad, "海洋", parent);
         sea.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
         sea.Transform.LocalScale = new Vector3((float)(provinces.Max.X - provinces.Min.X) + 8f, (float)(provinces.Max.Y - provinces.Min.Y) + 8f, 1f);
         sea.GetComponent<MeshRenderer>()!.Material.Color = colour;

@@ -124,7 +124,7 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
 
         // UI: the menu, the video corner, the figure legend and the picture window.
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        hub.MyMediaPlayer = FlowVideoPanel.BuildCorner(canvas, "Factor Video");
+        hub.MyMediaPlayer = VideoCorner.Build(canvas, "Factor Video", VideoCorner.BottomRight, VideoCorner.BottomRightOffset);
         hub.FigureLegend = FigureLegend(canvas.Transform);
         var (window, windowName, windowImage, close) = PictureWindow(canvas.Transform);
 
@@ -174,7 +174,7 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
     {
         var path = InternationalMigrationScene.Arc(flow);
         var tube = InternationalMigrationScene.FlowTube(flow.Name, parent, path, flow.Colour);
-        PlainShape.Add(PrimitiveType.Sphere, flow.Name + " 终点", tube.Transform, path[^1], Vector3.One * ArrowThickness * 3f, flow.Colour);
+        PrimitiveShape.Plain(PrimitiveType.Sphere, flow.Name + " 终点", tube.Transform, path[^1], Vector3.One * ArrowThickness * 3f, flow.Colour);
         if (labelled) LessonLabels.Label("Label", flow.Name, tube.Transform, path[path.Count / 2] * 1.06f, 0.8f, Color.White);
     }
 
@@ -186,7 +186,7 @@ public sealed class FactorsInfluencingPopulationMigrationScene : IPrefabBuilder
         statue.Transform.LocalRotation = Quaternion.FromToRotation(Vector3.Up, up);
         var bronze = new Color(0.55f, 0.38f, 0.2f, 1f);
         foreach (var (shape, y, scale) in new[] { (PrimitiveType.Cylinder, 0.15f, new Vector3(0.8f, 0.15f, 0.8f)), (PrimitiveType.Cylinder, 0.8f, new Vector3(0.3f, 0.5f, 0.3f)), (PrimitiveType.Sphere, 1.45f, Vector3.One * 0.3f) })
-            PlainShape.Add(shape, shape.ToString(), statue.Transform, new Vector3(0f, y, 0f), scale, bronze);
+            PrimitiveShape.Plain(shape, shape.ToString(), statue.Transform, new Vector3(0f, y, 0f), scale, bronze);
         LessonLabels.Label("Label", "大饥荒纪念铜像", statue.Transform, new Vector3(0f, 2.1f, 0f), 0.7f, Color.White);
         statue.SetActive(false);
         return statue;

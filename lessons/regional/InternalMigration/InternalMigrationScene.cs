@@ -68,7 +68,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
         // The globe, turned so that the era view's meridian shows China.
         var turn = LessonRoot.Child("地球", root.Transform);
         turn.Transform.LocalRotation = Quaternion.Euler(0f, (float)ChinaCentre.Longitude + ToggleManagement.EraView.x, 0f);
-        var earth = PlainPrimitive.NoCollider(LessonGlobe.Build("earth_base", turn.Transform, EarthRadius));
+        var earth = PrimitiveShape.NoCollider(LessonGlobe.Build("earth_base", turn.Transform, EarthRadius));
         Overlay(earth.Transform, provinces, Places(EraFlows[TheMenuBarManagement.MapEra], capitals));
 
         var layer = LessonRoot.Child("迁移箭头", turn.Transform);
@@ -116,7 +116,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
 
     private static GameObject Overlay(Transform earth, IReadOnlyList<GeoFeature> provinces, List<(GeoPoint From, GeoPoint To)> flows)
     {
-        var overlay = PlainPrimitive.Create(PrimitiveType.Sphere, "地图遮罩", earth);
+        var overlay = PrimitiveShape.Plain(PrimitiveType.Sphere, "地图遮罩", earth);
         overlay.Transform.LocalScale = Vector3.One * OverlayLift;
         var material = overlay.GetComponent<MeshRenderer>()!.Material;
         material.MainTexture = MigrationMapPicture.Paint(provinces, flows);
@@ -137,7 +137,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
             var path = Arc(from, to);
             var name = EraNames[era] + " " + (holder == null ? "迁移" : "迁移" + holder.Transform.Children.Count);
             var tube = LessonRoot.MeshObject(name, holder?.Transform ?? parent, TubeMesh.AlongPath(path, ArrowThickness, false, name: name), material);
-            var head = PlainPrimitive.Create(PrimitiveType.Sphere, "终点", tube.Transform);
+            var head = PrimitiveShape.Plain(PrimitiveType.Sphere, "终点", tube.Transform);
             head.Transform.LocalPosition = path[^1];
             head.Transform.LocalScale = Vector3.One * ArrowThickness * 3f;
             head.GetComponent<MeshRenderer>()!.SharedMaterial = material;
@@ -160,7 +160,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
     {
         const float width = 0.1f, height = 0.075f, row = 0.014f;
         var up = LessonGlobe.At(25.0, 131.0, 1f);
-        var board = PlainPrimitive.Create(PrimitiveType.Quad, "图例", turn);
+        var board = PrimitiveShape.Plain(PrimitiveType.Quad, "图例", turn);
         board.Transform.LocalPosition = up * (EarthRadius * 1.02f);
         // The quad faces -z; turn its back to the globe.
         board.Transform.LocalRotation = Quaternion.LookRotation(-up, Vector3.Up);
@@ -169,7 +169,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
 
         var content = LessonRoot.Child("Content", board.Transform);
         content.Transform.LocalScale = new Vector3(1f / width, 1f / height, 1f);
-        var mapRow = PlainPrimitive.Create(PrimitiveType.Quad, "1978年以来", board.Transform);
+        var mapRow = PrimitiveShape.Plain(PrimitiveType.Quad, "1978年以来", board.Transform);
         mapRow.Transform.SetAsFirstSibling();
         mapRow.Transform.LocalPosition = new Vector3(-0.3f, -0.38f, -0.01f);
         mapRow.Transform.LocalScale = new Vector3(0.25f, 0.06f, 1f);

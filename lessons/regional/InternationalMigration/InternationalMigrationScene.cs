@@ -83,7 +83,7 @@ public sealed class InternationalMigrationScene : IPrefabBuilder
 
         // Video surface in the corner, shown while a flow video plays.
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var player = FlowVideoPanel.BuildCorner(canvas, "Flow Video");
+        var player = VideoCorner.Build(canvas, "Flow Video", VideoCorner.BottomRight, VideoCorner.BottomRightOffset);
 
         var early = Period(ToggleManage.EarlyPeriod, EarlyFlows, root.Transform, earthBase, player);
         var postwar = Period(ToggleManage.PostwarPeriod, PostwarFlows, root.Transform, earthBase, player);

@@ -113,7 +113,7 @@ public static class KarezModel
         {
             float x = 8.4f + i * 0.85f, z = i % 2 == 0 ? -1.4f : 1.2f;
             Box($"树干{i}", parent, new Vector3(x, 0.45f, z), new Vector3(0.08f, 0.7f, 0.08f), Wood);
-            Scenery.Primitive(PrimitiveType.Sphere, $"树冠{i}", parent, new Vector3(x, 0.95f, z), Vector3.One * 0.6f, Green);
+            PrimitiveShape.Plain(PrimitiveType.Sphere, $"树冠{i}", parent, new Vector3(x, 0.95f, z), Vector3.One * 0.6f, Green);
         }
     }
 
@@ -127,7 +127,7 @@ public static class KarezModel
     }
 
     private static GameObject Box(string name, Transform parent, Vector3 at, Vector3 size, Color colour) =>
-        Scenery.Primitive(PrimitiveType.Cube, name, parent, at, size, colour);
+        PrimitiveShape.Plain(PrimitiveType.Cube, name, parent, at, size, colour);
 
     private static void Lit(GameObject tube)
     {

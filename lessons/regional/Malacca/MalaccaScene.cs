@@ -123,7 +123,7 @@ public sealed class MalaccaScene : IPrefabBuilder
         var risk = LessonRoot.Child("安全风险", earth.Transform);
         foreach (var (name, place, text) in Risks)
         {
-            PlainShape.Add(PrimitiveType.Sphere, name, risk.Transform, SphereFrame.ToSphere(place, GlobeRadius + RouteLift), Vector3.One * 0.12f, RiskColour);
+            PrimitiveShape.Plain(PrimitiveType.Sphere, name, risk.Transform, SphereFrame.ToSphere(place, GlobeRadius + RouteLift), Vector3.One * 0.12f, RiskColour);
             LessonLabels.Label(name + " 标注", text, risk.Transform, SphereFrame.ToSphere(new GeoPoint(place.Latitude + 0.35, place.Longitude), GlobeRadius * 1.01f), 0.12f, Color.White);
         }
         risk.SetActive(false);
@@ -135,7 +135,7 @@ public sealed class MalaccaScene : IPrefabBuilder
         var relief = BuildRelief(reliefFrame.Transform, reliefModel);
         relief.SetActive(false);
         var airPressure = LessonRoot.Child("气压带", reliefFrame.Transform);
-        PlainShape.Add(PrimitiveType.Cube, "赤道低气压带", airPressure.Transform, reliefModel.At(new GeoPoint(0.0, 100.0), 0.6f),
+        PrimitiveShape.Plain(PrimitiveType.Cube, "赤道低气压带", airPressure.Transform, reliefModel.At(new GeoPoint(0.0, 100.0), 0.6f),
             new Vector3((float)(ReliefBox.East - ReliefBox.West) * ReliefUnitsPerDegree, 0.05f, 1.6f), LowPressure);
         LessonLabels.Label("赤道低气压带 标注", "赤道低气压带：盛行上升气流，多对流雨", airPressure.Transform, reliefModel.At(new GeoPoint(-0.6, 100.0), 1.0f), 0.4f, Color.White);
         airPressure.SetActive(false);

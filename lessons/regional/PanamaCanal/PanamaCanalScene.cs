@@ -335,7 +335,7 @@ public sealed class PanamaCanalScene : IPrefabBuilder
         }, y => y < 0f ? Sea : y < 0.2f ? Lake : Forest, "Panama Canal relief");
         relief.Ground(model.Transform, terrain, "Canal relief");
         foreach (var (name, place) in LockChambers)
-            PlainShape.Add(PrimitiveType.Cube, name, model.Transform, relief.At(place, LandLevel), new Vector3(0.35f, 0.25f, 0.9f), LockColour);
+            PrimitiveShape.Plain(PrimitiveType.Cube, name, model.Transform, relief.At(place, LandLevel), new Vector3(0.35f, 0.25f, 0.9f), LockColour);
         relief.Labels(model.Transform, CanalPlaces, 1.0f);
         return model;
     }
