@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
-
 namespace Sivora.Lessons;
 
 /// <summary>Holds the lesson assembly's place until the lessons move in; proves the load registers prefabs.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Sivora.Lessons.Chapters.AtmosphereLayers;
 
 /// <summary>A label of the atmosphere that turns to the camera every frame, its text reading the right way round.</summary>

@@ -1,17 +1,7 @@
 using Sivora.Ar.Models;
 using Sivora.Ar.Panels;
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using UiText = Sivora.Engine.UI.Text;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
+using UiText = Sivora.Engine.UI.Text;
 
 namespace Sivora.Lessons.Chapters.AtmosphereLayers;
 

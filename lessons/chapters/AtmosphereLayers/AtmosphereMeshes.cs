@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Sivora.Lessons.Chapters.AtmosphereLayers;
 
 /// <summary>Solids of the atmosphere model, drawn from both sides so they read when see-through.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Mathematics;
-
 namespace Sivora.Lessons.Chapters.AtmosphereLayers;
 
 /// <summary>Heights (km) and temperatures (°C) of the atmosphere's layers, the figures the textbook teaches.</summary>

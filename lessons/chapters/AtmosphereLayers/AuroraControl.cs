@@ -1,7 +1,4 @@
 using System.Collections;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
 
 namespace Sivora.Lessons.Chapters.AtmosphereLayers;
 

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Lessons.Common.Kit;
-
 namespace Sivora.Lessons.Chapters.AtmosphereLayers;
 
 /// <summary>Ball-and-stick models of the air's gases; the first atom is the central one.</summary>

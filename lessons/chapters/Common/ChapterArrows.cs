@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
-
 namespace Sivora.Lessons.Chapters.Common;
 
 /// <summary>Arrows the chapter models draw: a tube along a path with a cone head, in space or along the globe.</summary>

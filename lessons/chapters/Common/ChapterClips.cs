@@ -1,5 +1,3 @@
-using Sivora.Engine.Animation;
-
 namespace Sivora.Lessons.Chapters.Common;
 
 /// <summary>Short clips the chapter models' animators switch between.</summary>

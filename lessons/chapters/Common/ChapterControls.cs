@@ -1,9 +1,4 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Chapters.Common;
 

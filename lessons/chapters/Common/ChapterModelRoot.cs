@@ -1,8 +1,4 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
 
 namespace Sivora.Lessons.Chapters.Common;
 

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Lessons.Common.Kit;
-
 namespace Sivora.Lessons.Chapters.Common;
 
 /// <summary>The warm and cold key in the top right corner of the ocean-current models.</summary>

@@ -1,10 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-
 namespace Sivora.Lessons.Chapters.Common;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Mathematics;
 
 namespace Sivora.Lessons.Chapters.Common;
 

@@ -1,7 +1,4 @@
 using Sivora.Ar.Panels;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
 
 namespace Sivora.Lessons.Chapters.Common;
 

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Sivora.Lessons.Chapters.Common;
 
 /// <summary>Surface pictures made in code: latitude bands for the giant planets, mottled ground for the rocky ones.</summary>

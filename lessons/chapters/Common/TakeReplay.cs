@@ -1,7 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-
 namespace Sivora.Lessons.Chapters.Common;
 
 /// <summary>Replays a landform model's imported take from its first frame.</summary>

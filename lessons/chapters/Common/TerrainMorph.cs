@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Sivora.Lessons.Chapters.Common;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI.Controls;
-
 namespace Sivora.Lessons.Chapters.EarthSpheres;
 
 /// <summary>The inner view's part buttons: core and crust form one page, mantle, lithosphere and asthenosphere the other.</summary>

@@ -1,7 +1,5 @@
 using System.Collections;
 using Sivora.Ar.Panels;
-using Sivora.Engine.Core;
-using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Layout;
 
 namespace Sivora.Lessons.Chapters.EarthSpheres;

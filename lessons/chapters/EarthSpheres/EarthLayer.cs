@@ -1,5 +1,3 @@
-using Sivora.Engine.Mathematics;
-
 namespace Sivora.Lessons.Chapters.EarthSpheres;
 
 /// <summary>One layer of the Earth's interior: its name, bounds as radii from the centre in km, and colour.</summary>

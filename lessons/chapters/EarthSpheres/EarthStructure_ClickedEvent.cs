@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI;
-
 namespace Sivora.Lessons.Chapters.EarthSpheres;
 
 /// <summary>A tappable part of the Earth model; the event is for the scene to bind and nothing raises it.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-
 namespace Sivora.Lessons.Chapters.EarthSpheres;
 
 /// <summary>Drives the outer view's opening and the inner view's exploded core or mantle through animator parameters.</summary>

@@ -1,7 +1,5 @@
 using Sivora.Ar.Models;
 using Sivora.Engine.Audio;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
 
 namespace Sivora.Lessons.Chapters.IndianOceanMonsoonCurrents;
 

@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Sivora.Lessons.Chapters.IndianOceanMonsoonCurrents;
 
 /// <summary>One view of the monsoon currents: its root and its summer and winter arrow sets.</summary>

@@ -1,6 +1,4 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Core;
-using Sivora.Engine.Tweens;
 
 namespace Sivora.Lessons.Chapters.KarstLandform;
 

@@ -1,7 +1,4 @@
 using Sivora.Ar.Session;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Rendering;
 
 namespace Sivora.Lessons.Chapters.OceanCurrentEffects;
 

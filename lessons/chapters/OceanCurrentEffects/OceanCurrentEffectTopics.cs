@@ -1,10 +1,5 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
 using Sivora.Lessons.Chapters.Common;
 using Sivora.Lessons.Chapters.WorldOceanCurrents;
-using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Chapters.OceanCurrentEffects;
 

@@ -1,11 +1,6 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Core;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Engine.Mathematics;
 using Sivora.Lessons.Chapters.WorldOceanCurrents;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 
 namespace Sivora.Lessons.Chapters.OceanCurrentEffects;
 

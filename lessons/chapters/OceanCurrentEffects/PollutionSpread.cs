@@ -1,6 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-
 namespace Sivora.Lessons.Chapters.OceanCurrentEffects;
 
 /// <summary>Each time the pollution topic is shown the spill spreads again from its source.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
 using Sivora.Lessons.Chapters.Common;
 
 namespace Sivora.Lessons.Chapters.RiverDelta;

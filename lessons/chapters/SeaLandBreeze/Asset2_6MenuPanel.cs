@@ -1,5 +1,4 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Core;
 using Sivora.Lessons.Chapters.Common;
 
 namespace Sivora.Lessons.Chapters.SeaLandBreeze;

@@ -1,6 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-
 namespace Sivora.Lessons.Chapters.SeaLandBreeze;
 
 /// <summary>The sea-breeze model's day and night: winds, thermometers and the sun/moon follow one switch.</summary>

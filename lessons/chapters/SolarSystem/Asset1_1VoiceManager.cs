@@ -1,7 +1,6 @@
 using System.Collections;
 using Sivora.Ar.Models;
 using Sivora.Engine.Audio;
-using Sivora.Engine.Core;
 
 namespace Sivora.Lessons.Chapters.SolarSystem;
 

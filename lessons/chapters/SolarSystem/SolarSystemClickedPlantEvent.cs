@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-
 namespace Sivora.Lessons.Chapters.SolarSystem;
 
 /// <summary>A tappable body of the solar system; its object name is its key in the planet table.</summary>

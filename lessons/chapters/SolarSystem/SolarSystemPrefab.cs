@@ -1,16 +1,8 @@
 using CelestialMechanics;
 using Orvane.PlanetVisuals;
 using Sivora.Ar.Models;
-using Sivora.Engine.Core;
-using Sivora.Lessons.Chapters.Common;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 using Sivora.LessonKit.Stage;
+using Sivora.Lessons.Chapters.Common;
 using UiText = Sivora.Engine.UI.Text;
 using TextAnchor = Sivora.Engine.UI.TextAnchor;
 

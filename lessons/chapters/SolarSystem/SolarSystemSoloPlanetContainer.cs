@@ -1,9 +1,4 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
 
 namespace Sivora.Lessons.Chapters.SolarSystem;
 

@@ -1,5 +1,4 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Animation;
 
 namespace Sivora.Lessons.Chapters.StrataAndFossils;
 

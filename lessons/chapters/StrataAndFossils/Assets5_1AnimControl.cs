@@ -1,9 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI.Controls;
-
 namespace Sivora.Lessons.Chapters.StrataAndFossils;
 
 /// <summary>Restarts the strata's animation by switching its object off and on; the replay button turns half round.</summary>

@@ -1,8 +1,5 @@
 using Sivora.Ar.Models;
 using Sivora.Ar.Panels;
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
 
 namespace Sivora.Lessons.Chapters.ThermalCirculation;
 

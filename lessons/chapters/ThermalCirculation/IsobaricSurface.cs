@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
-
 namespace Sivora.Lessons.Chapters.ThermalCirculation;
 
 /// <summary>A flat isobaric surface with one blend shape: bent up or down over the heated ground, the other way over the cooled.</summary>

@@ -1,6 +1,4 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Core;
-using Sivora.Engine.UI.Controls;
 using Sivora.Lessons.Chapters.Common;
 
 namespace Sivora.Lessons.Chapters.ValleyWind;

@@ -1,8 +1,4 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Gestures;
-using Sivora.Engine.Rendering;
 
 namespace Sivora.Lessons.Chapters.ValleyWind;
 

@@ -1,7 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-
 namespace Sivora.Lessons.Chapters.WaterCycle;
 
 /// <summary>The water cycle's step buttons: each plays one cycle's state from its start.</summary>

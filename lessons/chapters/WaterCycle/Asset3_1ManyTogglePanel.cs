@@ -1,10 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI.Controls;
-
 namespace Sivora.Lessons.Chapters.WaterCycle;
 
 /// <summary>

@@ -1,9 +1,4 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Chapters.WaterCycle;
 

@@ -1,12 +1,6 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Core;
-using Sivora.Lessons.Chapters.Common;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
 using Sivora.Engine.UI.Layout;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
+using Sivora.Lessons.Chapters.Common;
 
 namespace Sivora.Lessons.Chapters.WaterCycle;
 

@@ -1,9 +1,4 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Common.Kit;
 using static Sivora.Lessons.Chapters.WaterCycle.WaterCycleLandscape;
 
 namespace Sivora.Lessons.Chapters.WaterCycle;

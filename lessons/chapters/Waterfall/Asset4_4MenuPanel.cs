@@ -1,5 +1,4 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Animation;
 using Sivora.Lessons.Chapters.Common;
 
 namespace Sivora.Lessons.Chapters.Waterfall;

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-
 namespace Sivora.Lessons.Chapters.WindErosionLandform;
 
 /// <summary>Holds the desert's material for the model's animation; it does nothing by itself.</summary>

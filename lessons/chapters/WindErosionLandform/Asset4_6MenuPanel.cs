@@ -1,6 +1,5 @@
 using Sivora.Ar.Models;
 using Sivora.Ar.Panels;
-using Sivora.Engine.Effects;
 
 namespace Sivora.Lessons.Chapters.WindErosionLandform;
 

@@ -1,13 +1,5 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Core;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 
 namespace Sivora.Lessons.Chapters.WindErosionLandform;
 

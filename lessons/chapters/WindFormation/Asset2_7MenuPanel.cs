@@ -1,6 +1,4 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 
 namespace Sivora.Lessons.Chapters.WindFormation;
 

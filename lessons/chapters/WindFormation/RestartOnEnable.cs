@@ -1,6 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-
 namespace Sivora.Lessons.Chapters.WindFormation;
 
 /// <summary>Plays the object's animation from its start each time the object is switched on.</summary>

@@ -1,12 +1,5 @@
 using Sivora.Ar.Models;
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
 using Sivora.Lessons.Chapters.Common;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 
 namespace Sivora.Lessons.Chapters.WindFormation;
 

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Sivora.Lessons.Chapters.WorldOceanCurrents;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.CameraRig;
-
 namespace Sivora.Lessons.Common.CameraFocus;
 
 /// <summary>Swings the lesson camera to a close-up pose when its topic goes on and back to the overview pose when it goes off.</summary>

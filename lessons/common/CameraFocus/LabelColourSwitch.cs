@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-
 namespace Sivora.Lessons.Common.CameraFocus;
 
 /// <summary>Gives a control's label its on or off colour at once; the scene binds the operations to the control's events.</summary>

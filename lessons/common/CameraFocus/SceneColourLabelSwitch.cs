@@ -1,5 +1,3 @@
-using Sivora.Engine.Mathematics;
-
 namespace Sivora.Lessons.Common.CameraFocus;
 
 /// <summary>A label-colour switch whose off colour the scene sets.</summary>

@@ -1,8 +1,5 @@
 using Sivora.Engine.Audio;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 using Sivora.LessonKit.Audio;
-using Sivora.LessonKit.Narration;
 
 namespace Sivora.Lessons.Common.Content;
 

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.LessonKit.Highlight;
-
 namespace Sivora.Lessons.Common.Flicker;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-
 namespace Sivora.Lessons.Common.Flicker;
 
 /// <summary>One blink of the object's UI picture: its alpha fades to 0 and back within a second.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Rendering;
-
 namespace Sivora.Lessons.Common.Flicker;
 
 /// <summary>Replaces a renderer's whole material array at once (a globe made transparent or showing another map).</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-
 namespace Sivora.Lessons.Common.Flicker;
 
 /// <summary>Swaps a renderer's materials between its own set and a target set (another map on the globe). Lessons copy it under their own name.</summary>

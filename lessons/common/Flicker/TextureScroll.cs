@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Sivora.Lessons.Common.Flicker;
 
 /// <summary>Moves the main texture of its renderer by a fixed step each frame (moving air over a plane).</summary>

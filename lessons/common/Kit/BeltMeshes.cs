@@ -1,10 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>Belts, wind arrows and circulation loops on and around the globe.</summary>

@@ -1,7 +1,4 @@
-using Sivora.Engine.Core;
 using Sivora.LessonKit.Audio;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Content;
 
 namespace Sivora.Lessons.Common.Kit;
 

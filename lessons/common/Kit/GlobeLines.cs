@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>Lines and boxes drawn on or around a globe: tubes along paths, parallels, meridians, latitude-longitude boxes.</summary>

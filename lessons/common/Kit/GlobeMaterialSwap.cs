@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-using Sivora.Lessons.Common.Flicker;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>A lesson's material swap on its globe: the globe's own material and the one a topic swaps in.</summary>

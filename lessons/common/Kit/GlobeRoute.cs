@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Geo;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>Routes drawn on a globe and the lengths their labels give.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Content;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>Legend and map pictures cut from the relief globe picture, so they show the same relief as the globe.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>Tappable markers in a lesson model.</summary>

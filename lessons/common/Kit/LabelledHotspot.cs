@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>A hotspot marker with its name floating above it, for markers small on a large globe.</summary>

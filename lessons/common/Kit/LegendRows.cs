@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>Rows of a colour legend on a plate: a swatch of each colour and its meaning.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>The globe most lessons stand on: a textured sphere, turned to the longitude the lesson faces.</summary>

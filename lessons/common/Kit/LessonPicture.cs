@@ -1,8 +1,3 @@
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Lessons.Common.Content;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>A picture from the lesson content, decoded by the host's decoder.</summary>

@@ -1,9 +1,4 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Stage;
-using Sivora.Lessons.Common.Rig;
 
 namespace Sivora.Lessons.Common.Kit;
 

@@ -1,8 +1,5 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
 using UiText = Sivora.Engine.UI.Text;
+using TextAnchor = Sivora.Engine.UI.TextAnchor;
 
 namespace Sivora.Lessons.Common.Kit;
 

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Lessons.Common.Content;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>A lesson's own video clip, read whole for the player.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI.Controls;
-using Sivora.Lessons.Common.Narration;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Sivora.Lessons.Common.Kit;

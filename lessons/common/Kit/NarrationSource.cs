@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Content;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>The lesson's narration texts and clips, read from its folder onto one object under the root.</summary>

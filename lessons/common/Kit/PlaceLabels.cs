@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Geo;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>A lesson's table of named places, labelled on its globe.</summary>

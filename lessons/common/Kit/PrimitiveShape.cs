@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>Blocks, balls and cylinders of the models: a primitive placed, sized and coloured in one go.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>Round icon pictures drawn in code: point markers, hotspot rings, page dots.</summary>

@@ -1,4 +1,3 @@
-using Sivora.Engine.UI.Controls;
 using Sivora.Lessons.Common.CameraFocus;
 using UiText = Sivora.Engine.UI.Text;
 

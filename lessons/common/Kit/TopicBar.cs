@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Sivora.Lessons.Common.Kit;

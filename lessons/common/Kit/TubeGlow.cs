@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>A glow of a line's own colour, so thin tubes stay readable on a lit model.</summary>

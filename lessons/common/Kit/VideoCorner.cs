@@ -1,8 +1,4 @@
 using Orvane.InternationalMigration;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.Video;
 
 namespace Sivora.Lessons.Common.Kit;
 

@@ -1,10 +1,4 @@
 using Orvane;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Content;
 using Sivora.Lessons.Common.Popups;
 
 namespace Sivora.Lessons.Common.Kit;

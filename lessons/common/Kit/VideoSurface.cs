@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.Video;
-
 namespace Sivora.Lessons.Common.Kit;
 
 /// <summary>Shows the player's current picture on a UI surface.</summary>

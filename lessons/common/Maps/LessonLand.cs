@@ -1,6 +1,4 @@
-using Sivora.Engine.Diagnostics;
 using Sivora.Geo.Data;
-using Sivora.Lessons.Common.Content;
 
 namespace Sivora.Lessons.Common.Maps;
 

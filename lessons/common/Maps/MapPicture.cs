@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Sivora.Lessons.Common.Maps;
 
 /// <summary>Map pictures for pop-ups and strips: a lat/long box of the globe picture, cut out and upscaled, with routes drawn over it.</summary>

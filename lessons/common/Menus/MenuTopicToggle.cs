@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-
 namespace Sivora.Lessons.Common.Menus;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Sivora.Engine.Diagnostics;
 using Sivora.LessonKit.Audio;
 
 namespace Sivora.Lessons.Common.Narration;

@@ -1,5 +1,3 @@
-using Sivora.LessonKit.Narration;
-
 namespace Sivora.Lessons.Common.Narration;
 
 /// <summary>"Narrate X": the panel shows X as its title, expanded, and plays the clip named X; "stop narration".</summary>

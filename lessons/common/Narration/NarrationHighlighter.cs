@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-
 namespace Sivora.Lessons.Common.Narration;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.LessonKit.Narration;
-
 namespace Sivora.Lessons.Common.Narration;
 
 /// <summary>A toggle that plays its narration when on and stops it when off; the scene binds <see cref="OnClick"/>.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Lessons.Common.Flicker;
-
 namespace Sivora.Lessons.Common.Narration;
 
 /// <summary>Lights a place by showing it with one blink of its picture; putting out hides it.</summary>

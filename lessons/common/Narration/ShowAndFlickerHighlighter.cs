@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Lessons.Common.Flicker;
-
 namespace Sivora.Lessons.Common.Narration;
 
 /// <summary>Lights a place by showing it and starting its flicker; putting out stops and resets the flicker and leaves it shown.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Lessons.Common.Flicker;
-
 namespace Sivora.Lessons.Common.Narration;
 
 /// <summary>Lights a place by enabling its sprite and starting its flicker; putting out stops the flicker and leaves the sprite.</summary>

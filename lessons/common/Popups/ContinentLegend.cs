@@ -1,5 +1,3 @@
-using Sivora.Engine.UI;
-
 namespace Sivora.Lessons.Common.Popups;
 
 /// <summary>One continent's legend: the pop-up's own picture, the legend picture and, where the lesson shows one, a text.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI;
-
 namespace Sivora.Lessons.Common.Popups;
 
 /// <summary>A continent legend: always shown when asked; a known name replaces its pictures (and text), an unknown one keeps the old.</summary>

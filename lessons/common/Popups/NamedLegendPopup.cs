@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI;
-
 namespace Sivora.Lessons.Common.Popups;
 
 /// <summary>A legend picture opened by name: the pop-up shows the name and its picture; unknown names open nothing.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.UI;
-
 namespace Sivora.Lessons.Common.Popups;
 
 /// <summary>A legend pop-up opened by name whose entries carry pictures only; the open one is <see cref="ins"/>.</summary>

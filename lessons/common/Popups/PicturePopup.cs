@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI;
-
 namespace Sivora.Lessons.Common.Popups;
 
 /// <summary>A picture opened by name (a river feature); unknown names open nothing.</summary>

@@ -1,8 +1,4 @@
 using Orvane;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.Video;
 
 namespace Sivora.Lessons.Common.Popups;
 

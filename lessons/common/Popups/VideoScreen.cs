@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.Video;
-
 namespace Sivora.Lessons.Common.Popups;
 
 /// <summary>Shows the player's current picture in the pop-up's picture area.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-
 namespace Sivora.Lessons.Common.Rig;
 
 /// <summary>"Camera to P about F": the rig turns to pose P (yaw, pitch, zoom) about the pivot F in 0.3 s; no rig, no move.</summary>

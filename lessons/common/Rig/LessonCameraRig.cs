@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Stage;
 
 namespace Sivora.Lessons.Common.Rig;

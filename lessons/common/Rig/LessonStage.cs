@@ -1,11 +1,5 @@
 using System.Reflection;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
 using Sivora.LessonKit.Stage;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 
 namespace Sivora.Lessons.Common.Rig;
 

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-
 namespace Sivora.Lessons.Common.Rig;
 
 /// <summary>Puts the stage's camera at the lesson's opening view once every object has started; the lessons' own components do no start-up work.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
-
 namespace Orvane.AntarcticDescendingWind;
 
 /// <summary>The lesson's prefab under its catalogue key; the stage is built only when the scene has none.</summary>

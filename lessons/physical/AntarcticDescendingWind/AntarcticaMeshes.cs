@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Orvane.AntarcticDescendingWind;
 
 /// <summary>The terrain model, the katabatic flow lines over it and the wind texture they carry.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Diagnostics;
-using Sivora.Geo;
 using Sivora.Geo.Data;
 
 namespace Orvane.AntarcticDescendingWind;

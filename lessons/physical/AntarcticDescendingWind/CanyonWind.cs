@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.AntarcticDescendingWind;
 
 /// <summary>The wind texture on the flow ribbons, moving along V.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-
 namespace Orvane.AntarcticDescendingWind;
 
 /// <summary>Draws link lines in the user interface from one start point to each end point.</summary>

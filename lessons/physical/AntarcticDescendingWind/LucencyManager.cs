@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-
 namespace Orvane.AntarcticDescendingWind;
 
 /// <summary>Fades a picture in slowly, or hides it at once.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Menus;
 
 namespace Orvane.AntarcticDescendingWind;

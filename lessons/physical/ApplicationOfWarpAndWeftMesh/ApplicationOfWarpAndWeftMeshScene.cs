@@ -1,16 +1,6 @@
 using System.Globalization;
 using Orvane.TheShapeAndSizeOfTheEarth;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
 using Sivora.LessonKit.SceneHelpers;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 using CityType = Orvane.TheShapeAndSizeOfTheEarth.CityPositionControl.CityPosEnum;
 
 namespace Orvane.ApplicationOfWarpAndWeftMesh;

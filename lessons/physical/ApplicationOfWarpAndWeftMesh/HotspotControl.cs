@@ -1,10 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Tweens;
-using Sivora.LessonKit.Highlight;
-
 namespace Orvane.ApplicationOfWarpAndWeftMesh;
 
 /// <summary>The horizontal (a parallel: east–west) or vertical (a meridian: north–south) line of the orienting topic.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Physics;
-using Sivora.Engine.UI;
-
 namespace Orvane.ApplicationOfWarpAndWeftMesh;
 
 /// <summary>A place marker of the locating topic: a tap shows its latitude and longitude, a second tap hides them.</summary>

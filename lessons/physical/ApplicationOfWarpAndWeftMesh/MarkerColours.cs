@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-
 namespace Orvane.ApplicationOfWarpAndWeftMesh;
 
 /// <summary>The two colours of lines and cities and their tweens on the object's own material's "_EmissionColor".</summary>

@@ -1,12 +1,5 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Gestures;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.SceneHelpers;
-using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.ApplicationOfWarpAndWeftMesh;
 

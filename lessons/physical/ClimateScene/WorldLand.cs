@@ -1,8 +1,5 @@
 using Pallix.SuezCannal;
-using Sivora.Engine.Diagnostics;
-using Sivora.Geo;
 using Sivora.Geo.Data;
-using Sivora.Lessons.Common.Content;
 
 namespace Sivora.Lessons.Physical.ClimateScene;
 

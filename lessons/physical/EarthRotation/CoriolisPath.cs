@@ -1,5 +1,3 @@
-using Sivora.Geo;
-
 namespace Orvane.EarthRotation;
 
 /// <summary>

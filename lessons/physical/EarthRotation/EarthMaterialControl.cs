@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.EarthRotation;
 
 /// <summary>Switches the globe between its own materials and see-through ones, so the axis inside shows.</summary>

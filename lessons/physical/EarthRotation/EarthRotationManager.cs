@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-
 namespace Orvane.EarthRotation;
 
 /// <summary>Puts the turning globe back at its start (prime meridian towards the opening view).</summary>

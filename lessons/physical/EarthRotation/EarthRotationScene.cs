@@ -1,13 +1,5 @@
 using Orvane.GeographicalLocationOfWesternEurope;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
 using Sivora.LessonKit.SceneHelpers;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.EarthRotation;

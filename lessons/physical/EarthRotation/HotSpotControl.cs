@@ -1,7 +1,4 @@
 using Orvane.GeographicalLocationOfWesternEurope;
-using Sivora.Engine.Core;
-using Sivora.Engine.Physics;
-using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.EarthRotation;
 

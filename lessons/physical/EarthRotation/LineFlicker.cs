@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.EarthRotation;
 
 /// <summary>A line on the globe that flickers red and green on its material's emission while its topic is on.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Menus;
 
 namespace Orvane.EarthRotation;

@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Orvane.GlacialLandforms;
 
 /// <summary>Meshes of the glacier model: terrain pieces with their cut faces, and the ice at its full and shrunken extents.</summary>

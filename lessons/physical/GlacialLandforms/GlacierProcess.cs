@@ -1,7 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.GlacialLandforms;
 
 /// <summary>Replays the glacier's advance and retreat from its start: the ice and lakes as they were, then the timeline from 0.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-
 namespace Orvane.GlacialLandforms;
 
 /// <summary>Registry of the five landform hotspots (indexed by <see cref="HotspotManage.Hotspot"/>) and the terrain block hidden for the U-shaped valley.</summary>

@@ -1,13 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.Highlight;
-using Sivora.Lessons.Common.Narration;
-using Sivora.Lessons.Common.Rig;
-
 namespace Orvane.GlacialLandforms;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Sivora.LessonKit.CameraRig;
-
 namespace Orvane.GlacialLandforms;
 
 /// <summary>The pinch camera's depth ("depth Z", at once) as the lesson's handlers use it.</summary>

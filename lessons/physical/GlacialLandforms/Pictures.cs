@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.GlacialLandforms;
 
 /// <summary>Schematic pictures for the menu's picture boxes, drawn from the block's own relief: ground brown under a sky, ice blue.</summary>

@@ -1,12 +1,4 @@
 using Orvane;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Narration;
-using Sivora.Lessons.Common.Rig;
 
 namespace Orvane.GlacialLandforms;
 

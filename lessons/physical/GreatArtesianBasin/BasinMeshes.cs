@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>Meshes of the close-ups: the landform map on an equirectangular grid and the section's rock bands.</summary>

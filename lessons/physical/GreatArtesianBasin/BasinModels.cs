@@ -1,12 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>The close-up models: the landform map of Australia, the terrain profile, the geological section and the Great Divide block.</summary>

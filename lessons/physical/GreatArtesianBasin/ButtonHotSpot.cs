@@ -1,7 +1,3 @@
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>A hotspot drawn as a UI button on the landform map: its sprite shows whether it is selected.</summary>

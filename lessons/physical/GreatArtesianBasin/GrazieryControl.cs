@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Physics;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>Hotspot 畜牧业: a tap opens the farming pop-up; closing it clears the selection.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>The lesson's prefab under its catalogue key; it brings the stage when the scene has none.</summary>

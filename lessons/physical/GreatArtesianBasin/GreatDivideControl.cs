@@ -1,13 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Lessons.Common.Narration;
-using Sivora.Lessons.Common.Rig;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>Hotspot 大分水岭: opens the Great Divide close-up (its model grows, then its timeline plays) and its own menu; the return button brings the map back.</summary>

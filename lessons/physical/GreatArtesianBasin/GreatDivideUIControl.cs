@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>The Great Divide view's map toggle.</summary>

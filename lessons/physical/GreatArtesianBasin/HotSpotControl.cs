@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>Hotspot hub: every hotspot reports its taps here and every other hotspot resets itself.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>The lesson's poses and "camera depth Z" (at once) as the lesson's handlers use them.</summary>

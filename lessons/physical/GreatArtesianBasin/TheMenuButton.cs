@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Lessons.Common.Narration;
-using Sivora.Lessons.Common.Rig;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>One main topic's view: its pose, close-up model and cut line on; the resting globe view off.</summary>

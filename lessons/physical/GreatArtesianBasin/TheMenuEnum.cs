@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>The lesson's topic names; each member's name is also its narration trigger.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>Topic hub: raises the main and bottom menu events and switches between the map and a bottom-topic close-up.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Tweens;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>Hotspot 西部高原: selecting it grows the plateau's overlay and narrates it; deselecting returns to the landform topic.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>Rewinds a timeline to just after its start and stops it a moment later, so its first frame stays shown.</summary>

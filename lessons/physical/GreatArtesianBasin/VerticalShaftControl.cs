@@ -1,5 +1,3 @@
-using Sivora.Engine.Animation;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>The shaft-type animation: plays while 竖井类型 is open, rewinds to its first frame when it closes.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Physics;
-using Sivora.Engine.UI;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>

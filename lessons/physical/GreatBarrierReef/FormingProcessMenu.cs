@@ -1,12 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Lessons.Common.Narration;
-using Sivora.Lessons.Common.Rig;
-
 namespace Orvane.GreatBarrierReef;
 
 /// <summary>One formation-stage toggle: on, its block model opens with the water at the stage's level and the camera turns to it; off, every block closes again.</summary>

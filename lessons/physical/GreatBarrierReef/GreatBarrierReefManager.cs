@@ -1,11 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Highlight;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.GreatBarrierReef;
 
 /// <summary>The reef lesson's objects and the operations its menus call: the reef overlay, the stage menus and the cut-open block models.</summary>

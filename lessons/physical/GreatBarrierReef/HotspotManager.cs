@@ -1,10 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.LessonKit.Highlight;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.GreatBarrierReef;
 
 /// <summary>The coral hotspot on the globe: a tap selects it (backdrop, picture, its own narration); the next tap goes back to the coral narration.</summary>

@@ -1,8 +1,4 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
 using Sivora.Lessons.Common.Menus;
-using Sivora.Lessons.Common.Narration;
-using Sivora.Lessons.Common.Rig;
 
 namespace Orvane.GreatBarrierReef;
 

@@ -1,10 +1,4 @@
 using Orvane.GreatArtesianBasin;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
 
 namespace Orvane.GreatBarrierReef;
 

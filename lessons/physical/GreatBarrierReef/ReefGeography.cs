@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
 using Sivora.Geo.Data;
 
 namespace Orvane.GreatBarrierReef;

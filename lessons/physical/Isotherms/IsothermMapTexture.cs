@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Sivora.Lessons.Physical.Isotherms;
 
 /// <summary>A month's temperature painted for the globe (u = (lon+180)/360, v = (lat+90)/180): cold blue to hot red, isotherms every 10 °C.</summary>

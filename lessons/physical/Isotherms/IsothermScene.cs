@@ -1,13 +1,4 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
-using Sivora.Lessons.Common.Rig;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Sivora.Lessons.Physical.Isotherms;

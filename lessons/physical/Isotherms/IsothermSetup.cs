@@ -1,6 +1,4 @@
 using Orvane.WorldSeaLevelPressureMonsoon;
-using Sivora.Engine.Mathematics;
-using Sivora.Geo;
 
 namespace Sivora.Lessons.Physical.Isotherms;
 

@@ -1,4 +1,3 @@
-using Sivora.Geo;
 using Sivora.Lessons.Physical.ClimateScene;
 
 namespace Sivora.Lessons.Physical.Isotherms;

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-
 namespace Sivora.Lessons.Physical.Isotherms;
 
 /// <summary>Outlines on the regions a topic points at: index 0 of <see cref="m_color"/> is the normal colour, index 1 the highlight.</summary>

@@ -1,10 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.LessonKit.Narration;
-
 namespace Sivora.Lessons.Physical.Isotherms;
 
 /// <summary>

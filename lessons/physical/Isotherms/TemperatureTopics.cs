@@ -1,14 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
-
 namespace Sivora.Lessons.Physical.Isotherms;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.UI;
-
 namespace Orvane.LakeEffectSnow;
 
 /// <summary>Showing a canvas group: opaque, interactable and blocking pointer rays; hiding: the opposite.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.LakeEffectSnow;
 
 /// <summary>The wind texture on the cold-air arrow, moving along U.</summary>

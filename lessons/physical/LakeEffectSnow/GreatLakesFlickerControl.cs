@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-
 namespace Orvane.LakeEffectSnow;
 
 /// <summary>Each time the lakes are shown: three blinks 3 s later, then the blinking object hides itself.</summary>

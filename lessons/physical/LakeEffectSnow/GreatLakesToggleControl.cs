@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.LakeEffectSnow;
 
 /// <summary>The Great Lakes toggle: opens the secondary menu, blinks the lakes and turns the camera to them.</summary>

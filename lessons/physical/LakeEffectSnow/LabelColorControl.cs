@@ -1,4 +1,3 @@
-using Sivora.Engine.Mathematics;
 using Sivora.Lessons.Common.CameraFocus;
 
 namespace Orvane.LakeEffectSnow;

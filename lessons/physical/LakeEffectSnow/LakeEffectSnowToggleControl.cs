@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.LakeEffectSnow;
 
 /// <summary>The lake-effect toggle: swaps the globe for the cross-section and opens its menu.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Kit;
-
 namespace Orvane.LakeEffectSnow;
 
 /// <summary>Opens the lesson on the overview at the globe's viewing distance, once every object has started.</summary>

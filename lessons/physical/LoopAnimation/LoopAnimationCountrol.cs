@@ -1,7 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-
 namespace Orvane;
 
 /// <summary>Replays the July close-up state from a set point, so its loop skips the lead-in (called from the clip's end event).</summary>

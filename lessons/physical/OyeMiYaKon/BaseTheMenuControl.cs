@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>The sub-menu of causes: a cause button hides both menus and shows the return button; return undoes it.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>"Camera to P about F over d" and "depth Z over d" as the lesson's components write them.</summary>

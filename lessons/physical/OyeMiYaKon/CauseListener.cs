@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>A cause view: listens to <see cref="BaseTheMenuControl"/> from when it starts until it is destroyed.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>Cause 大气环流, and the camera on return from a cause that moved it.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Physics;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>The village hotspot: a tap opens its pop-up, which only the close button hides.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>Cause 纬度原因: the village's parallel glows red and the latitude legend shows.</summary>

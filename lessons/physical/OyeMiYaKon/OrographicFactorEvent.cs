@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>Cause 地形因素: the Earth takes its marked layer (the ranges round the basin) and the camera closes in.</summary>

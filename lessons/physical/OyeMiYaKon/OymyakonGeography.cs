@@ -1,5 +1,3 @@
-using Sivora.Geo;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>The real places and lines the model is drawn from.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>Meshes and pictures of the model: parallels as bands on the globe, the marked relief layer.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>Topic 原因: opens the sub-menu of causes and the causes model.</summary>

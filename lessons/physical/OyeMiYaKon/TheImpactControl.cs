@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>Topic 影响: the legend on how the cold shapes local life.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>The main topic hub: menu toggles report here, the three topic components listen.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>Topic 位置: the village's hotspot and a close view of north-eastern Siberia.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.OyeMiYaKon;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-
 namespace Orvane.RainBeltShiftEasternChina;
 
 /// <summary>The marker that follows the finger along the month strip and confirms the month under it on release.</summary>

@@ -1,11 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.RainBeltShiftEasternChina;

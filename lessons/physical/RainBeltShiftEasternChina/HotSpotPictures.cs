@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.RainBeltShiftEasternChina;
 
 /// <summary>The information panel's pictures, painted as simple teaching diagrams: the monsoons' directions and a front in section.</summary>

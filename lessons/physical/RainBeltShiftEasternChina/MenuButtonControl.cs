@@ -1,9 +1,4 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
 using Sivora.Engine.UI.Events;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
 
 namespace Orvane.RainBeltShiftEasternChina;
 

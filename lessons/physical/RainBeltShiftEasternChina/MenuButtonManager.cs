@@ -1,9 +1,4 @@
 using System.Collections;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.LessonKit.Narration;
 using Month = Orvane.RainBeltShiftEasternChina.SelectMenuManager.MonthrType;
 
 namespace Orvane.RainBeltShiftEasternChina;

@@ -1,16 +1,5 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
 using Sivora.Engine.Hosting;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
 using Sivora.Geo.Data;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Common.Rig;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.RainBeltShiftEasternChina;

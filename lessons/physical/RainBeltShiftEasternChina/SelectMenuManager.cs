@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.RainBeltShiftEasternChina;
 
 /// <summary>The month strip: the twelve month buttons in month order, published for the playback chain.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Kit;
-
 namespace Orvane.RainBeltShiftEasternChina;
 
 /// <summary>Opens the lesson looking down on eastern China, once every object has started.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Pallix.Sahara;
 
 /// <summary>The Sahara lesson's flash-animation hook; it has nothing to drive, so playing, stopping, enabling and disabling change nothing.</summary>

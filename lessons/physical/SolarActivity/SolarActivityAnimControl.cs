@@ -1,6 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 using SolarActivity;
 
 /// <summary>Drives the Sun's animator: holds its timeline at a point and switches the activity parameters.</summary>

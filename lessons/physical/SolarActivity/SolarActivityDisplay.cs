@@ -1,6 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-
 namespace SolarActivity;
 
 /// <summary>Shows each activity's model while the Sun's animator has its parameter on.</summary>

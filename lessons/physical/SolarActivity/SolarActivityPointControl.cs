@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-
 namespace SolarActivity;
 
 /// <summary>Parent of the activity points: their two icons and the selection event every point hears.</summary>

@@ -1,11 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.LessonKit.Highlight;
-using Sivora.Lessons.Common.Narration;
-
 namespace SolarActivity;
 
 /// <summary>One activity point: a tap selects or deselects it; every selection updates its icon, parameter, narration and backdrop.</summary>

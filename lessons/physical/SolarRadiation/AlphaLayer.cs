@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.SolarRadiation;
 
 /// <summary>Shows a layer's float "alpha" (0 hidden, 2 fully shown) as the opacity of its colour, as the layer's shader would.</summary>

@@ -1,13 +1,4 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
 using Sivora.Engine.Input;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.SolarRadiation;
 

@@ -1,13 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.SolarRadiation;
 
 /// <summary>An item of the radiation menu: narrates, and for items 1 and 2 shows a legend and fades a layer of the Earth.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Sivora.Engine.Core;
 
 namespace Orvane.SolarRadiation;
 

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.SolarRadiation;
 
 /// <summary>The lesson's registry: hotspots, radiation-menu items, legends and the Earth models the items fade.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-
 namespace Orvane.StructureOfTheSun;
 
 /// <summary>Pulses the UI picture on its object: alpha to 0 in 1 s and back, endlessly, from its first frame.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-
 namespace Orvane.StructureOfTheSun;
 
 /// <summary>The corona's two states: faded in with its ring and without surface effects, or faded out with them back.</summary>

@@ -1,13 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
-
 namespace Orvane.StructureOfTheSun;
 
 /// <summary>An atmosphere hotspot: a tap selects its layer (narrates it and highlights it) or, when selected, deselects it.</summary>

@@ -1,10 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-
 namespace Orvane.StructureOfTheSun;
 
 /// <summary>Registry of the atmosphere hotspots, their blinking markers and icons, and the resets of the atmosphere view.</summary>

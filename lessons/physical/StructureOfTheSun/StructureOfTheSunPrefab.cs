@@ -1,9 +1,4 @@
-using Sivora.Engine.Core;
 using Sivora.Engine.Gestures;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 
 namespace Orvane.StructureOfTheSun;
 

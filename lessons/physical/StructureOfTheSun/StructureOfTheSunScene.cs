@@ -1,14 +1,4 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.SceneHelpers;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Common.Rig;
 
 namespace Orvane.StructureOfTheSun;
 

@@ -1,11 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
-
 namespace Orvane.StructureOfTheSun;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.StructureOfTheSun;
 
 /// <summary>Pictures drawn for the Sun: granulated photosphere with sunspot groups, the corona's glow, a plain white.</summary>

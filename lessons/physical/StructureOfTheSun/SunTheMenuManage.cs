@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
-
 namespace Orvane.StructureOfTheSun;
 
 /// <summary>The whole-Sun topic: narrates the Sun and brings the camera to the overview.</summary>

@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-using Sivora.LessonKit.Highlight;
-
 namespace Orvane.StructureOfTheSun;
 
 /// <summary>The lesson's hub: every menu change resets the atmosphere view and the corona, then goes to the topic managers.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Geo;
-
 namespace Orvane.TableMountain;
 
 /// <summary>

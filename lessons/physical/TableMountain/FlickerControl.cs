@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-
 namespace Orvane.TableMountain;
 
 /// <summary>Blinks its mesh three times each time it is enabled: alpha to 1 in 0.5 s, six yoyo rounds, back at the starting alpha.</summary>

@@ -1,18 +1,5 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
 using Sivora.Geo.Data;
-using Sivora.LessonKit.CameraRig;
-using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
-using Sivora.Lessons.Common.Rig;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 
 namespace Orvane.TableMountain;
 

@@ -1,4 +1,3 @@
-using Sivora.Engine.Core;
 using Sivora.Engine.Gestures;
 using Sivora.Engine.UI.Events;
 

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.TellurionUpOfGraticules;
 
 /// <summary>One bottom-menu toggle: sends its topic's name to the bottom-menu hub and shows its picture while on.</summary>

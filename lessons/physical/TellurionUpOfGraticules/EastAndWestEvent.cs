@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-
 namespace Orvane.TellurionUpOfGraticules;
 
 /// <summary>A globe piece that slides along its parent's z axis when the eastern and western hemispheres part.</summary>

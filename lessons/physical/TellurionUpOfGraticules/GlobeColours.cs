@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.TellurionUpOfGraticules;
 
 /// <summary>Line and part colours live on "_EmissionColor" of the first shared material of an object's mesh renderer.</summary>

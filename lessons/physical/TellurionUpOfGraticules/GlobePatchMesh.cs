@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Orvane.TellurionUpOfGraticules;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.TellurionUpOfGraticules;
 
 /// <summary>Registry of the parallel hotspots and the lines they light; a line's index is its hotspot's <see cref="HotSpotManage.HotSpotInt"/>.</summary>

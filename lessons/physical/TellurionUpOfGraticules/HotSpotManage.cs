@@ -1,10 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.LessonKit.Highlight;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.TellurionUpOfGraticules;
 
 /// <summary>A hotspot on a line of the graticule: a tap lights its line red and narrates it under the hotspot's name.</summary>

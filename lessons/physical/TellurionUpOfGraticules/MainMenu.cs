@@ -1,10 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.TellurionUpOfGraticules;
 
 /// <summary>One main-menu toggle: its label colour, camera pose, topic model and hotspot group.</summary>

@@ -1,10 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Highlight;
-
 namespace Orvane.TellurionUpOfGraticules;
 
 /// <summary>The graticule lesson's manager: topic models, hotspot groups, the bottom menu and the opening view.</summary>

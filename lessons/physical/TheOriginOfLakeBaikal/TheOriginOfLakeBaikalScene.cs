@@ -1,15 +1,4 @@
 using Orvane.WorldTopographicDistribution;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
-using Sivora.LessonKit.CameraRig;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Common.Narration;
-using Sivora.Lessons.Common.Rig;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.TheOriginOfLakeBaikal;

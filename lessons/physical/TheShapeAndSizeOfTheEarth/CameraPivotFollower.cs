@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.TheShapeAndSizeOfTheEarth;
 
 /// <summary>

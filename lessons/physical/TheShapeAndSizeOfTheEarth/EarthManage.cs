@@ -1,10 +1,5 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Panels;
 using Sivora.LessonKit.SceneHelpers;
-using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.TheShapeAndSizeOfTheEarth;
 

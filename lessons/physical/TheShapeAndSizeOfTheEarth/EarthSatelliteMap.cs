@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.TheShapeAndSizeOfTheEarth;
 
 /// <summary>Four satellite pictures of the Earth, paged with arrow buttons and dots.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Mathematics;
-
 namespace Orvane.TheShapeAndSizeOfTheEarth;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Orvane.TheShapeAndSizeOfTheEarth;
 
 /// <summary>Full-disc pictures of the Earth as a satellite far above a place sees it, drawn from the globe picture.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Tweens;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.TheShapeAndSizeOfTheEarth;

@@ -1,17 +1,6 @@
-using orvane.TheSizeOfTheEarth;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.Panels;
 using Sivora.LessonKit.SceneHelpers;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
+using orvane.TheSizeOfTheEarth;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.TheShapeAndSizeOfTheEarth;

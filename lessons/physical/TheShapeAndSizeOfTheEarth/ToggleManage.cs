@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.CameraRig;
-using Sivora.Lessons.Common.Narration;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.TheShapeAndSizeOfTheEarth;

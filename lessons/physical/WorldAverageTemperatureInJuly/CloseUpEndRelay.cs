@@ -1,6 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-
 namespace Orvane.WorldAverageTemperatureInJuly;
 
 /// <summary>Stands in for the clip's end event: when the close-up state has played through, it asks for the replay.</summary>

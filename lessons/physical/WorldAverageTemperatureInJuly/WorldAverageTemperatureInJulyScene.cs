@@ -1,9 +1,4 @@
 using Orvane.WorldSeaLevelPressureMonsoon;
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Physical.Isotherms;
 using Topic = Orvane.WorldAverageTemperatureInJuly.HotControl.MyEnum;
 

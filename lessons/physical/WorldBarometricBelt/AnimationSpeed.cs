@@ -1,6 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-
 namespace Orvane.WorldBarometricBelt;
 
 /// <summary>Sets the playback speed of one clip when it starts.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Mathematics;
-
 namespace Orvane.WorldBarometricBelt;
 
 /// <summary>The seven pressure belts and six wind belts at their latitudes, with the surface winds' directions.</summary>

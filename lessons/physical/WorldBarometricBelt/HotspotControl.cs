@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Physics;
-using Sivora.LessonKit.Narration;
-
 namespace Orvane.WorldBarometricBelt;
 
 /// <summary>A wind or pressure belt hotspot: a tap narrates it, a second tap stops; one is selected at a time.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.LessonKit.Highlight;
-
 namespace Orvane.WorldBarometricBelt;
 
 /// <summary>The hotspot hub: a topic change clears the selection and returns any label backdrops to the pool.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.LessonKit.Narration;
-
 namespace Orvane.WorldBarometricBelt;
 
 /// <summary>Swaps the model sets by topic: the default set, single-cell, three-cell and the seasonal shift of the belts.</summary>

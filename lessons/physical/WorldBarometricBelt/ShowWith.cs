@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.WorldBarometricBelt;
 
 /// <summary>Keeps another object (a UI control) shown exactly while this object is active.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Kit;
-
 namespace Orvane.WorldBarometricBelt;
 
 /// <summary>Opens the lesson on the default pose at the globe's viewing distance, once every object has started.</summary>

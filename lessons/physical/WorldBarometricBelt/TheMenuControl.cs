@@ -1,5 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
 using Sivora.Lessons.Common.Menus;
 
 namespace Orvane.WorldBarometricBelt;

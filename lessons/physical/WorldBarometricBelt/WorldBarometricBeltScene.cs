@@ -1,14 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Common.Rig;
-
 namespace Orvane.WorldBarometricBelt;
 
 /// <summary>

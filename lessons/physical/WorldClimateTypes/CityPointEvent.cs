@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
 using Climate = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateEnum;
 using CityFlag = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateCityEnum;
 

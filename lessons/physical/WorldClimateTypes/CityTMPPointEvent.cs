@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Physics;
-
 namespace Pallix.WorldClimateTypes;
 
 /// <summary>The tappable city label: a tap asks for the city's picture panel.</summary>

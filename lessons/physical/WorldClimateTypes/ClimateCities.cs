@@ -1,4 +1,3 @@
-using Sivora.Geo;
 using CityFlag = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateCityEnum;
 using Climate = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateEnum;
 

@@ -1,4 +1,3 @@
-using Sivora.Geo;
 using Sivora.Lessons.Physical.ClimateScene;
 using Sivora.Lessons.Physical.Isotherms;
 using Climate = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateEnum;

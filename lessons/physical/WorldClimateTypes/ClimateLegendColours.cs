@@ -1,4 +1,3 @@
-using Sivora.Engine.Mathematics;
 using Climate = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateEnum;
 
 namespace Pallix.WorldClimateTypes;

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
 using Climate = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateEnum;
 
 namespace Pallix.WorldClimateTypes;

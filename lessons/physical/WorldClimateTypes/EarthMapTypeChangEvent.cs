@@ -1,9 +1,4 @@
 using System.Collections;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
 using Climate = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateEnum;
 
 namespace Pallix.WorldClimateTypes;

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-
 namespace Pallix.WorldClimateTypes;
 
 /// <summary>The city picture panel: a landscape and a climate chart, captioned with the city and its selected type.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
 using Climate = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateEnum;
 
 namespace Pallix.WorldClimateTypes;

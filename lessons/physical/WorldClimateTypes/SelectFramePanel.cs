@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
 using Climate = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateEnum;
 
 namespace Pallix.WorldClimateTypes;

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-
 namespace Pallix.WorldClimateTypes;
 
 /// <summary>The climate-type hub: the colour, distribution texture and example cities of each type, and the selection events.</summary>

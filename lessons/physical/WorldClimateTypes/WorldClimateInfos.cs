@@ -1,5 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
 using City = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateCityEnum;
 
 namespace Pallix.WorldClimateTypes;

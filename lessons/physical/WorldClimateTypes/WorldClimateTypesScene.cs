@@ -1,14 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
-using Sivora.LessonKit.CameraRig;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Common.Rig;
 using Sivora.Lessons.Physical.Isotherms;
 using Climate = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateEnum;
 using UiText = Sivora.Engine.UI.Text;

@@ -1,4 +1,3 @@
-using Sivora.Geo;
 using Spot = Orvane.WorldLandAndSea.HotSpotControl.HotspotEnum;
 
 namespace Orvane.WorldLandAndSea;

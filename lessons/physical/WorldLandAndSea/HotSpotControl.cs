@@ -1,13 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
-
 namespace Orvane.WorldLandAndSea;
 
 /// <summary>

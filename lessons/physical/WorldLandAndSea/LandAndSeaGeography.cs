@@ -1,4 +1,3 @@
-using Sivora.Geo;
 using Sivora.Lessons.Physical.ClimateScene;
 using Spot = Orvane.WorldLandAndSea.HotSpotControl.HotspotEnum;
 

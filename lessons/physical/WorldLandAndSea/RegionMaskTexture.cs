@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
 using Sivora.Lessons.Physical.ClimateScene;
 using Spot = Orvane.WorldLandAndSea.HotSpotControl.HotspotEnum;
 

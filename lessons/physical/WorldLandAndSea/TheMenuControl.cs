@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Highlight;
 using Sivora.Lessons.Common.Menus;
 
 namespace Orvane.WorldLandAndSea;

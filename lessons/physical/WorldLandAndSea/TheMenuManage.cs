@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.WorldLandAndSea;
 
 /// <summary>The lesson's hub: the globe objects the mode toggles switch, and the hotspot event that keeps one hotspot selected.</summary>

@@ -1,11 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Common.Rig;
 using Spot = Orvane.WorldLandAndSea.HotSpotControl.HotspotEnum;
 using Mode = Orvane.WorldLandAndSea.TheMenuControl.TheMenuEnum;
 

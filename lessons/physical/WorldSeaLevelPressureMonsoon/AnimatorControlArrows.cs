@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>Handlers the monsoon arrows' animation calls at its events.</summary>

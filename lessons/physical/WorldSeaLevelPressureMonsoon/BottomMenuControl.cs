@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>The slide-out bottom menu of overlays and its hub.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>One overlay switch of the bottom menu: hands each change to <see cref="BottomMenuControl"/>.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>A pressure centre's marker that glows on and off while shown.</summary>

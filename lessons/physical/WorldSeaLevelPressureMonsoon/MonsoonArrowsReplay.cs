@@ -1,6 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>A monsoon topic: the month's pressure map with the centres that drive the monsoon, and its arrow sets.</summary>

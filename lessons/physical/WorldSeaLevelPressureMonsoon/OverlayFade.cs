@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>An overlay that fades one material of its own renderer in and out when its bottom-menu switch changes.</summary>

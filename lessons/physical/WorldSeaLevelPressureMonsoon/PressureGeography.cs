@@ -1,5 +1,3 @@
-using Sivora.Geo;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>Mean sea-level pressure centres of January and July at their real places, and the monsoons' paths.</summary>

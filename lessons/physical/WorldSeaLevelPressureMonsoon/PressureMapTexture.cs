@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>A month's sea-level pressure painted for the globe (u = (lon+180)/360, v = (lat+90)/180): highs warm, lows cool, isobars every 5 hPa.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>A month's sea-level pressure topic: its map and blinking pressure centres replace the plain globe.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Kit;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>Opens the lesson on Asia and the North Pacific, once every object has started.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>The topic hub: shows the legend and the bottom menu with a topic and hands the change to the topic managers.</summary>

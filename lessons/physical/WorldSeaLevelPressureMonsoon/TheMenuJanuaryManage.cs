@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>January sea-level pressure: the Asian (Siberian–Mongolian) high, the Aleutian and Icelandic lows.</summary>

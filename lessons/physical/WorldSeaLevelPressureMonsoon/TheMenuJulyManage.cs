@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>July sea-level pressure: the Asian low, the Hawaiian and Azores highs; its fourth centre is never shown.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>The scene's shared pieces: the plain globe, the arrow switches, the legend, the bottom menu and the static monsoon arrows.</summary>

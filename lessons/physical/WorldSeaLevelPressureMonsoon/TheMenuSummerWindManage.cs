@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>The summer monsoon: July's Asian low and Hawaiian high draw moist air from the oceans onto the land.</summary>

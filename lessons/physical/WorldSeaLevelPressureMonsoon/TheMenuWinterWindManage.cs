@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>The winter monsoon: January's Siberian–Mongolian high sends cold dry air out to the sea.</summary>

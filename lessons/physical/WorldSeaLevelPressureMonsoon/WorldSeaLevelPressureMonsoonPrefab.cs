@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
-
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 
 /// <summary>The lesson's prefab under its catalogue key; it builds the stage only when the scene has none.</summary>

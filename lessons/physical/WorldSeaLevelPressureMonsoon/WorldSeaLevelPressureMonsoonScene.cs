@@ -1,13 +1,5 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Common.Rig;
 using Topic = Orvane.WorldSeaLevelPressureMonsoon.EnumManage.TheMenuEnum;
+using TextAnchor = Sivora.Engine.UI.TextAnchor;
 
 namespace Orvane.WorldSeaLevelPressureMonsoon;
 

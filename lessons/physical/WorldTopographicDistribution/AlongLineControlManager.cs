@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-
 namespace Orvane.WorldTopographicDistribution;
 
 /// <summary>The outline drawn around each continent, keyed by the continent's name; one shows at a time.</summary>

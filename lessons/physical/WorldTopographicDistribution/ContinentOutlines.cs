@@ -1,7 +1,4 @@
 using Orvane.WorldLandAndSea;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
 using Spot = Orvane.WorldLandAndSea.HotSpotControl.HotspotEnum;
 
 namespace Orvane.WorldTopographicDistribution;

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.WorldTopographicDistribution;
 
 /// <summary>The globe's materials per continent, and under "none" the overview's.</summary>

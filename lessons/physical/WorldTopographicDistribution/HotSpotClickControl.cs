@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Physics;
-using Sivora.LessonKit.Narration;
-
 namespace Orvane.WorldTopographicDistribution;
 
 /// <summary>One continent hotspot, named by its continent: a tap turns the camera to it and shows its outline, legend and colours.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.LessonKit.CameraRig;
-
 namespace Orvane.WorldTopographicDistribution;
 
 /// <summary>Makes one record-feature label from the shared template; its object is named by the record.</summary>

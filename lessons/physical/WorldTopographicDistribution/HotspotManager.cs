@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.WorldTopographicDistribution;
 
 /// <summary>The continent hotspots and the overlay shown while one continent is chosen.</summary>

@@ -1,7 +1,4 @@
 using System.Collections;
-using Sivora.Engine.Core;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
 
 namespace Orvane.WorldTopographicDistribution;
 

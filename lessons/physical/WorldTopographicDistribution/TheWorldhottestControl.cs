@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Physics;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Narration;
-
 namespace Orvane.WorldTopographicDistribution;
 
 /// <summary>One record-feature label: its record as title, the feature's name below; a tap opens the feature's legend and narrates it.</summary>

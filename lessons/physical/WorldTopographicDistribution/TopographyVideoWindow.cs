@@ -1,13 +1,7 @@
 using Orvane;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Popups;
 using UiText = Sivora.Engine.UI.Text;
+using TextAnchor = Sivora.Engine.UI.TextAnchor;
 
 namespace Orvane.WorldTopographicDistribution;
 

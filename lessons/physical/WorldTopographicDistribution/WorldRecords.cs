@@ -1,5 +1,3 @@
-using Sivora.Geo;
-
 namespace Orvane.WorldTopographicDistribution;
 
 /// <summary>The world's record features: the record (the label's title), the feature's name, its place and its figure.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Rendering;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>The three-level topic: narrates the levels and puts each level's picture on the map as the narration names it.</summary>

@@ -1,14 +1,4 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Regional.ChinaMenus;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 using Move = Sivora.LessonKit.CameraRig.CameraInteractionControl.CameraMoveValue;
 using UiText = Sivora.Engine.UI.Text;
 

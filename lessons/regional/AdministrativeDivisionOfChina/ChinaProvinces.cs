@@ -1,8 +1,5 @@
 using System.Text.Json;
-using Sivora.Engine.Diagnostics;
-using Sivora.Geo;
 using Sivora.Geo.Data;
-using Sivora.Lessons.Common.Content;
 
 namespace Orvane.AdministrativeDivisionOfChina;
 

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>A border line flickering on its material's emission; it stops by itself 3 s after it starts.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>The picture of the level hierarchy: one bar per level, wider for each lower level, the named level lit.</summary>

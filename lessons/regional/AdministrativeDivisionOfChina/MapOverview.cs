@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>

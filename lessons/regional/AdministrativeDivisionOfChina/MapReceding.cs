@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>Fades the map's darkening overlay out while its toggle is on and back in when it goes off.</summary>

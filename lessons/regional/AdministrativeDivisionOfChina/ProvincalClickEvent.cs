@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>A province's slab: hidden while its own collider is selected, so the flickering area shows in its place.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Physics;
-
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>Hub of province taps: every province hears which one was tapped and whether it is now selected.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>A toggle that only narrates its topic.</summary>

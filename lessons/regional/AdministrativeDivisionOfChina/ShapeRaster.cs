@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>Paints map regions into a picture by even-odd scanlines (row 0 at the bottom, as textures store it).</summary>

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>A province area or cue picture flickering on its sprite colour; it stops by itself 3 s after it starts.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>Narration toggle that lights, on each cue, the province area the cue names.</summary>

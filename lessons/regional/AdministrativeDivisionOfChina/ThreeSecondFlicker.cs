@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.AdministrativeDivisionOfChina;
 
 /// <summary>The lesson's flickers: they stop by themselves 3 s after they start, in <see cref="colorOver"/>.</summary>

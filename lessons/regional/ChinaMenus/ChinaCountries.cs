@@ -1,7 +1,4 @@
-using Sivora.Engine.Diagnostics;
-using Sivora.Geo;
 using Sivora.Geo.Data;
-using Sivora.Lessons.Common.Content;
 
 namespace Sivora.Lessons.Regional.ChinaMenus;
 

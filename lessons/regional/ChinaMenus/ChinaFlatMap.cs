@@ -1,11 +1,5 @@
 using Orvane.AdministrativeDivisionOfChina;
 using Orvane.GeographicalLocationOfWesternEurope;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Regional.ChinaMenus;
 

@@ -1,6 +1,4 @@
-using Sivora.Engine.Core;
 using Sivora.LessonKit.Menus;
-using Sivora.Lessons.Common.Kit;
 
 namespace Sivora.Lessons.Regional.ChinaMenus;
 

@@ -1,8 +1,4 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.Menus;
-using Sivora.Lessons.Common.Kit;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Sivora.Lessons.Regional.ChinaMenus;

@@ -1,6 +1,4 @@
 using System.Collections;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
 using Sivora.LessonKit.Menus;
 
 namespace Sivora.Lessons.Regional.ChinaMenus;

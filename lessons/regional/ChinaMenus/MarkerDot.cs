@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Lessons.Common.Kit;
-
 namespace Sivora.Lessons.Regional.ChinaMenus;
 
 /// <summary>A small lit sphere marking a place, to look at rather than tap.</summary>

@@ -1,10 +1,4 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Regional.ChinaMenus;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 
 namespace Sivora.Lessons.Regional.ChinaPosition;
 

@@ -1,5 +1,3 @@
-using Sivora.Geo;
-
 namespace Sivora.Lessons.Regional.ChinaTraffic;
 
 /// <summary>China's main railway trunk lines through their chief stations, and the stations the map names.</summary>

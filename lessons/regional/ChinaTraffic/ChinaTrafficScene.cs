@@ -1,12 +1,4 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Regional.ChinaMenus;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Sivora.Lessons.Regional.ChinaTraffic;

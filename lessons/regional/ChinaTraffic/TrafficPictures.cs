@@ -1,8 +1,4 @@
 using Orvane.AdministrativeDivisionOfChina;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Geo;
 using Sivora.Lessons.Regional.ChinaMenus;
 
 namespace Sivora.Lessons.Regional.ChinaTraffic;

@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Geo;
 using Sivora.Geo.Data;
 
 namespace Orvane.DistributionOfWorldPopulation;

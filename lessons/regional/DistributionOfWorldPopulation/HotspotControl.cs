@@ -1,14 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.DistributionOfWorldPopulation;
 
 /// <summary>A place on the globe: a tap narrates it (when tagged), may turn the camera, and opens or closes its picture or video.</summary>

@@ -1,10 +1,4 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
 using Sivora.Geo.Data;
-using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Common.Kit;
 
 namespace Orvane.DistributionOfWorldPopulation;
 

@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.DistributionOfWorldPopulation;
 
 /// <summary>One topic of the menu: its objects, the globe the transparency slider fades, and its camera pose.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.Eurasia;
 
 /// <summary>A map-layer topic: its layer and its names while on, the terrain layer again when off; another topic hides its names.</summary>

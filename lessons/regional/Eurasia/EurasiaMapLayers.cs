@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.Eurasia;
 
 /// <summary>The map's layer pictures: the physical globe cut to the map box, and that map paled with the plains or plateaus filled.</summary>

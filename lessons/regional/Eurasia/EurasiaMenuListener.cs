@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.Eurasia;
 
 /// <summary>A topic component of the lesson: hears every menu change through <see cref="TheMenuManagement"/> while it lives.</summary>

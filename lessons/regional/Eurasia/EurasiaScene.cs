@@ -1,12 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Common.Rig;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
-
 namespace Orvane.Eurasia;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.Eurasia;
 
 /// <summary>The terrain topic: narration only; the map is left as it is.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-
 namespace Orvane.Eurasia;
 
 /// <summary>The lesson's hub: raises menu changes and fades the map's layers (material k of each map renderer is layer k).</summary>

@@ -1,15 +1,5 @@
-using Orvane.InternationalMigration;
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 using Orvane.DistributionOfWorldPopulation;
+using Orvane.InternationalMigration;
 using Factor = Orvane.FactorsInfluencingPopulationMigration.TheMenuControl.TheMenuEnum;
 using Flow = Orvane.InternationalMigration.InternationalMigrationScene.Flow;
 using UiText = Sivora.Engine.UI.Text;

@@ -1,11 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.Highlight;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.FactorsInfluencingPopulationMigration;
 
 /// <summary>A country label on the model: a tap opens its picture window and narrates it; a second tap closes it back to "其他因素".</summary>

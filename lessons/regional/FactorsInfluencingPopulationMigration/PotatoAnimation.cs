@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.FactorsInfluencingPopulationMigration;
 
 /// <summary>Shows the famine memorial when the model's animation reaches its event.</summary>

@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.FactorsInfluencingPopulationMigration;
 
 /// <summary>The lesson's hub: the factor video player, the bronze statue, the figure legend and the hotspots by name.</summary>

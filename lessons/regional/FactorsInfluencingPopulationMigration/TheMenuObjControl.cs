@@ -1,11 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Content;
-
 namespace Orvane.FactorsInfluencingPopulationMigration;
 
 /// <summary>What a factor does beyond narrating: camera views, a video, the figure legend, and the modern state of the model.</summary>

@@ -1,13 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
-using Sivora.LessonKit.Highlight;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.GeographicalLocationOfWesternEurope;

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.GeographicalLocationOfWesternEurope;
 
 /// <summary>A key parallel flickering on its material's emission; a reset makes it white.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.GeographicalLocationOfWesternEurope;
 
 /// <summary>Starts or stops the key parallels' flicker together.</summary>

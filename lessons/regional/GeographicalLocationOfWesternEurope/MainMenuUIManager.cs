@@ -1,10 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.GeographicalLocationOfWesternEurope;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.GeographicalLocationOfWesternEurope;
 
 /// <summary>The lesson's copy of the globe's material swap.</summary>

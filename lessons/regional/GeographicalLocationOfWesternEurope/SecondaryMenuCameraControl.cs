@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.LessonKit.CameraRig;
-
 namespace Orvane.GeographicalLocationOfWesternEurope;
 
 /// <summary>Camera switch of a sub-view: tweened to its pose, jumped back to the initial one.</summary>
@@ -27,23 +21,8 @@ public sealed class SecondaryMenuCameraControl : Behaviour
     /// <summary>Tweens from the current pose, its yaw brought into -180..180, to the unwrapped target.</summary>
     public void _SetCameraPos(Vector3 target, Vector3 focusPos, float duration)
     {
-        var rig = CameraInteractionControl.Ins;
-        if (rig == null) { MissingRig(); return; }
-        var pose = rig.GetCurrentPos();
-        pose.x = HalfTurnYaw(pose.x);
-        m_CameraTweener?.Kill();
-        m_CameraTweener = Tween.To(() => pose, v =>
-        {
-            pose = v;
-            if (rig != null) rig.SetCameraPos(v, focusPos, FocusMoveDuration, false);
-        }, target, duration).SetTarget(this);
-    }
-
-    public static float HalfTurnYaw(float yaw)
-    {
-        while (yaw > 180f) yaw -= 360f;
-        while (yaw < -180f) yaw += 360f;
-        return yaw;
+        if (CameraInteractionControl.Ins == null) { MissingRig(); return; }
+        m_CameraTweener = HalfTurnPoseTween.Start(m_CameraTweener, target, focusPos, duration, this);
     }
 
     protected override void OnDestroy() => m_CameraTweener?.Kill();

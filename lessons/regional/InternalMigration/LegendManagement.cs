@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.InternalMigration;
 
 /// <summary>The legend arrows of the eras and their mirror images: one lit, the others normal.</summary>

@@ -1,7 +1,4 @@
 using Orvane.AdministrativeDivisionOfChina;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
 using Sivora.Geo.Data;
 
 namespace Orvane.InternalMigration;

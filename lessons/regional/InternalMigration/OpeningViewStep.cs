@@ -1,7 +1,4 @@
 using System.Collections;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
 
 namespace Orvane.InternalMigration;
 

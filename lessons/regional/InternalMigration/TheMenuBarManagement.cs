@@ -1,14 +1,4 @@
 using Orvane.InternationalMigration;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.InternalMigration;
 

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.CameraRig;
-
 namespace Orvane.InternalMigration;
 
 /// <summary>An era button of the bar: the marker slides onto it, the camera jumps to the migration view and, 500 ms later, the era is chosen.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.InternationalMigration;
 
 /// <summary>A legend of flow arrows: index = flow number; each arrow has a normal and a selected picture.</summary>

@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Kit;
-
 namespace Orvane.InternationalMigration;
 
 /// <summary>Shows the flow video's picture while the player has one open and playing; hides the surface otherwise.</summary>

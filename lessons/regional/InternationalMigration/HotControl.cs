@@ -1,16 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.InternationalMigration;
 
 /// <summary>

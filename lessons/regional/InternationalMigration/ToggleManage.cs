@@ -1,13 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Highlight;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.InternationalMigration;
 
 /// <summary>A period toggle ("17-19世纪", "二战以后"): shows the period's legends and arrow controls, colours its label and narrates.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Animation;
-
 namespace Pallix.Karez;
 
 /// <summary>One animator state per topic, named after it, posing the karez model's parts.</summary>

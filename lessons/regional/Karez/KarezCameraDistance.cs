@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.LessonKit.CameraRig;
-
 namespace Pallix.Karez;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
-
 namespace Pallix.Karez;
 
 /// <summary>

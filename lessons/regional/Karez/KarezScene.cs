@@ -1,13 +1,4 @@
 using Orvane.GeographicalLocationOfWesternEurope;
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 
 namespace Pallix.Karez;
 

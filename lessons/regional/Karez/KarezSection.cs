@@ -1,5 +1,3 @@
-using Sivora.Engine.Mathematics;
-
 namespace Pallix.Karez;
 
 /// <summary>

@@ -1,12 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.LessonKit.CameraRig;
-using Sivora.LessonKit.Highlight;
-using Sivora.Lessons.Common.Narration;
-
 namespace Pallix.Karez;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.LessonKit.Highlight;
-
 namespace Pallix.Karez;
 
 /// <summary>Hub of the glowing points: tells every point which one was selected or cleared.</summary>

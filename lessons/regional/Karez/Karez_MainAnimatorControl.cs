@@ -1,7 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-
 namespace Pallix.Karez;
 
 /// <summary>Plays the karez model's animator state of a topic.</summary>

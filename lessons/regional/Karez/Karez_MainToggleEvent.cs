@@ -1,11 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.CameraRig;
-using Sivora.Lessons.Common.Narration;
-
 namespace Pallix.Karez;
 
 /// <summary>One topic toggle: reports its changes to the hub and acts on every topic the hub reports.</summary>

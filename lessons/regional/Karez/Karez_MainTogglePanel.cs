@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Pallix.Karez;
 
 /// <summary>Hub of the topic menu: tells every menu toggle which topic went on or off.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Pallix.Karez;
 
 /// <summary>The glowing point's pictures: a soft disc fading out to its rim.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>Listens to the hotspot hub: its own name going on raises <see cref="OntHotSpot"/>, anything else <see cref="NoHotSpot"/>.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>Name-keyed hotspot hub; nothing in this lesson raises it yet.</summary>

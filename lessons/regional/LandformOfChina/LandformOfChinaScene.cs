@@ -1,17 +1,5 @@
-using Orvane.GeographicalLocationOfWesternEurope;
 using Orvane.AdministrativeDivisionOfChina;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
-using Sivora.LessonKit.Highlight;
-using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
+using Orvane.GeographicalLocationOfWesternEurope;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.LandformOfChina;

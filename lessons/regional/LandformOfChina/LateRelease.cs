@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>Hides its object 3 s after each time it is shown.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>A staircase boundary flickering on its material's emission; a reset makes it white.</summary>

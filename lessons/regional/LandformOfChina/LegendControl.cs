@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>The legend panel: a legend picture and, for some legends, an overlay revealed by a fill or a blink.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>A legend button: hands its pictures and reveal settings to the legend panel.</summary>

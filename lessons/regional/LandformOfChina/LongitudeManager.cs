@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>Starts or stops the staircase boundaries' flicker together.</summary>

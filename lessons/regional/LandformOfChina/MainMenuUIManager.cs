@@ -1,9 +1,4 @@
 using Orvane.GeographicalLocationOfWesternEurope;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-using Sivora.Lessons.Common.Narration;
 
 namespace Orvane.LandformOfChina;
 

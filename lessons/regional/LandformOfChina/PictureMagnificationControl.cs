@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>Moves and scales the picture panel to a preset over <see cref="zoomSpeed"/> seconds.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>A related-links toggle: shows its overlay picture and text and zooms the picture panel; off brings it back.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>The lesson's pictures, drawn from the relief: the layer-tinted plan, terrain profiles along parallels, legends.</summary>

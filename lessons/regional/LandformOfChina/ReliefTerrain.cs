@@ -1,10 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>China's layer-tinted relief as one terrain mesh on the province map plane, for every lesson that stands on it.</summary>

@@ -1,7 +1,4 @@
 using Orvane.GeographicalLocationOfWesternEurope;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
 
 namespace Orvane.LandformOfChina;
 

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Tweens;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>The staircase picture's blink: three times up to full alpha and back in 3 s, then it resets and hides.</summary>

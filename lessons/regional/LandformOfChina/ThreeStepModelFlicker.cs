@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>The toggle that shows the three-step staircase and starts its blink.</summary>

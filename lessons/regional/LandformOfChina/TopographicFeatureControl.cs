@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>A terrain-feature toggle: on or off, the legend panel shows its legend picture without an overlay.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI;
-
 namespace Orvane.LandformOfChina;
 
 /// <summary>The terrain plan picture, chosen by name, and the hub that keeps at most one profile button blinking.</summary>

@@ -1,9 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Narration;
-
 namespace Pallix.Magellan;
 
 /// <summary>The voyage's controller: plays and pauses the timeline, jumps it to a step, narrates with a title.</summary>

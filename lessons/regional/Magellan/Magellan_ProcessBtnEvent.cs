@@ -1,11 +1,5 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI.Controls;
-using Sivora.Engine.UI.Events;
-using Sivora.LessonKit.CameraRig;
-using Sivora.Lessons.Common.Narration;
 using System.Collections;
+using Sivora.Engine.UI.Events;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Pallix.Magellan;

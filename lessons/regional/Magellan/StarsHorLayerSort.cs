@@ -1,7 +1,5 @@
 using System.Collections;
-using Sivora.Engine.Core;
 using Sivora.Engine.Input;
-using Sivora.Engine.Mathematics;
 
 namespace Pallix.Magellan;
 

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.CameraRig;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Pallix.Magellan;

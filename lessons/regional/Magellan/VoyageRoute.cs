@@ -1,4 +1,3 @@
-using Sivora.Geo;
 using static Pallix.Magellan.MagellanControl;
 
 namespace Pallix.Magellan;

@@ -1,8 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-
 namespace Pallix.Magellan;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.Malacca;
 
 /// <summary>The two detail views behind the bottom buttons, and the return button that leaves them.</summary>

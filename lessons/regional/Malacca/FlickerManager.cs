@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-
 namespace Orvane.Malacca;
 
 /// <summary>Blinks the object's UI picture without end: alpha to 0 and back, 0.8 s each way; the blink ends with the object.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Physics;
-
 namespace Orvane.Malacca;
 
 /// <summary>

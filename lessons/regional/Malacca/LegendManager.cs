@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.CameraRig;
 using Sivora.Lessons.Common.Popups;
 
 namespace Orvane.Malacca;

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.Malacca;
 
 /// <summary>Pictures drawn in code: Singapore's monthly rainfall and a cross-section from the Indian Ocean to the Malay Peninsula.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Geo;
-
 namespace Orvane.Malacca;
 
 /// <summary>The fairway through the Strait of Malacca and the tanker route from the Persian Gulf to Shanghai that uses it.</summary>

@@ -1,17 +1,6 @@
 using Orvane;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
-using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Maps;
 using Sivora.Lessons.Common.Popups;
-using Sivora.Lessons.Common.Rig;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 using static Orvane.Malacca.EnumManage;
 
 namespace Orvane.Malacca;

@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-
 namespace Orvane.Malacca;
 
 /// <summary>A topic's camera: its preset and depth while on; back to the home view when off (the depth stays).</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.Malacca;
 
 /// <summary>自然特征: shows its objects while on; it has no narration of its own.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.Malacca;
 
 /// <summary>安全风险: the risk markers and their narration.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.Malacca;
 
 /// <summary>

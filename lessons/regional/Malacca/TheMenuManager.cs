@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.Malacca;
 
 /// <summary>Menu hub: every topic component hears which topic went on or off.</summary>

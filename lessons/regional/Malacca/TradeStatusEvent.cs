@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.Malacca;
 
 /// <summary>贸易地位: the shipping route and its narration.</summary>

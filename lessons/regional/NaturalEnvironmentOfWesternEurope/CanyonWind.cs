@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.NaturalEnvironmentOfWesternEurope;
 
 /// <summary>The westerlies' texture moving along V, from the Atlantic onto the land.</summary>

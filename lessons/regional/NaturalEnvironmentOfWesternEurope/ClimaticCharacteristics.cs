@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.NaturalEnvironmentOfWesternEurope;
 
 /// <summary>Hides the five climate-topic objects together.</summary>

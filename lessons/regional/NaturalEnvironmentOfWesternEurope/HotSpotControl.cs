@@ -1,12 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.LessonKit.Highlight;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.NaturalEnvironmentOfWesternEurope;
 
 /// <summary>One hotspot on the map: a tap selects it (clearing the others) and narrates; a second tap clears it.</summary>

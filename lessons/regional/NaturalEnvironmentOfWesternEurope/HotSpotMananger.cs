@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-
 namespace Orvane.NaturalEnvironmentOfWesternEurope;
 
 /// <summary>The lesson's hotspots and their single selection.</summary>

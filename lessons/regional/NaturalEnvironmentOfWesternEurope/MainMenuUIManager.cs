@@ -1,5 +1,3 @@
-using Sivora.Engine.Mathematics;
-
 namespace Orvane.NaturalEnvironmentOfWesternEurope;
 
 /// <summary>The location lesson's menu with this lesson's opening view and no opening narration.</summary>

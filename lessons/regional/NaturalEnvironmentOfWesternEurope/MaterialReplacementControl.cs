@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.NaturalEnvironmentOfWesternEurope;
 
 /// <summary>The lesson's copy of the globe's material swap.</summary>

@@ -1,15 +1,5 @@
 using Orvane.GeographicalLocationOfWesternEurope;
 using Pallix.Karez;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 using Location = Orvane.GeographicalLocationOfWesternEurope.GeographicalLocationOfWesternEuropeScene;
 
 namespace Orvane.NaturalEnvironmentOfWesternEurope;

@@ -1,7 +1,4 @@
 using Orvane.GeographicalLocationOfWesternEurope;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI;
 
 namespace Orvane.NaturalEnvironmentOfWesternEurope;
 

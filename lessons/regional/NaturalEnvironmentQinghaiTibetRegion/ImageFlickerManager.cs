@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.NaturalEnvironmentQinghaiTibetRegion;
 
 /// <summary>The one-second blink of a place's picture.</summary>

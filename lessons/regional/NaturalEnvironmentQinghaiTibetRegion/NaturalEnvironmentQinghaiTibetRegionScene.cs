@@ -1,7 +1,4 @@
 using Orvane.QinghaiTibetScopeAndComposition;
-using Sivora.Engine.Core;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 using Place = Orvane.QinghaiTibetScopeAndComposition.QinghaiTibetLesson.Place;
 using Topic = Orvane.QinghaiTibetScopeAndComposition.QinghaiTibetLesson.Topic;
 

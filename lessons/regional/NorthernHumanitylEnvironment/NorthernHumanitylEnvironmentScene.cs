@@ -1,7 +1,4 @@
 using Pallix.NorthernRegionScopeAndComposition;
-using Sivora.Engine.Core;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 
 namespace Pallix.NorthernHumanitylEnvironment;
 

@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Pallix.NorthernRegionScopeAndComposition;
 
 /// <summary>The lesson's UI root marker; the lesson has no behaviour beyond its scene.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Narration;
-
 namespace Pallix.NorthernRegionScopeAndComposition;
 
 /// <summary>A topic toggle of the northern region's lessons: on plays its narration, off stops it.</summary>

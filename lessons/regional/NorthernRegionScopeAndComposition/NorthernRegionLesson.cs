@@ -1,14 +1,5 @@
 using Orvane.QinghaiTibetScopeAndComposition;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Geo;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Regional.ChinaMenus;
-using Sivora.Platform.Content;
 using TextAnchor = Sivora.Engine.UI.TextAnchor;
 
 namespace Pallix.NorthernRegionScopeAndComposition;

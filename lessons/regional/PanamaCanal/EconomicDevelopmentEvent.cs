@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.PanamaCanal;
 
 /// <summary>经济发展: the East Asia – US East Coast container route and the canal's place in Panama's economy.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.PanamaCanal;
 
 /// <summary>A bottom-menu toggle of the model: forwards each change of its toggle to the hub.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.PanamaCanal;
 
 /// <summary>A toggle of the history or trade view: forwards each change of its toggle to the hub.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.LessonKit.CameraRig;
-
 namespace Orvane.PanamaCanal;
 
 /// <summary>A hotspot of the canal model: a tap moves the camera to its preset and opens its picture; an inward pinch closes it.</summary>

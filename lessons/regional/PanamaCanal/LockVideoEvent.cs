@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 using static Orvane.PanamaCanal.EnumManage;
 
 namespace Orvane.PanamaCanal;

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.PanamaCanal;
 
 /// <summary>The lesson's one way to narrate: on plays the trigger, off stops whatever plays.</summary>

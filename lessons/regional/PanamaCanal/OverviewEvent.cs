@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI.Controls;
 using static Orvane.PanamaCanal.EnumManage;
 
 namespace Orvane.PanamaCanal;

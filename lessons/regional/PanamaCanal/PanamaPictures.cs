@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace Orvane.PanamaCanal;
 
 /// <summary>Side views of the canal's water levels for the hotspot pictures, and the play and pause icons.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Geo;
-
 namespace Orvane.PanamaCanal;
 
 /// <summary>The canal's course from Colón to Panama City, and the sea routes that the trade stories follow.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Lessons.Common.Rig;
 using Sivora.Lessons.Common.Menus;
 
 namespace Orvane.PanamaCanal;

@@ -1,4 +1,3 @@
-using Sivora.Engine.Core;
 using static Orvane.PanamaCanal.EnumManage;
 
 namespace Orvane.PanamaCanal;

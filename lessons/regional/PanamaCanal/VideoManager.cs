@@ -1,10 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-using Sivora.LessonKit.Video;
-
 namespace Orvane.PanamaCanal;
 
 /// <summary>

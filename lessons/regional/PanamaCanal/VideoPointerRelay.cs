@@ -1,4 +1,3 @@
-using Sivora.Engine.Core;
 using Sivora.Engine.UI.Events;
 
 namespace Orvane.PanamaCanal;

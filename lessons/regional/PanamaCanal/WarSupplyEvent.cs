@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.PanamaCanal;
 
 /// <summary>战争补给: the supply route of the Second World War.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane.QinghaiTibetScopeAndComposition;
 
 /// <summary>The scope lesson's UI root marker; the lesson has no behaviour beyond its scene.</summary>

@@ -1,23 +1,9 @@
 using Orvane.LandformOfChina;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
 using Sivora.LessonKit.Audio;
-using Sivora.LessonKit.Narration;
 using Sivora.LessonKit.SceneHelpers;
-using Sivora.LessonKit.Video;
 using Sivora.Lessons.Common.CameraFocus;
-using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Common.Flicker;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Common.Narration;
 using Sivora.Lessons.Common.Popups;
 using Sivora.Lessons.Regional.ChinaMenus;
-using Sivora.Platform.Content;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.QinghaiTibetScopeAndComposition;

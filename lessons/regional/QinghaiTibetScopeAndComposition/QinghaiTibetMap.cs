@@ -1,11 +1,5 @@
 using Orvane.AdministrativeDivisionOfChina;
 using Orvane.LandformOfChina;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
 
 namespace Orvane.QinghaiTibetScopeAndComposition;
 

@@ -1,12 +1,5 @@
 using Orvane.GeographicalLocationOfWesternEurope;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Regional.ChinaMenus;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 
 namespace Orvane.QinghaiTibetScopeAndComposition;
 

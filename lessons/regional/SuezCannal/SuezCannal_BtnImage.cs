@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI.Controls;
-
 /// <summary>A strip of picture buttons: a tap brings one to the centre enlarged and hides the rest; closing restores the strip.</summary>
 public sealed class SuezCannal_BtnImage : Behaviour
 {

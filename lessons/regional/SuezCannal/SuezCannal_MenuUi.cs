@@ -1,7 +1,4 @@
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
 using Sivora.LessonKit.Menus;
-using Sivora.Lessons.Common.Rig;
 
 namespace Pallix.SuezCannal;
 

@@ -1,5 +1,3 @@
-using Sivora.Geo;
-
 namespace Pallix.SuezCannal;
 
 /// <summary>The canal's course and the sea routes from London to Mumbai round Africa and through the canal.</summary>

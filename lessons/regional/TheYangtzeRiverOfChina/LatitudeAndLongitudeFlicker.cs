@@ -1,6 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Lessons.Common.Flicker;
-
 namespace Orvane.TheYangtzeRiverOfChina;
 
 /// <summary>A reach of the river flickering on its emission; 2 s after each enable it stops and turns grey.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI;
-
 namespace Orvane.TheYangtzeRiverOfChina;
 
 /// <summary>The legend pop-up: a legend's picture with its name as the title; names it does not hold open nothing.</summary>

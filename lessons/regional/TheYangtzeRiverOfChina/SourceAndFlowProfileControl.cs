@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.TheYangtzeRiverOfChina;
 
 /// <summary>The source-and-flow topic: narrates the river and shows the profile between its two cues.</summary>

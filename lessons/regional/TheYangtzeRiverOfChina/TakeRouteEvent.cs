@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.TheYangtzeRiverOfChina;
 
 /// <summary>Narration toggle that shows and flickers, on each cue, the reach of the river the cue names.</summary>

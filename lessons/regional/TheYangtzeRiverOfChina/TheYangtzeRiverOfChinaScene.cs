@@ -1,24 +1,9 @@
-using Sivora.Lessons.Common.Kit;
-using Sivora.Lessons.Regional.ChinaMenus;
-using Sivora.Lessons.Common.Popups;
-using Orvane;
 using Orvane.AdministrativeDivisionOfChina;
 using Orvane.TheyangtzeRiverOfChina;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Physics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Geo;
+using Orvane;
 using Sivora.LessonKit.Audio;
-using Sivora.LessonKit.Narration;
-using Sivora.LessonKit.Video;
-using Sivora.Lessons.Common.Content;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
+using Sivora.Lessons.Common.Popups;
+using Sivora.Lessons.Regional.ChinaMenus;
 using UiText = Sivora.Engine.UI.Text;
 
 namespace Orvane.TheYangtzeRiverOfChina;

@@ -1,10 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.Highlight;
-using Sivora.LessonKit.Narration;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.WorldPoliticalMap;
 
 /// <summary>Answers hotspot events: the backdrop behind the tapped label and its narration under the country or race as title.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.UI.Controls;
-
 namespace Orvane.WorldPoliticalMap;
 
 /// <summary>The countries topic's bottom menu: area and population layers; any topic change switches both off.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Physics;
-
 namespace Orvane.WorldPoliticalMap;
 
 /// <summary>An area or population hotspot: a tap selects or deselects it; another hotspot's event clears it.</summary>

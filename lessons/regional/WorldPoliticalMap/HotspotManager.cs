@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-
 namespace Orvane.WorldPoliticalMap;
 
 /// <summary>Hotspot hub: (key, selected, label) of the hotspot tapped last.</summary>

@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Physics;
-
 namespace Orvane.WorldPoliticalMap;
 
 /// <summary>A race hotspot: selected by a tap; any topic change but the languages one clears every selection.</summary>

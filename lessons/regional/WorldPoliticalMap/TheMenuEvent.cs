@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.WorldPoliticalMap;
 
 /// <summary>One topic's objects: its layer, hotspots and bottom menu, the globe's material, the languages narration.</summary>

@@ -1,11 +1,6 @@
 using System.Text.Json;
 using Orvane.AdministrativeDivisionOfChina;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
 using Sivora.Geo.Data;
-using Sivora.Lessons.Common.Content;
 
 namespace Orvane.WorldPoliticalMap;
 

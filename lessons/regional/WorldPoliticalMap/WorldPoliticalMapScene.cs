@@ -1,12 +1,4 @@
 using Orvane.GeographicalLocationOfWesternEurope;
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Geo;
-using Sivora.Lessons.Common.Content;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 using Topic = Orvane.WorldPoliticalMap.EnumManage.TheMenuEnum;
 using Country = Orvane.WorldPoliticalMap.EnumManage.HotspotAcreageEnum;
 using Race = Orvane.WorldPoliticalMap.EnumManage.HotspotRaceEnum;

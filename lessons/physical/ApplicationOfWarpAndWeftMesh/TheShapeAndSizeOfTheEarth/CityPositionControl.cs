@@ -1,7 +1,4 @@
 using Orvane.ApplicationOfWarpAndWeftMesh;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Tweens;
 
 namespace Orvane.TheShapeAndSizeOfTheEarth;
 

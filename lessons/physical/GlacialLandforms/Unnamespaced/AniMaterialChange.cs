@@ -1,8 +1,3 @@
-using Sivora.Engine.Animation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-
 /// <summary>
 /// Receiver of the glacier animation's events: swaps the fading material of the two glacier meshes, switches
 /// the animators' states, opens the glacial lakes and hands the camera to the erosion view.

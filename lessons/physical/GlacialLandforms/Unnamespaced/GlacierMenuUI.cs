@@ -1,9 +1,5 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Menus;
 using System.Collections;
+using Sivora.LessonKit.Menus;
 
 /// <summary>The glacial-landform lesson's menu panel: fixed camera views about the model's centre, and its two picture boxes.</summary>
 public sealed class GlacierMenuUI : BaseMenuUI

@@ -1,10 +1,4 @@
 using Orvane.GreatArtesianBasin;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.UI.Controls;
-using Sivora.Lessons.Common.Narration;
-using Sivora.Lessons.Common.Rig;
 
 namespace Orvane;
 

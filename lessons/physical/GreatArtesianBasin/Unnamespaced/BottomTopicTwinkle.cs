@@ -1,6 +1,4 @@
 using Orvane.GreatArtesianBasin;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
 
 /// <summary>
 /// Blinks a colour while its bottom topic is open: red in 0.3 s, then yellow and red in turn, 1 s each way;

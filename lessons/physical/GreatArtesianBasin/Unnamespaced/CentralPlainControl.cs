@@ -1,5 +1,4 @@
 using Orvane.GreatArtesianBasin;
-using Sivora.Lessons.Common.Narration;
 
 /// <summary>Hotspot 中部平原 of the artesian-basin lesson: its sprite and narration.</summary>
 public sealed class CentralPlainControl : ButtonHotSpot

@@ -1,7 +1,3 @@
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.Tweens;
-
 /// <summary>Blinks the emission of its mesh's first material while its bottom topic is open.</summary>
 public sealed class MeshTwinkleControl : BottomTopicTwinkle
 {

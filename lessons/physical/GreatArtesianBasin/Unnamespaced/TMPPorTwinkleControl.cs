@@ -1,7 +1,3 @@
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-
 /// <summary>Blinks the colour of its 3D text while its bottom topic is open.</summary>
 public sealed class TMPPorTwinkleControl : BottomTopicTwinkle
 {

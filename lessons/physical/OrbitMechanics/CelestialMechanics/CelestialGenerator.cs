@@ -1,8 +1,4 @@
 using System.Diagnostics;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
 
 namespace CelestialMechanics;
 

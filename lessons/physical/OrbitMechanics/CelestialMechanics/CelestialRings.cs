@@ -1,8 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-
 namespace CelestialMechanics;
 
 /// <summary>A flat ring in the object's x-z plane, made into the mesh filter beside it; texture u runs inner to outer.</summary>

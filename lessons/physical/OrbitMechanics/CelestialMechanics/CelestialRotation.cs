@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-
 namespace CelestialMechanics;
 
 /// <summary>Spins its object about an axis tilted by right ascension and declination, one turn per period.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-
 namespace CelestialMechanics;
 
 /// <summary>Turns a comet's tail so that its local x axis points along the radius, away from the focus.</summary>

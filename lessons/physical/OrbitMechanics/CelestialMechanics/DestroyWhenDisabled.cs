@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace CelestialMechanics;
 
 /// <summary>Removes its object when the component is switched off, or its object is.</summary>

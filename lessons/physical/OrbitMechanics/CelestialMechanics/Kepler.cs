@@ -1,6 +1,4 @@
 using System.Globalization;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
 
 namespace CelestialMechanics;
 

@@ -1,5 +1,3 @@
-using Sivora.Engine.UI;
-
 namespace CelestialMechanics;
 
 /// <summary>An orbit's per-frame event with the true anomaly in radians; scene bindings follow a copied body.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-
 namespace CelestialMechanics;
 
 /// <summary>Starts four orbits at the present time of day so they run as the hands of a clock.</summary>

@@ -1,5 +1,3 @@
-using Sivora.Engine.Mathematics;
-
 namespace CelestialMechanics;
 
 /// <summary>The random draws of the generators: whole numbers up to an excluded end, reals with both ends included.</summary>

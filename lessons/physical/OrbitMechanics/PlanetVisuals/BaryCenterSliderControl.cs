@@ -1,8 +1,5 @@
 using CelestialMechanics;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 using Sivora.Engine.Gestures;
-using Sivora.Engine.UI.Controls;
 using Sivora.Engine.UI.Events;
 
 namespace Orvane.PlanetVisuals;

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-
 namespace Orvane.PlanetVisuals;
 
 /// <summary>Turns its object, and a linked one, about their own z axes at a fixed speed.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-
 namespace Orvane.PlanetVisuals;
 
 /// <summary>Turns its object about its own y axis at a fixed speed.</summary>

@@ -1,6 +1,4 @@
-using Sivora.Engine.Core;
 using Sivora.Engine.Input;
-using Sivora.Engine.Rendering;
 
 namespace Orvane.PlanetVisuals;
 

@@ -1,5 +1,4 @@
 using CelestialMechanics;
-using Sivora.Engine.Mathematics;
 
 namespace Orvane.OrbitMechanicsSample;
 

@@ -1,14 +1,5 @@
 using CelestialMechanics;
 using Orvane.PlanetVisuals;
-using Sivora.Engine.Core;
-using Sivora.Engine.Effects;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Rendering;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.Lessons.Common.Kit;
-using Sivora.Platform.Content;
-using Sivora.Platform.LessonAssembly;
 
 namespace Orvane.OrbitMechanicsSample;
 

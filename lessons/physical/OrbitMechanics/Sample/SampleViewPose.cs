@@ -1,7 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-
 namespace Orvane.OrbitMechanicsSample;
 
 /// <summary>Puts the scene's camera rig on the sample's view when the sample starts; without a rig the view is the scene's.</summary>

@@ -1,9 +1,4 @@
 using Orvane.TellurionUpOfGraticules;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.Lessons.Common.Narration;
 
 /// <summary>
 /// A moving quarter of the globe: parts northern from southern or eastern from western hemispheres, and

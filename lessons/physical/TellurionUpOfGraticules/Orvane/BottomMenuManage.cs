@@ -1,5 +1,3 @@
-using Sivora.Engine.Core;
-
 namespace Orvane;
 
 /// <summary>Hub of the graticule lesson's bottom menu: passes (topic name, on) to every globe part.</summary>

@@ -1,6 +1,3 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Mathematics;
-
 namespace orvane.TheSizeOfTheEarth;
 
 /// <summary>Keeps a label facing the camera rig's pivot, about the vertical axis only unless unlocked.</summary>

@@ -1,8 +1,3 @@
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
-using Sivora.LessonKit.Narration;
-
 /// <summary>Transport menu: picture pop-ups filled from the pressed control's picture, and the narration panel's layer above the big picture.</summary>
 public sealed class ChinaTrafficMenuUI : ChinaTrafficBaseUI
 {

@@ -1,6 +1,4 @@
 using System.Collections;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 
 /// <summary>Half a second into the lesson, shows only the first of the transport lesson's menus.</summary>
 public sealed class RunTrafficStart : Behaviour

@@ -1,6 +1,4 @@
 using Orvane.DistributionOfWorldPopulation;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
 
 namespace Orvane;
 

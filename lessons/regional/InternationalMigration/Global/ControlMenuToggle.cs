@@ -1,6 +1,4 @@
 using Orvane.InternationalMigration;
-using Sivora.Engine.Core;
-using Sivora.Engine.Rendering;
 
 /// <summary>The lesson's hub: every flow hotspot in a fixed order (6 and 7 are the two that flow 4 reveals) and the base globe.</summary>
 public sealed class ControlMenuToggle : Behaviour

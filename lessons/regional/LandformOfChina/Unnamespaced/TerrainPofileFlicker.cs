@@ -1,8 +1,4 @@
 using Orvane.LandformOfChina;
-using Sivora.Engine.Core;
-using Sivora.Engine.Tweens;
-using Sivora.Engine.UI;
-using Sivora.Engine.UI.Controls;
 
 /// <summary>A terrain-profile button whose picture blinks while it is selected; selecting it stops the others.</summary>
 public sealed class TerrainPofileFlicker : Behaviour

@@ -1,5 +1,3 @@
-using Sivora.Lessons.Common.Narration;
-
 namespace Orvane.TheyangtzeRiverOfChina;
 
 /// <summary>A river-feature toggle: narrates its feature while on.</summary>

@@ -1,7 +1,4 @@
 using Orvane.TheYangtzeRiverOfChina;
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.UI.Controls;
 
 /// <summary>A legend button: opens the legend named by its own scene-set text, not by its object's name.</summary>
 public sealed class LegendClickControl : Behaviour

@@ -1,9 +1,4 @@
-using Sivora.Engine.Core;
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.LessonKit.CameraRig;
-
-namespace Orvane.GeographicalLocationOfWesternEurope;
+namespace Sivora.Lessons.Common.Rig;
 
 /// <summary>
 /// When the lesson opens: sizes the model to the rig's viewing distance (the stage decides it) so it fills the

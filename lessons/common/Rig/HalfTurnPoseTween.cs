@@ -1,9 +1,4 @@
-using Sivora.Engine.Diagnostics;
-using Sivora.Engine.Mathematics;
-using Sivora.Engine.Tweens;
-using Sivora.LessonKit.CameraRig;
-
-namespace Orvane.GeographicalLocationOfWesternEurope;
+namespace Sivora.Lessons.Common.Rig;
 
 /// <summary>The camera tween of the Western-Europe menus and their copies: from the current pose, its yaw brought into -180..180, to the unwrapped target.</summary>
 public static class HalfTurnPoseTween
@@ -20,7 +15,7 @@ public static class HalfTurnPoseTween
             return running;
         }
         var pose = rig.GetCurrentPos();
-        pose.x = SecondaryMenuCameraControl.HalfTurnYaw(pose.x);
+        pose.x = HalfTurnYaw(pose.x);
         running?.Kill();
         return Tween.To(() => pose, v =>
         {
@@ -35,5 +30,13 @@ public static class HalfTurnPoseTween
         var rig = CameraInteractionControl.Ins;
         if (rig == null) { Log.WarningOnce("HalfTurnPoseTween.rig", "Lesson menu: no camera rig in the scene; the view stays"); return; }
         rig.SetCameraPos(pose, Vector3.Zero, 0f, false);
+    }
+
+    /// <summary>The yaw brought into -180..180.</summary>
+    public static float HalfTurnYaw(float yaw)
+    {
+        while (yaw > 180f) yaw -= 360f;
+        while (yaw < -180f) yaw += 360f;
+        return yaw;
     }
 }

@@ -1,0 +1,23 @@
+// The namespaces nearly every lesson file uses.
+global using Sivora.Engine.Animation;
+global using Sivora.Engine.Core;
+global using Sivora.Engine.Diagnostics;
+global using Sivora.Engine.Effects;
+global using Sivora.Engine.Mathematics;
+global using Sivora.Engine.Physics;
+global using Sivora.Engine.Rendering;
+global using Sivora.Engine.Tweens;
+global using Sivora.Engine.UI;
+global using Sivora.Engine.UI.Controls;
+global using Sivora.Geo;
+global using Sivora.LessonKit.CameraRig;
+global using Sivora.LessonKit.Highlight;
+global using Sivora.LessonKit.Narration;
+global using Sivora.LessonKit.Video;
+global using Sivora.Lessons.Common.Content;
+global using Sivora.Lessons.Common.Flicker;
+global using Sivora.Lessons.Common.Kit;
+global using Sivora.Lessons.Common.Narration;
+global using Sivora.Lessons.Common.Rig;
+global using Sivora.Platform.Content;
+global using Sivora.Platform.LessonAssembly;
