@@ -1,0 +1,48 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Hosting;
+using Sivora.Engine.Mathematics;
+
+namespace Sivora.Lessons.Common.Kit;
+
+/// <summary>
+/// Places a lesson's panels one way on a tall (phone) window and another on a wide (classroom) one, and again when
+/// the window turns: a column beside the model on a wide window has no room beside it on a tall one.
+/// </summary>
+public sealed class ScreenLayout : Behaviour
+{
+    /// <summary>Where a panel goes: its anchor (also its pivot's side), its offset from there and, when given, its size.</summary>
+    public sealed record Placement(Vector2 Anchor, Vector2 Offset, Vector2? Size = null);
+
+    private readonly List<(RectTransform Rect, Placement Tall, Placement Wide)> panels = new();
+    private bool? appliedWide;
+
+    /// <summary>Whether the window is wider than tall.</summary>
+    public static bool IsWide => Screen.Width > Screen.Height;
+
+    /// <summary>The canvas's layout, made on first use.</summary>
+    public static ScreenLayout On(GameObject canvas) => canvas.GetComponent<ScreenLayout>() ?? canvas.AddComponent<ScreenLayout>();
+
+    /// <summary>Places <paramref name="rect"/> now for the window as it is, and again whenever it turns.</summary>
+    public ScreenLayout Place(RectTransform rect, Placement tall, Placement wide)
+    {
+        panels.Add((rect, tall, wide));
+        Apply(rect, IsWide ? wide : tall);
+        return this;
+    }
+
+    protected override void Update()
+    {
+        bool wide = IsWide;
+        if (appliedWide == wide) return;
+        appliedWide = wide;
+        foreach (var (rect, tall, wideAt) in panels) Apply(rect, wide ? wideAt : tall);
+    }
+
+    private static void Apply(RectTransform rect, Placement at)
+    {
+        rect.AnchorMin = at.Anchor;
+        rect.AnchorMax = at.Anchor;
+        if (at.Size is { } size) rect.SizeDelta = size;
+        rect.AnchoredPosition = at.Offset;
+    }
+}
