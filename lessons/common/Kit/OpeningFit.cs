@@ -23,7 +23,23 @@ public sealed class OpeningFit : Behaviour
     /// <summary>The same on a wide window.</summary>
     public Vector2 m_WideReach = new(0.3f, 0.4f);
 
+    /// <summary>The window's top band kept for the host's own bar (title, back button), tall and wide, in pixels.</summary>
+    public const float TallHostBar = 90f, WideHostBar = 62f;
+    /// <summary>Within the largest share of the window a framed model takes.</summary>
+    public const float TallWidthReach = 0.39f;
+
     private bool? fittedWide;
+
+    /// <summary>
+    /// The reach that leaves the lesson's panels free: on a wide (960x540) window columns of <paramref name="wideColumn"/>
+    /// pixels at both sides, on a tall (540x960) one <paramref name="tallBottom"/> pixels of panels along the bottom.
+    /// </summary>
+    public OpeningFit Beside(float wideColumn, float tallBottom)
+    {
+        m_WideReach = new Vector2((480f - wideColumn - ScreenLayout.Margin) / 960f, (270f - WideHostBar) / 540f);
+        m_TallReach = new Vector2(TallWidthReach, (480f - MathF.Max(tallBottom + ScreenLayout.Margin, TallHostBar)) / 960f);
+        return this;
+    }
 
     protected override void Start()
     {

@@ -30,6 +30,24 @@ public sealed class ScreenLayout : Behaviour
         return this;
     }
 
+    public const float Margin = 10f;
+    /// <summary>Topic plates are lower on a tall window, where the model needs the height.</summary>
+    public const float TallItemStep = 52f, WideItemStep = 62f;
+
+    /// <summary>
+    /// Places a topic panel made by <see cref="TopicBar.Panel"/> for <paramref name="count"/> topics: at the middle of
+    /// the left edge on a wide window, at the bottom left on a tall one; answers the height it takes there.
+    /// </summary>
+    public float Menu(RectTransform toggles, int count, float width)
+    {
+        var panel = (RectTransform)toggles.Parent!;
+        float tall = 16f + count * TallItemStep, wide = 16f + count * WideItemStep;
+        Place(panel,
+            new Placement(Vector2.Zero, new Vector2(Margin + width / 2f, 2f * Margin + tall / 2f), new Vector2(width, tall)),
+            new Placement(new Vector2(0f, 0.5f), new Vector2(Margin + width / 2f, 0f), new Vector2(width, wide)));
+        return 2f * Margin + tall;
+    }
+
     protected override void Update()
     {
         bool wide = IsWide;

@@ -13,29 +13,13 @@ namespace Orvane.QinghaiTibetScopeAndComposition;
 /// </summary>
 public static class RegionMapLayout
 {
-    public const float Margin = 10f;
+    public const float Margin = ScreenLayout.Margin;
     public const float MenuWidth = 200f;
-    /// <summary>Topic plates are lower on a tall window, where the map needs the height.</summary>
-    public const float TallItemStep = 52f, WideItemStep = 62f;
     public const float ButtonStep = 66f;
     public static readonly Vector2 TallCard = new(310f, 230f), TallWideCard = new(500f, 200f), WideCard = new(230f, 360f);
-    /// <summary>The window's top band kept for the host's own bar (title, back button).</summary>
-    public const float HostBar = 90f, WideHostBar = 62f;
-    /// <summary>Reach of the map from the window's middle on a wide window: between the two columns, under the host's bar.</summary>
-    public static readonly Vector2 WideReach = new((480f - WideCard.x - 2f * Margin) / 960f, (270f - WideHostBar) / 540f);
-    /// <summary>Within the largest share of the window a framed model takes.</summary>
-    public const float TallWidthReach = 0.39f;
 
     /// <summary>Places the topic panel that <see cref="TopicBar.Panel"/> made for <paramref name="count"/> topics; answers the height it takes at the bottom of a tall window.</summary>
-    public static float Menu(ScreenLayout layout, RectTransform toggles, int count)
-    {
-        var panel = (RectTransform)toggles.Parent!;
-        float tall = 16f + count * TallItemStep, wide = 16f + count * WideItemStep;
-        layout.Place(panel,
-            new Placement(Vector2.Zero, new Vector2(Margin + MenuWidth / 2f, 2f * Margin + tall / 2f), new Vector2(MenuWidth, tall)),
-            new Placement(new Vector2(0f, 0.5f), new Vector2(Margin + MenuWidth / 2f, 0f), new Vector2(MenuWidth, wide)));
-        return 2f * Margin + tall;
-    }
+    public static float Menu(ScreenLayout layout, RectTransform toggles, int count) => layout.Menu(toggles, count, MenuWidth);
 
     /// <summary>Places the buttons of the right column, top first; answers the height they take at the bottom of a tall window.</summary>
     public static float SideButtons(ScreenLayout layout, IReadOnlyList<RectTransform> buttons)
@@ -56,7 +40,7 @@ public static class RegionMapLayout
         var tall = besideMenu ? TallCard : TallWideCard;
         layout.Place(card,
             new Placement(besideMenu ? new Vector2(1f, 0f) : new Vector2(0.5f, 0f), new Vector2(besideMenu ? -Margin - tall.x / 2f : 0f, 2f * Margin + tall.y / 2f), tall),
-            new Placement(new Vector2(1f, 0.5f), new Vector2(-Margin - WideCard.x / 2f, -WideHostBar / 2f), WideCard));
+            new Placement(new Vector2(1f, 0.5f), new Vector2(-Margin - WideCard.x / 2f, -OpeningFit.WideHostBar / 2f), WideCard));
         // The title keeps to one line on the narrower of the card's shapes.
         if (card.Find("Title")?.GetComponentInChildren<UiText>() is { } title)
             title.FontSize = Math.Min(title.FontSize, (int)((MathF.Min(tall.x, WideCard.x) - 40f) / Math.Max(1, title.Value.Length)));
@@ -64,11 +48,5 @@ public static class RegionMapLayout
     }
 
     /// <summary>Sizes the map to the room the panels leave: on a tall window above <paramref name="tallBottom"/> pixels of panels at the bottom.</summary>
-    public static void FitMap(GameObject root, float tallBottom)
-    {
-        var fit = root.GetComponent<OpeningFit>()!;
-        float above = MathF.Max(tallBottom + Margin, HostBar);
-        fit.m_TallReach = new Vector2(TallWidthReach, (480f - above) / 960f);
-        fit.m_WideReach = WideReach;
-    }
+    public static void FitMap(GameObject root, float tallBottom) => root.GetComponent<OpeningFit>()!.Beside(WideCard.x + Margin, tallBottom);
 }

@@ -20,6 +20,7 @@ public sealed class PanelsClearOfModelTests
         [
             "QinghaiTibetScopeAndComposition", "NaturalEnvironmentQinghaiTibetRegion", "CharacteristicsOfHumanEnvironmentInQinghaiTibetRegion",
             "NorthernRegionScopeAndComposition", "NorthernNaturalEnvironmentCharacteristics", "NorthernHumanitylEnvironment",
+            "Eurasia",
         ];
         foreach (string key in keys)
         {
