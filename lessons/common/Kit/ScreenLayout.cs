@@ -41,12 +41,15 @@ public sealed class ScreenLayout : Behaviour
     public float Menu(RectTransform toggles, int count, float width)
     {
         var panel = (RectTransform)toggles.Parent!;
-        float tall = 16f + count * TallItemStep, wide = 16f + count * WideItemStep;
+        float tall = TallMenuHeight(count) - 2f * Margin, wide = 16f + count * WideItemStep;
         Place(panel,
             new Placement(Vector2.Zero, new Vector2(Margin + width / 2f, 2f * Margin + tall / 2f), new Vector2(width, tall)),
             new Placement(new Vector2(0f, 0.5f), new Vector2(Margin + width / 2f, 0f), new Vector2(width, wide)));
         return 2f * Margin + tall;
     }
+
+    /// <summary>The height a <see cref="Menu"/> of <paramref name="count"/> topics takes at the bottom of a tall window.</summary>
+    public static float TallMenuHeight(int count) => 2f * Margin + 16f + count * TallItemStep;
 
     protected override void Update()
     {

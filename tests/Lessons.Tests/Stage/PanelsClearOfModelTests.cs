@@ -20,7 +20,7 @@ public sealed class PanelsClearOfModelTests
         [
             "QinghaiTibetScopeAndComposition", "NaturalEnvironmentQinghaiTibetRegion", "CharacteristicsOfHumanEnvironmentInQinghaiTibetRegion",
             "NorthernRegionScopeAndComposition", "NorthernNaturalEnvironmentCharacteristics", "NorthernHumanitylEnvironment",
-            "Eurasia",
+            "Eurasia", "GeographicalLocationOfWesternEurope", "NaturalEnvironmentOfWesternEurope",
         ];
         foreach (string key in keys)
         {
