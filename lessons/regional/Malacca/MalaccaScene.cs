@@ -196,7 +196,8 @@ public sealed class MalaccaScene : IPrefabBuilder
             menu.Items[topic].OnValueChanged.AddListener(video.GameObject.SetActive);
         }
 
-        var blink = UiPlate.Create("Blink", canvas.Transform, new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(64f, 64f), MarkerColour);
+        // Below the host's bar and mode switch at the top right.
+        var blink = UiPlate.Create("Blink", canvas.Transform, new Vector2(1f, 1f), new Vector2(-60f, -130f), new Vector2(64f, 64f), MarkerColour);
         LessonUi.TextIn(blink, "图例", Color.Black, 18);
         blink.Add<FlickerManager>();
         return root;
