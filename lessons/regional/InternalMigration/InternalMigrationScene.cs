@@ -37,8 +37,10 @@ public sealed class InternalMigrationScene : IPrefabBuilder
     public static readonly Vector3 OpeningView = new(-72.02338f, 15.21703f, 2.732151f);
     /// <summary>The legend board stands over the western Pacific, clear of China, large enough that its rows read on the whole-globe view.</summary>
     public static readonly GeoPoint LegendPlace = new(18.0, 150.0);
-    public const float LegendScale = 2.4f;
-    public const float LegendLift = 1.12f;
+    public const float LegendScale = 3.2f;
+    public const float LegendLift = 1.2f;
+    /// <summary>Share of the window the globe takes at the opening, leaving the era bar below it free.</summary>
+    public const float OpeningFill = 0.42f;
 
     public static readonly string[] EraNames = ["750年", "755年", "1653年", "1950年", "1978年", "连续播放"];
     /// <summary>Fill of the bar's progress line at each era.</summary>
@@ -64,7 +66,7 @@ public sealed class InternalMigrationScene : IPrefabBuilder
         NarrationSource.Attach(root.Transform, Folder);
         Sunlight.Add("Light", root.Transform, new Vector3(0.3f, -0.4f, 1f), 1.1f);
         var opening = root.AddComponent<OpeningViewStep>();
-        (opening.m_View, opening.m_Radius) = (OpeningView, EarthRadius);
+        (opening.m_View, opening.m_Radius, opening.m_Fill) = (OpeningView, EarthRadius, OpeningFill);
 
         var folder = LessonFiles.Folder(GeoFolder);
         var provinces = folder is null ? [] : GeoJsonReader.ReadFile(Path.Combine(folder, "source", "china-provinces.json"));

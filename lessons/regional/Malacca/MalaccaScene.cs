@@ -32,7 +32,8 @@ public sealed class MalaccaScene : IPrefabBuilder
     public const float RouteLift = 0.04f;
     /// <summary>Longitude that the home view faces; the globe is turned so that the home yaw looks at it.</summary>
     public const double HomeLongitude = 100.5;
-    public const float ViewDepth = -30f;
+    /// <summary>The opening camera depth: the whole globe in view at the home view, clear of the menus.</summary>
+    public const float ViewDepth = -43f;
 
     public const string LegendMarker = "图例";
     public static readonly string[] DetailLegends = ["降水量", "风景", "地质海沟", "地质卫星"];

@@ -27,6 +27,8 @@ public sealed class PanelsClearOfModelTests
             rows.Add(key, 960, 540);
             rows.Add(key, 540, 960);
         }
+        // Opened in the classroom window only; on the phone the AR scene frames them again.
+        foreach (string key in new[] { "Malacca", "InternalMigration" }) rows.Add(key, 960, 540);
         return rows;
     }
 
