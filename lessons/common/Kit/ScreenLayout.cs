@@ -31,6 +31,8 @@ public sealed class ScreenLayout : Behaviour
     }
 
     public const float Margin = 10f;
+    /// <summary>The band at the window's top that the hosts keep for themselves (title bar, back button, mode switch): lesson panels start below it.</summary>
+    public const float HostBar = 96f;
     /// <summary>Topic plates are lower on a tall window, where the model needs the height.</summary>
     public const float TallItemStep = 52f, WideItemStep = 62f;
 

@@ -9,7 +9,7 @@ namespace Sivora.Lessons.Tests.Stage;
 
 /// <summary>
 /// On the production lesson stage, in the classroom window (960x540) and the phone window (540x960): the lesson's
-/// model opens framed, and none of its own panels, buttons or cards lies over the model's picture or out of the window.
+/// model opens framed, and none of its own panels, buttons or cards lies over the model's picture, out of the window or under the host's top bar.
 /// </summary>
 public sealed class PanelsClearOfModelTests
 {
@@ -28,9 +28,12 @@ public sealed class PanelsClearOfModelTests
             rows.Add(key, 540, 960);
         }
         // Opened in the classroom window only; on the phone the AR scene frames them again.
-        foreach (string key in new[] { "Malacca", "InternalMigration" }) rows.Add(key, 960, 540);
+        foreach (string key in new[] { "Malacca", "InternalMigration", "ChinaTraffic", "AdministrativeDivisionOfChina" }) rows.Add(key, 960, 540);
         return rows;
     }
+
+    /// <summary>Pixels at the window's top the hosts draw over: the classroom edition's title bar, the AR scene's back button and mode switch.</summary>
+    private const float HostBand = 76f;
 
     [Theory]
     [MemberData(nameof(Lessons))]
@@ -48,8 +51,10 @@ public sealed class PanelsClearOfModelTests
 
             var panels = Panels(stage.Lesson).Select(p => (p.Name, Rect: ShareOfWindow(p.Rect, width, height))).ToList();
             Assert.NotEmpty(panels);
-            var outside = panels.Where(p => p.Rect.XMin < -0.001f || p.Rect.YMin < -0.001f || p.Rect.XMax > 1.001f || p.Rect.YMax > 1.001f).Select(p => $"{p.Name} {p.Rect}");
-            Assert.True(!outside.Any(), $"{key} at {width}x{height}: out of the window: {string.Join("; ", outside)}");
+            // The hosts keep the window's top band for their own bar, back button and mode switch.
+            float top = 1f - HostBand / height;
+            var outside = panels.Where(p => p.Rect.XMin < -0.001f || p.Rect.YMin < -0.001f || p.Rect.XMax > 1.001f || p.Rect.YMax > top).Select(p => $"{p.Name} {p.Rect}");
+            Assert.True(!outside.Any(), $"{key} at {width}x{height}: out of the window or under the host's bar: {string.Join("; ", outside)}");
             var covering = panels
                 .Where(p => p.Rect.Overlaps(model!.Value))
                 .Select(p => $"{p.Name} {p.Rect}")
