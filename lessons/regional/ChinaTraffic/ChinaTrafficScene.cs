@@ -60,6 +60,10 @@ public sealed class ChinaTrafficScene : IPrefabBuilder
 
         // Transport modes: each toggle opens the mode's picture.
         var modesPanel = TopicBar.Panel(ModesMenu, canvas.Transform, Modes.Length, new Vector2(0f, 0f), new Vector2(120f, 200f), 220f);
+        // Lower plates on a tall window keep the panel under the map.
+        ScreenLayout.On(canvas.GameObject).Place((RectTransform)modesPanel.Parent!,
+            new ScreenLayout.Placement(Vector2.Zero, new Vector2(120f, ScreenLayout.TallMenuHeight(Modes.Length) / 2f), new Vector2(220f, ScreenLayout.TallMenuHeight(Modes.Length) - 2f * ScreenLayout.Margin)),
+            new ScreenLayout.Placement(Vector2.Zero, new Vector2(120f, 200f), new Vector2(220f, 16f + Modes.Length * ScreenLayout.WideItemStep)));
         var modes = modesPanel.Transform.Parent!.GameObject.AddComponent<ChinaTrafficMenuUI>();
         modes.m_ToggleParentTrans = modesPanel.Transform;
         var modesGroup = TopicBar.Group(modesPanel);
