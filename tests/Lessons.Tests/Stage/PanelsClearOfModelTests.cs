@@ -29,7 +29,7 @@ public sealed class PanelsClearOfModelTests
             rows.Add(key, 540, 960);
         }
         // Opened in the classroom window only; on the phone the AR scene frames them again.
-        foreach (string key in new[] { "Malacca", "InternalMigration", "AdministrativeDivisionOfChina" }) rows.Add(key, 960, 540);
+        foreach (string key in new[] { "Malacca", "InternalMigration", "AdministrativeDivisionOfChina", "TheYangtzeRiverOfChina" }) rows.Add(key, 960, 540);
         return rows;
     }
 
