@@ -9,7 +9,7 @@ public sealed class OpeningView : Behaviour
     public Transform? m_Model;
     /// <summary>The model's width at scale 1.</summary>
     public float m_ModelWidth = 10f;
-    /// <summary>Share of the view's height the model's width takes.</summary>
+    /// <summary>Share of the view's smaller side (its height on a wide window, its width on a tall one) the model's width takes.</summary>
     public float m_Fill = 1f;
     public Vector3 m_Pose;
 
@@ -23,6 +23,8 @@ public sealed class OpeningView : Behaviour
         }
         float distance = rig.m_PinchCamera.Transform.LocalPosition.Magnitude;
         float visible = 2f * distance * MathF.Tan(m_Pose.z * 0.5f * Mathf.Deg2Rad);
+        // On a tall window the width is the smaller side, and a model as wide as the height would spill out of it.
+        if (rig.m_PinchCamera.GetComponent<Camera>() is { Aspect: < 1f } camera) visible *= camera.Aspect;
         // Without a model to size, only the view is set.
         if (m_Model != null && m_ModelWidth > 0f) m_Model.LocalScale = Vector3.One * (visible * m_Fill / m_ModelWidth);
         rig.SetCameraPos(m_Pose, Vector3.Zero, 0f, false);

@@ -14,6 +14,8 @@ namespace Orvane.AdministrativeDivisionOfChina;
 public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
 {
     public const string Key = "AdministrativeDivisionOfChina";
+    /// <summary>The reset button's centre below the window's top, under the host's bar.</summary>
+    public const float ResetDown = ScreenLayout.HostBar + 28f;
     public const string Folder = "lessons/regional/AdministrativeDivisionOfChina";
     public const string ShortNamesFile = "province-short-names.json";
 
@@ -115,7 +117,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         var (capitalsToggle, capitalsLabel) = TopicBar.PanelToggle(CapitalsTopic, CapitalsTopic, toggles, group);
         var (overlayToggle, overlayLabel) = TopicBar.PanelToggle(OverlayToggleText, OverlayToggleText, toggles, null);
         foreach (var label in new[] { levelLabel, provincesLabel, capitalsLabel, overlayLabel }) label.Color = Color.White;
-        var (resetButton, _) = LessonUi.Button(ResetText, ResetText, canvas.Transform, new Vector2(1f, 1f), new Vector2(-90f, -60f), new Vector2(140f, 56f));
+        var (resetButton, _) = LessonUi.Button(ResetText, ResetText, canvas.Transform, new Vector2(1f, 1f), new Vector2(-90f, -ResetDown), new Vector2(140f, 56f));
 
         var provincesNarration = provincesToggle.GameObject.AddComponent<RelatedLinksClickControl>();
         provincesNarration.AudioClipName = ProvincesTopic;

@@ -10,8 +10,9 @@ public static class SummaryCard
     {
         var card = UiBuilder.Create(title, canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(500f, 200f));
         card.Add<Image>().Color = LessonUi.MenuBackground;
-        LessonUi.TextIn(UiBuilder.Create("Title", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(460f, 36f)), title, LessonUi.CheckColour, 22);
-        LessonUi.TextIn(UiBuilder.Create("Text", card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(470f, 150f)), summary, Color.White, 17, TextAnchor.UpperLeft);
+        // Title and text stretch with the card, which a screen layout may give another shape.
+        LessonUi.TextIn(UiBuilder.Create("Title", card, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -22f), new Vector2(-40f, 36f)), title, LessonUi.CheckColour, 22);
+        LessonUi.TextIn(UiBuilder.Create("Text", card, Vector2.Zero, Vector2.One, new Vector2(0f, -20f), new Vector2(-30f, -50f)), summary, Color.White, 17, TextAnchor.UpperLeft);
         return card;
     }
 }

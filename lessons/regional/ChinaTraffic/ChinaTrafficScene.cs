@@ -12,6 +12,10 @@ namespace Sivora.Lessons.Regional.ChinaTraffic;
 public sealed class ChinaTrafficScene : IPrefabBuilder
 {
     public const string Key = "ChinaTraffic";
+    /// <summary>The tabs' centres below the window's top, under the host's bar.</summary>
+    public const float TabsDown = ScreenLayout.HostBar + 28f;
+    /// <summary>Narrow enough that the two tabs stay left of the map.</summary>
+    public static readonly Vector2 TabSize = new(120f, 56f);
     public const string Folder = "lessons/regional/ChinaTraffic";
     public const string ModesMenu = "运输方式";
     public const string RailwayMenu = "铁路干线";
@@ -43,15 +47,19 @@ public sealed class ChinaTrafficScene : IPrefabBuilder
 
         // UI
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var (modesTab, _) = LessonUi.Button(ModesMenu + "标签", ModesMenu, canvas.Transform, new Vector2(0f, 1f), new Vector2(90f, -60f), new Vector2(160f, 56f));
-        var (railwayTab, _) = LessonUi.Button(RailwayMenu + "标签", RailwayMenu, canvas.Transform, new Vector2(0f, 1f), new Vector2(260f, -60f), new Vector2(160f, 56f));
+        var (modesTab, _) = LessonUi.Button(ModesMenu + "标签", ModesMenu, canvas.Transform, new Vector2(0f, 1f), new Vector2(70f, -TabsDown), TabSize);
+        var (railwayTab, _) = LessonUi.Button(RailwayMenu + "标签", RailwayMenu, canvas.Transform, new Vector2(0f, 1f), new Vector2(200f, -TabsDown), TabSize);
 
         // Transport modes: each toggle opens the mode's picture.
         var modesPanel = TopicBar.Panel(ModesMenu, canvas.Transform, Modes.Length, new Vector2(0f, 0f), new Vector2(120f, 200f), 220f);
+        // Lower plates on a tall window keep the panel under the map.
+        ScreenLayout.On(canvas.GameObject).Place((RectTransform)modesPanel.Parent!,
+            new ScreenLayout.Placement(Vector2.Zero, new Vector2(120f, ScreenLayout.TallMenuHeight(Modes.Length) / 2f), new Vector2(220f, ScreenLayout.TallMenuHeight(Modes.Length) - 2f * ScreenLayout.Margin)),
+            new ScreenLayout.Placement(Vector2.Zero, new Vector2(120f, 200f), new Vector2(220f, 16f + Modes.Length * ScreenLayout.WideItemStep)));
         var modes = modesPanel.Transform.Parent!.GameObject.AddComponent<ChinaTrafficMenuUI>();
         modes.m_ToggleParentTrans = modesPanel.Transform;
         var modesGroup = TopicBar.Group(modesPanel);
-        var (modePopup, modeImage, modeReplay) = Popup("运输方式图片", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(420f, 300f), withEnlarge: false);
+        var (modePopup, modeImage, modeReplay) = Popup("运输方式图片", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -ScreenLayout.HostBar - 150f), new Vector2(420f, 300f), withEnlarge: false);
         modes._TargetImage = modeImage;
         Toggle? lastMode = null;
         foreach (var (name, colour) in Modes)

@@ -13,6 +13,8 @@ namespace Orvane.DistributionOfWorldPopulation;
 public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
 {
     public const string Key = "DistributionOfWorldPopulation";
+    /// <summary>The density legend's top edge below the window's top, under the host's bar.</summary>
+    public const float LegendTop = ScreenLayout.HostBar;
     public const string Folder = "lessons/regional/DistributionOfWorldPopulation";
     public const string VideoFolder = Folder + "/videos";
 
@@ -200,7 +202,7 @@ public sealed class DistributionOfWorldPopulationScene : IPrefabBuilder
     private static GameObject Legend(Transform canvas)
     {
         int n = PopulationDensityTable.ClassNames.Length;
-        var panel = UiPlate.Create("人口密度图例", canvas, new Vector2(1f, 1f), new Vector2(-110f, -48f - n * 18f), new Vector2(200f, 56f + n * 36f));
+        var panel = UiPlate.Create("人口密度图例", canvas, new Vector2(1f, 1f), new Vector2(-110f, -LegendTop - 28f - n * 18f), new Vector2(200f, 56f + n * 36f));
         LessonUi.TextAt("Title", panel, "人口密度(人/平方千米)", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(190f, 36f), Color.White, 16);
         for (int i = 0; i < n; i++)
             LegendRows.Row(panel, PopulationDensityTable.ClassNames[i], PopulationDensityTable.ClassColours[i], new Vector2(100f, -58f - 36f * (n - 1 - i)), LegendRow);

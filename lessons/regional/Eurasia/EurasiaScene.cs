@@ -17,6 +17,7 @@ public sealed class EurasiaScene : IPrefabBuilder
     public const float BaseHeight = 0.6f;
     public static readonly Color TerrainBase = new(0.1f, 0.2f, 0.35f, 1f);
     public static readonly Vector3 OpeningView = new(0f, 60f, 62f);
+    public const float MenuWidth = 180f;
 
     public GameObject Build(PrefabContext context)
     {
@@ -36,16 +37,18 @@ public sealed class EurasiaScene : IPrefabBuilder
         var plains = Layer("主要平原", EurasiaMapLayers.Highlight(globe, EurasiaRegions.Plains, EurasiaMapLayers.PlainsColour, LayerTextureWidth, "主要平原"));
         var plateaus = Layer("主要高原", EurasiaMapLayers.Highlight(globe, EurasiaRegions.Plateaus, EurasiaMapLayers.PlateauColour, LayerTextureWidth, "主要高原"));
         var surfaceMesh = TerrainGrid.Build(1, 1, width, depth, (_, _) => 0f, name: "Eurasia Map");
-        var map = Layered("Map", root.Transform, surfaceMesh, [terrain, plains, plateaus], Vector3.Zero, Vector3.One);
+        // The map, its pedestal and its names under one holder, which the opening sizes to the window.
+        var model = LessonRoot.Child("Model", root.Transform);
+        var map = Layered("Map", model.Transform, surfaceMesh, [terrain, plains, plateaus], Vector3.Zero, Vector3.One);
 
         // Map[1]: the pedestal, tinted per layer so the layer on shows from the side too.
         var pedestalMesh = MeshPrimitives.Cube();
-        var pedestal = Layered("Map Base", root.Transform, pedestalMesh,
+        var pedestal = Layered("Map Base", model.Transform, pedestalMesh,
             [Tint("地形底座", TerrainBase, 1f), Tint("平原底座", EurasiaMapLayers.PlainsColour * 0.6f, 0f), Tint("高原底座", EurasiaMapLayers.PlateauColour * 0.6f, 0f)],
             new Vector3(0f, -BaseHeight / 2 - 0.02f, 0f), new Vector3(width, BaseHeight, depth));
 
-        var plainsNames = Names("平原名称", root.Transform, EurasiaRegions.Plains);
-        var plateauNames = Names("高原名称", root.Transform, EurasiaRegions.Plateaus);
+        var plainsNames = Names("平原名称", model.Transform, EurasiaRegions.Plains);
+        var plateauNames = Names("高原名称", model.Transform, EurasiaRegions.Plateaus);
         plainsNames.SetActive(false);
         plateauNames.SetActive(false);
 
@@ -56,16 +59,20 @@ public sealed class EurasiaScene : IPrefabBuilder
         lesson.AddComponent<EurasiaToggleEvent>();
         lesson.AddComponent<FollowingEvent>().FollowingObj = plainsNames;
         lesson.AddComponent<AboveEvent>().FollowingObj = plateauNames;
-        OpeningPose.On(lesson, OpeningView);
+        var opening = lesson.AddComponent<OpeningFit>();
+        (opening.m_Model, opening.m_Pose) = (model.Transform, OpeningView);
 
-        // Menu
+        // Menu: beside the map on a wide window, under it on a tall one.
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        TopicPanel.Build("Main Menu", canvas.Transform, Enum.GetValues<EnumManage.TheMenuEnum>(), new Vector2(0f, 0.5f), new Vector2(100f, 0f), (item, topic, label) =>
+        var topics = Enum.GetValues<EnumManage.TheMenuEnum>();
+        var menu = TopicPanel.Build("Main Menu", canvas.Transform, topics, new Vector2(0f, 0.5f), new Vector2(100f, 0f), (item, topic, label) =>
         {
             var control = item.AddComponent<TheMenuControl>();
             control.type = topic;
             control.m_typeface = label;
-        });
+        }, width: MenuWidth);
+        float menuHeight = ScreenLayout.On(canvas.GameObject).Menu(menu.Toggles, topics.Length, MenuWidth);
+        opening.Beside(MenuWidth + ScreenLayout.Margin, menuHeight);
         return root;
     }
 

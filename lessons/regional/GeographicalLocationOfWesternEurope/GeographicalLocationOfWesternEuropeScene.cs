@@ -49,7 +49,9 @@ public sealed class GeographicalLocationOfWesternEuropeScene : IPrefabBuilder
         Sunlight.Add("Sunlight", root.Transform, new Vector3(-0.8f, -0.4f, 0.3f), 1.1f);
 
         // Model
-        var earth = LessonGlobe.TurnedTo("Earth", root.Transform, GlobeYaw);
+        // The globe and its graticule under one holder, which the opening sizes to the window.
+        var model = LessonRoot.Child("Model", root.Transform);
+        var earth = LessonGlobe.TurnedTo("Earth", model.Transform, GlobeYaw);
         var globe = LessonGlobe.Build("Globe", earth.Transform, GlobeRadius);
         var globeRenderer = globe.GetComponent<MeshRenderer>()!;
         var political = new Material(globeRenderer.SharedMaterial!) { Name = "Globe Political" };
@@ -66,7 +68,7 @@ public sealed class GeographicalLocationOfWesternEuropeScene : IPrefabBuilder
         PlaceLabels.OnGlobe(places.Transform, Places, GlobeRadius * 1.08f, Color.White);
 
         // The labelled graticule at the world origin (the globe's centre)
-        var graticule = LessonRoot.Child("Graticule", root.Transform);
+        var graticule = LessonRoot.Child("Graticule", model.Transform);
         var weft = LessonRoot.Child("Weft", graticule.Transform);
         var longitude = LessonRoot.Child("Longitude", graticule.Transform);
         var lineTemplate = LessonRoot.Child("Line Template", graticule.Transform).AddComponent<LineRenderer>();
@@ -100,7 +102,8 @@ public sealed class GeographicalLocationOfWesternEuropeScene : IPrefabBuilder
         var scintillation = lesson.AddComponent<ScintillationModelManager>();
         scintillation.m_ScintillationModels = [places];
         var swap = GlobeMaterialSwap.Add<MaterialReplacementControl>(lesson, globeRenderer, political);
-        lesson.AddComponent<OpeningView>().m_Pose = menu.m_InitPos;
+        var opening = lesson.AddComponent<OpeningFit>();
+        (opening.m_Model, opening.m_Pose) = (model.Transform, menu.m_InitPos);
 
         // UI
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
@@ -112,6 +115,7 @@ public sealed class GeographicalLocationOfWesternEuropeScene : IPrefabBuilder
             (CountriesTopic, swap.OnMaterialReplacement),
         ];
         var entries = MainMenu(menu, canvas.Transform, new Vector2(110f, 230f), topics.Select(t => t.Topic).ToArray(), ModelToggleText);
+        opening.Beside(MenuWidth + ScreenLayout.Margin, ScreenLayout.TallMenuHeight(topics.Length + 2));
         for (int i = 0; i < topics.Length; i++)
         {
             var (toggle, label) = entries[i];
@@ -122,14 +126,16 @@ public sealed class GeographicalLocationOfWesternEuropeScene : IPrefabBuilder
     }
 
     public const string LatLonLineRendererShader = "Sprites/Default";
+    public const float MenuWidth = 200f;
 
     /// <summary>
-    /// The lesson's main menu, bottom left: the topics in one group, then the initial view and the model view entries
+    /// The lesson's main menu, on the left (under the globe on a tall window): the topics in one group, then the initial view and the model view entries
     /// each on its own, bound to the menu's views; labels start white. Returns the topics' entries.
     /// </summary>
     public static (Toggle Toggle, UiText Label)[] MainMenu(MainMenuUIManager menu, Transform canvas, Vector2 offset, string[] topics, string modelText)
     {
-        var toggles = TopicBar.Panel("Main Menu", canvas, topics.Length + 2, new Vector2(0f, 0f), offset, 200f);
+        var toggles = TopicBar.Panel("Main Menu", canvas, topics.Length + 2, new Vector2(0f, 0f), offset, MenuWidth);
+        ScreenLayout.On(canvas.GameObject).Menu(toggles, topics.Length + 2, MenuWidth);
         var group = TopicBar.Group(toggles);
         var entries = topics.Select(topic => TopicBar.PanelToggle(topic, topic, toggles, group)).ToArray();
         var (viewToggle, viewLabel) = TopicBar.PanelToggle(ViewToggleText, ViewToggleText, toggles, null);

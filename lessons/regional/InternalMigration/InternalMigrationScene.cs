@@ -23,6 +23,12 @@ public sealed class InternalMigrationScene : IPrefabBuilder
     /// <summary>Where China's middle sits; the globe is turned so that the era view looks at it.</summary>
     public static readonly GeoPoint ChinaCentre = new(35.0, 104.0);
     public static readonly Vector3 OpeningView = new(-72.02338f, 15.21703f, 2.732151f);
+    /// <summary>The legend board stands over the western Pacific, clear of China, large enough that its rows read on the whole-globe view.</summary>
+    public static readonly GeoPoint LegendPlace = new(18.0, 150.0);
+    public const float LegendScale = 3.2f;
+    public const float LegendLift = 1.2f;
+    /// <summary>Share of the window the globe takes at the opening, leaving the era bar below it free.</summary>
+    public const float OpeningFill = 0.42f;
 
     public static readonly string[] EraNames = ["750年", "755年", "1653年", "1950年", "1978年", "连续播放"];
     /// <summary>Fill of the bar's progress line at each era.</summary>
@@ -47,7 +53,8 @@ public sealed class InternalMigrationScene : IPrefabBuilder
         var root = LessonRoot.Create(Key, context.Parent);
         NarrationSource.Attach(root.Transform, Folder);
         Sunlight.Add("Light", root.Transform, new Vector3(0.3f, -0.4f, 1f), 1.1f);
-        root.AddComponent<OpeningViewStep>().m_View = OpeningView;
+        var opening = root.AddComponent<OpeningViewStep>();
+        (opening.m_View, opening.m_Radius, opening.m_Fill) = (OpeningView, EarthRadius, OpeningFill);
 
         var folder = LessonFiles.Folder(GeoFolder);
         var provinces = folder is null ? [] : GeoJsonReader.ReadFile(Path.Combine(folder, "source", "china-provinces.json"));
@@ -147,12 +154,12 @@ public sealed class InternalMigrationScene : IPrefabBuilder
     private static GameObject Legend(Transform turn)
     {
         const float width = 0.1f, height = 0.075f, row = 0.014f;
-        var up = LessonGlobe.At(25.0, 131.0, 1f);
+        var up = LessonGlobe.At(LegendPlace.Latitude, LegendPlace.Longitude, 1f);
         var board = PrimitiveShape.Plain(PrimitiveType.Quad, "图例", turn);
-        board.Transform.LocalPosition = up * (EarthRadius * 1.02f);
+        board.Transform.LocalPosition = up * (EarthRadius * LegendLift);
         // The quad faces -z; turn its back to the globe.
         board.Transform.LocalRotation = Quaternion.LookRotation(-up, Vector3.Up);
-        board.Transform.LocalScale = new Vector3(width, height, 1f);
+        board.Transform.LocalScale = new Vector3(width, height, 1f) * LegendScale;
         board.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.06f, 0.14f, 0.26f, 0.9f);
 
         var content = LessonRoot.Child("Content", board.Transform);

@@ -21,7 +21,8 @@ public sealed class MalaccaScene : IPrefabBuilder
     public const float RouteLift = 0.04f;
     /// <summary>Longitude that the home view faces; the globe is turned so that the home yaw looks at it.</summary>
     public const double HomeLongitude = 100.5;
-    public const float ViewDepth = -30f;
+    /// <summary>The opening camera depth: the whole globe in view at the home view, clear of the menus.</summary>
+    public const float ViewDepth = -43f;
 
     public const string LegendMarker = "图例";
     public static readonly string[] DetailLegends = ["降水量", "风景", "地质海沟", "地质卫星"];
@@ -185,7 +186,8 @@ public sealed class MalaccaScene : IPrefabBuilder
             menu.Items[topic].OnValueChanged.AddListener(video.GameObject.SetActive);
         }
 
-        var blink = UiPlate.Create("Blink", canvas.Transform, new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(64f, 64f), MarkerColour);
+        // Below the host's bar and mode switch at the top right.
+        var blink = UiPlate.Create("Blink", canvas.Transform, new Vector2(1f, 1f), new Vector2(-60f, -130f), new Vector2(64f, 64f), MarkerColour);
         LessonUi.TextIn(blink, "图例", Color.Black, 18);
         blink.Add<FlickerManager>();
         return root;

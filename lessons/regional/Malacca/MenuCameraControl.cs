@@ -3,7 +3,8 @@ namespace Orvane.Malacca;
 /// <summary>A topic's camera: its preset and depth while on; back to the home view when off (the depth stays).</summary>
 public sealed class MenuCameraControl : TheMenuListener
 {
-    public static readonly Vector3 HomeView = new(-191.9218f, 6.292488f, 37.34295f);
+    /// <summary>The whole globe with the strait in front; wide enough that the globe stands clear of the window's edges and the menus.</summary>
+    public static readonly Vector3 HomeView = new(-191.9218f, 6.292488f, 55f);
 
     public EnumManage.TheMenuEnum m_Type;
     public Vector3 pos;

@@ -94,15 +94,13 @@ public sealed class NaturalEnvironmentOfWesternEuropeScene : IPrefabBuilder
         var secondary = lesson.AddComponent<SecondaryMenuCameraControl>();
         secondary.m_InitPos = menu.m_InitPos;
         secondary.m_TargetPos = PlanView;
-        var opening = lesson.AddComponent<OpeningView>();
-        opening.m_Model = earth.Transform;
-        opening.m_ModelWidth = 2f * Radius;
-        opening.m_Fill = 1f;
-        opening.m_Pose = menu.m_InitPos;
+        var opening = lesson.AddComponent<OpeningFit>();
+        (opening.m_Model, opening.m_Pose) = (earth.Transform, menu.m_InitPos);
 
         // UI
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         var entries = Location.MainMenu(menu, canvas.Transform, new Vector2(110f, 150f), [TerrainTopic, ClimateTopic], ModelToggleText);
+        opening.Beside(Location.MenuWidth + ScreenLayout.Margin, ScreenLayout.TallMenuHeight(4));
         var (terrainToggle, terrainLabel) = entries[0];
         var (climateToggle, climateLabel) = entries[1];
 

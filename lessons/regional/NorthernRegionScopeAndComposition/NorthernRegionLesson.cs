@@ -24,7 +24,7 @@ public static class NorthernRegionLesson
         Sunlight.Add("Light", root.Transform, new Vector3(0.6f, -0.8f, 0.3f), 1.1f);
         NarrationSource.Attach(root.Transform, content.Folder);
 
-        var map = QinghaiTibetScopeAndCompositionScene.Centred(root.Transform, NorthernRegionMap.Outline, NorthernRegionMap.OutlineName, NorthernRegionMap.RegionCentre);
+        var map = QinghaiTibetScopeAndCompositionScene.Centred(root.Transform, NorthernRegionMap.Outline, NorthernRegionMap.OutlineName);
         map.Label(NorthernRegionMap.RegionName, NorthernRegionMap.RegionName, NorthernRegionMap.RegionCentre, 1.1f, QinghaiTibetMap.OutlineColour);
         foreach (var p in NorthernRegionMap.Parts) map.Label(p.Name, p.Name, new GeoPoint(p.Lat, p.Lon), 0.5f, Color.Black);
         foreach (var p in NorthernRegionMap.Plains) map.Label(p.Name, p.Name, new GeoPoint(p.Lat, p.Lon), 0.45f, PlainColour);
@@ -40,9 +40,12 @@ public static class NorthernRegionLesson
 
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         canvas.GameObject.AddComponent<TMarker>();
-        SummaryCard.Build(canvas.Transform, content.Title, content.Summary);
+        // The card and the topics beside the map on a wide window, under it on a tall one.
+        var layout = ScreenLayout.On(canvas.GameObject);
+        float cardHeight = RegionMapLayout.Card(layout, SummaryCard.Build(canvas.Transform, content.Title, content.Summary), besideMenu: true);
 
-        var toggles = TopicBar.Panel("Menu", canvas.Transform, content.Topics.Length, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 200f);
+        var toggles = TopicBar.Panel("Menu", canvas.Transform, content.Topics.Length, new Vector2(0f, 0.5f), new Vector2(110f, 0f), RegionMapLayout.MenuWidth);
+        RegionMapLayout.FitMap(root, MathF.Max(cardHeight, RegionMapLayout.Menu(layout, toggles, content.Topics.Length)));
         var group = TopicBar.Group(toggles);
         foreach (var topic in content.Topics)
         {

@@ -48,7 +48,7 @@ public static class QinghaiTibetLesson
 
         // Model: the region on the relief, each topic's places as pictures over it.
         var map = QinghaiTibetScopeAndCompositionScene.Centred(root.Transform);
-        map.Label("青藏地区", content.Title, QinghaiTibetScopeAndCompositionScene.RegionCentre, 0.9f, QinghaiTibetMap.OutlineColour);
+        map.Label("青藏地区", content.Title, QinghaiTibetScopeAndCompositionScene.RegionCentre, 1.3f, QinghaiTibetMap.OutlineColour);
         var places = LessonRoot.Child("地点", map.Model.Transform);
         var marker = MarkerPicture();
         var topicPlaces = content.Topics.ToDictionary(t => t.Trigger, t => t.Places.Select(p => PlacePicture<TBlink>(places.Transform, map, p, marker)).ToList());
@@ -59,9 +59,12 @@ public static class QinghaiTibetLesson
         labels.m_DefaultColor = Color.White;
         var writer = VideoPopupPanel.Writer(lesson);
 
-        // UI: topics and links on the left, pop-up buttons on the right.
+        // UI: topics and links on the left, pop-up buttons on the right (both along the bottom on a tall window).
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var toggles = TopicBar.Panel("Menu", canvas.Transform, content.Topics.Length + content.Links.Length, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 200f);
+        var layout = ScreenLayout.On(canvas.GameObject);
+        int menuItems = content.Topics.Length + content.Links.Length;
+        var toggles = TopicBar.Panel("Menu", canvas.Transform, menuItems, new Vector2(0f, 0.5f), new Vector2(110f, 0f), RegionMapLayout.MenuWidth);
+        float menuHeight = RegionMapLayout.Menu(layout, toggles, menuItems);
         var group = TopicBar.Group(toggles);
         foreach (var topic in content.Topics)
         {
@@ -92,12 +95,15 @@ public static class QinghaiTibetLesson
             writer.AddLoadingListener(video.GameObject, video.OnPlay);
             buttons.Add(("视频：" + videoName, () => video.OnLodaedVideo(videoName)));
         }
+        var sideButtons = new List<RectTransform>();
         for (int i = 0; i < buttons.Count; i++)
         {
             var button = ChinaMenuPanel.SideButton(canvas.Transform, buttons[i].Text, buttons[i].Text, i);
             var open = buttons[i].Open;
             button.OnClick.AddListener(() => open());
+            sideButtons.Add((RectTransform)button.Transform);
         }
+        RegionMapLayout.FitMap(root, MathF.Max(menuHeight, RegionMapLayout.SideButtons(layout, sideButtons)));
         return root;
     }
 

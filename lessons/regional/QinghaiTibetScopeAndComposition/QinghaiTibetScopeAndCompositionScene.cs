@@ -13,12 +13,10 @@ public sealed class QinghaiTibetScopeAndCompositionScene : IPrefabBuilder
     public const string Key = "QinghaiTibetScopeAndComposition";
     public const string Title = "青藏地区的范围和组成";
     public const string Summary = "青藏地区位于我国西南部，大致以昆仑山、阿尔金山、祁连山和横断山为界，南到国界。它包括青海省和西藏自治区的大部分，以及四川省西部、甘肃省、新疆维吾尔自治区和云南省的一部分，面积约占全国的四分之一。";
-    /// <summary>The region's middle, which the model is centred on.</summary>
+    /// <summary>The region's middle, where its name stands.</summary>
     public static readonly GeoPoint RegionCentre = new(33.0, 88.0);
     /// <summary>Looking down from the south at the region (yaw, pitch, field of view).</summary>
     public static readonly Vector3 OpeningPose = new(0f, 55f, 40f);
-    /// <summary>Share of the view's height the region's width takes; the portrait screen is narrower than tall.</summary>
-    public const float OpeningFill = 0.5f;
 
     public static readonly (string Name, double Lat, double Lon)[] Parts =
     [
@@ -41,28 +39,26 @@ public sealed class QinghaiTibetScopeAndCompositionScene : IPrefabBuilder
 
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
         canvas.GameObject.AddComponent<QTSAC_UIManager>();
-        SummaryCard.Build(canvas.Transform, Title, Summary);
+        var card = SummaryCard.Build(canvas.Transform, Title, Summary);
+        RegionMapLayout.FitMap(root, RegionMapLayout.Card(ScreenLayout.On(canvas.GameObject), card, besideMenu: false));
         return root;
     }
 
     /// <summary>
-    /// The relief model moved so that the region's middle sits over the origin, where the camera looks, and sized
-    /// when the lesson opens so the region fills the opening view.
+    /// The relief model moved so that its middle sits over the origin, where the camera looks, with the region
+    /// outlined on it; when the lesson opens it is sized to the room the panels leave (see <see cref="RegionMapLayout"/>).
     /// </summary>
-    public static QinghaiTibetMap Centred(Transform parent) => Centred(parent, QinghaiTibetMap.Outline, "青藏地区范围", RegionCentre);
+    public static QinghaiTibetMap Centred(Transform parent) => Centred(parent, QinghaiTibetMap.Outline, "青藏地区范围");
 
-    /// <summary>The same opening for another region: its outline drawn, its middle over the origin, its width filling the view.</summary>
-    public static QinghaiTibetMap Centred(Transform parent, IReadOnlyList<GeoPoint> outline, string outlineName, GeoPoint regionCentre)
+    /// <summary>The same opening for another region: its outline drawn on the relief, the relief whole in view.</summary>
+    public static QinghaiTibetMap Centred(Transform parent, IReadOnlyList<GeoPoint> outline, string outlineName)
     {
         var holder = LessonRoot.Child("Model", parent);
         var map = QinghaiTibetMap.Build(holder.Transform, outline, outlineName);
-        var centre = map.Surface(regionCentre);
-        map.Model.Transform.LocalPosition = new Vector3(-centre.x, 0f, -centre.z);
-        var edge = outline.Select(map.Surface).ToList();
-        var opening = parent.GameObject.AddComponent<OpeningView>();
+        var (min, max) = (map.Provinces.Min, map.Provinces.Max);
+        map.Model.Transform.LocalPosition = new Vector3(-(float)(min.X + max.X) / 2f, 0f, -(float)(min.Y + max.Y) / 2f);
+        var opening = parent.GameObject.AddComponent<OpeningFit>();
         opening.m_Model = holder.Transform;
-        opening.m_ModelWidth = edge.Max(p => p.x) - edge.Min(p => p.x);
-        opening.m_Fill = OpeningFill;
         opening.m_Pose = OpeningPose;
         return map;
     }
