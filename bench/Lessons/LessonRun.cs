@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Sivora.Engine.Core;
+using Sivora.Engine.Desktop.Hosting;
 using Sivora.Engine.UI.Controls;
 
 namespace Sivora.Bench.Lessons;
@@ -16,6 +17,8 @@ internal sealed class LessonRun
     private readonly int framesPerView;
     private readonly Dictionary<string, List<double>> times = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> views = new(StringComparer.Ordinal);
+    // Where the measured frames went: engine step, drawing calls, present (sums per lesson).
+    private readonly Dictionary<string, (double Update, double Draw, double Present)> phases = new(StringComparer.Ordinal);
     // Processor time of the whole process (the software rasteriser's threads too) over the measured frames:
     // on a loaded machine it moves far less than wall time.
     private readonly Dictionary<string, double> processorMs = new(StringComparer.Ordinal);
@@ -69,6 +72,14 @@ internal sealed class LessonRun
         }
     }
 
+    /// <summary>After the host presents a frame: adds its phases to the lesson when the frame was measured.</summary>
+    public void OnPresented(FrameTimings timings)
+    {
+        if (lesson < 0 || lesson >= keys.Count || frame <= SettleFrames) return;
+        var sum = phases.GetValueOrDefault(keys[lesson]);
+        phases[keys[lesson]] = (sum.Update + timings.UpdateMs, sum.Draw + timings.DrawMs, sum.Present + timings.PresentMs);
+    }
+
     private void Next()
     {
         lesson++;
@@ -90,12 +101,16 @@ internal sealed class LessonRun
     public void Report()
     {
         Console.Error.WriteLine();
-        Console.WriteLine($"{"lesson",-56} {"views",5} {"frames",6} {"mean ms",8} {"p95 ms",8} {"cpu ms",8}");
+        Console.WriteLine($"{"lesson",-56} {"views",5} {"frames",6} {"mean ms",8} {"p95 ms",8} {"cpu ms",8} {"update",7} {"draw",7} {"present",7}");
         var rows = times.Where(t => t.Value.Count > 0)
             .Select(t => (Key: t.Key, Mean: t.Value.Average(), P95: Percentile(t.Value, 0.95), Frames: t.Value.Count))
             .OrderByDescending(r => r.P95).ToList();
         foreach (var r in rows)
-            Console.WriteLine($"{r.Key,-56} {views[r.Key],5} {r.Frames,6} {r.Mean,8:0.00} {r.P95,8:0.00} {processorMs.GetValueOrDefault(r.Key) / r.Frames,8:0.00}{(r.P95 > 16.0 ? "  > 16 ms" : "")}");
+        {
+            var p = phases.GetValueOrDefault(r.Key);
+            Console.WriteLine($"{r.Key,-56} {views[r.Key],5} {r.Frames,6} {r.Mean,8:0.00} {r.P95,8:0.00} {processorMs.GetValueOrDefault(r.Key) / r.Frames,8:0.00}" +
+                $" {p.Update / r.Frames,7:0.00} {p.Draw / r.Frames,7:0.00} {p.Present / r.Frames,7:0.00}{(r.P95 > 16.0 ? "  > 16 ms" : "")}");
+        }
         Console.WriteLine($"{rows.Count(r => r.P95 <= 16.0)} of {rows.Count} lessons at p95 <= 16 ms");
     }
 

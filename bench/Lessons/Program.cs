@@ -11,9 +11,11 @@ using Sivora.Shell.Catalogue;
 
 // Drawn frame time of every catalogued lesson, opened the way the desktop edition opens a model, in a
 // 960x540 window (run under xvfb-run -a): the opening view, then each of its menu toggles switched on in
-// turn, each drawn for a fixed number of frames. --keys a,b for some lessons, --quick for short runs.
-// Prints per lesson, worst p95 first: wall-clock mean and p95 frame time, and the process's processor time per
-// frame (software GL rasterises on the process's own threads, so this moves far less with machine load).
+// turn, each drawn for a fixed number of frames. --keys a,b for some lessons, --quick for short runs,
+// --msaa on|off|auto for the window's multisampling.
+// Prints per lesson, worst p95 first: wall-clock mean and p95 frame time, the process's processor time per
+// frame (software GL rasterises on the process's own threads, so this moves far less with machine load), and
+// the mean wall time of a frame's engine step, drawing calls and present.
 Log.Enabled = false;
 var options = BenchOptions.Parse(args);
 string content = ContentFolder.Locate(null);
@@ -41,6 +43,8 @@ foreach (string key in keys)
     runtime.Scenes.Register(key, -1, () => { DesktopScene.BuildSingleAsset(models, [key]); run.StageBuilt(); });
 runtime.FrameEnded += run.OnFrameEnded;
 run.Start();
-new DesktopHost(runtime, new DesktopHostOptions { Landscape = true, Title = "bench lessons" }).Run();
+var host = new DesktopHost(runtime, new DesktopHostOptions { Landscape = true, Title = "bench lessons", Antialiasing = options.Antialiasing });
+host.FramePresented += run.OnPresented;
+host.Run();
 run.Report();
 return 0;
