@@ -12,10 +12,13 @@ using Sivora.Shell.Catalogue;
 // Drawn frame time of every catalogued lesson, opened the way the desktop edition opens a model, in a
 // 960x540 window (run under xvfb-run -a): the opening view, then each of its menu toggles switched on in
 // turn, each drawn for a fixed number of frames. --keys a,b for some lessons, --quick for short runs,
-// --msaa on|off|auto for the window's multisampling.
+// --msaa on|off|auto for the window's multisampling, --meshes to list each lesson's biggest meshes,
+// --full-detail to draw small meshes at their own detail, --screenshots DIR for the last frame of every view.
 // Prints per lesson, worst p95 first: wall-clock mean and p95 frame time, the process's processor time per
-// frame (software GL rasterises on the process's own threads, so this moves far less with machine load), and
-// the mean wall time of a frame's engine step, drawing calls and present.
+// frame (software GL rasterises on the process's own threads, so this moves far less with machine load), the main thread's own
+// processor time per frame, and
+// the mean wall time of a frame's engine step, drawing calls and present, with the mesh draws, triangles and
+// vertices uploaded per frame.
 Log.Enabled = false;
 var options = BenchOptions.Parse(args);
 string content = ContentFolder.Locate(null);
@@ -38,13 +41,19 @@ using var runtime = new EngineRuntime(new EngineOptions
 });
 runtime.Clock.TargetFrameRate = 0;
 SkiaImageDecoder.Install();
-var run = new LessonRun(runtime, keys, options.FramesPerView);
+if (options.Screenshots is { } folder) Directory.CreateDirectory(folder);
+var run = new LessonRun(runtime, keys, options.FramesPerView, options.ListMeshes, options.Screenshots);
 foreach (string key in keys)
     runtime.Scenes.Register(key, -1, () => { DesktopScene.BuildSingleAsset(models, [key]); run.StageBuilt(); });
 runtime.FrameEnded += run.OnFrameEnded;
 run.Start();
 var host = new DesktopHost(runtime, new DesktopHostOptions { Landscape = true, Title = "bench lessons", Antialiasing = options.Antialiasing });
-host.FramePresented += run.OnPresented;
+host.FramePresented += timings =>
+{
+    // Set from the first frame on (the renderer comes with the window); lessons are measured after a few frames.
+    host.Renderer!.LevelsOfDetail = !options.FullDetail;
+    run.OnPresented(timings, host.Renderer.Stats);
+};
 host.Run();
 run.Report();
 return 0;
