@@ -39,9 +39,12 @@ internal sealed class LessonRun
     private readonly bool listMeshes;
 
     private readonly string? screenshots;
+    private readonly double? slowFrameMs;
 
-    public LessonRun(EngineRuntime runtime, IReadOnlyList<string> keys, int framesPerView, bool listMeshes = false, string? screenshots = null)
+    public LessonRun(EngineRuntime runtime, IReadOnlyList<string> keys, int framesPerView, bool listMeshes = false, string? screenshots = null,
+        double? slowFrameMs = null)
     {
+        this.slowFrameMs = slowFrameMs;
         this.listMeshes = listMeshes;
         this.screenshots = screenshots;
         this.runtime = runtime;
@@ -98,6 +101,8 @@ internal sealed class LessonRun
         string key = keys[lesson];
         var sum = phases.GetValueOrDefault(key);
         phases[key] = (sum.Update + timings.UpdateMs, sum.Draw + timings.DrawMs, sum.Present + timings.PresentMs);
+        if (slowFrameMs is { } slow && timings.UpdateMs + timings.DrawMs + timings.PresentMs > slow)
+            Console.Error.WriteLine($"\n  slow {key} frame {frame}: step {timings.UpdateMs:0.0} draw {timings.DrawMs:0.0} present {timings.PresentMs:0.0} ms, {stats?.UploadedVertices ?? 0} vertices uploaded");
         if (stats is null) return;
         var done = work.GetValueOrDefault(key);
         work[key] = (done.Draws + stats.MeshDraws, done.Triangles + stats.Triangles, done.Uploaded + stats.UploadedVertices);
