@@ -16,6 +16,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private sealed class Entry
     {
         public int Version;
+        public int LastUsed;
         public int Topology;
         public int VertexCount;
         public Attributes Attributes;
@@ -29,6 +30,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly RenderStats stats;
+    private readonly UseClock clock = new();
 
     public GpuMeshCache(RenderStats stats)
     {
@@ -45,7 +47,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public IReadOnlyList<Mesh> Get(EngineMesh mesh)
     {
-        if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Parts;
+        if (entries.TryGetValue(mesh, out var entry)) entry.LastUsed = clock.Frame;
+        if (entry is not null && entry.Version == mesh.Version) return entry.Parts;
         var attributes = AttributesOf(mesh);
         if (entry is not null && entry.Parts.Length > 0 && entry.Topology == mesh.TopologyVersion
             && entry.VertexCount == mesh.Vertices.Length && entry.Attributes == attributes)
@@ -55,7 +58,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         else
         {
             if (entry is not null) Unload(entry);
-            entry ??= new Entry();
+            entry ??= new Entry { LastUsed = clock.Frame };
             (entry.Parts, entry.Sources) = Upload(mesh);
             entry.Topology = mesh.TopologyVersion;
             entry.VertexCount = mesh.Vertices.Length;
@@ -175,6 +178,17 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
         entry.Parts = [];
         entry.Sources = [];
+    }
+
+    /// <summary>After each drawn frame: meshes no frame has drawn for a while leave the GPU.</summary>
+    public void EndFrame()
+    {
+        if (!clock.Tick()) return;
+        foreach (var (mesh, entry) in entries.Where(e => clock.IsStale(e.Value.LastUsed)).ToList())
+        {
+            Unload(entry);
+            entries.Remove(mesh);
+        }
     }
 
     public void Dispose()

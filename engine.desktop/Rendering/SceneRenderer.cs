@@ -90,6 +90,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(camera);
         }
         if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        meshes.EndFrame();
+        textures.EndFrame();
     }
 
     /// <summary>The GPU texture a render texture was last drawn into, for UI images that show it.</summary>
