@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Sivora.Engine.Core;
 using Sivora.Engine.Desktop.Audio;
@@ -46,12 +47,13 @@ public sealed class DesktopHost : IDisposable
 
     public RaylibTextDrawer? Text { get; private set; }
 
+    /// <summary>After each frame is presented, with how long its phases took (benchmarks read it).</summary>
+    public event Action<FrameTimings>? FramePresented;
+
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(runtime.Screen.Width, runtime.Screen.Height, options.Title);
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow())
         {
             Log.Error("The window could not be opened (is there a display? try xvfb-run)");
             return 1;
@@ -85,6 +87,24 @@ public sealed class DesktopHost : IDisposable
         return 0;
     }
 
+    /// <summary>
+    /// Opens the window, 4x multisampled unless that is off or the GL will rasterise in software: there
+    /// multisampling costs more than all the rest of a frame. The GL is named in the log once it answers.
+    /// </summary>
+    private bool OpenWindow()
+    {
+        using var forecast = options.Antialiasing == Antialiasing.Auto ? GlRenderer.ForecastSoftware(Environment.GetEnvironmentVariable) : null;
+        bool multisample = options.Antialiasing == Antialiasing.On || forecast is { Expected: false };
+        if (multisample) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(runtime.Screen.Width, runtime.Screen.Height, options.Title);
+        if (!Raylib.IsWindowReady()) return false;
+        string? gl = GlRenderer.Current();
+        Log.Info($"GL renderer {gl ?? "unknown"}, {(multisample ? "4x multisampling" : "no multisampling")}");
+        if (multisample && options.Antialiasing == Antialiasing.Auto && GlRenderer.IsSoftware(gl))
+            Log.Warning($"GL renderer {gl} rasterises in software with 4x multisampling; --msaa off draws much faster");
+        return true;
+    }
+
     private void Loop()
     {
         bool fixedStep = script is not null;
@@ -103,8 +123,10 @@ public sealed class DesktopHost : IDisposable
                     else scriptShot = action.Text;
                 }
             }
+            long started = Stopwatch.GetTimestamp();
             runtime.Step(dt);
             audio?.Pump();
+            long stepped = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             ui!.BeginFrame();
@@ -115,7 +137,11 @@ public sealed class DesktopHost : IDisposable
             if (scriptShot is not null) Screenshot.Save(scriptShot);
             foreach (string requested in ScreenCapture.TakeRequests()) Screenshot.Save(requested);
             bool done = MaybeTakeFinalScreenshot();
+            long drawn = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            long presented = Stopwatch.GetTimestamp();
+            FramePresented?.Invoke(new FrameTimings(Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn, presented).TotalMilliseconds));
 
             if (done || quitFromScript) break;
             if (options.ExitAfterSeconds is { } limit && runtime.Clock.UnscaledTime >= limit) break;

@@ -2,7 +2,7 @@ using Sivora.Engine.Hosting;
 
 namespace Sivora.Engine.Desktop.Hosting;
 
-/// <summary>Host flags: --data DIR, --script FILE, --screenshot FILE, --frames N, --exit-after SECONDS, --landscape.</summary>
+/// <summary>Host flags: --data DIR, --script FILE, --screenshot FILE, --frames N, --exit-after SECONDS, --landscape, --msaa on|off|auto.</summary>
 public sealed record DesktopHostOptions
 {
     public string? DataRoot { get; init; }
@@ -13,6 +13,8 @@ public sealed record DesktopHostOptions
     public float? ExitAfterSeconds { get; init; }
     public bool Landscape { get; init; }
     public string Title { get; init; } = "Sivora";
+    /// <summary>Multisampling of the window: on, off, or chosen by the GL (--msaa on|off|auto).</summary>
+    public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
 
     public int Width => Landscape ? 960 : 540;
     public int Height => Landscape ? 540 : 960;
@@ -25,5 +27,6 @@ public sealed record DesktopHostOptions
         ScreenshotFrames = args.GetInt("frames") ?? 10,
         ExitAfterSeconds = args.GetFloat("exit-after"),
         Landscape = args.Has("landscape"),
+        Antialiasing = AntialiasingChoice.Parse(args.Get("msaa")),
     };
 }

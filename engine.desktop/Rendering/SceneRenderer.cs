@@ -20,7 +20,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly EngineRuntime runtime;
     private readonly LitShader plain;
     private readonly LitShader dissolving;
-    private readonly GpuMeshCache meshes = new();
+    private readonly RenderStats stats = new();
+    private readonly GpuMeshCache meshes;
     private readonly GpuTextureCache textures = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = new();
     private readonly Dictionary<RenderTexture, (RenderTexture2D Target, int Version)> targets = new(ReferenceEqualityComparer.Instance);
@@ -30,10 +31,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly AtmosphereShader atmosphere;
     private Raylib_cs.Material atmosphereMaterial;
     private Vector3 cameraPosition;
+    // Pixels per world unit at one unit's distance (perspective) or anywhere (orthographic), for the camera drawing now.
+    private float pixelsPerUnit;
+    private bool orthographic;
 
     public SceneRenderer(EngineRuntime runtime)
     {
         this.runtime = runtime;
+        meshes = new GpuMeshCache(stats);
         plain = new LitShader(dissolving: false);
         dissolving = new LitShader(dissolving: true);
         material = Raylib.LoadMaterialDefault();
@@ -53,9 +58,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         set => effects.Text = value;
     }
 
+    /// <summary>Off, every mesh is drawn at its own detail however small it is on screen (for comparisons).</summary>
+    public bool LevelsOfDetail { get; set; } = true;
+
+    /// <summary>Counts of the last drawn frame.</summary>
+    public RenderStats Stats => stats;
+
     /// <summary>Draws every camera; the caller has begun drawing.</summary>
     public void DrawFrame()
     {
+        stats.Reset();
         var cameras = runtime.Rendering.CamerasByDepth.Where(c => c.IsActiveAndEnabled).ToArray();
         var drawnTargets = new HashSet<RenderTexture>(ReferenceEqualityComparer.Instance);
         foreach (var camera in cameras)
@@ -78,6 +90,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(camera);
         }
         if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        meshes.EndFrame();
+        textures.EndFrame();
     }
 
     /// <summary>The GPU texture a render texture was last drawn into, for UI images that show it.</summary>
@@ -126,6 +140,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         Core.Transform t = camera.Transform;
         Vector3 position = t.Position;
         cameraPosition = position;
+        orthographic = camera.Orthographic;
+        float halfHeight = camera.PixelRect.height * 0.5f;
+        pixelsPerUnit = orthographic
+            ? halfHeight / MathF.Max(camera.OrthographicSize, 1e-6f)
+            : halfHeight / MathF.Max(MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad * 0.5f), 1e-6f);
         var rlCamera = new Camera3D
         {
             Position = RaylibConvert.Point(position),
@@ -190,6 +209,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var mesh = renderer.Mesh;
         if (mesh is null) return;
+        if (LevelsOfDetail && mesh.LevelsOfDetail is { } levels) mesh = levels.For(RadiusOnScreen(renderer, mesh));
         var parts = meshes.Get(mesh);
         if (parts.Count == 0) return;
         EngineMaterial mat = renderer.SharedMaterial ?? DefaultMaterial;
@@ -201,8 +221,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool cullOff = mat.GetFloat("_Cull") == 0f && mat.HasProperty("_Cull");
         if (cullOff) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableBackfaceCulling(); }
         var transform = RaylibConvert.Matrix(renderer.Transform.LocalToWorldMatrix);
-        foreach (var part in parts) Raylib.DrawMesh(part, material, transform);
+        foreach (var part in parts)
+        {
+            Raylib.DrawMesh(part, material, transform);
+            stats.MeshDraws++;
+            stats.Triangles += part.TriangleCount;
+        }
         if (cullOff) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableBackfaceCulling(); }
+    }
+
+    /// <summary>Radius in pixels of the mesh's bounding sphere as the current camera sees it.</summary>
+    private float RadiusOnScreen(MeshRenderer renderer, Sivora.Engine.Rendering.Mesh mesh)
+    {
+        var transform = renderer.Transform;
+        Vector3 scale = transform.LossyScale;
+        float radius = mesh.Bounds.Extents.Magnitude * MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z)));
+        if (orthographic) return radius * pixelsPerUnit;
+        float distance = Vector3.Distance(transform.TransformPoint(mesh.Bounds.Center), cameraPosition);
+        // Inside or touching the sphere it may fill the view.
+        return distance <= radius ? float.PositiveInfinity : radius / distance * pixelsPerUnit;
     }
 
     private static readonly EngineMaterial DefaultMaterial = new();

@@ -70,6 +70,7 @@ public sealed class UiCanvasRenderer : IDisposable
             if (batch.Mode != CanvasRenderMode.WorldSpace) DrawBatch(batch, world: false, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        textures.EndFrame();
     }
 
     private void DrawBatch(UiCanvasBatch batch, bool world, int screenHeight)

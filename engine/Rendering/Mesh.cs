@@ -16,7 +16,13 @@ public sealed class Mesh
     public Vector3[] Vertices
     {
         get => vertices;
-        set { vertices = value ?? []; Changed(); }
+        set
+        {
+            value ??= [];
+            if (value.Length != vertices.Length) TopologyVersion++;
+            vertices = value;
+            Changed();
+        }
     }
 
     public Vector3[] Normals { get; set; } = [];
@@ -26,13 +32,22 @@ public sealed class Mesh
     public int[] Triangles
     {
         get => triangles;
-        set { triangles = value ?? []; Changed(); }
+        set { triangles = value ?? []; TopologyVersion++; Changed(); }
     }
 
     public Bounds Bounds { get; private set; }
 
+    /// <summary>Coarser versions the renderer may draw while the mesh is small on screen; none for most meshes.</summary>
+    public LevelsOfDetail? LevelsOfDetail { get; set; }
+
     /// <summary>Changes with every edit, so the renderer knows to upload again.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Changes only when the triangles or the number of vertices do: while it stays, an edit moved, recoloured or
+    /// re-lit the same vertices, and the renderer can overwrite them in place instead of uploading anew.
+    /// </summary>
+    public int TopologyVersion { get; private set; }
 
     public int VertexCount => vertices.Length;
 
@@ -51,11 +66,17 @@ public sealed class Mesh
         Normals = [];
         Uv = [];
         Colors = [];
+        TopologyVersion++;
         Changed();
         Destroyed?.Invoke(this);
     }
 
-    public void MarkChanged() => Changed();
+    /// <summary>After editing the arrays in place: anything, the triangles too, may have changed.</summary>
+    public void MarkChanged()
+    {
+        TopologyVersion++;
+        Changed();
+    }
 
     private void Changed()
     {

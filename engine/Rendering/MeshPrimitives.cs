@@ -64,7 +64,26 @@ public static class MeshPrimitives
         return Build("Plane", vertices, normals, uvs, triangles);
     }
 
+    /// <summary>
+    /// A latitude-longitude sphere. Small on screen it is drawn with fewer segments (about 4 pixels of outline
+    /// each), the same shape, normals and texture mapping: a marker dot need not cost a globe's triangles.
+    /// </summary>
     public static Mesh Sphere(int longitudeSegments = 48, int latitudeSegments = 24, float radius = 0.5f)
+    {
+        var sphere = BuildSphere(longitudeSegments, latitudeSegments, radius);
+        var levels = new List<(float, Func<Mesh>)>();
+        foreach (int segments in (ReadOnlySpan<int>)[12, 24])
+        {
+            if (segments >= longitudeSegments * 3 / 4) continue;
+            int latitude = Math.Max(3, (int)MathF.Round((float)latitudeSegments * segments / longitudeSegments));
+            // 2πr / segments ≈ 4 px of outline per segment; the renderer measures the bounding box's sphere, √3 r.
+            levels.Add((segments * 4f / MathF.Tau * MathF.Sqrt(3f), () => BuildSphere(segments, latitude, radius)));
+        }
+        if (levels.Count > 0) sphere.LevelsOfDetail = new LevelsOfDetail(sphere, levels.ToArray());
+        return sphere;
+    }
+
+    private static Mesh BuildSphere(int longitudeSegments, int latitudeSegments, float radius)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();

@@ -2,7 +2,8 @@ namespace Sivora.Lessons.Chapters.Common;
 
 /// <summary>
 /// A height field that changes with the stage of a landform's growth or wearing down: heights and colours at
-/// (u, v) across the grid, both 0..1, for a stage t from 0 (start) to 1 (end).
+/// (u, v) across the grid, both 0..1, for a stage t from 0 (start) to 1 (end). The functions are called for many
+/// points at once from several threads, so they work from their arguments alone, keeping no state between calls.
 /// </summary>
 public sealed record LandformSurface(int Columns, int Rows, float Width, float Depth,
     Func<float, float, float, float> Height, Func<float, float, float, float, Color>? Colour = null)

@@ -4,6 +4,8 @@ namespace Sivora.Lessons.Chapters.Common;
 /// A terrain grid that follows the stage in its material's "_Progress" (0..1). The model's legacy animation
 /// drives that float the way it would drive a blend shader; the grid is reshaped whenever the value moves.
 /// With side colours the grid gets walls down to the base, so the block reads as solid rock from any side.
+/// While the stage moves the whole surface is evaluated every frame, so the rows are shared out over the
+/// processor's cores and only the top's normals are worked out again: the walls stay upright, their normals fixed.
 /// </summary>
 public sealed class TerrainMorph : Behaviour
 {
@@ -14,6 +16,7 @@ public sealed class TerrainMorph : Behaviour
     public LandformSurface? Surface;
     private float applied = float.NaN;
     private int gridVertices;
+    private int gridTriangleIndices;
     /// <summary>Per side-wall column: the grid vertex on top and the first of its wall vertices.</summary>
     private readonly List<(int Grid, int First)> walls = new();
 
@@ -31,7 +34,9 @@ public sealed class TerrainMorph : Behaviour
         var morph = shape.AddComponent<TerrainMorph>();
         morph.Surface = surface;
         morph.gridVertices = mesh.VertexCount;
+        morph.gridTriangleIndices = mesh.Triangles.Length;
         if (surface.Side is not null) morph.AddWalls(mesh, surface);
+        mesh.Colors = new Color[mesh.VertexCount];
         shape.AddComponent<MeshFilter>().SharedMesh = mesh;
         shape.AddComponent<MeshRenderer>().SharedMaterial = material;
         morph.Apply(0f);
@@ -49,29 +54,56 @@ public sealed class TerrainMorph : Behaviour
     {
         var surface = Surface;
         if (surface is null || GetComponent<MeshFilter>()?.SharedMesh is not { } mesh) return;
-        int row = surface.Columns + 1;
+        int columns = surface.Columns, rows = surface.Rows, row = columns + 1;
         var vertices = mesh.Vertices;
-        var colours = mesh.Colors.Length == vertices.Length ? mesh.Colors : new Color[vertices.Length];
-        for (int i = 0; i < gridVertices; i++)
+        if (mesh.Colors.Length != vertices.Length) mesh.Colors = new Color[vertices.Length];
+        var colours = mesh.Colors;
+        int gridRows = gridVertices / row;
+        Parallel.For(0, gridRows, z =>
         {
-            float u = (float)(i % row) / surface.Columns, v = (float)(i / row) / surface.Rows;
-            float h = surface.Height(u, v, t);
-            vertices[i].y = h;
-            colours[i] = surface.ColourAt(u, v, h, t);
-        }
-        foreach (var (grid, first) in walls)
-            for (int k = 0; k <= SideLevels; k++)
+            float v = (float)z / rows;
+            for (int x = 0, i = z * row; x < row; x++, i++)
             {
-                float y = Mathf.Lerp(surface.BaseY, vertices[grid].y, (float)k / SideLevels);
-                vertices[first + k].y = y;
-                colours[first + k] = surface.Side!(y);
+                float u = (float)x / columns;
+                float h = surface.Height(u, v, t);
+                vertices[i].y = h;
+                colours[i] = surface.ColourAt(u, v, h, t);
             }
-        // Colours first: only the vertex write marks the mesh changed for the renderer.
-        mesh.Colors = colours;
+        });
+        if (surface.Side is { } side)
+            Parallel.For(0, walls.Count, w =>
+            {
+                var (grid, first) = walls[w];
+                for (int k = 0; k <= SideLevels; k++)
+                {
+                    float y = Mathf.Lerp(surface.BaseY, vertices[grid].y, (float)k / SideLevels);
+                    vertices[first + k].y = y;
+                    colours[first + k] = side(y);
+                }
+            });
+        TopNormals(mesh);
+        // The vertex write marks the mesh changed for the renderer and measures its bounds again.
         mesh.Vertices = vertices;
-        mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
         applied = t;
+    }
+
+    /// <summary>
+    /// Smooth normals of the top from its own triangles, the way the mesh would work them out for all of it;
+    /// the wall vertices are their own, so their normals are not touched.
+    /// </summary>
+    private void TopNormals(Mesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        var normals = mesh.Normals;
+        Array.Clear(normals, 0, gridVertices);
+        for (int i = 0; i + 2 < gridTriangleIndices; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            Vector3 n = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            normals[a] += n; normals[b] += n; normals[c] += n;
+        }
+        for (int i = 0; i < gridVertices; i++) normals[i] = normals[i].Normalized;
     }
 
     /// <summary>Height of the shown surface at the grid point nearest (u, v).</summary>
@@ -111,9 +143,22 @@ public sealed class TerrainMorph : Behaviour
                 triangles.AddRange([tl, tr, br, tl, br, bl]);
             }
         }
+        var normals = new Vector3[vertices.Count];
+        Array.Copy(mesh.Normals, normals, Math.Min(mesh.Normals.Length, gridVertices));
+        for (int i = 0; i < loop.Count; i++)
+        {
+            // Each segment lies in an upright plane through its two grid points, whatever their heights:
+            // the normal of that plane, facing out.
+            Vector3 left = mesh.Vertices[loop[i]], right = mesh.Vertices[loop[(i + 1) % loop.Count]];
+            Vector3 outward = Vector3.Cross(Vector3.Up, new Vector3(right.x - left.x, 0f, right.z - left.z)).Normalized;
+            var (_, l) = walls[2 * i];
+            var (_, r) = walls[2 * i + 1];
+            for (int k = 0; k <= SideLevels; k++) normals[l + k] = normals[r + k] = outward;
+        }
         mesh.Vertices = vertices.ToArray();
         mesh.Uv = uv.ToArray();
         mesh.Triangles = triangles.ToArray();
+        mesh.Normals = normals;
     }
 
     private void AddColumn(List<Vector3> vertices, List<Vector2> uv, Vector3 top, int grid, Vector2[] gridUv)
