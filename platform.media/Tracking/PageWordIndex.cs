@@ -39,6 +39,7 @@ internal sealed class PageWordIndex(int branching, int seed)
     private int[] bestWindow = [];
     private float[] lastVote = [];
     private int[] lastSlot = [];
+    private int[] nearAll = []; // the last scored frame: each query's nearest words
 
     public int PageCount => pages.Count;
 
@@ -66,11 +67,12 @@ internal sealed class PageWordIndex(int branching, int seed)
         Prepare();
         if (vocabulary is null) return;
         Array.Clear(votes);
-        Span<int> near = stackalloc int[QueryWords];
+        if (nearAll.Length < rows * QueryWords) nearAll = new int[rows * QueryWords];
+        for (int r = 0; r < rows; r++) vocabulary.QuantizeNearest(queries.AsSpan(r * Words64, Words64), nearAll.AsSpan(r * QueryWords, QueryWords));
         for (int r = 0; r < rows; r++)
         {
             var q = queries.AsSpan(r * Words64, Words64);
-            vocabulary.QuantizeNearest(q, near);
+            var near = nearAll.AsSpan(r * QueryWords, QueryWords);
             queryWords[r] = near[0];
             ulong q0 = q[0], q1 = q[1], q2 = q[2], q3 = q[3];
             foreach (int w in near)
@@ -183,6 +185,54 @@ internal sealed class PageWordIndex(int branching, int seed)
         }
     }
 
+    /// <summary>
+    /// As <see cref="Pair"/>, but each query looks only at the page's features in its nearest words (from the last
+    /// <see cref="Score"/>), so the cost does not depend on how many features the page has.
+    /// </summary>
+    public void PairByWords(int pageId, ulong[] queries, int rows, int maxDistance, float ratio, int[] feature)
+    {
+        var entry = pages[pageId];
+        ulong[] d = entry.Descriptors;
+        int[] sortedWords = entry.SortedWords, sortedFeatures = entry.SortedFeatures;
+        byte[] viewOf = entry.ViewOf;
+        int views = entry.ViewStarts.Length;
+        Span<int> best = stackalloc int[views], second = stackalloc int[views], bestF = stackalloc int[views];
+        for (int r = 0; r < rows; r++)
+        {
+            ulong q0 = queries[r * 4], q1 = queries[r * 4 + 1], q2 = queries[r * 4 + 2], q3 = queries[r * 4 + 3];
+            best.Fill(int.MaxValue);
+            second.Fill(int.MaxValue);
+            for (int k = 0; k < QueryWords; k++)
+            {
+                int w = nearAll[r * QueryWords + k];
+                if (w < 0) continue;
+                for (int i = LowerBound(sortedWords, w); i < sortedWords.Length && sortedWords[i] == w; i++)
+                {
+                    int f = sortedFeatures[i], o = f * 4, v = viewOf[f];
+                    int dist = BitOperations.PopCount(q0 ^ d[o]) + BitOperations.PopCount(q1 ^ d[o + 1])
+                             + BitOperations.PopCount(q2 ^ d[o + 2]) + BitOperations.PopCount(q3 ^ d[o + 3]);
+                    if (dist < best[v]) { second[v] = best[v]; best[v] = dist; bestF[v] = f; }
+                    else if (dist < second[v]) second[v] = dist;
+                }
+            }
+            int chosen = -1, chosenDistance = int.MaxValue;
+            for (int v = 0; v < views; v++)
+                if (best[v] <= maxDistance && best[v] < ratio * second[v] && best[v] < chosenDistance) (chosen, chosenDistance) = (bestF[v], best[v]);
+            feature[r] = chosen;
+        }
+    }
+
+    private static int LowerBound(int[] sorted, int value)
+    {
+        int lo = 0, hi = sorted.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (sorted[mid] < value) lo = mid + 1; else hi = mid;
+        }
+        return lo;
+    }
+
     public BinaryVocabulary? Vocabulary => vocabulary;
 
     /// <summary>Takes words learnt earlier from these same pages instead of learning them again.</summary>
@@ -266,6 +316,16 @@ internal sealed class PageWordIndex(int branching, int seed)
         public int[] SortedWords { get; private set; } = [];
         public int[] SortedFeatures { get; private set; } = [];
         public int[] DistinctWords { get; private set; } = [];
+        /// <summary>Which view each feature comes from.</summary>
+        public byte[] ViewOf { get; } = ViewsOf(viewStarts, descriptors.Length / Words64);
+
+        private static byte[] ViewsOf(int[] starts, int count)
+        {
+            var views = new byte[count];
+            for (int v = 0; v < starts.Length; v++)
+                for (int f = starts[v]; f < (v + 1 < starts.Length ? starts[v + 1] : count); f++) views[f] = (byte)v;
+            return views;
+        }
 
         public void Index(BinaryVocabulary vocabulary)
         {
