@@ -54,7 +54,12 @@ internal static class MissDiagnosis
         var pageTimes = new List<double>();
         var emptyBest = new List<int>();
         int falsePositives = 0;
+        var rescued = new List<int>();
+        var emptyQuick = new List<int>();
         var wrongSkews = new List<(int, double)>();
+        var me = System.Diagnostics.Process.GetCurrentProcess();
+        double trackerCpu = 0;
+        double CpuMs() { me.Refresh(); return me.TotalProcessorTime.TotalMilliseconds; }
         foreach (var shot in shots)
         {
             // Rendered in the order of the recognition bench, so the noise of each frame is the same there.
@@ -66,21 +71,26 @@ internal static class MissDiagnosis
                 using var emptyGray = bgr.CvtColor(ColorConversionCodes.BGR2GRAY);
                 tracker.Reset();
                 last = null;
+                double c0 = CpuMs();
                 var w = Stopwatch.StartNew();
                 var none = tracker.Process(emptyGray, intrinsics);
                 emptyTimes.Add(w.Elapsed.TotalMilliseconds);
+                trackerCpu += CpuMs() - c0;
                 if (last is { } le) emptyStages.Add((le.FeaturesMs, le.VotingMs, le.CheckingMs));
                 if (none.Count > 0) { falsePositives++; Console.WriteLine($"false positive {shot.Name}: page {none[0].TargetId} with {none[0].Inliers} inliers, pairs {last!.Checked.Last(c => c.Id == none[0].TargetId).Pairs}"); }
                 if (last is { } lk) foreach (var c in lk.Checked) if (c.Inliers >= 12) wrongSkews.Add((c.Inliers, c.Pairs));
+                if (last is { } lq) emptyQuick.Add(lq.Checked.Where(c => c.Quick).Select(c => c.Inliers).DefaultIfEmpty(0).Max());
                 if (last is { } lc) emptyBest.Add(lc.Checked.Select(c => c.Inliers).DefaultIfEmpty(0).Max());
                 continue;
             }
             using var gray = bgr.CvtColor(ColorConversionCodes.BGR2GRAY);
             tracker.Reset();
             last = null;
+            double c1 = CpuMs();
             var pw = Stopwatch.StartNew();
             var seen = tracker.Process(gray, intrinsics);
             pageTimes.Add(pw.Elapsed.TotalMilliseconds);
+            trackerCpu += CpuMs() - c1;
             if (last is { } lt) stages.Add((lt.FeaturesMs, lt.VotingMs, lt.CheckingMs));
             total++;
             bool hit = seen.Count > 0 && seen[0].TargetId == shot.Page;
@@ -89,6 +99,8 @@ internal static class MissDiagnosis
             list.Add(hit ? seen[0].Inliers : 0);
             if (hit && seen[0].Inliers < 45) Console.Write($"{seen[0].Inliers}/{last!.Checked.Last(c => c.Id == shot.Page).Pairs} ");
             if (hit && seen[0].Inliers < 35) Console.WriteLine($"weak hit {shot.Name} [{group}]: {seen[0].Inliers} inliers, pairs {last!.Checked.Last(c => c.Id == shot.Page).Pairs}");
+            if (hit && last is { } lh && lh.Checked.Any(c => !c.Quick && c.Id == shot.Page))
+                rescued.Add(lh.Checked.First(c => c.Quick && c.Id == shot.Page).Inliers);
             if (hit) continue;
             misses++;
             var mine = last?.Checked.LastOrDefault(c => c.Id == shot.Page);
@@ -102,7 +114,9 @@ internal static class MissDiagnosis
         Console.WriteLine($"{misses} of {total} missed; per frame: features {stages.Average(s => s.Item1):0.00} ms, voting {stages.Average(s => s.Item2):0.00} ms, checking {stages.Average(s => s.Item3):0.00} ms (mean)");
         var everyTime = pageTimes.Concat(emptyTimes).Order().ToList();
         Console.WriteLine($"empty frames: {falsePositives} false positives of {emptyTimes.Count}; features {emptyStages.Average(s => s.Item1):0.00} ms, voting {emptyStages.Average(s => s.Item2):0.00} ms, checking {emptyStages.Average(s => s.Item3):0.00} ms; best inliers p50 {emptyBest.Order().ElementAt(emptyBest.Count / 2)} p95 {emptyBest.Order().ElementAt(emptyBest.Count * 95 / 100)} max {emptyBest.Max()}");
-        Console.WriteLine($"all frames: mean {everyTime.Average():0.00} ms, p95 {everyTime[everyTime.Count * 95 / 100]:0.00} ms; page frames mean {pageTimes.Average():0.00}, empty mean {emptyTimes.Average():0.00}");
+        Console.WriteLine($"all frames: mean {everyTime.Average():0.00} ms (cpu {trackerCpu / everyTime.Count:0.00} ms), p95 {everyTime[everyTime.Count * 95 / 100]:0.00} ms; page frames mean {pageTimes.Average():0.00}, empty mean {emptyTimes.Average():0.00}");
+        Console.WriteLine($"found by a full check, their quick inliers: {string.Join(" ", rescued.Order())}");
+        Console.WriteLine($"frames without a target, best quick inliers: {string.Join(" ", emptyQuick.GroupBy(q => q).OrderBy(g => g.Key).Select(g => $"{g.Key}x{g.Count()}"))}");
         Console.WriteLine($"best fits in frames without a target (inliers/pairs): {string.Join(" ", wrongSkews.OrderByDescending(w => w.Item1).Take(30).Select(w => $"{w.Item1}/{w.Item2:0}"))}");
         foreach (var (group, list) in inliers.OrderBy(g => g.Key))
         {

@@ -188,7 +188,7 @@ public sealed class ImageTracker : IDisposable
         if (queryWords.Length < rows) { queryWords = new int[rows]; pairFeature = new int[rows]; }
         ulong[] query = DescriptorWords(descriptors);
         ushort[] frameGeometry = Geometry(keyPoints);
-        index.Score(query, frameGeometry, rows, scores, queryWords);
+        index.Score(query, frameGeometry, rows, scores, queryWords, options.Candidates);
         var candidates = Enumerable.Range(0, scores.Length)
             .Where(i => scores[i] >= options.MinScore && targets.ContainsKey(i))
             .OrderByDescending(i => scores[i]).Take(options.Candidates).ToArray();
@@ -206,7 +206,7 @@ public sealed class ImageTracker : IDisposable
             if (fit is not null && fit.Count > (best?.Count ?? 0)) best = fit;
             if (best?.Count >= options.ConfidentInliers) break; // a clear page already: the rest rank lower anyway
         }
-        if (best is null || best.Count < options.ConfidentInliers)
+        if (best is null || best.Count < options.MinInliers)
             foreach (var (id, _) in quick.Where(q => q.Count >= options.FullCheckFrom).OrderByDescending(q => q.Count).Take(options.FullChecks))
             {
                 var fit = Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out _);

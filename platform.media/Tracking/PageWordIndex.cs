@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Sivora.Platform.Media.Tracking;
 
@@ -31,7 +33,10 @@ internal sealed class PageWordIndex(int branching, int seed)
     private bool dirty = true;
     private int[] featureStart = [];
     private int[] featurePage = [];
-    private ulong[] featureWords = [];
+    // Each posting's descriptor in two halves: the scan reads only the first half of most postings, so it streams
+    // half the memory (the index of a thousand pages is far larger than the caches).
+    private ulong[] featureHeads = [];
+    private ulong[] featureTails = [];
     private float[] idf = [];
     private int[] lastQuery = [];
     private ushort[] featureGeometry = [];
@@ -40,6 +45,8 @@ internal sealed class PageWordIndex(int branching, int seed)
     private float[] lastVote = [];
     private int[] lastSlot = [];
     private int[] nearAll = []; // the last scored frame: each query's nearest words
+    private float[] pageVotes = []; // per page: all its votes of the last frame, whatever their turn and scale
+    private int[] byTotal = [];
 
     public int PageCount => pages.Count;
 
@@ -62,13 +69,16 @@ internal sealed class PageWordIndex(int branching, int seed)
     /// word (Hamming embedding: sharing a word is not enough, the descriptors must also be close), counting only
     /// the votes that agree on one change of orientation and scale; writes each query's word.
     /// </summary>
-    public void Score(ulong[] queries, ushort[] queryGeometry, int rows, float[] scores, int[] queryWords)
+    public void Score(ulong[] queries, ushort[] queryGeometry, int rows, float[] scores, int[] queryWords, int keep = int.MaxValue)
     {
         Prepare();
         if (vocabulary is null) return;
         Array.Clear(votes);
+        Array.Clear(pageVotes);
         if (nearAll.Length < rows * QueryWords) nearAll = new int[rows * QueryWords];
         for (int r = 0; r < rows; r++) vocabulary.QuantizeNearest(queries.AsSpan(r * Words64, Words64), nearAll.AsSpan(r * QueryWords, QueryWords));
+        ref ulong heads = ref MemoryMarshal.GetArrayDataReference(featureHeads);
+        ref ulong tails = ref MemoryMarshal.GetArrayDataReference(featureTails);
         for (int r = 0; r < rows; r++)
         {
             var q = queries.AsSpan(r * Words64, Words64);
@@ -80,10 +90,14 @@ internal sealed class PageWordIndex(int branching, int seed)
                 if (w < 0) continue;
                 float weight = idf[w];
                 if (weight <= 0) continue;
-                for (int f = featureStart[w], o = f * Words64; f < featureStart[w + 1]; f++, o += Words64)
+                for (int f = featureStart[w], end = featureStart[w + 1]; f < end; f++)
                 {
-                    int dist = BitOperations.PopCount(q0 ^ featureWords[o]) + BitOperations.PopCount(q1 ^ featureWords[o + 1])
-                             + BitOperations.PopCount(q2 ^ featureWords[o + 2]) + BitOperations.PopCount(q3 ^ featureWords[o + 3]);
+                    ref ulong head = ref Unsafe.Add(ref heads, 2 * f);
+                    // Half the bits already rule out most features of the word.
+                    int dist = BitOperations.PopCount(q0 ^ head) + BitOperations.PopCount(q1 ^ Unsafe.Add(ref head, 1));
+                    if (dist > EmbeddingDistance) continue;
+                    ref ulong tail = ref Unsafe.Add(ref tails, 2 * f);
+                    dist += BitOperations.PopCount(q2 ^ tail) + BitOperations.PopCount(q3 ^ Unsafe.Add(ref tail, 1));
                     if (dist > EmbeddingDistance) continue;
                     int page = featurePage[f];
                     float vote = weight * (EmbeddingDistance + 1 - dist);
@@ -93,20 +107,36 @@ internal sealed class PageWordIndex(int branching, int seed)
                         // One vote per frame feature and page (burstiness): keep its strongest pairing.
                         if (vote <= lastVote[page]) continue;
                         votes[lastSlot[page]] -= lastVote[page];
+                        pageVotes[page] -= lastVote[page];
                     }
                     lastQuery[page] = r + 1;
                     lastVote[page] = vote;
                     lastSlot[page] = slot;
                     votes[slot] += vote;
+                    pageVotes[page] += vote;
                 }
             }
         }
         Array.Clear(lastQuery);
-        // Weak geometric consistency: a page's score is its votes that agree on one turn and scale change.
-        int pageSlots = votes.Length / GeometryBins;
-        for (int page = 0; page < pageSlots && page < scores.Length; page++)
+        // Weak geometric consistency: a page's score is its votes that agree on one turn and scale change. Only
+        // the best `keep` scores are needed, and a page's score is at most its total: pages are taken by total,
+        // and the rest are left at zero once no total can beat the `keep`-th score found.
+        int pageSlots = Math.Min(votes.Length / GeometryBins, scores.Length);
+        Array.Clear(scores, 0, pageSlots);
+        for (int page = 0; page < pageSlots; page++) byTotal[page] = page;
+        Array.Sort(pageVotes, byTotal, 0, pageSlots, DescendingFloats);
+        var best = new PriorityQueue<int, float>();
+        for (int i = 0; i < pageSlots && pageVotes[i] > 0; i++)
+        {
+            if (best.Count >= keep && best.TryPeek(out _, out float kth) && pageVotes[i] <= kth) break;
+            int page = byTotal[i];
             scores[page] = BestWindow(votes.AsSpan(page * GeometryBins, GeometryBins), out bestWindow[page]);
+            best.Enqueue(page, scores[page]);
+            if (best.Count > keep) best.Dequeue();
+        }
     }
+
+    private static readonly Comparer<float> DescendingFloats = Comparer<float>.Create((a, b) => b.CompareTo(a));
 
     /// <summary>Drops pairs whose change of turn and scale is far from the one the page's votes agreed on.</summary>
     public void KeepConsistent(int pageId, ushort[] queryGeometry, int[] feature)
@@ -271,7 +301,8 @@ internal sealed class PageWordIndex(int branching, int seed)
         for (int w = 0; w < words; w++) featureStart[w + 1] = featureStart[w] + featureCounts[w];
         featurePage = new int[featureStart[words]];
         featureGeometry = new ushort[featureStart[words]];
-        featureWords = new ulong[featureStart[words] * Words64];
+        featureHeads = new ulong[featureStart[words] * 2];
+        featureTails = new ulong[featureStart[words] * 2];
         var fill = (int[])featureStart.Clone();
         foreach (var (id, entry) in pages)
             for (int i = 0; i < entry.SortedWords.Length; i++)
@@ -279,7 +310,8 @@ internal sealed class PageWordIndex(int branching, int seed)
                 int at = fill[entry.SortedWords[i]]++;
                 featurePage[at] = id;
                 featureGeometry[at] = entry.Geometry[entry.SortedFeatures[i]];
-                Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64, featureWords, at * Words64, Words64);
+                Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64, featureHeads, at * 2, 2);
+                Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64 + 2, featureTails, at * 2, 2);
             }
         idf = new float[words];
         for (int w = 0; w < words; w++)
@@ -289,6 +321,8 @@ internal sealed class PageWordIndex(int branching, int seed)
         lastVote = new float[maxPage + 1];
         lastSlot = new int[maxPage + 1];
         votes = new float[(maxPage + 1) * GeometryBins];
+        pageVotes = new float[maxPage + 1];
+        byTotal = new int[maxPage + 1];
         dirty = false;
         return learnt;
     }

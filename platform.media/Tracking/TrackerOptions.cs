@@ -35,8 +35,11 @@ public sealed record TrackerOptions
     public int Candidates { get; init; } = 6;
     /// <summary>Fewer inliers than this is no page: unrelated pages of one book share headers and frames, which gave up to 20.</summary>
     public int MinInliers { get; init; } = 25;
-    /// <summary>Pages whose quick check (pairs within each feature's nearest words) found this many inliers get a full check.</summary>
-    public int FullCheckFrom { get; init; } = 10;
+    /// <summary>
+    /// When no quick check (pairs within each feature's nearest words) found a page, the pages whose quick check found
+    /// this many inliers get a full check. Frames without a page rarely reach 15; pages rescued so had 17 or more.
+    /// </summary>
+    public int FullCheckFrom { get; init; } = 15;
     /// <summary>Most pages fully checked per frame (all features paired), the most promising quick checks first.</summary>
     public int FullChecks { get; init; } = 2;
     /// <summary>A candidate with this many inliers ends the search; lower-ranked pages are not checked.</summary>
