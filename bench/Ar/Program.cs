@@ -44,6 +44,8 @@ Prefs.SetString(GameSetting.Ins.BookTypeKey, "高中地理图册");
 
 const double Frame = 1.0 / 30;
 var frameTimes = new List<double>();
+Action? eachFrame = null;
+double picturesAt = -1;
 bool Run(Func<bool> until, double maxSeconds, bool record)
 {
     var wall = Stopwatch.StartNew();
@@ -51,6 +53,7 @@ bool Run(Func<bool> until, double maxSeconds, bool record)
     {
         var t = Stopwatch.StartNew();
         runtime.Step((float)Frame);
+        eachFrame?.Invoke();
         double ms = t.Elapsed.TotalMilliseconds;
         if (record) frameTimes.Add(ms);
         if (until()) return true;
@@ -69,13 +72,16 @@ bool TargetsReady() => targets().objList.Count > 0 && targets().objList.All(t =>
     nextPage = pageInView;
     var entered = Stopwatch.StartNew();
     runtime.Scenes.LoadSceneNow(GameSetting.Ins.SceneName_AR);
+    picturesAt = -1;
+    eachFrame = () => { if (picturesAt < 0 && targets().m_IsLoaded) picturesAt = entered.Elapsed.TotalMilliseconds; };
     Run(MaskGone, 60, false);
+    eachFrame = null;
     double view = entered.Elapsed.TotalMilliseconds;
     Run(found ?? TargetsReady, 60, false);
     return (view, entered.Elapsed.TotalMilliseconds);
 }
 var first = Enter(null);
-Console.WriteLine($"first visit: camera view after {first.View:F0} ms; {targets().objList.Count} targets ready after {first.Ready:F0} ms (page pictures written, targets built)");
+Console.WriteLine($"first visit: camera view after {first.View:F0} ms; {targets().objList.Count} targets ready after {first.Ready:F0} ms (page pictures written after {picturesAt:F0} ms, targets built)");
 var later = Enter(null);
 Console.WriteLine($"later visit: camera view after {later.View:F0} ms; targets ready after {later.Ready:F0} ms");
 AREnterPointImageTargetEvent? Page(string name) => targets().objList.FirstOrDefault(t => t.Name == "ImageTarget_" + name)?.GetComponent<AREnterPointImageTargetEvent>();

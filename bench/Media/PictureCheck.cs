@@ -28,20 +28,23 @@ internal static class PictureCheck
         DeskView[] views = [DeskView.Default, new(30, 5, 10, 1.6, 0.05, 0), new(-45, -5, -15, 1.5, 0, 0.05), new(60, 0, 5, 1.8, 0, 0)];
         var rng = new Random(3);
         int found = 0, total = 0;
+        var perView = new int[views.Length];
         for (int i = 0; i < pictures.Count; i++)
-            foreach (var view in views)
+            for (int v = 0; v < views.Length; v++)
             {
+                var view = views[v];
                 using var bgr = renderer.Render(pictures[i], view, DeskConditions.Clean, rng);
                 using var gray = bgr.CvtColor(ColorConversionCodes.BGR2GRAY);
                 tracker.Reset();
                 last = null;
                 var seen = tracker.Process(gray, intrinsics);
                 total++;
-                if (seen.Count > 0 && seen[0].TargetId == i) { found++; continue; }
+                if (seen.Count > 0 && seen[0].TargetId == i) { found++; perView[v]++; continue; }
+                if (Environment.GetEnvironmentVariable("SIVORA_SAVE") is { } save) Cv2.ImWrite(Path.Combine(save, $"{Path.GetFileNameWithoutExtension(files[i])}_{view.TiltDegrees}.png"), bgr);
                 Console.WriteLine($"missed {Path.GetFileName(files[i])} tilt {view.TiltDegrees}: {(seen.Count > 0 ? $"took {seen[0].Name}" : "nothing")}; " +
                                   $"{last?.FrameFeatures} features; checked {string.Join(" ", last?.Checked.Select(c => $"{c.Id}{(c.Quick ? "q" : "")}:{c.Score:0}/{c.Pairs}/{c.Inliers}") ?? [])}");
             }
-        Console.WriteLine($"{found} of {total} found over {pictures.Count} pictures");
+        Console.WriteLine($"{found} of {total} found over {pictures.Count} pictures; by tilt: {string.Join(", ", views.Select((v, i) => $"{v.TiltDegrees}° {perView[i]}"))}");
         foreach (var p in pictures) p.Dispose();
     }
 }
