@@ -33,8 +33,11 @@ public sealed record TrackerOptions
     public float MinScore { get; init; } = 1f;
     /// <summary>Pages checked geometrically per frame, best voted first.</summary>
     public int Candidates { get; init; } = 6;
-    /// <summary>Fewer inliers than this is no page: unrelated pages of one book share headers and frames, which gave up to 20.</summary>
-    public int MinInliers { get; init; } = 25;
+    /// <summary>
+    /// Fewer inliers than this is no page: unrelated pages of one book share headers and frames, which gave up to 27
+    /// with the deeper frame pyramid; the weakest real pages (60°, far) give 28 and more.
+    /// </summary>
+    public int MinInliers { get; init; } = 28;
     /// <summary>
     /// When no quick check (pairs within each feature's nearest words) found a page, the pages whose quick check found
     /// this many inliers get a full check. Frames without a page rarely reach 15; pages rescued so had 17 or more.
