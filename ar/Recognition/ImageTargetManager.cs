@@ -17,7 +17,9 @@ public sealed class ImageTargetManager : Behaviour
     public ImageTrackerBehaviour? m_FrameFilter;
     public List<GameObject> objList = new();
     private int creation;
-    private readonly TaskCompletionSource picturesWritten = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // Known once the label load has answered which pictures this device still lacks: each one's writing, by path.
+    private readonly TaskCompletionSource<IReadOnlyDictionary<string, Task>> picturesListed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly PictureQueue queue = new();
 
     private Task? writing;
 
@@ -29,8 +31,11 @@ public sealed class ImageTargetManager : Behaviour
 
     private async Task WritePictures()
     {
-        if (m_IsLoaded) return;
-        try { await WriteMissingPictures(); }
+        try
+        {
+            if (m_IsLoaded) return;
+            await WriteMissingPictures();
+        }
         catch (Exception ex)
         {
             // Pictures written on an earlier visit still become targets; only new ones are missing this time.
@@ -39,11 +44,11 @@ public sealed class ImageTargetManager : Behaviour
         finally
         {
             m_IsLoaded = true;
-            picturesWritten.TrySetResult();
+            picturesListed.TrySetResult(new Dictionary<string, Task>());
         }
     }
 
-    private static async Task WriteMissingPictures()
+    private async Task WriteMissingPictures()
     {
         var content = ArServices.RequireContent();
         var loaded = await content.LoadBytesByLabelAsync(PagePictureFiles.Label);
@@ -58,9 +63,20 @@ public sealed class ImageTargetManager : Behaviour
             .Where(p => NeedsWriting(p.Path)).ToList();
         if (missing.Count == 0) return;
         // Re-encoding a page takes tens of milliseconds; the frame loop (and the loading mask) keeps running meanwhile.
-        var written = await Task.Run(() => missing.AsParallel().AsOrdered().Select(p => (p.Path, Error: Write(p.Path, p.Bytes))).ToList());
-        foreach (var (path, error) in written)
-            if (error is null) Log.Info("Image saved to " + path);
+        // The pictures of the book being opened go first, so its targets are made while the others are written.
+        var done = missing.ToDictionary(p => p.Path, _ => new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+        queue.Fill(missing.Select(p => p.Path));
+        picturesListed.TrySetResult(done.ToDictionary(d => d.Key, d => d.Value.Task));
+        var bytes = missing.ToDictionary(p => p.Path, p => p.Bytes);
+        var errors = new System.Collections.Concurrent.ConcurrentDictionary<string, string?>();
+        await Task.Run(() => Parallel.For(0, missing.Count, _ =>
+        {
+            if (queue.Next() is not { } path) return;
+            errors[path] = Write(path, bytes[path]);
+            done[path].TrySetResult();
+        }));
+        foreach (var (path, _) in missing)
+            if (errors.GetValueOrDefault(path) is not { } error) Log.Info("Image saved to " + path);
             else Log.Error($"Page picture {path} not written: {error}");
     }
 
@@ -91,12 +107,15 @@ public sealed class ImageTargetManager : Behaviour
         int mine = ++creation;
         foreach (var old in objList) EngineObject.Destroy(old);
         objList.Clear();
-        // A picture new to this device becomes a target in the same visit: wait for this scene's writing.
-        await picturesWritten.Task;
-        if (!this || mine != creation) return;
         m_BookDataDic = await CSVParser.Ins.BookDataDic();
         if (!this || mine != creation || m_BookDataDic is null) return; // a later book change took over
         m_ImageDataDic = CSVParser.Ins.GetAssetDataWithImageName(m_BookDataDic, bookName);
+        // A picture new to this device becomes a target in the same visit: wait for this book's pictures to be written.
+        var paths = m_ImageDataDic.Keys.Select(PagePictureFiles.PathOf).ToList();
+        queue.Prefer(paths);
+        var writing = await picturesListed.Task;
+        await Task.WhenAll(paths.Select(p => writing.GetValueOrDefault(p) ?? Task.CompletedTask));
+        if (!this || mine != creation) return;
         if (m_FrameFilter) m_FrameFilter!.CacheFolder ??= PagePictureFiles.FeatureFolderPath;
         foreach (string picture in m_ImageDataDic.Keys)
         {
@@ -128,5 +147,49 @@ public sealed class ImageTargetManager : Behaviour
         CSVParser.Ins.Refresh();
         m_BookDataDic = await CSVParser.Ins.BookDataDic();
         if (m_BookDataDic is not null) m_ImageDataDic = CSVParser.Ins.GetAssetDataWithImageName(m_BookDataDic, bookName);
+    }
+
+    /// <summary>The pictures still to write, in order, with those of the opened book moved ahead; any thread.</summary>
+    private sealed class PictureQueue
+    {
+        private readonly object gate = new();
+        private readonly LinkedList<string> order = new();
+        private readonly HashSet<string> preferred = new();
+
+        public void Fill(IEnumerable<string> paths)
+        {
+            lock (gate)
+            {
+                foreach (string p in paths) order.AddLast(p);
+                MovePreferredAhead();
+            }
+        }
+
+        public void Prefer(IEnumerable<string> paths)
+        {
+            lock (gate)
+            {
+                preferred.UnionWith(paths);
+                MovePreferredAhead();
+            }
+        }
+
+        public string? Next()
+        {
+            lock (gate)
+            {
+                if (order.First is not { } first) return null;
+                order.RemoveFirst();
+                return first.Value;
+            }
+        }
+
+        private void MovePreferredAhead()
+        {
+            var ahead = order.Where(preferred.Contains).ToList();
+            if (ahead.Count == 0) return;
+            foreach (string p in ahead) order.Remove(p);
+            foreach (string p in Enumerable.Reverse(ahead)) order.AddFirst(p);
+        }
     }
 }

@@ -72,8 +72,11 @@ public sealed class ARPanel : Behaviour
         if (GetComponent<Canvas>() is { } canvas) canvas.Enabled = isOpen;
         await Time.Delay(500);
         var hub = ARAssetImageTargeManager.Ins ?? throw new InvalidOperationException("No recognition hub in the AR scene.");
-        await (hub.GetComponent<ImageTargetManager>() ?? throw new InvalidOperationException("No page pictures in the AR scene.")).LoadImageTargetJpg();
-        await Time.Delay(500);
+        var pictures = (hub.GetComponent<ImageTargetManager>() ?? throw new InvalidOperationException("No page pictures in the AR scene.")).LoadImageTargetJpg();
+        // The next pause waits for nothing the pictures give, so it runs while they are written, not after.
+        var pause = Time.Delay(500);
+        await pictures;
+        await pause;
         if (!this) return;
         if (isOpen)
         {

@@ -11,6 +11,7 @@ using Sivora.Platform.Content;
 using Sivora.Platform.Content.Publishing;
 using Sivora.Platform.Media.Camera;
 using Sivora.Platform.Media.Tracking;
+using Sivora.Platform.Device;
 using Sivora.Shell.Catalogue;
 using Sivora.Shell.Settings;
 
@@ -21,18 +22,30 @@ using Sivora.Shell.Settings;
 string repo = FindRepo();
 string root = Path.Combine(Path.GetTempPath(), "sivora-bench-ar-" + Guid.NewGuid().ToString("N"));
 CataloguePublisher.Publish(new PublishOptions { ContentFolder = Path.Combine(repo, "content"), OutputFolder = Path.Combine(root, "published") });
-Log.Enabled = false;
+Log.Enabled = args.Contains("--log");
 using var runtime = new EngineRuntime(new EngineOptions { DataRoot = Path.Combine(root, "data") });
 SkiaImageDecoder.Install();
 var content = new ContentSystem(new ContentSystemOptions { BaseAddress = new Uri(Path.Combine(root, "published") + "/").AbsoluteUri, CacheFolder = Path.Combine(root, "cache") });
 CSVParser.Ins.LoadTextAsset = async key => (await content.LoadTextAsync(key)).Value!;
+// The host answers the camera question, as the app's composition root does; refused, the scene opens no camera.
+ShellServices.Current = new ShellServices { Permissions = new HostPermissions(() => PermissionAnswer.Granted) };
 DeskCameraSource? desk = null;
-ArServices.CameraFactory = () => desk = new DeskCameraSource();
+// What the next scene's desk camera shows from its first frame (the scene makes its camera when it is built).
+string? nextPage = null;
+ArServices.CameraFactory = () =>
+{
+    desk = new DeskCameraSource();
+    if (nextPage is null) desk.Conditions = DeskConditions.Clean with { ShowPage = false };
+    else desk.SetPageFile(PagePictureFiles.PathOf(nextPage));
+    return desk;
+};
 ArScenes.Register(runtime.Scenes, content);
 Prefs.SetString(GameSetting.Ins.BookTypeKey, "高中地理图册");
 
 const double Frame = 1.0 / 30;
 var frameTimes = new List<double>();
+Action? eachFrame = null;
+double picturesAt = -1;
 bool Run(Func<bool> until, double maxSeconds, bool record)
 {
     var wall = Stopwatch.StartNew();
@@ -40,6 +53,7 @@ bool Run(Func<bool> until, double maxSeconds, bool record)
     {
         var t = Stopwatch.StartNew();
         runtime.Step((float)Frame);
+        eachFrame?.Invoke();
         double ms = t.Elapsed.TotalMilliseconds;
         if (record) frameTimes.Add(ms);
         if (until()) return true;
@@ -55,17 +69,19 @@ bool MaskGone() => ARPanel.Ins?.m_LoadingMaskCanvasGroup is { } m && !m.GameObje
 bool TargetsReady() => targets().objList.Count > 0 && targets().objList.All(t => t.GetComponent<ImageTargetBehaviour>()!.State != ImageTargetState.Loading);
 (double View, double Ready) Enter(string? pageInView, Func<bool>? found = null)
 {
+    nextPage = pageInView;
     var entered = Stopwatch.StartNew();
     runtime.Scenes.LoadSceneNow(GameSetting.Ins.SceneName_AR);
-    if (pageInView is null) desk!.Conditions = DeskConditions.Clean with { ShowPage = false };
-    else { desk!.SetPageFile(PagePictureFiles.PathOf(pageInView)); desk.Conditions = DeskConditions.Clean; }
+    picturesAt = -1;
+    eachFrame = () => { if (picturesAt < 0 && targets().m_IsLoaded) picturesAt = entered.Elapsed.TotalMilliseconds; };
     Run(MaskGone, 60, false);
+    eachFrame = null;
     double view = entered.Elapsed.TotalMilliseconds;
     Run(found ?? TargetsReady, 60, false);
     return (view, entered.Elapsed.TotalMilliseconds);
 }
 var first = Enter(null);
-Console.WriteLine($"first visit: camera view after {first.View:F0} ms; {targets().objList.Count} targets ready after {first.Ready:F0} ms (page pictures written, targets built)");
+Console.WriteLine($"first visit: camera view after {first.View:F0} ms; {targets().objList.Count} targets ready after {first.Ready:F0} ms (page pictures written after {picturesAt:F0} ms, targets built)");
 var later = Enter(null);
 Console.WriteLine($"later visit: camera view after {later.View:F0} ms; targets ready after {later.Ready:F0} ms");
 AREnterPointImageTargetEvent? Page(string name) => targets().objList.FirstOrDefault(t => t.Name == "ImageTarget_" + name)?.GetComponent<AREnterPointImageTargetEvent>();

@@ -21,6 +21,9 @@ public sealed class ImageTracker : IDisposable
     private int[] queryWords = [], pairFeature = [];
     private Tracked? tracked;
 
+    /// <summary>When set, each detection reports how far each checked page got (for tuning by hand).</summary>
+    internal Action<DetectionTrace>? Trace { get; set; }
+
     public ImageTracker(TrackerOptions? options = null)
     {
         this.options = options ?? new TrackerOptions();
@@ -174,51 +177,95 @@ public sealed class ImageTracker : IDisposable
 
     private TargetObservation? Detect(Mat gray, CameraIntrinsics intrinsics)
     {
+        long started = Trace is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         using var descriptors = new Mat();
-        frameOrb.DetectAndCompute(gray, null, out KeyPoint[] keyPoints, descriptors);
+        using var brightened = Brightened(gray);
+        frameOrb.DetectAndCompute(brightened ?? gray, null, out KeyPoint[] keyPoints, descriptors);
         if (keyPoints.Length < options.MinInliers || descriptors.Rows == 0) return null;
+        long detected = Trace is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         Array.Clear(scores);
         int rows = descriptors.Rows;
         if (queryWords.Length < rows) { queryWords = new int[rows]; pairFeature = new int[rows]; }
         ulong[] query = DescriptorWords(descriptors);
         ushort[] frameGeometry = Geometry(keyPoints);
-        index.Score(query, frameGeometry, rows, scores, queryWords);
+        index.Score(query, frameGeometry, rows, scores, queryWords, options.Candidates);
         var candidates = Enumerable.Range(0, scores.Length)
             .Where(i => scores[i] >= options.MinScore && targets.ContainsKey(i))
             .OrderByDescending(i => scores[i]).Take(options.Candidates).ToArray();
-        TargetFeatures? best = null;
-        double[]? bestH = null;
-        List<Point2d>? bestPicture = null, bestFrame = null;
-        bool[]? bestInliers = null;
-        int bestCount = 0;
+        long scored = Trace is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+        var trace = Trace is null ? null : new List<DetectionTrace.Candidate>();
+        // A quick look at each candidate first, pairing each frame feature only within its nearest words; most
+        // frames end here. Only pages that look promising get the full scan of all their features.
+        Fit? best = null;
+        var quick = new List<(int Id, int Count)>();
         foreach (int id in candidates)
         {
-            if (bestCount >= options.ConfidentInliers) break; // a clear page already: the rest rank lower anyway
-            var target = targets[id];
-            // Pair frame features with this candidate's features; only the few best-scored pages get this scan.
-            index.Pair(id, query, rows, options.MaxPairDistance, options.PairRatio, pairFeature);
-            // Pairs that disagree with the page's agreed turn and scale are mostly wrong; RANSAC does better without.
-            index.KeepConsistent(id, frameGeometry, pairFeature);
-            var picture = new List<Point2d>();
-            var framePts = new List<Point2d>();
-            for (int r = 0; r < rows; r++)
+            var fit = Check(id, byWords: true, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out int pairs);
+            // The best-voted page gets its full check also when its quick pairs fitted no plausible page.
+            quick.Add((id, fit?.Count ?? (quick.Count == 0 && pairs >= options.MinInliers ? options.FullCheckFrom : 0)));
+            if (fit is not null && fit.Count > (best?.Count ?? 0)) best = fit;
+            if (best?.Count >= options.ConfidentInliers) break; // a clear page already: the rest rank lower anyway
+        }
+        if (best is null || best.Count < options.MinInliers)
+            foreach (var (id, _) in quick.Where(q => q.Count >= options.FullCheckFrom).OrderByDescending(q => q.Count).Take(options.FullChecks))
             {
-                if (pairFeature[r] < 0) continue;
-                var pt = target.Points[pairFeature[r]];
-                picture.Add(new Point2d(pt.X, pt.Y));
-                var kp = keyPoints[r].Pt;
-                framePts.Add(new Point2d(kp.X, kp.Y));
+                var fit = Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out _);
+                if (fit is not null && fit.Count > (best?.Count ?? 0)) best = fit;
             }
-            if (picture.Count < options.MinInliers) continue;
-            var h = FitHomography(picture, framePts, target.PictureWidth, target.PictureHeight, gray.Cols, gray.Rows, options.RansacPixels, options.RansacIterations, out bool[] inliers);
-            if (h is null) continue;
-            int count = inliers.Count(b => b);
-            if (count < options.MinInliers || count <= bestCount) continue;
-            (best, bestH, bestPicture, bestFrame, bestInliers, bestCount) = (target, h, picture, framePts, inliers, count);
+        if (best is not null && best.Count < options.MinInliers) best = null;
+        if (trace is not null)
+        {
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            double Ms(long a, long b) => (b - a) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            Trace!(new DetectionTrace(keyPoints.Length, scores, trace, Ms(started, detected), Ms(detected, scored), Ms(scored, now)));
         }
         if (best is null) return null;
-        StartTracking(gray, best, bestPicture!, bestFrame!, bestInliers!);
-        return Observe(best, bestH!, bestCount, false, intrinsics);
+        StartTracking(gray, best.Target, best.Picture, best.Frame, best.Inliers);
+        return Observe(best.Target, best.H, best.Count, false, intrinsics);
+    }
+
+    /// <summary>
+    /// A dim frame stretched so its bright parts reach the usual level, or null when it is bright enough. The
+    /// detector's corner threshold is in grey levels, so in dim light it would find far fewer corners on the page.
+    /// </summary>
+    private Mat? Brightened(Mat gray)
+    {
+        if (options.DimFrameLevel <= 0) return null;
+        Cv2.MeanStdDev(gray, out Scalar mean, out Scalar deviation);
+        double bright = mean.Val0 + 2 * deviation.Val0;
+        if (bright >= options.DimFrameLevel || bright <= 1) return null;
+        var stretched = new Mat();
+        gray.ConvertTo(stretched, MatType.CV_8UC1, Math.Min(4, options.DimFrameLevel / bright));
+        return stretched;
+    }
+
+    private sealed record Fit(TargetFeatures Target, double[] H, List<Point2d> Picture, List<Point2d> Frame, bool[] Inliers, int Count);
+
+    /// <summary>Pairs the frame's features with one page's, keeps the consistent pairs and fits the page's homography.</summary>
+    private Fit? Check(int id, bool byWords, ulong[] query, int rows, KeyPoint[] keyPoints, ushort[] frameGeometry, Mat gray, CameraIntrinsics intrinsics, List<DetectionTrace.Candidate>? trace, out int pairs)
+    {
+        var target = targets[id];
+        if (byWords) index.PairByWords(id, query, rows, options.MaxPairDistance, options.PairRatio, pairFeature);
+        else index.Pair(id, query, rows, options.MaxPairDistance, options.PairRatio, pairFeature);
+        // Pairs that disagree with the page's agreed turn and scale are mostly wrong; RANSAC does better without.
+        index.KeepConsistent(id, frameGeometry, pairFeature);
+        var picture = new List<Point2d>();
+        var framePts = new List<Point2d>();
+        for (int r = 0; r < rows; r++)
+        {
+            if (pairFeature[r] < 0) continue;
+            var pt = target.Points[pairFeature[r]];
+            picture.Add(new Point2d(pt.X, pt.Y));
+            var kp = keyPoints[r].Pt;
+            framePts.Add(new Point2d(kp.X, kp.Y));
+        }
+        pairs = picture.Count;
+        if (picture.Count < options.MinInliers) { trace?.Add(new(id, scores[id], picture.Count, -1, byWords)); return null; }
+        var h = FitHomography(picture, framePts, target.PictureWidth, target.PictureHeight, gray.Cols, gray.Rows, options.RansacPixels, options.RansacIterations, out bool[] inliers);
+        if (h is null) { trace?.Add(new(id, scores[id], picture.Count, -2, byWords)); return null; }
+        int count = inliers.Count(b => b);
+        trace?.Add(new(id, scores[id], picture.Count, count, byWords));
+        return new Fit(target, h, picture, framePts, inliers, count);
     }
 
     private TargetObservation? Observe(TargetFeatures target, double[] h, int inliers, bool fromTracking, CameraIntrinsics intrinsics)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Sivora.Platform.Media.Tracking;
 
@@ -31,7 +33,10 @@ internal sealed class PageWordIndex(int branching, int seed)
     private bool dirty = true;
     private int[] featureStart = [];
     private int[] featurePage = [];
-    private ulong[] featureWords = [];
+    // Each posting's descriptor in two halves: the scan reads only the first half of most postings, so it streams
+    // half the memory (the index of a thousand pages is far larger than the caches).
+    private ulong[] featureHeads = [];
+    private ulong[] featureTails = [];
     private float[] idf = [];
     private int[] lastQuery = [];
     private ushort[] featureGeometry = [];
@@ -39,6 +44,9 @@ internal sealed class PageWordIndex(int branching, int seed)
     private int[] bestWindow = [];
     private float[] lastVote = [];
     private int[] lastSlot = [];
+    private int[] nearAll = []; // the last scored frame: each query's nearest words
+    private float[] pageVotes = []; // per page: all its votes of the last frame, whatever their turn and scale
+    private int[] byTotal = [];
 
     public int PageCount => pages.Count;
 
@@ -61,16 +69,20 @@ internal sealed class PageWordIndex(int branching, int seed)
     /// word (Hamming embedding: sharing a word is not enough, the descriptors must also be close), counting only
     /// the votes that agree on one change of orientation and scale; writes each query's word.
     /// </summary>
-    public void Score(ulong[] queries, ushort[] queryGeometry, int rows, float[] scores, int[] queryWords)
+    public void Score(ulong[] queries, ushort[] queryGeometry, int rows, float[] scores, int[] queryWords, int keep = int.MaxValue)
     {
         Prepare();
         if (vocabulary is null) return;
         Array.Clear(votes);
-        Span<int> near = stackalloc int[QueryWords];
+        Array.Clear(pageVotes);
+        if (nearAll.Length < rows * QueryWords) nearAll = new int[rows * QueryWords];
+        for (int r = 0; r < rows; r++) vocabulary.QuantizeNearest(queries.AsSpan(r * Words64, Words64), nearAll.AsSpan(r * QueryWords, QueryWords));
+        ref ulong heads = ref MemoryMarshal.GetArrayDataReference(featureHeads);
+        ref ulong tails = ref MemoryMarshal.GetArrayDataReference(featureTails);
         for (int r = 0; r < rows; r++)
         {
             var q = queries.AsSpan(r * Words64, Words64);
-            vocabulary.QuantizeNearest(q, near);
+            var near = nearAll.AsSpan(r * QueryWords, QueryWords);
             queryWords[r] = near[0];
             ulong q0 = q[0], q1 = q[1], q2 = q[2], q3 = q[3];
             foreach (int w in near)
@@ -78,10 +90,14 @@ internal sealed class PageWordIndex(int branching, int seed)
                 if (w < 0) continue;
                 float weight = idf[w];
                 if (weight <= 0) continue;
-                for (int f = featureStart[w], o = f * Words64; f < featureStart[w + 1]; f++, o += Words64)
+                for (int f = featureStart[w], end = featureStart[w + 1]; f < end; f++)
                 {
-                    int dist = BitOperations.PopCount(q0 ^ featureWords[o]) + BitOperations.PopCount(q1 ^ featureWords[o + 1])
-                             + BitOperations.PopCount(q2 ^ featureWords[o + 2]) + BitOperations.PopCount(q3 ^ featureWords[o + 3]);
+                    ref ulong head = ref Unsafe.Add(ref heads, 2 * f);
+                    // Half the bits already rule out most features of the word.
+                    int dist = BitOperations.PopCount(q0 ^ head) + BitOperations.PopCount(q1 ^ Unsafe.Add(ref head, 1));
+                    if (dist > EmbeddingDistance) continue;
+                    ref ulong tail = ref Unsafe.Add(ref tails, 2 * f);
+                    dist += BitOperations.PopCount(q2 ^ tail) + BitOperations.PopCount(q3 ^ Unsafe.Add(ref tail, 1));
                     if (dist > EmbeddingDistance) continue;
                     int page = featurePage[f];
                     float vote = weight * (EmbeddingDistance + 1 - dist);
@@ -91,20 +107,36 @@ internal sealed class PageWordIndex(int branching, int seed)
                         // One vote per frame feature and page (burstiness): keep its strongest pairing.
                         if (vote <= lastVote[page]) continue;
                         votes[lastSlot[page]] -= lastVote[page];
+                        pageVotes[page] -= lastVote[page];
                     }
                     lastQuery[page] = r + 1;
                     lastVote[page] = vote;
                     lastSlot[page] = slot;
                     votes[slot] += vote;
+                    pageVotes[page] += vote;
                 }
             }
         }
         Array.Clear(lastQuery);
-        // Weak geometric consistency: a page's score is its votes that agree on one turn and scale change.
-        int pageSlots = votes.Length / GeometryBins;
-        for (int page = 0; page < pageSlots && page < scores.Length; page++)
+        // Weak geometric consistency: a page's score is its votes that agree on one turn and scale change. Only
+        // the best `keep` scores are needed, and a page's score is at most its total: pages are taken by total,
+        // and the rest are left at zero once no total can beat the `keep`-th score found.
+        int pageSlots = Math.Min(votes.Length / GeometryBins, scores.Length);
+        Array.Clear(scores, 0, pageSlots);
+        for (int page = 0; page < pageSlots; page++) byTotal[page] = page;
+        Array.Sort(pageVotes, byTotal, 0, pageSlots, DescendingFloats);
+        var best = new PriorityQueue<int, float>();
+        for (int i = 0; i < pageSlots && pageVotes[i] > 0; i++)
+        {
+            if (best.Count >= keep && best.TryPeek(out _, out float kth) && pageVotes[i] <= kth) break;
+            int page = byTotal[i];
             scores[page] = BestWindow(votes.AsSpan(page * GeometryBins, GeometryBins), out bestWindow[page]);
+            best.Enqueue(page, scores[page]);
+            if (best.Count > keep) best.Dequeue();
+        }
     }
+
+    private static readonly Comparer<float> DescendingFloats = Comparer<float>.Create((a, b) => b.CompareTo(a));
 
     /// <summary>Drops pairs whose change of turn and scale is far from the one the page's votes agreed on.</summary>
     public void KeepConsistent(int pageId, ushort[] queryGeometry, int[] feature)
@@ -183,6 +215,54 @@ internal sealed class PageWordIndex(int branching, int seed)
         }
     }
 
+    /// <summary>
+    /// As <see cref="Pair"/>, but each query looks only at the page's features in its nearest words (from the last
+    /// <see cref="Score"/>), so the cost does not depend on how many features the page has.
+    /// </summary>
+    public void PairByWords(int pageId, ulong[] queries, int rows, int maxDistance, float ratio, int[] feature)
+    {
+        var entry = pages[pageId];
+        ulong[] d = entry.Descriptors;
+        int[] sortedWords = entry.SortedWords, sortedFeatures = entry.SortedFeatures;
+        byte[] viewOf = entry.ViewOf;
+        int views = entry.ViewStarts.Length;
+        Span<int> best = stackalloc int[views], second = stackalloc int[views], bestF = stackalloc int[views];
+        for (int r = 0; r < rows; r++)
+        {
+            ulong q0 = queries[r * 4], q1 = queries[r * 4 + 1], q2 = queries[r * 4 + 2], q3 = queries[r * 4 + 3];
+            best.Fill(int.MaxValue);
+            second.Fill(int.MaxValue);
+            for (int k = 0; k < QueryWords; k++)
+            {
+                int w = nearAll[r * QueryWords + k];
+                if (w < 0) continue;
+                for (int i = LowerBound(sortedWords, w); i < sortedWords.Length && sortedWords[i] == w; i++)
+                {
+                    int f = sortedFeatures[i], o = f * 4, v = viewOf[f];
+                    int dist = BitOperations.PopCount(q0 ^ d[o]) + BitOperations.PopCount(q1 ^ d[o + 1])
+                             + BitOperations.PopCount(q2 ^ d[o + 2]) + BitOperations.PopCount(q3 ^ d[o + 3]);
+                    if (dist < best[v]) { second[v] = best[v]; best[v] = dist; bestF[v] = f; }
+                    else if (dist < second[v]) second[v] = dist;
+                }
+            }
+            int chosen = -1, chosenDistance = int.MaxValue;
+            for (int v = 0; v < views; v++)
+                if (best[v] <= maxDistance && best[v] < ratio * second[v] && best[v] < chosenDistance) (chosen, chosenDistance) = (bestF[v], best[v]);
+            feature[r] = chosen;
+        }
+    }
+
+    private static int LowerBound(int[] sorted, int value)
+    {
+        int lo = 0, hi = sorted.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (sorted[mid] < value) lo = mid + 1; else hi = mid;
+        }
+        return lo;
+    }
+
     public BinaryVocabulary? Vocabulary => vocabulary;
 
     /// <summary>Takes words learnt earlier from these same pages instead of learning them again.</summary>
@@ -221,7 +301,8 @@ internal sealed class PageWordIndex(int branching, int seed)
         for (int w = 0; w < words; w++) featureStart[w + 1] = featureStart[w] + featureCounts[w];
         featurePage = new int[featureStart[words]];
         featureGeometry = new ushort[featureStart[words]];
-        featureWords = new ulong[featureStart[words] * Words64];
+        featureHeads = new ulong[featureStart[words] * 2];
+        featureTails = new ulong[featureStart[words] * 2];
         var fill = (int[])featureStart.Clone();
         foreach (var (id, entry) in pages)
             for (int i = 0; i < entry.SortedWords.Length; i++)
@@ -229,7 +310,8 @@ internal sealed class PageWordIndex(int branching, int seed)
                 int at = fill[entry.SortedWords[i]]++;
                 featurePage[at] = id;
                 featureGeometry[at] = entry.Geometry[entry.SortedFeatures[i]];
-                Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64, featureWords, at * Words64, Words64);
+                Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64, featureHeads, at * 2, 2);
+                Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64 + 2, featureTails, at * 2, 2);
             }
         idf = new float[words];
         for (int w = 0; w < words; w++)
@@ -239,6 +321,8 @@ internal sealed class PageWordIndex(int branching, int seed)
         lastVote = new float[maxPage + 1];
         lastSlot = new int[maxPage + 1];
         votes = new float[(maxPage + 1) * GeometryBins];
+        pageVotes = new float[maxPage + 1];
+        byTotal = new int[maxPage + 1];
         dirty = false;
         return learnt;
     }
@@ -266,6 +350,16 @@ internal sealed class PageWordIndex(int branching, int seed)
         public int[] SortedWords { get; private set; } = [];
         public int[] SortedFeatures { get; private set; } = [];
         public int[] DistinctWords { get; private set; } = [];
+        /// <summary>Which view each feature comes from.</summary>
+        public byte[] ViewOf { get; } = ViewsOf(viewStarts, descriptors.Length / Words64);
+
+        private static byte[] ViewsOf(int[] starts, int count)
+        {
+            var views = new byte[count];
+            for (int v = 0; v < starts.Length; v++)
+                for (int f = starts[v]; f < (v + 1 < starts.Length ? starts[v + 1] : count); f++) views[f] = (byte)v;
+            return views;
+        }
 
         public void Index(BinaryVocabulary vocabulary)
         {

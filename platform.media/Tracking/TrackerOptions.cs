@@ -5,7 +5,9 @@ public sealed record TrackerOptions
 {
     /// <summary>Features detected per camera frame.</summary>
     public int FrameFeatures { get; init; } = 500;
-    public int FramePyramidLevels { get; init; } = 3;
+    public int FramePyramidLevels { get; init; } = 6;
+    /// <summary>Frames whose bright parts (mean + 2 deviations) stay below this grey level are stretched up to it first (0: never).</summary>
+    public double DimFrameLevel { get; init; } = 160;
     /// <summary>Features kept per page picture; the picture's pyramid is deeper so far pages still match.</summary>
     public int TargetFeatures { get; init; } = 500;
     public int TargetPyramidLevels { get; init; } = 6;
@@ -31,8 +33,18 @@ public sealed record TrackerOptions
     public float MinScore { get; init; } = 1f;
     /// <summary>Pages checked geometrically per frame, best voted first.</summary>
     public int Candidates { get; init; } = 6;
-    /// <summary>Fewer inliers than this is no page: unrelated pages of one book share headers and frames, which gave up to 20.</summary>
-    public int MinInliers { get; init; } = 22;
+    /// <summary>
+    /// Fewer inliers than this is no page: unrelated pages of one book share headers and frames, which gave up to 27
+    /// with the deeper frame pyramid; the weakest real pages (60°, far) give 28 and more.
+    /// </summary>
+    public int MinInliers { get; init; } = 28;
+    /// <summary>
+    /// When no quick check (pairs within each feature's nearest words) found a page, the pages whose quick check found
+    /// this many inliers get a full check. Frames without a page rarely reach 15; pages rescued so had 17 or more.
+    /// </summary>
+    public int FullCheckFrom { get; init; } = 15;
+    /// <summary>Most pages fully checked per frame (all features paired), the most promising quick checks first.</summary>
+    public int FullChecks { get; init; } = 2;
     /// <summary>A candidate with this many inliers ends the search; lower-ranked pages are not checked.</summary>
     public int ConfidentInliers { get; init; } = 40;
     public double RansacPixels { get; init; } = 5.0;

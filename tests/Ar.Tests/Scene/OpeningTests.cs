@@ -48,6 +48,27 @@ public sealed class OpeningTests : IDisposable
     }
 
     [Fact]
+    public void A_slow_picture_step_runs_alongside_the_pause_after_it_so_the_part_opens_half_a_second_after_the_pictures()
+    {
+        fx.ChooseBook(ArSceneFixture.Atlas);
+        fx.PicturesFromEarlierVisit();
+        var gate = new TaskCompletionSource();
+        fx.Content.LabelGate = gate.Task;
+        fx.Enter();
+        double partAt = -1;
+        ARPartControl.Ins!.OnOpenARPart += open => partAt = fx.Runtime.Clock.Time;
+        fx.Seconds(1.6f); // mask in, the first pause and the one after the pictures are over; the pictures are not
+        Assert.Null(ARPanel.Ins!.m_InsObj);
+        gate.SetResult();
+        Assert.True(SpinWait.SpinUntil(() => fx.Content.GatedLoad!.IsCompleted, 30_000)); // read off the main thread; the rest runs in frames
+        Assert.True(fx.StepUntil(() => ARPanel.Ins.m_InsObj is not null));
+        double templateAt = fx.Runtime.Clock.Time;
+        Assert.InRange(templateAt, 1.6, 1.7); // at once, not another half second later
+        Assert.True(fx.StepUntil(() => partAt >= 0));
+        Assert.InRange(partAt - templateAt, 0.45, 0.55);
+    }
+
+    [Fact]
     public void First_visit_writes_the_page_pictures_as_png_once_and_a_later_visit_leaves_them()
     {
         fx.ChooseBook(ArSceneFixture.Atlas);

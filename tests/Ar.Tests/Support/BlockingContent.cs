@@ -13,6 +13,10 @@ public sealed class BlockingContent(ContentSystem inner) : IContentSystem
     public ContentSystem Inner => inner;
     /// <summary>When set, loads by label throw it (a broken cache or catalogue).</summary>
     public Exception? LabelFault { get; set; }
+    /// <summary>When set, loads by label finish only once it completes (a slow first download).</summary>
+    public Task? LabelGate { get; set; }
+    /// <summary>The last load by label held by <see cref="LabelGate"/>.</summary>
+    public Task? GatedLoad { get; private set; }
     public string BaseAddress { get => inner.BaseAddress; set => inner.BaseAddress = value; }
     public ContentCatalogue? Catalogue => inner.Catalogue;
     public bool IsInitialised => inner.IsInitialised;
@@ -33,7 +37,9 @@ public sealed class BlockingContent(ContentSystem inner) : IContentSystem
     public Task<AssetHandle<Texture2D>> LoadTextureAsync(string key, CancellationToken c = default) => Now(inner.LoadTextureAsync(key, c));
     public Task<ContentResult<IReadOnlyList<AssetHandle<Texture2D>>>> LoadTexturesByLabelAsync(string label, CancellationToken c = default) => Now(inner.LoadTexturesByLabelAsync(label, c));
     public Task<ContentResult<IReadOnlyList<KeyValuePair<string, byte[]>>>> LoadBytesByLabelAsync(string label, CancellationToken c = default) =>
-        LabelFault is { } fault ? throw fault : Now(inner.LoadBytesByLabelAsync(label, c));
+        LabelFault is { } fault ? throw fault
+        : LabelGate is { } gate ? (Task<ContentResult<IReadOnlyList<KeyValuePair<string, byte[]>>>>)(GatedLoad = gate.ContinueWith(_ => inner.LoadBytesByLabelAsync(label, c).GetAwaiter().GetResult(), TaskScheduler.Default))
+        : Now(inner.LoadBytesByLabelAsync(label, c));
     public Task<AssetHandle<GameObject>> InstantiateAsync(string key, Transform? parent = null, CancellationToken c = default) => inner.InstantiateAsync(key, parent, c);
     public Task<bool> ClearCacheAsync(IEnumerable<string> k, CancellationToken c = default) => inner.ClearCacheAsync(k, c);
     public Task<bool> ClearAllCacheAsync(CancellationToken c = default) => inner.ClearAllCacheAsync(c);

@@ -67,6 +67,19 @@ public sealed class ImageTrackerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 60, 2.0, 1.0, 0, 0.0)]  // steep and far: the page is small and squeezed to half its height
+    [InlineData(7, -60, 1.6, 1.0, 0, 0.3)] // steep with a hand over it
+    [InlineData(3, 45, 1.6, 1.0, 7, 0.0)]  // 7 px motion blur
+    [InlineData(5, -45, 1.8, 0.4, 0, 0.0)] // 40 % light
+    [InlineData(2, 30, 1.9, 0.4, 5, 0.2)]  // dim, blurred and partly covered at once
+    public void HardFramesStillFindThePage(int page, double tilt, double distance, double brightness, int blur, double hand)
+    {
+        var conditions = new DeskConditions { Brightness = brightness, MotionBlurPixels = blur, MotionBlurAngleDegrees = 30, Occlusion = hand, NoiseSigma = 3 };
+        var seen = Assert.Single(See(pages[page], new DeskView(tilt, -5, 12, distance, 0.05, 0), conditions));
+        Assert.Equal(page, seen.TargetId);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void FramesWithoutATargetPageFindNothing(bool unknownPage)
