@@ -202,11 +202,13 @@ public sealed class LessonAssemblyLoadTests : IDisposable
         fx.AgreementAccepted();
         fx.CachedSignIn(TimeSpan.FromDays(1));
         fx.UserRecord("union-test", "高一");
-        source!.Plan.Next(FaultKind.Slow);
+        // Every content answer waits, so the check cannot settle before home, whichever request comes first.
+        source!.Plan.Always = FaultKind.Slow;
         fx.OpenLogin();
         Assert.True(fx.StepUntil(() => fx.Scene == LoginSceneFixture.HomeScene));
         Assert.False(GameSetting.Ins.IsLoadDlled);
 
+        source.Plan.Always = FaultKind.None;
         source.Plan.ReleaseHeld();
         Assert.True(fx.StepUntil(() => GameSetting.Ins.IsLoadDlled), string.Join("\n", fx.Engine.LogLines));
         Assert.Equal(1, fx.LessonsLoaded);
