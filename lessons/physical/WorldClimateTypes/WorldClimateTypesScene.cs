@@ -83,13 +83,14 @@ public static class WorldClimateTypesScene
             overlay.m_SpRenderEmission = Glow(camera);
             var board = LessonRoot.Child("3D Legend", camera);
             board.Transform.LocalPosition = new Vector3(0f, 0f, -ViewDepth);
-            int i = 0;
-            foreach (var type in Types) legend[type] = LegendEntry(board.Transform, type, i++);
+            var layout = board.AddComponent<LegendBoardLayout>();
+            layout.View = camera.GameObject.GetComponent<Camera>();
+            layout.GlobeRadius = Radius;
+            foreach (var type in Types) layout.Entries.Add(legend[type] = LegendEntry(board.Transform, type));
         }
 
         // UI.
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        LessonUi.TextAt("Title", canvas.Transform, "世界的气候类型", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(460f, 50f), Color.White, 30);
         var frame = FramePanel(canvas.Transform);
         var points = LegendPoints(canvas.Transform);
         var (panel, close) = PicturePanel(canvas.Transform);
@@ -137,11 +138,10 @@ public static class WorldClimateTypesScene
         return glow;
     }
 
-    /// <summary>Three columns of entries above the globe.</summary>
-    private static LegendEvent LegendEntry(Transform board, Climate type, int index)
+    /// <summary>An entry of the 3D legend; <see cref="LegendBoardLayout"/> places and sizes it for the window.</summary>
+    private static LegendEvent LegendEntry(Transform board, Climate type)
     {
         var entry = LessonRoot.Child("Legend " + type, board);
-        entry.Transform.LocalPosition = new Vector3(-0.52f + (index % 3) * 0.36f, 0.84f - (index / 3) * 0.05f, 0f);
         var sprite = entry.AddComponent<SpriteRenderer>();
         sprite.Texture = LessonPicture.Plain(Color.White);
         sprite.Size = new Vector2(0.03f, 0.03f);
@@ -149,7 +149,6 @@ public static class WorldClimateTypesScene
         LessonLabels.Set(text, SelectPointManager.DisplayName(type), Color.White, 0.022f);
         text.FaceCamera = false;
         text.Alignment = Sivora.Engine.Effects.TextAnchor.MiddleLeft;
-        text.Transform.LocalPosition = new Vector3(0.025f + text.RectSize.x / 2f, 0f, 0f);
         var frame = LessonRoot.Child("Selection Frame", entry.Transform);
         var ring = frame.AddComponent<SpriteRenderer>();
         ring.Texture = LessonPicture.Plain(new Color(1f, 1f, 1f, 0.35f));
