@@ -186,6 +186,7 @@ public static class WorldClimateTypesScene
         frame.Add<Canvas>().SortingOrder = 12;
         frame.Add<CanvasGroup>().BlocksRaycasts = false;
         var ring = frame.Add<Image>();
+        ring.Sprite = Sprite.FromTexture(HollowFrame());
         ring.Color = FrameColour;
         ring.RaycastTarget = false;
         var info = LessonUi.TextAt("Info", frame, "", new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(320f, 36f), Color.White, 22);
@@ -193,6 +194,21 @@ public static class WorldClimateTypesScene
         var panel = frame.Add<SelectFramePanel>();
         panel.m_InfoText = info;
         return panel;
+    }
+
+    /// <summary>A square frame open in the middle, so the chosen point keeps showing its colour inside it.</summary>
+    private static Texture2D HollowFrame()
+    {
+        const int n = 32, border = 3;
+        var t = new Texture2D(n, n);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                bool edge = x < border || y < border || x >= n - border || y >= n - border;
+                t.SetPixel(x, y, edge ? Color.White : new Color(1f, 1f, 1f, 0f));
+            }
+        t.Apply();
+        return t;
     }
 
     private static (ImagePanel Panel, Button Close) PicturePanel(Transform canvas)
