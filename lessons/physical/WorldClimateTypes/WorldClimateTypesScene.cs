@@ -73,7 +73,7 @@ public static class WorldClimateTypesScene
         var cities = new Dictionary<SelectPointManager.WorldClimateCityEnum, CityPointEvent>();
         foreach (var (city, place) in ClimateCities.Places) cities[city] = CityMarker(earth.Transform, city, place, satellite);
 
-        OpeningPose.On(root, DefaultPos, depth: ViewDepth);
+        OpeningPose.On(root, DefaultPos, depth: ViewDepth, fitRadius: Radius);
 
         // In front of the camera: the glow behind the globe and the 3D legend above it.
         var legend = new Dictionary<Climate, LegendEvent>();
