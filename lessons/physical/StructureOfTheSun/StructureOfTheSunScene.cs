@@ -6,6 +6,7 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.UI;
 using Sivora.Engine.UI.Controls;
 using Sivora.LessonKit.CameraRig;
+using Sivora.LessonKit.Stage;
 using Sivora.LessonKit.SceneHelpers;
 using Sivora.Lessons.Common.Kit;
 using Sivora.Lessons.Common.Rig;
@@ -114,6 +115,8 @@ public static class StructureOfTheSunScene
         chromosphere.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, HotSpotEvent.RestingEmission);
 
         var corona = Billboard(LessonRoot.MeshObject("Corona", model.Transform, MeshPrimitives.Quad(), GlowMaterial(CoronaColour, SunTextures.CoronaGlow(2f / CoronaSize))), CoronaSize);
+        // A faint glow fading out far beyond the disc: framed by it, the Sun itself would be small in every host.
+        corona.AddComponent<OutsideFraming>();
         var aperture = Billboard(LessonRoot.MeshObject("Aperture", model.Transform, SunMeshes.Ring(1.14f, 1.2f, 96), GlowMaterial(ApertureColour)), 1f);
         aperture.SetActive(false);
         var effects = Prominences(model.Transform);

@@ -3,6 +3,7 @@ using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.LessonKit.CameraRig;
+using Sivora.LessonKit.Stage;
 using Sivora.Lessons.Tests.Stage;
 using Topic = Orvane.StructureOfTheSun.TheMenuEnum.TheMenuenum;
 
@@ -50,5 +51,15 @@ public sealed class SunZoneLabelTests
         var band = StructureOfTheSunScene.ConvectiveColour;
         Assert.True(Contrast(StructureOfTheSunScene.ZoneLabelColour, band) >= 4.5f);
         Assert.True(Contrast(StructureOfTheSunScene.ZoneLabelColour, new Color(band.r * 0.8f, band.g * 0.8f, band.b * 0.8f, 1f)) >= 3f);
+    }
+
+    /// <summary>Hosts frame a model by its drawn parts: the Sun's, not its faint corona's, so the disc fills the view.</summary>
+    [Fact]
+    public void Hosts_frame_the_sun_by_its_disc_and_not_by_its_corona()
+    {
+        using var f = new SunLessonFixture();
+        float radius = ModelBounds.Radius(f.Lesson.Root);
+        // The radius of the meshes' boxes: a sphere's box reaches √3 of its radius, the corona's twice as far again.
+        Assert.InRange(radius, StructureOfTheSunScene.ChromosphereRadius, StructureOfTheSunScene.CoronaSize / 2f);
     }
 }
