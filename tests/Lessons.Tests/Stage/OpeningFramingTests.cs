@@ -16,6 +16,8 @@ public sealed class OpeningFramingTests
     [InlineData("WorldClimateTypes", 540, 960)]
     [InlineData("WorldTopographicDistribution", 960, 540)]
     [InlineData("WorldTopographicDistribution", 540, 960)]
+    [InlineData("WorldAverageTemperatureForJanuary", 960, 540)]
+    [InlineData("WorldAverageTemperatureInJuly", 540, 960)]
     public void The_opening_view_frames_the_model(string key, int width, int height)
     {
         string data = Path.Combine(Path.GetTempPath(), "sivora-framing-" + Guid.NewGuid().ToString("N"));
