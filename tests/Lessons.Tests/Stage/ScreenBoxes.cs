@@ -47,4 +47,13 @@ internal static class ScreenBoxes
         float x = Math.Clamp(centre.x, box.XMin, box.XMax), y = Math.Clamp(centre.y, box.YMin, box.YMax);
         return (new Vector2(x, y) - centre).Magnitude < radius;
     }
+
+    /// <summary>The contrast ratio of two colours as the web's accessibility guidelines define it (1 to 21).</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        static float Channel(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Color c) => 0.2126f * Channel(c.r) + 0.7152f * Channel(c.g) + 0.0722f * Channel(c.b);
+        float x = Luminance(a), y = Luminance(b);
+        return (MathF.Max(x, y) + 0.05f) / (MathF.Min(x, y) + 0.05f);
+    }
 }

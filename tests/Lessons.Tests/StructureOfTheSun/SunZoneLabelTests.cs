@@ -12,18 +12,6 @@ namespace Sivora.Lessons.Tests.StructureOfTheSun;
 /// <summary>The interior view names its zones on the Sun, in a colour that stands out from the cut face behind it.</summary>
 public sealed class SunZoneLabelTests
 {
-    /// <summary>WCAG contrast ratio of two colours.</summary>
-    private static float Contrast(Color a, Color b)
-    {
-        static float Lum(Color c)
-        {
-            static float L(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-            return 0.2126f * L(c.r) + 0.7152f * L(c.g) + 0.0722f * L(c.b);
-        }
-        float x = Lum(a), y = Lum(b);
-        return (MathF.Max(x, y) + 0.05f) / (MathF.Min(x, y) + 0.05f);
-    }
-
     [Theory]
     [InlineData(960, 540)]
     [InlineData(540, 960)]
@@ -49,8 +37,8 @@ public sealed class SunZoneLabelTests
         }
         // The convective band is the darkest part of the face, and its stripes darken it to four fifths.
         var band = StructureOfTheSunScene.ConvectiveColour;
-        Assert.True(Contrast(StructureOfTheSunScene.ZoneLabelColour, band) >= 4.5f);
-        Assert.True(Contrast(StructureOfTheSunScene.ZoneLabelColour, new Color(band.r * 0.8f, band.g * 0.8f, band.b * 0.8f, 1f)) >= 3f);
+        Assert.True(ScreenBoxes.Contrast(StructureOfTheSunScene.ZoneLabelColour, band) >= 4.5f);
+        Assert.True(ScreenBoxes.Contrast(StructureOfTheSunScene.ZoneLabelColour, new Color(band.r * 0.8f, band.g * 0.8f, band.b * 0.8f, 1f)) >= 3f);
     }
 
     /// <summary>Hosts frame a model by its drawn parts: the Sun's, not its faint corona's, so the disc fills the view.</summary>
