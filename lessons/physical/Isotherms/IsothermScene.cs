@@ -63,11 +63,10 @@ public static class IsothermScene
         var spots = new Dictionary<string, TemperatureHotspot>();
         foreach (var s in setup.Hotspots) spots[s.Topic] = Hotspot(earth.Transform, s, addHotspot);
         topics.HotControl = setup.Hotspots.Select(s => (GameObject?)spots[s.Topic].GameObject).ToArray();
-        OpeningPose.On(root, setup.DefaultPos, depth: ViewDepth);
+        OpeningPose.On(root, setup.DefaultPos, depth: ViewDepth, fitRadius: Radius);
 
         // UI.
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        LessonUi.TextAt("Title", canvas.Transform, setup.Title, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(460f, 50f), Color.White, 30);
         var hint = LessonUi.TextAt("HotHaiLu", canvas.Transform, "点击地球上的热点，探究气温分布规律", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(460f, 44f), HintColour, 22);
         topics.HotHaiLu = hint.GameObject;
         var (panel, image, caption, close) = PicturePanel(canvas.Transform);

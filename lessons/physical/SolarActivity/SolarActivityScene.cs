@@ -30,6 +30,19 @@ public sealed class SolarActivityScene : IPrefabBuilder
         (SolarActivityPointControl.PointType.日冕物质抛射, -35, -45, 1.45f),
     ];
 
+    /// <summary>Points lifted less than this stand over the bright disc, where a white name needs a dark plate behind it.</summary>
+    public const float OffDiscLift = 1.2f;
+    public static readonly Color LabelPlateColour = new(0.05f, 0.03f, 0.02f, 0.8f);
+
+    private static void LabelPlate(TextMesh3D label)
+    {
+        var plate = LessonRoot.Child("Plate", label.Transform).AddComponent<SpriteRenderer>();
+        plate.Texture = LessonPicture.Plain(LabelPlateColour);
+        // The text's line, its characters and a little room on either side.
+        plate.Size = new Vector2(label.FontSize * (label.Text.Length * 0.85f + 0.6f), label.FontSize * 1.05f);
+        plate.SortingOrder = label.SortingOrder - 1;
+    }
+
     public GameObject Build(PrefabContext context)
     {
         var root = LessonRoot.Create(Key, context.Parent);
@@ -74,7 +87,8 @@ public sealed class SolarActivityScene : IPrefabBuilder
             point.AddComponent<Sivora.LessonKit.SceneHelpers.LookAtMainCamera>();
             var pointEvent = point.AddComponent<SolarActivityPointEvent>();
             pointEvent.m_PointType = type;
-            LessonLabels.Label("Label", type.ToString(), point.Transform, new Vector3(0f, 1.1f, 0f), 0.9f, Color.White);
+            var label = LessonLabels.Label("Label", type.ToString(), point.Transform, new Vector3(0f, 1.1f, 0f), 0.9f, Color.White);
+            if (lift < OffDiscLift) LabelPlate(label);
         }
 
         // The timeline slider: holds the Sun at any point of its rotation.

@@ -78,7 +78,8 @@ public sealed class SolarRadiationScene : IPrefabBuilder
 
         // UI
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var opening = UiBuilder.Create("InitializeUI", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(460f, 56f));
+        // Under the model, clear of the hotspots above it in a wide window as in a tall one.
+        var opening = UiBuilder.Create("InitializeUI", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(460f, 56f));
         LessonUi.TextIn(opening, "点击热点，认识太阳辐射", Color.White).RaycastTarget = false;
         // Pinned by its left edge: the safe-area shift sets its x to the screen's left inset.
         var menu = UiBuilder.Create("RadiationMenu", canvas.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(220f, 16f + 3 * 62f + 60f), new Vector2(0f, 0.5f));

@@ -1,4 +1,5 @@
 using Sivora.LessonKit.SceneHelpers;
+using Sivora.LessonKit.Stage;
 
 namespace Orvane.StructureOfTheSun;
 
@@ -41,7 +42,8 @@ public static class StructureOfTheSunScene
     public static readonly Color PhotosphereBlink = new(1f, 0.35f, 0f, 1f);
     public static readonly Color ChromosphereBlink = new(1f, 0.05f, 0.35f, 1f);
     public static readonly Color MenuOn = new(0.9f, 0.42f, 0.08f, 1f);
-    public static readonly Color ZoneLabelColour = new(0.25f, 0.06f, 0f, 1f);
+    /// <summary>Dark enough to read on the darkest stripe of the convective band.</summary>
+    public static readonly Color ZoneLabelColour = new(0.16f, 0.03f, 0f, 1f);
     /// <summary>The hotspot icons: a filled disc when chosen, a ring otherwise.</summary>
     public static readonly Color32 IconColour = new(255, 242, 179, 255);
     public const float LabelSize = 0.2f;
@@ -103,6 +105,8 @@ public static class StructureOfTheSunScene
         chromosphere.GetComponent<MeshRenderer>()!.SharedMaterial!.SetColor(Material.EmissionColorProperty, HotSpotEvent.RestingEmission);
 
         var corona = Billboard(LessonRoot.MeshObject("Corona", model.Transform, MeshPrimitives.Quad(), GlowMaterial(CoronaColour, SunTextures.CoronaGlow(2f / CoronaSize))), CoronaSize);
+        // A faint glow fading out far beyond the disc: framed by it, the Sun itself would be small in every host.
+        corona.AddComponent<OutsideFraming>();
         var aperture = Billboard(LessonRoot.MeshObject("Aperture", model.Transform, SunMeshes.Ring(1.14f, 1.2f, 96), GlowMaterial(ApertureColour)), 1f);
         aperture.SetActive(false);
         var effects = Prominences(model.Transform);
@@ -194,14 +198,33 @@ public static class StructureOfTheSunScene
     private static Color AtmosphereFaceColour(float depth) =>
         depth > 0.96f ? SunTextures.PhotosphereBright : InteriorFaceColour(depth) * 0.55f;
 
-    /// <summary>The zones named over their bands on the west cut face, which the interior view faces, just in front of the model.</summary>
+    /// <summary>Where the zones are named on the west cut face, which the interior view faces: distance from the centre and latitude.</summary>
+    public static readonly (string Text, float Radius, float Latitude)[] ZoneLabels = [("核心区", 0.1f, 0f), ("辐射区", 0.5f, 42f), ("对流区", 0.82f, -80f)];
+    /// <summary>How far in front of the model a zone's name stands, along the interior view's line of sight.</summary>
+    public const float ZoneLabelLift = 0.12f;
+    /// <summary>Small enough that the convective zone's name fits on its thin band.</summary>
+    public const float ZoneLabelSize = 0.15f;
+
+    /// <summary>
+    /// The zones named over their bands on the west cut face: each name stands just outside the model on the line from
+    /// its band towards the interior view's camera, so it is seen on its band, in front of the skin.
+    /// </summary>
     private static GameObject InteriorLabels(Transform parent)
     {
         var labels = LessonRoot.Child("Interior Labels", parent);
-        (string Text, Vector2 At)[] zones = [("核心区", new(-0.08f, 0.02f)), ("辐射区", new(-0.3f, 0.42f)), ("对流区", new(-0.5f, -0.62f))];
-        foreach (var (text, at) in zones)
-            LessonLabels.Label("Label " + text, text, labels.Transform, new Vector3(at.x, at.y, -1.3f), LabelSize, ZoneLabelColour);
+        var camera = SunMeshes.Direction(InteriorPose.y, -InteriorPose.x) * RigSettings.Distance;
+        foreach (var (text, radius, latitude) in ZoneLabels)
+            LessonLabels.Label("Label " + text, text, labels.Transform, InFrontOf(SunMeshes.Direction(latitude, CutFrom) * radius, camera), ZoneLabelSize, ZoneLabelColour);
         return labels;
+    }
+
+    /// <summary>The point on the line from a point inside the unit sphere to the camera, just outside the sphere.</summary>
+    private static Vector3 InFrontOf(Vector3 inside, Vector3 camera)
+    {
+        var towardCamera = (camera - inside).Normalized;
+        float along = Vector3.Dot(inside, towardCamera);
+        float exit = -along + MathF.Sqrt(MathF.Max(0f, along * along - inside.SqrMagnitude + 1f));
+        return inside + towardCamera * (exit + ZoneLabelLift);
     }
 
     private static HotSpotControl HotSpot(TheMenuEnum.HotSpot layer, Transform parent, Vector3 position, HotSpotEvent registry, out GameObject marker, out Image icon)

@@ -62,7 +62,7 @@ public static class WorldClimateTypesScene
         var cities = new Dictionary<SelectPointManager.WorldClimateCityEnum, CityPointEvent>();
         foreach (var (city, place) in ClimateCities.Places) cities[city] = CityMarker(earth.Transform, city, place, satellite);
 
-        OpeningPose.On(root, DefaultPos, depth: ViewDepth);
+        OpeningPose.On(root, DefaultPos, depth: ViewDepth, fitRadius: Radius);
 
         // In front of the camera: the glow behind the globe and the 3D legend above it.
         var legend = new Dictionary<Climate, LegendEvent>();
@@ -72,13 +72,14 @@ public static class WorldClimateTypesScene
             overlay.m_SpRenderEmission = Glow(camera);
             var board = LessonRoot.Child("3D Legend", camera);
             board.Transform.LocalPosition = new Vector3(0f, 0f, -ViewDepth);
-            int i = 0;
-            foreach (var type in Types) legend[type] = LegendEntry(board.Transform, type, i++);
+            var layout = board.AddComponent<LegendBoardLayout>();
+            layout.View = camera.GameObject.GetComponent<Camera>();
+            layout.GlobeRadius = Radius;
+            foreach (var type in Types) layout.Entries.Add(legend[type] = LegendEntry(board.Transform, type));
         }
 
         // UI.
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        LessonUi.TextAt("Title", canvas.Transform, "世界的气候类型", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(460f, 50f), Color.White, 30);
         var frame = FramePanel(canvas.Transform);
         var points = LegendPoints(canvas.Transform);
         var (panel, close) = PicturePanel(canvas.Transform);
@@ -126,11 +127,10 @@ public static class WorldClimateTypesScene
         return glow;
     }
 
-    /// <summary>Three columns of entries above the globe.</summary>
-    private static LegendEvent LegendEntry(Transform board, Climate type, int index)
+    /// <summary>An entry of the 3D legend; <see cref="LegendBoardLayout"/> places and sizes it for the window.</summary>
+    private static LegendEvent LegendEntry(Transform board, Climate type)
     {
         var entry = LessonRoot.Child("Legend " + type, board);
-        entry.Transform.LocalPosition = new Vector3(-0.52f + (index % 3) * 0.36f, 0.84f - (index / 3) * 0.05f, 0f);
         var sprite = entry.AddComponent<SpriteRenderer>();
         sprite.Texture = LessonPicture.Plain(Color.White);
         sprite.Size = new Vector2(0.03f, 0.03f);
@@ -138,7 +138,6 @@ public static class WorldClimateTypesScene
         LessonLabels.Set(text, SelectPointManager.DisplayName(type), Color.White, 0.022f);
         text.FaceCamera = false;
         text.Alignment = Sivora.Engine.Effects.TextAnchor.MiddleLeft;
-        text.Transform.LocalPosition = new Vector3(0.025f + text.RectSize.x / 2f, 0f, 0f);
         var frame = LessonRoot.Child("Selection Frame", entry.Transform);
         var ring = frame.AddComponent<SpriteRenderer>();
         ring.Texture = LessonPicture.Plain(new Color(1f, 1f, 1f, 0.35f));
@@ -176,6 +175,7 @@ public static class WorldClimateTypesScene
         frame.Add<Canvas>().SortingOrder = 12;
         frame.Add<CanvasGroup>().BlocksRaycasts = false;
         var ring = frame.Add<Image>();
+        ring.Sprite = Sprite.FromTexture(HollowFrame());
         ring.Color = FrameColour;
         ring.RaycastTarget = false;
         var info = LessonUi.TextAt("Info", frame, "", new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(320f, 36f), Color.White, 22);
@@ -183,6 +183,21 @@ public static class WorldClimateTypesScene
         var panel = frame.Add<SelectFramePanel>();
         panel.m_InfoText = info;
         return panel;
+    }
+
+    /// <summary>A square frame open in the middle, so the chosen point keeps showing its colour inside it.</summary>
+    private static Texture2D HollowFrame()
+    {
+        const int n = 32, border = 3;
+        var t = new Texture2D(n, n);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                bool edge = x < border || y < border || x >= n - border || y >= n - border;
+                t.SetPixel(x, y, edge ? Color.White : new Color(1f, 1f, 1f, 0f));
+            }
+        t.Apply();
+        return t;
     }
 
     private static (ImagePanel Panel, Button Close) PicturePanel(Transform canvas)

@@ -18,7 +18,8 @@ public static class WorldTopographicDistributionScene
     public const double FeatureWindow = 12.0;
 
     public static readonly CameraInteractionControl.CameraMoveValue Overview = new(new Vector2(0f, 15f), 40f, Vector2.Zero);
-    public static readonly LessonCameraRig.Settings RigSettings = new(2.8f, Overview.zoom, new Vector2(10f, 60f), new Vector2(-85f, 85f), new Color(0.02f, 0.03f, 0.08f));
+    public const float ViewDepth = -2.8f;
+    public static readonly LessonCameraRig.Settings RigSettings = new(-ViewDepth, Overview.zoom, new Vector2(10f, 60f), new Vector2(-85f, 85f), new Color(0.02f, 0.03f, 0.08f));
 
     public static readonly Color Ocean = new(0.15f, 0.35f, 0.7f, 1f);
     public static readonly Color HotspotColour = new(1f, 0.85f, 0.2f, 1f);
@@ -88,6 +89,8 @@ public static class WorldTopographicDistributionScene
             records.Add(generator);
         }
         var watcher = root.AddComponent<HotspotZoomControl>();
+        // The overview on every stage: a host's rig may stand elsewhere.
+        OpeningPose.On(root, new Vector3(Overview.rot.x, Overview.rot.y, Overview.zoom), depth: ViewDepth, fitRadius: Radius);
 
         // UI: the continent overlay, the legend button and pop-up, the record legend and the label-hiding switch.
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);

@@ -83,4 +83,33 @@ public class SolarActivityTests : EngineFixture
         Assert.Equal(0f, animator.Speed);
         Assert.NotNull(stage);
     }
+
+    /// <summary>A name seen over the bright disc reads white on a dark plate; one over the dark sky needs none.</summary>
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(540, 960)]
+    public void Every_point_name_over_the_sun_stands_on_a_dark_plate(int width, int height)
+    {
+        Runtime.Screen.Resize(width, height);
+        var (stage, _, _) = Open();
+        Runtime.RunFor(0.5f);
+        var camera = stage.Rig.m_PinchCamera.GameObject.GetComponent<Sivora.Engine.Rendering.Camera>()!;
+        var brightest = new Sivora.Engine.Mathematics.Color(1f, 1f, 0.5f, 1f);
+        int overDisc = 0;
+        foreach (var (type, _, _, _) in SolarActivityScene.Points)
+        {
+            var point = Point(stage, type);
+            var label = point.GetComponentInChildren<TextMesh3D>()!;
+            var (centre, radius) = ScreenBoxes.Sphere(point.Transform.Parent!.Position, SolarActivityScene.SunRadius, camera);
+            var box = ScreenBoxes.Of(label, camera);
+            if ((box.Center - centre).Magnitude >= radius) continue;
+            overDisc++;
+            var plate = label.GetComponentInChildren<SpriteRenderer>();
+            Assert.True(plate is not null, $"{type}'s name lies over the Sun with nothing behind it ({width}x{height})");
+            var c = plate!.Texture is Sivora.Engine.Rendering.Texture2D t ? t.GetPixel(0, 0) : plate.Color;
+            var behind = new Sivora.Engine.Mathematics.Color(c.r * c.a + brightest.r * (1f - c.a), c.g * c.a + brightest.g * (1f - c.a), c.b * c.a + brightest.b * (1f - c.a), 1f);
+            Assert.True(ScreenBoxes.Contrast(label.Color, behind) >= 4.5f, $"{type}'s name reads poorly on its plate");
+        }
+        Assert.True(overDisc > 0, "no point name lies over the Sun at the opening view");
+    }
 }

@@ -239,4 +239,24 @@ public class SolarRadiationTests : EngineFixture
         Assert.Equal(pose.y, stage.Pose.y, 3);
         Assert.Equal(pose.z, stage.Pose.z, 3);
     }
+
+    /// <summary>The opening hint and the hotspots' names, in a wide and in a tall window: the hint covers none of them.</summary>
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(540, 960)]
+    public void The_opening_hint_keeps_clear_of_the_hotspot_names(int width, int height)
+    {
+        Runtime.Screen.Resize(width, height);
+        var stage = Open();
+        Runtime.RunFor(0.5f);
+        var corners = ((RectTransform)stage.Object("InitializeUI").Transform).GetWorldCorners();
+        var hint = Rect.MinMaxRect(corners[0].x, corners[0].y, corners[2].x, corners[2].y);
+        var camera = stage.Rig.m_PinchCamera.GameObject.GetComponent<Camera>()!;
+        foreach (string name in SolarRadiationScene.HotspotNames)
+        {
+            var label = stage.Object(name + " 标签").GetComponent<TextMesh3D>()!;
+            var box = ScreenBoxes.Of(label, camera);
+            Assert.False(ScreenBoxes.Overlap(hint, box), $"the hint {hint} covers {name} {box} ({width}x{height})");
+        }
+    }
 }

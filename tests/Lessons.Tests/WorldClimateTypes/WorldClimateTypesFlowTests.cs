@@ -5,7 +5,9 @@ using Sivora.Engine.Rendering;
 using Sivora.Engine.Tests.Support;
 using Sivora.Engine.UI;
 using Sivora.Lessons.Common.Kit;
+using Sivora.LessonKit.Stage;
 using Sivora.Lessons.Tests.Climate;
+using Sivora.Lessons.Tests.Stage;
 using ClimateType = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateEnum;
 using CityFlag = Pallix.WorldClimateTypes.SelectPointManager.WorldClimateCityEnum;
 
@@ -175,5 +177,27 @@ public sealed class WorldClimateTypesFlowTests()
         Assert.NotEmpty(log.Containing("苔原气候"));
         Assert.Null(Lesson.Overlay.m_CurrentTextur);
         Assert.False(LabelShown(CityFlag.卡扎奇耶));
+    }
+    /// <summary>The 3D legend in a wide and in a tall window: whole in view, clear of the globe, names readable and off their squares.</summary>
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(540, 960)]
+    public void The_3D_legend_keeps_its_names_off_the_squares_and_the_globe(int width, int height)
+    {
+        Runtime.Screen.Resize(width, height);
+        Runtime.RunFor(0.5f);
+        var camera = Lesson.Legend.Values.First().Transform.Parent!.Parent!.GameObject.GetComponent<Camera>()!;
+        var window = new Rect(0f, 0f, width, height);
+        var (centre, radius) = ScreenBoxes.Sphere(Lesson.Root.Transform.Find("Earth")!.Position, WorldClimateTypesScene.Radius, camera);
+        var boxes = Lesson.Legend.Values.SelectMany(e => new[] { ("square " + e.ClimateEnum, ScreenBoxes.Of(e.m_Image!, camera)), ("name " + e.ClimateEnum, ScreenBoxes.Of(e.m_Text!, camera)) }).ToList();
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(ScreenBoxes.Inside(box, window), $"{name} {box} leaves the {width}x{height} window");
+            Assert.False(ScreenBoxes.Touches(box, centre, radius), $"{name} {box} lies over the globe at {centre} of radius {radius}");
+        }
+        for (int a = 0; a < boxes.Count; a++)
+            for (int b = a + 1; b < boxes.Count; b++)
+                Assert.False(ScreenBoxes.Overlap(boxes[a].Item2, boxes[b].Item2), $"{boxes[a].Item1} {boxes[a].Item2} overlaps {boxes[b].Item1} {boxes[b].Item2}");
+        Assert.All(Lesson.Legend.Values, e => Assert.True(LabelLegibility.PixelHeight(e.m_Text!, camera) >= LabelLegibility.MinPixels));
     }
 }
