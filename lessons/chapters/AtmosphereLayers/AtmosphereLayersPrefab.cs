@@ -30,6 +30,8 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
     public const float UnitsPerKm = 0.01f;
     public const float ColumnWidth = 0.8f;
     public const float ColumnDepth = 0.3f;
+    /// <summary>Width of the menu panels, wide enough for the longest topic.</summary>
+    public const float MenuWidth = 220f;
     /// <summary>Ground level of the column, so the model's middle sits at the camera's focus.</summary>
     public const float GroundY = -0.6f;
     /// <summary>How far a chosen layer slides out of the column, towards the viewer.</summary>
@@ -334,7 +336,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         slider.OnValueChanged.AddListener(y => MoveThermometerHandle(thermometer, y));
         // Dragging the handle must not orbit the model at the same time.
         track.GameObject.AddComponent<Sivora.LessonKit.CameraRig.SliderDownUpEvent>();
-        var views = TopicBar.Panel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(110f, -90f), 220f);
+        var views = TopicBar.Panel("Views", canvas.Transform, 2, new Vector2(0f, 1f), ChapterLayout.TopLeft(2, MenuWidth), MenuWidth);
         var viewGroup = TopicBar.Group(views, allowSwitchOff: false);
         var (compositionToggle, _) = TopicBar.PanelToggle(CompositionKey + "_Toggle", CompositionKey, views, viewGroup);
         var (layersToggle, _) = TopicBar.PanelToggle(LayersKey + "_Toggle", LayersKey, views, viewGroup);
@@ -342,7 +344,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         ChapterControls.Narrates(compositionToggle.GameObject, CompositionKey, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
         ChapterControls.Narrates(layersToggle.GameObject, LayersKey, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
 
-        var layerPanel = TopicBar.Panel("LayerPanel", canvas.Transform, LayerKeys.Count, new Vector2(0f, 0.5f), new Vector2(110f, -60f), 220f);
+        var layerPanel = SidePanel("LayerPanel", canvas.Transform, LayerKeys.Count);
         var layerGroup = TopicBar.Group(layerPanel);
         for (int i = 0; i < LayerKeys.Count; i++)
         {
@@ -363,7 +365,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
             panel.m_ToggleList.Add(toggle);
         }
 
-        var gasPanel = TopicBar.Panel("GasPanel", canvas.Transform, GasKeys.Count, new Vector2(0f, 0.5f), new Vector2(110f, -60f), 220f);
+        var gasPanel = SidePanel("GasPanel", canvas.Transform, GasKeys.Count);
         foreach (var gas in GasKeys)
         {
             var (card, pulse) = (cards[gas], pulses[gas]);
@@ -394,5 +396,18 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
             gasPanel.Parent!.GameObject.SetActive(false);
             layerPanel.Parent!.GameObject.SetActive(true);
         });
+    }
+
+    /// <summary>
+    /// The layer or gas menu: under the view toggles at the left in a landscape window; in a portrait one the column
+    /// fills the width, so the menu moves to the top right beside the view toggles.
+    /// </summary>
+    private static RectTransform SidePanel(string name, Transform canvas, int count)
+    {
+        var toggles = TopicBar.Panel(name, canvas, count, new Vector2(0f, 1f), Vector2.Zero, MenuWidth);
+        OrientedPlace.On((RectTransform)toggles.Parent!,
+            (new Vector2(0f, 1f), ChapterLayout.TopLeft(count, MenuWidth, below: ChapterLayout.PanelHeight(2) + ChapterLayout.Margin)),
+            (Vector2.One, new Vector2(-(ChapterLayout.Margin + MenuWidth / 2f), ChapterLayout.TopOffset(ChapterLayout.PanelHeight(count)))));
+        return toggles;
     }
 }

@@ -42,7 +42,7 @@ public sealed class OceanCurrentEffectsPrefab : IPrefabBuilder
     private static void BuildInterface(Transform root, Asset3_2_3MenuPanel panel, IReadOnlyDictionary<string, GameObject> topics)
     {
         var canvas = LessonUi.Canvas("OceanCurrentEffects UI", root);
-        var list = TopicBar.Panel("Topics", canvas.Transform, OceanCurrentEffectTopics.Topics.Count, new Vector2(0f, 1f), new Vector2(100f, -180f));
+        var list = TopicBar.Panel("Topics", canvas.Transform, OceanCurrentEffectTopics.Topics.Count, new Vector2(0f, 1f), ChapterLayout.TopLeft(OceanCurrentEffectTopics.Topics.Count, 180f));
         foreach (var (key, text) in OceanCurrentEffectTopics.Topics)
         {
             var objects = topics[key];

@@ -64,14 +64,14 @@ public sealed class WaterCyclePrefab : IPrefabBuilder
         }
         rect.GameObject.SetActive(false);
 
-        var topics = TopicBar.Panel("Topics", canvas.Transform, 1, new Vector2(0f, 1f), new Vector2(100f, -60f));
+        var topics = TopicBar.Panel("Topics", canvas.Transform, 1, new Vector2(0f, 1f), ChapterLayout.TopLeft(1, 180f));
         var (topic, _) = TopicBar.PanelToggle(TopicToggle, "水循环环节", topics, null);
         topic.OnValueChanged.AddListener(panel.Toggle);
 
-        var steps = TopicBar.Panel("Steps", canvas.Transform, WaterCycleProcesses.Cycles.Count, new Vector2(1f, 1f), new Vector2(-110f, -120f));
+        var steps = TopicBar.Panel("Steps", canvas.Transform, WaterCycleProcesses.Cycles.Count, new Vector2(1f, 1f), new Vector2(-(ChapterLayout.Margin + 90f), ChapterLayout.TopOffset(ChapterLayout.PanelHeight(WaterCycleProcesses.Cycles.Count))));
         foreach (var cycle in WaterCycleProcesses.Cycles)
             ChapterControls.LayoutButton(cycle + "_Btn", cycle, steps).OnClick.AddListener(() => control.PlayAnim(cycle));
 
-        ChapterControls.NarrateButton("水循环_Btn", "水循环", canvas.Transform, new Vector2(0f, 1f), new Vector2(100f, -130f), new Vector2(180f, 50f));
+        ChapterControls.NarrateButton("水循环_Btn", "水循环", canvas.Transform, new Vector2(0f, 1f), new Vector2(ChapterLayout.Margin + 90f, ChapterLayout.TopOffset(50f, below: ChapterLayout.PanelHeight(1) + ChapterLayout.Margin)), new Vector2(180f, 50f));
     }
 }

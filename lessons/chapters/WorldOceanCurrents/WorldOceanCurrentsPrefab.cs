@@ -125,7 +125,7 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
     private static void BuildInterface(Transform root, Asset3_2_1MenuPanel panel)
     {
         var canvas = LessonUi.Canvas("WorldOceanCurrents UI", root);
-        var toggles = TopicBar.Panel("ArrowToggles", canvas.Transform, 3, new Vector2(0f, 1f), new Vector2(100f, -130f));
+        var toggles = TopicBar.Panel("ArrowToggles", canvas.Transform, 3, new Vector2(0f, 1f), ChapterLayout.TopLeft(3, 180f));
         panel.m_TogglePanels.fengdaiToggle = TopicBar.PanelToggle("FengdaiToggle", "风带", toggles, null).Toggle;
         panel.m_TogglePanels.yadaiToggle = TopicBar.PanelToggle("YadaiToggle", "气压带", toggles, null).Toggle;
         var currents = TopicBar.PanelToggle("YangliuToggle", "洋流", toggles, null).Toggle;

@@ -1,0 +1,121 @@
+using Sivora.Engine.Core;
+using Sivora.Engine.Effects;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.LessonKit.Stage;
+using Sivora.Lessons.Chapters.Common;
+using Sivora.Lessons.Tests.Stage;
+using Sivora.Platform.Content;
+
+namespace Sivora.Lessons.Tests.Chapters;
+
+/// <summary>
+/// Each chapter model opened in the AR scene's 3D view, in a landscape and a portrait window, and on the desktop
+/// edition's stage (which shows it in its own opening view): its menus leave the host's title bar (and its back
+/// button) free, cover none of its labels, and it is framed.
+/// </summary>
+public sealed class ChapterLayoutTests
+{
+    public static readonly TheoryData<string, bool, int, int> Models = Rows();
+
+    private static TheoryData<string, bool, int, int> Rows()
+    {
+        var rows = new TheoryData<string, bool, int, int>();
+        foreach (string key in new[]
+                 {
+                     "AlluvialFan", "AtmosphereLayers", "EarthSpheres", "IndianOceanMonsoonCurrents", "KarstLandform", "OceanCurrentEffects",
+                     "RiverCanyon", "RiverDelta", "SeaLandBreeze", "SolarSystem", "StrataAndFossils", "ThermalCirculation", "UrbanRuralWind",
+                     "ValleyWind", "WaterCycle", "Waterfall", "WindErosionLandform", "WindFormation", "WorldOceanCurrents",
+                 })
+        {
+            rows.Add(key, true, 960, 540);
+            rows.Add(key, true, 540, 960);
+            // The desktop edition's window is always landscape.
+            rows.Add(key, false, 960, 540);
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void The_menus_leave_the_title_bar_and_the_labels_free_and_the_model_is_framed(string key, bool arScene, int width, int height)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "sivora-layout-" + Guid.NewGuid().ToString("N"));
+        using var runtime = new EngineRuntime(new EngineOptions { DataRoot = data, ScreenWidth = width, ScreenHeight = height });
+        try
+        {
+            var (model, camera) = arScene ? InArScene(runtime, key) : OnDesktopStage(runtime, key);
+
+            var menus = Menus(model, width, height).ToList();
+            var faults = new List<string>();
+            foreach (var (name, rect) in menus)
+                if (rect.YMax > height - ChapterLayout.HostBarHeight + 0.5f) faults.Add($"{name} {rect} reaches into the title bar");
+            foreach (var (text, rect) in Labels(model, camera))
+                foreach (var (name, menu) in menus)
+                    if (Overlap(rect, menu) > 4f) faults.Add($"{name} {menu} covers label {text} {rect}");
+            var box = ModelBounds.OnScreen(model, camera);
+            if (box is not { } b || !ModelBounds.IsFramed(b)) faults.Add($"model not framed: {box}");
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    private static (GameObject, Camera) InArScene(EngineRuntime runtime, string key)
+    {
+        var stage = ArModelViewStage.Build(runtime);
+        var model = stage.Open(runtime, key);
+        stage.View.Show3D();
+        runtime.RunFor(1.5f);
+        return (model, stage.View.RigCamera!);
+    }
+
+    private static (GameObject, Camera) OnDesktopStage(EngineRuntime runtime, string key)
+    {
+        var stage = LessonHost.Build(new LessonHost.Options { Rig = OrbitRig.Chapter });
+        var model = PrefabByKey.Builder(key).Build(new PrefabContext(key, null, []));
+        runtime.RunFor(2.5f);
+        return (model, stage.Camera!);
+    }
+
+    /// <summary>Drawn panels and controls of the model's own canvases, in screen pixels from the bottom-left.</summary>
+    private static IEnumerable<(string Name, Rect Rect)> Menus(GameObject model, int width, int height)
+    {
+        foreach (var graphic in model.GetComponentsInChildren<Image>())
+        {
+            if (!graphic.Enabled || !graphic.GameObject.ActiveInHierarchy || graphic.Color.a < 0.05f || Hidden(graphic.Transform)) continue;
+            var corners = ((RectTransform)graphic.Transform).GetWorldCorners();
+            var rect = Rect.MinMaxRect(corners[0].x, corners[0].y, corners[2].x, corners[2].y);
+            // Full-window layers (fades, backdrops) are not menus.
+            if (rect.width * rect.height > 0.5f * width * height) continue;
+            yield return (graphic.GameObject.Name, rect);
+        }
+    }
+
+    private static bool Hidden(Transform at)
+    {
+        for (var t = at; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { } group && group.Alpha < 0.05f) return true;
+        return false;
+    }
+
+    /// <summary>Shown labels in front of the camera and their text's box on screen (camera-facing, centred on the label).</summary>
+    private static IEnumerable<(string Text, Rect Rect)> Labels(GameObject model, Camera camera)
+    {
+        foreach (var label in model.GetComponentsInChildren<TextMesh3D>())
+        {
+            if (!LabelLegibility.IsShown(label) || LabelLegibility.PixelHeight(label, camera) is not { } line) continue;
+            var at = camera.WorldToScreenPoint(label.Transform.Position);
+            if (at.z <= 0f) continue;
+            float em = line / LabelLegibility.TextShareOfLine;
+            float textWidth = label.Text.Sum(c => c < 0x2E80 ? 0.55f : 1f) * em;
+            yield return (label.Text, new Rect(at.x - textWidth / 2f, at.y - line / 2f, textWidth, line));
+        }
+    }
+
+    private static float Overlap(Rect a, Rect b) =>
+        MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin)) * MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin));
+}
