@@ -180,10 +180,11 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         float front = -ColumnDepth / 2 - 0.03f;
         Label("对流层", troposphere.Transform, new Vector3(-0.12f, Height(6f), front));
         Label("平流层", stratosphere.Transform, new Vector3(0f, Height(38f), front));
-        Label("臭氧层", stratosphere.Transform, new Vector3(0.18f, Height(24.5f), front - 0.01f), new Color(0.9f, 0.85f, 1f));
+        Label("臭氧层", stratosphere.Transform, new Vector3(0.29f, Height(24.5f), front - 0.01f), new Color(0.9f, 0.85f, 1f));
         Label("高层大气", column.Transform.Find("高层大气")!, new Vector3(0f, Height(85f), front));
-        Label("低纬度 17-18千米", column.Transform, new Vector3(-ColumnWidth / 2 + 0.1f, Height(20f), front), size: LabelSize * 0.7f);
-        Label("高纬度 8-9千米", column.Transform, new Vector3(ColumnWidth / 2 - 0.1f, Height(11f), front), size: LabelSize * 0.7f);
+        // The tropopause's height at each end, just above it; the ends' own labels below say which latitude.
+        Label("17-18千米", column.Transform, new Vector3(-0.22f, Height(20f), front), size: LabelSize * 0.7f);
+        Label("8-9千米", column.Transform, new Vector3(0.25f, Height(11f), front), size: LabelSize * 0.7f);
         Label("低纬度", column.Transform, new Vector3(-ColumnWidth / 2 + 0.08f, -0.07f, front));
         Label("高纬度", column.Transform, new Vector3(ColumnWidth / 2 - 0.08f, -0.07f, front));
         return column;
@@ -227,7 +228,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
             GlobeLines.Tube("Tick", axis.Transform, [new(x - 0.015f, y, z), new(x, y, z)], 0.002f, false, Color.White);
             if (km % 20 == 0 || km == 50) Label(km + "千米", axis.Transform, new Vector3(x - 0.08f, y, z), size: LabelSize * 0.7f);
         }
-        Label("高度", axis.Transform, new Vector3(x, GroundY + Height(AtmosphereProfile.ColumnTopKm) + 0.05f, z), size: LabelSize * 0.8f);
+        Label("高度", axis.Transform, new Vector3(x, GroundY + Height(AtmosphereProfile.ColumnTopKm) + 0.1f, z), size: LabelSize * 0.8f);
     }
 
     public static float PlotX(float celsius) => PlotLeft + PlotWidth * (celsius - PlotMinCelsius) / (PlotMaxCelsius - PlotMinCelsius);
@@ -239,8 +240,9 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         var frame = new Color(1f, 1f, 1f, 0.7f);
         GlobeLines.Tube("Axis", plot.Transform, [new(PlotLeft, GroundY, z), new(PlotLeft + PlotWidth, GroundY, z)], 0.003f, false, frame);
         GlobeLines.Tube("Zero", plot.Transform, [new(PlotX(0f), GroundY, z), new(PlotX(0f), top, z)], 0.0015f, false, new Color(1f, 1f, 1f, 0.35f));
-        foreach (float c in new[] { -80f, -40f, 0f, 40f })
-            Label(c + "℃", plot.Transform, new Vector3(PlotX(c), GroundY - 0.04f, z), size: LabelSize * 0.65f);
+        // Two rows, so that neighbouring readings stay apart once the labels are scaled up to a legible size.
+        foreach (var (c, row) in new[] { (-80f, 0), (-40f, 1), (0f, 0), (40f, 1) })
+            Label(c + "℃", plot.Transform, new Vector3(PlotX(c), GroundY - 0.04f - row * 0.06f, z), size: LabelSize * 0.65f);
         var points = new List<Vector3>();
         for (float km = 0f; km <= AtmosphereProfile.Temperature[^1].Km; km += 1f)
             points.Add(new Vector3(PlotX(AtmosphereProfile.TemperatureAt(km)), GroundY + Height(km), z));

@@ -13,7 +13,7 @@ namespace Sivora.Lessons.Tests.Chapters;
 /// <summary>
 /// Each chapter model opened in the AR scene's 3D view, in a landscape and a portrait window, and on the desktop
 /// edition's stage (which shows it in its own opening view): its menus leave the host's title bar (and its back
-/// button) free, cover none of its labels, and it is framed.
+/// button) free and cover none of its labels, its labels stay apart, and it is framed.
 /// </summary>
 public sealed class ChapterLayoutTests
 {
@@ -39,7 +39,7 @@ public sealed class ChapterLayoutTests
 
     [Theory]
     [MemberData(nameof(Models))]
-    public void The_menus_leave_the_title_bar_and_the_labels_free_and_the_model_is_framed(string key, bool arScene, int width, int height)
+    public void The_menus_leave_the_title_bar_and_the_labels_free_no_labels_collide_and_the_model_is_framed(string key, bool arScene, int width, int height)
     {
         string data = Path.Combine(Path.GetTempPath(), "sivora-layout-" + Guid.NewGuid().ToString("N"));
         using var runtime = new EngineRuntime(new EngineOptions { DataRoot = data, ScreenWidth = width, ScreenHeight = height });
@@ -51,9 +51,15 @@ public sealed class ChapterLayoutTests
             var faults = new List<string>();
             foreach (var (name, rect) in menus)
                 if (rect.YMax > height - ChapterLayout.HostBarHeight + 0.5f) faults.Add($"{name} {rect} reaches into the title bar");
-            foreach (var (text, rect) in Labels(model, camera))
+            var labels = Labels(model, camera).ToList();
+            foreach (var (text, rect) in labels)
                 foreach (var (name, menu) in menus)
                     if (Overlap(rect, menu) > 4f) faults.Add($"{name} {menu} covers label {text} {rect}");
+            // Labels are scaled up to a legible size about their own places, so near ones can run into each other.
+            for (int i = 0; i < labels.Count; i++)
+                for (int j = i + 1; j < labels.Count; j++)
+                    if (Overlap(labels[i].Rect, labels[j].Rect) > 0.2f * MathF.Min(labels[i].Rect.height * labels[i].Rect.width, labels[j].Rect.height * labels[j].Rect.width))
+                        faults.Add($"label {labels[i].Text} {labels[i].Rect} overlaps label {labels[j].Text} {labels[j].Rect}");
             var box = ModelBounds.OnScreen(model, camera);
             if (box is not { } b || !ModelBounds.IsFramed(b)) faults.Add($"model not framed: {box}");
             Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -81,11 +87,12 @@ public sealed class ChapterLayoutTests
         return (model, stage.Camera!);
     }
 
-    /// <summary>Drawn panels and controls of the model's own canvases, in screen pixels from the bottom-left.</summary>
+    /// <summary>Drawn panels, controls and captions of the model's own canvases, in screen pixels from the bottom-left.</summary>
     private static IEnumerable<(string Name, Rect Rect)> Menus(GameObject model, int width, int height)
     {
-        foreach (var graphic in model.GetComponentsInChildren<Image>())
+        foreach (var graphic in model.GetComponentsInChildren<Graphic>())
         {
+            if (graphic is not (Image or Text { Value.Length: > 0 })) continue;
             if (!graphic.Enabled || !graphic.GameObject.ActiveInHierarchy || graphic.Color.a < 0.05f || Hidden(graphic.Transform)) continue;
             var corners = ((RectTransform)graphic.Transform).GetWorldCorners();
             var rect = Rect.MinMaxRect(corners[0].x, corners[0].y, corners[2].x, corners[2].y);
