@@ -37,7 +37,8 @@ public sealed class StrataAndFossilsPrefab : IPrefabBuilder
     ];
 
     public static readonly Vector3 ViewPose = new(-30f, 25f, 40f);
-    public const float ViewDistance = -1.8f;
+    /// <summary>Far enough back that the layers waiting above the block stay clear of a host's title bar.</summary>
+    public const float ViewDistance = -2.3f;
 
     public GameObject Build(PrefabContext context) =>
         ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets5_1, ViewPose, ViewDistance, root =>

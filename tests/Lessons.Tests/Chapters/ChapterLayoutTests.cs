@@ -13,7 +13,8 @@ namespace Sivora.Lessons.Tests.Chapters;
 /// <summary>
 /// Each chapter model opened in the AR scene's 3D view, in a landscape and a portrait window, and on the desktop
 /// edition's stage (which shows it in its own opening view): its menus leave the host's title bar (and its back
-/// button) free and cover none of its labels, its labels stay apart, and it is framed.
+/// button) free and cover none of its labels, its labels stay apart, and it is framed (on the desktop, clear of the
+/// title bar).
 /// </summary>
 public sealed class ChapterLayoutTests
 {
@@ -62,6 +63,8 @@ public sealed class ChapterLayoutTests
                         faults.Add($"label {labels[i].Text} {labels[i].Rect} overlaps label {labels[j].Text} {labels[j].Rect}");
             var box = ModelBounds.OnScreen(model, camera);
             if (box is not { } b || !ModelBounds.IsFramed(b)) faults.Add($"model not framed: {box}");
+            // The desktop edition draws its title bar over the model's view.
+            else if (!arScene && b.YMax > 1f - ChapterLayout.HostBarHeight / height) faults.Add($"model {b} reaches under the title bar");
             Assert.True(faults.Count == 0, string.Join("\n", faults));
         }
         finally
