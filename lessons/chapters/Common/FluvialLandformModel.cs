@@ -59,7 +59,7 @@ public static class FluvialLandformModel
         {
             string key = settings.Topics[i];
             // Stacked up the left edge: the long topic titles do not fit side by side on a phone.
-            ChapterControls.NarrateButton(key + ButtonSuffix, key, canvas.Transform, new Vector2(0f, 0f), new Vector2(140f, 60f + 60f * (settings.Topics.Count - 1 - i)), new Vector2(250f, 50f));
+            ChapterControls.NarrateButton(key + ButtonSuffix, key, canvas.Transform, new Vector2(0f, 0f), new Vector2(140f, ChapterLayout.BottomOffset(50f, above: 60f * (settings.Topics.Count - 1 - i))), new Vector2(250f, 50f));
         }
     }
 }

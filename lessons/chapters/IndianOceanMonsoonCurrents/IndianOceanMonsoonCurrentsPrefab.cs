@@ -112,7 +112,7 @@ public sealed class IndianOceanMonsoonCurrentsPrefab : IPrefabBuilder
         ChapterControls.Choice(canvas.Transform, "Views", ChapterLayout.TopLeft(2, 180f), ("EarthToggle", "地球"), ("SandTableToggle", "沙盘"), panel._SwitchEarthOrSandTable);
         ChapterControls.Choice(canvas.Transform, "Seasons", ChapterLayout.TopLeft(2, 180f, below: ChapterLayout.PanelHeight(2) + ChapterLayout.Margin), ("SummerToggle", "夏季"), ("WinterToggle", "冬季"), panel._SwitchSummerWinter);
 
-        var (narrate, _) = LessonUi.Button("VoiceTextBtn", "洋流讲解", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 50f));
+        var (narrate, _) = LessonUi.Button("VoiceTextBtn", "洋流讲解", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, ChapterLayout.BottomOffset(50f)), new Vector2(200f, 50f));
         narrate.OnClick.AddListener(panel.VoiceTextBtnClicked);
     }
 }

@@ -51,7 +51,7 @@ public sealed class StrataAndFossilsPrefab : IPrefabBuilder
             var replay = ChapterControls.ReplayButton(canvas.Transform, "ReplayBtn");
             replay.OnClick.AddListener(() => control.ResetPlay(replay));
             foreach (var (key, x) in new[] { ("地层", -110f), ("化石", 110f) })
-                ChapterControls.NarrateButton(key + "_Btn", key, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(180f, 50f));
+                ChapterControls.NarrateButton(key + "_Btn", key, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(x, ChapterLayout.BottomOffset(50f)), new Vector2(180f, 50f));
         });
 
     /// <summary>The layers, oldest at the bottom, each settling from above in its turn as the take plays.</summary>

@@ -44,7 +44,10 @@ public sealed class WaterCyclePrefab : IPrefabBuilder
     private static void BuildInterface(Transform root, IReadOnlyDictionary<string, GameObject> processes, GameObject cloud, Asset3_1Control control)
     {
         var canvas = LessonUi.Canvas("WaterCycle UI", root);
-        var rect = UiBuilder.Create("Asset3_1ManyTogglePanel", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero,
+        // The panel slides up to its holder, which stands on the narration bar.
+        var holder = UiBuilder.Create("ProcessPanelHolder", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
+            new Vector2(0f, ChapterLayout.NarrationBarTop + ChapterLayout.Margin), Vector2.Zero);
+        var rect = UiBuilder.Create("Asset3_1ManyTogglePanel", holder, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero,
             new Vector2(16f + WaterCycleProcesses.Toggles.Count * (ToggleWidth + 8f), 76f), new Vector2(0.5f, 0f));
         rect.Add<Image>().Color = LessonUi.MenuBackground;
         var row = UiBuilder.Stretch("Toggles", rect, 8f);

@@ -131,7 +131,7 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
         var currents = TopicBar.PanelToggle("YangliuToggle", "洋流", toggles, null).Toggle;
         currents.SetIsOnWithoutNotify(true);
         panel.m_TogglePanels.yangliuToggle = currents;
-        ChapterControls.NarrateButton("世界洋流模式_Btn", "世界洋流模式", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(220f, 50f));
+        ChapterControls.NarrateButton("世界洋流模式_Btn", "世界洋流模式", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, ChapterLayout.BottomOffset(50f)), new Vector2(220f, 50f));
         CurrentLegend.Build(canvas.Transform, Warm, Cold);
     }
 }

@@ -1,3 +1,4 @@
+using Sivora.Ar.Scenes;
 using Sivora.Engine.Core;
 using Sivora.Engine.Effects;
 using Sivora.Engine.Mathematics;
@@ -13,7 +14,7 @@ namespace Sivora.Lessons.Tests.Chapters;
 /// <summary>
 /// Each chapter model opened in the AR scene's 3D view, in a landscape and a portrait window, and on the desktop
 /// edition's stage (which shows it in its own opening view): its menus leave the host's title bar (and its back
-/// button) free and cover none of its labels, its labels stay apart, and it is framed (on the desktop, clear of the
+/// button) and the narration bar free and cover none of its labels, its labels stay apart, and it is framed (on the desktop, clear of the
 /// title bar).
 /// </summary>
 public sealed class ChapterLayoutTests
@@ -46,12 +47,15 @@ public sealed class ChapterLayoutTests
         using var runtime = new EngineRuntime(new EngineOptions { DataRoot = data, ScreenWidth = width, ScreenHeight = height });
         try
         {
-            var (model, camera) = arScene ? InArScene(runtime, key) : OnDesktopStage(runtime, key);
+            var (model, camera, narration) = arScene ? InArScene(runtime, key) : OnDesktopStage(runtime, key);
 
             var menus = Menus(model, width, height).ToList();
             var faults = new List<string>();
             foreach (var (name, rect) in menus)
+            {
                 if (rect.YMax > height - ChapterLayout.HostBarHeight + 0.5f) faults.Add($"{name} {rect} reaches into the title bar");
+                if (Overlap(rect, narration) > 4f) faults.Add($"{name} {rect} lies under the narration bar {narration}");
+            }
             var labels = Labels(model, camera).ToList();
             foreach (var (text, rect) in labels)
                 foreach (var (name, menu) in menus)
@@ -73,21 +77,28 @@ public sealed class ChapterLayoutTests
         }
     }
 
-    private static (GameObject, Camera) InArScene(EngineRuntime runtime, string key)
+    private static (GameObject, Camera, Rect) InArScene(EngineRuntime runtime, string key)
     {
         var stage = ArModelViewStage.Build(runtime);
         var model = stage.Open(runtime, key);
         stage.View.Show3D();
         runtime.RunFor(1.5f);
-        return (model, stage.View.RigCamera!);
+        return (model, stage.View.RigCamera!, ScreenRect(stage.Voice.Transform));
     }
 
-    private static (GameObject, Camera) OnDesktopStage(EngineRuntime runtime, string key)
+    private static (GameObject, Camera, Rect) OnDesktopStage(EngineRuntime runtime, string key)
     {
         var stage = LessonHost.Build(new LessonHost.Options { Rig = OrbitRig.Chapter });
+        var voice = AssetsVoicePanelScreen.Build(UiBuilder.CreateCanvas("Narration Canvas", 5).Transform);
         var model = PrefabByKey.Builder(key).Build(new PrefabContext(key, null, []));
         runtime.RunFor(2.5f);
-        return (model, stage.Camera!);
+        return (model, stage.Camera!, ScreenRect(voice.Transform));
+    }
+
+    private static Rect ScreenRect(Transform transform)
+    {
+        var corners = ((RectTransform)transform).GetWorldCorners();
+        return Rect.MinMaxRect(corners[0].x, corners[0].y, corners[2].x, corners[2].y);
     }
 
     /// <summary>Drawn panels, controls and captions of the model's own canvases, in screen pixels from the bottom-left.</summary>
@@ -97,8 +108,7 @@ public sealed class ChapterLayoutTests
         {
             if (graphic is not (Image or Text { Value.Length: > 0 })) continue;
             if (!graphic.Enabled || !graphic.GameObject.ActiveInHierarchy || graphic.Color.a < 0.05f || Hidden(graphic.Transform)) continue;
-            var corners = ((RectTransform)graphic.Transform).GetWorldCorners();
-            var rect = Rect.MinMaxRect(corners[0].x, corners[0].y, corners[2].x, corners[2].y);
+            var rect = ScreenRect(graphic.Transform);
             // Full-window layers (fades, backdrops) are not menus.
             if (rect.width * rect.height > 0.5f * width * height) continue;
             yield return (graphic.GameObject.Name, rect);
