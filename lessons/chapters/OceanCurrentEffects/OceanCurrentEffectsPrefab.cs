@@ -22,7 +22,8 @@ public sealed class OceanCurrentEffectsPrefab : IPrefabBuilder
     /// <summary>The North Atlantic, where most of the topics lie, faces the viewer.</summary>
     public const float FacingLatitude = 30f, FacingLongitude = -40f;
     public static readonly Vector3 ViewPose = new(0f, 10f, 40f);
-    public const float ViewDistance = -1.9f;
+    /// <summary>Far enough back that the current names under the globe stay above the narration bar.</summary>
+    public const float ViewDistance = -2.3f;
     public const string FirstTopic = "寒暖流";
 
     public GameObject Build(PrefabContext context) =>

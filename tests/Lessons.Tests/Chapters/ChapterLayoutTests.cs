@@ -14,8 +14,8 @@ namespace Sivora.Lessons.Tests.Chapters;
 /// <summary>
 /// Each chapter model opened in the AR scene's 3D view, in a landscape and a portrait window, and on the desktop
 /// edition's stage (which shows it in its own opening view): its menus leave the host's title bar (and its back
-/// button) and the narration bar free and cover none of its labels, its labels stay apart, and it is framed (on the desktop, clear of the
-/// title bar).
+/// button) and the narration bar free and cover none of its labels, its labels stay apart, and it is framed (on the
+/// desktop, between the title bar and the narration bar).
 /// </summary>
 public sealed class ChapterLayoutTests
 {
@@ -67,8 +67,9 @@ public sealed class ChapterLayoutTests
                         faults.Add($"label {labels[i].Text} {labels[i].Rect} overlaps label {labels[j].Text} {labels[j].Rect}");
             var box = ModelBounds.OnScreen(model, camera);
             if (box is not { } b || !ModelBounds.IsFramed(b)) faults.Add($"model not framed: {box}");
-            // The desktop edition draws its title bar over the model's view.
+            // The desktop edition draws its title bar over the model's view, and the narration bar shows under it.
             else if (!arScene && b.YMax > 1f - ChapterLayout.HostBarHeight / height) faults.Add($"model {b} reaches under the title bar");
+            else if (!arScene && b.YMin * height < narration.YMax) faults.Add($"model {b} reaches under the narration bar");
             Assert.True(faults.Count == 0, string.Join("\n", faults));
         }
         finally
