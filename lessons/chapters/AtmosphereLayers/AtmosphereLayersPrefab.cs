@@ -20,6 +20,10 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
     public const float UnitsPerKm = 0.01f;
     public const float ColumnWidth = 0.8f;
     public const float ColumnDepth = 0.3f;
+    /// <summary>Width of the menu panels, wide enough for the longest topic.</summary>
+    public const float MenuWidth = 220f;
+    /// <summary>Item spacing of the layer and the gas menus, closer than a plain menu's so that each fits above the narration bar.</summary>
+    public const float LayerItemStep = 52f, GasItemStep = 44f;
     /// <summary>Ground level of the column, so the model's middle sits at the camera's focus.</summary>
     public const float GroundY = -0.6f;
     /// <summary>How far a chosen layer slides out of the column, towards the viewer.</summary>
@@ -32,6 +36,8 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
     public const float LabelSize = 0.035f;
     public static readonly Vector3 ViewPose = new(-12f, 8f, 40f);
     public const float ViewDistance = -2.8f;
+    /// <summary>The view looks a little below the model's middle, so the column sits clear of the slider under it.</summary>
+    public static readonly Vector3 ViewFocus = new(0f, -0.15f, 0f);
     /// <summary>The layers view is drawn smaller, and shifted so that column and curve share the middle.</summary>
     public const float ViewScale = 0.7f;
     public const float ViewCentreX = 0.22f;
@@ -61,6 +67,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_2, ViewPose, ViewDistance, (root, settings) =>
         {
             settings.m_IsPlayBGAudio = true;
+            (settings.m_IsSetCameraFocusPos, settings.m_CameraFocusPos) = (true, ViewFocus);
             var panel = root.AddComponent<Asset2_2MenuPanel>();
 
             var layersView = LessonRoot.Child("LayersView", root.Transform);
@@ -168,10 +175,11 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         float front = -ColumnDepth / 2 - 0.03f;
         Label("对流层", troposphere.Transform, new Vector3(-0.12f, Height(6f), front));
         Label("平流层", stratosphere.Transform, new Vector3(0f, Height(38f), front));
-        Label("臭氧层", stratosphere.Transform, new Vector3(0.18f, Height(24.5f), front - 0.01f), new Color(0.9f, 0.85f, 1f));
+        Label("臭氧层", stratosphere.Transform, new Vector3(0.29f, Height(24.5f), front - 0.01f), new Color(0.9f, 0.85f, 1f));
         Label("高层大气", column.Transform.Find("高层大气")!, new Vector3(0f, Height(85f), front));
-        Label("低纬度 17-18千米", column.Transform, new Vector3(-ColumnWidth / 2 + 0.1f, Height(20f), front), size: LabelSize * 0.7f);
-        Label("高纬度 8-9千米", column.Transform, new Vector3(ColumnWidth / 2 - 0.1f, Height(11f), front), size: LabelSize * 0.7f);
+        // The tropopause's height at each end, next to it; the ends' own labels below say which latitude.
+        Label("17-18千米", column.Transform, new Vector3(-0.18f, Height(14f), front), size: LabelSize * 0.7f);
+        Label("8-9千米", column.Transform, new Vector3(0.25f, Height(11f), front), size: LabelSize * 0.7f);
         Label("低纬度", column.Transform, new Vector3(-ColumnWidth / 2 + 0.08f, -0.07f, front));
         Label("高纬度", column.Transform, new Vector3(ColumnWidth / 2 - 0.08f, -0.07f, front));
         return column;
@@ -215,7 +223,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
             GlobeLines.Tube("Tick", axis.Transform, [new(x - 0.015f, y, z), new(x, y, z)], 0.002f, false, Color.White);
             if (km % 20 == 0 || km == 50) Label(km + "千米", axis.Transform, new Vector3(x - 0.08f, y, z), size: LabelSize * 0.7f);
         }
-        Label("高度", axis.Transform, new Vector3(x, GroundY + Height(AtmosphereProfile.ColumnTopKm) + 0.05f, z), size: LabelSize * 0.8f);
+        Label("高度", axis.Transform, new Vector3(x, GroundY + Height(AtmosphereProfile.ColumnTopKm) + 0.1f, z), size: LabelSize * 0.8f);
     }
 
     public static float PlotX(float celsius) => PlotLeft + PlotWidth * (celsius - PlotMinCelsius) / (PlotMaxCelsius - PlotMinCelsius);
@@ -227,13 +235,15 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         var frame = new Color(1f, 1f, 1f, 0.7f);
         GlobeLines.Tube("Axis", plot.Transform, [new(PlotLeft, GroundY, z), new(PlotLeft + PlotWidth, GroundY, z)], 0.003f, false, frame);
         GlobeLines.Tube("Zero", plot.Transform, [new(PlotX(0f), GroundY, z), new(PlotX(0f), top, z)], 0.0015f, false, new Color(1f, 1f, 1f, 0.35f));
-        foreach (float c in new[] { -80f, -40f, 0f, 40f })
-            Label(c + "℃", plot.Transform, new Vector3(PlotX(c), GroundY - 0.04f, z), size: LabelSize * 0.65f);
+        // Two rows, so that neighbouring readings stay apart once the labels are scaled up to a legible size.
+        foreach (var (c, row) in new[] { (-80f, 0), (-40f, 1), (0f, 0), (40f, 1) })
+            Label(c + "℃", plot.Transform, new Vector3(PlotX(c), GroundY - 0.04f - row * 0.06f, z), size: LabelSize * 0.65f);
         var points = new List<Vector3>();
         for (float km = 0f; km <= AtmosphereProfile.Temperature[^1].Km; km += 1f)
             points.Add(new Vector3(PlotX(AtmosphereProfile.TemperatureAt(km)), GroundY + Height(km), z));
         GlobeLines.Tube("Curve", plot.Transform, points, 0.006f, false, TemperatureColour);
-        Label("气温", plot.Transform, new Vector3(PlotLeft + PlotWidth / 2, top + 0.05f, z), TemperatureColour);
+        // The axis's name at its end, as on a chart, leaving the curve's top clear for a menu beside it.
+        Label("气温", plot.Transform, new Vector3(PlotLeft + PlotWidth + 0.08f, GroundY, z), TemperatureColour);
         // The tropopause and stratopause, where the curve turns.
         foreach (float km in new[] { 12f, AtmosphereProfile.StratopauseKm })
             GlobeLines.Tube("Boundary", plot.Transform, [new(PlotLeft, GroundY + Height(km), z), new(PlotLeft + PlotWidth, GroundY + Height(km), z)], 0.0015f, false, new Color(0.6f, 0.8f, 1f, 0.5f));
@@ -306,7 +316,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
     {
         var canvas = LessonUi.Canvas("Atmosphere UI", root);
         // The thermometer's drag: a slider moves the handle up the troposphere.
-        var track = UiBuilder.Create("ThermometerSlider", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(360f, 36f));
+        var track = UiBuilder.Create("ThermometerSlider", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, ChapterLayout.BottomOffset(36f)), new Vector2(360f, 36f));
         track.Add<Image>().Color = LessonUi.MenuBackground;
         var fill = UiBuilder.Stretch("Fill", track, 6f);
         fill.Add<Image>().Color = TemperatureColour;
@@ -324,7 +334,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         slider.OnValueChanged.AddListener(y => MoveThermometerHandle(thermometer, y));
         // Dragging the handle must not orbit the model at the same time.
         track.GameObject.AddComponent<Sivora.LessonKit.CameraRig.SliderDownUpEvent>();
-        var views = TopicBar.Panel("Views", canvas.Transform, 2, new Vector2(0f, 1f), new Vector2(110f, -90f), 220f);
+        var views = TopicBar.Panel("Views", canvas.Transform, 2, new Vector2(0f, 1f), ChapterLayout.TopLeft(2, MenuWidth), MenuWidth);
         var viewGroup = TopicBar.Group(views, allowSwitchOff: false);
         var (compositionToggle, _) = TopicBar.PanelToggle(CompositionKey + "_Toggle", CompositionKey, views, viewGroup);
         var (layersToggle, _) = TopicBar.PanelToggle(LayersKey + "_Toggle", LayersKey, views, viewGroup);
@@ -332,7 +342,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
         ChapterControls.Narrates(compositionToggle.GameObject, CompositionKey, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
         ChapterControls.Narrates(layersToggle.GameObject, LayersKey, AssetsVoiceEvent.VoiceBtnEnum.Toggle);
 
-        var layerPanel = TopicBar.Panel("LayerPanel", canvas.Transform, LayerKeys.Count, new Vector2(0f, 0.5f), new Vector2(110f, -60f), 220f);
+        var layerPanel = SidePanel("LayerPanel", canvas.Transform, LayerKeys.Count, LayerItemStep);
         var layerGroup = TopicBar.Group(layerPanel);
         for (int i = 0; i < LayerKeys.Count; i++)
         {
@@ -353,7 +363,7 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
             panel.m_ToggleList.Add(toggle);
         }
 
-        var gasPanel = TopicBar.Panel("GasPanel", canvas.Transform, GasKeys.Count, new Vector2(0f, 0.5f), new Vector2(110f, -60f), 220f);
+        var gasPanel = SidePanel("GasPanel", canvas.Transform, GasKeys.Count, GasItemStep);
         foreach (var gas in GasKeys)
         {
             var (card, pulse) = (cards[gas], pulses[gas]);
@@ -384,5 +394,22 @@ public sealed class AtmosphereLayersPrefab : IPrefabBuilder
             gasPanel.Parent!.GameObject.SetActive(false);
             layerPanel.Parent!.GameObject.SetActive(true);
         });
+    }
+
+    /// <summary>
+    /// The layer or gas menu, its items <paramref name="step"/> apart so that it fits between the view toggles and the
+    /// narration bar: under the view toggles at the left in a landscape window; in a portrait one the column fills the
+    /// width, so the menu moves to the top right beside the view toggles.
+    /// </summary>
+    private static RectTransform SidePanel(string name, Transform canvas, int count, float step)
+    {
+        var toggles = TopicBar.Panel(name, canvas, count, new Vector2(0f, 1f), Vector2.Zero, MenuWidth);
+        var panel = (RectTransform)toggles.Parent!;
+        float height = 16f + count * step;
+        panel.SizeDelta = new Vector2(MenuWidth, height);
+        OrientedPlace.On(panel,
+            (new Vector2(0f, 1f), new Vector2(ChapterLayout.Margin + MenuWidth / 2f, ChapterLayout.TopOffset(height, below: ChapterLayout.PanelHeight(2) + ChapterLayout.Margin))),
+            (Vector2.One, new Vector2(-(ChapterLayout.Margin + MenuWidth / 2f), ChapterLayout.TopOffset(height))));
+        return toggles;
     }
 }

@@ -58,10 +58,10 @@ public static class ChapterControls
         return (one, other);
     }
 
-    /// <summary>The round replay button in the bottom right corner; <paramref name="replay"/>, when given, is what it does.</summary>
+    /// <summary>The round replay button in the bottom right corner, above the narration bar; <paramref name="replay"/>, when given, is what it does.</summary>
     public static Button ReplayButton(Transform canvas, string name, Action? replay = null)
     {
-        var (button, _) = LessonUi.Button(name, "↻", canvas, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(60f, 60f));
+        var (button, _) = LessonUi.Button(name, "↻", canvas, new Vector2(1f, 0f), new Vector2(-60f, ChapterLayout.BottomOffset(60f)), new Vector2(60f, 60f));
         if (replay is not null) button.OnClick.AddListener(() => replay());
         return button;
     }

@@ -44,6 +44,8 @@ public static class FluvialLandformModel
         return player;
     }
 
+    public static readonly Vector2 TopicButtonSize = new(250f, 50f);
+
     private static void BuildInterface(Transform root, FluvialLandformSettings settings, Action replay)
     {
         var canvas = LessonUi.Canvas(settings.Key + " UI", root);
@@ -51,8 +53,10 @@ public static class FluvialLandformModel
         for (int i = 0; i < settings.Topics.Count; i++)
         {
             string key = settings.Topics[i];
-            // Stacked up the left edge: the long topic titles do not fit side by side on a phone.
-            ChapterControls.NarrateButton(key + ButtonSuffix, key, canvas.Transform, new Vector2(0f, 0f), new Vector2(140f, 60f + 60f * (settings.Topics.Count - 1 - i)), new Vector2(250f, 50f));
+            // Stacked down the top left, where the landforms' near corners do not reach: the long topic titles do not
+            // fit side by side on a phone.
+            ChapterControls.NarrateButton(key + ButtonSuffix, key, canvas.Transform, new Vector2(0f, 1f),
+                new Vector2(ChapterLayout.Margin + TopicButtonSize.x / 2f, ChapterLayout.TopOffset(TopicButtonSize.y, below: 60f * i)), TopicButtonSize);
         }
     }
 }

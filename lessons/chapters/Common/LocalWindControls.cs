@@ -26,5 +26,5 @@ public static class LocalWindControls
     }
 
     public static (Toggle Day, Toggle Night) DayNightToggles(Transform root, Action<bool> switchDayNight) =>
-        ChapterControls.Choice(LessonUi.Canvas("DayNight UI", root).Transform, "DayNight", new Vector2(100f, -90f), ("SunToggle", "白天"), ("MoonToggle", "夜晚"), switchDayNight);
+        ChapterControls.Choice(LessonUi.Canvas("DayNight UI", root).Transform, "DayNight", ChapterLayout.TopLeft(2, 180f), ("SunToggle", "白天"), ("MoonToggle", "夜晚"), switchDayNight);
 }

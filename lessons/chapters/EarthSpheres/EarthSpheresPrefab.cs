@@ -187,7 +187,7 @@ public sealed class EarthSpheresPrefab : IPrefabBuilder
         var menu = canvas.GameObject.AddComponent<Asset1_2MenuPanel>();
         menu.m_AnimControl = anim;
 
-        (menu.m_OutToggle, menu.m_InToggle) = ChapterControls.Choice(canvas.Transform, "Views", new Vector2(100f, -90f), ("OutToggle", "外部圈层"), ("InToggle", "内部圈层"),
+        (menu.m_OutToggle, menu.m_InToggle) = ChapterControls.Choice(canvas.Transform, "Views", ChapterLayout.TopLeft(2, 180f), ("OutToggle", "外部圈层"), ("InToggle", "内部圈层"),
             outside => { if (outside) anim.EarthOut(); else anim.EarthIn(); });
 
         var outPanel = TopicBar.Panel("OutPanel", canvas.Transform, 3, new Vector2(0f, 0.5f), new Vector2(100f, -40f));

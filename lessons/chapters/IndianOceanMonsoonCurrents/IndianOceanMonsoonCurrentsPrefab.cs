@@ -102,10 +102,10 @@ public sealed class IndianOceanMonsoonCurrentsPrefab : IPrefabBuilder
     private static void BuildInterface(Transform root, Asset3_2_2MenuPanel panel)
     {
         var canvas = LessonUi.Canvas("Monsoon UI", root);
-        ChapterControls.Choice(canvas.Transform, "Views", new Vector2(100f, -90f), ("EarthToggle", "地球"), ("SandTableToggle", "沙盘"), panel._SwitchEarthOrSandTable);
-        ChapterControls.Choice(canvas.Transform, "Seasons", new Vector2(100f, -250f), ("SummerToggle", "夏季"), ("WinterToggle", "冬季"), panel._SwitchSummerWinter);
+        ChapterControls.Choice(canvas.Transform, "Views", ChapterLayout.TopLeft(2, 180f), ("EarthToggle", "地球"), ("SandTableToggle", "沙盘"), panel._SwitchEarthOrSandTable);
+        ChapterControls.Choice(canvas.Transform, "Seasons", ChapterLayout.TopLeft(2, 180f, below: ChapterLayout.PanelHeight(2) + ChapterLayout.Margin), ("SummerToggle", "夏季"), ("WinterToggle", "冬季"), panel._SwitchSummerWinter);
 
-        var (narrate, _) = LessonUi.Button("VoiceTextBtn", "洋流讲解", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 50f));
+        var (narrate, _) = LessonUi.Button("VoiceTextBtn", "洋流讲解", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, ChapterLayout.BottomOffset(50f)), new Vector2(200f, 50f));
         narrate.OnClick.AddListener(panel.VoiceTextBtnClicked);
     }
 }

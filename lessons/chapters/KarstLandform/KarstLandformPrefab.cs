@@ -108,7 +108,7 @@ public sealed class KarstLandformPrefab : IPrefabBuilder
     private static void BuildInterface(Transform root, Assets4_5_Control control)
     {
         var canvas = LessonUi.Canvas("Karst UI", root);
-        var (top, bottom) = ChapterControls.Choice(canvas.Transform, "Views", new Vector2(120f, -90f), ("TopToggle", "地表喀斯特"), ("BottomToggle", "地下喀斯特"), control.SwitchObj, width: 220f);
+        var (top, bottom) = ChapterControls.Choice(canvas.Transform, "Views", ChapterLayout.TopLeft(2, 220f), ("TopToggle", "地表喀斯特"), ("BottomToggle", "地下喀斯特"), control.SwitchObj, width: 220f);
         ChapterControls.Narrates(top.GameObject, "流水侵蚀的地貌-喀斯特", AssetsVoiceEvent.VoiceBtnEnum.Toggle);
         ChapterControls.Narrates(bottom.GameObject, "流水侵蚀的地貌-喀斯特(地下)", AssetsVoiceEvent.VoiceBtnEnum.Toggle);
     }

@@ -17,7 +17,8 @@ public sealed class OceanCurrentEffectsPrefab : IPrefabBuilder
     /// <summary>The North Atlantic, where most of the topics lie, faces the viewer.</summary>
     public const float FacingLatitude = 30f, FacingLongitude = -40f;
     public static readonly Vector3 ViewPose = new(0f, 10f, 40f);
-    public const float ViewDistance = -1.9f;
+    /// <summary>Far enough back that the current names under the globe stay above the narration bar.</summary>
+    public const float ViewDistance = -2.3f;
     public const string FirstTopic = "寒暖流";
 
     public GameObject Build(PrefabContext context) =>
@@ -37,7 +38,7 @@ public sealed class OceanCurrentEffectsPrefab : IPrefabBuilder
     private static void BuildInterface(Transform root, Asset3_2_3MenuPanel panel, IReadOnlyDictionary<string, GameObject> topics)
     {
         var canvas = LessonUi.Canvas("OceanCurrentEffects UI", root);
-        var list = TopicBar.Panel("Topics", canvas.Transform, OceanCurrentEffectTopics.Topics.Count, new Vector2(0f, 1f), new Vector2(100f, -180f));
+        var list = TopicBar.Panel("Topics", canvas.Transform, OceanCurrentEffectTopics.Topics.Count, new Vector2(0f, 1f), ChapterLayout.TopLeft(OceanCurrentEffectTopics.Topics.Count, 180f));
         foreach (var (key, text) in OceanCurrentEffectTopics.Topics)
         {
             var objects = topics[key];

@@ -13,6 +13,8 @@ public sealed class RiverCanyonPrefab : IPrefabBuilder
     public const string Key = "RiverCanyon";
     public const string Title = "峡谷";
     public const float Width = 1f;
+    /// <summary>A little farther back than the other river landforms: the deep gorge seen from above fills the height of the window at their distance.</summary>
+    public const float ViewDistance = -2.3f;
     public const float Depth = 0.9f;
     public const float Plateau = 0.3f;
     public const float FloorHalfWidth = 0.01f;
@@ -37,7 +39,7 @@ public sealed class RiverCanyonPrefab : IPrefabBuilder
         new LandformSurface(140, 120, Width, Depth, Height, Colour) { Side = Strata },
         new LandformSurface(140, 120, Width, Depth, Water),
         TakeSeconds, ["流水侵蚀地貌-峡谷"])
-    { TakeSpeed = Asset4_3MenuPanel.ReplaySpeed, ViewPose = new Vector3(-30f, 40f, 40f) };
+    { TakeSpeed = Asset4_3MenuPanel.ReplaySpeed, ViewPose = new Vector3(-30f, 40f, 40f), ViewDistance = ViewDistance };
 
     /// <summary>How deep the river has cut at stage t, and how far out from the floor the walls reach at the top.</summary>
     public static float CutDepth(float t) => 0.02f + 0.23f * t;

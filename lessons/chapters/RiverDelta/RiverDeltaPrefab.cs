@@ -13,6 +13,8 @@ public sealed class RiverDeltaPrefab : IPrefabBuilder
     public const string Key = "RiverDelta";
     public const string Title = "河口三角洲";
     public const float Width = 1.2f;
+    /// <summary>Farther back than the other river landforms: the delta spreads towards the viewer, under the narration bar at their distance.</summary>
+    public const float ViewDistance = -2.4f;
     public const float Depth = 0.9f;
     /// <summary>The coast before the delta (v) and the river mouth on it.</summary>
     public const float Coast = 0.72f;
@@ -34,7 +36,7 @@ public sealed class RiverDeltaPrefab : IPrefabBuilder
         new LandformSurface(150, 110, Width, Depth, Height, Colour) { Side = y => y > 0f ? new Color(0.55f, 0.45f, 0.32f) : new Color(0.4f, 0.38f, 0.34f), BaseY = -0.08f },
         new LandformSurface(60, 45, Width, Depth, (_, _, _) => 0f, SeaColour),
         8f, ["三角洲", "河口冲积岛"])
-    { WaterColour = new Color(1f, 1f, 1f, 0.82f), ViewPose = new Vector3(-15f, 40f, 40f) };
+    { WaterColour = new Color(1f, 1f, 1f, 0.82f), ViewPose = new Vector3(-15f, 40f, 40f), ViewDistance = ViewDistance };
 
     public static float Radius(float t) => FullRadius * (0.12f + 0.88f * MathF.Pow(t, 0.8f));
 

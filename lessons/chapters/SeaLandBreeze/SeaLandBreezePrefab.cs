@@ -27,7 +27,8 @@ public sealed class SeaLandBreezePrefab : IPrefabBuilder
     /// <summary>Ground block under the coast; hides the dial's lower body.</summary>
     public const float BaseDepth = 0.4f;
     public static readonly Vector3 ViewPose = new(0f, 25f, 40f);
-    public const float ViewDistance = -2f;
+    /// <summary>Far enough back that the sun at the top of its dial stays clear of a host's title bar.</summary>
+    public const float ViewDistance = -2.4f;
     /// <summary>Mercury heights (fraction of the tube) of the land and sea thermometers by day and by night.</summary>
     public const float WarmLevel = 0.85f, CoolLevel = 0.4f;
 

@@ -56,7 +56,8 @@ public sealed class SolarSystemPrefab : IPrefabBuilder
 
     /// <summary>Camera on the whole system: yaw, pitch, zoom, then distance.</summary>
     public static readonly Vector3 ViewPose = new(0f, 30f, 40f);
-    public const float ViewDistance = -18f;
+    /// <summary>Far enough back that the outer orbits stay above the narration bar.</summary>
+    public const float ViewDistance = -21.5f;
     /// <summary>Size and place of a single body in its own view: large, left of the facts panel.</summary>
     public const float SoloDiameter = 5f;
     public static readonly Vector3 SoloPlace = new(-2f, 0f, 0f);

@@ -30,7 +30,8 @@ public sealed class StrataAndFossilsPrefab : IPrefabBuilder
     ];
 
     public static readonly Vector3 ViewPose = new(-30f, 25f, 40f);
-    public const float ViewDistance = -1.8f;
+    /// <summary>Far enough back that the layers waiting above the block stay clear of a host's title bar.</summary>
+    public const float ViewDistance = -2.3f;
 
     public GameObject Build(PrefabContext context) =>
         ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets5_1, ViewPose, ViewDistance, root =>
@@ -43,7 +44,7 @@ public sealed class StrataAndFossilsPrefab : IPrefabBuilder
             var replay = ChapterControls.ReplayButton(canvas.Transform, "ReplayBtn");
             replay.OnClick.AddListener(() => control.ResetPlay(replay));
             foreach (var (key, x) in new[] { ("地层", -110f), ("化石", 110f) })
-                ChapterControls.NarrateButton(key + "_Btn", key, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(180f, 50f));
+                ChapterControls.NarrateButton(key + "_Btn", key, canvas.Transform, new Vector2(0.5f, 0f), new Vector2(x, ChapterLayout.BottomOffset(50f)), new Vector2(180f, 50f));
         });
 
     /// <summary>The layers, oldest at the bottom, each settling from above in its turn as the take plays.</summary>

@@ -195,7 +195,7 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
     private static void BuildInterface(Transform root, Asset2_3MenuPanel panel)
     {
         var canvas = LessonUi.Canvas("ThermalCirculation UI", root);
-        var stages = TopicBar.Panel("Stages", canvas.Transform, 4, new Vector2(0f, 1f), new Vector2(110f, -150f), 220f);
+        var stages = TopicBar.Panel("Stages", canvas.Transform, 4, new Vector2(0f, 1f), ChapterLayout.TopLeft(4, 220f), 220f);
         var (up, _) = TopicBar.PanelToggle("UpToggle", "受热上升", stages, null);
         var (down, _) = TopicBar.PanelToggle("DownToggle", "冷却下沉", stages, null);
         var (hor, _) = TopicBar.PanelToggle("HorToggle", "水平运动", stages, null);
@@ -211,7 +211,7 @@ public sealed class ThermalCirculationPrefab : IPrefabBuilder
             panel.RelihuanliuSpanw(on);
         });
 
-        var buttons = TopicBar.Panel("Buttons", canvas.Transform, 3, new Vector2(1f, 1f), new Vector2(-110f, -120f), 200f);
+        var buttons = TopicBar.Panel("Buttons", canvas.Transform, 3, new Vector2(1f, 1f), new Vector2(-(ChapterLayout.Margin + 100f), ChapterLayout.TopOffset(ChapterLayout.PanelHeight(3))), 200f);
         ChapterControls.NarrateLayoutButton("热力环流_Btn", "热力环流", buttons, () => panel.PlayAnim(Asset2_3MenuPanel.TakeState));
         ChapterControls.NarrateLayoutButton("等压面_Btn", "等压面", buttons, panel.DengyamianClicked);
         ChapterControls.NarrateLayoutButton("气压_Btn", "气压", buttons, panel.QiyaBtnClicked);

@@ -38,7 +38,7 @@ public sealed class UrbanRuralWindPrefab : IPrefabBuilder
             BuildWind(root.Transform);
 
             var canvas = LessonUi.Canvas("UrbanRuralWind UI", root.Transform);
-            ChapterControls.NarrateButton("城郊风_Btn", "城郊风", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 50f), key: Title);
+            ChapterControls.NarrateButton("城郊风_Btn", "城郊风", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, ChapterLayout.BottomOffset(50f)), new Vector2(200f, 50f), key: Title);
         });
 
     private static void BuildCity(Transform root)

@@ -38,7 +38,10 @@ public sealed class WaterCyclePrefab : IPrefabBuilder
     private static void BuildInterface(Transform root, IReadOnlyDictionary<string, GameObject> processes, GameObject cloud, Asset3_1Control control)
     {
         var canvas = LessonUi.Canvas("WaterCycle UI", root);
-        var rect = UiBuilder.Create("Asset3_1ManyTogglePanel", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero,
+        // The panel slides up to its holder, which stands on the narration bar.
+        var holder = UiBuilder.Create("ProcessPanelHolder", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
+            new Vector2(0f, ChapterLayout.NarrationBarTop + ChapterLayout.Margin), Vector2.Zero);
+        var rect = UiBuilder.Create("Asset3_1ManyTogglePanel", holder, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero,
             new Vector2(16f + WaterCycleProcesses.Toggles.Count * (ToggleWidth + 8f), 76f), new Vector2(0.5f, 0f));
         rect.Add<Image>().Color = LessonUi.MenuBackground;
         var row = UiBuilder.Stretch("Toggles", rect, 8f);
@@ -58,14 +61,14 @@ public sealed class WaterCyclePrefab : IPrefabBuilder
         }
         rect.GameObject.SetActive(false);
 
-        var topics = TopicBar.Panel("Topics", canvas.Transform, 1, new Vector2(0f, 1f), new Vector2(100f, -60f));
+        var topics = TopicBar.Panel("Topics", canvas.Transform, 1, new Vector2(0f, 1f), ChapterLayout.TopLeft(1, 180f));
         var (topic, _) = TopicBar.PanelToggle(TopicToggle, "水循环环节", topics, null);
         topic.OnValueChanged.AddListener(panel.Toggle);
 
-        var steps = TopicBar.Panel("Steps", canvas.Transform, WaterCycleProcesses.Cycles.Count, new Vector2(1f, 1f), new Vector2(-110f, -120f));
+        var steps = TopicBar.Panel("Steps", canvas.Transform, WaterCycleProcesses.Cycles.Count, new Vector2(1f, 1f), new Vector2(-(ChapterLayout.Margin + 90f), ChapterLayout.TopOffset(ChapterLayout.PanelHeight(WaterCycleProcesses.Cycles.Count))));
         foreach (var cycle in WaterCycleProcesses.Cycles)
             ChapterControls.LayoutButton(cycle + "_Btn", cycle, steps).OnClick.AddListener(() => control.PlayAnim(cycle));
 
-        ChapterControls.NarrateButton("水循环_Btn", "水循环", canvas.Transform, new Vector2(0f, 1f), new Vector2(100f, -130f), new Vector2(180f, 50f));
+        ChapterControls.NarrateButton("水循环_Btn", "水循环", canvas.Transform, new Vector2(0f, 1f), new Vector2(ChapterLayout.Margin + 90f, ChapterLayout.TopOffset(50f, below: ChapterLayout.PanelHeight(1) + ChapterLayout.Margin)), new Vector2(180f, 50f));
     }
 }

@@ -84,7 +84,7 @@ public sealed class WindErosionLandformPrefab : IPrefabBuilder
         for (int i = 0; i < topics.Length; i++)
         {
             int index = i;
-            var (button, _) = LessonUi.Button("Topic" + i, topics[i].Text, canvas.Transform, new Vector2(0f, 1f), new Vector2(100f, -60f - i * 60f), new Vector2(170f, 50f));
+            var (button, _) = LessonUi.Button("Topic" + i, topics[i].Text, canvas.Transform, new Vector2(0f, 1f), new Vector2(100f, ChapterLayout.TopOffset(50f) - i * 60f), new Vector2(170f, 50f));
             button.OnClick.AddListener(() => panel.EnableOutLineObj(index));
             // The reset button stops the narration instead of narrating.
             if (topics[i].Key.Length == 0) button.OnClick.AddListener(() => panel.PlayVoice(""));

@@ -34,13 +34,17 @@ public sealed class WindFormationPrefab : IPrefabBuilder
     public static readonly Color CoriolisColour = new(0.2f, 0.65f, 0.25f);
     public static readonly Color FrictionColour = new(0.6f, 0.35f, 0.8f);
     public static readonly Vector3 ViewPose = new(0f, 10f, 40f);
-    public const float ViewDistance = -2f;
+    /// <summary>Far enough back that the map fits the width of a portrait window.</summary>
+    public const float ViewDistance = -3.2f;
+    /// <summary>The view looks above the map's middle, so the map sits low, clear of the menu at the top left.</summary>
+    public static readonly Vector3 ViewFocus = new(0f, 0.25f, 0f);
     /// <summary>Map front face and the height of the path above it (towards the viewer, -z).</summary>
     public const float PathZ = -0.02f;
 
     public GameObject Build(PrefabContext context) =>
-        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_7, ViewPose, ViewDistance, root =>
+        ChapterModelRoot.Build(context, Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets2_7, ViewPose, ViewDistance, (root, settings) =>
         {
+            (settings.m_IsSetCameraFocusPos, settings.m_CameraFocusPos) = (true, ViewFocus);
             var panel = root.AddComponent<Asset2_7MenuPanel>();
             var situations = LessonRoot.Child("Situations", root.Transform);
             var built = WindSituation.All.Select(s => BuildSituation(s, situations.Transform)).ToList();
@@ -119,7 +123,7 @@ public sealed class WindFormationPrefab : IPrefabBuilder
     private static void BuildInterface(Transform root, Asset2_7MenuPanel panel, List<GameObject> situations)
     {
         var canvas = LessonUi.Canvas("WindFormation UI", root);
-        var menu = TopicBar.Panel("Situations", canvas.Transform, situations.Count + 1, new Vector2(0f, 1f), new Vector2(110f, -130f), 220f);
+        var menu = TopicBar.Panel("Situations", canvas.Transform, situations.Count + 1, new Vector2(0f, 1f), ChapterLayout.TopLeft(situations.Count + 1, 220f), 220f);
         var group = TopicBar.Group(menu, allowSwitchOff: false);
         GameObject shown = situations[0];
         for (int i = 0; i < situations.Count; i++)

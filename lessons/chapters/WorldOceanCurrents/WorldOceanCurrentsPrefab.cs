@@ -120,13 +120,13 @@ public sealed class WorldOceanCurrentsPrefab : IPrefabBuilder
     private static void BuildInterface(Transform root, Asset3_2_1MenuPanel panel)
     {
         var canvas = LessonUi.Canvas("WorldOceanCurrents UI", root);
-        var toggles = TopicBar.Panel("ArrowToggles", canvas.Transform, 3, new Vector2(0f, 1f), new Vector2(100f, -130f));
+        var toggles = TopicBar.Panel("ArrowToggles", canvas.Transform, 3, new Vector2(0f, 1f), ChapterLayout.TopLeft(3, 180f));
         panel.m_TogglePanels.fengdaiToggle = TopicBar.PanelToggle("FengdaiToggle", "风带", toggles, null).Toggle;
         panel.m_TogglePanels.yadaiToggle = TopicBar.PanelToggle("YadaiToggle", "气压带", toggles, null).Toggle;
         var currents = TopicBar.PanelToggle("YangliuToggle", "洋流", toggles, null).Toggle;
         currents.SetIsOnWithoutNotify(true);
         panel.m_TogglePanels.yangliuToggle = currents;
-        ChapterControls.NarrateButton("世界洋流模式_Btn", "世界洋流模式", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(220f, 50f));
+        ChapterControls.NarrateButton("世界洋流模式_Btn", "世界洋流模式", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, ChapterLayout.BottomOffset(50f)), new Vector2(220f, 50f));
         CurrentLegend.Build(canvas.Transform, Warm, Cold);
     }
 }
