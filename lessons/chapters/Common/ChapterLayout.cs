@@ -1,5 +1,3 @@
-using Sivora.Engine.Mathematics;
-
 namespace Sivora.Lessons.Chapters.Common;
 
 /// <summary>Where the chapter models' menus go on their canvas (reference pixels, the same in either orientation).</summary>

@@ -1,6 +1,4 @@
-using Sivora.Engine.Core;
 using Sivora.Engine.Hosting;
-using Sivora.Engine.Mathematics;
 
 namespace Sivora.Lessons.Chapters.Common;
 
