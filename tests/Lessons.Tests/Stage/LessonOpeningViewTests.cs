@@ -15,6 +15,7 @@ public sealed class LessonOpeningViewTests
     [InlineData("GlacialLandforms")]
     [InlineData("TheOriginOfLakeBaikal")]
     [InlineData("TableMountain")]
+    [InlineData("Karez")]
     public void The_opening_view_frames_the_whole_model(string key)
     {
         using var runtime = new EngineRuntime(new EngineOptions { DataRoot = Path.Combine(Path.GetTempPath(), "sivora-opening-" + Guid.NewGuid().ToString("N")), ScreenWidth = 960, ScreenHeight = 540 });
