@@ -17,7 +17,8 @@ public sealed class MenuManager : MenuTopicToggle<MenuManager.Menu>
 
     public static readonly Vector3 GlobePose = new(-91.14582f, -0.5208341f, 45.2704f);
     public static readonly Vector3 GlobeFocus = Vector3.Zero;
-    public static readonly Vector3 FormingProcessPose = new(-69.53302f, 24.42709f, 54.997f);
+    /// <summary>The four blocks together at about two thirds of a landscape window's height.</summary>
+    public static readonly Vector3 FormingProcessPose = new(-69.53302f, 24.42709f, 42f);
     public static readonly Vector3 FormingProcessFocus = new(-0.03f, -0.13f, -0.24f);
 
     public Menu menuType;
