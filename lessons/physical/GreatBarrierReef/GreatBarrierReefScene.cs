@@ -104,6 +104,7 @@ public sealed class GreatBarrierReefScene : IPrefabBuilder
             var control = toggle.GameObject.AddComponent<FormingProcessMenu>();
             (control.type, control.CameraPot, control.CameraPos, control.FormingProcessMenuText, control.FormingProcessMenuColor) =
                 (view.Stage, view.Pose, StageFocus(view.Stage), label, view.Colour);
+            control.DefaultCameraPot = MenuManager.FormingProcessView();
             if (view.Stage == FormingProcessMenu.FormingProcessMenuEnum.大堡礁的形成) (control.LightIsup, control.ExternalLightEmitting) = (true, models.ReefLight);
             stageToggles.Add(toggle.GameObject);
         }
