@@ -15,10 +15,12 @@ public static class GlacialLandformsScene
     /// <summary>Where the front block is cut off to show the valley's cross-section.</summary>
     public const float ChunkCut = 0.6f;
     public const float IceAlpha = 0.85f;
+    /// <summary>Landform names at the overview: tall enough to read over the block.</summary>
+    public const float LabelSize = 0.075f;
     public const float AdvanceSeconds = 3f, RetreatSeconds = 2.5f;
 
     public static readonly Vector3 Overview = GlacierMenuUI.QinShi;
-    public static readonly LessonCameraRig.Settings RigSettings = new(-LessonCamera.DefaultDepth, Overview.z, new Vector2(15f, 60f), new Vector2(-10f, 85f), new Color(0.55f, 0.7f, 0.88f));
+    public static readonly LessonCameraRig.Settings RigSettings = new(-LessonCamera.OverviewDepth, Overview.z, new Vector2(15f, 60f), new Vector2(-10f, 85f), new Color(0.55f, 0.7f, 0.88f));
 
     public static readonly Color Ice = new(0.8f, 0.92f, 1f, IceAlpha);
     public static readonly Color MeltingIce = new(0.65f, 0.82f, 0.95f, 0.7f);
@@ -172,7 +174,7 @@ public static class GlacialLandformsScene
         var at = World(place, 0.03f);
         var spot = HotspotMarker.Add<HotspotManage>(type.ToString(), root, at, 0.03f, new Color(1f, 0.55f, 0.1f, 1f));
         spot.GameObject.GetComponent<SphereCollider>()!.Radius = 1.2f;
-        var label = LessonLabels.Label("Label " + type, type.ToString(), labels, at + new Vector3(0f, 0.06f, 0f), 0.05f, Color.White);
+        var label = LessonLabels.Label("Label " + type, type.ToString(), labels, at + new Vector3(0f, 0.06f, 0f), LabelSize, Color.White);
         (spot.m_Label, spot.Pos, spot.DefaultPos, spot.PosY, spot.HotspotType, spot.UIsup) = (label, pose, Overview, at, type, uiSup);
         return spot;
     }

@@ -31,7 +31,7 @@ public sealed class HotspotManage : Behaviour, ITapHandler
 
         HotspotBool = !HotspotBool;
         if (HotspotBool) CameraMove.To(Pos, PosY);
-        else CameraMove.To(DefaultPos, Vector3.Zero);
+        else CameraMove.To(DefaultPos, GlacierMenuUI.OverviewFocus);
         LessonCamera.Depth(UIsup ? LessonCamera.UiDepth : LessonCamera.DefaultDepth);
 
         if (HotspotBool)
@@ -45,7 +45,7 @@ public sealed class HotspotManage : Behaviour, ITapHandler
         }
         registry.Chunk?.SetActive(true);
         Narrate.Stop();
-        LessonCamera.Depth(LessonCamera.DefaultDepth);
+        LessonCamera.Depth(LessonCamera.OverviewDepth);
         if (m_Label != null) TMPMaskControl.Ins?.ShowMask(false, m_Label, Vector3.Zero, Vector2.Zero);
     }
 }

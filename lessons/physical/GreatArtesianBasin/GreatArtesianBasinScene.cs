@@ -38,6 +38,15 @@ public static class GreatArtesianBasinScene
         (TheMenuEnum.BottomMenu.地下咸水成因, "咸水成因", new Vector3(331.3286f, 5f, 32f), new Vector3(-0.4f, -0.25f, 0f), -1.8f),
     ];
 
+    /// <summary>
+    /// The topic panel's middle from the window's lower left: it stands just above the bottom bars, clear of the
+    /// narration panel that opens across the top of a portrait window.
+    /// </summary>
+    public static readonly Vector2 MenuPlace = new(100f, 100f + (16f + 4 * 62f) / 2f);
+
+    /// <summary>Fact pop-ups stand about the window's middle: in a portrait window between the topic panel and the narration above it.</summary>
+    public static readonly Vector2 PopupOffset = new(0f, -6f), PopupSize = new(360f, 200f);
+
     public static readonly Vector3 GreatDividePose = new(331.3286f, 48f, 38f);
     public const float GreatDivideDepth = -2.4f;
     public static readonly Vector3 ProfileLift = new(0f, 0.72f, 0f);
@@ -92,7 +101,7 @@ public static class GreatArtesianBasinScene
 
         // UI.
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
-        var menuPanel = TopicBar.Panel("TheMenu", canvas.Transform, Topics.Length, new Vector2(0f, 0.5f), new Vector2(100f, 0f));
+        var menuPanel = TopicBar.Panel("TheMenu", canvas.Transform, Topics.Length, new Vector2(0f, 0f), MenuPlace);
         var group = TopicBar.Group(menuPanel);
         var returnButton = LessonUi.Button("返回", "返回", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(160f, 56f)).Button;
         returnButton.GameObject.SetActive(false);
@@ -273,7 +282,7 @@ public static class GreatArtesianBasinScene
 
     private static (GameObject Popup, Button Close) Popup(Transform canvas, string title, string body)
     {
-        var placement = new PopUpPanel.Placement(new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(360f, 220f), BodySize: 18);
+        var placement = new PopUpPanel.Placement(new Vector2(0.5f, 0.5f), PopupOffset, PopupSize, BodySize: 18);
         var panel = PopUpPanel.Build(title + " 弹窗", canvas, title, body, placement, PanelColour).Panel;
         var close = LessonUi.Button("关闭", "关闭", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(120f, 44f)).Button;
         return (panel, close);

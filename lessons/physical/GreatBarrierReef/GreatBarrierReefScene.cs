@@ -18,6 +18,8 @@ public sealed class GreatBarrierReefScene : IPrefabBuilder
     public const double ReefLongitude = 147.0;
     public static readonly float EarthYaw = (float)ReefLongitude + MenuManager.GlobePose.x;
     public static readonly Quaternion ModelsTurn = Quaternion.Euler(0f, MenuManager.FormingProcessPose.x, 0f);
+    /// <summary>The coral hotspot's name stands inland of its marker, clear of the reef's own name out at sea.</summary>
+    public static readonly GeoPoint CoralLabelPlace = new(-15.5, 141.0);
     public static readonly Color PanelColour = new(0.06f, 0.1f, 0.2f, 0.9f);
 
     public sealed record StageView(FormingProcessMenu.FormingProcessMenuEnum Stage, Vector3 Pose, Color Colour);
@@ -60,7 +62,7 @@ public sealed class GreatBarrierReefScene : IPrefabBuilder
         GlobeLines.Tube("大堡礁外缘", cay.Transform, ReefGeography.OuterEdge.Select(p => SphereFrame.ToSphere(p, EarthRadius * 1.004f)).ToList(), 0.0025f, false, new Color(1f, 0.45f, 0.65f, 1f));
         LessonLabels.Label("大堡礁 名称", "大堡礁", cay.Transform, SphereFrame.ToSphere(ReefGeography.NameLabel, EarthRadius * 1.04f), 0.035f, Color.White);
         var coral = HotspotMarker.Add<HotspotManager>(CoralHotspotName, cay.Transform, SphereFrame.ToSphere(ReefGeography.CoralHotspot, EarthRadius * 1.01f), 0.03f, new Color(1f, 0.5f, 0.7f, 1f));
-        coral.m_Label = LessonLabels.Label("珊瑚礁 标签", CoralHotspotName, cay.Transform, SphereFrame.ToSphere(ReefGeography.CoralHotspot, EarthRadius * 1.06f), 0.028f, Color.White);
+        coral.m_Label = LessonLabels.Label("珊瑚礁 标签", CoralHotspotName, cay.Transform, SphereFrame.ToSphere(CoralLabelPlace, EarthRadius * 1.06f), 0.028f, Color.White);
         cay.SetActive(false);
 
         // Formation block models, turned to face the forming-process camera.
@@ -90,6 +92,7 @@ public sealed class GreatBarrierReefScene : IPrefabBuilder
             var control = toggle.GameObject.AddComponent<FormingProcessMenu>();
             (control.type, control.CameraPot, control.CameraPos, control.FormingProcessMenuText, control.FormingProcessMenuColor) =
                 (view.Stage, view.Pose, StageFocus(view.Stage), label, view.Colour);
+            control.DefaultCameraPot = MenuManager.FormingProcessView();
             if (view.Stage == FormingProcessMenu.FormingProcessMenuEnum.大堡礁的形成) (control.LightIsup, control.ExternalLightEmitting) = (true, models.ReefLight);
             stageToggles.Add(toggle.GameObject);
         }

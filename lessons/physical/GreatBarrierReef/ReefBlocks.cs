@@ -54,6 +54,12 @@ public static class ReefBlocks
         new("环礁", -0.035f, 0.08f, 0.085f, 0.114f, 0.030f, true, [("潟湖", 0f), ("环礁", 0.1f)]),
     ];
 
+    /// <summary>
+    /// Heights of the labels over a block: each part's name above the last; the stage's name above them in the back
+    /// row, lower in the front row (higher, it would stand on the block behind).
+    /// </summary>
+    public const float PartLabelStep = 0.03f, BackNameHeight = 0.23f, FrontNameHeight = 0.16f;
+
     /// <summary>Stage blocks on a two-step stand, numbered left to right, back (upper) row first, so the front row hides none of the back.</summary>
     public static readonly Vector3[] BlockPlaces =
     [
@@ -83,11 +89,12 @@ public static class ReefBlocks
             surface[i] = Section(block.Transform, stage.Name + " polySurface", stage.RockHeight, stage.Height, -HalfSize, HalfSize, x => x, 0f);
             surface[i].SetActive(false);
             hotspot[i] = LessonRoot.Child(stage.Name + " Hotspot", block.Transform);
-            foreach (var (text, x) in stage.Parts)
-                LessonLabels.Label(text + " 标注", text, hotspot[i].Transform, new Vector3(x, stage.Height(MathF.Abs(x)) + 0.035f, -0.01f), 0.022f, Color.White);
+            // Each part's name a step higher than the one inside it, so names of parts close together stand apart.
+            foreach (var ((text, x), j) in stage.Parts.Select((p, j) => (p, j)))
+                LessonLabels.Label(text + " 标注", text, hotspot[i].Transform, new Vector3(x, stage.Height(MathF.Abs(x)) + 0.035f + PartLabelStep * j, -0.01f), 0.022f, Color.White);
             waterPos[i] = LessonRoot.Child(stage.Name + " WaterPos", block.Transform);
             waterPos[i].Transform.LocalPosition = new Vector3(0f, stage.SeaLevel, 0f);
-            number[i] = LessonLabels.Label(stage.Name + " 名称", stage.Name, root.Transform, BlockPlaces[i] + new Vector3(0f, 0.16f, 0f), 0.03f, Color.White).GameObject;
+            number[i] = LessonLabels.Label(stage.Name + " 名称", stage.Name, root.Transform, BlockPlaces[i] + new Vector3(0f, i < 2 ? BackNameHeight : FrontNameHeight, 0f), 0.03f, Color.White).GameObject;
             model[i] = block;
         }
         var (forming, light, formingWater) = Shelf(root.Transform);

@@ -29,6 +29,33 @@ public sealed class SaharaScene : IPrefabBuilder
         [SaharaGeography.Surface.岩质沙漠] = new Color(0.55f, 0.3f, 0.2f, 1f),
     };
 
+    /// <summary>The desert topic's closer view, where the surface names stand about 12 px high in a landscape window.</summary>
+    public const float DesertDepth = -1.05f;
+    public const float SurfaceLabelSize = 0.015f;
+    public const float NameLabelSize = 0.03f;
+    /// <summary>Names stand just off the ground, in front of the dots; their places below keep every dot clear of every name.</summary>
+    public const float LabelLift = 1.02f;
+    public const float DotSize = 0.01f;
+    public static readonly GeoPoint NamePlace = new(23.5, 12.0);
+
+    /// <summary>
+    /// Where each surface's name stands: the dots keep their places, their names are set out round them (above, below
+    /// or beside their own dot) so that at the desert view no name covers another or any dot.
+    /// </summary>
+    public static readonly Dictionary<string, GeoPoint> LabelPlaces = new()
+    {
+        ["西部大沙漠"] = new(32.2, -0.2),
+        ["东部大沙漠"] = new(32.0, 9.6),
+        ["德拉高原"] = new(27.3, -7.4),
+        ["塔德迈特高原"] = new(26.8, 2.6),
+        ["哈姆拉石漠"] = new(27.8, 12.5),
+        ["卡兰舒砾漠"] = new(29.2, 22.2),
+        ["大沙海"] = new(24.8, 24.8),
+        ["谢赫沙漠"] = new(23.3, -4.4),
+        ["坦尼兹鲁夫特"] = new(20.3, 0.1),
+        ["泰内雷沙漠"] = new(20.2, 10.5),
+    };
+
     public sealed record Lesson(GameObject Root, Toggle Desert, Toggle Cause, GameObject Surfaces, GameObject Causes, GameObject Legend, FlashAnimationEvent Flash);
 
     public static readonly Dictionary<SaharaGeography.Surface, string> LegendTexts = new()
@@ -50,14 +77,16 @@ public sealed class SaharaScene : IPrefabBuilder
         var earth = LessonGlobe.TurnedTo("Earth", root.Transform, EarthYaw);
         LessonGlobe.Build("Globe", earth.Transform, EarthRadius);
         Glow(GlobeLines.Tube("撒哈拉沙漠范围", earth.Transform, SaharaGeography.Outline.Select(p => SphereFrame.ToSphere(p, EarthRadius * 1.004f)).ToList(), 0.003f, true, DesertColour));
-        LessonLabels.Label("撒哈拉沙漠 名称", DesertTopic, earth.Transform, SphereFrame.ToSphere(new GeoPoint(23.5, 14.0), EarthRadius * 1.05f), 0.04f, Color.White);
+        var desertName = LessonLabels.Label("撒哈拉沙漠 名称", DesertTopic, earth.Transform, SphereFrame.ToSphere(NamePlace, EarthRadius * LabelLift), NameLabelSize, Color.White);
+        desertName.GameObject.AddComponent<LabelBackdrops>();
 
         var surfaces = LessonRoot.Child("地表类型", earth.Transform);
         foreach (var (surface, name, place) in SaharaGeography.Places)
         {
-            PrimitiveShape.Plain(PrimitiveType.Sphere, name, surfaces.Transform, SphereFrame.ToSphere(place, EarthRadius * 1.006f), Vector3.One * 0.02f, SurfaceColours[surface]);
-            LessonLabels.Label(name + " 标注", name, surfaces.Transform, SphereFrame.ToSphere(place, EarthRadius * 1.04f), 0.018f, Color.White);
+            PrimitiveShape.Plain(PrimitiveType.Sphere, name, surfaces.Transform, SphereFrame.ToSphere(place, EarthRadius * 1.006f), Vector3.One * DotSize, SurfaceColours[surface]);
+            LessonLabels.Label(name + " 标注", name, surfaces.Transform, SphereFrame.ToSphere(LabelPlaces[name], EarthRadius * LabelLift), SurfaceLabelSize, Color.White);
         }
+        surfaces.AddComponent<LabelBackdrops>();
         surfaces.SetActive(false);
 
         var causes = LessonRoot.Child("成因", earth.Transform);
@@ -69,6 +98,7 @@ public sealed class SaharaScene : IPrefabBuilder
         LessonLabels.Label("东北信风 标注", "东北信风", causes.Transform, SphereFrame.ToSphere(new GeoPoint(20.0, 0.0), EarthRadius * 1.06f), 0.026f, WindColour);
         Glow(winds);
         var flash = winds.AddComponent<FlashAnimationEvent>();
+        causes.AddComponent<LabelBackdrops>();
         causes.SetActive(false);
 
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
@@ -77,7 +107,15 @@ public sealed class SaharaScene : IPrefabBuilder
         var legend = Legend(canvas.Transform);
         var desert = Topic(DesertTopic, "沙漠分布", panel, group, surfaces, legend);
         var cause = Topic(CauseTopic, "成因", panel, group, causes);
+        // The ten names need the closer view; leaving the topic (or taking the other) goes back to the whole globe.
+        desert.OnValueChanged.AddListener(on => View(on ? DesertDepth : OpeningDepth));
         return new Lesson(root, desert, cause, surfaces, causes, legend, flash);
+    }
+
+    private static void View(float depth)
+    {
+        CameraMove.To(OpeningPoseValue, Vector3.Zero);
+        CameraInteractionControl.Ins?.SetCameraZ(depth, CameraMove.Seconds);
     }
 
     /// <summary>The surface types' colours with their names.</summary>

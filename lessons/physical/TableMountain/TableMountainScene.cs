@@ -14,8 +14,11 @@ public sealed class TableMountainScene : IPrefabBuilder
     public const string Key = "TableMountain";
     public const string Folder = "lessons/physical/TableMountain";
     public const string FocusTrigger = "桌山";
-    public const float OpeningDepth = -1.5f;
+    /// <summary>Close enough that the peninsula fills about half a landscape window.</summary>
+    public const float OpeningDepth = -1.0f;
     public const int Columns = 110, Rows = 115;
+    /// <summary>The mountain's name stands above the tablecloth cloud, whose white would swallow it.</summary>
+    public const double NameAboveCloudMetres = 1700.0;
 
     /// <summary>From over Table Bay, looking south at the city and the mountain behind it.</summary>
     public static readonly Vector3 OverviewPose = new(180f, 32f, 40f);
@@ -52,7 +55,7 @@ public sealed class TableMountainScene : IPrefabBuilder
         // See-through, so the strata show while they still lie under the sea.
         sea.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Unlit/Transparent") { Name = "Sea", Color = new Color(1f, 1f, 1f, 0.6f), MainTexture = Ripples() };
         var relief = LessonRoot.MeshObject("Relief", model.Transform, ReliefMesh(), new Material("Standard") { Color = Color.White });
-        foreach (var (name, place, metres) in new[] { ("桌山 1085米", CapePeninsulaRelief.TableMountain, 1250.0), ("开普敦", CapePeninsulaRelief.CapeTown, 250.0), ("魔鬼峰", CapePeninsulaRelief.DevilsPeak, 1150.0), ("狮子头", CapePeninsulaRelief.LionsHead, 820.0) })
+        foreach (var (name, place, metres) in new[] { ("桌山 1085米", CapePeninsulaRelief.TableMountain, NameAboveCloudMetres), ("开普敦", CapePeninsulaRelief.CapeTown, 250.0), ("魔鬼峰", CapePeninsulaRelief.DevilsPeak, 1150.0), ("狮子头", CapePeninsulaRelief.LionsHead, 820.0) })
             LessonLabels.Label(name, name, relief.Transform, CapePeninsulaRelief.OnMap(place, metres), 0.022f, Color.White);
         var highlight = PlateauHighlight(model.Transform);
         highlight.GameObject.SetActive(false);

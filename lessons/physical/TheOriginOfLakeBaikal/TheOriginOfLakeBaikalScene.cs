@@ -18,9 +18,13 @@ public static class TheOriginOfLakeBaikalScene
     public const float SectionDepth = 0.6f;
     public const float UnitsPerMetre = SectionWidth / (BaikalProfile.WidthKm * 1000f) * 10f;
 
-    public static readonly CameraInteractionControl.CameraMoveValue Overview = new(new Vector2(0f, 25f), 50f, Vector2.Zero);
+    public static readonly CameraInteractionControl.CameraMoveValue Overview = new(new Vector2(0f, 25f), 50f, new Vector2(0f, -0.18f));
     public static readonly CameraInteractionControl.CameraMoveValue Trough = new(new Vector2(-15f, 12f), 24f, new Vector2(-0.25f, -0.05f));
-    public static readonly LessonCameraRig.Settings RigSettings = new(2.6f, Overview.zoom, new Vector2(15f, 60f), new Vector2(-10f, 80f), new Color(0.03f, 0.05f, 0.1f));
+    /// <summary>The overview's camera depth: the whole section across a landscape window, above the buttons.</summary>
+    public const float OverviewDepth = -1.5f;
+    /// <summary>The Barguzin range's name stands above its snowy top, whose white would swallow it.</summary>
+    public const float SnowLabelLift = 0.13f;
+    public static readonly LessonCameraRig.Settings RigSettings = new(-OverviewDepth, Overview.zoom, new Vector2(15f, 60f), new Vector2(-10f, 80f), new Color(0.03f, 0.05f, 0.1f));
 
     public static readonly Color LakeBed = new(0.22f, 0.28f, 0.36f, 1f);
     public static readonly Color Lowland = new(0.36f, 0.55f, 0.3f, 1f);
@@ -43,7 +47,7 @@ public static class TheOriginOfLakeBaikalScene
         var root = LessonRoot.Create("TheOriginOfLakeBaikal", parent, ownStage: withFramework ? RigSettings : null);
         NarrationSource.Attach(root.Transform, LessonPath);
         Sunlight.Turned(root.Transform, Quaternion.Euler(40f, -30f, 0f));
-        OpeningPose.On(root, new Vector3(Overview.rot.x, Overview.rot.y, Overview.zoom), new Vector3(Overview.pos.x, Overview.pos.y, 0f));
+        OpeningPose.On(root, new Vector3(Overview.rot.x, Overview.rot.y, Overview.zoom), new Vector3(Overview.pos.x, Overview.pos.y, 0f), OverviewDepth);
         var section = SectionModel(root.Transform);
 
         var canvas = LessonUi.Canvas("Lesson UI", root.Transform);
@@ -104,7 +108,7 @@ public static class TheOriginOfLakeBaikalScene
         (string Text, Vector3 At, float Size, Color Colour)[] labels =
         [
             ("滨海山脉", new Vector3(KmToX(30f), ToUnits(1500f) + 0.06f, front), 0.05f, Color.White),
-            ("巴尔古津山脉", new Vector3(KmToX(140f), ToUnits(2300f) + 0.06f, front), 0.05f, Color.White),
+            ("巴尔古津山脉", new Vector3(KmToX(140f), ToUnits(2300f) + SnowLabelLift, front), 0.05f, Color.White),
             ("贝加尔湖  湖面海拔 456 米", new Vector3(KmToX(80f), 0.05f, front), 0.045f, Color.White),
             ("最深处 1642 米", new Vector3(KmToX(BaikalProfile.DeepestKm) + 0.2f, ToUnits(-1186f) - 0.03f, front), 0.045f, Fault),
             ("断层", new Vector3(KmToX(48f) - 0.09f, ToUnits(-1800f), front), 0.04f, Fault),

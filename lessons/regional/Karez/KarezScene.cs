@@ -32,6 +32,15 @@ public sealed class KarezScene : IPrefabBuilder
     ];
     public static readonly Vector3 OpeningPose = new(0f, 10f, 55f);
     public const float ModelWidth = 24f;
+    /// <summary>Share of the window's width the cut-away takes at the opening view: in landscape clear of the menu at its side, in portrait above the menu.</summary>
+    public const float LandscapeWidthShare = 0.42f, PortraitWidthShare = 0.55f;
+
+    /// <summary>The opening view sizes the model against the view's height; in a landscape window that leaves it small, so the share is taken of the width.</summary>
+    public static float OpeningFill()
+    {
+        float aspect = EngineRuntime.Current is { } runtime && runtime.Screen.Height > 0 ? runtime.Screen.Width / (float)runtime.Screen.Height : 1f;
+        return (aspect > 1f ? LandscapeWidthShare : PortraitWidthShare) * aspect;
+    }
 
     public GameObject Build(PrefabContext context)
     {
@@ -87,7 +96,7 @@ public sealed class KarezScene : IPrefabBuilder
         var opening = lesson.AddComponent<OpeningView>();
         opening.m_Model = model.Transform;
         opening.m_ModelWidth = ModelWidth;
-        opening.m_Fill = 0.5f;
+        opening.m_Fill = OpeningFill();
         opening.m_Pose = OpeningPose;
         var distance = lesson.AddComponent<KarezCameraDistance>();
         distance.m_Toggles = toggleList;

@@ -25,6 +25,25 @@ public sealed class MagellanScene : IPrefabBuilder
     public const string FleetTrigger = "船队_五艘船与二百多名船员";
     public const string LookAtShipText = "看向船只";
 
+    /// <summary>Names stand above the route and the dots, high enough that the globe's bulge hides little of those off the middle of the view.</summary>
+    public const float LabelLift = 0.5f;
+
+    /// <summary>
+    /// Names of stops that lie close together stand off to a free side (over the sea, beside their dot); the others
+    /// stand at their stop.
+    /// </summary>
+    public static readonly Dictionary<string, GeoPoint> LabelPlaces = new()
+    {
+        ["桑卢卡尔-德巴拉梅达"] = new(40.5, 2.0),
+        ["加那利群岛"] = new(28.3, -32.0),
+        ["佛得角群岛"] = new(14.8, -40.0),
+        ["圣朱利安港"] = new(-47.0, -55.0),
+        ["麦哲伦海峡东口"] = new(-53.5, -52.0),
+        ["麦哲伦海峡西口"] = new(-55.0, -92.0),
+        ["宿务"] = new(14.0, 120.0),
+        ["马克坦岛"] = new(7.0, 133.0),
+    };
+
     public static readonly Color RouteColour = new(1f, 0.78f, 0.2f, 1f);
     public static readonly Color PlaceColour = new(1f, 0.35f, 0.25f, 1f);
     public static readonly Color HullColour = new(0.45f, 0.28f, 0.14f, 1f);
@@ -129,7 +148,8 @@ public sealed class MagellanScene : IPrefabBuilder
         var material = dot.GetComponent<MeshRenderer>()!.Material;
         material.Color = PlaceColour;
         material.SetColor(Material.EmissionColorProperty, PlaceColour * 0.5f);
-        LessonLabels.Label(stop.Name + " 标注", stop.Name!, parent, at.Normalized * (GlobeRadius + 0.6f), 0.35f, Color.White);
+        var labelAt = LabelPlaces.TryGetValue(stop.Name!, out var moved) ? moved : stop.Place;
+        LessonLabels.Label(stop.Name + " 标注", stop.Name!, parent, SphereFrame.ToSphere(labelAt, GlobeRadius + LabelLift), 0.35f, Color.White);
     }
 
     /// <summary>A small carrack: hull, mast and sail; its forward is the course, its up the local vertical.</summary>

@@ -91,7 +91,7 @@ public sealed class GlacialLandformsFlowTests() : LessonTestBase<GlacialLandform
         Assert.False(spot.HotspotBool);
         Assert.True(Lesson.Chunk.ActiveSelf);
         Assert.Null(Narrating);
-        Assert.Equal(-1.5f, CameraDepth, 3);
+        Assert.Equal(LessonCamera.OverviewDepth, CameraDepth, 3);
         Assert.False(Backdrops.m_SR.ActiveSelf);
         Near(Wrapped(spot.DefaultPos), Rig.GetCurrentPos());
     }

@@ -163,4 +163,24 @@ public sealed class GreatBarrierReefFlowTests : GreatBarrierReefTestBase
         Assert.Empty(Tween.TweensOf(reef));
         Assert.Null(GreatBarrierReefManager.ins);
     }
+
+    [Fact]
+    public void At_the_forming_process_view_no_label_of_the_four_blocks_covers_another()
+    {
+        Choose(MenuManager.Menu.形成过程);
+        Runtime.RunFor(2f);
+        var camera = Sivora.Engine.Rendering.Camera.Main!;
+        var boxes = Find("Forming Process Models").GetComponentsInChildren<TextMesh3D>()
+            .Where(Sivora.LessonKit.Stage.LabelLegibility.IsShown)
+            .Select(label =>
+            {
+                float glyph = label.FontSize * Sivora.LessonKit.Stage.LabelLegibility.TextShareOfLine * label.Transform.LossyScale.y;
+                var (right, up) = (camera.Transform.Right * (glyph * label.Text.Length / 2f), camera.Transform.Up * (glyph / 2f));
+                var (a, b) = (camera.WorldToScreenPoint(label.Transform.Position - right - up), camera.WorldToScreenPoint(label.Transform.Position + right + up));
+                return (label.GameObject.Name, Box: Rect.MinMaxRect(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y), MathF.Max(a.x, b.x), MathF.Max(a.y, b.y)));
+            }).ToList();
+        Assert.True(boxes.Count >= 12, $"{boxes.Count} labels shown");
+        foreach (var (x, y) in boxes.SelectMany((x, i) => boxes.Skip(i + 1).Select(y => (x, y))))
+            Assert.False(x.Box.Overlaps(y.Box), $"{x.Name} {x.Box} covers {y.Name} {y.Box}");
+    }
 }

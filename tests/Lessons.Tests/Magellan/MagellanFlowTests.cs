@@ -229,4 +229,29 @@ public sealed class MagellanFlowTests : EngineFixture
         var corners = ((RectTransform)stage.Object(step.ToString()).Transform).GetWorldCorners();
         return new Vector2((corners[0].x + corners[2].x) / 2f, (corners[0].y + corners[2].y) / 2f);
     }
+
+    /// <summary>The drawn text's box on screen: characters about as wide as they are high.</summary>
+    private static Rect TextOnScreen(Sivora.Engine.Effects.TextMesh3D label, Sivora.Engine.Rendering.Camera camera)
+    {
+        float glyph = label.FontSize * Sivora.LessonKit.Stage.LabelLegibility.TextShareOfLine * label.Transform.LossyScale.y;
+        var right = camera.Transform.Right * (glyph * label.Text.Length / 2f);
+        var up = camera.Transform.Up * (glyph / 2f);
+        var a = camera.WorldToScreenPoint(label.Transform.Position - right - up);
+        var b = camera.WorldToScreenPoint(label.Transform.Position + right + up);
+        return Rect.MinMaxRect(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y), MathF.Max(a.x, b.x), MathF.Max(a.y, b.y));
+    }
+
+    [Theory]
+    [InlineData(ProcessType.发现新海峡, new[] { "圣朱利安港", "麦哲伦海峡东口", "麦哲伦海峡西口" })]
+    [InlineData(ProcessType.殒命菲律宾, new[] { "宿务", "马克坦岛", "文莱", "蒂多雷（摩鹿加群岛）" })]
+    public void At_a_step_view_the_names_of_the_stops_close_together_stand_apart(ProcessType step, string[] names)
+    {
+        Open();
+        TapStep(step);
+        Runtime.RunFor(1.5f);
+        var camera = Sivora.LessonKit.Stage.OrbitRig.CameraOf(stage.Rig);
+        var boxes = names.Select(n => (Name: n, Box: TextOnScreen(stage.Object(n + " 标注").GetComponent<Sivora.Engine.Effects.TextMesh3D>()!, camera))).ToList();
+        foreach (var (a, b) in boxes.SelectMany((x, i) => boxes.Skip(i + 1).Select(y => (x, y))))
+            Assert.False(a.Box.Overlaps(b.Box), $"{a.Name} {a.Box} covers {b.Name} {b.Box}");
+    }
 }

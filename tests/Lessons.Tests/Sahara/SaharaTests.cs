@@ -4,6 +4,9 @@ using Sivora.Engine.Mathematics;
 using Sivora.Geo;
 using Sivora.Lessons.Common.Rig;
 using Sivora.Lessons.Tests.Climate;
+using Sivora.Engine.Effects;
+using Sivora.Engine.Rendering;
+using Sivora.LessonKit.Stage;
 
 namespace Sivora.Lessons.Tests.Sahara;
 
@@ -63,5 +66,45 @@ public sealed class SaharaTests() : LessonTestBase<SaharaScene.Lesson>(() =>
         Assert.All(SaharaGeography.TradeWinds, w => Assert.True(w[0].Lat > w[^1].Lat && w[0].Lon > w[^1].Lon));
         Assert.False(SaharaGeography.InSahara(new GeoPoint(36.8, 10.2)));   // Tunis, on the Mediterranean
         Assert.False(SaharaGeography.InSahara(new GeoPoint(12.0, 8.5)));    // Kano, in the savanna
+    }
+}
+
+/// <summary>The surface names over the bright sand, on the production stage in a landscape window at the desert topic's view.</summary>
+public sealed class SaharaLabelLayoutTests
+{
+    private static Rect OnScreen(Camera camera, Vector3 centre, Vector2 size)
+    {
+        var (right, up) = (camera.Transform.Right * (size.x / 2f), camera.Transform.Up * (size.y / 2f));
+        var a = camera.WorldToScreenPoint(centre - right - up);
+        var b = camera.WorldToScreenPoint(centre + right + up);
+        return Rect.MinMaxRect(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y), MathF.Max(a.x, b.x), MathF.Max(a.y, b.y));
+    }
+
+    [Fact]
+    public void At_the_desert_view_every_name_stands_on_its_own_plate_clear_of_the_other_names_and_of_every_dot()
+    {
+        using var runtime = new EngineRuntime(new EngineOptions { DataRoot = Path.Combine(Path.GetTempPath(), "sivora-sahara-" + Guid.NewGuid().ToString("N")), ScreenWidth = 960, ScreenHeight = 540 });
+        var stage = Stage.LessonStage.Open(runtime, new SaharaScene(), SaharaScene.Key);
+        var toggle = stage.Toggle(SaharaScene.DesertTopic);
+        toggle.IsOn = true;
+        runtime.RunFor(2f);
+        var camera = OrbitRig.CameraOf(stage.Rig);
+        var surfaces = stage.Object("地表类型");
+
+        var names = surfaces.GetComponentsInChildren<TextMesh3D>().Select(label =>
+        {
+            var plate = label.GetComponentsInChildren<SpriteRenderer>().SingleOrDefault();
+            Assert.True(plate is not null, $"{label.Text} has no backdrop");
+            Assert.True(LabelLegibility.PixelHeight(label, camera) >= LabelLegibility.MinPixels - 0.01f, label.Text);
+            return (label.Text, Box: OnScreen(camera, plate!.Transform.Position, plate.Size * label.Transform.LossyScale.x));
+        }).ToList();
+        Assert.Equal(SaharaGeography.Places.Length, names.Count);
+        foreach (var (a, b) in names.SelectMany((x, i) => names.Skip(i + 1).Select(y => (x, y))))
+            Assert.False(a.Box.Overlaps(b.Box), $"{a.Text} {a.Box} covers {b.Text} {b.Box}");
+        foreach (var (_, name, _) in SaharaGeography.Places)
+        {
+            var dot = camera.WorldToScreenPoint(stage.Object(name).Transform.Position);
+            Assert.All(names, n => Assert.False(n.Box.Contains(new Vector2(dot.x, dot.y)), $"{n.Text} covers the dot of {name}"));
+        }
     }
 }

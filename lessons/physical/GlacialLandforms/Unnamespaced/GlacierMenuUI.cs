@@ -12,6 +12,8 @@ public sealed class GlacierMenuUI : BaseMenuUI
     public static readonly Vector3 Aer = new(175f, 35f, 55f);
     public static readonly Vector3 NuoWei = new(180f, 45f, 55f);
     public static readonly Vector3 BingShi = new(180f, 50f, 20f);
+    /// <summary>The views look a little below the block's middle, which lifts the block clear of the menu along the window's foot.</summary>
+    public static readonly Vector3 OverviewFocus = new(0f, -0.2f, 0f);
 
     public Image? _TargetImage;
     public Image? _ControlTargetImage;
@@ -24,11 +26,18 @@ public sealed class GlacierMenuUI : BaseMenuUI
         SetQinShiCam();
     }
 
-    public void SetQinShiCam() => _SetCameraPos(QinShi, Vector3.Zero, ViewSeconds);
-    public void SetDuiJiCam() => _SetCameraPos(DuiJi, Vector3.Zero, ViewSeconds);
-    public void SetAerCam() => _SetCameraPos(Aer, Vector3.Zero, ViewSeconds);
-    public void SetNuoWeiCam() => _SetCameraPos(NuoWei, Vector3.Zero, ViewSeconds);
-    public void SetBingShiCam() => _SetCameraPos(BingShi, Vector3.Zero, ViewSeconds);
+    public void SetQinShiCam() => View(QinShi);
+    public void SetDuiJiCam() => View(DuiJi);
+    public void SetAerCam() => View(Aer);
+    public void SetNuoWeiCam() => View(NuoWei);
+    public void SetBingShiCam() => View(BingShi);
+
+    /// <summary>The views look at the whole block, so each also backs the camera off to the overview's depth (a hotspot may have brought it close).</summary>
+    private void View(Vector3 pose)
+    {
+        _SetCameraPos(pose, OverviewFocus, ViewSeconds);
+        CameraInteractionControl.Ins?.SetCameraZ(Orvane.GlacialLandforms.LessonCamera.OverviewDepth, ViewSeconds);
+    }
 
     public void ChangeSprite(Image image) => ShowIn(_TargetImage, image);
 
