@@ -7,11 +7,21 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
     private ToggleGroup? group;
+    private Graphic? graphic;
 
     public PersistentEvent<bool> OnValueChanged { get; private set; } = new();
 
-    /// <summary>Shown while on (faded out while off).</summary>
-    public Graphic? Graphic { get; set; }
+    /// <summary>Shown while on (faded out while off); takes the toggle's state the moment it is given.</summary>
+    public Graphic? Graphic
+    {
+        get => graphic;
+        set
+        {
+            graphic = value;
+            // A toggle built straight into an active scene has woken before its check mark is given.
+            ShowGraphic(true);
+        }
+    }
 
     public ToggleGroup? Group
     {
@@ -46,7 +56,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (notify) OnValueChanged.Invoke(isOn);
     }
 
-    private void ShowGraphic(bool instant) => Graphic?.CrossFadeAlpha(isOn ? 1f : 0f, instant ? 0f : 0.1f, true);
+    private void ShowGraphic(bool instant) => graphic?.CrossFadeAlpha(isOn ? 1f : 0f, instant ? 0f : 0.1f, true);
 
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -19,9 +19,12 @@ public sealed class DesktopCatalogueFailureTests : IDisposable
         string file = Path.Combine(content, "catalogue", "AssetsProfile.csv");
         if (catalogue == "header only") File.WriteAllText(file, "assetname,loadName,version,book_七年级上册\n");
 
+        // No published content either (else the lesson code would know the key whatever the catalogue says), so
+        // the result does not depend on whether scripts/run.sh has published into the source tree.
+        string noPublish = new Uri(Path.Combine(folder, "no-published") + "/").AbsoluteUri;
         foreach (string[] extra in new[] { new[] { "SolarSystem" }, ["--fill-asset-list"] })
         {
-            var (code, output) = ProgramRun.Dotnet(App, ["--edition", "desktop", "--content", content, "--data", Path.Combine(folder, "data"), .. extra]);
+            var (code, output) = ProgramRun.Dotnet(App, ["--edition", "desktop", "--content", content, "--content-base", noPublish, "--data", Path.Combine(folder, "data"), .. extra]);
             Assert.True(code == 3, output);
             Assert.Contains($"资源目录不可用：{file}（{reason}）", output);
             Assert.DoesNotContain("Unhandled exception", output);

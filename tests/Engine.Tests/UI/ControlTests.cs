@@ -50,6 +50,45 @@ public class ControlTests : UiTestBase
         Assert.True(toggles[0].IsOn);
     }
 
+    // Built at once (each component awake as it is added, as a prefab built straight into an active scene) or
+    // inside a build scope, and with the check mark given before or after the toggle woke: it shows the state.
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void TheCheckMarkShowsTheStateHoweverTheToggleWasBuilt(bool inBuildScope, bool graphicBeforeWake, bool startOn)
+    {
+        var canvas = NewCanvas();
+        Toggle toggle;
+        Image check;
+        using (inBuildScope ? Runtime.BeginBuild() : null)
+        {
+            var item = Box(canvas.Transform, "item", new Vector2(100f, 100f), new Vector2(80f, 80f));
+            check = UiBuilder.Stretch("Checkmark", item.RectTransform).Add<Image>();
+            if (graphicBeforeWake)
+            {
+                var holder = UiBuilder.Stretch("Holder", item.RectTransform);
+                holder.GameObject.SetActive(false);
+                toggle = holder.Add<Toggle>();
+                toggle.Graphic = check;
+                holder.GameObject.SetActive(true);
+            }
+            else
+            {
+                toggle = item.GameObject.AddComponent<Toggle>();
+                toggle.Graphic = check;
+            }
+            toggle.SetIsOnWithoutNotify(startOn);
+        }
+        Runtime.Step();
+        Assert.Equal(startOn ? 1f : 0f, check.FadeAlpha, 3);
+        toggle.IsOn = !startOn;
+        Runtime.RunFor(0.3f);
+        Assert.Equal(startOn ? 0f : 1f, check.FadeAlpha, 3);
+    }
+
     private Slider NewSlider(float min, float max, bool whole)
     {
         var canvas = NewCanvas();

@@ -1,0 +1,79 @@
+using Sivora.Ar.Catalogue;
+using Sivora.Editions.Content;
+using Sivora.Editions.Desktop;
+using Sivora.Engine.Core;
+using Sivora.Engine.UI.Controls;
+using Sivora.Platform.Content;
+using Sivora.Platform.LessonAssembly;
+using Sivora.Shell.Catalogue;
+
+namespace Sivora.Editions.Tests.Desktop;
+
+/// <summary>Lessons from the signed lesson code opened in the desktop edition's single-asset view on its 960x540 screen.</summary>
+public class DesktopLessonToggleTests : IDisposable
+{
+    private static readonly Lazy<LoadedLessons> Lessons = new(LoadLessons);
+    private readonly string dataRoot = Path.Combine(Path.GetTempPath(), "sivora-desktop-lesson-" + Guid.NewGuid().ToString("N"));
+    private readonly EngineRuntime runtime;
+
+    public DesktopLessonToggleTests()
+    {
+        runtime = new EngineRuntime(new EngineOptions { DataRoot = dataRoot, ScreenWidth = 960, ScreenHeight = 540 });
+        string catalogue = Path.Combine(ContentFolder.Locate(), "catalogue");
+        CSVParser.ResetForNewRun();
+        ARAssetManager.ResetForNewRun();
+        CSVParser.Ins.LoadTextAsset = key => File.ReadAllTextAsync(Path.Combine(catalogue, key + ".csv"));
+    }
+
+    private static LoadedLessons LoadLessons()
+    {
+        byte[] assembly = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "lessons", "Sivora.Lessons.dll"));
+        byte[] manifest = LessonManifest.For("Sivora.Lessons.dll", assembly, DateTimeOffset.UnixEpoch).ToBytes();
+        using var key = LessonSignature.LoadKey(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "keys", "dev-private.pem")));
+        var loaded = new LessonAssemblyLoader(LessonTrust.DevelopmentPublicKey()).Load(assembly, manifest, LessonSignature.Sign(manifest, key));
+        Assert.True(loaded.Succeeded, loaded.Message);
+        return loaded.Lessons!;
+    }
+
+    /// <summary>Opens the lesson the way the launcher does for "--edition desktop KEY" and returns its model once placed.</summary>
+    private GameObject Open(string key)
+    {
+        var prefabs = new PrefabRegistry();
+        Lessons.Value.RegisterPrefabs(prefabs);
+        Assert.True(prefabs.TryGet(key, out var builder), key);
+        GameObject? model = null;
+        var models = new LocalModelSource(null);
+        models.Register(key, () => model = builder.Build(new PrefabContext(key, null, [])));
+        DesktopScene.BuildSingleAsset(models, [key]);
+        runtime.RunFor(1f);
+        Assert.NotNull(model);
+        return model!;
+    }
+
+    [Theory]
+    [InlineData("Eurasia")]
+    [InlineData("WorldBarometricBelt")]
+    [InlineData("ChinaTraffic")]
+    [InlineData("Karez")]
+    public void TopicCheckMarksStayHiddenUntilATopicIsChosen(string key)
+    {
+        var model = Open(key);
+        var toggles = model.GetComponentsInChildren<Toggle>().Where(t => t.Graphic is not null).ToList();
+        Assert.NotEmpty(toggles);
+        Assert.All(toggles, t => Assert.False(t.IsOn, t.Name + " starts chosen"));
+        Assert.All(toggles, t => Assert.True(t.Graphic!.FadeAlpha < 0.01f, t.Name + "'s check mark shows although it is not chosen"));
+
+        var chosen = toggles[^1];
+        chosen.IsOn = true;
+        runtime.RunFor(0.5f);
+        Assert.True(chosen.Graphic!.FadeAlpha > 0.99f, chosen.Name + "'s check mark stays hidden once chosen");
+        Assert.All(toggles.Where(t => !t.IsOn), t => Assert.True(t.Graphic!.FadeAlpha < 0.01f, t.Name));
+    }
+
+    public void Dispose()
+    {
+        runtime.Dispose();
+        try { Directory.Delete(dataRoot, recursive: true); }
+        catch (IOException) { }
+    }
+}
