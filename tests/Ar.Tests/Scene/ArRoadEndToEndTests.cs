@@ -90,7 +90,8 @@ public sealed class ArRoadEndToEndTests : IDisposable
 
         var ar = new Picture(Shot("solar-system-ar"));
         int sunAr = ar.Count(0, 0, 960, 540, Yellow);
-        Assert.InRange(sunAr, 2_000, 960 * 540 / 8); // the Sun is there, and does not fill the window
+        // The Sun is there (the whole system, outer orbits included, is framed), and does not fill the window.
+        Assert.InRange(sunAr, 1_200, 960 * 540 / 8);
         Assert.True(ar.Count(390, 484, 570, 514, White) < 40, "the scan hint stays up over the model");
 
         var threeD = new Picture(Shot("solar-system-3d"));
