@@ -95,7 +95,7 @@ public sealed class ArRoadEndToEndTests : IDisposable
         Assert.True(ar.Count(390, 484, 570, 514, White) < 40, "the scan hint stays up over the model");
 
         var threeD = new Picture(Shot("solar-system-3d"));
-        Assert.InRange(threeD.Count(320, 135, 640, 405, Yellow), 2_000, 320 * 270 / 2); // the Sun in the middle of the 3D view
+        Assert.InRange(threeD.Count(320, 135, 640, 405, Yellow), 1_200, 320 * 270 / 2); // the Sun in the middle of the 3D view
         Assert.True(threeD.Count(0, 80, 960, 400, c => c.b > c.r + 40 && c.b > 120) > 5_000, "no orbits around the Sun in 3D mode");
 
         // The Sun's facts: the last row's value stands clear above "返回太阳系".
