@@ -22,14 +22,22 @@ internal static class PictureCheck
         var books = names.Select((n, i) => (Book: n.Split('_')[0], Index: i)).GroupBy(b => b.Book, b => b.Index).ToList();
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}; {pictures.Count} pictures in {books.Count} books, {Views.Length} views each");
         var variants = new[] { ("best inliers (before)", options with { DistinctRatio = 0, RivalScoreShare = float.MaxValue, TieChecks = 0 }), ("clear winner (now)", options) };
+        var byBook = books.ToDictionary(b => b.Key, _ => new List<string>());
         foreach (var (label, variant) in variants)
         {
             var perBook = new Tally();
-            foreach (var book in books) Check(variant, pictures, names, book.ToList(), perBook, verbose: label.EndsWith("(now)"));
+            foreach (var book in books)
+            {
+                var one = new Tally();
+                Check(variant, pictures, names, book.ToList(), one, verbose: label.EndsWith("(now)"));
+                perBook.Add(one);
+                byBook[book.Key].Add(one.ToString());
+            }
             var all = new Tally();
             Check(variant, pictures, names, Enumerable.Range(0, pictures.Count).ToList(), all, verbose: false);
             Console.WriteLine($"{label}: one book at a time (as the AR scene) {perBook}; all books at once {all}");
         }
+        foreach (var (book, lines) in byBook) Console.WriteLine($"  {book}: {string.Join("  |  ", lines)}");
         foreach (var p in pictures) p.Dispose();
     }
 
@@ -75,6 +83,14 @@ internal static class PictureCheck
             total++;
             if (right == true) { found++; foundByView[view]++; }
             else if (right == false) wrong++;
+        }
+
+        public void Add(Tally other)
+        {
+            total += other.total;
+            found += other.found;
+            wrong += other.wrong;
+            for (int i = 0; i < foundByView.Length; i++) foundByView[i] += other.foundByView[i];
         }
 
         public override string ToString() =>

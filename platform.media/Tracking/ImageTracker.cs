@@ -272,8 +272,23 @@ public sealed class ImageTracker : IDisposable
         foreach (var f in fits.Values)
             if (f.Target.Id != best.Target.Id && f.Count > (rival?.Count ?? 0)) rival = f;
         if (rival is null) return true;
+        if (best.Count < options.RunnerUpRatio * rival.Count) return false;
+        if (!InSamePlace(best, rival)) return true; // the runner-up's fit is no look-alike, only a weaker match elsewhere
         int own = OwnInliers(best, rival), rivalOwn = OwnInliers(rival, best);
-        return best.Count >= options.RunnerUpRatio * rival.Count && own >= options.DistinctRatio * rivalOwn && own - rivalOwn >= options.DistinctMargin;
+        return own >= options.DistinctRatio * rivalOwn && own - rivalOwn >= options.DistinctMargin;
+    }
+
+    /// <summary>Whether both fits put their page on the same spot of the frame, as two look-alike pages do.</summary>
+    private bool InSamePlace(Fit a, Fit b)
+    {
+        double apart = 0;
+        foreach (var (x, y) in new[] { (0.0, 0.0), (1.0, 0.0), (1.0, 1.0), (0.0, 1.0) })
+        {
+            var p = PoseFromHomography.Project(a.H, x * a.Target.PictureWidth, y * a.Target.PictureHeight);
+            var q = PoseFromHomography.Project(b.H, x * b.Target.PictureWidth, y * b.Target.PictureHeight);
+            apart += Math.Sqrt((p.X - q.X) * (double)(p.X - q.X) + (p.Y - q.Y) * (double)(p.Y - q.Y)) / 4;
+        }
+        return apart <= options.SamePlacePixels;
     }
 
     private int OwnInliers(Fit fit, Fit other)
