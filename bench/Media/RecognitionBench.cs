@@ -34,9 +34,14 @@ internal static class RecognitionBench
         Console.WriteLine($"set: {string.Join(", ", Groups.Select(g => $"{frames.Count(f => f.Shot.Kind == g)} {g}"))} frames with a page (tilt 0-60°), " +
                           $"{frames.Count(f => f.Shot.Kind == FrameKind.None)} without (bare desk or a page that is no target); the plain method sees every {frames.Count / Math.Max(1, sample.Count)}th ({sample.Count})");
         double? baseline = null, baselineP95 = null;
+        var now = BenchOptions.FromEnvironment();
+        // The tracker as it was (the page with most inliers, however close the runner-up) beside the runner-up check.
+        var variants = new[] { ("before", now with { DistinctRatio = 0, RivalScoreShare = float.MaxValue, TieChecks = 0 }), ("now", now) };
+        Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
         foreach (int n in targetCounts)
+        foreach (var (label, options) in variants)
         {
-            using var tracker = new ImageTracker(BenchOptions.FromEnvironment());
+            using var tracker = new ImageTracker(options);
             var build = Stopwatch.StartNew();
             for (int i = 0; i < n; i++)
             {
@@ -72,11 +77,10 @@ internal static class RecognitionBench
             }
             var sorted = times.Order().ToList();
             double mean = sorted.Average(), p95 = sorted[(int)(sorted.Count * 0.95)];
-            baseline ??= mean;
-            baselineP95 ??= p95;
+            if (label == "now") { baseline ??= mean; baselineP95 ??= p95; }
             var all = Enumerable.Range(0, frames.Count).ToList();
-            Console.WriteLine($"targets {n,5}: recognition mean {mean:0.00} ms, median {sorted[sorted.Count / 2]:0.00} ms, p95 {p95:0.00} ms " +
-                              $"(x{mean / baseline.Value:0.00} mean, x{p95 / baselineP95.Value:0.00} p95 of the first count)");
+            Console.WriteLine($"{label,-6} targets {n,5}: recognition mean {mean:0.00} ms, median {sorted[sorted.Count / 2]:0.00} ms, p95 {p95:0.00} ms " +
+                              $"(x{mean / (baseline ?? mean):0.00} mean, x{p95 / (baselineP95 ?? p95):0.00} p95 of the first count)");
             Console.WriteLine($"               recall {Recall(frames, answers, all, f => f.Kind == FrameKind.View)} all tilts, " +
                               $"{Recall(frames, answers, all, f => f.Kind == FrameKind.View && Math.Abs(f.View.TiltDegrees) <= 45)} at <= 45°, " +
                               $"{Recall(frames, answers, all, f => Math.Abs(f.View.TiltDegrees) >= 60 && f.Kind == FrameKind.View)} at 60°; " +
@@ -84,7 +88,7 @@ internal static class RecognitionBench
                               $"; every page frame {Recall(frames, answers, all, _ => true)}; {Mistakes(frames, answers, all)}");
             Console.WriteLine($"               pose within 5°/5 %: {poseOk}/{hits}; worst {worstAngle:0.0}° / {100 * worstDistance:0.0} %");
             Console.WriteLine($"               index build: {build.Elapsed.TotalMilliseconds / n:0.0} ms per page incl. painting; features alone {perPage:0.0} ms per page");
-            if (sample.Count > 0) ComparePlain(n, shotPages, pictures, frames, sample, answers, times);
+            if (sample.Count > 0 && label == "now") ComparePlain(n, shotPages, pictures, frames, sample, answers, times);
         }
         foreach (var f in frames) f.Gray.Dispose();
         foreach (var p in pictures.Values) p.Dispose();

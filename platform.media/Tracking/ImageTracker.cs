@@ -197,22 +197,31 @@ public sealed class ImageTracker : IDisposable
         // A quick look at each candidate first, pairing each frame feature only within its nearest words; most
         // frames end here. Only pages that look promising get the full scan of all their features.
         Fit? best = null;
+        var fits = new Dictionary<int, Fit>();
         var quick = new List<(int Id, int Count)>();
-        foreach (int id in candidates)
+        for (int c = 0; c < candidates.Length; c++)
         {
+            int id = candidates[c];
             var fit = Check(id, byWords: true, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out int pairs);
             // The best-voted page gets its full check also when its quick pairs fitted no plausible page.
             quick.Add((id, fit?.Count ?? (quick.Count == 0 && pairs >= options.MinInliers ? options.FullCheckFrom : 0)));
-            if (fit is not null && fit.Count > (best?.Count ?? 0)) best = fit;
-            if (best?.Count >= options.ConfidentInliers) break; // a clear page already: the rest rank lower anyway
+            best = Keep(fits, fit, best);
+            // A clear page already: the rest rank lower, unless the next is voted nearly as high (a near-duplicate).
+            if (best?.Count >= options.ConfidentInliers &&
+                (c + 1 == candidates.Length || scores[candidates[c + 1]] < options.RivalScoreShare * scores[best.Target.Id])) break;
         }
         if (best is null || best.Count < options.MinInliers)
             foreach (var (id, _) in quick.Where(q => q.Count >= options.FullCheckFrom).OrderByDescending(q => q.Count).Take(options.FullChecks))
-            {
-                var fit = Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out _);
-                if (fit is not null && fit.Count > (best?.Count ?? 0)) best = fit;
-            }
-        if (best is not null && best.Count < options.MinInliers) best = null;
+                best = Keep(fits, Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out _), best);
+        if (best is not null && best.Count >= options.MinInliers && !StandsOut(best, fits) && options.TieChecks > 0)
+        {
+            // A near tie on quick pairs: pairing all features gives the page in view more inliers than a look-alike.
+            var tied = fits.Values.OrderByDescending(f => f.Count).Take(options.TieChecks).Select(f => f.Target.Id).ToList();
+            fits.Clear();
+            best = null;
+            foreach (int id in tied) best = Keep(fits, Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out _), best);
+        }
+        if (best is not null && (best.Count < options.MinInliers || !StandsOut(best, fits))) best = null;
         if (trace is not null)
         {
             long now = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -240,6 +249,69 @@ public sealed class ImageTracker : IDisposable
     }
 
     private sealed record Fit(TargetFeatures Target, double[] H, List<Point2d> Picture, List<Point2d> Frame, bool[] Inliers, int Count);
+
+    /// <summary>Keeps each page's best fit; answers the best fit over all pages.</summary>
+    private static Fit? Keep(Dictionary<int, Fit> fits, Fit? fit, Fit? best)
+    {
+        if (fit is null) return best;
+        if (!fits.TryGetValue(fit.Target.Id, out var had) || fit.Count > had.Count) fits[fit.Target.Id] = fit;
+        return fit.Count > (best?.Count ?? 0) ? fit : best;
+    }
+
+    /// <summary>
+    /// Whether the best page wins clearly over the runner-up. Pages of two books can share a figure and most of their
+    /// layout; where both pages fit the frame, the inliers say nothing about which one is in view. A page's own inliers
+    /// lie in cells of the frame where the other page has features of its picture but none of them fit: there the
+    /// two pictures differ. Cells without any of the other's features say nothing either (its picture kept other
+    /// corners there), so they count for neither.
+    /// </summary>
+    private bool StandsOut(Fit best, Dictionary<int, Fit> fits)
+    {
+        if (options.DistinctRatio <= 0) return true;
+        Fit? rival = null;
+        foreach (var f in fits.Values)
+            if (f.Target.Id != best.Target.Id && f.Count > (rival?.Count ?? 0)) rival = f;
+        if (rival is null) return true;
+        if (best.Count < options.RunnerUpRatio * rival.Count) return false;
+        if (!InSamePlace(best, rival)) return true; // the runner-up's fit is no look-alike, only a weaker match elsewhere
+        int own = OwnInliers(best, rival), rivalOwn = OwnInliers(rival, best);
+        return own >= options.DistinctRatio * rivalOwn && own - rivalOwn >= options.DistinctMargin;
+    }
+
+    /// <summary>Whether both fits put their page on the same spot of the frame, as two look-alike pages do.</summary>
+    private bool InSamePlace(Fit a, Fit b)
+    {
+        double apart = 0;
+        foreach (var (x, y) in new[] { (0.0, 0.0), (1.0, 0.0), (1.0, 1.0), (0.0, 1.0) })
+        {
+            var p = PoseFromHomography.Project(a.H, x * a.Target.PictureWidth, y * a.Target.PictureHeight);
+            var q = PoseFromHomography.Project(b.H, x * b.Target.PictureWidth, y * b.Target.PictureHeight);
+            apart += Math.Sqrt((p.X - q.X) * (double)(p.X - q.X) + (p.Y - q.Y) * (double)(p.Y - q.Y)) / 4;
+        }
+        return apart <= options.SamePlacePixels;
+    }
+
+    private int OwnInliers(Fit fit, Fit other)
+    {
+        var otherFits = new HashSet<int>();
+        for (int i = 0; i < other.Inliers.Length; i++) if (other.Inliers[i]) otherFits.Add(CellOf(other.Frame[i].X, other.Frame[i].Y));
+        var otherHas = new HashSet<int>();
+        foreach (var pt in other.Target.Points)
+        {
+            var q = PoseFromHomography.Project(other.H, pt.X, pt.Y);
+            otherHas.Add(CellOf(q.X, q.Y));
+        }
+        int own = 0;
+        for (int i = 0; i < fit.Inliers.Length; i++)
+        {
+            if (!fit.Inliers[i]) continue;
+            int cell = CellOf(fit.Frame[i].X, fit.Frame[i].Y);
+            if (otherHas.Contains(cell) && !otherFits.Contains(cell)) own++;
+        }
+        return own;
+    }
+
+    private int CellOf(double x, double y) => (int)Math.Floor(x / options.SharedCellPixels) + 65536 * (int)Math.Floor(y / options.SharedCellPixels);
 
     /// <summary>Pairs the frame's features with one page's, keeps the consistent pairs and fits the page's homography.</summary>
     private Fit? Check(int id, bool byWords, ulong[] query, int rows, KeyPoint[] keyPoints, ushort[] frameGeometry, Mat gray, CameraIntrinsics intrinsics, List<DetectionTrace.Candidate>? trace, out int pairs)

@@ -47,6 +47,27 @@ public sealed record TrackerOptions
     public int FullChecks { get; init; } = 2;
     /// <summary>A candidate with this many inliers ends the search; lower-ranked pages are not checked.</summary>
     public int ConfidentInliers { get; init; } = 40;
+    /// <summary>
+    /// A confident page still waits for the next candidates whose word score is at least this share of its own: a
+    /// page of another book printed with the same figure and layout ranks close to it and may be the one in view.
+    /// </summary>
+    public float RivalScoreShare { get; init; } = 0.7f;
+    /// <summary>The best checked page is taken only with at least this many times the runner-up's inliers; a near tie finds nothing.</summary>
+    public float RunnerUpRatio { get; init; } = 1.2f;
+    /// <summary>Two fits whose page corners lie this close on average (pixels) put look-alike pages on one spot.</summary>
+    public double SamePlacePixels { get; init; } = 40;
+    /// <summary>
+    /// A runner-up on the same spot must also be beaten where the two pictures differ: the best page's inliers in frame
+    /// cells where the runner-up has picture features but none fitted must be this many times the runner-up's own
+    /// (0: always take the page with the most inliers) ...
+    /// </summary>
+    public float DistinctRatio { get; init; } = 1.5f;
+    /// <summary>... and exceed them by at least this many.</summary>
+    public int DistinctMargin { get; init; } = 10;
+    /// <summary>Size of those frame cells, in pixels.</summary>
+    public double SharedCellPixels { get; init; } = 32;
+    /// <summary>When the best pages are nearly tied on quick pairs, this many of them are checked again with all features paired.</summary>
+    public int TieChecks { get; init; } = 3;
     public double RansacPixels { get; init; } = 5.0;
     /// <summary>Most RANSAC rounds per candidate; pairs are filtered for consistency first, so few are needed.</summary>
     public int RansacIterations { get; init; } = 1000;
