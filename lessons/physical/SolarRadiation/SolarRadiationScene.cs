@@ -217,6 +217,8 @@ public sealed class SolarRadiationScene : IPrefabBuilder
     private static (GameObject View, ILessonVideoPlayer Player, Button Close) VideoView(Transform canvas)
     {
         var view = UiBuilder.Create("m_Video", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(480f, 330f));
+        // Raised over the model on a tall window; a wide one has no height to spare above the middle.
+        ScreenLayout.On(canvas.GameObject).Place(view, new ScreenLayout.Placement(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f)), new ScreenLayout.Placement(new Vector2(0.5f, 0.5f), Vector2.Zero));
         view.Add<Image>().Color = LessonUi.MenuBackground;
         var screen = UiBuilder.Create("Screen", view, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(460f, 259f)).Add<RawImage>();
         var player = LessonVideoPlayers.Create(view.GameObject);

@@ -2,6 +2,10 @@ using Sivora.Ar.Catalogue;
 using Sivora.Editions.Content;
 using Sivora.Editions.Desktop;
 using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.LessonKit.Narration;
 using Sivora.Engine.UI.Controls;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -68,6 +72,32 @@ public class DesktopLessonToggleTests : IDisposable
         runtime.RunFor(0.5f);
         Assert.True(chosen.Graphic!.FadeAlpha > 0.99f, chosen.Name + "'s check mark stays hidden once chosen");
         Assert.All(toggles.Where(t => !t.IsOn), t => Assert.True(t.Graphic!.FadeAlpha < 0.01f, t.Name));
+    }
+
+    [Fact]
+    public void TheLessonsPanelsAndNarrationStayUnderTheTitleBar()
+    {
+        var model = Open("SolarRadiation");
+        var hotspot = model.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == "太阳辐射").GameObject;
+        var screen = Camera.Main!.WorldToScreenPoint(hotspot.Transform.Position);
+        var at = new Vector2(screen.x, screen.y);
+        runtime.Input.PressPointer(at);
+        runtime.Step();
+        runtime.Input.ReleasePointer(at);
+        runtime.RunFor(1.5f);
+
+        var narration = AudioTextControl.Ins?.m_InsObj;
+        Assert.True(narration != null && narration.GetComponent<CanvasGroup>()!.Alpha > 0.5f, "the hotspot played no narration");
+        float barBottom = runtime.Screen.Height - DesktopScene.TitleBarHeight;
+        string[] editionCanvases = ["Single Asset Canvas", "Narration Canvas"];
+        var covering = EngineObject.FindObjectsOfType<Canvas>()
+            .Where(c => c.IsRootCanvas && c.RenderMode != CanvasRenderMode.WorldSpace && !editionCanvases.Contains(c.GameObject.Name))
+            .SelectMany(c => c.GameObject.GetComponentsInChildren<Image>())
+            .Where(i => i.Enabled && i.GameObject.ActiveInHierarchy && i.Color.a > 0.05f)
+            .Where(i => ((RectTransform)i.Transform).GetWorldCorners().Max(c => c.y) > barBottom + 0.5f)
+            .Select(i => i.GameObject.Name)
+            .ToList();
+        Assert.True(covering.Count == 0, "over the title bar: " + string.Join(", ", covering));
     }
 
     public void Dispose()
