@@ -16,7 +16,6 @@ namespace Sivora.Editions.Tests.Desktop;
 /// <summary>Lessons from the signed lesson code opened in the desktop edition's single-asset view on its 960x540 screen.</summary>
 public class DesktopLessonToggleTests : IDisposable
 {
-    private static readonly Lazy<LoadedLessons> Lessons = new(LoadLessons);
     private readonly string dataRoot = Path.Combine(Path.GetTempPath(), "sivora-desktop-lesson-" + Guid.NewGuid().ToString("N"));
     private readonly EngineRuntime runtime;
 
@@ -29,22 +28,10 @@ public class DesktopLessonToggleTests : IDisposable
         CSVParser.Ins.LoadTextAsset = key => File.ReadAllTextAsync(Path.Combine(catalogue, key + ".csv"));
     }
 
-    private static LoadedLessons LoadLessons()
-    {
-        byte[] assembly = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "lessons", "Sivora.Lessons.dll"));
-        byte[] manifest = LessonManifest.For("Sivora.Lessons.dll", assembly, DateTimeOffset.UnixEpoch).ToBytes();
-        using var key = LessonSignature.LoadKey(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "keys", "dev-private.pem")));
-        var loaded = new LessonAssemblyLoader(LessonTrust.DevelopmentPublicKey()).Load(assembly, manifest, LessonSignature.Sign(manifest, key));
-        Assert.True(loaded.Succeeded, loaded.Message);
-        return loaded.Lessons!;
-    }
-
     /// <summary>Opens the lesson the way the launcher does for "--edition desktop KEY" and returns its model once placed.</summary>
     private GameObject Open(string key)
     {
-        var prefabs = new PrefabRegistry();
-        Lessons.Value.RegisterPrefabs(prefabs);
-        Assert.True(prefabs.TryGet(key, out var builder), key);
+        var builder = SignedLessons.Builder(key);
         GameObject? model = null;
         var models = new LocalModelSource(null);
         models.Register(key, () => model = builder.Build(new PrefabContext(key, null, [])));
