@@ -21,15 +21,16 @@ public static class DesktopScene
     public const string AllTitle = "全部";
     public const string SearchHint = "搜索模型（汉字或拼音）";
     public static readonly Color ModelBackground = new(0.08f, 0.12f, 0.2f);
+    public const float TitleBarHeight = 56f;
 
     public static ToBAssetUI BuildBrowser(ToBData data, IModelSource models)
     {
         var runtime = EngineRuntime.Current ?? throw new InvalidOperationException("No engine is running.");
         using var build = runtime.BeginBuild();
-        BuildModelStage();
+        var lessonArea = BuildModelStage();
 
         var barCanvas = EditionUi.CreateCanvas("Model Bar Canvas", 1);
-        var bar = UiBuilder.Create("Title Bar", barCanvas.Transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -28f), new Vector2(0f, 56f));
+        var bar = UiBuilder.Create("Title Bar", barCanvas.Transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -TitleBarHeight / 2f), new Vector2(0f, TitleBarHeight));
         EditionUi.Panel(bar, new Color(0f, 0f, 0f, 0.55f));
         var back = EditionUi.TextButton(UiBuilder.Create("Back", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(110f, 40f)), "返回", 20, EditionUi.Accent, Color.White);
         var title = EditionUi.Label(UiBuilder.Create("Title", bar, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-300f, 0f)), "", 24, Color.White);
@@ -42,6 +43,7 @@ public static class DesktopScene
         ui.m_Data = data;
         ui.Models = models;
         ui.m_BackTitleText = title;
+        lessonArea.Lesson = () => ui.m_CurrentShowAsset;
         back.OnClick.AddListener(ui.CloseAsset);
         Sivora.Engine.Input.BackKey.Bind(back, () => !browserGroup.Interactable); // only while a model is shown over the browser
 
@@ -63,9 +65,9 @@ public static class DesktopScene
     {
         var runtime = EngineRuntime.Current ?? throw new InvalidOperationException("No engine is running.");
         using var build = runtime.BeginBuild();
-        BuildModelStage();
+        var lessonArea = BuildModelStage();
         var canvas = EditionUi.CreateCanvas("Single Asset Canvas");
-        var bar = UiBuilder.Create("Title Bar", canvas.Transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -28f), new Vector2(0f, 56f));
+        var bar = UiBuilder.Create("Title Bar", canvas.Transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -TitleBarHeight / 2f), new Vector2(0f, TitleBarHeight));
         EditionUi.Panel(bar, new Color(0f, 0f, 0f, 0.55f));
         var title = EditionUi.Label(UiBuilder.Stretch("Title", bar), "", 24, Color.White);
         var loading = UiBuilder.At("Loading", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(420f, 90f));
@@ -77,6 +79,7 @@ public static class DesktopScene
         control.m_LoadingObj = loading.GameObject;
         control.Models = models;
         control.Arguments = arguments;
+        lessonArea.Lesson = () => control.m_ShownModel;
         new GameObject("Window Ground Config").AddComponent<WindowGroundConfig>();
         return control;
     }
@@ -104,13 +107,19 @@ public static class DesktopScene
     /// What the AR scene's 3D view gives a model: the orbit rig lessons drive for their camera views, the
     /// narration and label-backdrop services, a light; here the rig's camera draws and the fingers are the mouse.
     /// </summary>
-    private static void BuildModelStage()
+    private static LessonScreenArea BuildModelStage()
     {
         var stage = LessonHost.Build(new LessonHost.Options { Rig = OrbitRig.Chapter with { Background = ModelBackground } });
         stage.Rig!.GameObject.AddComponent<ToB_FingerToggle>();
         var light = new GameObject("Light").AddComponent<Light>();
         light.Transform.LocalRotation = Quaternion.Euler(40f, -30f, 0f);
-        AssetsVoicePanelScreen.Build(EditionUi.CreateCanvas("Narration Canvas", 5).Transform);
+        var narration = EditionUi.CreateCanvas("Narration Canvas", 5);
+        AssetsVoicePanelScreen.Build(narration.Transform);
+        // The lesson's panels and its narration panel come down from the window's top: keep them under the title bar and its 返回.
+        var area = UiBuilder.Create("Lesson Area", narration.Transform, Vector2.Zero, Vector2.One, new Vector2(0f, -TitleBarHeight / 2f), new Vector2(0f, -TitleBarHeight));
+        var lessonArea = narration.GameObject.AddComponent<LessonScreenArea>();
+        lessonArea.Area = area;
+        return lessonArea;
     }
 
     private static void BuildSearch(RectTransform header, ToBAssetUI ui)

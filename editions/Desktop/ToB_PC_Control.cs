@@ -13,6 +13,8 @@ public sealed class ToB_PC_Control : Behaviour
 {
     public Text? m_TitleText;
     public GameObject? m_LoadingObj;
+    /// <summary>The model on show, once placed.</summary>
+    public GameObject? m_ShownModel;
 
     public IModelSource? Models { get; set; }
 
@@ -41,6 +43,7 @@ public sealed class ToB_PC_Control : Behaviour
         var model = Models is null ? null : await Models.InstantiateAsync(assetName);
         if (model is null) throw new InvalidOperationException($"No model for the key {assetName}");
         model.Transform.LocalPosition = Vector3.Zero;
+        m_ShownModel = model;
         ModelFraming.Fit(model, Camera.Main);
         m_LoadingObj?.SetActive(false);
         _ = _CheckName(assetName);

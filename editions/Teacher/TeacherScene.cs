@@ -85,6 +85,13 @@ public static class TeacherScene
         var quit = UiBuilder.Create("Quit", canvas.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-60f, 34f), new Vector2(96f, 40f));
         EditionUi.TextButton(quit, "退出", 18, EditionUi.Accent, Color.White);
         quit.Add<TeacherQuitContro>();
+
+        // The lesson's own menus, buttons and narration panel get the window right of the list, between the title bar and 退出.
+        const float left = 200f, top = 52f, bottom = 62f;
+        var lessonRoom = UiBuilder.Create("Lesson Area", canvas.Transform, Vector2.Zero, Vector2.One, new Vector2(left / 2f, (bottom - top) / 2f), new Vector2(-left, -(top + bottom)));
+        var area = canvas.GameObject.AddComponent<LessonScreenArea>();
+        area.Area = lessonRoom;
+        area.Lesson = () => container == null ? null : container.m_CurrentAssetObj;
         return container;
     }
 }

@@ -82,7 +82,8 @@ public sealed class SolarRadiationScene : IPrefabBuilder
         var opening = UiBuilder.Create("InitializeUI", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(460f, 56f));
         LessonUi.TextIn(opening, "点击热点，认识太阳辐射", Color.White).RaycastTarget = false;
         // Pinned by its left edge: the safe-area shift sets its x to the screen's left inset.
-        var menu = UiBuilder.Create("RadiationMenu", canvas.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(220f, 16f + 3 * 62f + 60f), new Vector2(0f, 0.5f));
+        // Wide enough for "太阳辐射的纬度分布" on one line at the menu's font size.
+        var menu = UiBuilder.Create("RadiationMenu", canvas.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(240f, 16f + 3 * 62f + 60f), new Vector2(0f, 0.5f));
         menu.Add<Image>().Color = LessonUi.MenuBackground;
         menu.Add<ScreenSafeAreaTempTest>().m_RectCanvas = canvas.RectTransform;
         var items = UiBuilder.Create("Items", menu, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 30f), new Vector2(-16f, -76f));
@@ -217,6 +218,8 @@ public sealed class SolarRadiationScene : IPrefabBuilder
     private static (GameObject View, ILessonVideoPlayer Player, Button Close) VideoView(Transform canvas)
     {
         var view = UiBuilder.Create("m_Video", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(480f, 330f));
+        // Raised over the model on a tall window; a wide one has no height to spare above the middle.
+        ScreenLayout.On(canvas.GameObject).Place(view, new ScreenLayout.Placement(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f)), new ScreenLayout.Placement(new Vector2(0.5f, 0.5f), Vector2.Zero));
         view.Add<Image>().Color = LessonUi.MenuBackground;
         var screen = UiBuilder.Create("Screen", view, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(460f, 259f)).Add<RawImage>();
         var player = LessonVideoPlayers.Create(view.GameObject);

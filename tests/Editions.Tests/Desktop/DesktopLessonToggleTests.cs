@@ -2,6 +2,10 @@ using Sivora.Ar.Catalogue;
 using Sivora.Editions.Content;
 using Sivora.Editions.Desktop;
 using Sivora.Engine.Core;
+using Sivora.Engine.Mathematics;
+using Sivora.Engine.Rendering;
+using Sivora.Engine.UI;
+using Sivora.LessonKit.Narration;
 using Sivora.Engine.UI.Controls;
 using Sivora.Platform.Content;
 using Sivora.Platform.LessonAssembly;
@@ -12,7 +16,6 @@ namespace Sivora.Editions.Tests.Desktop;
 /// <summary>Lessons from the signed lesson code opened in the desktop edition's single-asset view on its 960x540 screen.</summary>
 public class DesktopLessonToggleTests : IDisposable
 {
-    private static readonly Lazy<LoadedLessons> Lessons = new(LoadLessons);
     private readonly string dataRoot = Path.Combine(Path.GetTempPath(), "sivora-desktop-lesson-" + Guid.NewGuid().ToString("N"));
     private readonly EngineRuntime runtime;
 
@@ -25,22 +28,10 @@ public class DesktopLessonToggleTests : IDisposable
         CSVParser.Ins.LoadTextAsset = key => File.ReadAllTextAsync(Path.Combine(catalogue, key + ".csv"));
     }
 
-    private static LoadedLessons LoadLessons()
-    {
-        byte[] assembly = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "lessons", "Sivora.Lessons.dll"));
-        byte[] manifest = LessonManifest.For("Sivora.Lessons.dll", assembly, DateTimeOffset.UnixEpoch).ToBytes();
-        using var key = LessonSignature.LoadKey(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "keys", "dev-private.pem")));
-        var loaded = new LessonAssemblyLoader(LessonTrust.DevelopmentPublicKey()).Load(assembly, manifest, LessonSignature.Sign(manifest, key));
-        Assert.True(loaded.Succeeded, loaded.Message);
-        return loaded.Lessons!;
-    }
-
     /// <summary>Opens the lesson the way the launcher does for "--edition desktop KEY" and returns its model once placed.</summary>
     private GameObject Open(string key)
     {
-        var prefabs = new PrefabRegistry();
-        Lessons.Value.RegisterPrefabs(prefabs);
-        Assert.True(prefabs.TryGet(key, out var builder), key);
+        var builder = SignedLessons.Builder(key);
         GameObject? model = null;
         var models = new LocalModelSource(null);
         models.Register(key, () => model = builder.Build(new PrefabContext(key, null, [])));
@@ -68,6 +59,32 @@ public class DesktopLessonToggleTests : IDisposable
         runtime.RunFor(0.5f);
         Assert.True(chosen.Graphic!.FadeAlpha > 0.99f, chosen.Name + "'s check mark stays hidden once chosen");
         Assert.All(toggles.Where(t => !t.IsOn), t => Assert.True(t.Graphic!.FadeAlpha < 0.01f, t.Name));
+    }
+
+    [Fact]
+    public void TheLessonsPanelsAndNarrationStayUnderTheTitleBar()
+    {
+        var model = Open("SolarRadiation");
+        var hotspot = model.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == "太阳辐射").GameObject;
+        var screen = Camera.Main!.WorldToScreenPoint(hotspot.Transform.Position);
+        var at = new Vector2(screen.x, screen.y);
+        runtime.Input.PressPointer(at);
+        runtime.Step();
+        runtime.Input.ReleasePointer(at);
+        runtime.RunFor(1.5f);
+
+        var narration = AudioTextControl.Ins?.m_InsObj;
+        Assert.True(narration != null && narration.GetComponent<CanvasGroup>()!.Alpha > 0.5f, "the hotspot played no narration");
+        float barBottom = runtime.Screen.Height - DesktopScene.TitleBarHeight;
+        string[] editionCanvases = ["Single Asset Canvas", "Narration Canvas"];
+        var covering = EngineObject.FindObjectsOfType<Canvas>()
+            .Where(c => c.IsRootCanvas && c.RenderMode != CanvasRenderMode.WorldSpace && !editionCanvases.Contains(c.GameObject.Name))
+            .SelectMany(c => c.GameObject.GetComponentsInChildren<Image>())
+            .Where(i => i.Enabled && i.GameObject.ActiveInHierarchy && i.Color.a > 0.05f)
+            .Where(i => ((RectTransform)i.Transform).GetWorldCorners().Max(c => c.y) > barBottom + 0.5f)
+            .Select(i => i.GameObject.Name)
+            .ToList();
+        Assert.True(covering.Count == 0, "over the title bar: " + string.Join(", ", covering));
     }
 
     public void Dispose()

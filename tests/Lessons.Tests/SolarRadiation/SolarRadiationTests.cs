@@ -259,4 +259,18 @@ public class SolarRadiationTests : EngineFixture
             Assert.False(ScreenBoxes.Overlap(hint, box), $"the hint {hint} covers {name} {box} ({width}x{height})");
         }
     }
+
+    [Fact]
+    public void Every_menu_label_fits_its_item_on_one_line()
+    {
+        var stage = Open();
+        TapHot(stage, HotControl.RadiationView);
+        Runtime.RunFor(0.4f);
+        foreach (string name in SolarRadiationScene.MenuItemNames)
+        {
+            var label = stage.Object(name).GetComponentInChildren<Text>()!;
+            float room = ((RectTransform)label.Transform).Rect.width;
+            Assert.True(label.PreferredWidth <= room, $"{name} needs {label.PreferredWidth} of {room}");
+        }
+    }
 }
