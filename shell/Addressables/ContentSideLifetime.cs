@@ -12,17 +12,18 @@ namespace Sivora.Shell.Addressables;
 public sealed class ContentSideLifetime : Behaviour
 {
     private Scene? ownScene;
+    private LoadDll? loader;
 
     protected override void Awake()
     {
         ownScene = SceneManager.ActiveScene;
+        loader = GetComponent<LoadDll>();
         DontDestroyOnLoad(GameObject);
     }
 
     protected override void Update()
     {
         if (SceneManager.ActiveScene == ownScene) return;
-        var loader = GetComponent<LoadDll>();
-        if (loader is null || (loader.Started && loader.Loading.IsCompleted)) Destroy(GameObject);
+        if (loader == null || (loader.Started && loader.Loading.IsCompleted)) Destroy(GameObject);
     }
 }

@@ -27,8 +27,7 @@ public static class LessonRoot
     public static CameraInteractionControl? EnsureStage(LessonCameraRig.Settings settings)
     {
         if (CameraInteractionControl.Ins != null) return CameraInteractionControl.Ins;
-        var rig = new OrbitRig.Settings(settings.Distance, settings.Zoom, settings.ZoomRange, settings.PitchRange, settings.Background, settings.Damping);
-        return LessonHost.Build(new LessonHost.Options { Rig = rig }).Rig;
+        return LessonHost.Build(new LessonHost.Options { Rig = settings.ToOrbit() }).Rig;
     }
 
     public static GameObject Child(string name, Transform parent)

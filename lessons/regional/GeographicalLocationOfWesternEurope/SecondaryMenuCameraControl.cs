@@ -4,7 +4,6 @@ namespace Orvane.GeographicalLocationOfWesternEurope;
 public sealed class SecondaryMenuCameraControl : Behaviour
 {
     public const float TweenDuration = 1.5f;
-    public const float FocusMoveDuration = 0.3f;
 
     public Tween? m_CameraTweener;
     public Vector3 m_InitPos;
