@@ -1,4 +1,6 @@
+using System.IO.Compression;
 using OpenCvSharp;
+using Sivora.Platform.Imaging;
 using Sivora.Engine.Hosting;
 
 namespace Sivora.Ar.Recognition;
@@ -56,9 +58,10 @@ public static class PagePictureFiles
     {
         using var decoded = Decode(picture);
         if (decoded.Empty()) return null;
-        using var bgra = new Mat();
-        Cv2.CvtColor(decoded, bgra, ColorConversionCodes.BGR2BGRA); // written as an RGBA PNG
-        return Cv2.ImEncode(".png", bgra, out var png) ? png : null;
+        using var rgba = new Mat();
+        Cv2.CvtColor(decoded, rgba, ColorConversionCodes.BGR2RGBA);
+        // The first visit writes every page before the camera view shows: the fastest deflate halves that wait.
+        return PngEncoder.Encode(rgba.Width, rgba.Height, rgba.AsSpan<byte>(), CompressionLevel.Fastest);
     }
 
     private static Mat Decode(byte[] bytes)

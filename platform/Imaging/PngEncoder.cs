@@ -25,8 +25,28 @@ public static class PngEncoder
                 raw[o++] = p.r; raw[o++] = p.g; raw[o++] = p.b; raw[o++] = p.a;
             }
         }
+        return Encode(width, height, raw, CompressionLevel.Optimal);
+    }
+
+    /// <summary>
+    /// An RGBA PNG of packed top-down RGBA rows. <see cref="CompressionLevel.Fastest"/> writes a big picture several
+    /// times faster than the default for a file some 10 % larger; the pixels read back the same either way.
+    /// </summary>
+    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba, CompressionLevel level)
+    {
+        int stride = width * 4;
+        if (rgba.Length < stride * height) throw new ArgumentException($"{width}x{height} RGBA needs {stride * height} bytes, not {rgba.Length}", nameof(rgba));
+        var raw = new byte[(stride + 1) * height];
+        for (int y = 0; y < height; y++)
+            rgba.Slice(y * stride, stride).CopyTo(raw.AsSpan(y * (stride + 1) + 1)); // filter byte 0: none
+        return Encode(width, height, raw, level);
+    }
+
+    /// <param name="raw">Rows top-down, each its filter byte and then its pixels.</param>
+    private static byte[] Encode(int width, int height, byte[] raw, CompressionLevel level)
+    {
         using var compressed = new MemoryStream();
-        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw);
+        using (var z = new ZLibStream(compressed, level, leaveOpen: true)) z.Write(raw);
 
         using var png = new MemoryStream();
         png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
@@ -35,12 +55,12 @@ public static class PngEncoder
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8; header[9] = 6; // 8-bit RGBA
         Chunk(png, "IHDR", header);
-        Chunk(png, "IDAT", compressed.ToArray());
+        Chunk(png, "IDAT", compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
         Chunk(png, "IEND", []);
         return png.ToArray();
     }
 
-    private static void Chunk(Stream output, string type, byte[] data)
+    private static void Chunk(Stream output, string type, ReadOnlySpan<byte> data)
     {
         Span<byte> four = stackalloc byte[4];
         BinaryPrimitives.WriteInt32BigEndian(four, data.Length);
@@ -53,7 +73,7 @@ public static class PngEncoder
         output.Write(four);
     }
 
-    private static uint Crc(uint crc, byte[] data)
+    private static uint Crc(uint crc, ReadOnlySpan<byte> data)
     {
         foreach (byte b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return crc;

@@ -79,6 +79,13 @@ public sealed class OpeningTests : IDisposable
         {
             byte[] bytes = File.ReadAllBytes(Path.Combine(fx.PersistentPictures, picture + ".jpg"));
             Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+            // Re-encoded, not altered: the written RGBA pixels are the page picture's own.
+            using var page = OpenCvSharp.Cv2.ImRead(ArContentFolder.PagePicture(picture), OpenCvSharp.ImreadModes.Color);
+            using var opaque = new OpenCvSharp.Mat();
+            OpenCvSharp.Cv2.CvtColor(page, opaque, OpenCvSharp.ColorConversionCodes.BGR2BGRA);
+            using var back = OpenCvSharp.Cv2.ImDecode(bytes, OpenCvSharp.ImreadModes.Unchanged);
+            Assert.Equal(4, back.Channels());
+            Assert.Equal(0, OpenCvSharp.Cv2.Norm(opaque, back, OpenCvSharp.NormTypes.INF));
         }
         Assert.Equal(ArContentFolder.Pictures.Length, log.Containing("Image saved to ").Count);
         var written = ArContentFolder.Pictures.Select(p => File.GetLastWriteTimeUtc(Path.Combine(fx.PersistentPictures, p + ".jpg"))).ToList();
