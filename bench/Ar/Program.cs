@@ -28,7 +28,10 @@ SkiaImageDecoder.Install();
 var content = new ContentSystem(new ContentSystemOptions { BaseAddress = new Uri(Path.Combine(root, "published") + "/").AbsoluteUri, CacheFolder = Path.Combine(root, "cache") });
 CSVParser.Ins.LoadTextAsset = async key => (await content.LoadTextAsync(key)).Value!;
 // The host answers the camera question, as the app's composition root does; refused, the scene opens no camera.
-ShellServices.Current = new ShellServices { Permissions = new HostPermissions(() => PermissionAnswer.Granted) };
+// The lesson code's prefabs are known to the content system, as the app registers them once that code has loaded.
+ShellServices.Current = new ShellServices { Content = content, Permissions = new HostPermissions(() => PermissionAnswer.Granted) };
+foreach (var (key, type) in Sivora.Lessons.Common.Rig.LessonStage.Prefabs())
+    content.Prefabs.Register(key, (Sivora.Platform.Content.IPrefabBuilder)Activator.CreateInstance(type)!);
 DeskCameraSource? desk = null;
 // What the next scene's desk camera shows from its first frame (the scene makes its camera when it is built).
 string? nextPage = null;
