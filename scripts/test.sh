@@ -9,4 +9,39 @@ root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$root"
 # Release: lesson and engine tests step hundreds of frames, which the optimised build runs several times faster;
 # the generator above is already built in Release, so its projects are not built twice.
-dotnet test Sivora.slnx -c Release "$@"
+if (($# > 0)); then
+  exec dotnet test Sivora.slnx -c Release "$@"
+fi
+dotnet build Sivora.slnx -c Release
+
+# One engine runtime is current per process, so the lesson tests run one at a time inside their assembly, and that
+# assembly alone would take longer than all the others together. It runs as three processes, each a share of its
+# namespaces, beside the other projects; the last share takes every namespace the first two do not name.
+lessons="Sivora.Lessons.Tests"
+share1=(Screens Stage Chapters)
+share2=(PanamaCanal StructureOfTheSun DistributionOfWorldPopulation OyeMiYaKon InternationalMigration SuezCannal
+  FactorsInfluencingPopulationMigration WorldClimateTypes WorldLandAndSea)
+any() { local IFS='|'; local f=("${@/#/FullyQualifiedName~$lessons.}"); f=("${f[@]/%/.}"); echo "${f[*]}"; }
+none() { local IFS='&'; local f=("${@/#/FullyQualifiedName!~$lessons.}"); f=("${f[@]/%/.}"); echo "${f[*]}"; }
+
+logs="$(mktemp -d)"
+trap 'rm -rf "$logs"' EXIT
+declare -A runs=(
+  [others]="Sivora.slnx --filter FullyQualifiedName!~$lessons."
+  [lessons-1]="tests/Lessons.Tests/Lessons.Tests.csproj --filter $(any "${share1[@]}")"
+  [lessons-2]="tests/Lessons.Tests/Lessons.Tests.csproj --filter $(any "${share2[@]}")"
+  [lessons-3]="tests/Lessons.Tests/Lessons.Tests.csproj --filter $(none "${share1[@]}" "${share2[@]}")"
+)
+declare -A pids=()
+for name in "${!runs[@]}"; do
+  read -r target flag filter <<<"${runs[$name]}"
+  dotnet test "$target" -c Release --no-build "$flag" "$filter" >"$logs/$name.log" 2>&1 &
+  pids[$name]=$!
+done
+failed=0
+for name in others lessons-1 lessons-2 lessons-3; do
+  if wait "${pids[$name]}"; then status=passed; else status=FAILED; failed=1; fi
+  echo "=== $name: $status"
+  cat "$logs/$name.log"
+done
+exit "$failed"
