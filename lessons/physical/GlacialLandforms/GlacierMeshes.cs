@@ -3,7 +3,7 @@ namespace Orvane.GlacialLandforms;
 /// <summary>Meshes of the glacier model: terrain pieces with their cut faces, and the ice at its full and shrunken extents.</summary>
 public static class GlacierMeshes
 {
-    public const int CellsPerUnit = 90;
+    public const int CellsPerUnit = 60;
 
     /// <summary>The ground over a rectangle of the block, coloured by height, slope and debris.</summary>
     public static Mesh Terrain(float x0, float x1, float z0, float z1, string name)
