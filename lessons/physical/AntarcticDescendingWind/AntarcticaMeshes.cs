@@ -22,9 +22,6 @@ public static class AntarcticaMeshes
 
     public static PlanarPoint ToMap(Vector3 model) => new(model.x / UnitsPerDegree, model.z / UnitsPerDegree);
 
-    /// <summary>The open sea lies this far under the ice's grid, so the coast's cells draw over it without fighting.</summary>
-    public const float SeaDrop = 0.001f;
-
     /// <summary>
     /// The ice on a fine grid, over one flat quad of sea: three quarters of the map is open sea, and its cells would be
     /// most of the triangles for a plain colour.
@@ -36,58 +33,7 @@ public static class AntarcticaMeshes
         var grid = TerrainGrid.Build(GridCells, GridCells, size, size,
             (u, v) => (float)relief.HeightMetres(new PlanarPoint((u - 0.5) * 2 * AntarcticaRelief.EdgeDegrees, (v - 0.5) * 2 * AntarcticaRelief.EdgeDegrees)) * UnitsPerMetre,
             y => y <= 0f ? Sea : Color.Lerp(Coast, Summit, Mathf.Clamp01(y / top)), "Antarctica Terrain");
-        return OverFlatSea(grid, size);
-    }
-
-    /// <summary>
-    /// The grid without its triangles of flat open sea (every corner at sea level and lit straight from above), and a
-    /// single quad of sea colour just under it in their place. Vertices keep their grid normals, so the coast shades alike.
-    /// </summary>
-    public static Mesh OverFlatSea(Mesh grid, float size)
-    {
-        var vertices = grid.Vertices;
-        var normals = grid.Normals;
-        bool FlatSea(int i) => vertices[i].y <= 0f && normals[i].y > 0.9999f;
-        var kept = new List<int>();
-        var source = grid.Triangles;
-        for (int t = 0; t + 2 < source.Length; t += 3)
-            if (!FlatSea(source[t]) || !FlatSea(source[t + 1]) || !FlatSea(source[t + 2])) kept.AddRange([source[t], source[t + 1], source[t + 2]]);
-
-        var index = new int[vertices.Length];
-        Array.Fill(index, -1);
-        var outVertices = new List<Vector3>();
-        var outNormals = new List<Vector3>();
-        var outUv = new List<Vector2>();
-        var outColours = new List<Color>();
-        var triangles = new List<int>(kept.Count + 6);
-        foreach (int i in kept)
-        {
-            if (index[i] < 0)
-            {
-                index[i] = outVertices.Count;
-                outVertices.Add(vertices[i]);
-                outNormals.Add(normals[i]);
-                outUv.Add(grid.Uv[i]);
-                outColours.Add(grid.Colors[i]);
-            }
-            triangles.Add(index[i]);
-        }
-        int first = outVertices.Count;
-        float h = size / 2f;
-        foreach (var (x, z) in new[] { (-h, -h), (h, -h), (-h, h), (h, h) })
-        {
-            outVertices.Add(new Vector3(x, -SeaDrop, z));
-            outNormals.Add(Vector3.Up);
-            outUv.Add(new Vector2(x / size + 0.5f, z / size + 0.5f));
-            outColours.Add(Sea);
-        }
-        // The grid's winding: seen from above, +z up and +x right, c d b and c b a run clockwise.
-        triangles.AddRange([first + 2, first + 3, first + 1, first + 2, first + 1, first]);
-        return new Mesh
-        {
-            Name = grid.Name, Vertices = [.. outVertices], Normals = [.. outNormals], Uv = [.. outUv], Colors = [.. outColours],
-            Triangles = [.. triangles],
-        };
+        return SeaLevelGrid.OverFlatSea(grid, Sea);
     }
 
     /// <summary>
