@@ -57,7 +57,10 @@ public static class GlacierMeshes
     /// under the ground, so only the glacier shows. Sunk cells away from the ice's edge are left out: they never show,
     /// and they are most of the grid.
     /// </summary>
-    public static Mesh Ice(float snout, string name)
+    public static Mesh Ice(float snout, string name) => WithoutBuriedCells(IceGrid(snout, name));
+
+    /// <summary>The whole ice grid, buried cells and all.</summary>
+    public static Mesh IceGrid(float snout, string name)
     {
         const float x0 = -0.4f, x1 = 0.4f, z0 = -0.62f, z1 = 0.8f;
         float w = x1 - x0, d = z1 - z0;
@@ -75,7 +78,7 @@ public static class GlacierMeshes
         }, name: name);
         mesh.Vertices = mesh.Vertices.Select(p => p + centre).ToArray();
         mesh.RecalculateNormals();
-        return WithoutBuriedCells(mesh);
+        return mesh;
     }
 
     /// <summary>The ice grid less its triangles that lie under the ground two cells or more from any ice.</summary>
