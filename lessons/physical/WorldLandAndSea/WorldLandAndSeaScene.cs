@@ -15,6 +15,8 @@ public static class WorldLandAndSeaScene
     public const float ViewDepth = -2.3f;
     public const float SpotlightZoom = 32f;
     public const double GraticuleStep = 30.0;
+    /// <summary>Longest edge of the graticule's triangles, so its lines follow the globe's curve.</summary>
+    public const double GraticuleEdgeDegrees = 2.0;
 
     public static readonly LessonCameraRig.Settings RigSettings = new(Distance: -ViewDepth, Zoom: HotSpotControl.DefaultInitialPos.z, ZoomRange: new Vector2(15f, 60f), PitchRange: new Vector2(-85f, 85f), Background: new Color(0.02f, 0.03f, 0.08f));
     public static readonly Color Sea = new(0.55f, 0.75f, 0.95f, 1f);
@@ -101,11 +103,9 @@ public static class WorldLandAndSeaScene
         return go.GetComponent<MeshRenderer>()!;
     }
 
-    public const double GraticuleEdgeDegrees = 2.0;
-
     /// <summary>
     /// The graticule's strips, each cut along its length into cells whose diagonal already fits the mesher's edge limit:
-    /// a cell stays two triangles, where one long thin strip would be bisected into tens of thousands.
+    /// a cell stays two triangles, where one long thin strip would be bisected into thousands of slivers.
     /// </summary>
     public static MultiPolygon GraticuleStrips()
     {
