@@ -3,7 +3,7 @@ namespace Orvane.GlacialLandforms;
 /// <summary>Meshes of the glacier model: terrain pieces with their cut faces, and the ice at its full and shrunken extents.</summary>
 public static class GlacierMeshes
 {
-    public const int CellsPerUnit = 90;
+    public const int CellsPerUnit = 60;
 
     /// <summary>The ground over a rectangle of the block, coloured by height, slope and debris.</summary>
     public static Mesh Terrain(float x0, float x1, float z0, float z1, string name)
@@ -49,11 +49,18 @@ public static class GlacierMeshes
         return mesh;
     }
 
+    /// <summary>How far outside the ice its grid sinks under the ground.</summary>
+    public const float SunkDepth = 0.03f;
+
     /// <summary>
     /// Ice filling the front cirque and the valley down to <paramref name="snout"/>; outside the ice the grid sinks
-    /// under the ground, so only the glacier shows.
+    /// under the ground, so only the glacier shows. Sunk cells away from the ice's edge are left out: they never show,
+    /// and they are most of the grid.
     /// </summary>
-    public static Mesh Ice(float snout, string name)
+    public static Mesh Ice(float snout, string name) => WithoutBuriedCells(IceGrid(snout, name));
+
+    /// <summary>The whole ice grid, buried cells and all.</summary>
+    public static Mesh IceGrid(float snout, string name)
     {
         const float x0 = -0.4f, x1 = 0.4f, z0 = -0.62f, z1 = 0.8f;
         float w = x1 - x0, d = z1 - z0;
@@ -67,10 +74,43 @@ public static class GlacierMeshes
             float t = MathF.Abs(x - GlacialTerrain.ValleyAxis(z)) / GlacialTerrain.ValleyHalfWidth;
             float inValley = z > GlacialTerrain.ValleyStart - 0.1f && z < snout ? 1f - t * t : -1f;
             float thickness = MathF.Max(0.12f * inCirque, 0.09f * inValley * Mathf.Clamp01((snout - z) / 0.08f));
-            return thickness > 0.005f ? MathF.Max(ground, GlacialTerrain.ValleyFloor(z)) + thickness : ground - 0.03f;
+            return thickness > 0.005f ? MathF.Max(ground, GlacialTerrain.ValleyFloor(z)) + thickness : ground - SunkDepth;
         }, name: name);
         mesh.Vertices = mesh.Vertices.Select(p => p + centre).ToArray();
         mesh.RecalculateNormals();
         return mesh;
+    }
+
+    /// <summary>The ice grid less its triangles that lie under the ground two cells or more from any ice.</summary>
+    public static Mesh WithoutBuriedCells(Mesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var sunk = vertices.Select(p => p.y < GlacialTerrain.Height(p.x, p.z) - SunkDepth / 2f).ToArray();
+        var source = mesh.Triangles;
+        var nearIce = new bool[vertices.Length];
+        for (int t = 0; t + 2 < source.Length; t += 3)
+            if (!sunk[source[t]] || !sunk[source[t + 1]] || !sunk[source[t + 2]])
+                nearIce[source[t]] = nearIce[source[t + 1]] = nearIce[source[t + 2]] = true;
+        var kept = new List<int>();
+        for (int t = 0; t + 2 < source.Length; t += 3)
+            if (nearIce[source[t]] || nearIce[source[t + 1]] || nearIce[source[t + 2]]) kept.AddRange([source[t], source[t + 1], source[t + 2]]);
+        var index = new int[vertices.Length];
+        Array.Fill(index, -1);
+        var outVertices = new List<Vector3>();
+        var outNormals = new List<Vector3>();
+        var outUv = new List<Vector2>();
+        var triangles = new List<int>(kept.Count);
+        foreach (int i in kept)
+        {
+            if (index[i] < 0)
+            {
+                index[i] = outVertices.Count;
+                outVertices.Add(vertices[i]);
+                outNormals.Add(mesh.Normals[i]);
+                outUv.Add(mesh.Uv[i]);
+            }
+            triangles.Add(index[i]);
+        }
+        return new Mesh { Name = mesh.Name, Vertices = [.. outVertices], Normals = [.. outNormals], Uv = [.. outUv], Triangles = [.. triangles] };
     }
 }

@@ -1,3 +1,5 @@
+using Orvane.AntarcticDescendingWind;
+
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>Meshes of the close-ups: the landform map on an equirectangular grid and the section's rock bands.</summary>
@@ -32,7 +34,7 @@ public static class BasinMeshes
         var vertices = mesh.Vertices.Select(p => p + centre).ToArray();
         mesh.Vertices = vertices;
         mesh.RecalculateNormals();
-        return mesh;
+        return SeaLevelGrid.OverFlatSea(mesh, ReliefColour(0f));
     }
 
     /// <summary>Atlas relief colours: sea blue, lowland green, then yellow and brown with height.</summary>

@@ -1,3 +1,5 @@
+using Orvane.AntarcticDescendingWind;
+
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>The close-up models: the landform map of Australia, the terrain profile, the geological section and the Great Divide block.</summary>
@@ -180,7 +182,7 @@ public static class BasinModels
             var place = new GeoPoint(south + (north - south) * v, west + (east - west) * u);
             return (float)relief.HeightMetres(place) * 0.00025f;
         }, y => BasinMeshes.ReliefColour(y / 0.00025f), "Great Divide Relief");
-        LessonRoot.MeshObject("Relief", block.Transform, terrain, new Material("Standard") { Color = Color.White });
+        LessonRoot.MeshObject("Relief", block.Transform, SeaLevelGrid.OverFlatSea(terrain, BasinMeshes.ReliefColour(0f)), new Material("Standard") { Color = Color.White });
         Vector3 At(double lat, double lon, double metres) => new((float)((lon - west) / (east - west) - 0.5) * width, (float)metres * 0.00025f, (float)((lat - south) / (north - south) - 0.5) * depth);
         Label(block.Transform, "大分水岭", At(-25.0, 150.6, 2200), 0.045f);
         Label(block.Transform, "太平洋", At(-27.0, 154.3, 500), 0.04f);

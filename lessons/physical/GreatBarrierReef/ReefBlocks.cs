@@ -1,5 +1,3 @@
-using Orvane.GreatArtesianBasin;
-
 namespace Orvane.GreatBarrierReef;
 
 /// <summary>
@@ -141,15 +139,15 @@ public static class ReefBlocks
         return half;
     }
 
-    /// <summary>A thin upright slab along x (or z) at z = <paramref name="at"/>: rock up to the rock line, coral from there to the surface.</summary>
+    /// <summary>An upright wall along x (or z) at z = <paramref name="at"/>: rock up to the rock line, coral from there to the surface.</summary>
     private static GameObject Section(Transform parent, string name, Func<float, float> rock, Func<float, float> surface, float from, float to,
         Func<float, float> radius, float at, bool alongZ = false)
     {
         var slab = LessonRoot.Child(name, parent);
         Func<double, float> x = alongZ ? l => -(float)l : l => (float)l;
         Func<double, float> y = v => (float)v;
-        var rockBand = BasinMeshes.Band(l => Math.Min(rock(radius((float)l)), surface(radius((float)l))), _ => Bottom, from, to, x, y, 0.002f, Rock, 64, name + " Rock");
-        var coralBand = BasinMeshes.Band(l => surface(radius((float)l)), l => Math.Min(rock(radius((float)l)), surface(radius((float)l))), from, to, x, y, 0.002f, Coral, 64, name + " Coral");
+        var rockBand = SectionWall.Build(l => Math.Min(rock(radius((float)l)), surface(radius((float)l))), _ => Bottom, from, to, x, y, Rock, 64, name + " Rock");
+        var coralBand = SectionWall.Build(l => surface(radius((float)l)), l => Math.Min(rock(radius((float)l)), surface(radius((float)l))), from, to, x, y, Coral, 64, name + " Coral");
         LessonRoot.MeshObject("Rock", slab.Transform, rockBand, new Material("Standard") { Color = Color.White });
         LessonRoot.MeshObject("Coral", slab.Transform, coralBand, new Material("Standard") { Color = Color.White });
         slab.Transform.LocalPosition = new Vector3(0f, 0f, at);
@@ -183,7 +181,7 @@ public static class ReefBlocks
         mesh.Colors = mesh.Vertices.Select(p => ShelfColour(p.x, p.y)).ToArray();
         LessonRoot.MeshObject("Surface", shelf.Transform, mesh, new Material("Standard") { Color = Color.White });
         var front = LessonRoot.MeshObject("Front Wall", shelf.Transform,
-            BasinMeshes.Band(l => ShelfHeight((float)l), _ => Bottom, -ShelfHalfWidth, ShelfHalfWidth, l => (float)l, v => (float)v, 0.002f, Rock, 80, "Shelf Wall"),
+            SectionWall.Build(l => ShelfHeight((float)l), _ => Bottom, -ShelfHalfWidth, ShelfHalfWidth, l => (float)l, v => (float)v, Rock, 80, "Shelf Wall"),
             new Material("Standard") { Color = Color.White });
         front.Transform.LocalPosition = new Vector3(0f, 0f, -ShelfHalfDepth);
         var reef = GameObject.CreatePrimitive(PrimitiveType.Cube);

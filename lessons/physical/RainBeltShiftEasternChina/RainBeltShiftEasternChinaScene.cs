@@ -105,14 +105,14 @@ public static class RainBeltShiftEasternChinaScene
             Log.Warning("Rain belt: province outlines missing; the map shows only the sea");
             return map.Transform;
         }
-        int index = 0;
-        foreach (var province in GeoJsonReader.Read(json))
+        var provinces = GeoJsonReader.Read(json).ToList();
+        var slabs = ProvinceSlabs.Build(provinces.Select(p => (p.Shape.Project(RainBeltGeography.Projection).Map(RainBeltGeography.ToMap), p.Key)).ToList(), ProvinceHeight);
+        for (int index = 0; index < provinces.Count; index++)
         {
-            var shape = province.Shape.Project(RainBeltGeography.Projection).Map(RainBeltGeography.ToMap);
             // Neighbouring provinces differ slightly in shade so their borders read.
-            float shade = 0.9f + 0.05f * (index++ % 3);
+            float shade = 0.9f + 0.05f * (index % 3);
             var colour = new Color(LandColour.r * shade, LandColour.g * shade, LandColour.b * shade, 1f);
-            LessonRoot.MeshObject(province.Name, map.Transform, PolygonMesher.Flat(shape, ProvinceHeight, province.Key), new Material("Standard") { Color = colour });
+            LessonRoot.MeshObject(provinces[index].Name, map.Transform, slabs[index], new Material("Standard") { Color = colour });
         }
         return map.Transform;
     }

@@ -15,6 +15,8 @@ public static class WorldLandAndSeaScene
     public const float ViewDepth = -2.3f;
     public const float SpotlightZoom = 32f;
     public const double GraticuleStep = 30.0;
+    /// <summary>Longest edge of the graticule's triangles, so its lines follow the globe's curve.</summary>
+    public const double GraticuleEdgeDegrees = 2.0;
 
     public static readonly LessonCameraRig.Settings RigSettings = new(Distance: -ViewDepth, Zoom: HotSpotControl.DefaultInitialPos.z, ZoomRange: new Vector2(15f, 60f), PitchRange: new Vector2(-85f, 85f), Background: new Color(0.02f, 0.03f, 0.08f));
     public static readonly Color Sea = new(0.55f, 0.75f, 0.95f, 1f);
@@ -93,24 +95,45 @@ public static class WorldLandAndSeaScene
     /// <summary>Parallels and meridians every 30°, the equator and the prime meridian twice as wide, in one mesh.</summary>
     private static MeshRenderer Graticule(Transform parent)
     {
-        var strips = new List<Polygon>();
-        static Polygon Strip(double s, double n, double w, double e) =>
-            Polygon.Create([new PlanarPoint(w, s), new PlanarPoint(e, s), new PlanarPoint(e, n), new PlanarPoint(w, n)]);
+        var strips = GraticuleStrips();
+        var material = new Material("Unlit") { Color = Color.White };
+        material.EnableKeyword(Material.EmissionTintedKeyword);
+        material.SetColor(Material.EmissionColorProperty, HotSpotControl.Normal);
+        var go = LessonRoot.MeshObject("经纬网", parent, PolygonMesher.OnSphere(strips, Radius * 1.006f, 0f, GraticuleEdgeDegrees, "graticule"), material);
+        return go.GetComponent<MeshRenderer>()!;
+    }
+
+    /// <summary>
+    /// The graticule's strips, each cut along its length into cells whose diagonal already fits the mesher's edge limit:
+    /// a cell stays two triangles, where one long thin strip would be bisected into thousands of slivers.
+    /// </summary>
+    public static MultiPolygon GraticuleStrips()
+    {
+        var cells = new List<Polygon>();
+        void Strip(double s, double n, double w, double e)
+        {
+            bool alongLongitude = e - w > n - s;
+            double length = alongLongitude ? e - w : n - s, width = alongLongitude ? n - s : e - w;
+            double limit = Math.Sqrt(GraticuleEdgeDegrees * GraticuleEdgeDegrees - width * width) * 0.98;
+            int count = (int)Math.Ceiling(length / limit);
+            for (int i = 0; i < count; i++)
+            {
+                double a = i * length / count, b = (i + 1) * length / count;
+                var (cw, ce, cs, cn) = alongLongitude ? (w + a, w + b, s, n) : (w, e, s + a, s + b);
+                cells.Add(Polygon.Create([new PlanarPoint(cw, cs), new PlanarPoint(ce, cs), new PlanarPoint(ce, cn), new PlanarPoint(cw, cn)]));
+            }
+        }
         for (double lat = -60; lat <= 60; lat += GraticuleStep)
         {
             double half = lat == 0 ? 0.4 : 0.2;
-            strips.Add(Strip(lat - half, lat + half, -180, 180));
+            Strip(lat - half, lat + half, -180, 180);
         }
         for (double lon = -180; lon < 180; lon += GraticuleStep)
         {
             double half = lon == 0 ? 0.4 : 0.2;
-            strips.Add(Strip(-85, 85, lon - half, lon + half));
+            Strip(-85, 85, lon - half, lon + half);
         }
-        var material = new Material("Unlit") { Color = Color.White };
-        material.EnableKeyword(Material.EmissionTintedKeyword);
-        material.SetColor(Material.EmissionColorProperty, HotSpotControl.Normal);
-        var go = LessonRoot.MeshObject("经纬网", parent, PolygonMesher.OnSphere(new MultiPolygon(strips), Radius * 1.006f, 0f, 2.0, "graticule"), material);
-        return go.GetComponent<MeshRenderer>()!;
+        return new MultiPolygon(cells);
     }
 
     private static HotSpotControl Hotspot(Transform hotspots, Transform globe, Spot type, GeoPoint place, MeshRenderer lines)

@@ -15,6 +15,12 @@ public static class PopulationDensityMap
         return root is null ? TopoJsonLayer.Empty : TopoJsonReader.ReadFile(Path.Combine(root, Path.GetFileName(CountriesFile)), CountriesObject);
     }
 
+    /// <summary>
+    /// Longest triangle edge of the country caps, in degrees: their flat triangles then sag at most about 0.13% of the
+    /// radius under their corners, well inside the lift that keeps them over the globe's own facets.
+    /// </summary>
+    public const double MaxEdgeDegrees = 5.0;
+
     public static GameObject Build(string name, Transform parent, float radius, PopulationDensityTable table, TopoJsonLayer layer)
     {
         var map = LessonRoot.Child(name, parent);
@@ -32,7 +38,7 @@ public static class PopulationDensityMap
         for (int i = 0; i < classes.Length; i++)
         {
             string densityClass = PopulationDensityTable.ClassNames[i];
-            LessonRoot.MeshObject(densityClass, map.Transform, PolygonMesher.OnSphere(new MultiPolygon(classes[i]), radius, 0f, 3.0, densityClass),
+            LessonRoot.MeshObject(densityClass, map.Transform, PolygonMesher.OnSphere(new MultiPolygon(classes[i]), radius, 0f, MaxEdgeDegrees, densityClass),
                 new Material { Name = densityClass, Color = PopulationDensityTable.ClassColours[i] });
         }
         return map;

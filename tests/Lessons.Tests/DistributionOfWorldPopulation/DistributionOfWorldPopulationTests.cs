@@ -36,6 +36,25 @@ public class DistributionOfWorldPopulationTests : EngineFixture
 
     private static float CameraYaw(float yaw) => Sivora.LessonKit.CameraRig.CameraInteractionControl.WrapYaw(yaw);
 
+    [Fact]
+    public void The_density_caps_stay_over_the_globe_everywhere()
+    {
+        var stage = Open();
+        var caps = stage.Object("人口密度").GetComponentsInChildren<MeshFilter>(includeInactive: true).Select(f => f.SharedMesh!).ToList();
+        Assert.Equal(PopulationDensityTable.ClassNames.Length, caps.Count);
+        // The lowest point of each flat triangle, sampled over its face, is still outside the globe's sphere.
+        float lowest = float.MaxValue;
+        foreach (var mesh in caps)
+            for (int t = 0; t + 2 < mesh.Triangles.Length; t += 3)
+            {
+                Vector3 a = mesh.Vertices[mesh.Triangles[t]], b = mesh.Vertices[mesh.Triangles[t + 1]], c = mesh.Vertices[mesh.Triangles[t + 2]];
+                for (int i = 0; i <= 6; i++)
+                    for (int j = 0; i + j <= 6; j++)
+                        lowest = MathF.Min(lowest, (a + (b - a) * (i / 6f) + (c - a) * (j / 6f)).Magnitude);
+            }
+        Assert.InRange(lowest, DistributionOfWorldPopulationScene.EarthRadius * 1.0005f, DistributionOfWorldPopulationScene.EarthRadius * DistributionOfWorldPopulationScene.DensityLift);
+    }
+
     [Theory]
     [InlineData(Topic.气候)]
     [InlineData(Topic.地形)]

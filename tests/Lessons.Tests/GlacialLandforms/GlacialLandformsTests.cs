@@ -223,3 +223,29 @@ public sealed class GlacialLandformsFlowTests() : LessonTestBase<GlacialLandform
         Assert.False(loading.ActiveSelf);
     }
 }
+
+public sealed class GlacierIceMeshTests
+{
+    [Theory]
+    [InlineData(GlacialTerrain.MoraineZ - 0.02f)]
+    [InlineData(0.05f)]
+    public void Leaving_out_buried_cells_keeps_all_the_ice(float snout)
+    {
+        var grid = GlacierMeshes.IceGrid(snout, "Ice");
+        var ice = GlacierMeshes.Ice(snout, "Ice");
+
+        static HashSet<Vector3> Showing(Mesh mesh) =>
+            mesh.Vertices.Where(p => p.y > GlacialTerrain.Height(p.x, p.z) - GlacierMeshes.SunkDepth / 2f).ToHashSet();
+        var showing = Showing(grid);
+        Assert.NotEmpty(showing);
+        Assert.Equal(showing, Showing(ice));
+        Assert.True(ice.Triangles.Length < grid.Triangles.Length / 2, $"{ice.Triangles.Length / 3} of {grid.Triangles.Length / 3} triangles");
+        // Every triangle with a corner showing is still there, so the ice's edge dips under the ground as before.
+        var kept = Enumerable.Range(0, ice.Triangles.Length / 3).Select(t => (ice.Vertices[ice.Triangles[3 * t]], ice.Vertices[ice.Triangles[3 * t + 1]], ice.Vertices[ice.Triangles[3 * t + 2]])).ToHashSet();
+        for (int t = 0; t + 2 < grid.Triangles.Length; t += 3)
+        {
+            var (a, b, c) = (grid.Vertices[grid.Triangles[t]], grid.Vertices[grid.Triangles[t + 1]], grid.Vertices[grid.Triangles[t + 2]]);
+            if (showing.Contains(a) || showing.Contains(b) || showing.Contains(c)) Assert.Contains((a, b, c), kept);
+        }
+    }
+}
