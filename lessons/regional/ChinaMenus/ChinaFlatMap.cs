@@ -18,13 +18,20 @@ public sealed class ChinaFlatMap
     public static readonly Color Sea = new(0.62f, 0.80f, 0.92f, 1f);
     public static readonly Color Land = new(0.93f, 0.90f, 0.80f, 1f);
     public static readonly Color Border = new(0.55f, 0.5f, 0.45f, 1f);
+    /// <summary>Width of the province borders, lying just over the slabs.</summary>
+    public const float BorderWidth = 0.04f;
+    public const float BorderHeight = SlabHeight + 0.02f;
+    /// <summary>Parts of provinces smaller than this (small islands) get no border line.</summary>
+    public const double BorderMinArea = 0.02;
 
     public ChinaProvinces Provinces { get; }
     public GameObject Map { get; }
+    private readonly ProvinceOutlines outlines;
 
-    private ChinaFlatMap(ChinaProvinces provinces, GameObject map)
+    private ChinaFlatMap(ChinaProvinces provinces, ProvinceOutlines outlines, GameObject map)
     {
         Provinces = provinces;
+        this.outlines = outlines;
         Map = map;
     }
 
@@ -33,20 +40,14 @@ public sealed class ChinaFlatMap
     {
         Sunlight.Add("Light", root, new Vector3(0.3f, -1f, 0.4f), 0.7f);
         var provinces = ChinaProvinces.LoadLessonMap();
+        var outlines = new ProvinceOutlines(provinces);
         var map = LessonRoot.Child("中国地图", root);
         SeaPlane(map.Transform, provinces, Sea);
         var slabs = LessonRoot.Child("省区", map.Transform);
         var land = new Material { Name = "Land", Color = Land };
-        foreach (var province in provinces.All)
-        {
-            var slab = Slab(slabs.Transform, province, SlabHeight, land);
-            foreach (var polygon in province.Shape.Polygons.Where(p => p.Area > 0.02))
-            {
-                var ring = Thin(polygon.Outer.Select(p => new Vector3((float)p.X, SlabHeight + 0.01f, (float)p.Y)), 0.08f);
-                if (ring.Count >= 3) GlobeLines.Tube(province.Name + "界", slab.Transform, ring, 0.02f, true, Border);
-            }
-        }
-        return new ChinaFlatMap(provinces, map);
+        Slabs(slabs.Transform, outlines, provinces.All, SlabHeight, land);
+        GlobeLines.Flat("省界", map.Transform, outlines.Lines(BorderMinArea, BorderHeight), BorderWidth, Border);
+        return new ChinaFlatMap(provinces, outlines, map);
     }
 
     /// <summary>The sea under the whole map, a margin round China, with no collider so taps reach the map.</summary>
@@ -62,6 +63,13 @@ public sealed class ChinaFlatMap
     /// <summary>A province as a slab of the given height, named after it.</summary>
     public static GameObject Slab(Transform parent, ChinaProvinces.Province province, float height, Material material) =>
         LessonRoot.MeshObject(province.Name, parent, PolygonMesher.Flat(province.Shape, height, province.Name), material);
+
+    /// <summary>Provinces side by side at one height, one slab each, with no walls between them.</summary>
+    private static void Slabs(Transform parent, ProvinceOutlines outlines, IReadOnlyList<ChinaProvinces.Province> provinces, float height, Material material)
+    {
+        var meshes = outlines.Slabs(provinces.Select(p => (p, height)).ToList());
+        for (int i = 0; i < provinces.Count; i++) LessonRoot.MeshObject(provinces[i].Name, parent, meshes[i], material);
+    }
 
     /// <summary>Sizes the map to fill the opening view when the lesson starts and jumps there.</summary>
     public OpeningView Opening(GameObject lesson)
@@ -87,10 +95,7 @@ public sealed class ChinaFlatMap
         var region = LessonRoot.Child(name, parent);
         var material = new Material { Name = name, Color = colour };
         var wanted = provinces.ToHashSet(StringComparer.Ordinal);
-        foreach (var province in Provinces.All.Where(p => wanted.Contains(p.Name)))
-        {
-            Slab(region.Transform, province, OverlayHeight, material);
-        }
+        Slabs(region.Transform, outlines, Provinces.All.Where(p => wanted.Contains(p.Name)).ToList(), OverlayHeight, material);
         return region;
     }
 
