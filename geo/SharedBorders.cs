@@ -77,6 +77,59 @@ public sealed class SharedBorders
         return wanted.Select(i => arcs[i]).ToArray();
     }
 
+    /// <summary>
+    /// The simplified regions taken together as one shape: the borders between them dropped, so one slab or fill
+    /// covers them with the triangles of their outline alone.
+    /// </summary>
+    public MultiPolygon Union(IEnumerable<int> members)
+    {
+        var edges = new HashSet<(PlanarPoint From, PlanarPoint To)>();
+        foreach (int r in members.Distinct())
+            foreach (var polygon in Regions[r].Polygons)
+                foreach (var ring in polygon.Holes.Prepend(polygon.Outer))
+                    for (int i = 0; i < ring.Length; i++)
+                    {
+                        var edge = (ring[i], ring[(i + 1) % ring.Length]);
+                        // A border walked both ways lies between two members.
+                        if (!edges.Remove((edge.Item2, edge.Item1))) edges.Add(edge);
+                    }
+        var outgoing = new Dictionary<PlanarPoint, List<PlanarPoint>>();
+        foreach (var (from, to) in edges)
+        {
+            if (!outgoing.TryGetValue(from, out var list)) outgoing[from] = list = [];
+            list.Add(to);
+        }
+        var outers = new List<PlanarPoint[]>();
+        var holes = new List<PlanarPoint[]>();
+        foreach (var start in outgoing.Keys.ToArray())
+            while (outgoing.TryGetValue(start, out var next) && next.Count > 0)
+            {
+                var ring = new List<PlanarPoint>();
+                var at = start;
+                do
+                {
+                    ring.Add(at);
+                    var list = outgoing[at];
+                    var to = list[^1];
+                    list.RemoveAt(list.Count - 1);
+                    at = to;
+                } while (at != start && outgoing.TryGetValue(at, out var more) && more.Count > 0);
+                if (ring.Count < 3) continue;
+                // Outer rings run counter-clockwise and holes clockwise, as the regions' own rings do.
+                (PolygonMath.SignedArea(ring) > 0 ? outers : holes).Add([.. ring]);
+            }
+        var holesOf = outers.Select(_ => new List<PlanarPoint[]>()).ToArray();
+        foreach (var hole in holes)
+        {
+            int best = -1;
+            for (int o = 0; o < outers.Count; o++)
+                if (hole.Any(p => PolygonMath.RingContains(outers[o], p)) &&
+                    (best < 0 || Math.Abs(PolygonMath.SignedArea(outers[o])) < Math.Abs(PolygonMath.SignedArea(outers[best])))) best = o;
+            if (best >= 0) holesOf[best].Add(hole);
+        }
+        return new MultiPolygon(outers.Select((o, i) => Polygon.Create(o, holesOf[i])).ToArray());
+    }
+
     private IEnumerable<(RingKey Key, PlanarPoint[] Points)> AllRings()
     {
         for (int r = 0; r < originals.Count; r++)

@@ -37,6 +37,12 @@ public class SharedBordersTests
         Assert.True(westSide.SetEquals(eastSide));
         Assert.Equal(1.0, borders.Regions[0].Area, 9);
         Assert.Equal(1.0, borders.Regions[1].Area, 9);
+
+        // Taken together they are one rectangle with the shared side gone.
+        var both = borders.Union([0, 1]);
+        Assert.Single(both.Polygons);
+        Assert.Equal(2.0, both.Area, 9);
+        Assert.DoesNotContain(both.Polygons[0].Outer, p => p.X == 1 && p.Y > 0 && p.Y < 1);
     }
 
     [Fact]
@@ -63,6 +69,12 @@ public class SharedBordersTests
         Assert.Equal(segments.Count, segments.Distinct().Count());
         int original = provinces.Sum(m => m.Polygons.Sum(p => p.Outer.Length));
         Assert.True(segments.Count < original * 2 / 3, $"{segments.Count} segments for {original} ring points");
+
+        // The whole country as one shape covers what its provinces cover, outlined by its coast and frontier alone.
+        var country = borders.Union(Enumerable.Range(0, provinces.Length));
+        Assert.Equal(borders.Regions.Sum(p => p.Area), country.Area, 6);
+        int outline = country.Polygons.Sum(p => p.PointCount);
+        Assert.True(outline < original / 3, $"{outline} outline points for {original} ring points");
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public sealed class ProvinceOutlines
     /// <summary>The province's shape drawn from the simplified borders.</summary>
     public MultiPolygon ShapeOf(ChinaProvinces.Province province) => borders.Regions[index[province.Id]];
 
+    /// <summary>The provinces taken together as one shape, without the borders between them.</summary>
+    public MultiPolygon Union(IEnumerable<ChinaProvinces.Province> provinces) => borders.Union(provinces.Select(p => index[p.Id]));
+
     /// <summary>The borders of every part over <paramref name="minArea"/>, each once, at a height over the map plane (x east, z north).</summary>
     public IEnumerable<(IReadOnlyList<Vector3> Points, bool Closed)> Lines(double minArea, float height) =>
         borders.Outlines(minArea).Select(arc => (

@@ -43,9 +43,9 @@ public sealed class ChinaFlatMap
         var outlines = new ProvinceOutlines(provinces);
         var map = LessonRoot.Child("中国地图", root);
         SeaPlane(map.Transform, provinces, Sea);
-        var slabs = LessonRoot.Child("省区", map.Transform);
+        // One land colour: the provinces as one slab, told apart by the border lines over it.
         var land = new Material { Name = "Land", Color = Land };
-        Slabs(slabs.Transform, outlines, provinces.All, SlabHeight, land);
+        Slab(map.Transform, "省区", outlines.Union(provinces.All), SlabHeight, land);
         GlobeLines.Flat("省界", map.Transform, outlines.Lines(BorderMinArea, BorderHeight), BorderWidth, Border);
         return new ChinaFlatMap(provinces, outlines, map);
     }
@@ -64,12 +64,8 @@ public sealed class ChinaFlatMap
     public static GameObject Slab(Transform parent, ChinaProvinces.Province province, float height, Material material) =>
         LessonRoot.MeshObject(province.Name, parent, PolygonMesher.Flat(province.Shape, height, province.Name), material);
 
-    /// <summary>Provinces side by side at one height, one slab each, with no walls between them.</summary>
-    private static void Slabs(Transform parent, ProvinceOutlines outlines, IReadOnlyList<ChinaProvinces.Province> provinces, float height, Material material)
-    {
-        var meshes = outlines.Slabs(provinces.Select(p => (p, height)).ToList());
-        for (int i = 0; i < provinces.Count; i++) LessonRoot.MeshObject(provinces[i].Name, parent, meshes[i], material);
-    }
+    private static GameObject Slab(Transform parent, string name, MultiPolygon shape, float height, Material material) =>
+        LessonRoot.MeshObject(name, parent, PolygonMesher.Flat(shape, height, name), material);
 
     /// <summary>Sizes the map to fill the opening view when the lesson starts and jumps there.</summary>
     public OpeningView Opening(GameObject lesson)
@@ -89,14 +85,11 @@ public sealed class ChinaFlatMap
         return new Vector3((float)p.X, height, (float)p.Y);
     }
 
-    /// <summary>The provinces named, as copies raised over the map in one colour, under a parent of their own.</summary>
+    /// <summary>The provinces named, as one slab raised over the map in one colour.</summary>
     public GameObject Region(string name, Transform parent, IEnumerable<string> provinces, Color colour)
     {
-        var region = LessonRoot.Child(name, parent);
-        var material = new Material { Name = name, Color = colour };
         var wanted = provinces.ToHashSet(StringComparer.Ordinal);
-        Slabs(region.Transform, outlines, Provinces.All.Where(p => wanted.Contains(p.Name)).ToList(), OverlayHeight, material);
-        return region;
+        return Slab(parent, name, outlines.Union(Provinces.All.Where(p => wanted.Contains(p.Name))), OverlayHeight, new Material { Name = name, Color = colour });
     }
 
     /// <summary>A tube through places, lifted over the map.</summary>

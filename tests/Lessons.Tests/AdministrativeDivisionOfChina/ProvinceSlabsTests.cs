@@ -3,27 +3,18 @@ using Sivora.Engine.Core;
 using Sivora.Engine.Mathematics;
 using Sivora.Engine.Rendering;
 using Sivora.Engine.Tests.Support;
-using Sivora.Lessons.Regional.ChinaAgriculture;
 using Sivora.Geo;
 using Sivora.Lessons.Tests.Stage;
-using Sivora.Platform.Content;
 
 namespace Sivora.Lessons.Tests.AdministrativeDivisionOfChina;
 
-/// <summary>The province slabs of the China maps: simplified and stripped of hidden walls, they still show every province whole.</summary>
+/// <summary>The province slabs of the divisions map: simplified and stripped of hidden walls, they still show every province whole.</summary>
 public class ProvinceSlabsTests : EngineFixture
 {
-    public static TheoryData<Func<IPrefabBuilder>, string> Maps => new()
+    [Fact]
+    public void Every_province_is_covered_and_every_wall_left_out_stands_against_a_neighbour_as_high()
     {
-        { () => new AdministrativeDivisionOfChinaScene(), AdministrativeDivisionOfChinaScene.Key },
-        { () => new ChinaAgricultureScene(), ChinaAgricultureScene.Key },
-    };
-
-    [Theory]
-    [MemberData(nameof(Maps))]
-    public void Every_province_is_covered_and_every_wall_left_out_stands_against_a_neighbour_as_high(Func<IPrefabBuilder> prefab, string key)
-    {
-        var stage = LessonStage.Open(Runtime, prefab(), key);
+        var stage = LessonStage.Open(Runtime, new AdministrativeDivisionOfChinaScene(), AdministrativeDivisionOfChinaScene.Key);
         Runtime.Step();
         var china = ChinaProvinces.LoadLessonMap();
         var slabs = stage.Object("省区").Transform.Children.Select(c => c.GameObject.GetComponent<MeshFilter>()!.SharedMesh!).ToDictionary(m => m.Name);
