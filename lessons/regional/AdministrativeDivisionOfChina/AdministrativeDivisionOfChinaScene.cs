@@ -187,8 +187,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
 
     /// <summary>Every province border once, as one flat line over the slabs (where a round stroke's top was) that flickers as one.</summary>
     private static LatitudeAndLongitudeFlicker Borders(Transform parent, ProvinceOutlines outlines) =>
-        GlobeLines.Flat("省界线", parent, outlines.Lines(StrokeMinArea, StrokeHeight + StrokeWidth / 2f), StrokeWidth, StrokeColour)
-            .AddComponent<LatitudeAndLongitudeFlicker>();
+        outlines.BorderLine("省界线", parent, StrokeMinArea, StrokeHeight + StrokeWidth / 2f, StrokeWidth, StrokeColour).AddComponent<LatitudeAndLongitudeFlicker>();
 
     private static void NameLabel(Transform parent, ChinaProvinces.Province province)
     {

@@ -45,8 +45,8 @@ public sealed class ChinaFlatMap
         SeaPlane(map.Transform, provinces, Sea);
         // One land colour: the provinces as one slab, told apart by the border lines over it.
         var land = new Material { Name = "Land", Color = Land };
-        Slab(map.Transform, "省区", outlines.Union(provinces.All), SlabHeight, land);
-        GlobeLines.Flat("省界", map.Transform, outlines.Lines(BorderMinArea, BorderHeight), BorderWidth, Border);
+        LessonRoot.MeshObject("省区", map.Transform, outlines.UnionSlab("省区", provinces.All, SlabHeight), land);
+        outlines.BorderLine("省界", map.Transform, BorderMinArea, BorderHeight, BorderWidth, Border);
         return new ChinaFlatMap(provinces, outlines, map);
     }
 
@@ -63,9 +63,6 @@ public sealed class ChinaFlatMap
     /// <summary>A province as a slab of the given height, named after it.</summary>
     public static GameObject Slab(Transform parent, ChinaProvinces.Province province, float height, Material material) =>
         LessonRoot.MeshObject(province.Name, parent, PolygonMesher.Flat(province.Shape, height, province.Name), material);
-
-    private static GameObject Slab(Transform parent, string name, MultiPolygon shape, float height, Material material) =>
-        LessonRoot.MeshObject(name, parent, PolygonMesher.Flat(shape, height, name), material);
 
     /// <summary>Sizes the map to fill the opening view when the lesson starts and jumps there.</summary>
     public OpeningView Opening(GameObject lesson)
@@ -89,7 +86,7 @@ public sealed class ChinaFlatMap
     public GameObject Region(string name, Transform parent, IEnumerable<string> provinces, Color colour)
     {
         var wanted = provinces.ToHashSet(StringComparer.Ordinal);
-        return Slab(parent, name, outlines.Union(Provinces.All.Where(p => wanted.Contains(p.Name))), OverlayHeight, new Material { Name = name, Color = colour });
+        return LessonRoot.MeshObject(name, parent, outlines.UnionSlab(name, Provinces.All.Where(p => wanted.Contains(p.Name)), OverlayHeight), new Material { Name = name, Color = colour });
     }
 
     /// <summary>A tube through places, lifted over the map.</summary>

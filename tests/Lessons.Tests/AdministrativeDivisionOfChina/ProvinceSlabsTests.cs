@@ -11,13 +11,24 @@ namespace Sivora.Lessons.Tests.AdministrativeDivisionOfChina;
 /// <summary>The province slabs of the divisions map: simplified and stripped of hidden walls, they still show every province whole.</summary>
 public class ProvinceSlabsTests : EngineFixture
 {
-    [Fact]
-    public void Every_province_is_covered_and_every_wall_left_out_stands_against_a_neighbour_as_high()
+    /// <summary>The slabs as drawn up close, and the stand-ins drawn while the whole map is in view.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_province_is_covered_and_every_wall_left_out_stands_against_a_neighbour_as_high(bool standIn)
     {
         var stage = LessonStage.Open(Runtime, new AdministrativeDivisionOfChinaScene(), AdministrativeDivisionOfChinaScene.Key);
         Runtime.Step();
         var china = ChinaProvinces.LoadLessonMap();
-        var slabs = stage.Object("省区").Transform.Children.Select(c => c.GameObject.GetComponent<MeshFilter>()!.SharedMesh!).ToDictionary(m => m.Name);
+        var drawn = stage.Object("省区").Transform.Children.Select(c => c.GameObject.GetComponent<MeshFilter>()!.SharedMesh!).ToList();
+        foreach (var mesh in drawn)
+        {
+            // The stand-in serves a map unit up to its pixel budget and no further.
+            float radius = mesh.Bounds.Extents.Magnitude;
+            Assert.NotSame(mesh, mesh.LevelsOfDetail!.For(radius * ProvinceOutlines.CoarsePixelsPerUnit));
+            Assert.Same(mesh, mesh.LevelsOfDetail.For(radius * ProvinceOutlines.CoarsePixelsPerUnit * 1.01f));
+        }
+        var slabs = drawn.Select(m => standIn ? m.LevelsOfDetail!.For(0f) : m).ToDictionary(m => m.Name);
         Assert.Equal(china.All.Count, slabs.Count);
 
         // Each slab's top edges, walked the way its rings run, and the edges that still have a wall down to the plane.
@@ -39,9 +50,9 @@ public class ProvinceSlabsTests : EngineFixture
                 }
                 else cap += Math.Abs(Vector3.Cross(b - a, c - a).y) / 2;
             }
-            Assert.Equal(province.Shape.Area, cap, province.Shape.Area * 0.01);
+            Assert.Equal(province.Shape.Area, cap, province.Shape.Area * (standIn ? 0.03 : 0.01));
         }
-        var outlines = new ProvinceOutlines(china);
+        var outlines = standIn ? new ProvinceOutlines(china).Coarse : new ProvinceOutlines(china);
         foreach (var province in china.All)
             foreach (var ring in outlines.ShapeOf(province).Polygons.SelectMany(p => p.Holes.Prepend(p.Outer)))
                 for (int i = 0; i < ring.Length; i++) tops[(Flat(ring[i]), Flat(ring[(i + 1) % ring.Length]))] = province.Name;
