@@ -185,7 +185,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         return area;
     }
 
-    /// <summary>Every province border once, as one flat line over the slabs (where a round stroke's top was) that flickers as one.</summary>
+    /// <summary>Every province border once, as one flat line over the slabs and just over a selected province's highlight, flickering as one.</summary>
     private static LatitudeAndLongitudeFlicker Borders(Transform parent, ProvinceOutlines outlines) =>
         outlines.BorderLine("省界线", parent, StrokeMinArea, StrokeHeight + StrokeWidth / 2f, StrokeWidth, StrokeColour).AddComponent<LatitudeAndLongitudeFlicker>();
 
