@@ -31,6 +31,9 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
     public const float SlabHeight = 0.25f;
     public const float SlabStep = 0.05f;
     public const float StrokeHeight = 0.42f;
+    public const float StrokeWidth = 0.07f;
+    /// <summary>Parts of provinces smaller than this (small islands) get no border line.</summary>
+    public const double StrokeMinArea = 0.01;
     public const float HighlightHeight = 0.45f;
     public const float LabelHeight = 0.8f;
     public const float OverlayHeight = 0.5f;
@@ -64,6 +67,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
 
         // Model
         var china = ChinaProvinces.LoadLessonMap();
+        var outlines = new ProvinceOutlines(china);
         var map = LessonRoot.Child("中国政区图", root.Transform);
         ChinaFlatMap.SeaPlane(map.Transform, china, Sea);
         var hub = lesson.AddComponent<ProvincialClickMarager>();
@@ -76,13 +80,13 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         hub.provincialCapital.SetActive(false);
         var slabs = LessonRoot.Child("省区", map.Transform);
         var colliders = LessonRoot.Child("省区碰撞", map.Transform);
-        var strokeFlickers = new List<LatitudeAndLongitudeFlicker>();
         var highlights = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        var slabMeshes = outlines.Slabs(china.All.Select((p, i) => (p, SlabHeight + SlabStep * (i % 3))).ToList());
         int index = 0;
         foreach (var province in china.All)
         {
-            var slab = ChinaFlatMap.Slab(slabs.Transform, province, SlabHeight + SlabStep * (index % 3), new Material { Name = province.Name, Color = Palette[index % Palette.Length] });
-            var mesh = slab.GetComponent<MeshFilter>()!.SharedMesh;
+            var mesh = slabMeshes[index];
+            var slab = LessonRoot.MeshObject(province.Name, slabs.Transform, mesh, new Material { Name = province.Name, Color = Palette[index % Palette.Length] });
             slab.AddComponent<ProvincalClickEvent>();
 
             var collider = LessonRoot.Child(province.Name + ProvincalClickEvent.ColliderSuffix, colliders.Transform);
@@ -92,11 +96,11 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
             collider.AddComponent<ProvincialClickControl>();
             highlights[province.Name] = Highlight(collider.Transform, province);
 
-            strokeFlickers.AddRange(Borders(hub.MapStroke.Transform, province));
             NameLabel(hub.NoprovincialCapital.Transform, province);
             CapitalMarker(hub.provincialCapital.Transform, province);
             index++;
         }
+        var strokeFlicker = Borders(hub.MapStroke.Transform, outlines);
         var overlay = Overlay(map.Transform, china);
         var (levelPicture, levelPictures) = LevelPicture(map.Transform, china);
 
@@ -131,7 +135,7 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         // Bindings
         levelToggle.OnValueChanged.AddListener(levels.OnClick);
         provincesToggle.OnValueChanged.AddListener(provincesNarration.OnClick);
-        provincesToggle.OnValueChanged.AddListener(on => { foreach (var f in strokeFlickers) f.OnColorControl(on); });
+        provincesToggle.OnValueChanged.AddListener(strokeFlicker.OnColorControl);
         capitalsToggle.OnValueChanged.AddListener(capitalsNarration.OnClick);
         foreach (var (toggle, label) in new[] { (levelToggle, levelLabel), (provincesToggle, provincesLabel), (capitalsToggle, capitalsLabel), (overlayToggle, overlayLabel) })
             ToggleLabelColour.Follow(toggle, label, labels);
@@ -181,18 +185,9 @@ public sealed class AdministrativeDivisionOfChinaScene : IPrefabBuilder
         return area;
     }
 
-    /// <summary>Tubes along the outer rings of the province's larger parts, thinned so the tubes stay smooth.</summary>
-    private static IEnumerable<LatitudeAndLongitudeFlicker> Borders(Transform parent, ChinaProvinces.Province province)
-    {
-        int part = 0;
-        foreach (var polygon in province.Shape.Polygons.Where(p => p.Area > 0.01))
-        {
-            var points = ChinaFlatMap.Thin(polygon.Outer.Select(p => new Vector3((float)p.X, StrokeHeight, (float)p.Y)), 0.06f);
-            if (points.Count < 3) continue;
-            var tube = GlobeLines.Tube($"{province.Name}界{part++}", parent, points, 0.035f, true, StrokeColour);
-            yield return tube.AddComponent<LatitudeAndLongitudeFlicker>();
-        }
-    }
+    /// <summary>Every province border once, as one flat line over the slabs and just over a selected province's highlight, flickering as one.</summary>
+    private static LatitudeAndLongitudeFlicker Borders(Transform parent, ProvinceOutlines outlines) =>
+        outlines.BorderLine("省界线", parent, StrokeMinArea, StrokeHeight + StrokeWidth / 2f, StrokeWidth, StrokeColour).AddComponent<LatitudeAndLongitudeFlicker>();
 
     private static void NameLabel(Transform parent, ChinaProvinces.Province province)
     {

@@ -18,13 +18,20 @@ public sealed class ChinaFlatMap
     public static readonly Color Sea = new(0.62f, 0.80f, 0.92f, 1f);
     public static readonly Color Land = new(0.93f, 0.90f, 0.80f, 1f);
     public static readonly Color Border = new(0.55f, 0.5f, 0.45f, 1f);
+    /// <summary>Width of the province borders, lying just over the slabs.</summary>
+    public const float BorderWidth = 0.04f;
+    public const float BorderHeight = SlabHeight + 0.02f;
+    /// <summary>Parts of provinces smaller than this (small islands) get no border line.</summary>
+    public const double BorderMinArea = 0.02;
 
     public ChinaProvinces Provinces { get; }
     public GameObject Map { get; }
+    private readonly ProvinceOutlines outlines;
 
-    private ChinaFlatMap(ChinaProvinces provinces, GameObject map)
+    private ChinaFlatMap(ChinaProvinces provinces, ProvinceOutlines outlines, GameObject map)
     {
         Provinces = provinces;
+        this.outlines = outlines;
         Map = map;
     }
 
@@ -33,20 +40,14 @@ public sealed class ChinaFlatMap
     {
         Sunlight.Add("Light", root, new Vector3(0.3f, -1f, 0.4f), 0.7f);
         var provinces = ChinaProvinces.LoadLessonMap();
+        var outlines = new ProvinceOutlines(provinces);
         var map = LessonRoot.Child("中国地图", root);
         SeaPlane(map.Transform, provinces, Sea);
-        var slabs = LessonRoot.Child("省区", map.Transform);
+        // One land colour: the provinces as one slab, told apart by the border lines over it.
         var land = new Material { Name = "Land", Color = Land };
-        foreach (var province in provinces.All)
-        {
-            var slab = Slab(slabs.Transform, province, SlabHeight, land);
-            foreach (var polygon in province.Shape.Polygons.Where(p => p.Area > 0.02))
-            {
-                var ring = Thin(polygon.Outer.Select(p => new Vector3((float)p.X, SlabHeight + 0.01f, (float)p.Y)), 0.08f);
-                if (ring.Count >= 3) GlobeLines.Tube(province.Name + "界", slab.Transform, ring, 0.02f, true, Border);
-            }
-        }
-        return new ChinaFlatMap(provinces, map);
+        LessonRoot.MeshObject("省区", map.Transform, outlines.UnionSlab("省区", provinces.All, SlabHeight), land);
+        outlines.BorderLine("省界", map.Transform, BorderMinArea, BorderHeight, BorderWidth, Border);
+        return new ChinaFlatMap(provinces, outlines, map);
     }
 
     /// <summary>The sea under the whole map, a margin round China, with no collider so taps reach the map.</summary>
@@ -81,17 +82,11 @@ public sealed class ChinaFlatMap
         return new Vector3((float)p.X, height, (float)p.Y);
     }
 
-    /// <summary>The provinces named, as copies raised over the map in one colour, under a parent of their own.</summary>
+    /// <summary>The provinces named, as one slab raised over the map in one colour.</summary>
     public GameObject Region(string name, Transform parent, IEnumerable<string> provinces, Color colour)
     {
-        var region = LessonRoot.Child(name, parent);
-        var material = new Material { Name = name, Color = colour };
         var wanted = provinces.ToHashSet(StringComparer.Ordinal);
-        foreach (var province in Provinces.All.Where(p => wanted.Contains(p.Name)))
-        {
-            Slab(region.Transform, province, OverlayHeight, material);
-        }
-        return region;
+        return LessonRoot.MeshObject(name, parent, outlines.UnionSlab(name, Provinces.All.Where(p => wanted.Contains(p.Name)), OverlayHeight), new Material { Name = name, Color = colour });
     }
 
     /// <summary>A tube through places, lifted over the map.</summary>

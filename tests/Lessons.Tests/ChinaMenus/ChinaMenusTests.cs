@@ -123,6 +123,24 @@ public class ChinaMenusTests : EngineFixture
         Runtime.Step();
         Assert.True(northSouth.ActiveInHierarchy);
         Assert.NotNull(northSouth.Transform.Find("秦岭—淮河一线"));
-        Assert.Equal(ChinaAgricultureScene.Herding.Length, stage.Object("畜牧业为主").Transform.Children.Count);
+        // The herding region is one slab over exactly its provinces.
+        var herding = stage.Object("畜牧业为主").GetComponent<Sivora.Engine.Rendering.MeshFilter>()!.SharedMesh!;
+        var provinces = Orvane.AdministrativeDivisionOfChina.ChinaProvinces.LoadLessonMap().All.Where(p => ChinaAgricultureScene.Herding.Contains(p.Name)).ToList();
+        Assert.Equal(ChinaAgricultureScene.Herding.Length, provinces.Count);
+        double area = provinces.Sum(p => p.Shape.Area);
+        Assert.Equal(area, TopArea(herding), area * 0.01);
+    }
+
+    /// <summary>The area of a slab's top face, seen from above.</summary>
+    private static double TopArea(Sivora.Engine.Rendering.Mesh slab)
+    {
+        var v = slab.Vertices;
+        var t = slab.Triangles;
+        float top = v.Max(p => p.y);
+        double area = 0;
+        for (int i = 0; i < t.Length; i += 3)
+            if (v[t[i]].y == top && v[t[i + 1]].y == top && v[t[i + 2]].y == top)
+                area += Math.Abs(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).y) / 2;
+        return area;
     }
 }
