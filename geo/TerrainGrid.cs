@@ -35,6 +35,19 @@ public static class TerrainGrid
         return mesh;
     }
 
+    /// <summary>
+    /// The same surface as <see cref="Build"/>, drawn with far fewer triangles where it lies flat and level: cells
+    /// whose corners share one height and face straight up merge into big rectangles with stitched edges, so the
+    /// picture (heights, normals, tint) stays that of the full grid.
+    /// </summary>
+    public static Mesh BuildMerged(int columns, int rows, float width, float depth, Func<float, float, float> height,
+        Func<float, Color>? colour = null, string name = "Terrain")
+    {
+        columns = Math.Max(1, columns);
+        rows = Math.Max(1, rows);
+        return FlatCellMerge.Merge(Build(columns, rows, width, depth, height, colour, name), columns, rows, name);
+    }
+
     /// <summary>A grid from a height table, rows along z (first row at -z).</summary>
     public static Mesh FromHeights(float[,] heights, float width, float depth, Func<float, Color>? colour = null, string name = "Terrain")
     {

@@ -10,7 +10,7 @@ public static class ReliefTerrain
     public static GameObject Build(Transform parent, ChinaRelief relief, float heightScale)
     {
         float width = (float)(relief.Max.X - relief.Min.X), depth = (float)(relief.Max.Y - relief.Min.Y);
-        var mesh = TerrainGrid.Build(ChinaRelief.Columns, ChinaRelief.Rows, width, depth,
+        var mesh = TerrainGrid.BuildMerged(ChinaRelief.Columns, ChinaRelief.Rows, width, depth,
             (u, v) => relief.MetresAt(u, v) * heightScale, y => ChinaRelief.Tint(y / heightScale), MeshName);
         var terrain = LessonRoot.MeshObject(ObjectName, parent, mesh, new Material { Name = MeshName, Color = Color.White });
         terrain.Transform.LocalPosition = new Vector3((float)(relief.Max.X + relief.Min.X) / 2f, 0f, (float)(relief.Max.Y + relief.Min.Y) / 2f);
