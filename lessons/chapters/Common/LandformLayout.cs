@@ -38,9 +38,15 @@ public sealed class LandformLayout
     public int[] Edge { get; }
     /// <summary>The highest the surface reaches at any stage checked.</summary>
     public float MaxHeight { get; }
+    /// <summary>
+    /// Per point, whether its height or colour changes over the take (or next to a grid point whose does); the
+    /// others keep what the first stage gave them, so a frame need not work them out again.
+    /// </summary>
+    public bool[] Moving { get; }
 
-    private LandformLayout(int columns, int rows, (int X, int Z)[] points, int[] triangles, int[] edge, float maxHeight)
+    private LandformLayout(int columns, int rows, (int X, int Z)[] points, int[] triangles, int[] edge, float maxHeight, bool[] moving)
     {
+        Moving = moving;
         Columns = columns;
         Rows = rows;
         Points = points;
@@ -67,20 +73,14 @@ public sealed class LandformLayout
         var shows = cover is null ? null : new bool[row * (rows + 1)];
         float maxHeight = float.MinValue;
         var gate = new object();
+        var first = new StageScratch(row * (rows + 1), errors);
+        first.Sample(surface, cover, columns, rows, 0f);
+        var moves = new bool[row * (rows + 1)];
         Parallel.For(0, Stages + 1, () => new StageScratch(row * (rows + 1), errors), (k, _, scratch) =>
         {
-            float t = (float)k / Stages;
-            for (int z = 0, i = 0; z <= rows; z++)
-                for (int x = 0; x <= columns; x++, i++)
-                {
-                    float u = (float)x / columns, v = (float)z / rows;
-                    float h = surface.Height(u, v, t);
-                    scratch.Heights[i] = h;
-                    scratch.Colours[i] = surface.ColourAt(u, v, h, t);
-                    scratch.MaxHeight = MathF.Max(scratch.MaxHeight, h);
-                    if (cover is not null && h > cover.Height(u, v, t) - HiddenDepth) scratch.Shows[i] = true;
-                }
+            scratch.Sample(surface, cover, columns, rows, (float)k / Stages);
             scratch.Measure(columns, rows);
+            scratch.Compare(first);
             return scratch;
         }, scratch =>
         {
@@ -88,7 +88,11 @@ public sealed class LandformLayout
             {
                 errors.Merge(scratch.Errors);
                 maxHeight = MathF.Max(maxHeight, scratch.MaxHeight);
-                if (shows is not null) for (int i = 0; i < shows.Length; i++) shows[i] |= scratch.Shows[i];
+                for (int i = 0; i < moves.Length; i++)
+                {
+                    if (shows is not null) shows[i] |= scratch.Shows[i];
+                    moves[i] |= scratch.Moves[i];
+                }
             }
         });
         var needed = shows is null ? null : NeededCells(shows, columns, rows);
@@ -99,7 +103,20 @@ public sealed class LandformLayout
         leaves = Balanced(leaves, columns, rows);
         var (points, triangles) = Triangulate(leaves, columns);
         var edge = cover is null ? EdgeOf(points, columns, rows) : [];
-        return new LandformLayout(columns, rows, points, triangles, edge, maxHeight);
+        var moving = points.Select(p => MovesNear(moves, p.X, p.Z, columns, rows)).ToArray();
+        return new LandformLayout(columns, rows, points, triangles, edge, maxHeight, moving);
+    }
+
+    /// <summary>Whether the grid point or one next to it changes: a feature moving between two checked stages stays live.</summary>
+    private static bool MovesNear(bool[] moves, int x, int z, int columns, int rows)
+    {
+        for (int dz = -1; dz <= 1; dz++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int px = x + dx, pz = z + dz;
+                if (px >= 0 && pz >= 0 && px <= columns && pz <= rows && moves[pz * (columns + 1) + px]) return true;
+            }
+        return false;
     }
 
     private readonly record struct Leaf(int X, int Z, int Size)
@@ -301,6 +318,7 @@ public sealed class LandformLayout
         public readonly float[] Heights;
         public readonly Color[] Colours;
         public readonly bool[] Shows;
+        public readonly bool[] Moves;
         public readonly Errors Errors;
         public float MaxHeight = float.MinValue;
 
@@ -309,7 +327,29 @@ public sealed class LandformLayout
             Heights = new float[points];
             Colours = new Color[points];
             Shows = new bool[points];
+            Moves = new bool[points];
             Errors = new Errors(shape);
+        }
+
+        public void Sample(LandformSurface surface, LandformSurface? cover, int columns, int rows, float t)
+        {
+            for (int z = 0, i = 0; z <= rows; z++)
+                for (int x = 0; x <= columns; x++, i++)
+                {
+                    float u = (float)x / columns, v = (float)z / rows;
+                    float h = surface.Height(u, v, t);
+                    Heights[i] = h;
+                    Colours[i] = surface.ColourAt(u, v, h, t);
+                    MaxHeight = MathF.Max(MaxHeight, h);
+                    if (cover is not null && h > cover.Height(u, v, t) - HiddenDepth) Shows[i] = true;
+                }
+        }
+
+        /// <summary>Marks the points whose height or colour differs from the first stage's.</summary>
+        public void Compare(StageScratch first)
+        {
+            for (int i = 0; i < Heights.Length; i++)
+                if (Heights[i] != first.Heights[i] || Colours[i] != first.Colours[i]) Moves[i] = true;
         }
 
         public void Measure(int columns, int rows)

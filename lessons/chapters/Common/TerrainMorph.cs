@@ -98,10 +98,13 @@ public sealed class TerrainMorph : Behaviour
         var vertices = mesh.Vertices;
         var colours = mesh.Colors;
         var points = layout.Points;
+        // After the first shape only the points the take moves are worked out again.
+        var live = float.IsNaN(applied) ? null : layout.Moving;
         Parallel.For(0, (points.Length + 255) / 256, chunk =>
         {
             for (int i = chunk * 256, end = Math.Min(points.Length, i + 256); i < end; i++)
             {
+                if (live is not null && !live[i]) continue;
                 float u = (float)points[i].X / layout.Columns, v = (float)points[i].Z / layout.Rows;
                 float h = surface.Height(u, v, t);
                 vertices[i].y = h;
