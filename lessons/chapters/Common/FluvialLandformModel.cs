@@ -28,7 +28,7 @@ public static class FluvialLandformModel
     private static AnimationPlayer BuildLandform(Transform root, FluvialLandformSettings settings)
     {
         var landform = LessonRoot.Child(LandformName, root);
-        TerrainMorph.Create(GroundName, landform.Transform, settings.Ground, new Material { Name = GroundName, Color = Color.White });
+        TerrainMorph.Create(GroundName, landform.Transform, settings.Ground, new Material { Name = GroundName, Color = Color.White }, water: settings.Water);
         TerrainMorph.Create(WaterName, landform.Transform, settings.Water,
             new Material("Standard/Transparent") { Name = WaterName, Color = settings.WaterColour, RenderQueue = Material.TransparentQueue },
             cover: settings.Ground);

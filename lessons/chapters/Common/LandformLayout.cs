@@ -7,7 +7,8 @@ namespace Sivora.Lessons.Chapters.Common;
 /// heights and colours stay within a hair of a flat quad at every stage of the take is drawn as one quad; blocks
 /// that bend are split down to single cells. Neighbouring blocks differ by at most one level, and a block next to
 /// finer ones takes their corners into its own triangles, so the surface has no cracks. A surface that only shows
-/// where it rises above a cover (water over the ground) keeps only the cells where it shows at some stage.
+/// where it rises above a cover (water over the ground) keeps only the cells where it shows at some stage; one seen
+/// through water may stray further where the water lies over it, dimmed as it is there.
 /// A layout depends on its surfaces alone, so each is worked out once and shared by every model built from them.
 /// </summary>
 public sealed class LandformLayout
@@ -22,8 +23,10 @@ public sealed class LandformLayout
     public const int BlockSize = 16;
     /// <summary>A covered surface lying this far under its cover at a point never shows there.</summary>
     public const float HiddenDepth = 0.004f;
+    /// <summary>How much further a surface may stray where it lies under the water, which hides most of it.</summary>
+    public const float UnderWaterSlack = 4f;
 
-    private static readonly ConcurrentDictionary<(LandformSurface, LandformSurface?), Lazy<LandformLayout>> Built = new();
+    private static readonly ConcurrentDictionary<(LandformSurface, LandformSurface?, LandformSurface?), Lazy<LandformLayout>> Built = new();
 
     public int Columns { get; }
     public int Rows { get; }
@@ -55,18 +58,26 @@ public sealed class LandformLayout
         MaxHeight = maxHeight;
     }
 
-    /// <summary>The layout of <paramref name="surface"/>, cut to where it rises above <paramref name="cover"/> when one on the same grid is given.</summary>
-    public static LandformLayout For(LandformSurface surface, LandformSurface? cover = null)
+    /// <summary>
+    /// The layout of <paramref name="surface"/>, cut to where it rises above <paramref name="cover"/>, and coarser
+    /// where it lies under the water of <paramref name="water"/>; either only when on the same grid.
+    /// </summary>
+    public static LandformLayout For(LandformSurface surface, LandformSurface? cover = null, LandformSurface? water = null)
     {
-        if (cover is not null && (cover.Columns != surface.Columns || cover.Rows != surface.Rows || cover.Width != surface.Width || cover.Depth != surface.Depth))
-        {
-            Log.Warning($"A landform cover on another grid ({cover.Columns}x{cover.Rows}) than its surface ({surface.Columns}x{surface.Rows}); the surface is kept whole");
-            cover = null;
-        }
-        return Built.GetOrAdd((surface, cover), key => new Lazy<LandformLayout>(() => Build(key.Item1, key.Item2))).Value;
+        cover = OnGrid(surface, cover);
+        water = OnGrid(surface, water);
+        return Built.GetOrAdd((surface, cover, water), key => new Lazy<LandformLayout>(() => Build(key.Item1, key.Item2, key.Item3))).Value;
     }
 
-    private static LandformLayout Build(LandformSurface surface, LandformSurface? cover)
+    private static LandformSurface? OnGrid(LandformSurface surface, LandformSurface? other)
+    {
+        if (other is null || (other.Columns == surface.Columns && other.Rows == surface.Rows && other.Width == surface.Width && other.Depth == surface.Depth))
+            return other;
+        Log.Warning($"A landform surface on another grid ({other.Columns}x{other.Rows}) than the one it lies on or under ({surface.Columns}x{surface.Rows}); it is left out of the layout");
+        return null;
+    }
+
+    private static LandformLayout Build(LandformSurface surface, LandformSurface? cover, LandformSurface? water)
     {
         int columns = Math.Max(1, surface.Columns), rows = Math.Max(1, surface.Rows), row = columns + 1;
         var errors = new Errors(columns, rows);
@@ -74,11 +85,11 @@ public sealed class LandformLayout
         float maxHeight = float.MinValue;
         var gate = new object();
         var first = new StageScratch(row * (rows + 1), errors);
-        first.Sample(surface, cover, columns, rows, 0f);
+        first.Sample(surface, cover, water, columns, rows, 0f);
         var moves = new bool[row * (rows + 1)];
         Parallel.For(0, Stages + 1, () => new StageScratch(row * (rows + 1), errors), (k, _, scratch) =>
         {
-            scratch.Sample(surface, cover, columns, rows, (float)k / Stages);
+            scratch.Sample(surface, cover, water, columns, rows, (float)k / Stages);
             scratch.Measure(columns, rows);
             scratch.Compare(first);
             return scratch;
@@ -319,6 +330,8 @@ public sealed class LandformLayout
         public readonly Color[] Colours;
         public readonly bool[] Shows;
         public readonly bool[] Moves;
+        /// <summary>Per point, how many tolerances it may stray at this stage.</summary>
+        public readonly float[] Slack;
         public readonly Errors Errors;
         public float MaxHeight = float.MinValue;
 
@@ -328,10 +341,11 @@ public sealed class LandformLayout
             Colours = new Color[points];
             Shows = new bool[points];
             Moves = new bool[points];
+            Slack = new float[points];
             Errors = new Errors(shape);
         }
 
-        public void Sample(LandformSurface surface, LandformSurface? cover, int columns, int rows, float t)
+        public void Sample(LandformSurface surface, LandformSurface? cover, LandformSurface? water, int columns, int rows, float t)
         {
             for (int z = 0, i = 0; z <= rows; z++)
                 for (int x = 0; x <= columns; x++, i++)
@@ -342,6 +356,7 @@ public sealed class LandformLayout
                     Colours[i] = surface.ColourAt(u, v, h, t);
                     MaxHeight = MathF.Max(MaxHeight, h);
                     if (cover is not null && h > cover.Height(u, v, t) - HiddenDepth) Shows[i] = true;
+                    Slack[i] = water is not null && water.Height(u, v, t) > h + HiddenDepth ? UnderWaterSlack : 1f;
                 }
         }
 
@@ -373,10 +388,10 @@ public sealed class LandformLayout
                                 else (wa, wb, wc, wd) = (1f - fx - fz, fx, fz, 0f);
                                 int i = (bz + z) * row + bx + x;
                                 float h = wa * Heights[ia] + wb * Heights[ib] + wc * Heights[ic] + wd * Heights[id];
-                                worst = MathF.Max(worst, MathF.Abs(h - Heights[i]) / HeightTolerance);
+                                worst = MathF.Max(worst, MathF.Abs(h - Heights[i]) / (HeightTolerance * Slack[i]));
                                 Color c = Colours[ia] * wa + Colours[ib] * wb + Colours[ic] * wc + Colours[id] * wd, own = Colours[i];
                                 float off = MathF.Max(MathF.Max(MathF.Abs(c.r - own.r), MathF.Abs(c.g - own.g)), MathF.Max(MathF.Abs(c.b - own.b), MathF.Abs(c.a - own.a)));
-                                worst = MathF.Max(worst, off / ColourTolerance);
+                                worst = MathF.Max(worst, off / (ColourTolerance * Slack[i]));
                             }
                         int block = bz / s * (columns / s) + bx / s;
                         errors[block] = MathF.Max(errors[block], worst);

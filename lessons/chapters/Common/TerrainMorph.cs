@@ -32,13 +32,15 @@ public sealed class TerrainMorph : Behaviour
     public LandformLayout? Layout => layout;
 
     /// <param name="cover">The surface this one shows above (water over its ground): the mesh keeps only where it does.</param>
-    public static TerrainMorph Create(string name, Transform parent, LandformSurface surface, Material material, LandformSurface? cover = null)
+    /// <param name="water">The water over this surface, which hides most of it where it lies deeper.</param>
+    public static TerrainMorph Create(string name, Transform parent, LandformSurface surface, Material material, LandformSurface? cover = null,
+        LandformSurface? water = null)
     {
         var shape = new GameObject(name);
         shape.Transform.SetParent(parent, false);
         var morph = shape.AddComponent<TerrainMorph>();
         morph.Surface = surface;
-        morph.layout = LandformLayout.For(surface, cover);
+        morph.layout = LandformLayout.For(surface, cover, water);
         var mesh = morph.BuildMesh(name, material);
         shape.AddComponent<MeshFilter>().SharedMesh = mesh;
         shape.AddComponent<MeshRenderer>().SharedMaterial = material;

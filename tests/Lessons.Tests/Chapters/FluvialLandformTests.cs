@@ -149,7 +149,9 @@ public sealed class FluvialLandformTests : IDisposable
                 {
                     float u = (float)x / g.Columns, v = (float)z / g.Rows, h = g.Height(u, v, t);
                     int i = z * (g.Columns + 1) + x;
-                    Assert.True(drawnGround[i] is { } drawn && MathF.Abs(drawn - h) < 0.002f, $"{key} at stage {t}: the ground at ({u}, {v}) is drawn at {drawnGround[i]}, not {h}");
+                    // Seen through water, the ground may stray further: the water hides most of it.
+                    float within = w.Height(u, v, t) > h + LandformLayout.HiddenDepth ? 0.006f : 0.002f;
+                    Assert.True(drawnGround[i] is { } drawn && MathF.Abs(drawn - h) < within, $"{key} at stage {t}: the ground at ({u}, {v}) is drawn at {drawnGround[i]}, not {h}");
                     if (w.Height(u, v, t) > h)
                         Assert.True(drawnWater[i] is not null, $"{key} at stage {t}: water shows at ({u}, {v}) but is not drawn there");
                 }
