@@ -49,13 +49,13 @@ public sealed class LandformLayout
 
     private LandformLayout(int columns, int rows, (int X, int Z)[] points, int[] triangles, int[] edge, float maxHeight, bool[] moving)
     {
-        Moving = moving;
         Columns = columns;
         Rows = rows;
         Points = points;
         Triangles = triangles;
         Edge = edge;
         MaxHeight = maxHeight;
+        Moving = moving;
     }
 
     /// <summary>
