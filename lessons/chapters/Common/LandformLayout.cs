@@ -17,8 +17,10 @@ public sealed class LandformLayout
     public const float HeightTolerance = 0.0006f;
     /// <summary>How far its colours may stray, per channel.</summary>
     public const float ColourTolerance = 0.02f;
-    /// <summary>Stages of the take the surface is checked at; a feature moves less than a cell between two of them.</summary>
-    public const int Stages = 64;
+    /// <summary>Stages of the take the surface is checked at; a feature moves at most a few cells between two of them.</summary>
+    public const int Stages = 32;
+    /// <summary>Cells round a point that changes or shows at a checked stage that are taken to do so too, for the stages between.</summary>
+    public const int Reach = 2;
     /// <summary>The largest block, in cells.</summary>
     public const int BlockSize = 16;
     /// <summary>A covered surface lying this far under its cover at a point never shows there.</summary>
@@ -42,7 +44,7 @@ public sealed class LandformLayout
     /// <summary>The highest the surface reaches at any stage checked.</summary>
     public float MaxHeight { get; }
     /// <summary>
-    /// Per point, whether its height or colour changes over the take (or next to a grid point whose does); the
+    /// Per point, whether its height or colour changes over the take (or near a grid point whose does); the
     /// others keep what the first stage gave them, so a frame need not work them out again.
     /// </summary>
     public bool[] Moving { get; }
@@ -118,11 +120,11 @@ public sealed class LandformLayout
         return new LandformLayout(columns, rows, points, triangles, edge, maxHeight, moving);
     }
 
-    /// <summary>Whether the grid point or one next to it changes: a feature moving between two checked stages stays live.</summary>
+    /// <summary>Whether the grid point or one within <see cref="Reach"/> of it changes: a feature moving between two checked stages stays live.</summary>
     private static bool MovesNear(bool[] moves, int x, int z, int columns, int rows)
     {
-        for (int dz = -1; dz <= 1; dz++)
-            for (int dx = -1; dx <= 1; dx++)
+        for (int dz = -Reach; dz <= Reach; dz++)
+            for (int dx = -Reach; dx <= Reach; dx++)
             {
                 int px = x + dx, pz = z + dz;
                 if (px >= 0 && pz >= 0 && px <= columns && pz <= rows && moves[pz * (columns + 1) + px]) return true;
@@ -142,7 +144,7 @@ public sealed class LandformLayout
         }
     }
 
-    /// <summary>Cells with a corner where the surface shows at some stage, grown by one cell: a feature moving between two checked stages stays covered.</summary>
+    /// <summary>Cells with a corner where the surface shows at some stage, grown by <see cref="Reach"/> cells: a feature moving between two checked stages stays covered.</summary>
     private static bool[] NeededCells(bool[] shows, int columns, int rows)
     {
         int row = columns + 1;
@@ -158,8 +160,8 @@ public sealed class LandformLayout
             for (int x = 0; x < columns; x++)
             {
                 bool any = false;
-                for (int dz = -1; dz <= 1 && !any; dz++)
-                    for (int dx = -1; dx <= 1 && !any; dx++)
+                for (int dz = -Reach; dz <= Reach && !any; dz++)
+                    for (int dx = -Reach; dx <= Reach && !any; dx++)
                     {
                         int cx = x + dx, cz = z + dz;
                         any = cx >= 0 && cz >= 0 && cx < columns && cz < rows && corner[cz * columns + cx];
@@ -345,6 +347,8 @@ public sealed class LandformLayout
             Errors = new Errors(shape);
         }
 
+        // Run once per lesson over every grid point: compiled optimised from the start rather than tier by tier.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         public void Sample(LandformSurface surface, LandformSurface? cover, LandformSurface? water, int columns, int rows, float t)
         {
             for (int z = 0, i = 0; z <= rows; z++)
@@ -367,6 +371,7 @@ public sealed class LandformLayout
                 if (Heights[i] != first.Heights[i] || Colours[i] != first.Colours[i]) Moves[i] = true;
         }
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         public void Measure(int columns, int rows)
         {
             int row = columns + 1;
