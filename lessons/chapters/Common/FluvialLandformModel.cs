@@ -28,9 +28,10 @@ public static class FluvialLandformModel
     private static AnimationPlayer BuildLandform(Transform root, FluvialLandformSettings settings)
     {
         var landform = LessonRoot.Child(LandformName, root);
-        TerrainMorph.Create(GroundName, landform.Transform, settings.Ground, new Material { Name = GroundName, Color = Color.White });
+        TerrainMorph.Create(GroundName, landform.Transform, settings.Ground, new Material { Name = GroundName, Color = Color.White }, water: settings.Water);
         TerrainMorph.Create(WaterName, landform.Transform, settings.Water,
-            new Material("Standard/Transparent") { Name = WaterName, Color = settings.WaterColour, RenderQueue = Material.TransparentQueue });
+            new Material("Standard/Transparent") { Name = WaterName, Color = settings.WaterColour, RenderQueue = Material.TransparentQueue },
+            cover: settings.Ground);
 
         var take = new AnimationClip(TakeReplay.TakeState);
         var stage = AnimationCurve.Polyline((0f, 0f), (settings.TakeSeconds, 1f));

@@ -3,21 +3,23 @@ namespace Sivora.Lessons.Chapters.Common;
 /// <summary>
 /// A terrain grid that follows the stage in its material's "_Progress" (0..1). The model's legacy animation
 /// drives that float the way it would drive a blend shader; the grid is reshaped whenever the value moves.
-/// With side colours the grid gets walls down to the base, so the block reads as solid rock from any side.
-/// While the stage moves the whole surface is evaluated every frame, so the rows are shared out over the
-/// processor's cores and only the top's normals are worked out again: the walls stay upright, their normals fixed.
+/// The mesh holds only the points its <see cref="LandformLayout"/> keeps: flat blocks as single quads, and for a
+/// surface under a cover only where it shows. With side colours the grid gets walls down to the base, so the block
+/// reads as solid rock from any side; their rock layers come from a strip of colours by height, so one quad per
+/// wall segment shows them sharp. While the stage moves the whole surface is evaluated every frame, so the points
+/// are shared out over the processor's cores and only the top's normals are worked out again: the walls stay
+/// upright, their normals fixed.
 /// </summary>
 public sealed class TerrainMorph : Behaviour
 {
     public const string ProgressProperty = "_Progress";
-    /// <summary>Rows of each side wall, so the rock layers show on it.</summary>
-    public const int SideLevels = 12;
+    /// <summary>Texels of the rock colour strip from the base to the highest the top reaches.</summary>
+    public const int SideTexels = 512;
 
     public LandformSurface? Surface;
+    private LandformLayout? layout;
     private float applied = float.NaN;
-    private int gridVertices;
-    private int gridTriangleIndices;
-    /// <summary>Per side-wall column: the grid vertex on top and the first of its wall vertices.</summary>
+    /// <summary>Per side-wall column: the layout point on top and the first of its two wall vertices (base, top).</summary>
     private readonly List<(int Grid, int First)> walls = new();
 
     /// <summary>The stage the animation asks for, clamped to 0..1.</summary>
@@ -26,22 +28,62 @@ public sealed class TerrainMorph : Behaviour
     /// <summary>The stage the mesh shows now.</summary>
     public float Shown => applied;
 
-    public static TerrainMorph Create(string name, Transform parent, LandformSurface surface, Material material)
+    /// <summary>The points and triangles the mesh is made of.</summary>
+    public LandformLayout? Layout => layout;
+
+    /// <param name="cover">The surface this one shows above (water over its ground): the mesh keeps only where it does.</param>
+    /// <param name="water">The water over this surface, which hides most of it where it lies deeper.</param>
+    public static TerrainMorph Create(string name, Transform parent, LandformSurface surface, Material material, LandformSurface? cover = null,
+        LandformSurface? water = null)
     {
         var shape = new GameObject(name);
         shape.Transform.SetParent(parent, false);
-        var mesh = TerrainGrid.Build(surface.Columns, surface.Rows, surface.Width, surface.Depth, (u, v) => surface.Height(u, v, 0f), name: name);
         var morph = shape.AddComponent<TerrainMorph>();
         morph.Surface = surface;
-        morph.gridVertices = mesh.VertexCount;
-        morph.gridTriangleIndices = mesh.Triangles.Length;
-        if (surface.Side is not null) morph.AddWalls(mesh, surface);
-        mesh.Colors = new Color[mesh.VertexCount];
+        morph.layout = LandformLayout.For(surface, cover, water);
+        var mesh = morph.BuildMesh(name, material);
         shape.AddComponent<MeshFilter>().SharedMesh = mesh;
         shape.AddComponent<MeshRenderer>().SharedMaterial = material;
         morph.Apply(0f);
         return morph;
     }
+
+    private Mesh BuildMesh(string name, Material material)
+    {
+        var surface = Surface!;
+        var layout = this.layout!;
+        var points = layout.Points;
+        var vertices = new List<Vector3>(points.Length);
+        var uv = new List<Vector2>(points.Length);
+        // On a walled block the top's colours are its own: it samples the strip's white texel.
+        var topUv = surface.Side is null ? (Vector2?)null : new Vector2(0.5f, (SideTexels + 0.5f) / (SideTexels + 1f));
+        foreach (var (x, z) in points)
+        {
+            float u = (float)x / layout.Columns, v = (float)z / layout.Rows;
+            vertices.Add(Position(surface, u, v, 0f));
+            uv.Add(topUv ?? new Vector2(u, v));
+        }
+        var triangles = new List<int>(layout.Triangles);
+        var normals = new List<Vector3>(new Vector3[points.Length]);
+        if (surface.Side is { } side)
+        {
+            AddWalls(layout, vertices, uv, normals, triangles);
+            material.MainTexture = SideStrip(surface, side, layout.MaxHeight);
+        }
+        var mesh = new Mesh
+        {
+            Name = name,
+            Vertices = vertices.ToArray(),
+            Uv = uv.ToArray(),
+            Triangles = triangles.ToArray(),
+            Normals = normals.ToArray(),
+        };
+        mesh.Colors = Enumerable.Repeat(Color.White, mesh.VertexCount).ToArray();
+        return mesh;
+    }
+
+    private static Vector3 Position(LandformSurface surface, float u, float v, float y) =>
+        new(-surface.Width / 2f + surface.Width * u, y, -surface.Depth / 2f + surface.Depth * v);
 
     protected override void LateUpdate()
     {
@@ -53,35 +95,35 @@ public sealed class TerrainMorph : Behaviour
     public void Apply(float t)
     {
         var surface = Surface;
-        if (surface is null || GetComponent<MeshFilter>()?.SharedMesh is not { } mesh) return;
-        int columns = surface.Columns, rows = surface.Rows, row = columns + 1;
+        var layout = this.layout;
+        if (surface is null || layout is null || GetComponent<MeshFilter>()?.SharedMesh is not { } mesh) return;
         var vertices = mesh.Vertices;
-        if (mesh.Colors.Length != vertices.Length) mesh.Colors = new Color[vertices.Length];
         var colours = mesh.Colors;
-        int gridRows = gridVertices / row;
-        Parallel.For(0, gridRows, z =>
+        var points = layout.Points;
+        // After the first shape only the points the take moves are worked out again.
+        var live = float.IsNaN(applied) ? null : layout.Moving;
+        Parallel.For(0, (points.Length + 255) / 256, chunk =>
         {
-            float v = (float)z / rows;
-            for (int x = 0, i = z * row; x < row; x++, i++)
+            for (int i = chunk * 256, end = Math.Min(points.Length, i + 256); i < end; i++)
             {
-                float u = (float)x / columns;
+                if (live is not null && !live[i]) continue;
+                float u = (float)points[i].X / layout.Columns, v = (float)points[i].Z / layout.Rows;
                 float h = surface.Height(u, v, t);
                 vertices[i].y = h;
                 colours[i] = surface.ColourAt(u, v, h, t);
             }
         });
-        if (surface.Side is { } side)
-            Parallel.For(0, walls.Count, w =>
+        if (walls.Count > 0)
+        {
+            var uv = mesh.Uv;
+            foreach (var (grid, first) in walls)
             {
-                var (grid, first) = walls[w];
-                for (int k = 0; k <= SideLevels; k++)
-                {
-                    float y = Mathf.Lerp(surface.BaseY, vertices[grid].y, (float)k / SideLevels);
-                    vertices[first + k].y = y;
-                    colours[first + k] = side(y);
-                }
-            });
-        TopNormals(mesh);
+                float y = vertices[grid].y;
+                vertices[first + 1].y = y;
+                uv[first + 1].y = SideV(surface, y, layout.MaxHeight);
+            }
+        }
+        TopNormals(mesh, points.Length, layout.Triangles.Length);
         // The vertex write marks the mesh changed for the renderer and measures its bounds again.
         mesh.Vertices = vertices;
         applied = t;
@@ -91,83 +133,85 @@ public sealed class TerrainMorph : Behaviour
     /// Smooth normals of the top from its own triangles, the way the mesh would work them out for all of it;
     /// the wall vertices are their own, so their normals are not touched.
     /// </summary>
-    private void TopNormals(Mesh mesh)
+    private static void TopNormals(Mesh mesh, int topVertices, int topTriangleIndices)
     {
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;
         var normals = mesh.Normals;
-        Array.Clear(normals, 0, gridVertices);
-        for (int i = 0; i + 2 < gridTriangleIndices; i += 3)
+        Array.Clear(normals, 0, topVertices);
+        for (int i = 0; i + 2 < topTriangleIndices; i += 3)
         {
             int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
             Vector3 n = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
             normals[a] += n; normals[b] += n; normals[c] += n;
         }
-        for (int i = 0; i < gridVertices; i++) normals[i] = normals[i].Normalized;
+        for (int i = 0; i < topVertices; i++) normals[i] = normals[i].Normalized;
     }
 
     /// <summary>Height of the shown surface at the grid point nearest (u, v).</summary>
     public float HeightAt(float u, float v)
     {
         var surface = Surface;
-        if (surface is null || GetComponent<MeshFilter>()?.SharedMesh is not { } mesh) return 0f;
-        int x = (int)MathF.Round(Mathf.Clamp01(u) * surface.Columns), z = (int)MathF.Round(Mathf.Clamp01(v) * surface.Rows);
-        return mesh.Vertices[z * (surface.Columns + 1) + x].y;
+        if (surface is null || float.IsNaN(applied)) return 0f;
+        float x = MathF.Round(Mathf.Clamp01(u) * surface.Columns) / surface.Columns, z = MathF.Round(Mathf.Clamp01(v) * surface.Rows) / surface.Rows;
+        return surface.Height(x, z, applied);
     }
 
     /// <summary>
     /// Walls round the grid, walked so that each is seen left to right from outside: front +x, right +z,
-    /// back -x, left -z. Each wall segment has its own vertices, so its normals stay flat.
+    /// back -x, left -z. Each wall segment is one quad with its own vertices, so its normals stay flat.
     /// </summary>
-    private void AddWalls(Mesh mesh, LandformSurface surface)
+    private void AddWalls(LandformLayout layout, List<Vector3> vertices, List<Vector2> uv, List<Vector3> normals, List<int> triangles)
     {
-        int columns = surface.Columns, rows = surface.Rows, row = columns + 1;
-        var loop = new List<int>();
-        for (int x = 0; x < columns; x++) loop.Add(x);
-        for (int z = 0; z < rows; z++) loop.Add(z * row + columns);
-        for (int x = columns; x > 0; x--) loop.Add(rows * row + x);
-        for (int z = rows; z > 0; z--) loop.Add(z * row);
-        var vertices = new List<Vector3>(mesh.Vertices);
-        var triangles = new List<int>(mesh.Triangles);
-        var uv = new List<Vector2>(mesh.Uv);
-        for (int i = 0; i < loop.Count; i++)
+        var surface = Surface!;
+        var edge = layout.Edge;
+        for (int i = 0; i < edge.Length; i++)
         {
-            int left = loop[i], right = loop[(i + 1) % loop.Count];
-            int l = vertices.Count;
-            AddColumn(vertices, uv, mesh.Vertices[left], left, mesh.Uv);
-            int r = vertices.Count;
-            AddColumn(vertices, uv, mesh.Vertices[right], right, mesh.Uv);
-            for (int k = 0; k < SideLevels; k++)
-            {
-                int bl = l + k, tl = l + k + 1, br = r + k, tr = r + k + 1;
-                triangles.AddRange([tl, tr, br, tl, br, bl]);
-            }
+            int left = edge[i], right = edge[(i + 1) % edge.Length];
+            Vector3 l = vertices[left], r = vertices[right];
+            // The segment lies in an upright plane through its two grid points, whatever their heights: the
+            // normal of that plane, facing out.
+            Vector3 outward = Vector3.Cross(Vector3.Up, new Vector3(r.x - l.x, 0f, r.z - l.z)).Normalized;
+            int bl = AddColumn(vertices, uv, normals, left, l, outward, surface.BaseY), tl = bl + 1;
+            int br = AddColumn(vertices, uv, normals, right, r, outward, surface.BaseY), tr = br + 1;
+            triangles.AddRange([tl, tr, br, tl, br, bl]);
         }
-        var normals = new Vector3[vertices.Count];
-        Array.Copy(mesh.Normals, normals, Math.Min(mesh.Normals.Length, gridVertices));
-        for (int i = 0; i < loop.Count; i++)
-        {
-            // Each segment lies in an upright plane through its two grid points, whatever their heights:
-            // the normal of that plane, facing out.
-            Vector3 left = mesh.Vertices[loop[i]], right = mesh.Vertices[loop[(i + 1) % loop.Count]];
-            Vector3 outward = Vector3.Cross(Vector3.Up, new Vector3(right.x - left.x, 0f, right.z - left.z)).Normalized;
-            var (_, l) = walls[2 * i];
-            var (_, r) = walls[2 * i + 1];
-            for (int k = 0; k <= SideLevels; k++) normals[l + k] = normals[r + k] = outward;
-        }
-        mesh.Vertices = vertices.ToArray();
-        mesh.Uv = uv.ToArray();
-        mesh.Triangles = triangles.ToArray();
-        mesh.Normals = normals;
     }
 
-    private void AddColumn(List<Vector3> vertices, List<Vector2> uv, Vector3 top, int grid, Vector2[] gridUv)
+    private int AddColumn(List<Vector3> vertices, List<Vector2> uv, List<Vector3> normals, int grid, Vector3 top, Vector3 outward, float baseY)
     {
-        walls.Add((grid, vertices.Count));
-        for (int k = 0; k <= SideLevels; k++)
+        int first = vertices.Count;
+        walls.Add((grid, first));
+        vertices.Add(new Vector3(top.x, baseY, top.z));
+        vertices.Add(top);
+        uv.Add(new Vector2(0.5f, SideV(Surface!, baseY, layout!.MaxHeight)));
+        uv.Add(new Vector2(0.5f, SideV(Surface!, top.y, layout.MaxHeight)));
+        normals.Add(outward);
+        normals.Add(outward);
+        return first;
+    }
+
+    /// <summary>Where height y falls on the rock strip: its texel rows run from the base to the highest top.</summary>
+    private static float SideV(LandformSurface surface, float y, float maxHeight)
+    {
+        float s = Mathf.Clamp01((y - surface.BaseY) / MathF.Max(1e-4f, maxHeight - surface.BaseY));
+        return (0.5f + (SideTexels - 1) * s) / (SideTexels + 1f);
+    }
+
+    /// <summary>The rock colours by height, a texel row each from the base up, and a white row on top for the grid's own colours.</summary>
+    private static Texture2D SideStrip(LandformSurface surface, Func<float, Color> side, float maxHeight)
+    {
+        var strip = new Texture2D(2, SideTexels + 1) { Name = "Rock layers", WrapMode = TextureWrapMode.Clamp };
+        float span = MathF.Max(1e-4f, maxHeight - surface.BaseY);
+        for (int k = 0; k < SideTexels; k++)
         {
-            vertices.Add(top);
-            uv.Add(grid < gridUv.Length ? gridUv[grid] : Vector2.Zero);
+            var colour = side(surface.BaseY + span * k / (SideTexels - 1));
+            strip.SetPixel(0, k, colour);
+            strip.SetPixel(1, k, colour);
         }
+        strip.SetPixel(0, SideTexels, Color.White);
+        strip.SetPixel(1, SideTexels, Color.White);
+        strip.Apply();
+        return strip;
     }
 }

@@ -75,6 +75,9 @@ public sealed class RiverCanyonPrefab : IPrefabBuilder
         return y < 0f ? Layers[i] * 0.8f : Layers[i];
     }
 
-    /// <summary>The river fills the bottom of the V; it hides under the walls elsewhere.</summary>
-    public static float Water(float u, float v, float t) => Top(Centre(v), v) - CutDepth(t) + 0.006f;
+    /// <summary>
+    /// The river fills the bottom of the V; it hides under the walls elsewhere, and beyond the rim it sinks well
+    /// under the plateau, whose hollows lie lower than the young river at first.
+    /// </summary>
+    public static float Water(float u, float v, float t) => Top(Centre(v), v) - CutDepth(t) + 0.006f - (Across(u, v, t) >= 1f ? 0.1f : 0f);
 }

@@ -34,7 +34,8 @@ public sealed class RiverDeltaPrefab : IPrefabBuilder
 
     public static FluvialLandformSettings Settings => new(Key, Title, AssetsContainerManager.AssetsTextDicEnum.Assets4_2,
         new LandformSurface(150, 110, Width, Depth, Height, Colour) { Side = y => y > 0f ? new Color(0.55f, 0.45f, 0.32f) : new Color(0.4f, 0.38f, 0.34f), BaseY = -0.08f },
-        new LandformSurface(60, 45, Width, Depth, (_, _, _) => 0f, SeaColour),
+        // The sea on the ground's own grid, so its mesh keeps only the cells where it lies over the ground.
+        new LandformSurface(150, 110, Width, Depth, (_, _, _) => 0f, SeaColour),
         8f, ["三角洲", "河口冲积岛"])
     { WaterColour = new Color(1f, 1f, 1f, 0.82f), ViewPose = new Vector3(-15f, 40f, 40f), ViewDistance = ViewDistance };
 

@@ -43,6 +43,19 @@ public sealed class FluvialLandformShapeTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void The_canyon_river_shows_only_between_the_rims(float t)
+    {
+        var beyond = Grid().Where(p => RiverCanyonPrefab.Across(p.U, p.V, t) >= 1f).ToList();
+        Assert.NotEmpty(beyond);
+        Assert.All(beyond, p => Assert.True(RiverCanyonPrefab.Water(p.U, p.V, t) < RiverCanyonPrefab.Height(p.U, p.V, t), $"water on the plateau at ({p.U}, {p.V})"));
+        float centre = RiverCanyonPrefab.Centre(0.5f);
+        Assert.True(RiverCanyonPrefab.Water(centre, 0.5f, t) > RiverCanyonPrefab.Height(centre, 0.5f, t));
+    }
+
+    [Theory]
     [InlineData(0.5f, 0f, WaterfallPrefab.CliffStart)]
     [InlineData(0.5f, 1f, WaterfallPrefab.CliffEnd)]
     [InlineData(0.1f, 1f, WaterfallPrefab.CliffStart)]

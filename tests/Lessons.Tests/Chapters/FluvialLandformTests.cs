@@ -123,6 +123,68 @@ public sealed class FluvialLandformTests : IDisposable
         Assert.Equal(new VoiceTextInfo().Table(table)![topic], stage.Body);
     }
 
+    /// <summary>
+    /// Stages between those the layouts are checked at: the coarse ground keeps within a hair of its surface, and
+    /// the cut-down water covers every grid point where it rises above the ground.
+    /// </summary>
+    [Theory]
+    [InlineData(AlluvialFanPrefab.Key)]
+    [InlineData(RiverDeltaPrefab.Key)]
+    [InlineData(RiverCanyonPrefab.Key)]
+    [InlineData(WaterfallPrefab.Key)]
+    public void The_ground_keeps_to_its_surface_and_the_water_covers_wherever_it_shows(string key)
+    {
+        var stage = Open(key);
+        var ground = Ground(stage);
+        var water = stage.Object(FluvialLandformModel.WaterName).GetComponent<TerrainMorph>()!;
+        var (g, w) = (ground.Surface!, water.Surface!);
+        foreach (float t in new[] { 0f, 0.07f, 0.33f, 0.61f, 0.9f, 1f })
+        {
+            ground.Apply(t);
+            water.Apply(t);
+            var drawnGround = Sampled(ground);
+            var drawnWater = Sampled(water);
+            for (int z = 0; z <= g.Rows; z++)
+                for (int x = 0; x <= g.Columns; x++)
+                {
+                    float u = (float)x / g.Columns, v = (float)z / g.Rows, h = g.Height(u, v, t);
+                    int i = z * (g.Columns + 1) + x;
+                    // Seen through water, the ground may stray further: the water hides most of it.
+                    float within = w.Height(u, v, t) > h + LandformLayout.HiddenDepth ? 0.006f : 0.002f;
+                    Assert.True(drawnGround[i] is { } drawn && MathF.Abs(drawn - h) < within, $"{key} at stage {t}: the ground at ({u}, {v}) is drawn at {drawnGround[i]}, not {h}");
+                    if (w.Height(u, v, t) > h)
+                        Assert.True(drawnWater[i] is not null, $"{key} at stage {t}: water shows at ({u}, {v}) but is not drawn there");
+                }
+        }
+    }
+
+    /// <summary>Per grid point, the height the top of the mesh is drawn at there (null where no triangle covers it).</summary>
+    private static float?[] Sampled(TerrainMorph morph)
+    {
+        var layout = morph.Layout!;
+        var mesh = morph.GetComponent<Sivora.Engine.Rendering.MeshFilter>()!.SharedMesh!;
+        int row = layout.Columns + 1;
+        var drawn = new float?[row * (layout.Rows + 1)];
+        var p = layout.Points;
+        var tris = layout.Triangles;
+        for (int k = 0; k + 2 < tris.Length; k += 3)
+        {
+            var (a, b, c) = (p[tris[k]], p[tris[k + 1]], p[tris[k + 2]]);
+            float area = (b.X - a.X) * (c.Z - a.Z) - (c.X - a.X) * (b.Z - a.Z);
+            if (area == 0f) continue;
+            for (int z = Math.Min(a.Z, Math.Min(b.Z, c.Z)); z <= Math.Max(a.Z, Math.Max(b.Z, c.Z)); z++)
+                for (int x = Math.Min(a.X, Math.Min(b.X, c.X)); x <= Math.Max(a.X, Math.Max(b.X, c.X)); x++)
+                {
+                    float wb = ((x - a.X) * (c.Z - a.Z) - (c.X - a.X) * (z - a.Z)) / area;
+                    float wc = ((b.X - a.X) * (z - a.Z) - (x - a.X) * (b.Z - a.Z)) / area;
+                    float wa = 1f - wb - wc;
+                    if (wa < -1e-5f || wb < -1e-5f || wc < -1e-5f) continue;
+                    drawn[z * row + x] = wa * mesh.Vertices[tris[k]].y + wb * mesh.Vertices[tris[k + 1]].y + wc * mesh.Vertices[tris[k + 2]].y;
+                }
+        }
+        return drawn;
+    }
+
     /// <summary>Heights along the middle of the model and across it.</summary>
     private static float[] Profile(TerrainMorph ground) =>
         Enumerable.Range(0, 21).Select(i => ground.HeightAt(0.5f, i / 20f))
