@@ -23,17 +23,16 @@ public static class AntarcticaMeshes
     public static PlanarPoint ToMap(Vector3 model) => new(model.x / UnitsPerDegree, model.z / UnitsPerDegree);
 
     /// <summary>
-    /// The ice on a fine grid, over one flat quad of sea: three quarters of the map is open sea, and its cells would be
-    /// most of the triangles for a plain colour.
+    /// The ice on a fine grid with its level stretches merged: three quarters of the map is open sea, and its cells
+    /// would be most of the triangles for a plain colour.
     /// </summary>
     public static Mesh Terrain(AntarcticaRelief relief)
     {
         float size = (float)(2 * AntarcticaRelief.EdgeDegrees) * UnitsPerDegree;
         float top = 4000f * UnitsPerMetre;
-        var grid = TerrainGrid.Build(GridCells, GridCells, size, size,
+        return TerrainGrid.BuildMerged(GridCells, GridCells, size, size,
             (u, v) => (float)relief.HeightMetres(new PlanarPoint((u - 0.5) * 2 * AntarcticaRelief.EdgeDegrees, (v - 0.5) * 2 * AntarcticaRelief.EdgeDegrees)) * UnitsPerMetre,
             y => y <= 0f ? Sea : Color.Lerp(Coast, Summit, Mathf.Clamp01(y / top)), "Antarctica Terrain");
-        return SeaLevelGrid.OverFlatSea(grid, Sea);
     }
 
     /// <summary>

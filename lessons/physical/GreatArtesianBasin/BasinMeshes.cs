@@ -1,5 +1,3 @@
-using Orvane.AntarcticDescendingWind;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>Meshes of the close-ups: the landform map on an equirectangular grid and the section's rock bands.</summary>
@@ -27,14 +25,13 @@ public static class BasinMeshes
         var east = OnMap(new GeoPoint(AustraliaRelief.NorthLatitude, AustraliaRelief.EastLongitude));
         float width = east.x - west.x, depth = east.z - west.z;
         var centre = new Vector3((east.x + west.x) / 2f, 0f, (east.z + west.z) / 2f);
-        var mesh = TerrainGrid.Build(columns, rows, width, depth,
+        // The open sea is most of the map: its level cells are merged into a few big ones.
+        var mesh = TerrainGrid.BuildMerged(columns, rows, width, depth,
             (u, v) => (float)relief.HeightMetres(FromMap(centre + new Vector3(-width / 2 + width * u, 0f, -depth / 2 + depth * v))) * MapUnitsPerMetre,
             y => ReliefColour(y / MapUnitsPerMetre), "Australia Relief");
-        // The grid is centred on its own middle; move it so map coordinates line up with OnMap.
-        var vertices = mesh.Vertices.Select(p => p + centre).ToArray();
-        mesh.Vertices = vertices;
-        mesh.RecalculateNormals();
-        return SeaLevelGrid.OverFlatSea(mesh, ReliefColour(0f));
+        // The grid is centred on its own middle; move it so map coordinates line up with OnMap (normals are unchanged).
+        mesh.Vertices = mesh.Vertices.Select(p => p + centre).ToArray();
+        return mesh;
     }
 
     /// <summary>Atlas relief colours: sea blue, lowland green, then yellow and brown with height.</summary>

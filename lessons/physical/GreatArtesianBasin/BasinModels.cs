@@ -1,5 +1,3 @@
-using Orvane.AntarcticDescendingWind;
-
 namespace Orvane.GreatArtesianBasin;
 
 /// <summary>The close-up models: the landform map of Australia, the terrain profile, the geological section and the Great Divide block.</summary>
@@ -177,12 +175,12 @@ public static class BasinModels
         var block = LessonRoot.Child("大分水岭模型", parent);
         const double west = 143.0, east = 155.0, south = -31.0, north = -21.0;
         float width = 1.0f, depth = 0.85f;
-        var terrain = TerrainGrid.Build(120, 100, width, depth, (u, v) =>
+        var terrain = TerrainGrid.BuildMerged(120, 100, width, depth, (u, v) =>
         {
             var place = new GeoPoint(south + (north - south) * v, west + (east - west) * u);
             return (float)relief.HeightMetres(place) * 0.00025f;
         }, y => BasinMeshes.ReliefColour(y / 0.00025f), "Great Divide Relief");
-        LessonRoot.MeshObject("Relief", block.Transform, SeaLevelGrid.OverFlatSea(terrain, BasinMeshes.ReliefColour(0f)), new Material("Standard") { Color = Color.White });
+        LessonRoot.MeshObject("Relief", block.Transform, terrain, new Material("Standard") { Color = Color.White });
         Vector3 At(double lat, double lon, double metres) => new((float)((lon - west) / (east - west) - 0.5) * width, (float)metres * 0.00025f, (float)((lat - south) / (north - south) - 0.5) * depth);
         Label(block.Transform, "大分水岭", At(-25.0, 150.6, 2200), 0.045f);
         Label(block.Transform, "太平洋", At(-27.0, 154.3, 500), 0.04f);
