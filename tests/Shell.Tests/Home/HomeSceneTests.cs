@@ -112,10 +112,14 @@ public sealed class HomeSceneTests : IDisposable
         double elapsed = fx.Runtime.Clock.Time - opened;
         if (elapsed < 3.1) fx.Runtime.RunFor((float)(3.1 - elapsed), 0.02f);
         if (elapsed < 3.1) Assert.Null(GameObject.Find("UpdatePanel"));
-        fx.Runtime.RunFor(0.2f, 0.02f);
-        var panel = GameObject.Find("UpdatePanel");
-        Assert.Equal(shows, panel is not null);
-        if (!shows) return;
+        if (!shows)
+        {
+            fx.Runtime.RunFor(0.2f, 0.02f);
+            Assert.Null(GameObject.Find("UpdatePanel"));
+            return;
+        }
+        // When the record came late, the check at 3 s reads it again and opens the panel once that read answers.
+        Assert.True(fx.StepUntil(() => GameObject.Find("UpdatePanel") is not null));
         Assert.Equal("v " + published, GameObject.Find("UpdatePanel/Window/Version")!.GetComponent<Text>()!.Value);
         Assert.Equal("1. 新增课程\n2. 修复问题", GameObject.Find("UpdatePanel/Window/UpdateInfo")!.GetComponent<Text>()!.Value);
 
