@@ -48,8 +48,8 @@ internal static class MissDiagnosis
         var pictures = new Dictionary<int, Mat>();
         int misses = 0, total = 0;
         var inliers = new Dictionary<string, List<int>>();
-        var stages = new List<(double, double, double)>();
-        var emptyStages = new List<(double, double, double)>();
+        var stages = new List<DetectionTrace.Times>();
+        var emptyStages = new List<DetectionTrace.Times>();
         var emptyTimes = new List<double>();
         var pageTimes = new List<double>();
         var emptyBest = new List<int>();
@@ -76,7 +76,7 @@ internal static class MissDiagnosis
                 var none = tracker.Process(emptyGray, intrinsics);
                 emptyTimes.Add(w.Elapsed.TotalMilliseconds);
                 trackerCpu += CpuMs() - c0;
-                if (last is { } le) emptyStages.Add((le.FeaturesMs, le.VotingMs, le.CheckingMs));
+                if (last is { } le) emptyStages.Add(le.Spent);
                 if (none.Count > 0) { falsePositives++; Console.WriteLine($"false positive {shot.Name}: page {none[0].TargetId} with {none[0].Inliers} inliers, pairs {last!.Checked.Last(c => c.Id == none[0].TargetId).Pairs}"); }
                 if (last is { } lk) foreach (var c in lk.Checked) if (c.Inliers >= 12) wrongSkews.Add((c.Inliers, c.Pairs));
                 if (last is { } lq) emptyQuick.Add(lq.Checked.Where(c => c.Quick).Select(c => c.Inliers).DefaultIfEmpty(0).Max());
@@ -91,7 +91,7 @@ internal static class MissDiagnosis
             var seen = tracker.Process(gray, intrinsics);
             pageTimes.Add(pw.Elapsed.TotalMilliseconds);
             trackerCpu += CpuMs() - c1;
-            if (last is { } lt) stages.Add((lt.FeaturesMs, lt.VotingMs, lt.CheckingMs));
+            if (last is { } lt) stages.Add(lt.Spent);
             total++;
             bool hit = seen.Count > 0 && seen[0].TargetId == shot.Page;
             string group = shot.Kind == FrameKind.View ? $"view {Math.Abs(shot.View.TiltDegrees):0}°" : shot.Kind;
@@ -111,9 +111,12 @@ internal static class MissDiagnosis
                               $"; checked {string.Join(" ", last?.Checked.Select(c => $"{c.Id}{(c.Quick ? "q" : "")}:{c.Score:0}/{c.Pairs}/{c.Inliers}") ?? [])}");
             if (saveFolder is not null) { Directory.CreateDirectory(saveFolder); Cv2.ImWrite(Path.Combine(saveFolder, shot.Name + ".png"), bgr); }
         }
-        Console.WriteLine($"{misses} of {total} missed; per frame: features {stages.Average(s => s.Item1):0.00} ms, voting {stages.Average(s => s.Item2):0.00} ms, checking {stages.Average(s => s.Item3):0.00} ms (mean)");
+        Console.WriteLine($"{misses} of {total} missed; page frames, mean per step: {Split(stages)}");
         var everyTime = pageTimes.Concat(emptyTimes).Order().ToList();
-        Console.WriteLine($"empty frames: {falsePositives} false positives of {emptyTimes.Count}; features {emptyStages.Average(s => s.Item1):0.00} ms, voting {emptyStages.Average(s => s.Item2):0.00} ms, checking {emptyStages.Average(s => s.Item3):0.00} ms; best inliers p50 {emptyBest.Order().ElementAt(emptyBest.Count / 2)} p95 {emptyBest.Order().ElementAt(emptyBest.Count * 95 / 100)} max {emptyBest.Max()}");
+        Console.WriteLine($"empty frames: {falsePositives} false positives of {emptyTimes.Count}; mean per step: {Split(emptyStages)}");
+        var slowest = stages.Concat(emptyStages).OrderByDescending(t => t.Total).Take(Math.Max(1, (stages.Count + emptyStages.Count) / 20)).ToList();
+        Console.WriteLine($"slowest 5 % of detections ({slowest.Count}, from {slowest[^1].Total:0.00} ms), mean per step: {Split(slowest)}");
+        Console.WriteLine($"empty frames: best inliers p50 {emptyBest.Order().ElementAt(emptyBest.Count / 2)} p95 {emptyBest.Order().ElementAt(emptyBest.Count * 95 / 100)} max {emptyBest.Max()}");
         Console.WriteLine($"all frames: mean {everyTime.Average():0.00} ms (cpu {trackerCpu / everyTime.Count:0.00} ms), p95 {everyTime[everyTime.Count * 95 / 100]:0.00} ms; page frames mean {pageTimes.Average():0.00}, empty mean {emptyTimes.Average():0.00}");
         Console.WriteLine($"found by a full check, their quick inliers: {string.Join(" ", rescued.Order())}");
         Console.WriteLine($"frames without a target, best quick inliers: {string.Join(" ", emptyQuick.GroupBy(q => q).OrderBy(g => g.Key).Select(g => $"{g.Key}x{g.Count()}"))}");
@@ -125,4 +128,9 @@ internal static class MissDiagnosis
         }
         foreach (var p in pictures.Values) p.Dispose();
     }
+
+    private static string Split(List<DetectionTrace.Times> times) =>
+        $"features {times.Average(t => t.Features):0.00}, words {times.Average(t => t.Words):0.00}, votes {times.Average(t => t.Votes):0.00}, " +
+        $"quick checks {times.Average(t => t.Quick):0.00}, full checks {times.Average(t => t.Full):0.00}, ties and runner-up {times.Average(t => t.Ties):0.00}, " +
+        $"pose {times.Average(t => t.Pose):0.00}; total {times.Average(t => t.Total):0.00} ms";
 }

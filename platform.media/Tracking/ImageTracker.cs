@@ -12,13 +12,13 @@ namespace Sivora.Platform.Media.Tracking;
 public sealed class ImageTracker : IDisposable
 {
     private readonly TrackerOptions options;
-    private readonly ORB frameOrb;
+    private readonly FramePyramidDetector frameFeatures;
     private readonly ORB targetOrb;
     private readonly ORB? tiltedOrb;
     private readonly PageWordIndex index;
     private readonly Dictionary<int, TargetFeatures> targets = new();
     private float[] scores = new float[16];
-    private int[] queryWords = [], pairFeature = [];
+    private int[] pairFeature = [];
     private Tracked? tracked;
 
     /// <summary>When set, each detection reports how far each checked page got (for tuning by hand).</summary>
@@ -27,10 +27,10 @@ public sealed class ImageTracker : IDisposable
     public ImageTracker(TrackerOptions? options = null)
     {
         this.options = options ?? new TrackerOptions();
-        frameOrb = ORB.Create(this.options.FrameFeatures, this.options.PyramidScale, this.options.FramePyramidLevels, 19, 0, 2, ORBScoreType.Fast, 19, 20);
+        frameFeatures = new FramePyramidDetector(this.options.FrameFeatures, this.options.PyramidScale, this.options.FramePyramidLevels, this.options.SeveralCores);
         targetOrb = CreateTargetOrb(this.options, this.options.TargetFeatures);
         if (this.options.TiltedViewFeatures > 0) tiltedOrb = CreateTargetOrb(this.options, this.options.TiltedViewFeatures);
-        index = new PageWordIndex(this.options.VocabularyBranching, seed: 7);
+        index = new PageWordIndex(this.options.VocabularyBranching, seed: 7, this.options.SeveralCores);
     }
 
     public TrackerOptions Options => options;
@@ -177,22 +177,23 @@ public sealed class ImageTracker : IDisposable
 
     private TargetObservation? Detect(Mat gray, CameraIntrinsics intrinsics)
     {
-        long started = Trace is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
-        using var descriptors = new Mat();
-        using var brightened = Brightened(gray);
-        frameOrb.DetectAndCompute(brightened ?? gray, null, out KeyPoint[] keyPoints, descriptors);
-        if (keyPoints.Length < options.MinInliers || descriptors.Rows == 0) return null;
-        long detected = Trace is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+        var clock = new StageClock(Trace is not null);
+        ulong[] query;
+        KeyPoint[] keyPoints;
+        using (var brightened = Brightened(gray)) query = frameFeatures.Detect(brightened ?? gray, out keyPoints);
+        if (keyPoints.Length < options.MinInliers) return null;
+        double features = clock.Lap();
         Array.Clear(scores);
-        int rows = descriptors.Rows;
-        if (queryWords.Length < rows) { queryWords = new int[rows]; pairFeature = new int[rows]; }
-        ulong[] query = DescriptorWords(descriptors);
+        int rows = keyPoints.Length;
+        if (pairFeature.Length < rows) pairFeature = new int[rows];
         ushort[] frameGeometry = Geometry(keyPoints);
-        index.Score(query, frameGeometry, rows, scores, queryWords, options.Candidates);
+        if (!index.FindWords(query, rows)) return null;
+        double words = clock.Lap();
+        index.Score(query, frameGeometry, rows, scores, options.Candidates);
         var candidates = Enumerable.Range(0, scores.Length)
             .Where(i => scores[i] >= options.MinScore && targets.ContainsKey(i))
             .OrderByDescending(i => scores[i]).Take(options.Candidates).ToArray();
-        long scored = Trace is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+        double votes = clock.Lap();
         var trace = Trace is null ? null : new List<DetectionTrace.Candidate>();
         // A quick look at each candidate first, pairing each frame feature only within its nearest words; most
         // frames end here. Only pages that look promising get the full scan of all their features.
@@ -210,9 +211,11 @@ public sealed class ImageTracker : IDisposable
             if (best?.Count >= options.ConfidentInliers &&
                 (c + 1 == candidates.Length || scores[candidates[c + 1]] < options.RivalScoreShare * scores[best.Target.Id])) break;
         }
+        double quickMs = clock.Lap();
         if (best is null || best.Count < options.MinInliers)
             foreach (var (id, _) in quick.Where(q => q.Count >= options.FullCheckFrom).OrderByDescending(q => q.Count).Take(options.FullChecks))
                 best = Keep(fits, Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out _), best);
+        double full = clock.Lap();
         if (best is not null && best.Count >= options.MinInliers && !StandsOut(best, fits) && options.TieChecks > 0)
         {
             // A near tie on quick pairs: pairing all features gives the page in view more inliers than a look-alike.
@@ -222,15 +225,30 @@ public sealed class ImageTracker : IDisposable
             foreach (int id in tied) best = Keep(fits, Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out _), best);
         }
         if (best is not null && (best.Count < options.MinInliers || !StandsOut(best, fits))) best = null;
-        if (trace is not null)
+        double ties = clock.Lap();
+        TargetObservation? seen = null;
+        if (best is not null)
         {
-            long now = System.Diagnostics.Stopwatch.GetTimestamp();
-            double Ms(long a, long b) => (b - a) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-            Trace!(new DetectionTrace(keyPoints.Length, scores, trace, Ms(started, detected), Ms(detected, scored), Ms(scored, now)));
+            StartTracking(gray, best.Target, best.Picture, best.Frame, best.Inliers);
+            seen = Observe(best.Target, best.H, best.Count, false, intrinsics);
         }
-        if (best is null) return null;
-        StartTracking(gray, best.Target, best.Picture, best.Frame, best.Inliers);
-        return Observe(best.Target, best.H, best.Count, false, intrinsics);
+        if (trace is not null) Trace!(new DetectionTrace(keyPoints.Length, scores, trace, new(features, words, votes, quickMs, full, ties, clock.Lap())));
+        return seen;
+    }
+
+    /// <summary>Milliseconds between calls, only while a trace is wanted.</summary>
+    private struct StageClock(bool on)
+    {
+        private long last = on ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+
+        public double Lap()
+        {
+            if (!on) return 0;
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            double ms = (now - last) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            last = now;
+            return ms;
+        }
     }
 
     /// <summary>
@@ -408,7 +426,7 @@ public sealed class ImageTracker : IDisposable
         return area > frameArea * 0.01 && area < frameArea * 16;
     }
 
-    private static ulong[] DescriptorWords(Mat descriptors)
+    internal static ulong[] DescriptorWords(Mat descriptors)
     {
         if (descriptors.Rows > 0 && descriptors.Cols != 32) throw new InvalidOperationException($"Expected 32-byte descriptors, got {descriptors.Cols}.");
         var words = new ulong[descriptors.Rows * 4];
@@ -438,7 +456,7 @@ public sealed class ImageTracker : IDisposable
     {
         DropTracking();
         targets.Clear();
-        frameOrb.Dispose();
+        frameFeatures.Dispose();
         targetOrb.Dispose();
         tiltedOrb?.Dispose();
     }

@@ -13,7 +13,7 @@ namespace Sivora.Platform.Media.Tracking;
 /// each time the page count doubles while it is small (pages loaded one by one would otherwise keep the
 /// words of the first page alone).
 /// </summary>
-internal sealed class PageWordIndex(int branching, int seed)
+internal sealed class PageWordIndex(int branching, int seed, bool severalCores = true)
 {
     private const int Words64 = BinaryVocabulary.Words64;
     private const int TrainingSample = 200_000;
@@ -38,12 +38,11 @@ internal sealed class PageWordIndex(int branching, int seed)
     private ulong[] featureHeads = [];
     private ulong[] featureTails = [];
     private float[] idf = [];
-    private int[] lastQuery = [];
+    private int slotCount;
     private ushort[] featureGeometry = [];
     private float[] votes = [];
     private int[] bestWindow = [];
-    private float[] lastVote = [];
-    private int[] lastSlot = [];
+    private readonly Ballot[] ballots = Enumerable.Range(0, FrameChunks.Count).Select(_ => new Ballot()).ToArray();
     private int[] nearAll = []; // the last scored frame: each query's nearest words
     private float[] pageVotes = []; // per page: all its votes of the last frame, whatever their turn and scale
     private int[] byTotal = [];
@@ -64,60 +63,34 @@ internal sealed class PageWordIndex(int branching, int seed)
 
     public void Remove(int pageId) => dirty |= pages.Remove(pageId);
 
+    /// <summary>Finds each frame feature's nearest words, for <see cref="Score"/> and <see cref="PairByWords"/>; false before any page.</summary>
+    public bool FindWords(ulong[] queries, int rows)
+    {
+        Prepare();
+        if (vocabulary is null) return false;
+        if (nearAll.Length < rows * QueryWords) nearAll = new int[rows * QueryWords];
+        var words = vocabulary;
+        FrameChunks.For(rows, severalCores, (_, start, end) =>
+        {
+            for (int r = start; r < end; r++) words.QuantizeNearest(queries.AsSpan(r * Words64, Words64), nearAll.AsSpan(r * QueryWords, QueryWords));
+        });
+        return true;
+    }
+
     /// <summary>
     /// Scores each page by the idf weights of the frame features that have a near feature of that page in the same
     /// word (Hamming embedding: sharing a word is not enough, the descriptors must also be close), counting only
-    /// the votes that agree on one change of orientation and scale; writes each query's word.
+    /// the votes that agree on one change of orientation and scale. Takes the words of the last <see cref="FindWords"/>.
     /// </summary>
-    public void Score(ulong[] queries, ushort[] queryGeometry, int rows, float[] scores, int[] queryWords, int keep = int.MaxValue)
+    public void Score(ulong[] queries, ushort[] queryGeometry, int rows, float[] scores, int keep = int.MaxValue)
     {
-        Prepare();
         if (vocabulary is null) return;
+        // Each run of frame features collects its votes on its own; adding them up in run order keeps the sums
+        // the same whichever run finishes first.
+        FrameChunks.For(rows, severalCores, (c, start, end) => ballots[c].Collect(this, queries, queryGeometry, start, end));
         Array.Clear(votes);
         Array.Clear(pageVotes);
-        if (nearAll.Length < rows * QueryWords) nearAll = new int[rows * QueryWords];
-        for (int r = 0; r < rows; r++) vocabulary.QuantizeNearest(queries.AsSpan(r * Words64, Words64), nearAll.AsSpan(r * QueryWords, QueryWords));
-        ref ulong heads = ref MemoryMarshal.GetArrayDataReference(featureHeads);
-        ref ulong tails = ref MemoryMarshal.GetArrayDataReference(featureTails);
-        for (int r = 0; r < rows; r++)
-        {
-            var q = queries.AsSpan(r * Words64, Words64);
-            var near = nearAll.AsSpan(r * QueryWords, QueryWords);
-            queryWords[r] = near[0];
-            ulong q0 = q[0], q1 = q[1], q2 = q[2], q3 = q[3];
-            foreach (int w in near)
-            {
-                if (w < 0) continue;
-                float weight = idf[w];
-                if (weight <= 0) continue;
-                for (int f = featureStart[w], end = featureStart[w + 1]; f < end; f++)
-                {
-                    ref ulong head = ref Unsafe.Add(ref heads, 2 * f);
-                    // Half the bits already rule out most features of the word.
-                    int dist = BitOperations.PopCount(q0 ^ head) + BitOperations.PopCount(q1 ^ Unsafe.Add(ref head, 1));
-                    if (dist > EmbeddingDistance) continue;
-                    ref ulong tail = ref Unsafe.Add(ref tails, 2 * f);
-                    dist += BitOperations.PopCount(q2 ^ tail) + BitOperations.PopCount(q3 ^ Unsafe.Add(ref tail, 1));
-                    if (dist > EmbeddingDistance) continue;
-                    int page = featurePage[f];
-                    float vote = weight * (EmbeddingDistance + 1 - dist);
-                    int slot = page * GeometryBins + GeometryBin(queryGeometry[r], featureGeometry[f]);
-                    if (lastQuery[page] == r + 1)
-                    {
-                        // One vote per frame feature and page (burstiness): keep its strongest pairing.
-                        if (vote <= lastVote[page]) continue;
-                        votes[lastSlot[page]] -= lastVote[page];
-                        pageVotes[page] -= lastVote[page];
-                    }
-                    lastQuery[page] = r + 1;
-                    lastVote[page] = vote;
-                    lastSlot[page] = slot;
-                    votes[slot] += vote;
-                    pageVotes[page] += vote;
-                }
-            }
-        }
-        Array.Clear(lastQuery);
+        foreach (var ballot in ballots) ballot.AddTo(votes, pageVotes);
         // Weak geometric consistency: a page's score is its votes that agree on one turn and scale change. Only
         // the best `keep` scores are needed, and a page's score is at most its total: pages are taken by total,
         // and the rest are left at zero once no total can beat the `keep`-th score found.
@@ -133,6 +106,74 @@ internal sealed class PageWordIndex(int branching, int seed)
             scores[page] = BestWindow(votes.AsSpan(page * GeometryBins, GeometryBins), out bestWindow[page]);
             best.Enqueue(page, scores[page]);
             if (best.Count > keep) best.Dequeue();
+        }
+    }
+
+    /// <summary>The votes of one run of frame features: per frame feature and page only its strongest pairing.</summary>
+    private sealed class Ballot
+    {
+        private int[] lastQuery = [], lastAt = [];
+        private int[] slot = new int[1024];
+        private float[] vote = new float[1024];
+        private int count;
+
+        public void Collect(PageWordIndex index, ulong[] queries, ushort[] queryGeometry, int start, int end)
+        {
+            count = 0;
+            int pageCount = index.slotCount;
+            if (lastQuery.Length != pageCount) { lastQuery = new int[pageCount]; lastAt = new int[pageCount]; }
+            else Array.Clear(lastQuery);
+            int[] nearAll = index.nearAll, featureStart = index.featureStart, featurePage = index.featurePage;
+            float[] idf = index.idf;
+            ushort[] featureGeometry = index.featureGeometry;
+            ref ulong heads = ref MemoryMarshal.GetArrayDataReference(index.featureHeads);
+            ref ulong tails = ref MemoryMarshal.GetArrayDataReference(index.featureTails);
+            for (int r = start; r < end; r++)
+            {
+                int o = r * Words64;
+                ulong q0 = queries[o], q1 = queries[o + 1], q2 = queries[o + 2], q3 = queries[o + 3];
+                for (int k = 0; k < QueryWords; k++)
+                {
+                    int w = nearAll[r * QueryWords + k];
+                    if (w < 0) continue;
+                    float weight = idf[w];
+                    if (weight <= 0) continue;
+                    for (int f = featureStart[w], last = featureStart[w + 1]; f < last; f++)
+                    {
+                        ref ulong head = ref Unsafe.Add(ref heads, 2 * f);
+                        // Half the bits already rule out many features of the word.
+                        int dist = BitOperations.PopCount(q0 ^ head) + BitOperations.PopCount(q1 ^ Unsafe.Add(ref head, 1));
+                        if (dist > EmbeddingDistance) continue;
+                        ref ulong tail = ref Unsafe.Add(ref tails, 2 * f);
+                        dist += BitOperations.PopCount(q2 ^ tail) + BitOperations.PopCount(q3 ^ Unsafe.Add(ref tail, 1));
+                        if (dist > EmbeddingDistance) continue;
+                        int page = featurePage[f];
+                        float v = weight * (EmbeddingDistance + 1 - dist);
+                        int at = page * GeometryBins + GeometryBin(queryGeometry[r], featureGeometry[f]);
+                        if (lastQuery[page] == r + 1)
+                        {
+                            // One vote per frame feature and page (burstiness): keep its strongest pairing.
+                            int had = lastAt[page];
+                            if (v > vote[had]) (vote[had], slot[had]) = (v, at);
+                            continue;
+                        }
+                        if (count == slot.Length) { Array.Resize(ref slot, count * 2); Array.Resize(ref vote, count * 2); }
+                        lastQuery[page] = r + 1;
+                        lastAt[page] = count;
+                        (slot[count], vote[count]) = (at, v);
+                        count++;
+                    }
+                }
+            }
+        }
+
+        public void AddTo(float[] votes, float[] pageVotes)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                votes[slot[i]] += vote[i];
+                pageVotes[slot[i] / GeometryBins] += vote[i];
+            }
         }
     }
 
@@ -170,14 +211,24 @@ internal sealed class PageWordIndex(int branching, int seed)
     /// <summary>Largest sum over a window of neighbouring turns (wrapping round) and scales.</summary>
     private static float BestWindow(ReadOnlySpan<float> bins, out int at)
     {
+        // Sums over neighbouring turns first, then over neighbouring scales of those.
+        Span<float> turns = stackalloc float[GeometryBins];
+        for (int t = 0; t < TurnBins; t++)
+            for (int s = 0; s < ScaleBins; s++)
+            {
+                float sum = 0;
+                for (int dt = 0; dt < TurnWindow; dt++) sum += bins[(t + dt) % TurnBins * ScaleBins + s];
+                turns[t * ScaleBins + s] = sum;
+            }
         float best = 0;
         at = 0;
         for (int t = 0; t < TurnBins; t++)
         {
+            var row = turns.Slice(t * ScaleBins, ScaleBins);
             for (int s = 0; s + ScaleWindow <= ScaleBins; s++)
             {
                 float sum = 0;
-                for (int dt = 0; dt < TurnWindow; dt++) for (int ds = 0; ds < ScaleWindow; ds++) sum += bins[(t + dt) % TurnBins * ScaleBins + s + ds];
+                for (int ds = 0; ds < ScaleWindow; ds++) sum += row[s + ds];
                 if (sum > best) (best, at) = (sum, t * ScaleBins + s);
             }
         }
@@ -193,26 +244,29 @@ internal sealed class PageWordIndex(int branching, int seed)
         var entry = pages[pageId];
         ulong[] d = entry.Descriptors;
         int[] starts = entry.ViewStarts;
-        for (int r = 0; r < rows; r++)
+        FrameChunks.For(rows, severalCores, (_, from, to) =>
         {
-            ulong q0 = queries[r * 4], q1 = queries[r * 4 + 1], q2 = queries[r * 4 + 2], q3 = queries[r * 4 + 3];
-            int chosen = -1, chosenDistance = int.MaxValue;
-            // The ratio test runs within each view: the same spot seen in two views is no ambiguity.
-            for (int v = 0; v < starts.Length; v++)
+            for (int r = from; r < to; r++)
             {
-                int end = v + 1 < starts.Length ? starts[v + 1] : entry.Count;
-                int best = int.MaxValue, second = int.MaxValue, bestF = -1;
-                for (int f = starts[v], o = f * 4; f < end; f++, o += 4)
+                ulong q0 = queries[r * 4], q1 = queries[r * 4 + 1], q2 = queries[r * 4 + 2], q3 = queries[r * 4 + 3];
+                int chosen = -1, chosenDistance = int.MaxValue;
+                // The ratio test runs within each view: the same spot seen in two views is no ambiguity.
+                for (int v = 0; v < starts.Length; v++)
                 {
-                    int dist = BitOperations.PopCount(q0 ^ d[o]) + BitOperations.PopCount(q1 ^ d[o + 1])
-                             + BitOperations.PopCount(q2 ^ d[o + 2]) + BitOperations.PopCount(q3 ^ d[o + 3]);
-                    if (dist < best) { second = best; best = dist; bestF = f; }
-                    else if (dist < second) second = dist;
+                    int end = v + 1 < starts.Length ? starts[v + 1] : entry.Count;
+                    int best = int.MaxValue, second = int.MaxValue, bestF = -1;
+                    for (int f = starts[v], o = f * 4; f < end; f++, o += 4)
+                    {
+                        int dist = BitOperations.PopCount(q0 ^ d[o]) + BitOperations.PopCount(q1 ^ d[o + 1])
+                                 + BitOperations.PopCount(q2 ^ d[o + 2]) + BitOperations.PopCount(q3 ^ d[o + 3]);
+                        if (dist < best) { second = best; best = dist; bestF = f; }
+                        else if (dist < second) second = dist;
+                    }
+                    if (best <= maxDistance && best < ratio * second && best < chosenDistance) (chosen, chosenDistance) = (bestF, best);
                 }
-                if (best <= maxDistance && best < ratio * second && best < chosenDistance) (chosen, chosenDistance) = (bestF, best);
+                feature[r] = chosen;
             }
-            feature[r] = chosen;
-        }
+        });
     }
 
     /// <summary>
@@ -222,12 +276,17 @@ internal sealed class PageWordIndex(int branching, int seed)
     public void PairByWords(int pageId, ulong[] queries, int rows, int maxDistance, float ratio, int[] feature)
     {
         var entry = pages[pageId];
+        FrameChunks.For(rows, severalCores, (_, from, to) => PairByWords(entry, queries, from, to, maxDistance, ratio, feature));
+    }
+
+    private void PairByWords(PageEntry entry, ulong[] queries, int from, int to, int maxDistance, float ratio, int[] feature)
+    {
         ulong[] d = entry.Descriptors;
         int[] sortedWords = entry.SortedWords, sortedFeatures = entry.SortedFeatures;
         byte[] viewOf = entry.ViewOf;
         int views = entry.ViewStarts.Length;
         Span<int> best = stackalloc int[views], second = stackalloc int[views], bestF = stackalloc int[views];
-        for (int r = 0; r < rows; r++)
+        for (int r = from; r < to; r++)
         {
             ulong q0 = queries[r * 4], q1 = queries[r * 4 + 1], q2 = queries[r * 4 + 2], q3 = queries[r * 4 + 3];
             best.Fill(int.MaxValue);
@@ -316,10 +375,8 @@ internal sealed class PageWordIndex(int branching, int seed)
         idf = new float[words];
         for (int w = 0; w < words; w++)
             idf[w] = pageCounts[w] == 0 ? 0 : MathF.Log((float)pages.Count / pageCounts[w]) + 0.05f;
-        lastQuery = new int[maxPage + 1];
+        slotCount = maxPage + 1;
         bestWindow = new int[maxPage + 1];
-        lastVote = new float[maxPage + 1];
-        lastSlot = new int[maxPage + 1];
         votes = new float[(maxPage + 1) * GeometryBins];
         pageVotes = new float[maxPage + 1];
         byTotal = new int[maxPage + 1];
