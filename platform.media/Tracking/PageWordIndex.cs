@@ -33,14 +33,14 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
     private bool dirty = true;
     private int[] featureStart = [];
     private int[] featurePage = [];
-    // Each posting's descriptor in two halves: the scan reads only the first half of most postings, so it streams
-    // half the memory (the index of a thousand pages is far larger than the caches).
-    private ulong[] featureHeads = [];
-    private ulong[] featureTails = [];
+    // Each posting's descriptor, in posting order: a word's run is one stretch of memory.
+    private ulong[] featureDescriptors = [];
     private float[] idf = [];
     private int slotCount;
     private ushort[] featureGeometry = [];
-    private float[] votes = [];
+    private int[] pageVoteStart = [], pageVoteFill = []; // per page: where its votes of the last frame start
+    private byte[] votedBin = [];
+    private float[] votedWeight = [];
     private int[] bestWindow = [];
     private readonly Ballot[] ballots = Enumerable.Range(0, FrameChunks.Count).Select(_ => new Ballot()).ToArray();
     private int[] nearAll = []; // the last scored frame: each query's nearest words
@@ -88,22 +88,32 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
         // Each run of frame features collects its votes on its own; adding them up in run order keeps the sums
         // the same whichever run finishes first.
         FrameChunks.For(rows, severalCores, (c, start, end) => ballots[c].Collect(this, queries, queryGeometry, start, end));
-        Array.Clear(votes);
+        // The votes grouped by page, in the order they were cast: each page's bins are then summed in a small buffer
+        // rather than in one large table of every page's bins, which costs more to clear and read than to fill.
+        int pageSlots = Math.Min(slotCount, scores.Length);
         Array.Clear(pageVotes);
-        foreach (var ballot in ballots) ballot.AddTo(votes, pageVotes);
+        Array.Clear(pageVoteStart);
+        int cast = 0;
+        foreach (var ballot in ballots) cast += ballot.CountPerPage(pageVotes, pageVoteStart);
+        if (votedBin.Length < cast) (votedBin, votedWeight) = (new byte[cast * 2], new float[cast * 2]);
+        for (int page = 0; page < slotCount; page++) pageVoteStart[page + 1] += pageVoteStart[page];
+        Array.Copy(pageVoteStart, pageVoteFill, slotCount + 1);
+        foreach (var ballot in ballots) ballot.GroupByPage(pageVoteFill, votedBin, votedWeight);
         // Weak geometric consistency: a page's score is its votes that agree on one turn and scale change. Only
         // the best `keep` scores are needed, and a page's score is at most its total: pages are taken by total,
         // and the rest are left at zero once no total can beat the `keep`-th score found.
-        int pageSlots = Math.Min(votes.Length / GeometryBins, scores.Length);
         Array.Clear(scores, 0, pageSlots);
         for (int page = 0; page < pageSlots; page++) byTotal[page] = page;
         Array.Sort(pageVotes, byTotal, 0, pageSlots, DescendingFloats);
         var best = new PriorityQueue<int, float>();
+        Span<float> bins = stackalloc float[GeometryBins];
         for (int i = 0; i < pageSlots && pageVotes[i] > 0; i++)
         {
             if (best.Count >= keep && best.TryPeek(out _, out float kth) && pageVotes[i] <= kth) break;
             int page = byTotal[i];
-            scores[page] = BestWindow(votes.AsSpan(page * GeometryBins, GeometryBins), out bestWindow[page]);
+            bins.Clear();
+            for (int v = pageVoteStart[page], end = pageVoteStart[page + 1]; v < end; v++) bins[votedBin[v]] += votedWeight[v];
+            scores[page] = BestWindow(bins, out bestWindow[page]);
             best.Enqueue(page, scores[page]);
             if (best.Count > keep) best.Dequeue();
         }
@@ -126,8 +136,7 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
             int[] nearAll = index.nearAll, featureStart = index.featureStart, featurePage = index.featurePage;
             float[] idf = index.idf;
             ushort[] featureGeometry = index.featureGeometry;
-            ref ulong heads = ref MemoryMarshal.GetArrayDataReference(index.featureHeads);
-            ref ulong tails = ref MemoryMarshal.GetArrayDataReference(index.featureTails);
+            ref ulong descriptors = ref MemoryMarshal.GetArrayDataReference(index.featureDescriptors);
             for (int r = start; r < end; r++)
             {
                 int o = r * Words64;
@@ -140,12 +149,10 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
                     if (weight <= 0) continue;
                     for (int f = featureStart[w], last = featureStart[w + 1]; f < last; f++)
                     {
-                        ref ulong head = ref Unsafe.Add(ref heads, 2 * f);
-                        // Half the bits already rule out many features of the word.
-                        int dist = BitOperations.PopCount(q0 ^ head) + BitOperations.PopCount(q1 ^ Unsafe.Add(ref head, 1));
-                        if (dist > EmbeddingDistance) continue;
-                        ref ulong tail = ref Unsafe.Add(ref tails, 2 * f);
-                        dist += BitOperations.PopCount(q2 ^ tail) + BitOperations.PopCount(q3 ^ Unsafe.Add(ref tail, 1));
+                        ref ulong d = ref Unsafe.Add(ref descriptors, Words64 * f);
+                        // All four words at once: cheaper than a branch on the first half that goes either way.
+                        int dist = BitOperations.PopCount(q0 ^ d) + BitOperations.PopCount(q1 ^ Unsafe.Add(ref d, 1))
+                                 + BitOperations.PopCount(q2 ^ Unsafe.Add(ref d, 2)) + BitOperations.PopCount(q3 ^ Unsafe.Add(ref d, 3));
                         if (dist > EmbeddingDistance) continue;
                         int page = featurePage[f];
                         float v = weight * (EmbeddingDistance + 1 - dist);
@@ -167,12 +174,25 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
             }
         }
 
-        public void AddTo(float[] votes, float[] pageVotes)
+        /// <summary>Adds each page's votes to its total and counts them (at the next page's entry); answers the count.</summary>
+        public int CountPerPage(float[] pageVotes, int[] pageCounts)
         {
             for (int i = 0; i < count; i++)
             {
-                votes[slot[i]] += vote[i];
-                pageVotes[slot[i] / GeometryBins] += vote[i];
+                int page = slot[i] / GeometryBins;
+                pageVotes[page] += vote[i];
+                pageCounts[page + 1]++;
+            }
+            return count;
+        }
+
+        public void GroupByPage(int[] fill, byte[] bins, float[] weights)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                int at = fill[slot[i] / GeometryBins]++;
+                bins[at] = (byte)(slot[i] % GeometryBins);
+                weights[at] = vote[i];
             }
         }
     }
@@ -208,27 +228,32 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
         return (turn * TurnBins >> 8) * ScaleBins + scale;
     }
 
-    /// <summary>Largest sum over a window of neighbouring turns (wrapping round) and scales.</summary>
+    /// <summary>Largest sum over a window of neighbouring turns (wrapping round) and scales; run for most pages each frame.</summary>
     private static float BestWindow(ReadOnlySpan<float> bins, out int at)
     {
         // Sums over neighbouring turns first, then over neighbouring scales of those.
         Span<float> turns = stackalloc float[GeometryBins];
+        ref float b = ref MemoryMarshal.GetReference(bins);
+        ref float sums = ref MemoryMarshal.GetReference(turns);
         for (int t = 0; t < TurnBins; t++)
-            for (int s = 0; s < ScaleBins; s++)
+        {
+            ref float row = ref Unsafe.Add(ref sums, t * ScaleBins);
+            for (int dt = 0; dt < TurnWindow; dt++)
             {
-                float sum = 0;
-                for (int dt = 0; dt < TurnWindow; dt++) sum += bins[(t + dt) % TurnBins * ScaleBins + s];
-                turns[t * ScaleBins + s] = sum;
+                int from = t + dt < TurnBins ? t + dt : t + dt - TurnBins;
+                ref float add = ref Unsafe.Add(ref b, from * ScaleBins);
+                for (int s = 0; s < ScaleBins; s++) Unsafe.Add(ref row, s) += Unsafe.Add(ref add, s);
             }
+        }
         float best = 0;
         at = 0;
         for (int t = 0; t < TurnBins; t++)
         {
-            var row = turns.Slice(t * ScaleBins, ScaleBins);
+            ref float row = ref Unsafe.Add(ref sums, t * ScaleBins);
             for (int s = 0; s + ScaleWindow <= ScaleBins; s++)
             {
                 float sum = 0;
-                for (int ds = 0; ds < ScaleWindow; ds++) sum += row[s + ds];
+                for (int ds = 0; ds < ScaleWindow; ds++) sum += Unsafe.Add(ref row, s + ds);
                 if (sum > best) (best, at) = (sum, t * ScaleBins + s);
             }
         }
@@ -275,8 +300,8 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
     /// </summary>
     public void PairByWords(int pageId, ulong[] queries, int rows, int maxDistance, float ratio, int[] feature)
     {
-        var entry = pages[pageId];
-        FrameChunks.For(rows, severalCores, (_, from, to) => PairByWords(entry, queries, from, to, maxDistance, ratio, feature));
+        // Too little work per page to be worth sharing out: waking other threads would cost more.
+        PairByWords(pages[pageId], queries, 0, rows, maxDistance, ratio, feature);
     }
 
     private void PairByWords(PageEntry entry, ulong[] queries, int from, int to, int maxDistance, float ratio, int[] feature)
@@ -360,8 +385,7 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
         for (int w = 0; w < words; w++) featureStart[w + 1] = featureStart[w] + featureCounts[w];
         featurePage = new int[featureStart[words]];
         featureGeometry = new ushort[featureStart[words]];
-        featureHeads = new ulong[featureStart[words] * 2];
-        featureTails = new ulong[featureStart[words] * 2];
+        featureDescriptors = new ulong[featureStart[words] * Words64];
         var fill = (int[])featureStart.Clone();
         foreach (var (id, entry) in pages)
             for (int i = 0; i < entry.SortedWords.Length; i++)
@@ -369,15 +393,15 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
                 int at = fill[entry.SortedWords[i]]++;
                 featurePage[at] = id;
                 featureGeometry[at] = entry.Geometry[entry.SortedFeatures[i]];
-                Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64, featureHeads, at * 2, 2);
-                Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64 + 2, featureTails, at * 2, 2);
+                Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64, featureDescriptors, at * Words64, Words64);
             }
         idf = new float[words];
         for (int w = 0; w < words; w++)
             idf[w] = pageCounts[w] == 0 ? 0 : MathF.Log((float)pages.Count / pageCounts[w]) + 0.05f;
         slotCount = maxPage + 1;
         bestWindow = new int[maxPage + 1];
-        votes = new float[(maxPage + 1) * GeometryBins];
+        pageVoteStart = new int[maxPage + 2];
+        pageVoteFill = new int[maxPage + 2];
         pageVotes = new float[maxPage + 1];
         byTotal = new int[maxPage + 1];
         dirty = false;
