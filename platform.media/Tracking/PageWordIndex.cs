@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Sivora.Platform.Media.Tracking;
 
@@ -22,7 +23,7 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
     /// <summary>Frame and page features in one word vote only when their descriptors are this close (of 256 bits).</summary>
     private const int EmbeddingDistance = 32;
     // Orientation change in 16 steps of 22.5°, pyramid-level change in 16; a window of 2x2 allows the spread of a tilted page.
-    private const int TurnBins = 16, ScaleBins = 16, GeometryBins = TurnBins * ScaleBins;
+    internal const int TurnBins = 16, ScaleBins = 16, GeometryBins = TurnBins * ScaleBins;
     private const int TurnWindow = 2, ScaleWindow = 2;
     /// <summary>Pairs this many bins outside a page's agreed window still go to the homography fit: across a page
     /// tilted 45° and its squeezed copies the turn and scale change spread wider than the voting window.</summary>
@@ -229,7 +230,10 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
     }
 
     /// <summary>Largest sum over a window of neighbouring turns (wrapping round) and scales; run for most pages each frame.</summary>
-    private static float BestWindow(ReadOnlySpan<float> bins, out int at)
+    internal static float BestWindow(ReadOnlySpan<float> bins, out int at) =>
+        Vector256.IsHardwareAccelerated && ScaleBins == 16 && TurnWindow == 2 && ScaleWindow == 2 ? BestWindowOfEight(bins, out at) : BestWindowOneByOne(bins, out at);
+
+    internal static float BestWindowOneByOne(ReadOnlySpan<float> bins, out int at)
     {
         // Sums over neighbouring turns first, then over neighbouring scales of those.
         Span<float> turns = stackalloc float[GeometryBins];
@@ -256,6 +260,49 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
                 for (int ds = 0; ds < ScaleWindow; ds++) sum += Unsafe.Add(ref row, s + ds);
                 if (sum > best) (best, at) = (sum, t * ScaleBins + s);
             }
+        }
+        return best;
+    }
+
+    /// <summary>As the plain loop, eight scales at a time: the same sums and the first of equal bests.</summary>
+    internal static float BestWindowOfEight(ReadOnlySpan<float> bins, out int at)
+    {
+        ref float b = ref MemoryMarshal.GetReference(bins);
+        // The windows of each turn row: scales s and s + 1 of turns t and t + 1; the last scale starts no window.
+        Span<float> turns = stackalloc float[GeometryBins + 8];
+        Span<float> windows = stackalloc float[GeometryBins];
+        ref float sums = ref MemoryMarshal.GetReference(turns);
+        ref float w = ref MemoryMarshal.GetReference(windows);
+        for (int t = 0; t < TurnBins; t++)
+        {
+            int next = (t + 1) % TurnBins;
+            for (int half = 0; half < ScaleBins; half += 8)
+                (Vector256.LoadUnsafe(ref b, (nuint)(t * ScaleBins + half)) + Vector256.LoadUnsafe(ref b, (nuint)(next * ScaleBins + half)))
+                    .StoreUnsafe(ref sums, (nuint)(t * ScaleBins + half));
+        }
+        var none = Vector256.Create(-1f);
+        var lastStartsNone = Vector256.Create(0, 0, 0, 0, 0, 0, 0, -1).AsSingle();
+        var most = none;
+        for (int t = 0; t < TurnBins; t++)
+        {
+            nuint row = (nuint)(t * ScaleBins);
+            var low = Vector256.LoadUnsafe(ref sums, row) + Vector256.LoadUnsafe(ref sums, row + 1);
+            var high = Vector256.ConditionalSelect(lastStartsNone, none, Vector256.LoadUnsafe(ref sums, row + 8) + Vector256.LoadUnsafe(ref sums, row + 9));
+            low.StoreUnsafe(ref w, row);
+            high.StoreUnsafe(ref w, row + 8);
+            most = Vector256.Max(most, Vector256.Max(low, high));
+        }
+        float best = 0;
+        for (int i = 0; i < 8; i++) best = Math.Max(best, most.GetElement(i));
+        at = 0;
+        if (!(best > 0)) return 0;
+        var wanted = Vector256.Create(best);
+        for (int i = 0; i < GeometryBins; i += 8)
+        {
+            uint hit = Vector256.Equals(Vector256.LoadUnsafe(ref w, (nuint)i), wanted).ExtractMostSignificantBits();
+            if (hit == 0) continue;
+            at = i + BitOperations.TrailingZeroCount(hit);
+            break;
         }
         return best;
     }
