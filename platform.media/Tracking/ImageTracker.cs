@@ -200,21 +200,39 @@ public sealed class ImageTracker : IDisposable
         Fit? best = null;
         var fits = new Dictionary<int, Fit>();
         var quick = new List<(int Id, int Count)>();
-        for (int c = 0; c < candidates.Length; c++)
+        // The best-voted page is looked at alone, as it is mostly the page in view; when it is not clear, the other
+        // candidates are looked at side by side and taken in vote order as if one by one.
+        for (int c = 0, batch = 1; c < candidates.Length; c += batch, batch = options.SeveralCores ? candidates.Length - c : 1)
         {
-            int id = candidates[c];
-            var fit = Check(id, byWords: true, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out int pairs);
-            // The best-voted page gets its full check also when its quick pairs fitted no plausible page.
-            quick.Add((id, fit?.Count ?? (quick.Count == 0 && pairs >= options.MinInliers ? options.FullCheckFrom : 0)));
-            best = Keep(fits, fit, best);
-            // A clear page already: the rest rank lower, unless the next is voted nearly as high (a near-duplicate).
-            if (best?.Count >= options.ConfidentInliers &&
-                (c + 1 == candidates.Length || scores[candidates[c + 1]] < options.RivalScoreShare * scores[best.Target.Id])) break;
+            var looks = new (Fit? Fit, int Pairs, List<DetectionTrace.Candidate>? Trace)[batch];
+            void Look(int k)
+            {
+                var steps = trace is null ? null : new List<DetectionTrace.Candidate>();
+                var buffer = k == 0 ? pairFeature : new int[rows];
+                var fit = Check(candidates[c + k], byWords: true, query, rows, keyPoints, frameGeometry, gray, buffer, steps, out int pairs);
+                looks[k] = (fit, pairs, steps);
+            }
+            if (batch == 1) Look(0);
+            else Parallel.For(0, batch, Look);
+            bool clear = false;
+            for (int k = 0; k < batch && !clear; k++)
+            {
+                var (fit, pairs, steps) = looks[k];
+                if (steps is not null) trace!.AddRange(steps);
+                // The best-voted page gets its full check also when its quick pairs fitted no plausible page.
+                quick.Add((candidates[c + k], fit?.Count ?? (quick.Count == 0 && pairs >= options.MinInliers ? options.FullCheckFrom : 0)));
+                best = Keep(fits, fit, best);
+                // A clear page already: the rest rank lower, unless the next is voted nearly as high (a near-duplicate).
+                int next = c + k + 1;
+                clear = best?.Count >= options.ConfidentInliers &&
+                        (next == candidates.Length || scores[candidates[next]] < options.RivalScoreShare * scores[best.Target.Id]);
+            }
+            if (clear) break;
         }
         double quickMs = clock.Lap();
         if (best is null || best.Count < options.MinInliers)
             foreach (var (id, _) in quick.Where(q => q.Count >= options.FullCheckFrom).OrderByDescending(q => q.Count).Take(options.FullChecks))
-                best = Keep(fits, Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out _), best);
+                best = Keep(fits, Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, pairFeature, trace, out _), best);
         double full = clock.Lap();
         if (best is not null && best.Count >= options.MinInliers && !StandsOut(best, fits) && options.TieChecks > 0)
         {
@@ -222,7 +240,7 @@ public sealed class ImageTracker : IDisposable
             var tied = fits.Values.OrderByDescending(f => f.Count).Take(options.TieChecks).Select(f => f.Target.Id).ToList();
             fits.Clear();
             best = null;
-            foreach (int id in tied) best = Keep(fits, Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out _), best);
+            foreach (int id in tied) best = Keep(fits, Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, pairFeature, trace, out _), best);
         }
         if (best is not null && (best.Count < options.MinInliers || !StandsOut(best, fits))) best = null;
         double ties = clock.Lap();
@@ -332,7 +350,7 @@ public sealed class ImageTracker : IDisposable
     private int CellOf(double x, double y) => (int)Math.Floor(x / options.SharedCellPixels) + 65536 * (int)Math.Floor(y / options.SharedCellPixels);
 
     /// <summary>Pairs the frame's features with one page's, keeps the consistent pairs and fits the page's homography.</summary>
-    private Fit? Check(int id, bool byWords, ulong[] query, int rows, KeyPoint[] keyPoints, ushort[] frameGeometry, Mat gray, CameraIntrinsics intrinsics, List<DetectionTrace.Candidate>? trace, out int pairs)
+    private Fit? Check(int id, bool byWords, ulong[] query, int rows, KeyPoint[] keyPoints, ushort[] frameGeometry, Mat gray, int[] pairFeature, List<DetectionTrace.Candidate>? trace, out int pairs)
     {
         var target = targets[id];
         if (byWords) index.PairByWords(id, query, rows, options.MaxPairDistance, options.PairRatio, pairFeature);
