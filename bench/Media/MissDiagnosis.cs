@@ -130,7 +130,7 @@ internal static class MissDiagnosis
     }
 
     private static string Split(List<DetectionTrace.Times> times) =>
-        $"features {times.Average(t => t.Features):0.00}, words {times.Average(t => t.Words):0.00}, votes {times.Average(t => t.Votes):0.00}, " +
+        $"features {times.Average(t => t.Features):0.00}, words and votes {times.Average(t => t.Votes):0.00}, " +
         $"quick checks {times.Average(t => t.Quick):0.00}, full checks {times.Average(t => t.Full):0.00}, ties and runner-up {times.Average(t => t.Ties):0.00}, " +
         $"pose {times.Average(t => t.Pose):0.00}; total {times.Average(t => t.Total):0.00} ms";
 }

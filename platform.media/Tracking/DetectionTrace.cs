@@ -9,15 +9,14 @@ internal sealed record DetectionTrace(int FrameFeatures, float[] Scores, IReadOn
 
     /// <summary>Milliseconds per step of one detection.</summary>
     /// <param name="Features">Pyramid, corners and descriptors of the frame.</param>
-    /// <param name="Words">Each frame feature's nearest words.</param>
-    /// <param name="Votes">Walking the words' features, voting and ranking the pages.</param>
+    /// <param name="Votes">Each frame feature's nearest words, walking their features, voting and ranking the pages.</param>
     /// <param name="Quick">Pairing within words and fitting each candidate.</param>
     /// <param name="Full">Pairing all features of the pages no quick check found.</param>
     /// <param name="Ties">Checking nearly tied pages again with all features, and comparing the best with the runner-up.</param>
     /// <param name="Pose">Starting to follow the page and its pose.</param>
-    public sealed record Times(double Features, double Words, double Votes, double Quick, double Full, double Ties, double Pose)
+    public sealed record Times(double Features, double Votes, double Quick, double Full, double Ties, double Pose)
     {
-        public double Total => Features + Words + Votes + Quick + Full + Ties + Pose;
+        public double Total => Features + Votes + Quick + Full + Ties + Pose;
         public double Checking => Quick + Full + Ties;
     }
 }

@@ -187,9 +187,7 @@ public sealed class ImageTracker : IDisposable
         int rows = keyPoints.Length;
         if (pairFeature.Length < rows) pairFeature = new int[rows];
         ushort[] frameGeometry = Geometry(keyPoints);
-        if (!index.FindWords(query, rows)) return null;
-        double words = clock.Lap();
-        index.Score(query, frameGeometry, rows, scores, options.Candidates);
+        if (!index.Score(query, frameGeometry, rows, scores, options.Candidates)) return null;
         var candidates = Enumerable.Range(0, scores.Length)
             .Where(i => scores[i] >= options.MinScore && targets.ContainsKey(i))
             .OrderByDescending(i => scores[i]).Take(options.Candidates).ToArray();
@@ -250,7 +248,7 @@ public sealed class ImageTracker : IDisposable
             StartTracking(gray, best.Target, best.Picture, best.Frame, best.Inliers);
             seen = Observe(best.Target, best.H, best.Count, false, intrinsics);
         }
-        if (trace is not null) Trace!(new DetectionTrace(keyPoints.Length, scores, trace, new(features, words, votes, quickMs, full, ties, clock.Lap())));
+        if (trace is not null) Trace!(new DetectionTrace(keyPoints.Length, scores, trace, new(features, votes, quickMs, full, ties, clock.Lap())));
         return seen;
     }
 

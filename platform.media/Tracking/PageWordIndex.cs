@@ -64,31 +64,25 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
 
     public void Remove(int pageId) => dirty |= pages.Remove(pageId);
 
-    /// <summary>Finds each frame feature's nearest words, for <see cref="Score"/> and <see cref="PairByWords"/>; false before any page.</summary>
-    public bool FindWords(ulong[] queries, int rows)
+    /// <summary>
+    /// Finds each frame feature's nearest words (kept for <see cref="PairByWords"/>) and scores each page by the idf
+    /// weights of the frame features that have a near feature of that page in the same word (Hamming embedding:
+    /// sharing a word is not enough, the descriptors must also be close), counting only the votes that agree on one
+    /// change of orientation and scale. False before any page.
+    /// </summary>
+    public bool Score(ulong[] queries, ushort[] queryGeometry, int rows, float[] scores, int keep = int.MaxValue)
     {
         Prepare();
         if (vocabulary is null) return false;
         if (nearAll.Length < rows * QueryWords) nearAll = new int[rows * QueryWords];
         var words = vocabulary;
-        FrameChunks.For(rows, severalCores, (_, start, end) =>
+        // Each run of frame features finds its words and collects its votes on its own; adding the votes up in run
+        // order keeps the sums the same whichever run finishes first.
+        FrameChunks.For(rows, severalCores, (c, start, end) =>
         {
             for (int r = start; r < end; r++) words.QuantizeNearest(queries.AsSpan(r * Words64, Words64), nearAll.AsSpan(r * QueryWords, QueryWords));
+            ballots[c].Collect(this, queries, queryGeometry, start, end);
         });
-        return true;
-    }
-
-    /// <summary>
-    /// Scores each page by the idf weights of the frame features that have a near feature of that page in the same
-    /// word (Hamming embedding: sharing a word is not enough, the descriptors must also be close), counting only
-    /// the votes that agree on one change of orientation and scale. Takes the words of the last <see cref="FindWords"/>.
-    /// </summary>
-    public void Score(ulong[] queries, ushort[] queryGeometry, int rows, float[] scores, int keep = int.MaxValue)
-    {
-        if (vocabulary is null) return;
-        // Each run of frame features collects its votes on its own; adding them up in run order keeps the sums
-        // the same whichever run finishes first.
-        FrameChunks.For(rows, severalCores, (c, start, end) => ballots[c].Collect(this, queries, queryGeometry, start, end));
         // The votes grouped by page, in the order they were cast: each page's bins are then summed in a small buffer
         // rather than in one large table of every page's bins, which costs more to clear and read than to fill.
         int pageSlots = Math.Min(slotCount, scores.Length);
@@ -118,6 +112,7 @@ internal sealed class PageWordIndex(int branching, int seed, bool severalCores =
             best.Enqueue(page, scores[page]);
             if (best.Count > keep) best.Dequeue();
         }
+        return true;
     }
 
     /// <summary>The votes of one run of frame features: per frame feature and page only its strongest pairing.</summary>
