@@ -60,6 +60,17 @@ internal static class MissDiagnosis
         var me = System.Diagnostics.Process.GetCurrentProcess();
         double trackerCpu = 0;
         double CpuMs() { me.Refresh(); return me.TotalProcessorTime.TotalMilliseconds; }
+        long trackerBytes = 0;
+        var collections = new int[3];
+        IReadOnlyList<TargetObservation> Detect(Mat gray)
+        {
+            long bytes = GC.GetTotalAllocatedBytes();
+            int[] before = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+            var seen = tracker.Process(gray, intrinsics);
+            trackerBytes += GC.GetTotalAllocatedBytes() - bytes;
+            for (int g = 0; g < 3; g++) collections[g] += GC.CollectionCount(g) - before[g];
+            return seen;
+        }
         foreach (var shot in shots)
         {
             // Rendered in the order of the recognition bench, so the noise of each frame is the same there.
@@ -73,7 +84,7 @@ internal static class MissDiagnosis
                 last = null;
                 double c0 = CpuMs();
                 var w = Stopwatch.StartNew();
-                var none = tracker.Process(emptyGray, intrinsics);
+                var none = Detect(emptyGray);
                 emptyTimes.Add(w.Elapsed.TotalMilliseconds);
                 trackerCpu += CpuMs() - c0;
                 if (last is { } le) emptyStages.Add(le.Spent);
@@ -88,7 +99,7 @@ internal static class MissDiagnosis
             last = null;
             double c1 = CpuMs();
             var pw = Stopwatch.StartNew();
-            var seen = tracker.Process(gray, intrinsics);
+            var seen = Detect(gray);
             pageTimes.Add(pw.Elapsed.TotalMilliseconds);
             trackerCpu += CpuMs() - c1;
             if (last is { } lt) stages.Add(lt.Spent);
@@ -117,6 +128,7 @@ internal static class MissDiagnosis
         var slowest = stages.Concat(emptyStages).OrderByDescending(t => t.Total).Take(Math.Max(1, (stages.Count + emptyStages.Count) / 20)).ToList();
         Console.WriteLine($"slowest 5 % of detections ({slowest.Count}, from {slowest[^1].Total:0.00} ms), mean per step: {Split(slowest)}");
         Console.WriteLine($"empty frames: best inliers p50 {emptyBest.Order().ElementAt(emptyBest.Count / 2)} p95 {emptyBest.Order().ElementAt(emptyBest.Count * 95 / 100)} max {emptyBest.Max()}");
+        Console.WriteLine($"garbage: {trackerBytes / 1024.0 / everyTime.Count:0} KB allocated per frame; collections while detecting: gen0 {collections[0]}, gen1 {collections[1]}, gen2 {collections[2]}");
         Console.WriteLine($"all frames: mean {everyTime.Average():0.00} ms (cpu {trackerCpu / everyTime.Count:0.00} ms), p95 {everyTime[everyTime.Count * 95 / 100]:0.00} ms; page frames mean {pageTimes.Average():0.00}, empty mean {emptyTimes.Average():0.00}");
         Console.WriteLine($"found by a full check, their quick inliers: {string.Join(" ", rescued.Order())}");
         Console.WriteLine($"frames without a target, best quick inliers: {string.Join(" ", emptyQuick.GroupBy(q => q).OrderBy(g => g.Key).Select(g => $"{g.Key}x{g.Count()}"))}");

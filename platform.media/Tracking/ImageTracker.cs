@@ -7,7 +7,8 @@ namespace Sivora.Platform.Media.Tracking;
 /// <summary>
 /// Finds page pictures in camera frames and follows them. Detection: ORB features, votes from a hash index over
 /// every page's descriptors, then a RANSAC homography on the best few pages only. Between detections the found
-/// page is followed by optical flow, so its pose stays steady and cheap. Not thread-safe: one worker calls it.
+/// page is followed by optical flow, so its pose stays steady and cheap. Not thread-safe: one worker calls it, and
+/// a detection shares its steps among the cores with the same answer as on one (<see cref="TrackerOptions.SeveralCores"/>).
 /// </summary>
 public sealed class ImageTracker : IDisposable
 {
