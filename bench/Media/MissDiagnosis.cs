@@ -48,8 +48,8 @@ internal static class MissDiagnosis
         var pictures = new Dictionary<int, Mat>();
         int misses = 0, total = 0;
         var inliers = new Dictionary<string, List<int>>();
-        var stages = new List<(double, double, double)>();
-        var emptyStages = new List<(double, double, double)>();
+        var stages = new List<DetectionTrace.Times>();
+        var emptyStages = new List<DetectionTrace.Times>();
         var emptyTimes = new List<double>();
         var pageTimes = new List<double>();
         var emptyBest = new List<int>();
@@ -60,6 +60,17 @@ internal static class MissDiagnosis
         var me = System.Diagnostics.Process.GetCurrentProcess();
         double trackerCpu = 0;
         double CpuMs() { me.Refresh(); return me.TotalProcessorTime.TotalMilliseconds; }
+        long trackerBytes = 0;
+        var collections = new int[3];
+        IReadOnlyList<TargetObservation> Detect(Mat gray)
+        {
+            long bytes = GC.GetTotalAllocatedBytes();
+            int[] before = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+            var seen = tracker.Process(gray, intrinsics);
+            trackerBytes += GC.GetTotalAllocatedBytes() - bytes;
+            for (int g = 0; g < 3; g++) collections[g] += GC.CollectionCount(g) - before[g];
+            return seen;
+        }
         foreach (var shot in shots)
         {
             // Rendered in the order of the recognition bench, so the noise of each frame is the same there.
@@ -73,10 +84,10 @@ internal static class MissDiagnosis
                 last = null;
                 double c0 = CpuMs();
                 var w = Stopwatch.StartNew();
-                var none = tracker.Process(emptyGray, intrinsics);
+                var none = Detect(emptyGray);
                 emptyTimes.Add(w.Elapsed.TotalMilliseconds);
                 trackerCpu += CpuMs() - c0;
-                if (last is { } le) emptyStages.Add((le.FeaturesMs, le.VotingMs, le.CheckingMs));
+                if (last is { } le) emptyStages.Add(le.Spent);
                 if (none.Count > 0) { falsePositives++; Console.WriteLine($"false positive {shot.Name}: page {none[0].TargetId} with {none[0].Inliers} inliers, pairs {last!.Checked.Last(c => c.Id == none[0].TargetId).Pairs}"); }
                 if (last is { } lk) foreach (var c in lk.Checked) if (c.Inliers >= 12) wrongSkews.Add((c.Inliers, c.Pairs));
                 if (last is { } lq) emptyQuick.Add(lq.Checked.Where(c => c.Quick).Select(c => c.Inliers).DefaultIfEmpty(0).Max());
@@ -88,10 +99,10 @@ internal static class MissDiagnosis
             last = null;
             double c1 = CpuMs();
             var pw = Stopwatch.StartNew();
-            var seen = tracker.Process(gray, intrinsics);
+            var seen = Detect(gray);
             pageTimes.Add(pw.Elapsed.TotalMilliseconds);
             trackerCpu += CpuMs() - c1;
-            if (last is { } lt) stages.Add((lt.FeaturesMs, lt.VotingMs, lt.CheckingMs));
+            if (last is { } lt) stages.Add(lt.Spent);
             total++;
             bool hit = seen.Count > 0 && seen[0].TargetId == shot.Page;
             string group = shot.Kind == FrameKind.View ? $"view {Math.Abs(shot.View.TiltDegrees):0}°" : shot.Kind;
@@ -111,9 +122,13 @@ internal static class MissDiagnosis
                               $"; checked {string.Join(" ", last?.Checked.Select(c => $"{c.Id}{(c.Quick ? "q" : "")}:{c.Score:0}/{c.Pairs}/{c.Inliers}") ?? [])}");
             if (saveFolder is not null) { Directory.CreateDirectory(saveFolder); Cv2.ImWrite(Path.Combine(saveFolder, shot.Name + ".png"), bgr); }
         }
-        Console.WriteLine($"{misses} of {total} missed; per frame: features {stages.Average(s => s.Item1):0.00} ms, voting {stages.Average(s => s.Item2):0.00} ms, checking {stages.Average(s => s.Item3):0.00} ms (mean)");
+        Console.WriteLine($"{misses} of {total} missed; page frames, mean per step: {Split(stages)}");
         var everyTime = pageTimes.Concat(emptyTimes).Order().ToList();
-        Console.WriteLine($"empty frames: {falsePositives} false positives of {emptyTimes.Count}; features {emptyStages.Average(s => s.Item1):0.00} ms, voting {emptyStages.Average(s => s.Item2):0.00} ms, checking {emptyStages.Average(s => s.Item3):0.00} ms; best inliers p50 {emptyBest.Order().ElementAt(emptyBest.Count / 2)} p95 {emptyBest.Order().ElementAt(emptyBest.Count * 95 / 100)} max {emptyBest.Max()}");
+        Console.WriteLine($"empty frames: {falsePositives} false positives of {emptyTimes.Count}; mean per step: {Split(emptyStages)}");
+        var slowest = stages.Concat(emptyStages).OrderByDescending(t => t.Total).Take(Math.Max(1, (stages.Count + emptyStages.Count) / 20)).ToList();
+        Console.WriteLine($"slowest 5 % of detections ({slowest.Count}, from {slowest[^1].Total:0.00} ms), mean per step: {Split(slowest)}");
+        Console.WriteLine($"empty frames: best inliers p50 {emptyBest.Order().ElementAt(emptyBest.Count / 2)} p95 {emptyBest.Order().ElementAt(emptyBest.Count * 95 / 100)} max {emptyBest.Max()}");
+        Console.WriteLine($"garbage: {trackerBytes / 1024.0 / everyTime.Count:0} KB allocated per frame; collections while detecting: gen0 {collections[0]}, gen1 {collections[1]}, gen2 {collections[2]}");
         Console.WriteLine($"all frames: mean {everyTime.Average():0.00} ms (cpu {trackerCpu / everyTime.Count:0.00} ms), p95 {everyTime[everyTime.Count * 95 / 100]:0.00} ms; page frames mean {pageTimes.Average():0.00}, empty mean {emptyTimes.Average():0.00}");
         Console.WriteLine($"found by a full check, their quick inliers: {string.Join(" ", rescued.Order())}");
         Console.WriteLine($"frames without a target, best quick inliers: {string.Join(" ", emptyQuick.GroupBy(q => q).OrderBy(g => g.Key).Select(g => $"{g.Key}x{g.Count()}"))}");
@@ -125,4 +140,9 @@ internal static class MissDiagnosis
         }
         foreach (var p in pictures.Values) p.Dispose();
     }
+
+    private static string Split(List<DetectionTrace.Times> times) =>
+        $"features {times.Average(t => t.Features):0.00}, words and votes {times.Average(t => t.Votes):0.00}, " +
+        $"quick checks {times.Average(t => t.Quick):0.00}, full checks {times.Average(t => t.Full):0.00}, ties and runner-up {times.Average(t => t.Ties):0.00}, " +
+        $"pose {times.Average(t => t.Pose):0.00}; total {times.Average(t => t.Total):0.00} ms";
 }

@@ -6,7 +6,8 @@ using Sivora.Engine.Diagnostics;
 // `-- --pictures DIR` checks the page pictures of a folder.
 Log.Enabled = false;
 bool quick = args.Contains("--quick");
-OpenCvSharp.Cv2.SetNumThreads(1); // the goal is per frame on one core
+// OpenCV itself stays on one thread (its own threads do not speed up the features); the tracker shares a frame out itself.
+OpenCvSharp.Cv2.SetNumThreads(1);
 int pagesAt = Array.IndexOf(args, "--pages");
 int[] pageCounts = pagesAt >= 0 && pagesAt + 1 < args.Length && int.TryParse(args[pagesAt + 1], out int only) ? [only] : quick ? [50] : [50, 200, 1000];
 int plainAt = Array.IndexOf(args, "--plain-frames");

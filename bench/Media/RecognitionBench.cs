@@ -59,6 +59,8 @@ internal static class RecognitionBench
             var times = new double[frames.Count];
             int poseOk = 0, hits = 0;
             double worstAngle = 0, worstDistance = 0;
+            var me = Process.GetCurrentProcess();
+            var cpuBefore = me.TotalProcessorTime;
             for (int i = 0; i < frames.Count; i++)
             {
                 var (shot, gray) = frames[i];
@@ -75,12 +77,14 @@ internal static class RecognitionBench
                 worstDistance = Math.Max(worstDistance, dist);
                 if (angle <= 5 && dist <= 0.05) poseOk++;
             }
+            me.Refresh();
+            double cpu = (me.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames.Count;
             var sorted = times.Order().ToList();
             double mean = sorted.Average(), p95 = sorted[(int)(sorted.Count * 0.95)];
             if (label == "now") { baseline ??= mean; baselineP95 ??= p95; }
             var all = Enumerable.Range(0, frames.Count).ToList();
             Console.WriteLine($"{label,-6} targets {n,5}: recognition mean {mean:0.00} ms, median {sorted[sorted.Count / 2]:0.00} ms, p95 {p95:0.00} ms " +
-                              $"(x{mean / (baseline ?? mean):0.00} mean, x{p95 / (baselineP95 ?? p95):0.00} p95 of the first count)");
+                              $"(x{mean / (baseline ?? mean):0.00} mean, x{p95 / (baselineP95 ?? p95):0.00} p95 of the first count); cpu {cpu:0.00} ms per frame over all cores");
             Console.WriteLine($"               recall {Recall(frames, answers, all, f => f.Kind == FrameKind.View)} all tilts, " +
                               $"{Recall(frames, answers, all, f => f.Kind == FrameKind.View && Math.Abs(f.View.TiltDegrees) <= 45)} at <= 45°, " +
                               $"{Recall(frames, answers, all, f => Math.Abs(f.View.TiltDegrees) >= 60 && f.Kind == FrameKind.View)} at 60°; " +

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Sivora.Platform.Media.Tracking;
 
@@ -94,12 +96,14 @@ internal sealed class BinaryVocabulary
     /// <summary>The nearest leaves (as many as <paramref name="words"/> holds), nearest first; -1 pads.</summary>
     public void QuantizeNearest(ReadOnlySpan<ulong> d, Span<int> words)
     {
-        int b1 = -1, b2 = -1, d1 = int.MaxValue, d2 = int.MaxValue;
+        ulong d0 = d[0], d1 = d[1], d2 = d[2], d3 = d[3];
+        int b1 = -1, b2 = -1, n1 = int.MaxValue, n2 = int.MaxValue;
+        ref ulong centres = ref MemoryMarshal.GetArrayDataReference(top);
         for (int c = 0; c < branching; c++)
         {
-            int dist = Distance(d, top, c);
-            if (dist < d1) { b2 = b1; d2 = d1; b1 = c; d1 = dist; }
-            else if (dist < d2) { b2 = c; d2 = dist; }
+            int dist = Distance(d0, d1, d2, d3, ref Unsafe.Add(ref centres, c * Words64));
+            if (dist < n1) { b2 = b1; n2 = n1; b1 = c; n1 = dist; }
+            else if (dist < n2) { b2 = c; n2 = dist; }
         }
         Span<int> bestD = stackalloc int[words.Length];
         words.Fill(-1);
@@ -108,10 +112,11 @@ internal sealed class BinaryVocabulary
         {
             if (branch < 0) continue;
             ulong[] l = leaves[branch];
+            ref ulong leaf = ref MemoryMarshal.GetArrayDataReference(l);
             int count = l.Length / Words64;
             for (int k = 0; k < count; k++)
             {
-                int dist = Distance(d, l, k);
+                int dist = Distance(d0, d1, d2, d3, ref Unsafe.Add(ref leaf, k * Words64));
                 if (dist >= bestD[^1]) continue;
                 int at = words.Length - 1;
                 while (at > 0 && bestD[at - 1] > dist) { bestD[at] = bestD[at - 1]; words[at] = words[at - 1]; at--; }
@@ -120,6 +125,10 @@ internal sealed class BinaryVocabulary
             }
         }
     }
+
+    private static int Distance(ulong d0, ulong d1, ulong d2, ulong d3, ref ulong centre) =>
+        BitOperations.PopCount(d0 ^ centre) + BitOperations.PopCount(d1 ^ Unsafe.Add(ref centre, 1))
+        + BitOperations.PopCount(d2 ^ Unsafe.Add(ref centre, 2)) + BitOperations.PopCount(d3 ^ Unsafe.Add(ref centre, 3));
 
     public static int Distance(ReadOnlySpan<ulong> a, ulong[] set, int index)
     {

@@ -7,18 +7,19 @@ namespace Sivora.Platform.Media.Tracking;
 /// <summary>
 /// Finds page pictures in camera frames and follows them. Detection: ORB features, votes from a hash index over
 /// every page's descriptors, then a RANSAC homography on the best few pages only. Between detections the found
-/// page is followed by optical flow, so its pose stays steady and cheap. Not thread-safe: one worker calls it.
+/// page is followed by optical flow, so its pose stays steady and cheap. Not thread-safe: one worker calls it, and
+/// a detection shares its steps among the cores with the same answer as on one (<see cref="TrackerOptions.SeveralCores"/>).
 /// </summary>
 public sealed class ImageTracker : IDisposable
 {
     private readonly TrackerOptions options;
-    private readonly ORB frameOrb;
+    private readonly FramePyramidDetector frameFeatures;
     private readonly ORB targetOrb;
     private readonly ORB? tiltedOrb;
     private readonly PageWordIndex index;
     private readonly Dictionary<int, TargetFeatures> targets = new();
     private float[] scores = new float[16];
-    private int[] queryWords = [], pairFeature = [];
+    private int[] pairFeature = [];
     private Tracked? tracked;
 
     /// <summary>When set, each detection reports how far each checked page got (for tuning by hand).</summary>
@@ -27,10 +28,10 @@ public sealed class ImageTracker : IDisposable
     public ImageTracker(TrackerOptions? options = null)
     {
         this.options = options ?? new TrackerOptions();
-        frameOrb = ORB.Create(this.options.FrameFeatures, this.options.PyramidScale, this.options.FramePyramidLevels, 19, 0, 2, ORBScoreType.Fast, 19, 20);
+        frameFeatures = new FramePyramidDetector(this.options.FrameFeatures, this.options.PyramidScale, this.options.FramePyramidLevels, this.options.SeveralCores);
         targetOrb = CreateTargetOrb(this.options, this.options.TargetFeatures);
         if (this.options.TiltedViewFeatures > 0) tiltedOrb = CreateTargetOrb(this.options, this.options.TiltedViewFeatures);
-        index = new PageWordIndex(this.options.VocabularyBranching, seed: 7);
+        index = new PageWordIndex(this.options.VocabularyBranching, seed: 7, this.options.SeveralCores);
     }
 
     public TrackerOptions Options => options;
@@ -177,60 +178,94 @@ public sealed class ImageTracker : IDisposable
 
     private TargetObservation? Detect(Mat gray, CameraIntrinsics intrinsics)
     {
-        long started = Trace is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
-        using var descriptors = new Mat();
-        using var brightened = Brightened(gray);
-        frameOrb.DetectAndCompute(brightened ?? gray, null, out KeyPoint[] keyPoints, descriptors);
-        if (keyPoints.Length < options.MinInliers || descriptors.Rows == 0) return null;
-        long detected = Trace is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+        var clock = new StageClock(Trace is not null);
+        ulong[] query;
+        KeyPoint[] keyPoints;
+        using (var brightened = Brightened(gray)) query = frameFeatures.Detect(brightened ?? gray, out keyPoints);
+        if (keyPoints.Length < options.MinInliers) return null;
+        double features = clock.Lap();
         Array.Clear(scores);
-        int rows = descriptors.Rows;
-        if (queryWords.Length < rows) { queryWords = new int[rows]; pairFeature = new int[rows]; }
-        ulong[] query = DescriptorWords(descriptors);
+        int rows = keyPoints.Length;
+        if (pairFeature.Length < rows) pairFeature = new int[rows];
         ushort[] frameGeometry = Geometry(keyPoints);
-        index.Score(query, frameGeometry, rows, scores, queryWords, options.Candidates);
+        if (!index.Score(query, frameGeometry, rows, scores, options.Candidates)) return null;
         var candidates = Enumerable.Range(0, scores.Length)
             .Where(i => scores[i] >= options.MinScore && targets.ContainsKey(i))
             .OrderByDescending(i => scores[i]).Take(options.Candidates).ToArray();
-        long scored = Trace is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+        double votes = clock.Lap();
         var trace = Trace is null ? null : new List<DetectionTrace.Candidate>();
         // A quick look at each candidate first, pairing each frame feature only within its nearest words; most
         // frames end here. Only pages that look promising get the full scan of all their features.
         Fit? best = null;
         var fits = new Dictionary<int, Fit>();
         var quick = new List<(int Id, int Count)>();
-        for (int c = 0; c < candidates.Length; c++)
+        // The best-voted page is looked at alone, as it is mostly the page in view; when it is not clear, the other
+        // candidates are looked at side by side and taken in vote order as if one by one.
+        for (int c = 0, batch = 1; c < candidates.Length; c += batch, batch = options.SeveralCores ? candidates.Length - c : 1)
         {
-            int id = candidates[c];
-            var fit = Check(id, byWords: true, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out int pairs);
-            // The best-voted page gets its full check also when its quick pairs fitted no plausible page.
-            quick.Add((id, fit?.Count ?? (quick.Count == 0 && pairs >= options.MinInliers ? options.FullCheckFrom : 0)));
-            best = Keep(fits, fit, best);
-            // A clear page already: the rest rank lower, unless the next is voted nearly as high (a near-duplicate).
-            if (best?.Count >= options.ConfidentInliers &&
-                (c + 1 == candidates.Length || scores[candidates[c + 1]] < options.RivalScoreShare * scores[best.Target.Id])) break;
+            var looks = new (Fit? Fit, int Pairs, List<DetectionTrace.Candidate>? Trace)[batch];
+            void Look(int k)
+            {
+                var steps = trace is null ? null : new List<DetectionTrace.Candidate>();
+                var buffer = k == 0 ? pairFeature : new int[rows];
+                var fit = Check(candidates[c + k], byWords: true, query, rows, keyPoints, frameGeometry, gray, buffer, steps, out int pairs);
+                looks[k] = (fit, pairs, steps);
+            }
+            if (batch == 1) Look(0);
+            else Parallel.For(0, batch, Look);
+            bool clear = false;
+            for (int k = 0; k < batch && !clear; k++)
+            {
+                var (fit, pairs, steps) = looks[k];
+                if (steps is not null) trace!.AddRange(steps);
+                // The best-voted page gets its full check also when its quick pairs fitted no plausible page.
+                quick.Add((candidates[c + k], fit?.Count ?? (quick.Count == 0 && pairs >= options.MinInliers ? options.FullCheckFrom : 0)));
+                best = Keep(fits, fit, best);
+                // A clear page already: the rest rank lower, unless the next is voted nearly as high (a near-duplicate).
+                int next = c + k + 1;
+                clear = best?.Count >= options.ConfidentInliers &&
+                        (next == candidates.Length || scores[candidates[next]] < options.RivalScoreShare * scores[best.Target.Id]);
+            }
+            if (clear) break;
         }
+        double quickMs = clock.Lap();
         if (best is null || best.Count < options.MinInliers)
             foreach (var (id, _) in quick.Where(q => q.Count >= options.FullCheckFrom).OrderByDescending(q => q.Count).Take(options.FullChecks))
-                best = Keep(fits, Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out _), best);
+                best = Keep(fits, Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, pairFeature, trace, out _), best);
+        double full = clock.Lap();
         if (best is not null && best.Count >= options.MinInliers && !StandsOut(best, fits) && options.TieChecks > 0)
         {
             // A near tie on quick pairs: pairing all features gives the page in view more inliers than a look-alike.
             var tied = fits.Values.OrderByDescending(f => f.Count).Take(options.TieChecks).Select(f => f.Target.Id).ToList();
             fits.Clear();
             best = null;
-            foreach (int id in tied) best = Keep(fits, Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, intrinsics, trace, out _), best);
+            foreach (int id in tied) best = Keep(fits, Check(id, byWords: false, query, rows, keyPoints, frameGeometry, gray, pairFeature, trace, out _), best);
         }
         if (best is not null && (best.Count < options.MinInliers || !StandsOut(best, fits))) best = null;
-        if (trace is not null)
+        double ties = clock.Lap();
+        TargetObservation? seen = null;
+        if (best is not null)
         {
-            long now = System.Diagnostics.Stopwatch.GetTimestamp();
-            double Ms(long a, long b) => (b - a) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-            Trace!(new DetectionTrace(keyPoints.Length, scores, trace, Ms(started, detected), Ms(detected, scored), Ms(scored, now)));
+            StartTracking(gray, best.Target, best.Picture, best.Frame, best.Inliers);
+            seen = Observe(best.Target, best.H, best.Count, false, intrinsics);
         }
-        if (best is null) return null;
-        StartTracking(gray, best.Target, best.Picture, best.Frame, best.Inliers);
-        return Observe(best.Target, best.H, best.Count, false, intrinsics);
+        if (trace is not null) Trace!(new DetectionTrace(keyPoints.Length, scores, trace, new(features, votes, quickMs, full, ties, clock.Lap())));
+        return seen;
+    }
+
+    /// <summary>Milliseconds between calls, only while a trace is wanted.</summary>
+    private struct StageClock(bool on)
+    {
+        private long last = on ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+
+        public double Lap()
+        {
+            if (!on) return 0;
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            double ms = (now - last) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            last = now;
+            return ms;
+        }
     }
 
     /// <summary>
@@ -314,7 +349,7 @@ public sealed class ImageTracker : IDisposable
     private int CellOf(double x, double y) => (int)Math.Floor(x / options.SharedCellPixels) + 65536 * (int)Math.Floor(y / options.SharedCellPixels);
 
     /// <summary>Pairs the frame's features with one page's, keeps the consistent pairs and fits the page's homography.</summary>
-    private Fit? Check(int id, bool byWords, ulong[] query, int rows, KeyPoint[] keyPoints, ushort[] frameGeometry, Mat gray, CameraIntrinsics intrinsics, List<DetectionTrace.Candidate>? trace, out int pairs)
+    private Fit? Check(int id, bool byWords, ulong[] query, int rows, KeyPoint[] keyPoints, ushort[] frameGeometry, Mat gray, int[] pairFeature, List<DetectionTrace.Candidate>? trace, out int pairs)
     {
         var target = targets[id];
         if (byWords) index.PairByWords(id, query, rows, options.MaxPairDistance, options.PairRatio, pairFeature);
@@ -408,7 +443,7 @@ public sealed class ImageTracker : IDisposable
         return area > frameArea * 0.01 && area < frameArea * 16;
     }
 
-    private static ulong[] DescriptorWords(Mat descriptors)
+    internal static ulong[] DescriptorWords(Mat descriptors)
     {
         if (descriptors.Rows > 0 && descriptors.Cols != 32) throw new InvalidOperationException($"Expected 32-byte descriptors, got {descriptors.Cols}.");
         var words = new ulong[descriptors.Rows * 4];
@@ -438,7 +473,7 @@ public sealed class ImageTracker : IDisposable
     {
         DropTracking();
         targets.Clear();
-        frameOrb.Dispose();
+        frameFeatures.Dispose();
         targetOrb.Dispose();
         tiltedOrb?.Dispose();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Sivora.Platform.Media.Tracking;
 
@@ -13,7 +14,7 @@ namespace Sivora.Platform.Media.Tracking;
 /// each time the page count doubles while it is small (pages loaded one by one would otherwise keep the
 /// words of the first page alone).
 /// </summary>
-internal sealed class PageWordIndex(int branching, int seed)
+internal sealed class PageWordIndex(int branching, int seed, bool severalCores = true)
 {
     private const int Words64 = BinaryVocabulary.Words64;
     private const int TrainingSample = 200_000;
@@ -22,7 +23,7 @@ internal sealed class PageWordIndex(int branching, int seed)
     /// <summary>Frame and page features in one word vote only when their descriptors are this close (of 256 bits).</summary>
     private const int EmbeddingDistance = 32;
     // Orientation change in 16 steps of 22.5°, pyramid-level change in 16; a window of 2x2 allows the spread of a tilted page.
-    private const int TurnBins = 16, ScaleBins = 16, GeometryBins = TurnBins * ScaleBins;
+    internal const int TurnBins = 16, ScaleBins = 16, GeometryBins = TurnBins * ScaleBins;
     private const int TurnWindow = 2, ScaleWindow = 2;
     /// <summary>Pairs this many bins outside a page's agreed window still go to the homography fit: across a page
     /// tilted 45° and its squeezed copies the turn and scale change spread wider than the voting window.</summary>
@@ -33,17 +34,16 @@ internal sealed class PageWordIndex(int branching, int seed)
     private bool dirty = true;
     private int[] featureStart = [];
     private int[] featurePage = [];
-    // Each posting's descriptor in two halves: the scan reads only the first half of most postings, so it streams
-    // half the memory (the index of a thousand pages is far larger than the caches).
-    private ulong[] featureHeads = [];
-    private ulong[] featureTails = [];
+    // Each posting's descriptor, in posting order: a word's run is one stretch of memory.
+    private ulong[] featureDescriptors = [];
     private float[] idf = [];
-    private int[] lastQuery = [];
+    private int slotCount;
     private ushort[] featureGeometry = [];
-    private float[] votes = [];
+    private int[] pageVoteStart = [], pageVoteFill = []; // per page: where its votes of the last frame start
+    private byte[] votedBin = [];
+    private float[] votedWeight = [];
     private int[] bestWindow = [];
-    private float[] lastVote = [];
-    private int[] lastSlot = [];
+    private readonly Ballot[] ballots = Enumerable.Range(0, FrameChunks.Count).Select(_ => new Ballot()).ToArray();
     private int[] nearAll = []; // the last scored frame: each query's nearest words
     private float[] pageVotes = []; // per page: all its votes of the last frame, whatever their turn and scale
     private int[] byTotal = [];
@@ -65,74 +65,131 @@ internal sealed class PageWordIndex(int branching, int seed)
     public void Remove(int pageId) => dirty |= pages.Remove(pageId);
 
     /// <summary>
-    /// Scores each page by the idf weights of the frame features that have a near feature of that page in the same
-    /// word (Hamming embedding: sharing a word is not enough, the descriptors must also be close), counting only
-    /// the votes that agree on one change of orientation and scale; writes each query's word.
+    /// Finds each frame feature's nearest words (kept for <see cref="PairByWords"/>) and scores each page by the idf
+    /// weights of the frame features that have a near feature of that page in the same word (Hamming embedding:
+    /// sharing a word is not enough, the descriptors must also be close), counting only the votes that agree on one
+    /// change of orientation and scale. False before any page.
     /// </summary>
-    public void Score(ulong[] queries, ushort[] queryGeometry, int rows, float[] scores, int[] queryWords, int keep = int.MaxValue)
+    public bool Score(ulong[] queries, ushort[] queryGeometry, int rows, float[] scores, int keep = int.MaxValue)
     {
         Prepare();
-        if (vocabulary is null) return;
-        Array.Clear(votes);
-        Array.Clear(pageVotes);
+        if (vocabulary is null) return false;
         if (nearAll.Length < rows * QueryWords) nearAll = new int[rows * QueryWords];
-        for (int r = 0; r < rows; r++) vocabulary.QuantizeNearest(queries.AsSpan(r * Words64, Words64), nearAll.AsSpan(r * QueryWords, QueryWords));
-        ref ulong heads = ref MemoryMarshal.GetArrayDataReference(featureHeads);
-        ref ulong tails = ref MemoryMarshal.GetArrayDataReference(featureTails);
-        for (int r = 0; r < rows; r++)
+        var words = vocabulary;
+        // Each run of frame features finds its words and collects its votes on its own; adding the votes up in run
+        // order keeps the sums the same whichever run finishes first.
+        FrameChunks.For(rows, severalCores, (c, start, end) =>
         {
-            var q = queries.AsSpan(r * Words64, Words64);
-            var near = nearAll.AsSpan(r * QueryWords, QueryWords);
-            queryWords[r] = near[0];
-            ulong q0 = q[0], q1 = q[1], q2 = q[2], q3 = q[3];
-            foreach (int w in near)
-            {
-                if (w < 0) continue;
-                float weight = idf[w];
-                if (weight <= 0) continue;
-                for (int f = featureStart[w], end = featureStart[w + 1]; f < end; f++)
-                {
-                    ref ulong head = ref Unsafe.Add(ref heads, 2 * f);
-                    // Half the bits already rule out most features of the word.
-                    int dist = BitOperations.PopCount(q0 ^ head) + BitOperations.PopCount(q1 ^ Unsafe.Add(ref head, 1));
-                    if (dist > EmbeddingDistance) continue;
-                    ref ulong tail = ref Unsafe.Add(ref tails, 2 * f);
-                    dist += BitOperations.PopCount(q2 ^ tail) + BitOperations.PopCount(q3 ^ Unsafe.Add(ref tail, 1));
-                    if (dist > EmbeddingDistance) continue;
-                    int page = featurePage[f];
-                    float vote = weight * (EmbeddingDistance + 1 - dist);
-                    int slot = page * GeometryBins + GeometryBin(queryGeometry[r], featureGeometry[f]);
-                    if (lastQuery[page] == r + 1)
-                    {
-                        // One vote per frame feature and page (burstiness): keep its strongest pairing.
-                        if (vote <= lastVote[page]) continue;
-                        votes[lastSlot[page]] -= lastVote[page];
-                        pageVotes[page] -= lastVote[page];
-                    }
-                    lastQuery[page] = r + 1;
-                    lastVote[page] = vote;
-                    lastSlot[page] = slot;
-                    votes[slot] += vote;
-                    pageVotes[page] += vote;
-                }
-            }
-        }
-        Array.Clear(lastQuery);
+            for (int r = start; r < end; r++) words.QuantizeNearest(queries.AsSpan(r * Words64, Words64), nearAll.AsSpan(r * QueryWords, QueryWords));
+            ballots[c].Collect(this, queries, queryGeometry, start, end);
+        });
+        // The votes grouped by page, in the order they were cast: each page's bins are then summed in a small buffer
+        // rather than in one large table of every page's bins, which costs more to clear and read than to fill.
+        int pageSlots = Math.Min(slotCount, scores.Length);
+        Array.Clear(pageVotes);
+        Array.Clear(pageVoteStart);
+        int cast = 0;
+        foreach (var ballot in ballots) cast += ballot.CountPerPage(pageVotes, pageVoteStart);
+        if (votedBin.Length < cast) (votedBin, votedWeight) = (new byte[cast * 2], new float[cast * 2]);
+        for (int page = 0; page < slotCount; page++) pageVoteStart[page + 1] += pageVoteStart[page];
+        Array.Copy(pageVoteStart, pageVoteFill, slotCount + 1);
+        foreach (var ballot in ballots) ballot.GroupByPage(pageVoteFill, votedBin, votedWeight);
         // Weak geometric consistency: a page's score is its votes that agree on one turn and scale change. Only
         // the best `keep` scores are needed, and a page's score is at most its total: pages are taken by total,
         // and the rest are left at zero once no total can beat the `keep`-th score found.
-        int pageSlots = Math.Min(votes.Length / GeometryBins, scores.Length);
         Array.Clear(scores, 0, pageSlots);
         for (int page = 0; page < pageSlots; page++) byTotal[page] = page;
         Array.Sort(pageVotes, byTotal, 0, pageSlots, DescendingFloats);
         var best = new PriorityQueue<int, float>();
+        Span<float> bins = stackalloc float[GeometryBins];
         for (int i = 0; i < pageSlots && pageVotes[i] > 0; i++)
         {
             if (best.Count >= keep && best.TryPeek(out _, out float kth) && pageVotes[i] <= kth) break;
             int page = byTotal[i];
-            scores[page] = BestWindow(votes.AsSpan(page * GeometryBins, GeometryBins), out bestWindow[page]);
+            bins.Clear();
+            for (int v = pageVoteStart[page], end = pageVoteStart[page + 1]; v < end; v++) bins[votedBin[v]] += votedWeight[v];
+            scores[page] = BestWindow(bins, out bestWindow[page]);
             best.Enqueue(page, scores[page]);
             if (best.Count > keep) best.Dequeue();
+        }
+        return true;
+    }
+
+    /// <summary>The votes of one run of frame features: per frame feature and page only its strongest pairing.</summary>
+    private sealed class Ballot
+    {
+        private int[] lastQuery = [], lastAt = [];
+        private int[] slot = new int[1024];
+        private float[] vote = new float[1024];
+        private int count;
+
+        public void Collect(PageWordIndex index, ulong[] queries, ushort[] queryGeometry, int start, int end)
+        {
+            count = 0;
+            int pageCount = index.slotCount;
+            if (lastQuery.Length != pageCount) { lastQuery = new int[pageCount]; lastAt = new int[pageCount]; }
+            else Array.Clear(lastQuery);
+            int[] nearAll = index.nearAll, featureStart = index.featureStart, featurePage = index.featurePage;
+            float[] idf = index.idf;
+            ushort[] featureGeometry = index.featureGeometry;
+            ref ulong descriptors = ref MemoryMarshal.GetArrayDataReference(index.featureDescriptors);
+            for (int r = start; r < end; r++)
+            {
+                int o = r * Words64;
+                ulong q0 = queries[o], q1 = queries[o + 1], q2 = queries[o + 2], q3 = queries[o + 3];
+                for (int k = 0; k < QueryWords; k++)
+                {
+                    int w = nearAll[r * QueryWords + k];
+                    if (w < 0) continue;
+                    float weight = idf[w];
+                    if (weight <= 0) continue;
+                    for (int f = featureStart[w], last = featureStart[w + 1]; f < last; f++)
+                    {
+                        ref ulong d = ref Unsafe.Add(ref descriptors, Words64 * f);
+                        // All four words at once: cheaper than a branch on the first half that goes either way.
+                        int dist = BitOperations.PopCount(q0 ^ d) + BitOperations.PopCount(q1 ^ Unsafe.Add(ref d, 1))
+                                 + BitOperations.PopCount(q2 ^ Unsafe.Add(ref d, 2)) + BitOperations.PopCount(q3 ^ Unsafe.Add(ref d, 3));
+                        if (dist > EmbeddingDistance) continue;
+                        int page = featurePage[f];
+                        float v = weight * (EmbeddingDistance + 1 - dist);
+                        int at = page * GeometryBins + GeometryBin(queryGeometry[r], featureGeometry[f]);
+                        if (lastQuery[page] == r + 1)
+                        {
+                            // One vote per frame feature and page (burstiness): keep its strongest pairing.
+                            int had = lastAt[page];
+                            if (v > vote[had]) (vote[had], slot[had]) = (v, at);
+                            continue;
+                        }
+                        if (count == slot.Length) { Array.Resize(ref slot, count * 2); Array.Resize(ref vote, count * 2); }
+                        lastQuery[page] = r + 1;
+                        lastAt[page] = count;
+                        (slot[count], vote[count]) = (at, v);
+                        count++;
+                    }
+                }
+            }
+        }
+
+        /// <summary>Adds each page's votes to its total and counts them (at the next page's entry); answers the count.</summary>
+        public int CountPerPage(float[] pageVotes, int[] pageCounts)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                int page = slot[i] / GeometryBins;
+                pageVotes[page] += vote[i];
+                pageCounts[page + 1]++;
+            }
+            return count;
+        }
+
+        public void GroupByPage(int[] fill, byte[] bins, float[] weights)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                int at = fill[slot[i] / GeometryBins]++;
+                bins[at] = (byte)(slot[i] % GeometryBins);
+                weights[at] = vote[i];
+            }
         }
     }
 
@@ -167,19 +224,80 @@ internal sealed class PageWordIndex(int branching, int seed)
         return (turn * TurnBins >> 8) * ScaleBins + scale;
     }
 
-    /// <summary>Largest sum over a window of neighbouring turns (wrapping round) and scales.</summary>
-    private static float BestWindow(ReadOnlySpan<float> bins, out int at)
+    /// <summary>Largest sum over a window of neighbouring turns (wrapping round) and scales; run for most pages each frame.</summary>
+    internal static float BestWindow(ReadOnlySpan<float> bins, out int at) =>
+        Vector256.IsHardwareAccelerated && ScaleBins == 16 && TurnWindow == 2 && ScaleWindow == 2 ? BestWindowOfEight(bins, out at) : BestWindowOneByOne(bins, out at);
+
+    internal static float BestWindowOneByOne(ReadOnlySpan<float> bins, out int at)
     {
+        // Sums over neighbouring turns first, then over neighbouring scales of those.
+        Span<float> turns = stackalloc float[GeometryBins];
+        ref float b = ref MemoryMarshal.GetReference(bins);
+        ref float sums = ref MemoryMarshal.GetReference(turns);
+        for (int t = 0; t < TurnBins; t++)
+        {
+            ref float row = ref Unsafe.Add(ref sums, t * ScaleBins);
+            for (int dt = 0; dt < TurnWindow; dt++)
+            {
+                int from = t + dt < TurnBins ? t + dt : t + dt - TurnBins;
+                ref float add = ref Unsafe.Add(ref b, from * ScaleBins);
+                for (int s = 0; s < ScaleBins; s++) Unsafe.Add(ref row, s) += Unsafe.Add(ref add, s);
+            }
+        }
         float best = 0;
         at = 0;
         for (int t = 0; t < TurnBins; t++)
         {
+            ref float row = ref Unsafe.Add(ref sums, t * ScaleBins);
             for (int s = 0; s + ScaleWindow <= ScaleBins; s++)
             {
                 float sum = 0;
-                for (int dt = 0; dt < TurnWindow; dt++) for (int ds = 0; ds < ScaleWindow; ds++) sum += bins[(t + dt) % TurnBins * ScaleBins + s + ds];
+                for (int ds = 0; ds < ScaleWindow; ds++) sum += Unsafe.Add(ref row, s + ds);
                 if (sum > best) (best, at) = (sum, t * ScaleBins + s);
             }
+        }
+        return best;
+    }
+
+    /// <summary>As the plain loop, eight scales at a time: the same sums and the first of equal bests.</summary>
+    internal static float BestWindowOfEight(ReadOnlySpan<float> bins, out int at)
+    {
+        ref float b = ref MemoryMarshal.GetReference(bins);
+        // The windows of each turn row: scales s and s + 1 of turns t and t + 1; the last scale starts no window.
+        Span<float> turns = stackalloc float[GeometryBins + 8];
+        Span<float> windows = stackalloc float[GeometryBins];
+        ref float sums = ref MemoryMarshal.GetReference(turns);
+        ref float w = ref MemoryMarshal.GetReference(windows);
+        for (int t = 0; t < TurnBins; t++)
+        {
+            int next = (t + 1) % TurnBins;
+            for (int half = 0; half < ScaleBins; half += 8)
+                (Vector256.LoadUnsafe(ref b, (nuint)(t * ScaleBins + half)) + Vector256.LoadUnsafe(ref b, (nuint)(next * ScaleBins + half)))
+                    .StoreUnsafe(ref sums, (nuint)(t * ScaleBins + half));
+        }
+        var none = Vector256.Create(-1f);
+        var lastStartsNone = Vector256.Create(0, 0, 0, 0, 0, 0, 0, -1).AsSingle();
+        var most = none;
+        for (int t = 0; t < TurnBins; t++)
+        {
+            nuint row = (nuint)(t * ScaleBins);
+            var low = Vector256.LoadUnsafe(ref sums, row) + Vector256.LoadUnsafe(ref sums, row + 1);
+            var high = Vector256.ConditionalSelect(lastStartsNone, none, Vector256.LoadUnsafe(ref sums, row + 8) + Vector256.LoadUnsafe(ref sums, row + 9));
+            low.StoreUnsafe(ref w, row);
+            high.StoreUnsafe(ref w, row + 8);
+            most = Vector256.Max(most, Vector256.Max(low, high));
+        }
+        float best = 0;
+        for (int i = 0; i < 8; i++) best = Math.Max(best, most.GetElement(i));
+        at = 0;
+        if (!(best > 0)) return 0;
+        var wanted = Vector256.Create(best);
+        for (int i = 0; i < GeometryBins; i += 8)
+        {
+            uint hit = Vector256.Equals(Vector256.LoadUnsafe(ref w, (nuint)i), wanted).ExtractMostSignificantBits();
+            if (hit == 0) continue;
+            at = i + BitOperations.TrailingZeroCount(hit);
+            break;
         }
         return best;
     }
@@ -193,26 +311,29 @@ internal sealed class PageWordIndex(int branching, int seed)
         var entry = pages[pageId];
         ulong[] d = entry.Descriptors;
         int[] starts = entry.ViewStarts;
-        for (int r = 0; r < rows; r++)
+        FrameChunks.For(rows, severalCores, (_, from, to) =>
         {
-            ulong q0 = queries[r * 4], q1 = queries[r * 4 + 1], q2 = queries[r * 4 + 2], q3 = queries[r * 4 + 3];
-            int chosen = -1, chosenDistance = int.MaxValue;
-            // The ratio test runs within each view: the same spot seen in two views is no ambiguity.
-            for (int v = 0; v < starts.Length; v++)
+            for (int r = from; r < to; r++)
             {
-                int end = v + 1 < starts.Length ? starts[v + 1] : entry.Count;
-                int best = int.MaxValue, second = int.MaxValue, bestF = -1;
-                for (int f = starts[v], o = f * 4; f < end; f++, o += 4)
+                ulong q0 = queries[r * 4], q1 = queries[r * 4 + 1], q2 = queries[r * 4 + 2], q3 = queries[r * 4 + 3];
+                int chosen = -1, chosenDistance = int.MaxValue;
+                // The ratio test runs within each view: the same spot seen in two views is no ambiguity.
+                for (int v = 0; v < starts.Length; v++)
                 {
-                    int dist = BitOperations.PopCount(q0 ^ d[o]) + BitOperations.PopCount(q1 ^ d[o + 1])
-                             + BitOperations.PopCount(q2 ^ d[o + 2]) + BitOperations.PopCount(q3 ^ d[o + 3]);
-                    if (dist < best) { second = best; best = dist; bestF = f; }
-                    else if (dist < second) second = dist;
+                    int end = v + 1 < starts.Length ? starts[v + 1] : entry.Count;
+                    int best = int.MaxValue, second = int.MaxValue, bestF = -1;
+                    for (int f = starts[v], o = f * 4; f < end; f++, o += 4)
+                    {
+                        int dist = BitOperations.PopCount(q0 ^ d[o]) + BitOperations.PopCount(q1 ^ d[o + 1])
+                                 + BitOperations.PopCount(q2 ^ d[o + 2]) + BitOperations.PopCount(q3 ^ d[o + 3]);
+                        if (dist < best) { second = best; best = dist; bestF = f; }
+                        else if (dist < second) second = dist;
+                    }
+                    if (best <= maxDistance && best < ratio * second && best < chosenDistance) (chosen, chosenDistance) = (bestF, best);
                 }
-                if (best <= maxDistance && best < ratio * second && best < chosenDistance) (chosen, chosenDistance) = (bestF, best);
+                feature[r] = chosen;
             }
-            feature[r] = chosen;
-        }
+        });
     }
 
     /// <summary>
@@ -221,13 +342,18 @@ internal sealed class PageWordIndex(int branching, int seed)
     /// </summary>
     public void PairByWords(int pageId, ulong[] queries, int rows, int maxDistance, float ratio, int[] feature)
     {
-        var entry = pages[pageId];
+        // Too little work per page to be worth sharing out: waking other threads would cost more.
+        PairByWords(pages[pageId], queries, 0, rows, maxDistance, ratio, feature);
+    }
+
+    private void PairByWords(PageEntry entry, ulong[] queries, int from, int to, int maxDistance, float ratio, int[] feature)
+    {
         ulong[] d = entry.Descriptors;
         int[] sortedWords = entry.SortedWords, sortedFeatures = entry.SortedFeatures;
         byte[] viewOf = entry.ViewOf;
         int views = entry.ViewStarts.Length;
         Span<int> best = stackalloc int[views], second = stackalloc int[views], bestF = stackalloc int[views];
-        for (int r = 0; r < rows; r++)
+        for (int r = from; r < to; r++)
         {
             ulong q0 = queries[r * 4], q1 = queries[r * 4 + 1], q2 = queries[r * 4 + 2], q3 = queries[r * 4 + 3];
             best.Fill(int.MaxValue);
@@ -301,8 +427,7 @@ internal sealed class PageWordIndex(int branching, int seed)
         for (int w = 0; w < words; w++) featureStart[w + 1] = featureStart[w] + featureCounts[w];
         featurePage = new int[featureStart[words]];
         featureGeometry = new ushort[featureStart[words]];
-        featureHeads = new ulong[featureStart[words] * 2];
-        featureTails = new ulong[featureStart[words] * 2];
+        featureDescriptors = new ulong[featureStart[words] * Words64];
         var fill = (int[])featureStart.Clone();
         foreach (var (id, entry) in pages)
             for (int i = 0; i < entry.SortedWords.Length; i++)
@@ -310,17 +435,15 @@ internal sealed class PageWordIndex(int branching, int seed)
                 int at = fill[entry.SortedWords[i]]++;
                 featurePage[at] = id;
                 featureGeometry[at] = entry.Geometry[entry.SortedFeatures[i]];
-                Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64, featureHeads, at * 2, 2);
-                Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64 + 2, featureTails, at * 2, 2);
+                Array.Copy(entry.Descriptors, entry.SortedFeatures[i] * Words64, featureDescriptors, at * Words64, Words64);
             }
         idf = new float[words];
         for (int w = 0; w < words; w++)
             idf[w] = pageCounts[w] == 0 ? 0 : MathF.Log((float)pages.Count / pageCounts[w]) + 0.05f;
-        lastQuery = new int[maxPage + 1];
+        slotCount = maxPage + 1;
         bestWindow = new int[maxPage + 1];
-        lastVote = new float[maxPage + 1];
-        lastSlot = new int[maxPage + 1];
-        votes = new float[(maxPage + 1) * GeometryBins];
+        pageVoteStart = new int[maxPage + 2];
+        pageVoteFill = new int[maxPage + 2];
         pageVotes = new float[maxPage + 1];
         byTotal = new int[maxPage + 1];
         dirty = false;

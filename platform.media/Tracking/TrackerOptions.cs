@@ -3,6 +3,11 @@ namespace Sivora.Platform.Media.Tracking;
 /// <summary>Tuning of the image tracker; the defaults meet the per-frame budget at 640x480.</summary>
 public sealed record TrackerOptions
 {
+    /// <summary>
+    /// Whether one frame's work is shared among the cores (pyramid levels, words, votes and pairs side by side);
+    /// the answer is the same either way.
+    /// </summary>
+    public bool SeveralCores { get; init; } = true;
     /// <summary>Features detected per camera frame.</summary>
     public int FrameFeatures { get; init; } = 500;
     public int FramePyramidLevels { get; init; } = 6;

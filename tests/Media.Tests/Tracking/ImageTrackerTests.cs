@@ -90,6 +90,33 @@ public sealed class ImageTrackerTests : IDisposable
     }
 
     [Fact]
+    public void AFrameSharedAmongTheCoresGivesTheSamePageAndPoseAsOnOneCore()
+    {
+        using var serial = new ImageTracker(new TrackerOptions { SeveralCores = false });
+        for (int i = 0; i < pages.Count; i++) serial.AddTarget(i, $"p{i}", pages[i], 1f);
+        var frames = new (Mat? Page, DeskView View, DeskConditions Conditions)[]
+        {
+            (pages[3], new DeskView(25, 5, 15, 1.6, 0.05, -0.03), DeskConditions.Clean),
+            (pages[6], new DeskView(-60, -5, 12, 1.7, 0, 0), new DeskConditions { Brightness = 0.4, MotionBlurPixels = 5, Occlusion = 0.3, NoiseSigma = 3 }),
+            (null, new DeskView(10, 0, 5, 1.4, 0, 0), DeskConditions.Clean with { ShowPage = false }),
+        };
+        foreach (var (page, view, conditions) in frames)
+        {
+            using var frame = desk.Render(page, view, conditions, new Random(5));
+            using var gray = frame.CvtColor(ColorConversionCodes.BGR2GRAY);
+            for (int round = 0; round < 2; round++)
+            {
+                tracker.Reset();
+                serial.Reset();
+                var shared = tracker.Process(gray, Camera);
+                var alone = serial.Process(gray, Camera);
+                Assert.Equal(alone.Select(o => (o.TargetId, o.Inliers)), shared.Select(o => (o.TargetId, o.Inliers)));
+                Assert.Equal(alone.Select(o => o.Homography), shared.Select(o => o.Homography));
+            }
+        }
+    }
+
+    [Fact]
     public void APictureWithTooFewFeaturesIsRefusedAndTheOthersStillWork()
     {
         using var blank = new Mat(600, 400, MatType.CV_8UC3, Scalar.All(255));
