@@ -35,8 +35,8 @@ internal static class RecognitionBench
                           $"{frames.Count(f => f.Shot.Kind == FrameKind.None)} without (bare desk or a page that is no target); the plain method sees every {frames.Count / Math.Max(1, sample.Count)}th ({sample.Count})");
         double? baseline = null, baselineP95 = null;
         var now = BenchOptions.FromEnvironment();
-        // The tracker as it was (the page with most inliers, however close the runner-up) beside the runner-up check.
-        var variants = new[] { ("before", now with { DistinctRatio = 0, RivalScoreShare = float.MaxValue, TieChecks = 0 }), ("now", now) };
+        // The tracker without its runner-up check (the page with most inliers, however close the runner-up) beside the tracker as it is.
+        var variants = new[] { ("no-rival", now with { DistinctRatio = 0, RivalScoreShare = float.MaxValue, TieChecks = 0 }), ("now", now) };
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
         foreach (int n in targetCounts)
         foreach (var (label, options) in variants)
@@ -83,7 +83,7 @@ internal static class RecognitionBench
             double mean = sorted.Average(), p95 = sorted[(int)(sorted.Count * 0.95)];
             if (label == "now") { baseline ??= mean; baselineP95 ??= p95; }
             var all = Enumerable.Range(0, frames.Count).ToList();
-            Console.WriteLine($"{label,-6} targets {n,5}: recognition mean {mean:0.00} ms, median {sorted[sorted.Count / 2]:0.00} ms, p95 {p95:0.00} ms " +
+            Console.WriteLine($"{label,-8} targets {n,5}: recognition mean {mean:0.00} ms, median {sorted[sorted.Count / 2]:0.00} ms, p95 {p95:0.00} ms " +
                               $"(x{mean / (baseline ?? mean):0.00} mean, x{p95 / (baselineP95 ?? p95):0.00} p95 of the first count); cpu {cpu:0.00} ms per frame over all cores");
             Console.WriteLine($"               recall {Recall(frames, answers, all, f => f.Kind == FrameKind.View)} all tilts, " +
                               $"{Recall(frames, answers, all, f => f.Kind == FrameKind.View && Math.Abs(f.View.TiltDegrees) <= 45)} at <= 45°, " +
