@@ -13,7 +13,9 @@ public static class PolygonMesher
     /// A region given in map units, its top at y = height and, when height is above 0, walls down to y = 0.
     /// uv spans the region's bounds.
     /// </summary>
-    public static Mesh Flat(MultiPolygon region, float height = 0f, string name = "Region")
+    /// <param name="wallAlong">Which ring edges (a to b, inside on the left) get a wall; all of them when null. A slab
+    /// among neighbours leaves out the walls that stand against one at least as high: they can never be seen.</param>
+    public static Mesh Flat(MultiPolygon region, float height = 0f, string name = "Region", Func<PlanarPoint, PlanarPoint, bool>? wallAlong = null)
     {
         var builder = new MeshBuilder();
         var (min, max) = region.Bounds;
@@ -33,7 +35,7 @@ public static class PolygonMesher
                 // Outward is to the right of an edge whose inside is on the left.
                 var e = b - a;
                 return new Vector3((float)e.Y, 0f, (float)-e.X).Normalized;
-            });
+            }, wallAlong);
         }
         return builder.Build(name);
     }
@@ -94,7 +96,7 @@ public static class PolygonMesher
     private static PlanarPoint Mid(PlanarPoint a, PlanarPoint b) => new((a.X + b.X) / 2, (a.Y + b.Y) / 2);
 
     private static void AddWalls(MeshBuilder builder, Polygon polygon, Func<PlanarPoint, Vector3> bottom, Func<PlanarPoint, Vector3> top,
-        Func<PlanarPoint, PlanarPoint, Vector3> outward)
+        Func<PlanarPoint, PlanarPoint, Vector3> outward, Func<PlanarPoint, PlanarPoint, bool>? wallAlong = null)
     {
         foreach (var ring in polygon.Holes.Prepend(polygon.Outer))
         {
@@ -103,9 +105,10 @@ public static class PolygonMesher
             {
                 PlanarPoint a = ring[i], b = ring[(i + 1) % ring.Length];
                 double length = PlanarPoint.Distance(a, b);
-                var n = outward(a, b);
                 float u0 = (float)along, u1 = (float)(along + length);
                 along += length;
+                if (wallAlong is not null && !wallAlong(a, b)) continue;
+                var n = outward(a, b);
                 int ab = builder.Add(bottom(a), n, new Vector2(u0, 0f));
                 int bb = builder.Add(bottom(b), n, new Vector2(u1, 0f));
                 int at = builder.Add(top(a), n, new Vector2(u0, 1f));

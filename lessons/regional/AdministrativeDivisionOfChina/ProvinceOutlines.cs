@@ -100,54 +100,12 @@ public sealed class ProvinceOutlines
         for (int s = 0; s < slabs.Count; s++)
         {
             var (province, height) = slabs[s];
-            var hidden = new HashSet<(Vector2, Vector2)>();
-            foreach (var ring in Rings(ShapeOf(province)))
-                for (int i = 0; i < ring.Length; i++)
-                {
-                    PlanarPoint a = ring[i], b = ring[(i + 1) % ring.Length];
-                    if (owner.TryGetValue((b, a), out int other) && other != s && slabs[other].Height >= height) hidden.Add(Edge(Flat(a), Flat(b)));
-                }
-            meshes.Add(WithoutWalls(PolygonMesher.Flat(ShapeOf(province), height, province.Name), height, hidden));
+            int self = s;
+            meshes.Add(PolygonMesher.Flat(ShapeOf(province), height, province.Name,
+                (a, b) => !(owner.TryGetValue((b, a), out int other) && other != self && slabs[other].Height >= height)));
         }
         return meshes;
     }
 
     private static IEnumerable<PlanarPoint[]> Rings(MultiPolygon shape) => shape.Polygons.SelectMany(p => p.Holes.Prepend(p.Outer));
-
-    private static Vector2 Flat(PlanarPoint p) => new((float)p.X, (float)p.Y);
-
-    private static (Vector2, Vector2) Edge(Vector2 a, Vector2 b) => a.x < b.x || (a.x == b.x && a.y < b.y) ? (a, b) : (b, a);
-
-    /// <summary>The slab with the wall triangles along the hidden edges dropped (a wall triangle reaches the plane; the cap does not).</summary>
-    private static Mesh WithoutWalls(Mesh slab, float height, HashSet<(Vector2, Vector2)> hidden)
-    {
-        if (hidden.Count == 0 || height <= 0f) return slab;
-        var v = slab.Vertices;
-        var kept = new List<int>();
-        var t = slab.Triangles;
-        for (int i = 0; i < t.Length; i += 3)
-        {
-            var corners = new[] { v[t[i]], v[t[i + 1]], v[t[i + 2]] };
-            if (corners.Any(c => c.y < height * 0.5f))
-            {
-                var ends = corners.Select(c => new Vector2(c.x, c.z)).Distinct().ToArray();
-                if (ends.Length == 2 && hidden.Contains(Edge(ends[0], ends[1]))) continue;
-            }
-            kept.AddRange([t[i], t[i + 1], t[i + 2]]);
-        }
-        // Only the vertices still used are kept, in their order.
-        var used = kept.Distinct().Order().ToArray();
-        var remap = new Dictionary<int, int>(used.Length);
-        for (int i = 0; i < used.Length; i++) remap[used[i]] = i;
-        var mesh = new Mesh
-        {
-            Name = slab.Name,
-            Vertices = used.Select(i => v[i]).ToArray(),
-            Normals = used.Select(i => slab.Normals[i]).ToArray(),
-            Uv = used.Select(i => slab.Uv[i]).ToArray(),
-            Triangles = kept.Select(i => remap[i]).ToArray(),
-        };
-        mesh.RecalculateBounds();
-        return mesh;
-    }
 }
