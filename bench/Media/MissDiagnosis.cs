@@ -71,6 +71,20 @@ internal static class MissDiagnosis
             for (int g = 0; g < 3; g++) collections[g] += GC.CollectionCount(g) - before[g];
             return seen;
         }
+        // A fresh detection of the frame (no tracking from the last), its wall time and the tracker's split of it kept.
+        IReadOnlyList<TargetObservation> Timed(Mat bgr, List<double> times, List<DetectionTrace.Times> split)
+        {
+            using var gray = bgr.CvtColor(ColorConversionCodes.BGR2GRAY);
+            tracker.Reset();
+            last = null;
+            double cpu = CpuMs();
+            var wall = Stopwatch.StartNew();
+            var seen = Detect(gray);
+            times.Add(wall.Elapsed.TotalMilliseconds);
+            trackerCpu += CpuMs() - cpu;
+            if (last is { } trace) split.Add(trace.Spent);
+            return seen;
+        }
         foreach (var shot in shots)
         {
             // Rendered in the order of the recognition bench, so the noise of each frame is the same there.
@@ -79,30 +93,14 @@ internal static class MissDiagnosis
             using var bgr = renderer.Render(picture, shot.View, shot.Conditions, rng);
             if (!shot.HasPage || shot.Page >= 1_000_000)
             {
-                using var emptyGray = bgr.CvtColor(ColorConversionCodes.BGR2GRAY);
-                tracker.Reset();
-                last = null;
-                double c0 = CpuMs();
-                var w = Stopwatch.StartNew();
-                var none = Detect(emptyGray);
-                emptyTimes.Add(w.Elapsed.TotalMilliseconds);
-                trackerCpu += CpuMs() - c0;
-                if (last is { } le) emptyStages.Add(le.Spent);
+                var none = Timed(bgr, emptyTimes, emptyStages);
                 if (none.Count > 0) { falsePositives++; Console.WriteLine($"false positive {shot.Name}: page {none[0].TargetId} with {none[0].Inliers} inliers, pairs {last!.Checked.Last(c => c.Id == none[0].TargetId).Pairs}"); }
                 if (last is { } lk) foreach (var c in lk.Checked) if (c.Inliers >= 12) wrongSkews.Add((c.Inliers, c.Pairs));
                 if (last is { } lq) emptyQuick.Add(lq.Checked.Where(c => c.Quick).Select(c => c.Inliers).DefaultIfEmpty(0).Max());
                 if (last is { } lc) emptyBest.Add(lc.Checked.Select(c => c.Inliers).DefaultIfEmpty(0).Max());
                 continue;
             }
-            using var gray = bgr.CvtColor(ColorConversionCodes.BGR2GRAY);
-            tracker.Reset();
-            last = null;
-            double c1 = CpuMs();
-            var pw = Stopwatch.StartNew();
-            var seen = Detect(gray);
-            pageTimes.Add(pw.Elapsed.TotalMilliseconds);
-            trackerCpu += CpuMs() - c1;
-            if (last is { } lt) stages.Add(lt.Spent);
+            var seen = Timed(bgr, pageTimes, stages);
             total++;
             bool hit = seen.Count > 0 && seen[0].TargetId == shot.Page;
             string group = shot.Kind == FrameKind.View ? $"view {Math.Abs(shot.View.TiltDegrees):0}°" : shot.Kind;
