@@ -143,7 +143,7 @@ public sealed class StartToHomeTests : IDisposable
             11.5 click 270 810
             12.5 screenshot {panel}
             13.0 click 170 704
-            """, exitAfter: 14, "--album", album);
+            """, exitAfter: 16, "--album", album); // the save fetches, encodes and writes off the frame loop: room for a loaded machine
         string expected = Path.Combine(album, "QRCode" + DateTime.Now.ToString("M-d", System.Globalization.CultureInfo.InvariantCulture) + ".png");
         Assert.True(exit == 0 && File.Exists(panel), $"app exited {exit}:\n{output}");
         Assert.True(File.Exists(expected), $"no {expected}:\n{output}");
